@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Installs the Debian packages the game and its tests need, only when they are missing.
+# Usage: scripts/ensure-deps.sh play|test
+set -euo pipefail
+mode="${1:-play}"
+pkgs=(fonts-wqy-microhei fonts-droid-fallback libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 xz-utils)
+if [ -z "${DISPLAY:-}" ] || [ "$mode" = "test" ]; then
+  pkgs+=(xvfb xauth)
+fi
+missing=()
+for p in "${pkgs[@]}"; do
+  dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
+done
+if [ "${#missing[@]}" -gt 0 ]; then
+  echo "installing: ${missing[*]}"
+  sudo_cmd=""
+  if [ "$(id -u)" -ne 0 ]; then sudo_cmd="sudo"; fi
+  $sudo_cmd apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+fi
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "The .NET 10 SDK is needed (dotnet on PATH); install it from Debian's or Microsoft's packages." >&2
+  exit 1
+fi

@@ -1,0 +1,41 @@
+using Motra.Hosting;
+using Motra.Input;
+
+namespace Motra.Backends.Headless;
+
+/// <summary>
+/// No window and no devices. Input comes only from what tests inject into <see cref="PendingInput"/>; nothing here
+/// loads a native graphics or audio library, so it runs on machines without a display.
+/// </summary>
+public sealed class HeadlessBackend : IEngineBackend
+{
+    public string Name => "headless";
+
+    public bool IsHeadless => true;
+
+    /// <summary>The input the next frame will read; tests change it between frames.</summary>
+    public InputFrame PendingInput { get; } = new();
+
+    public void Initialize(EngineOptions options)
+    {
+    }
+
+    public bool PollEvents(InputFrame input)
+    {
+        input.PointerPosition = PendingInput.PointerPosition;
+        Array.Copy(PendingInput.PointerButtons, input.PointerButtons, input.PointerButtons.Length);
+        input.Touches.Clear();
+        input.Touches.AddRange(PendingInput.Touches);
+        input.KeysHeld.Clear();
+        input.KeysHeld.UnionWith(PendingInput.KeysHeld);
+        input.ScrollDelta = PendingInput.ScrollDelta;
+        input.TypedText = PendingInput.TypedText;
+        PendingInput.ScrollDelta = 0f;
+        PendingInput.TypedText = string.Empty;
+        return true;
+    }
+
+    public void Dispose()
+    {
+    }
+}

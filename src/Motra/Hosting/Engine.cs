@@ -1,0 +1,338 @@
+using System.Reflection;
+using Motra.Backends.Headless;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Routines;
+using Motra.Scenes;
+using Motra.Timing;
+
+namespace Motra.Hosting;
+
+/// <summary>
+/// Owns the frame loop. The host boots it once, registers its scenes, loads the first one and then either
+/// <see cref="Run"/>s (windowed) or <see cref="Step"/>s frame by frame (headless tests).
+/// </summary>
+/// <remarks>The order of one frame is documented on <see cref="ScriptComponent"/>.</remarks>
+public static class Engine
+{
+    private static readonly List<Action> ResetHooks = new();
+    private static readonly List<IFrameSystem> Systems = new();
+    private static double lastFrameTime;
+    private static double fixedAccumulator;
+    private static bool guiRanThisFrame;
+
+    public static bool IsBooted { get; private set; }
+
+    public static IEngineBackend Backend { get; private set; } = new HeadlessBackend();
+
+    public static EngineOptions Options { get; private set; } = new();
+
+    public static bool IsHeadless => Backend.IsHeadless;
+
+    /// <summary>Raised once per frame after the frame's last phase.</summary>
+    public static event Action? FrameEnded;
+
+    /// <summary>Registers a reset for process-wide state above the engine; <see cref="Reset"/> calls every one.</summary>
+    public static void RegisterReset(Action reset)
+    {
+        lock (ResetHooks)
+        {
+            ResetHooks.Add(reset);
+        }
+    }
+
+    public static void Boot(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (IsBooted)
+        {
+            throw new InvalidOperationException("the engine is already booted; call Shutdown (and Reset) first");
+        }
+
+        Options = options;
+        MainThread.BindToCurrentThread();
+        EngineLog.WriteToConsole = options.LogToConsole;
+        Time.Reset(options.Clock ?? (options.Headless ? new SteppedClock() : new StopwatchClock()));
+        Application.IsDebugBuild = options.DebugBuild;
+        if (options.DataDirectory is not null)
+        {
+            Application.PersistentDataPath = Path.GetFullPath(options.DataDirectory);
+        }
+
+        if (options.StreamingAssetsDirectory is not null)
+        {
+            Application.StreamingAssetsPath = Path.GetFullPath(options.StreamingAssetsDirectory);
+        }
+
+        Screen.SetSize(options.Width, options.Height);
+        Backend = options.BackendFactory?.Invoke() ?? (options.Headless ? new HeadlessBackend() : CreateWindowBackend());
+        Backend.Initialize(options);
+        CreateSystems();
+        lastFrameTime = Time.Clock.Now;
+        fixedAccumulator = 0;
+        Application.IsPlaying = true;
+        IsBooted = true;
+    }
+
+    /// <summary>Adds a system from outside the engine assembly.</summary>
+    public static void AddSystem(IFrameSystem system)
+    {
+        Systems.Add(system);
+        SortSystems();
+    }
+
+    public static T? GetSystem<T>()
+        where T : class, IFrameSystem => Systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame. Headless, the stepped clock first moves by the configured frame time.</summary>
+    public static void Step()
+    {
+        EnsureBooted();
+        if (Time.Clock is SteppedClock stepped && Options.Headless)
+        {
+            stepped.Advance(Options.HeadlessFrameSeconds);
+        }
+
+        BeginFrameTime();
+        Input.Input.BeginFrame();
+        if (!Backend.PollEvents(Input.Input.Current))
+        {
+            Application.Quit();
+        }
+
+        SceneManager.ApplyPending();
+        Tick(FramePhase.FrameStart);
+        MainThread.Run();
+        RunFixedSteps();
+        Tick(FramePhase.Input);
+        BehaviourRunner.RunStart();
+        BehaviourRunner.RunUpdate();
+        RoutineScheduler.RunRoutinePhase();
+        InvokeScheduler.Run();
+        Tick(FramePhase.Tweens);
+        Tick(FramePhase.Animators);
+        BehaviourRunner.RunLateUpdate();
+        Tick(FramePhase.Audio);
+        guiRanThisFrame = false;
+        Tick(FramePhase.Render);
+        if (!guiRanThisFrame)
+        {
+            BehaviourRunner.RunGui();
+        }
+
+        RoutineScheduler.RunEndOfFrame();
+        Tick(FramePhase.EndOfFrame);
+        ObjectRegistry.ProcessEndOfFrame();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs frames until the application quits, the window closes, or <paramref name="maxFrames"/> have run.</summary>
+    public static void Run(int? maxFrames = null)
+    {
+        EnsureBooted();
+        var frames = 0;
+        while (!Application.QuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            Step();
+            frames++;
+        }
+    }
+
+    /// <summary>The render system calls this between drawing the scene and presenting it, so GUI draws on top.</summary>
+    public static void RunGuiPhase()
+    {
+        guiRanThisFrame = true;
+        BehaviourRunner.RunGui();
+    }
+
+    public static void SetApplicationPaused(bool paused) => Application.RaisePause(paused);
+
+    public static void SetApplicationFocus(bool focused) => Application.RaiseFocus(focused);
+
+    public static void RaiseLowMemory() => Application.RaiseLowMemory();
+
+    /// <summary>Quit callbacks, preferences saved, systems and backend released.</summary>
+    public static void Shutdown()
+    {
+        if (!IsBooted)
+        {
+            return;
+        }
+
+        Application.RaiseQuit();
+        Preferences.Save();
+        foreach (var system in Systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+
+        Systems.Clear();
+        Backend.Dispose();
+        Application.IsPlaying = false;
+        IsBooted = false;
+    }
+
+    /// <summary>
+    /// Forgets every scene, object, routine, registration and static store (through the registered resets), so the
+    /// next boot starts as a fresh process would. The headless test host calls it between tests.
+    /// </summary>
+    public static void Reset()
+    {
+        if (IsBooted)
+        {
+            Shutdown();
+        }
+
+        foreach (var scene in SceneManager.AllScenes().ToArray())
+        {
+            foreach (var root in scene.GetRootObjects())
+            {
+                try
+                {
+                    ObjectRegistry.DestroyNow(root);
+                }
+                catch (Exception ex)
+                {
+                    EngineLog.Exception(ex);
+                }
+            }
+        }
+
+        Action[] hooks;
+        lock (ResetHooks)
+        {
+            hooks = ResetHooks.ToArray();
+        }
+
+        foreach (var hook in hooks)
+        {
+            hook();
+        }
+
+        BehaviourRunner.Reset();
+        RoutineScheduler.Reset();
+        InvokeScheduler.Reset();
+        ObjectRegistry.Reset();
+        SceneManager.Reset();
+        MainThread.Clear();
+        Preferences.Unload();
+        Application.ResetEvents();
+        Input.Input.Reset();
+        EngineLog.ResetHandlers();
+        JavaClass.Bridge = null;
+        FrameEnded = null;
+        Time.Reset(new SteppedClock());
+    }
+
+    private static void EnsureBooted()
+    {
+        if (!IsBooted)
+        {
+            throw new InvalidOperationException("the engine is not booted");
+        }
+    }
+
+    private static void BeginFrameTime()
+    {
+        var now = Time.Clock.Now;
+        var unscaled = Math.Max(0, now - lastFrameTime);
+        lastFrameTime = now;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = (float)unscaled;
+        Time.UnscaledTimeAsDouble += unscaled;
+        var scaled = Math.Min(unscaled, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.FrameDeltaTime = (float)scaled;
+        Time.TimeSinceStartAsDouble += scaled;
+        fixedAccumulator += scaled;
+    }
+
+    private static void RunFixedSteps()
+    {
+        var dt = Time.FixedDeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        var steps = 0;
+        while (fixedAccumulator >= dt - 1e-9 && steps < Time.MaximumFixedStepsPerFrame)
+        {
+            fixedAccumulator -= dt;
+            steps++;
+            Time.FixedTime += dt;
+            Time.InFixedStep = true;
+            try
+            {
+                BehaviourRunner.RunFixedUpdate();
+                Tick(FramePhase.FixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+
+            RoutineScheduler.RunAfterFixedStep();
+        }
+
+        if (steps == Time.MaximumFixedStepsPerFrame && fixedAccumulator > dt)
+        {
+            // Too far behind: drop the backlog rather than spiral.
+            fixedAccumulator = 0;
+        }
+    }
+
+    private static void Tick(FramePhase phase)
+    {
+        foreach (var system in Systems)
+        {
+            if (system.Phase != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                system.Tick();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex);
+            }
+        }
+    }
+
+    private static void CreateSystems()
+    {
+        Systems.Clear();
+        foreach (var type in typeof(Engine).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.IsInterface || !typeof(IFrameSystem).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null)
+            {
+                continue;
+            }
+
+            if (type.GetCustomAttribute<WindowOnlyAttribute>() is not null && Backend.IsHeadless)
+            {
+                continue;
+            }
+
+            Systems.Add((IFrameSystem)Activator.CreateInstance(type)!);
+        }
+
+        SortSystems();
+    }
+
+    private static void SortSystems()
+    {
+        var sorted = Systems.OrderBy(s => s.Phase).ThenBy(s => s.Order).ThenBy(s => s.GetType().FullName, StringComparer.Ordinal).ToList();
+        Systems.Clear();
+        Systems.AddRange(sorted);
+    }
+
+    private static IEngineBackend CreateWindowBackend()
+    {
+        var type = typeof(Engine).Assembly.GetType("Motra.Backends.Raylib.RaylibBackend")
+            ?? throw new InvalidOperationException("this build has no window backend");
+        return (IEngineBackend)Activator.CreateInstance(type)!;
+    }
+}

@@ -1,0 +1,35 @@
+using Motra.Timing;
+
+namespace Motra.Hosting;
+
+/// <summary>How the host boots the engine.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>No window, no devices, a stepped clock: for tests and screenshot-free runs.</summary>
+    public bool Headless { get; init; } = true;
+
+    /// <summary>The stepped clock's advance per frame in headless runs.</summary>
+    public double HeadlessFrameSeconds { get; init; } = 1.0 / 60.0;
+
+    public int Width { get; init; } = 1366;
+
+    public int Height { get; init; } = 768;
+
+    public string Title { get; init; } = "Salovy";
+
+    /// <summary>Persistent data folder; null keeps <see cref="Platform.Application.PersistentDataPath"/>.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Streaming assets folder; null keeps the default beside the executable.</summary>
+    public string? StreamingAssetsDirectory { get; init; }
+
+    /// <summary>A clock to use instead of the default (stepped when headless, real otherwise).</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>Creates the backend instead of the default for <see cref="Headless"/>.</summary>
+    public Func<IEngineBackend>? BackendFactory { get; init; }
+
+    public bool LogToConsole { get; init; } = true;
+
+    public bool DebugBuild { get; init; }
+}

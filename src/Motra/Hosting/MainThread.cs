@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+using Motra.Platform;
+
+namespace Motra.Hosting;
+
+/// <summary>
+/// Work handed to the main thread from anywhere. Actions run once per frame, in order of arrival, early in the frame;
+/// one that throws is logged and the rest still run.
+/// </summary>
+public static class MainThread
+{
+    private static readonly ConcurrentQueue<Action> Queue = new();
+    private static int mainThreadId = Environment.CurrentManagedThreadId;
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    public static void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Queue.Enqueue(action);
+    }
+
+    /// <summary>Throws when called off the main thread; engine objects are not thread-safe.</summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    public static void AssertMainThread()
+    {
+        if (!IsMainThread)
+        {
+            throw new InvalidOperationException("engine objects may only be touched on the main thread");
+        }
+    }
+
+    internal static void BindToCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
+
+    internal static void Run()
+    {
+        // Only what is queued now runs this frame; work queued by these actions waits for the next one.
+        var count = Queue.Count;
+        for (var i = 0; i < count && Queue.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex);
+            }
+        }
+    }
+
+    internal static void Clear() => Queue.Clear();
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Motra.Input;
+
+/// <summary>
+/// Keyboard and pointer state of the current frame. The mouse is pointer 0; positions are screen pixels with the
+/// origin at the bottom-left, y up (as UI and cameras use them).
+/// </summary>
+public static class Input
+{
+    private static readonly InputFrame PreviousFrame = new();
+
+    /// <summary>The frame's raw input (origin top-left), filled by the backend.</summary>
+    public static InputFrame Current { get; } = new();
+
+    /// <summary>When false, pointer and key queries see nothing (a modal native dialog has the input).</summary>
+    public static bool Enabled { get; set; } = true;
+
+    public static Vector2 MousePosition => new(Current.PointerPosition.X, Platform.Screen.Height - Current.PointerPosition.Y);
+
+    public static float MouseScrollDelta => Enabled ? Current.ScrollDelta : 0f;
+
+    public static int TouchCount => Enabled ? Current.Touches.Count : 0;
+
+    public static bool GetMouseButton(int button) => Enabled && Held(Current, button);
+
+    public static bool GetMouseButtonDown(int button) => Enabled && Held(Current, button) && !Held(PreviousFrame, button);
+
+    public static bool GetMouseButtonUp(int button) => Enabled && !Held(Current, button) && Held(PreviousFrame, button);
+
+    public static bool GetKey(KeyCode key) => Enabled && Current.KeysHeld.Contains(key);
+
+    public static bool GetKeyDown(KeyCode key) => Enabled && Current.KeysHeld.Contains(key) && !PreviousFrame.KeysHeld.Contains(key);
+
+    public static bool GetKeyUp(KeyCode key) => Enabled && !Current.KeysHeld.Contains(key) && PreviousFrame.KeysHeld.Contains(key);
+
+    public static bool AnyKeyDown => Enabled && (Current.KeysHeld.Except(PreviousFrame.KeysHeld).Any() || Enumerable.Range(0, 3).Any(GetMouseButtonDown));
+
+    /// <summary>Keeps this frame's state as the previous one, before the backend polls the next.</summary>
+    internal static void BeginFrame()
+    {
+        PreviousFrame.PointerPosition = Current.PointerPosition;
+        Array.Copy(Current.PointerButtons, PreviousFrame.PointerButtons, 3);
+        PreviousFrame.KeysHeld.Clear();
+        PreviousFrame.KeysHeld.UnionWith(Current.KeysHeld);
+        PreviousFrame.Touches.Clear();
+        PreviousFrame.Touches.AddRange(Current.Touches);
+    }
+
+    internal static void Reset()
+    {
+        Enabled = true;
+        foreach (var f in new[] { Current, PreviousFrame })
+        {
+            f.PointerPosition = Vector2.Zero;
+            Array.Clear(f.PointerButtons);
+            f.Touches.Clear();
+            f.KeysHeld.Clear();
+            f.ScrollDelta = 0f;
+            f.TypedText = string.Empty;
+        }
+    }
+
+    private static bool Held(InputFrame f, int button) => button is >= 0 and < 3 && f.PointerButtons[button];
+}

@@ -1,0 +1,305 @@
+using System.Reflection;
+using Motra.Platform;
+using Motra.Routines;
+
+namespace Motra.Objects;
+
+/// <summary>Calls the lifecycle of script components; keeps one sorted list per per-frame phase.</summary>
+internal static class BehaviourRunner
+{
+    private static readonly PhaseList All = new();
+    private static readonly PhaseList UpdateList = new();
+    private static readonly PhaseList LateUpdateList = new();
+    private static readonly PhaseList FixedUpdateList = new();
+    private static readonly PhaseList GuiList = new();
+    private static readonly List<ScriptComponent> StartQueue = new();
+    private static readonly Dictionary<Type, TypeInfo> TypeInfos = new();
+
+    public static int ExecutionOrderOf(Type type) => Info(type).Order;
+
+    public static void OnComponentAdded(Component component)
+    {
+        if (component is ScriptComponent s && s.SceneObject.ActiveInHierarchy)
+        {
+            Wake(s);
+        }
+    }
+
+    public static void OnEnabledChanged(Behaviour behaviour)
+    {
+        if (behaviour is not ScriptComponent s || !s.Awoken || !s.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (s.Enabled)
+        {
+            Enable(s);
+        }
+        else
+        {
+            Call(s, static c => c.OnDisable());
+        }
+    }
+
+    public static void OnHierarchyActiveChanged(SceneObject root, bool active)
+    {
+        Visit(root, active);
+    }
+
+    public static void RunStart()
+    {
+        if (StartQueue.Count == 0)
+        {
+            return;
+        }
+
+        var batch = StartQueue.ToArray();
+        StartQueue.Clear();
+        Array.Sort(batch, PhaseList.Comparer);
+        foreach (var s in batch)
+        {
+            s.StartPending = false;
+            if (s.IsDestroyed || s.Started || !s.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            s.Started = true;
+            Call(s, static c => c.Start());
+        }
+    }
+
+    public static void RunFixedUpdate() => RunPhase(FixedUpdateList, static c => c.FixedUpdate());
+
+    public static void RunUpdate() => RunPhase(UpdateList, static c => c.Update());
+
+    public static void RunLateUpdate() => RunPhase(LateUpdateList, static c => c.LateUpdate());
+
+    public static void RunGui() => RunPhase(GuiList, static c => c.OnGUI());
+
+    public static void Broadcast(Action<ScriptComponent> callback)
+    {
+        foreach (var s in All.Snapshot())
+        {
+            if (!s.IsDestroyed && s.IsActiveAndEnabled)
+            {
+                Call(s, callback);
+            }
+        }
+    }
+
+    /// <summary>Runs disable (when it was enabled and active) and destroy for a component that is going away.</summary>
+    public static void OnComponentDestroyed(ScriptComponent s, bool callDisable)
+    {
+        if (s.Awoken)
+        {
+            if (callDisable && s.Enabled && s.SceneObject.ActiveInHierarchy)
+            {
+                Call(s, static c => c.OnDisable());
+            }
+
+            Call(s, static c => c.OnDestroy());
+        }
+
+        Unregister(s);
+        RoutineScheduler.StopAll(s);
+        InvokeScheduler.Cancel(s, null);
+    }
+
+    public static void Reset()
+    {
+        All.Clear();
+        UpdateList.Clear();
+        LateUpdateList.Clear();
+        FixedUpdateList.Clear();
+        GuiList.Clear();
+        StartQueue.Clear();
+    }
+
+    internal static void Call(ScriptComponent s, Action<ScriptComponent> callback)
+    {
+        try
+        {
+            callback(s);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+    }
+
+    private static void Visit(SceneObject obj, bool active)
+    {
+        foreach (var component in obj.Components.ToArray())
+        {
+            if (component is not ScriptComponent s || s.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                if (!s.Awoken)
+                {
+                    Wake(s);
+                }
+                else if (s.Enabled)
+                {
+                    Enable(s);
+                }
+            }
+            else if (s.Awoken && s.Enabled)
+            {
+                Call(s, static c => c.OnDisable());
+            }
+
+            if (!active)
+            {
+                RoutineScheduler.StopAll(s);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            // A child that is inactive itself did not change state.
+            if (child.SceneObject.ActiveSelf && !child.IsDestroyed)
+            {
+                Visit(child.SceneObject, active);
+            }
+        }
+    }
+
+    private static void Wake(ScriptComponent s)
+    {
+        s.Awoken = true;
+        Register(s);
+        Call(s, static c => c.Awake());
+        if (!s.IsDestroyed && s.Enabled && s.SceneObject.ActiveInHierarchy)
+        {
+            Enable(s);
+        }
+    }
+
+    private static void Enable(ScriptComponent s)
+    {
+        Call(s, static c => c.OnEnable());
+        if (!s.Started && !s.StartPending && !s.IsDestroyed)
+        {
+            s.StartPending = true;
+            StartQueue.Add(s);
+        }
+    }
+
+    private static void Register(ScriptComponent s)
+    {
+        var info = Info(s.GetType());
+        All.Add(s);
+        if (info.HasUpdate)
+        {
+            UpdateList.Add(s);
+        }
+
+        if (info.HasLateUpdate)
+        {
+            LateUpdateList.Add(s);
+        }
+
+        if (info.HasFixedUpdate)
+        {
+            FixedUpdateList.Add(s);
+        }
+
+        if (info.HasGui)
+        {
+            GuiList.Add(s);
+        }
+    }
+
+    private static void Unregister(ScriptComponent s)
+    {
+        All.Remove(s);
+        UpdateList.Remove(s);
+        LateUpdateList.Remove(s);
+        FixedUpdateList.Remove(s);
+        GuiList.Remove(s);
+    }
+
+    private static void RunPhase(PhaseList list, Action<ScriptComponent> callback)
+    {
+        foreach (var s in list.Snapshot())
+        {
+            if (s.Started && !s.IsDestroyed && s.IsActiveAndEnabled)
+            {
+                Call(s, callback);
+            }
+        }
+    }
+
+    private static TypeInfo Info(Type type)
+    {
+        lock (TypeInfos)
+        {
+            if (!TypeInfos.TryGetValue(type, out var info))
+            {
+                info = new TypeInfo(
+                    type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0,
+                    Overrides(type, nameof(ScriptComponent.Update)),
+                    Overrides(type, nameof(ScriptComponent.LateUpdate)),
+                    Overrides(type, nameof(ScriptComponent.FixedUpdate)),
+                    Overrides(type, nameof(ScriptComponent.OnGUI)));
+                TypeInfos[type] = info;
+            }
+
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(ScriptComponent);
+
+    private readonly record struct TypeInfo(int Order, bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate, bool HasGui);
+
+    /// <summary>Components sorted by (execution order, attach sequence), iterated through a cached snapshot.</summary>
+    private sealed class PhaseList
+    {
+        public static readonly IComparer<ScriptComponent> Comparer = Comparer<ScriptComponent>.Create(static (a, b) =>
+        {
+            var c = ExecutionOrderOf(a.GetType()).CompareTo(ExecutionOrderOf(b.GetType()));
+            return c != 0 ? c : a.AttachSequence.CompareTo(b.AttachSequence);
+        });
+
+        private readonly List<ScriptComponent> items = new();
+        private ScriptComponent[]? snapshot;
+
+        public void Add(ScriptComponent s)
+        {
+            var index = items.BinarySearch(s, Comparer);
+            if (index >= 0)
+            {
+                return;
+            }
+
+            items.Insert(~index, s);
+            snapshot = null;
+        }
+
+        public void Remove(ScriptComponent s)
+        {
+            var index = items.BinarySearch(s, Comparer);
+            if (index >= 0)
+            {
+                items.RemoveAt(index);
+                snapshot = null;
+            }
+        }
+
+        public ScriptComponent[] Snapshot() => snapshot ??= items.ToArray();
+
+        public void Clear()
+        {
+            items.Clear();
+            snapshot = null;
+        }
+    }
+}

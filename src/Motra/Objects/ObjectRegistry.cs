@@ -1,0 +1,180 @@
+using Motra.Platform;
+using Motra.Scenes;
+using Motra.Timing;
+
+namespace Motra.Objects;
+
+/// <summary>Deferred and immediate destruction, and searches over the loaded scenes.</summary>
+internal static class ObjectRegistry
+{
+    private static readonly List<EngineObject> Pending = new();
+    private static readonly List<(EngineObject Target, float DueTime)> Delayed = new();
+
+    public static void ScheduleDestroy(EngineObject target, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            Delayed.Add((target, Time.TimeSinceStart + delaySeconds));
+            return;
+        }
+
+        if (!target.IsPendingDestroy)
+        {
+            target.IsPendingDestroy = true;
+            Pending.Add(target);
+        }
+    }
+
+    /// <summary>The frame's last phase: everything destroyed during the frame (and delayed destroys now due) goes away.</summary>
+    public static void ProcessEndOfFrame()
+    {
+        for (var i = Delayed.Count - 1; i >= 0; i--)
+        {
+            if (Delayed[i].DueTime <= Time.TimeSinceStart)
+            {
+                ScheduleDestroy(Delayed[i].Target, 0f);
+                Delayed.RemoveAt(i);
+            }
+        }
+
+        // OnDestroy may destroy more; keep going until nothing is pending, in a bounded number of rounds.
+        for (var round = 0; round < 16 && Pending.Count > 0; round++)
+        {
+            var batch = Pending.ToArray();
+            Pending.Clear();
+            foreach (var target in batch)
+            {
+                if (!target.IsDestroyed)
+                {
+                    DestroyNow(target);
+                }
+            }
+        }
+    }
+
+    public static void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject obj:
+                DestroySceneObject(obj);
+                break;
+            case Transform t:
+                EngineLog.Error($"Destroying the transform of {t.Name} is not allowed; destroy its object instead.");
+                break;
+            case Component c:
+                DestroyComponent(c, callDisable: true);
+                if (!c.IsDestroyed)
+                {
+                    break;
+                }
+
+                c.SceneObject.RemoveComponentEntry(c);
+                break;
+            default:
+                target.IsDestroyed = true;
+                target.IsPendingDestroy = false;
+                target.OnDestroyedInternal();
+                break;
+        }
+    }
+
+    public static IEnumerable<T> FindComponents<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var root in SceneManager.AllRootObjects())
+        {
+            foreach (var t in root.Transform.DepthFirst())
+            {
+                var obj = t.SceneObject;
+                if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+                {
+                    continue;
+                }
+
+                foreach (var c in obj.Components)
+                {
+                    if (c is T match && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.Enabled))
+                    {
+                        yield return match;
+                    }
+                }
+            }
+        }
+    }
+
+    public static void Reset()
+    {
+        Pending.Clear();
+        Delayed.Clear();
+    }
+
+    private static void DestroySceneObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var tree = obj.Transform.DepthFirst().ToArray();
+        var wasActive = tree.Select(t => t.SceneObject.ActiveInHierarchy).ToArray();
+
+        // Disable everything first, parents before children, then destroy; callbacks still see a whole tree.
+        for (var i = 0; i < tree.Length; i++)
+        {
+            if (!wasActive[i])
+            {
+                continue;
+            }
+
+            foreach (var c in tree[i].SceneObject.Components.ToArray())
+            {
+                if (c is ScriptComponent s && s.Awoken && s.Enabled && !s.IsDestroyed)
+                {
+                    BehaviourRunner.Call(s, static x => x.OnDisable());
+                }
+            }
+        }
+
+        foreach (var t in tree)
+        {
+            foreach (var c in t.SceneObject.Components.ToArray())
+            {
+                DestroyComponent(c, callDisable: false);
+            }
+        }
+
+        if (obj.Transform.Parent is { } parent)
+        {
+            parent.RemoveChildEntry(obj.Transform);
+        }
+        else
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+
+        foreach (var t in tree)
+        {
+            t.SceneObject.IsDestroyed = true;
+            t.SceneObject.IsPendingDestroy = false;
+            t.SceneObject.OnDestroyedInternal();
+        }
+    }
+
+    private static void DestroyComponent(Component c, bool callDisable)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is ScriptComponent s)
+        {
+            BehaviourRunner.OnComponentDestroyed(s, callDisable);
+        }
+
+        c.IsDestroyed = true;
+        c.IsPendingDestroy = false;
+        c.OnDestroyedInternal();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Motra.Platform;
+
+/// <summary>
+/// The engine's log. Every message goes to <see cref="MessageLogged"/> (on the calling thread) and, unless
+/// <see cref="WriteToConsole"/> is off, to standard error with its level.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly object Gate = new();
+
+    /// <summary>(message, stack trace, type). Handlers must be quick and must not log themselves.</summary>
+    public static event Action<string, string, LogType>? MessageLogged;
+
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);
+
+    public static void Warning(object? message) => Write(LogType.Warning, Text(message), string.Empty);
+
+    public static void Error(object? message) => Write(LogType.Error, Text(message), new StackTrace(1, false).ToString());
+
+    public static void Exception(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty);
+    }
+
+    internal static void ResetHandlers() => MessageLogged = null;
+
+    private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    private static void Write(LogType type, string message, string stack)
+    {
+        Action<string, string, LogType>? handlers;
+        lock (Gate)
+        {
+            if (WriteToConsole)
+            {
+                var prefix = type switch
+                {
+                    LogType.Warning => "[warn] ",
+                    LogType.Error or LogType.Assert => "[error] ",
+                    LogType.Exception => "[exception] ",
+                    _ => "[info] ",
+                };
+                Console.Error.WriteLine(prefix + message);
+                if (type == LogType.Exception && stack.Length > 0)
+                {
+                    Console.Error.WriteLine(stack);
+                }
+            }
+
+            handlers = MessageLogged;
+        }
+
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<string, string, LogType>)h)(message, stack, type);
+            }
+            catch (System.Exception ex)
+            {
+                // A faulty listener must not break logging for everyone else.
+                Console.Error.WriteLine("[error] log listener failed: " + ex.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Collections;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Timing;
+
+namespace Motra.Routines;
+
+/// <summary>Advances routines. Routines are resumed in the order they were started.</summary>
+internal static class RoutineScheduler
+{
+    private static readonly List<Routine> Active = new();
+    private static readonly Dictionary<ScriptComponent, List<Routine>> ByOwner = new(ReferenceEqualityComparer.Instance);
+
+    public static int ActiveCount => Active.Count;
+
+    public static Routine Start(ScriptComponent owner, IEnumerator enumerator)
+    {
+        var routine = new Routine(owner, enumerator);
+        Active.Add(routine);
+        if (!ByOwner.TryGetValue(owner, out var list))
+        {
+            list = new List<Routine>();
+            ByOwner[owner] = list;
+        }
+
+        list.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    /// <summary>The routine phase: everything whose wait (frame, time, condition) is over takes its next step.</summary>
+    public static void RunRoutinePhase()
+    {
+        if (Active.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var r in Active.ToArray())
+        {
+            if (r.IsDone || !IsReady(r))
+            {
+                continue;
+            }
+
+            Step(r);
+        }
+
+        Prune();
+    }
+
+    public static void RunEndOfFrame() => RunWaiting(RoutineWait.EndOfFrame);
+
+    public static void RunAfterFixedStep() => RunWaiting(RoutineWait.FixedStep);
+
+    public static void Stop(Routine routine)
+    {
+        if (routine.IsDone)
+        {
+            return;
+        }
+
+        routine.MarkDone();
+        if (routine.Child is { } child)
+        {
+            child.Waiter = null;
+            Stop(child);
+        }
+
+        Forget(routine);
+    }
+
+    public static void StopAll(ScriptComponent owner)
+    {
+        if (!ByOwner.TryGetValue(owner, out var list))
+        {
+            return;
+        }
+
+        foreach (var r in list.ToArray())
+        {
+            Stop(r);
+        }
+
+        ByOwner.Remove(owner);
+    }
+
+    public static void StopByName(ScriptComponent owner, string methodName)
+    {
+        if (ByOwner.TryGetValue(owner, out var list))
+        {
+            foreach (var r in list.Where(r => r.MethodName == methodName).ToArray())
+            {
+                Stop(r);
+            }
+        }
+    }
+
+    public static void StopEnumerator(ScriptComponent owner, IEnumerator enumerator)
+    {
+        if (ByOwner.TryGetValue(owner, out var list))
+        {
+            foreach (var r in list.Where(r => ReferenceEquals(r.Enumerator, enumerator)).ToArray())
+            {
+                Stop(r);
+            }
+        }
+    }
+
+    public static void Reset()
+    {
+        Active.Clear();
+        ByOwner.Clear();
+    }
+
+    private static void RunWaiting(RoutineWait wait)
+    {
+        foreach (var r in Active.ToArray())
+        {
+            if (!r.IsDone && r.Wait == wait)
+            {
+                Step(r);
+            }
+        }
+
+        Prune();
+    }
+
+    private static bool IsReady(Routine r)
+    {
+        switch (r.Wait)
+        {
+            case RoutineWait.NextFrame:
+                return Time.FrameCount > r.YieldFrame;
+            case RoutineWait.ScaledTime:
+                return Time.TimeSinceStartAsDouble >= r.WaitUntilTime;
+            case RoutineWait.RealTime:
+                return Time.RealtimeSinceStartupAsDouble >= r.WaitUntilTime;
+            case RoutineWait.Condition:
+                try
+                {
+                    return !r.Condition!.KeepWaiting;
+                }
+                catch (Exception ex)
+                {
+                    EngineLog.Exception(ex);
+                    Stop(r);
+                    return false;
+                }
+
+            case RoutineWait.Child:
+                return r.Child is null || (r.Child.IsDone && Time.FrameCount > r.YieldFrame);
+            default:
+                return false;
+        }
+    }
+
+    private static void Step(Routine r)
+    {
+        if (r.IsDone)
+        {
+            return;
+        }
+
+        if (r.Owner.IsDestroyed)
+        {
+            Stop(r);
+            return;
+        }
+
+        r.Child = null;
+        r.Condition = null;
+        bool more;
+        try
+        {
+            more = r.Enumerator.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+            Finish(r);
+            return;
+        }
+
+        if (r.IsDone)
+        {
+            // Stopped from inside its own step.
+            return;
+        }
+
+        if (!more)
+        {
+            Finish(r);
+            return;
+        }
+
+        r.YieldFrame = Time.FrameCount;
+        switch (r.Enumerator.Current)
+        {
+            case null:
+                r.Wait = RoutineWait.NextFrame;
+                break;
+            case WaitForSeconds w:
+                r.Wait = w.Seconds > 0f ? RoutineWait.ScaledTime : RoutineWait.NextFrame;
+                r.WaitUntilTime = Time.TimeSinceStartAsDouble + w.Seconds;
+                break;
+            case WaitForRealSeconds w:
+                r.Wait = w.Seconds > 0f ? RoutineWait.RealTime : RoutineWait.NextFrame;
+                r.WaitUntilTime = Time.RealtimeSinceStartupAsDouble + w.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                r.Wait = RoutineWait.EndOfFrame;
+                break;
+            case WaitForFixedStep:
+                r.Wait = RoutineWait.FixedStep;
+                break;
+            case Routine child:
+                WaitFor(r, child);
+                break;
+            case IEnumerator nested:
+                WaitFor(r, Start(r.Owner, nested));
+                break;
+            case IYieldCondition condition:
+                r.Wait = RoutineWait.Condition;
+                r.Condition = condition;
+                break;
+            default:
+                r.Wait = RoutineWait.NextFrame;
+                break;
+        }
+    }
+
+    private static void WaitFor(Routine r, Routine child)
+    {
+        r.Wait = RoutineWait.Child;
+        r.Child = child;
+        if (!child.IsDone)
+        {
+            child.Waiter = r;
+        }
+    }
+
+    private static void Finish(Routine r)
+    {
+        r.MarkDone();
+        Forget(r);
+        if (r.Waiter is { } waiter)
+        {
+            r.Waiter = null;
+            if (!waiter.IsDone && ReferenceEquals(waiter.Child, r))
+            {
+                Step(waiter);
+            }
+        }
+    }
+
+    private static void Forget(Routine r)
+    {
+        if (ByOwner.TryGetValue(r.Owner, out var list))
+        {
+            list.Remove(r);
+            if (list.Count == 0)
+            {
+                ByOwner.Remove(r.Owner);
+            }
+        }
+    }
+
+    private static void Prune() => Active.RemoveAll(static r => r.IsDone);
+}

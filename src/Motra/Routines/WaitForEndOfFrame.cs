@@ -1,0 +1,6 @@
+namespace Motra.Routines;
+
+/// <summary>Resumes after the frame has rendered, before destroyed objects go away.</summary>
+public sealed class WaitForEndOfFrame
+{
+}

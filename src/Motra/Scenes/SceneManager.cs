@@ -1,0 +1,314 @@
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Routines;
+
+namespace Motra.Scenes;
+
+/// <summary>
+/// The build list of scenes and the loaded ones. Scenes are built by code: each build-list entry has a builder
+/// that creates its objects. Loads are applied at the start of a frame, never in the middle of one.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<(string Name, SceneBuilder Builder)> BuildList = new();
+    private static readonly List<Scene> Loaded = new();
+    private static readonly List<SceneLoadOperation> Loading = new();
+    private static Scene? active;
+    private static Scene? building;
+    private static Scene? persistent;
+    private static Scene? limbo;
+
+    /// <summary>Raised after a scene has been built, with the mode it was loaded in.</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public static event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Raised when the active scene changes: (previous, new).</summary>
+    public static event Action<Scene?, Scene>? ActiveSceneChanged;
+
+    /// <summary>Raised when <see cref="UnloadUnusedAssets"/> runs; asset caches drop what nothing holds.</summary>
+    public static event Action? UnusedAssetsUnloading;
+
+    public static int SceneCountInBuildSettings => BuildList.Count;
+
+    public static int SceneCount => Loaded.Count;
+
+    /// <summary>The scene holding objects kept across loads ("DontDestroyOnLoad").</summary>
+    public static Scene PersistentScene => persistent ??= new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
+
+    /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
+    internal static Scene SceneForNewObjects => building ?? active ?? (limbo ??= new Scene("Untitled", -1) { IsLoaded = true });
+
+    /// <summary>Adds a scene to the build list; its index is its position. Returns the index.</summary>
+    public static int AddToBuild(string name, SceneBuilder builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(builder);
+        if (BuildList.Exists(b => b.Name == name))
+        {
+            throw new ArgumentException($"scene \"{name}\" is already in the build list", nameof(name));
+        }
+
+        BuildList.Add((name, builder));
+        return BuildList.Count - 1;
+    }
+
+    public static string? GetSceneNameByBuildIndex(int index) => index >= 0 && index < BuildList.Count ? BuildList[index].Name : null;
+
+    public static int GetBuildIndexByName(string name) => BuildList.FindIndex(b => b.Name == name);
+
+    public static Scene GetActiveScene() => active ?? SceneForNewObjects;
+
+    public static bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !Loaded.Contains(scene))
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(scene, active))
+        {
+            var previous = active;
+            active = scene;
+            ActiveSceneChanged?.Invoke(previous, scene);
+        }
+
+        return true;
+    }
+
+    public static Scene GetSceneAt(int index) => Loaded[index];
+
+    public static Scene? GetSceneByName(string name) => Loaded.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>Loads at the start of the next frame.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(name, mode, immediate: true);
+
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Queue(GetSceneNameByBuildIndex(buildIndex) ?? throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene with build index {buildIndex}"), mode, immediate: true);
+
+    /// <summary>Loads in the background; see <see cref="SceneLoadOperation"/>. Null (and an error in the log) for an unknown scene.</summary>
+    public static SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(name, mode, immediate: false);
+
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var name = GetSceneNameByBuildIndex(buildIndex);
+        if (name is null)
+        {
+            EngineLog.Error($"Scene with build index {buildIndex} could not be loaded because it is not in the build list.");
+            return null;
+        }
+
+        return Queue(name, mode, immediate: false);
+    }
+
+    /// <summary>Destroys the scene's objects and removes it. Done at the start of the next frame.</summary>
+    public static AsyncOperation UnloadSceneAsync(Scene scene)
+    {
+        var op = new AsyncOperation();
+        PendingUnloads.Add((scene, op));
+        return op;
+    }
+
+    /// <summary>Tells asset caches to release what no live object uses; done next frame.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        var op = new AsyncOperation();
+        PendingAssetUnloads.Add(op);
+        return op;
+    }
+
+    internal static IEnumerable<SceneObject> AllRootObjects()
+    {
+        foreach (var scene in Loaded.ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                yield return root;
+            }
+        }
+
+        if (limbo is not null)
+        {
+            foreach (var root in limbo.Roots.ToArray())
+            {
+                yield return root;
+            }
+        }
+
+        if (persistent is not null)
+        {
+            foreach (var root in persistent.Roots.ToArray())
+            {
+                yield return root;
+            }
+        }
+    }
+
+    /// <summary>The frame's first phase: loads whose activation is allowed are applied.</summary>
+    internal static void ApplyPending()
+    {
+        foreach (var (scene, op) in PendingUnloads.ToArray())
+        {
+            PendingUnloads.Remove((scene, op));
+            Unload(scene);
+            op.Complete();
+        }
+
+        foreach (var op in Loading.ToArray())
+        {
+            op.AdvanceLoading();
+            if (!op.ReadyToActivate)
+            {
+                continue;
+            }
+
+            Loading.Remove(op);
+            Activate(op.SceneName, op.BuildIndex, op.Mode);
+            op.Complete();
+
+            // Scenes activate one per frame, in the order they were asked for.
+            break;
+        }
+
+        foreach (var op in PendingAssetUnloads.ToArray())
+        {
+            PendingAssetUnloads.Remove(op);
+            UnusedAssetsUnloading?.Invoke();
+            op.Complete();
+        }
+    }
+
+    internal static void Reset()
+    {
+        BuildList.Clear();
+        Loaded.Clear();
+        Loading.Clear();
+        PendingUnloads.Clear();
+        PendingAssetUnloads.Clear();
+        active = null;
+        building = null;
+        persistent = null;
+        limbo = null;
+        SceneLoaded = null;
+        SceneUnloaded = null;
+        ActiveSceneChanged = null;
+        UnusedAssetsUnloading = null;
+    }
+
+    /// <summary>Every root object of every scene, for the host's tear-down.</summary>
+    internal static IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in Loaded)
+        {
+            yield return s;
+        }
+
+        if (limbo is not null)
+        {
+            yield return limbo;
+        }
+
+        if (persistent is not null)
+        {
+            yield return persistent;
+        }
+    }
+
+    private static readonly List<(Scene Scene, AsyncOperation Op)> PendingUnloads = new();
+    private static readonly List<AsyncOperation> PendingAssetUnloads = new();
+
+    private static SceneLoadOperation? Queue(string name, LoadSceneMode mode, bool immediate)
+    {
+        var index = GetBuildIndexByName(name);
+        if (index < 0)
+        {
+            EngineLog.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build list.");
+            if (immediate)
+            {
+                throw new ArgumentException($"scene \"{name}\" is not in the build list", nameof(name));
+            }
+
+            return null;
+        }
+
+        var op = new SceneLoadOperation(name, index, mode);
+        if (immediate)
+        {
+            op.LoadFramesLeft = 0;
+        }
+
+        Loading.Add(op);
+        return op;
+    }
+
+    private static void Activate(string name, int buildIndex, LoadSceneMode mode)
+    {
+        var previous = active;
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var scene in Loaded.ToArray())
+            {
+                Unload(scene);
+            }
+
+            if (limbo is not null)
+            {
+                Unload(limbo);
+                limbo = null;
+            }
+        }
+
+        var created = new Scene(name, buildIndex);
+        Loaded.Add(created);
+        building = created;
+        try
+        {
+            BuildList[buildIndex].Builder(created);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+        finally
+        {
+            building = null;
+        }
+
+        created.IsLoaded = true;
+        if (mode == LoadSceneMode.Single || active is null)
+        {
+            active = created;
+        }
+
+        SceneLoaded?.Invoke(created, mode);
+        if (!ReferenceEquals(previous, active))
+        {
+            ActiveSceneChanged?.Invoke(previous, active!);
+        }
+    }
+
+    private static void Unload(Scene scene)
+    {
+        if (ReferenceEquals(scene, persistent))
+        {
+            return;
+        }
+
+        foreach (var root in scene.Roots.ToArray())
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+
+        scene.IsLoaded = false;
+        var wasLoaded = Loaded.Remove(scene);
+        if (ReferenceEquals(active, scene))
+        {
+            active = Loaded.FirstOrDefault();
+        }
+
+        if (wasLoaded)
+        {
+            SceneUnloaded?.Invoke(scene);
+        }
+    }
+}

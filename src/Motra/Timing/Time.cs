@@ -1,0 +1,84 @@
+namespace Motra.Timing;
+
+/// <summary>
+/// The frame's time. Everything above the host reads time from here, never from the wall clock, so a stepped
+/// clock gives exact, repeatable values.
+/// </summary>
+public static class Time
+{
+    private static float timeScale = 1f;
+
+    /// <summary>Scaled seconds of the current frame, at most <see cref="MaximumDeltaTime"/>; inside a fixed step, <see cref="FixedDeltaTime"/>.</summary>
+    public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Real seconds since the previous frame, not scaled and not capped.</summary>
+    public static float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Scaled seconds since start-up.</summary>
+    public static float TimeSinceStart => (float)TimeSinceStartAsDouble;
+
+    public static double TimeSinceStartAsDouble { get; internal set; }
+
+    /// <summary>Unscaled seconds since start-up, as the sum of the frames' unscaled deltas.</summary>
+    public static float UnscaledTime => (float)UnscaledTimeAsDouble;
+
+    public static double UnscaledTimeAsDouble { get; internal set; }
+
+    /// <summary>Seconds of the host clock since start-up; moves even inside a frame on the real clock.</summary>
+    public static float RealtimeSinceStartup => (float)RealtimeSinceStartupAsDouble;
+
+    public static double RealtimeSinceStartupAsDouble => Clock.Now;
+
+    /// <summary>Frames begun since start-up; the first frame is 1.</summary>
+    public static int FrameCount { get; internal set; }
+
+    public static float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "the time scale cannot be negative");
+            }
+
+            timeScale = value;
+        }
+    }
+
+    public static float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Scaled time of the last fixed step.</summary>
+    public static float FixedTime { get; internal set; }
+
+    /// <summary>Cap of one frame's scaled delta, so one long frame does not flood the fixed steps.</summary>
+    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public static int MaximumFixedStepsPerFrame { get; set; } = 8;
+
+    public static bool InFixedStep { get; internal set; }
+
+    /// <summary>The host's clock; tests install a stepped one.</summary>
+    public static IClock Clock { get; internal set; } = new StopwatchClock();
+
+    /// <summary>UTC now, as the host clock sees it (start-up UTC plus the clock's seconds).</summary>
+    public static DateTime UtcNow => Clock.StartUtc.AddSeconds(Clock.Now);
+
+    internal static float FrameDeltaTime { get; set; }
+
+    internal static void Reset(IClock clock)
+    {
+        Clock = clock;
+        timeScale = 1f;
+        UnscaledDeltaTime = 0f;
+        FrameDeltaTime = 0f;
+        TimeSinceStartAsDouble = 0;
+        UnscaledTimeAsDouble = 0;
+        FrameCount = 0;
+        FixedDeltaTime = 0.02f;
+        FixedTime = 0f;
+        MaximumDeltaTime = 1f / 3f;
+        MaximumFixedStepsPerFrame = 8;
+        InFixedStep = false;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Salovy.App;
+
+/// <summary>The game's command line.</summary>
+public sealed record AppOptions
+{
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR]";
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? Error { get; init; }
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--frames":
+                    o = int.TryParse(Next(), out var n) && n > 0 ? o with { Frames = n } : o with { Error = "--frames takes a positive number" };
+                    break;
+                case "--screenshot":
+                    o = Next() is { } shot ? o with { ScreenshotPath = Path.GetFullPath(shot) } : o with { Error = "--screenshot takes a file name" };
+                    break;
+                case "--data-dir":
+                    o = Next() is { } dir ? o with { DataDirectory = Path.GetFullPath(dir) } : o with { Error = "--data-dir takes a folder" };
+                    break;
+                default:
+                    o = o with { Error = $"unknown argument {a}" };
+                    break;
+            }
+
+            if (o.Error is not null)
+            {
+                return o;
+            }
+        }
+
+        return o;
+    }
+}

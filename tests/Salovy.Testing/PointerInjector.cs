@@ -1,0 +1,59 @@
+using System.Numerics;
+using Motra.Backends.Headless;
+
+namespace Salovy.Testing;
+
+/// <summary>
+/// Pointer input for the headless host, in screen pixels with the origin at the bottom-left. A press and its release
+/// are always at least one frame apart, as on real hardware.
+/// </summary>
+public sealed class PointerInjector
+{
+    private readonly HeadlessHost host;
+    private readonly HeadlessBackend backend;
+
+    internal PointerInjector(HeadlessHost host, HeadlessBackend backend)
+    {
+        this.host = host;
+        this.backend = backend;
+    }
+
+    public void MoveTo(Vector2 screen, int frames = 1)
+    {
+        backend.PendingInput.PointerPosition = HeadlessHost.ToRaw(screen);
+        host.Step(frames);
+    }
+
+    public void Down(Vector2 screen)
+    {
+        backend.PendingInput.PointerPosition = HeadlessHost.ToRaw(screen);
+        backend.PendingInput.PointerButtons[0] = true;
+        host.Step();
+    }
+
+    public void Up(Vector2 screen)
+    {
+        backend.PendingInput.PointerPosition = HeadlessHost.ToRaw(screen);
+        backend.PendingInput.PointerButtons[0] = false;
+        host.Step();
+    }
+
+    public void Click(Vector2 screen)
+    {
+        Down(screen);
+        Up(screen);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Down(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            backend.PendingInput.PointerPosition = HeadlessHost.ToRaw(Vector2.Lerp(from, to, i / (float)steps));
+            host.Step();
+        }
+
+        Up(to);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Salovy.AssetBuilder;
+
+/// <summary>
+/// Makes every generated asset: bundles, catalogue files, first-run archives and built-in resources.
+/// Usage: AssetBuilder OUTPUT_DIR. Each <see cref="IAssetStep"/> in this assembly runs in name order.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: AssetBuilder OUTPUT_DIR");
+            return 2;
+        }
+
+        var output = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(output);
+        var context = new AssetContext(output);
+        var steps = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IAssetStep).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+            .Select(t => (IAssetStep)Activator.CreateInstance(t)!)
+            .OrderBy(s => s.Order)
+            .ThenBy(s => s.GetType().Name, StringComparer.Ordinal)
+            .ToList();
+        foreach (var step in steps)
+        {
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            step.Build(context);
+            Console.WriteLine($"assets: {step.GetType().Name} done in {started.ElapsedMilliseconds} ms");
+        }
+
+        context.WriteStamp();
+        return 0;
+    }
+}

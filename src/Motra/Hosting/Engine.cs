@@ -220,6 +220,7 @@ public static class Engine
         Input.Input.Reset();
         EngineLog.ResetHandlers();
         JavaClass.Bridge = null;
+        Rendering.Camera.ResetAll();
         FrameEnded = null;
         Time.Reset(new SteppedClock());
     }

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Platform;
+
+namespace Motra.Rendering;
+
+/// <summary>
+/// Looks along its object's forward (+Z) axis. Screen points are pixels with the origin at the bottom-left; their Z is
+/// the distance in front of the camera. Cameras draw in ascending <see cref="Depth"/>.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    private static readonly List<Camera> Cameras = new();
+
+    public Camera()
+    {
+        Cameras.Add(this);
+    }
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? Main => Cameras.FirstOrDefault(c => !c.IsDestroyed && c.IsActiveAndEnabled && c.CompareTag("MainCamera"));
+
+    /// <summary>Enabled cameras on active objects, in drawing order.</summary>
+    public static IReadOnlyList<Camera> AllCameras =>
+        Cameras.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the vertical size of the view, in world units, when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    public float Depth { get; set; }
+
+    /// <summary>Layers this camera draws and ray casts through it consider.</summary>
+    public int CullingMask { get; set; } = Layers.Everything;
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>Normalised viewport on the screen or target.</summary>
+    public Rect ViewportRect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Where the camera draws instead of the screen, or null.</summary>
+    public RenderTarget? TargetTexture { get; set; }
+
+    public Rect PixelRect
+    {
+        get
+        {
+            float w = TargetTexture?.Width ?? Screen.Width;
+            float h = TargetTexture?.Height ?? Screen.Height;
+            return new Rect(ViewportRect.X * w, ViewportRect.Y * h, ViewportRect.Width * w, ViewportRect.Height * h);
+        }
+    }
+
+    public float Aspect => PixelRect.Height > 0 ? PixelRect.Width / PixelRect.Height : 1f;
+
+    /// <summary>World to camera space (x right, y up, z forward), without scale.</summary>
+    public Matrix4x4 WorldToCameraMatrix =>
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var inv) ? inv : Matrix4x4.Identity;
+
+    /// <summary>A ray from the camera through a screen point (pixels, origin bottom-left).</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var r = PixelRect;
+        var ndcX = ((screenPoint.X - r.X) / r.Width * 2f) - 1f;
+        var ndcY = ((screenPoint.Y - r.Y) / r.Height * 2f) - 1f;
+        var rot = Transform.Rotation;
+        if (Orthographic)
+        {
+            var local = new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, NearClipPlane);
+            return new Ray(Transform.Position + Vector3.Transform(local, rot), Vector3.Transform(Vector3.UnitZ, rot));
+        }
+
+        var tan = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var dir = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
+        var worldDir = Vector3.Transform(dir, rot);
+        return new Ray(Transform.Position + (Vector3.Normalize(worldDir) * NearClipPlane), worldDir);
+    }
+
+    /// <summary>The screen point (pixels, origin bottom-left) of a world position; Z is its distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world, WorldToCameraMatrix);
+        var r = PixelRect;
+        float ndcX, ndcY;
+        if (Orthographic)
+        {
+            ndcX = v.X / (OrthographicSize * Aspect);
+            ndcY = v.Y / OrthographicSize;
+        }
+        else
+        {
+            var tan = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+            var z = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : v.Z;
+            ndcX = v.X / (z * tan * Aspect);
+            ndcY = v.Y / (z * tan);
+        }
+
+        return new Vector3(r.X + ((ndcX + 1f) * 0.5f * r.Width), r.Y + ((ndcY + 1f) * 0.5f * r.Height), v.Z);
+    }
+
+    /// <summary>The world position of a screen point whose Z is the distance in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var r = PixelRect;
+        var ndcX = ((screen.X - r.X) / r.Width * 2f) - 1f;
+        var ndcY = ((screen.Y - r.Y) / r.Height * 2f) - 1f;
+        Vector3 local;
+        if (Orthographic)
+        {
+            local = new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, screen.Z);
+        }
+        else
+        {
+            var tan = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+            local = new Vector3(ndcX * tan * Aspect * screen.Z, ndcY * tan * screen.Z, screen.Z);
+        }
+
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    internal override void OnDestroyedInternal() => Cameras.Remove(this);
+
+    internal static void ResetAll() => Cameras.Clear();
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Pombel.Orvo;
+using Salovy.Testing;
+
+namespace Framework.Tests.Core;
+
+public sealed class CompressTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(200_000)]
+    public void RoundTripRestoresTheBytesAndKeepsTheLzmaAloneHeader(int size)
+    {
+        using var host = HeadlessHost.Start(nameof(RoundTripRestoresTheBytesAndKeepsTheLzmaAloneHeader));
+        var source = Path.Combine(host.DataDirectory, "bundle.bin");
+        var data = SampleData(size);
+        File.WriteAllBytes(source, data);
+
+        Assert.True(Orvo.Compress.CompressFile(source));
+        var packed = File.ReadAllBytes(source + ".7z");
+        Assert.Equal(size, BitConverter.ToInt64(packed, 5));
+
+        File.Delete(source);
+        Assert.True(Orvo.Compress.DecompressFile(source + ".7z"));
+        Assert.Equal(data, File.ReadAllBytes(source));
+    }
+
+    [Fact]
+    public void TruncatedOrCorruptStreamsFailWithoutLeavingAFile()
+    {
+        using var host = HeadlessHost.Start(nameof(TruncatedOrCorruptStreamsFailWithoutLeavingAFile));
+        var source = Path.Combine(host.DataDirectory, "a.bin");
+        File.WriteAllBytes(source, SampleData(100_000));
+        Assert.True(Orvo.Compress.CompressFile(source));
+        var packed = File.ReadAllBytes(source + ".7z");
+
+        var truncated = Path.Combine(host.DataDirectory, "t.bin.7z");
+        File.WriteAllBytes(truncated, packed[..(packed.Length / 2)]);
+        var header = Path.Combine(host.DataDirectory, "h.bin.7z");
+        File.WriteAllBytes(header, packed[..7]);
+        var corrupt = Path.Combine(host.DataDirectory, "c.bin.7z");
+        var bad = (byte[])packed.Clone();
+        bad[0] = 0xFF; // lc/lp/pb out of range
+        File.WriteAllBytes(corrupt, bad);
+
+        foreach (var file in new[] { truncated, header, corrupt })
+        {
+            var target = Orvo.Compress.GetDefaultFileName(file);
+            Assert.False(Orvo.Compress.DecompressFile(file));
+            Assert.False(File.Exists(target), target);
+            Assert.False(File.Exists(target + ".part"), target);
+        }
+
+        Assert.False(Orvo.Compress.DecompressFile(Path.Combine(host.DataDirectory, "missing.7z")));
+        Assert.Contains(host.Log, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void XzDecodesWhatWeWrite()
+    {
+        if (!File.Exists("/usr/bin/xz"))
+        {
+            return; // scripts/ensure-deps.sh installs xz-utils for CI
+        }
+
+        using var host = HeadlessHost.Start(nameof(XzDecodesWhatWeWrite));
+        var source = Path.Combine(host.DataDirectory, "x.bin");
+        var data = SampleData(300_000);
+        File.WriteAllBytes(source, data);
+        Assert.True(Orvo.Compress.CompressFile(source));
+
+        var decoded = Run("xz", $"--format=lzma -dc \"{source}.7z\"");
+        Assert.Equal(data, decoded);
+    }
+
+    [Theory]
+    [InlineData("a.bundle.7z", true, "a.bundle")]
+    [InlineData("a.7z.bundle", true, "a.bundle")]
+    [InlineData("x.7z.7z", true, "x")]
+    [InlineData("plain.txt", false, "plain.txt")]
+    public void NamingFindsAndStripsEveryExtension(string name, bool compressed, string plain)
+    {
+        Assert.Equal(compressed, Orvo.Compress.IsCompressFile(name));
+        Assert.Equal(plain, Orvo.Compress.GetDefaultFileName(name));
+        Assert.Equal(name + ".7z", Orvo.Compress.GetCompressFileName(name));
+    }
+
+    internal static byte[] SampleData(int size)
+    {
+        // Text-like data with repeats, so the coder has real work and the output is much smaller than the input.
+        var rng = new Random(size);
+        var words = new[] { "salon ", "hair ", "nails ", "dye ", "brush ", "pink ", "\n" };
+        var bytes = new byte[size];
+        var i = 0;
+        while (i < size)
+        {
+            var w = words[rng.Next(words.Length)];
+            for (var k = 0; k < w.Length && i < size; k++)
+            {
+                bytes[i++] = (byte)w[k];
+            }
+        }
+
+        return bytes;
+    }
+
+    private static byte[] Run(string file, string args)
+    {
+        using var process = Process.Start(new ProcessStartInfo(file, args) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        using var buffer = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(buffer);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Pombel.Orvo;
+
+/// <summary>Marks the framework's log front ends.</summary>
+public interface ICustomLog
+{
+}

@@ -1,0 +1,17 @@
+using Motra.Hosting;
+
+namespace Pombel.Orvo;
+
+/// <summary>A plain process-wide object created on first access and kept for the run.</summary>
+public abstract class LazyEasyAccess<T>
+    where T : class, new()
+{
+    private static T? instance;
+
+    static LazyEasyAccess()
+    {
+        Engine.RegisterReset(() => instance = null);
+    }
+
+    public static T Ins => instance ??= new T();
+}

@@ -1,0 +1,44 @@
+namespace Motra.Audio;
+
+/// <summary>Turns the bytes of a sound file (RIFF/WAVE or Ogg Vorbis, told apart by their signature) into a clip.</summary>
+public static class AudioDecoder
+{
+    /// <summary>Decodes or raises <see cref="InvalidDataException"/> naming what is wrong.</summary>
+    public static AudioClip Decode(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (WavDecoder.IsWav(bytes))
+        {
+            return WavDecoder.Decode(name, bytes);
+        }
+
+        if (OggDecoder.IsOgg(bytes))
+        {
+            return OggDecoder.Decode(name, bytes);
+        }
+
+        throw new InvalidDataException($"\"{name}\" is neither a WAV nor an Ogg Vorbis file");
+    }
+
+    /// <summary>Like <see cref="Decode"/>, but answers null for unreadable data.</summary>
+    public static AudioClip? TryDecode(string name, byte[]? bytes)
+    {
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Decode(name, bytes);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or ArgumentException or InvalidOperationException)
+        {
+            Platform.EngineLog.Warning($"audio: cannot decode \"{name}\": {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads and decodes a file; the clip is named after the file without folder and extension.</summary>
+    public static AudioClip DecodeFile(string path) => Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+}

@@ -1,0 +1,136 @@
+using Motra.Audio;
+using Raylib_cs;
+
+namespace Motra.Backends.Raylib;
+
+/// <summary>
+/// Plays the mix through the sound device: the frame's mix goes into a small queue that feeds one float stereo
+/// stream. The audio system keeps the clock, so the device never decides when a sound ends. The window backend
+/// leaves the audio device to this class.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    private const int SampleRate = 44100;
+    private const int StreamFrames = 1024;
+
+    // A quarter second of queue is enough to ride out a slow frame; more would only add latency.
+    private const int MaxQueuedFrames = SampleRate / 4;
+
+    private readonly AudioMixer mixer = new(SampleRate);
+    private readonly float[] queue = new float[MaxQueuedFrames * 2];
+    private readonly float[] chunk = new float[StreamFrames * 2];
+    private AudioStream stream;
+    private int queueStart;
+    private int queued;
+    private bool disposed;
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    public string Name => "raylib";
+
+    public bool IsVirtual => false;
+
+    public int OutputSampleRate => SampleRate;
+
+    /// <summary>Opens the device; false (with the device closed again) when there is none.</summary>
+    public static bool TryStart(out IAudioBackend backend)
+    {
+        backend = null!;
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+            return false;
+        }
+
+        var device = new RaylibAudioBackend();
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        device.stream = Raylib_cs.Raylib.LoadAudioStream(SampleRate, 32, 2);
+        Raylib_cs.Raylib.PlayAudioStream(device.stream);
+        backend = device;
+        return true;
+    }
+
+    public void BeginFrame(double seconds) => mixer.Begin(seconds);
+
+    public void AddSpan(AudioSource source, double from, double seconds)
+    {
+        if (source.Clip is { } clip)
+        {
+            mixer.Add(clip, source.Loop, source.EffectiveVolume, from, seconds);
+        }
+    }
+
+    public void EndFrame()
+    {
+        Enqueue(mixer.Output);
+        Feed();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Raylib_cs.Raylib.StopAudioStream(stream);
+        Raylib_cs.Raylib.UnloadAudioStream(stream);
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private void Enqueue(ReadOnlySpan<float> samples)
+    {
+        var frames = samples.Length / 2;
+        for (var i = 0; i < frames; i++)
+        {
+            if (queued == MaxQueuedFrames)
+            {
+                queueStart = (queueStart + 1) % MaxQueuedFrames;
+                queued--;
+            }
+
+            var at = ((queueStart + queued) % MaxQueuedFrames) * 2;
+            queue[at] = samples[i * 2];
+            queue[at + 1] = samples[(i * 2) + 1];
+            queued++;
+        }
+    }
+
+    private unsafe void Feed()
+    {
+        while (Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
+        {
+            var take = Math.Min(StreamFrames, queued);
+            for (var i = 0; i < StreamFrames; i++)
+            {
+                var left = 0f;
+                var right = 0f;
+                if (i < take)
+                {
+                    var at = ((queueStart + i) % MaxQueuedFrames) * 2;
+                    left = queue[at];
+                    right = queue[at + 1];
+                }
+
+                chunk[i * 2] = Math.Clamp(left, -1f, 1f);
+                chunk[(i * 2) + 1] = Math.Clamp(right, -1f, 1f);
+            }
+
+            queueStart = (queueStart + take) % MaxQueuedFrames;
+            queued -= take;
+            fixed (float* p = chunk)
+            {
+                Raylib_cs.Raylib.UpdateAudioStream(stream, p, StreamFrames);
+            }
+
+            if (take == 0)
+            {
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Pombel.Orvo;
+
+public enum FadeMode
+{
+    None = 0,
+    FadeIn = 1,
+    FadeOut = 2,
+}

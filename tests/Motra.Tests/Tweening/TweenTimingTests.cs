@@ -1,0 +1,161 @@
+using Motra.Objects;
+using Motra.Tweening;
+using Salovy.Testing;
+
+namespace Motra.Tests.Tweening;
+
+public sealed class TweenTimingTests
+{
+    [Fact]
+    public void Float_tween_is_exact_at_frame_times_and_uses_the_documented_default_ease()
+    {
+        using var host = TweenTestClock.Start(nameof(Float_tween_is_exact_at_frame_times_and_uses_the_documented_default_ease));
+        var linear = 0f;
+        var eased = 0f;
+        Tween.To(() => linear, v => linear = v, 10f, 1f).SetEase(Ease.Linear);
+        var byDefault = Tween.To(() => eased, v => eased = v, 10f, 1f);
+        Assert.Equal(Ease.OutQuad, byDefault.Ease);
+
+        host.Step(2);
+        Assert.Equal(2.5f, linear);
+        Assert.Equal(4.375f, eased, 5);
+        host.Step(2);
+        Assert.Equal(5f, linear);
+        Assert.Equal(7.5f, eased, 5);
+        host.Step(4);
+        Assert.Equal(10f, linear);
+        Assert.Equal(10f, eased);
+        Assert.False(byDefault.IsActive);
+    }
+
+    [Fact]
+    public void Frame_deltas_that_do_not_add_up_exactly_still_finish_on_the_frame_the_duration_ends()
+    {
+        using var host = HeadlessHost.Start(nameof(Frame_deltas_that_do_not_add_up_exactly_still_finish_on_the_frame_the_duration_ends), 1.0 / 60.0);
+        var value = 0f;
+        var completed = 0;
+        Tween.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        host.Step(29);
+        Assert.Equal(0, completed);
+        Assert.Equal(29f / 30f, value, 4);
+        host.Step();
+        Assert.Equal(1, completed);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
+    public void A_tween_made_during_a_frame_first_moves_in_the_next_frame()
+    {
+        using var host = TweenTestClock.Start(nameof(A_tween_made_during_a_frame_first_moves_in_the_next_frame));
+        var starter = new SceneObject("starter").AddComponent<StartsTweenInUpdate>();
+        host.Step();
+        Assert.NotNull(starter.Tween);
+        Assert.Equal(0f, starter.Value);
+        host.Step();
+        Assert.Equal(1.25f, starter.Value);
+    }
+
+    [Fact]
+    public void Delay_holds_the_start_and_the_start_value_is_read_when_the_delay_ends()
+    {
+        using var host = TweenTestClock.Start(nameof(Delay_holds_the_start_and_the_start_value_is_read_when_the_delay_ends));
+        var value = 0f;
+        var started = 0;
+        var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetDelay(0.25f).OnStart(() => started++);
+        host.Step();
+        Assert.False(tween.HasStarted);
+        value = 2f; // something else moved it while the tween waited
+        host.Step();
+        Assert.Equal(1, started);
+        Assert.Equal(2f, tween.StartValue);
+        host.Step(4);
+        Assert.Equal(6f, value, 5);
+        host.Step(4);
+        Assert.Equal(10f, value);
+        Assert.Equal(1, started);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 0.625, 2.5f)]
+    [InlineData(LoopType.Restart, 1.0, 10f)]
+    [InlineData(LoopType.Yoyo, 0.25, 5f)]
+    [InlineData(LoopType.Yoyo, 0.625, 7.5f)]
+    [InlineData(LoopType.Yoyo, 1.0, 0f)]
+    [InlineData(LoopType.Incremental, 0.625, 12.5f)]
+    [InlineData(LoopType.Incremental, 1.0, 20f)]
+    public void Two_loops_of_each_kind(LoopType type, double seconds, float expected)
+    {
+        using var host = TweenTestClock.Start(nameof(Two_loops_of_each_kind));
+        var value = 0f;
+        var steps = 0;
+        var tween = Tween.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(2, type).OnStepComplete(() => steps++);
+        host.StepSeconds(seconds);
+        Assert.Equal(expected, value, 5);
+        Assert.Equal(seconds >= 1.0, !tween.IsActive);
+        Assert.Equal(Math.Min(2, (int)Math.Floor(seconds / 0.5)), steps);
+    }
+
+    [Fact]
+    public void Endless_loops_never_complete_and_count_every_loop()
+    {
+        using var host = TweenTestClock.Start(nameof(Endless_loops_never_complete_and_count_every_loop));
+        var value = 0f;
+        var completed = false;
+        var tween = Tween.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed = true);
+        host.StepSeconds(10.125);
+        Assert.True(tween.IsActive);
+        Assert.False(completed);
+        Assert.Equal(20, tween.CompletedLoops);
+        Assert.Equal(2.5f, value, 5);
+        Assert.True(float.IsPositiveInfinity(tween.FullDuration));
+    }
+
+    [Fact]
+    public void Ignore_time_scale_keeps_running_when_the_game_is_paused()
+    {
+        using var host = TweenTestClock.Start(nameof(Ignore_time_scale_keeps_running_when_the_game_is_paused));
+        var scaled = 0f;
+        var unscaled = 0f;
+        var calls = new List<string>();
+        Tween.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
+        Tween.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        Tween.DelayedCall(0.5f, () => calls.Add("real"), ignoreTimeScale: true);
+        Tween.DelayedCall(0.5f, () => calls.Add("game"));
+        Timing.Time.TimeScale = 0f;
+        host.Step(4);
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled);
+        Assert.Equal(new[] { "real" }, calls);
+    }
+
+    [Fact]
+    public void A_tween_at_time_scale_zero_stays_put_and_can_be_jumped_to_any_time_without_dying()
+    {
+        using var host = TweenTestClock.Start(nameof(A_tween_at_time_scale_zero_stays_put_and_can_be_jumped_to_any_time_without_dying));
+        var value = 0f;
+        var tween = Tween.To(() => value, v => value = v, 8f, 1f).SetEase(Ease.Linear);
+        tween.TimeScale = 0f;
+        host.Step(4);
+        Assert.Equal(0f, value);
+        tween.Goto(1f);
+        Assert.Equal(8f, value);
+        Assert.True(tween.IsComplete);
+        host.Step();
+        tween.Goto(0.25f);
+        Assert.Equal(2f, value);
+        Assert.True(tween.IsActive);
+        Assert.False(tween.IsComplete);
+    }
+
+    private sealed class StartsTweenInUpdate : ScriptComponent
+    {
+        public float Value { get; private set; }
+
+        public Tween? Tween { get; private set; }
+
+        protected internal override void Update()
+        {
+            Tween ??= Motra.Tweening.Tween.To(() => Value, v => Value = v, 10f, 1f).SetEase(Ease.Linear);
+        }
+    }
+}

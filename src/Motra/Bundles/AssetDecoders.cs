@@ -1,0 +1,61 @@
+using Motra.Objects;
+using Motra.Rendering;
+
+namespace Motra.Bundles;
+
+/// <summary>
+/// Turns payloads into engine objects by entry kind. Textures, meshes and data records are built in; the audio layer
+/// registers its clip type for <see cref="BundleEntryKind.AudioClip"/>. Registrations are code wiring, not state,
+/// so they survive engine resets.
+/// </summary>
+public static class AssetDecoders
+{
+    private static readonly List<Decoder> Decoders = new()
+    {
+        new(BundleEntryKind.Texture, typeof(Texture2D), static (name, bytes) => TextureCodec.Decode(name, bytes)),
+        new(BundleEntryKind.Mesh, typeof(Mesh), static (name, bytes) => MeshCodec.Decode(name, bytes)),
+        new(BundleEntryKind.Data, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
+    };
+
+    /// <summary>Adds (or replaces) the decoder of one kind into one type.</summary>
+    public static void Register(BundleEntryKind kind, Type type, Func<string, byte[], EngineObject?> decode)
+    {
+        lock (Decoders)
+        {
+            Decoders.RemoveAll(d => d.Kind == kind && d.Type == type);
+            Decoders.Add(new Decoder(kind, type, decode));
+        }
+    }
+
+    /// <summary>Whether an entry of <paramref name="kind"/> can be loaded as <paramref name="requested"/>.</summary>
+    public static bool CanDecode(BundleEntryKind kind, Type requested) => Find(kind, requested) is not null;
+
+    /// <summary>The object, or null when no decoder fits or the payload is bad.</summary>
+    public static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload)
+    {
+        var decoder = Find(kind, requested);
+        if (decoder is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return decoder.Decode(name, payload);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidDataException or EndOfStreamException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static Decoder? Find(BundleEntryKind kind, Type requested)
+    {
+        lock (Decoders)
+        {
+            return Decoders.FirstOrDefault(d => d.Kind == kind && requested.IsAssignableFrom(d.Type));
+        }
+    }
+
+    private sealed record Decoder(BundleEntryKind Kind, Type Type, Func<string, byte[], EngineObject?> Decode);
+}

@@ -1,0 +1,45 @@
+namespace Motra.Bundles;
+
+/// <summary>
+/// The bundle file layout, the one place it is written down. All integers are little-endian.
+/// <code>
+/// header   8 bytes  magic "MOTRABND"
+///          u16      format version (1)
+///          u16      flags (0; readers refuse unknown bits)
+///          u32      entry count
+///          u64      file length (the whole file; a shorter file is truncated)
+///          u32      CRC-32 of the index bytes that follow
+/// index    per entry:
+///          u8       kind (<see cref="BundleEntryKind"/>)
+///          u8       storage: 0 raw, 1 deflate
+///          u16      name length in bytes, then the name as UTF-8 (lower case, "/" separators)
+///          u64      payload offset from the start of the file
+///          u64      stored payload length
+///          u64      payload length once inflated
+///          u32      CRC-32 of the stored payload
+/// payloads in index order, each where its offset says
+/// </code>
+/// Payloads: a texture is u32 width, u32 height, u8 filter mode, u8 wrap mode, then width × height RGBA bytes, row 0 at
+/// the bottom; a mesh is written by <see cref="MeshCodec"/>; a clip is its encoded file bytes; a data record is its
+/// bytes; a scene has none. Readers check every length and offset against the file before they trust it, so a
+/// truncated or corrupt file fails to load instead of reading out of bounds.
+/// </summary>
+public static class BundleFormat
+{
+    public const ushort Version = 1;
+
+    /// <summary>The ending of bundle files written by the asset builder.</summary>
+    public const string Extension = ".motra3d";
+
+    public const int HeaderSize = 8 + 2 + 2 + 4 + 8 + 4;
+
+    /// <summary>Sanity bounds: an index beyond these is corrupt, not large.</summary>
+    public const int MaxEntries = 1 << 20;
+
+    public const int MaxNameBytes = 1024;
+
+    public static ReadOnlySpan<byte> Magic => "MOTRABND"u8;
+
+    /// <summary>Asset names are matched without regard to case, as they are stored lower-case.</summary>
+    public static string NormalizeName(string name) => name.Replace('\\', '/').ToLowerInvariant();
+}

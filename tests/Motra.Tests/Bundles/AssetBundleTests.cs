@@ -1,0 +1,164 @@
+using System.Numerics;
+using Motra.Bundles;
+using Motra.Mathematics;
+using Motra.Rendering;
+using Salovy.Testing;
+
+namespace Motra.Tests.Bundles;
+
+public sealed class AssetBundleTests
+{
+    [Fact]
+    public void Assets_round_trip_and_names_are_found_without_regard_to_case()
+    {
+        using var host = HeadlessHost.Start(nameof(Assets_round_trip_and_names_are_found_without_regard_to_case));
+        var path = Path.Combine(host.DataDirectory, "a.motra3d");
+        WriteFixture(path);
+
+        var bundle = AssetBundle.LoadFromFile(path);
+        Assert.NotNull(bundle);
+        Assert.Equal(["assets/tex/dot.tex", "assets/mesh/tri.mesh", "assets/data/price.json", "assets/sound/pop.wav"], bundle!.GetAllAssetNames());
+        Assert.Equal(["assets/scenes/salon"], bundle.GetAllScenePaths());
+
+        var texture = bundle.LoadAsset<Texture2D>("Assets/Tex/DOT.tex");
+        Assert.NotNull(texture);
+        Assert.Equal((2, 1), (texture!.Width, texture.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), texture.GetPixel(1, 0));
+        Assert.Same(texture, bundle.LoadAsset<Texture2D>("assets/tex/dot.tex"));
+
+        var mesh = bundle.LoadAsset<Mesh>("tri");
+        Assert.NotNull(mesh);
+        Assert.Equal(new Vector3(0, 1, 0), mesh!.Vertices[1]);
+        Assert.Equal([0, 1, 2], mesh.GetTriangles(0));
+        Assert.Equal("blink", mesh.BlendShapes[0].Name);
+
+        Assert.Equal("{\"a\":1}", bundle.LoadAsset<TextAsset>("assets/data/price.json")!.Text);
+
+        // A name of another kind, or one the bundle lacks, answers nothing.
+        Assert.Null(bundle.LoadAsset<Mesh>("assets/tex/dot.tex"));
+        Assert.Null(bundle.LoadAsset<Texture2D>("assets/none.tex"));
+    }
+
+    [Fact]
+    public void Unload_releases_the_file_and_with_true_destroys_what_was_loaded()
+    {
+        using var host = HeadlessHost.Start(nameof(Unload_releases_the_file_and_with_true_destroys_what_was_loaded));
+        var path = Path.Combine(host.DataDirectory, "a.motra3d");
+        WriteFixture(path);
+
+        var first = AssetBundle.LoadFromFile(path)!;
+        Assert.Null(AssetBundle.LoadFromFile(path));
+        Assert.Contains(host.Log, l => l.Contains("already loaded"));
+
+        var kept = first.LoadAsset<Texture2D>("dot")!;
+        first.Unload(false);
+        Assert.True(first == null);
+        Assert.True(kept != null);
+
+        var second = AssetBundle.LoadFromFile(path)!;
+        var dropped = second.LoadAsset<Texture2D>("dot")!;
+        Assert.NotSame(kept, dropped);
+        second.Unload(true);
+        Assert.True(dropped == null);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Fact]
+    public void Background_loads_complete_on_the_main_thread()
+    {
+        using var host = HeadlessHost.Start(nameof(Background_loads_complete_on_the_main_thread));
+        var path = Path.Combine(host.DataDirectory, "a.motra3d");
+        WriteFixture(path);
+
+        var create = AssetBundle.LoadFromFileAsync(path);
+        host.WaitUntilReal(() => create.IsDone, "bundle opens");
+        var request = create.AssetBundle!.LoadAssetAsync<Mesh>("assets/mesh/tri.mesh");
+        host.WaitUntilReal(() => request.IsDone, "mesh loads");
+        Assert.IsType<Mesh>(request.Asset);
+
+        var missing = AssetBundle.LoadFromFileAsync(Path.Combine(host.DataDirectory, "none.motra3d"));
+        host.WaitUntilReal(() => missing.IsDone, "missing bundle reports");
+        Assert.Null(missing.AssetBundle);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
+    {
+        { "truncated", b => b[..(b.Length - 10)] },
+        { "header only", b => b[..BundleFormat.HeaderSize] },
+        { "empty", _ => [] },
+        { "not a bundle", b => System.Text.Encoding.ASCII.GetBytes("PK\u0003\u0004 zip maybe").Concat(b).ToArray() },
+        { "index flipped", b => Flip(b, BundleFormat.HeaderSize + 6) },
+        { "newer format", b => Flip(b, 8) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_fails_to_load_cleanly(string damage, Func<byte[], byte[]> mangle)
+    {
+        using var host = HeadlessHost.Start(nameof(A_damaged_file_fails_to_load_cleanly) + damage);
+        var path = Path.Combine(host.DataDirectory, "bad.motra3d");
+        File.WriteAllBytes(path, mangle(Fixture().ToBytes()));
+
+        Assert.Null(AssetBundle.LoadFromFile(path));
+        Assert.Contains(host.Log, l => l.StartsWith("Error: Unable to open AssetBundle"));
+    }
+
+    [Fact]
+    public void A_corrupt_payload_fails_that_asset_only()
+    {
+        using var host = HeadlessHost.Start(nameof(A_corrupt_payload_fails_that_asset_only));
+        var bytes = new BundleWriter().AddTexture("dot", Dot()).AddText("note", "last payload").ToBytes();
+        bytes[^1] ^= 0xFF;
+        var path = Path.Combine(host.DataDirectory, "a.motra3d");
+        File.WriteAllBytes(path, bytes);
+
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        Assert.Null(bundle.LoadAsset<TextAsset>("note"));
+        Assert.Contains(host.Log, l => l.Contains("\"note\" is corrupt"));
+        Assert.NotNull(bundle.LoadAsset<Texture2D>("dot"));
+    }
+
+    [Fact]
+    public void Resources_load_by_path_without_extension()
+    {
+        using var host = HeadlessHost.Start(nameof(Resources_load_by_path_without_extension));
+        var dir = Path.Combine(host.DataDirectory, "Resources");
+        new BundleWriter().AddText("DownloadTipSound/zh/nowifi.txt", "hi").AddTexture("ui/icon", Dot()).Write(Path.Combine(dir, "builtin.motra3d"));
+        File.WriteAllText(Path.Combine(dir, "broken.motra3d"), "junk");
+        Resources.Directory = dir;
+
+        Assert.Equal("hi", Resources.Load<TextAsset>("DownloadTipSound/zh/nowifi")!.Text);
+        Assert.NotNull(Resources.Load<Texture2D>("UI/Icon.png"));
+        Assert.Null(Resources.Load<Mesh>("ui/icon"));
+        Assert.Null(Resources.Load<TextAsset>("missing"));
+    }
+
+    private static void WriteFixture(string path) => Fixture().Write(path);
+
+    private static BundleWriter Fixture()
+    {
+        var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], Uv2 = [Vector2.Zero, Vector2.UnitY, Vector2.One] };
+        mesh.SetTriangles([0, 1, 2], 0);
+        mesh.AddBlendShape(new BlendShape("blink", [Vector3.One, Vector3.Zero, Vector3.Zero]));
+        return new BundleWriter()
+            .AddTexture("assets/tex/dot.tex", Dot())
+            .AddMesh("assets/mesh/tri.mesh", mesh)
+            .AddText("assets/data/price.json", "{\"a\":1}")
+            .AddScene("assets/scenes/salon")
+            .AddAudioClip("assets/sound/pop.wav", [1, 2, 3, 4, 5, 6, 7, 8]);
+    }
+
+    private static Texture2D Dot()
+    {
+        var t = new Texture2D(2, 1);
+        t.SetPixel(1, 0, new Color32(255, 0, 0, 255));
+        return t;
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+}

@@ -1,0 +1,345 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Salovy.ContentServer;
+
+/// <summary>
+/// The content servers in one loopback service: the domain list, the main and backup domain requests, the signed
+/// file-path request and the bundle files (whole, by byte range, unchanged since a time). Bound to 127.0.0.1 only.
+/// The game runs one as its embedded default; tests start one per test and turn its faults on.
+/// </summary>
+public sealed class ContentServer : IAsyncDisposable
+{
+    public const string DomainListPath = "/apijson/3d/resourse_2_0.json";
+    public const string MainDomainPath = "/api.php/v3/rs";
+    public const string BackupDomainPath = "/api.php/UserNet/bakDomain/flag/1";
+    public const string FileUrlPath = "/api.php/v3/get_file_url";
+
+    private readonly WebApplication app;
+    private readonly ConcurrentQueue<RecordedRequest> requests = new();
+    private int transfers;
+    private int maxTransfers;
+    private int failFileUrlRequests;
+
+    private ContentServer(WebApplication app, ContentServerOptions options)
+    {
+        this.app = app;
+        Options = options;
+    }
+
+    public ContentServerOptions Options { get; }
+
+    /// <summary>"http://127.0.0.1:PORT/".</summary>
+    public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+
+    /// <summary>The fault applied to every bundle file without one of its own.</summary>
+    public FileFault DefaultFault { get; set; } = FileFault.None;
+
+    /// <summary>Faults by file name.</summary>
+    public ConcurrentDictionary<string, FileFault> FileFaults { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Status of the domain list answer; 200 serves the list.</summary>
+    public int DomainListStatus { get; set; } = 200;
+
+    /// <summary>Delay before the signed file-path request is answered.</summary>
+    public TimeSpan FileUrlDelay { get; set; }
+
+    /// <summary>How many of the next signed file-path requests are answered 500.</summary>
+    public int FailNextFileUrlRequests
+    {
+        get => Volatile.Read(ref failFileUrlRequests);
+        set => Volatile.Write(ref failFileUrlRequests, value);
+    }
+
+    /// <summary>The most bundle files that were being sent at the same time.</summary>
+    public int MaxConcurrentTransfers => Volatile.Read(ref maxTransfers);
+
+    public IReadOnlyList<RecordedRequest> Requests => requests.ToArray();
+
+    /// <summary>The path of the bundle files below the domain, without a leading "/".</summary>
+    public string CommonPath => $"Public/MTRfile/{Options.RootDownloadName}/AssetBundle/Android/";
+
+    /// <summary>The bundle files' base address.</summary>
+    public Uri BundleBaseAddress => new(BaseAddress, CommonPath);
+
+    public static async Task<ContentServer> StartAsync(ContentServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Directory.CreateDirectory(options.BundleRoot);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Salovy.ContentServer" });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, options.Port);
+            k.Limits.MinResponseDataRate = null;
+            k.AddServerHeader = false;
+        });
+        var app = builder.Build();
+        var server = new ContentServer(app, options);
+        server.Map(app);
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server.BaseAddress = new Uri(address.TrimEnd('/') + "/");
+        return server;
+    }
+
+    /// <summary>Replaces a served file; its Last-Modified moves past any earlier one, as HTTP dates count whole seconds.</summary>
+    public void ReplaceFile(string fileName, byte[] content)
+    {
+        var path = Path.Combine(Options.BundleRoot, fileName);
+        var before = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+        File.WriteAllBytes(path, content);
+        var stamp = DateTime.UtcNow.AddSeconds(1);
+        if (stamp <= before.AddSeconds(1))
+        {
+            stamp = before.AddSeconds(2);
+        }
+
+        File.SetLastWriteTimeUtc(path, stamp);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private static string DataAnswer(object first) => JsonSerializer.Serialize(new { code = 1, data = new[] { first } });
+
+    private void Map(WebApplication web)
+    {
+        web.MapGet(DomainListPath, (HttpContext ctx) =>
+        {
+            Record(ctx, DomainListStatus);
+            if (DomainListStatus != 200)
+            {
+                return Results.StatusCode(DomainListStatus);
+            }
+
+            return Results.Text(DataAnswer(new { domian = Domains(Options.Domains) }), "application/json");
+        });
+        web.MapPost(MainDomainPath, (HttpContext ctx) =>
+        {
+            Record(ctx, 200);
+            return Results.Text(DataAnswer(new { domian = Domains(Options.Domains)[0] }), "application/json");
+        });
+        web.MapPost(BackupDomainPath, (HttpContext ctx) =>
+        {
+            Record(ctx, 200);
+            return Results.Text(DataAnswer(new { bk = Domains(Options.BackupDomains) }), "application/json");
+        });
+        web.MapPost(FileUrlPath, (Delegate)FileUrlAsync);
+        web.MapMethods("/Public/MTRfile/{root}/AssetBundle/Android/{file}", ["GET", "HEAD"], (Delegate)ServeFileAsync);
+    }
+
+    private string[] Domains(IReadOnlyList<string> configured) => configured.Count > 0 ? configured.ToArray() : [BaseAddress.ToString()];
+
+    private async Task<IResult> FileUrlAsync(HttpContext ctx)
+    {
+        if (FileUrlDelay > TimeSpan.Zero)
+        {
+            await Task.Delay(FileUrlDelay, ctx.RequestAborted).ConfigureAwait(false);
+        }
+
+        if (Interlocked.Decrement(ref failFileUrlRequests) >= 0)
+        {
+            Record(ctx, 500);
+            return Results.StatusCode(500);
+        }
+
+        Interlocked.Exchange(ref failFileUrlRequests, 0);
+        var form = ctx.Request.HasFormContentType ? await ctx.Request.ReadFormAsync(ctx.RequestAborted).ConfigureAwait(false) : null;
+        var access = form?["AccessKey"].ToString() ?? string.Empty;
+        var signature = form?["Signature"].ToString() ?? string.Empty;
+        var expiresText = form?["Expires"].ToString() ?? string.Empty;
+        var now = Options.Clock().ToUnixTimeSeconds();
+        var refused = !Options.Keys.TryGetValue(access, out var secret)
+            || !uint.TryParse(expiresText, NumberStyles.None, CultureInfo.InvariantCulture, out var expires)
+            || expires < now
+            || expires > now + (long)Options.MaxSignatureValidity.TotalSeconds
+            || !RequestSignature.Matches(secret, expires, "/" + CommonPath, signature);
+        if (refused)
+        {
+            Record(ctx, 403);
+            return Results.Text(JsonSerializer.Serialize(new { code = 0, msg = "signature refused", data = Array.Empty<object>() }), "application/json", statusCode: 403);
+        }
+
+        Record(ctx, 200);
+        return Results.Text(DataAnswer(new { url = CommonPath }), "application/json");
+    }
+
+    private async Task ServeFileAsync(HttpContext ctx, string root, string file)
+    {
+        var fault = FileFaults.TryGetValue(file, out var own) ? own : DefaultFault;
+        var path = Path.Combine(Options.BundleRoot, file);
+        var plainName = file.Length > 0 && file == Path.GetFileName(file) && file != "." && file != ".." && !file.Contains('\\');
+        if (root != Options.RootDownloadName || !plainName || !File.Exists(path))
+        {
+            Finish(ctx, 404);
+            return;
+        }
+
+        if (fault.AnswerDelay > TimeSpan.Zero)
+        {
+            try
+            {
+                await Task.Delay(fault.AnswerDelay, ctx.RequestAborted).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+
+        if (fault.Status is { } forced)
+        {
+            Finish(ctx, forced);
+            return;
+        }
+
+        var info = new FileInfo(path);
+        var lastModified = new DateTimeOffset(info.LastWriteTimeUtc.Ticks - (info.LastWriteTimeUtc.Ticks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
+        var length = info.Length;
+        ctx.Response.Headers.LastModified = lastModified.ToString("R", CultureInfo.InvariantCulture);
+        ctx.Response.Headers.AcceptRanges = "bytes";
+
+        long start = 0;
+        var range = ctx.Request.Headers.Range.ToString();
+        if (!string.IsNullOrEmpty(range) && !fault.IgnoreRanges)
+        {
+            if (!TryParseRange(range, length, out start))
+            {
+                ctx.Response.Headers.ContentRange = $"bytes */{length}";
+                Finish(ctx, 416);
+                return;
+            }
+
+            ctx.Response.StatusCode = 206;
+            ctx.Response.Headers.ContentRange = $"bytes {start}-{length - 1}/{length}";
+        }
+        else if (string.IsNullOrEmpty(range)
+            && DateTimeOffset.TryParseExact(ctx.Request.Headers.IfModifiedSince.ToString(), "R", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var since)
+            && lastModified <= since)
+        {
+            Finish(ctx, 304);
+            return;
+        }
+        else
+        {
+            ctx.Response.StatusCode = 200;
+        }
+
+        Record(ctx, ctx.Response.StatusCode);
+        if (!fault.NoContentLength)
+        {
+            ctx.Response.ContentLength = length - start;
+        }
+
+        if (HttpMethods.IsHead(ctx.Request.Method))
+        {
+            return;
+        }
+
+        var now = Interlocked.Increment(ref transfers);
+        for (var seen = Volatile.Read(ref maxTransfers); now > seen && Interlocked.CompareExchange(ref maxTransfers, now, seen) != seen; seen = Volatile.Read(ref maxTransfers))
+        {
+        }
+
+        try
+        {
+            await SendBodyAsync(ctx, path, start, fault).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or IOException)
+        {
+            // The client went away; nothing to answer.
+        }
+        finally
+        {
+            Interlocked.Decrement(ref transfers);
+        }
+    }
+
+    private static async Task SendBodyAsync(HttpContext ctx, string path, long start, FileFault fault)
+    {
+        await using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16, useAsync: true);
+        source.Position = start;
+        var buffer = new byte[1 << 16];
+        long sent = 0;
+        var stalled = fault.BodyStall <= TimeSpan.Zero;
+        while (true)
+        {
+            var want = buffer.Length;
+            if (fault.CutAfterBytes is { } cut)
+            {
+                want = (int)Math.Min(want, cut - sent);
+                if (want <= 0)
+                {
+                    await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
+                    ctx.Abort();
+                    return;
+                }
+            }
+
+            if (!stalled)
+            {
+                want = Math.Min(want, 1024);
+            }
+
+            var n = await source.ReadAsync(buffer.AsMemory(0, want), ctx.RequestAborted).ConfigureAwait(false);
+            if (n == 0)
+            {
+                return;
+            }
+
+            await ctx.Response.Body.WriteAsync(buffer.AsMemory(0, n), ctx.RequestAborted).ConfigureAwait(false);
+            sent += n;
+            if (!stalled)
+            {
+                stalled = true;
+                await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
+                await Task.Delay(fault.BodyStall, ctx.RequestAborted).ConfigureAwait(false);
+            }
+        }
+    }
+
+    private static bool TryParseRange(string header, long length, out long start)
+    {
+        start = 0;
+        if (!header.StartsWith("bytes=", StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        var spec = header[6..];
+        var dash = spec.IndexOf('-');
+        return dash > 0 && !spec.Contains(',')
+            && long.TryParse(spec[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out start)
+            && start < length;
+    }
+
+    private void Finish(HttpContext ctx, int status)
+    {
+        ctx.Response.StatusCode = status;
+        Record(ctx, status);
+    }
+
+    private void Record(HttpContext ctx, int status)
+    {
+        var headers = ctx.Request.Headers;
+        requests.Enqueue(new RecordedRequest(
+            ctx.Request.Method,
+            ctx.Request.Path.Value ?? string.Empty,
+            headers.Range.Count > 0 ? headers.Range.ToString() : null,
+            headers.IfModifiedSince.Count > 0 ? headers.IfModifiedSince.ToString() : null,
+            status));
+    }
+}

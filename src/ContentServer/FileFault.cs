@@ -1,0 +1,28 @@
+namespace Salovy.ContentServer;
+
+/// <summary>
+/// How the server misbehaves when it serves a bundle file, so tests can show what the downloader does with a poor
+/// network or a poor server. The default is a well-behaved server.
+/// </summary>
+public sealed record FileFault
+{
+    public static readonly FileFault None = new();
+
+    /// <summary>Answer this status with an empty body instead of the file.</summary>
+    public int? Status { get; init; }
+
+    /// <summary>Drop the connection after this many body bytes.</summary>
+    public long? CutAfterBytes { get; init; }
+
+    /// <summary>Answer a byte-range request with the whole file and 200, as servers without range support do.</summary>
+    public bool IgnoreRanges { get; init; }
+
+    /// <summary>Send the body chunked, without a Content-Length.</summary>
+    public bool NoContentLength { get; init; }
+
+    /// <summary>Wait this long before answering at all (the client's answer time-out fires first).</summary>
+    public TimeSpan AnswerDelay { get; init; }
+
+    /// <summary>After the first body bytes, stall for this long before sending the rest.</summary>
+    public TimeSpan BodyStall { get; init; }
+}

@@ -1,0 +1,87 @@
+using System.Net;
+using Motra.Hosting;
+
+namespace Pombel.Orvo.AssetBundleManager;
+
+/// <summary>
+/// The one HTTP client of the content layer, on one <see cref="SocketsHttpHandler"/>: at most
+/// <see cref="MaxConnectionsPerServer"/> connections per host, normal certificate checks, no redirects, no cookies.
+/// Time-outs are settings so tests can shorten them; changing a limit rebuilds the client for later requests.
+/// </summary>
+public static class ContentHttp
+{
+    public const int DefaultAnswerTimeoutMilliseconds = 300000;
+    public const int DefaultMaxConnectionsPerServer = 10;
+    public const double DefaultVerifyWatchdogSeconds = 3.0;
+
+    private static readonly object Gate = new();
+    private static HttpClient? client;
+    private static int maxConnections = DefaultMaxConnectionsPerServer;
+
+    static ContentHttp()
+    {
+        Engine.RegisterReset(Reset);
+    }
+
+    /// <summary>How long a transfer waits for the answer headers of a request.</summary>
+    public static int AnswerTimeoutMilliseconds { get; set; } = DefaultAnswerTimeoutMilliseconds;
+
+    /// <summary>How long the package run waits for the signed common-path answer before it gives up.</summary>
+    public static double VerifyWatchdogSeconds { get; set; } = DefaultVerifyWatchdogSeconds;
+
+    public static int MaxConnectionsPerServer
+    {
+        get => maxConnections;
+        set
+        {
+            lock (Gate)
+            {
+                if (value == maxConnections)
+                {
+                    return;
+                }
+
+                maxConnections = Math.Max(1, value);
+                client = null;
+            }
+        }
+    }
+
+    public static HttpClient Client
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return client ??= Create(maxConnections);
+            }
+        }
+    }
+
+    private static HttpClient Create(int connections)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            MaxConnectionsPerServer = connections,
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            PooledConnectionIdleTimeout = TimeSpan.FromSeconds(30),
+            ConnectTimeout = TimeSpan.FromSeconds(30),
+        };
+        return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    private static void Reset()
+    {
+        lock (Gate)
+        {
+            // In-flight transfers of the old client may still finish; the client is dropped, not disposed under them.
+            client = null;
+            maxConnections = DefaultMaxConnectionsPerServer;
+        }
+
+        AnswerTimeoutMilliseconds = DefaultAnswerTimeoutMilliseconds;
+        VerifyWatchdogSeconds = DefaultVerifyWatchdogSeconds;
+    }
+}

@@ -1,0 +1,99 @@
+namespace Pombel.Orvo.AssetBundleManager;
+
+/// <summary>A polled job around one <see cref="HttpAsyDownload"/>; the package icon download uses it.</summary>
+public sealed class FileDownloader
+{
+    private readonly object counters = new();
+    private HttpAsyDownload? download;
+    private Action<FileDownloader, long>? callback;
+    private long completedSize;
+    private long completedSizeTotal;
+    private long totalSize;
+
+    public FileDownloader(string url, string root, string file_name)
+    {
+        Reset(url, root, file_name);
+    }
+
+    public string URL { get; private set; } = string.Empty;
+
+    public string RootPath { get; private set; } = string.Empty;
+
+    public string FileName { get; private set; } = string.Empty;
+
+    public bool IsDone { get; private set; }
+
+    public HttpAsyDownload.emErrorCode ErrorCode { get; private set; }
+
+    public bool IsFailed => ErrorCode != HttpAsyDownload.emErrorCode.None;
+
+    public long CompletedSize => Interlocked.Read(ref completedSize);
+
+    public long CompletedSizeTotal => Interlocked.Read(ref completedSizeTotal);
+
+    public long TotalSize => Interlocked.Read(ref totalSize);
+
+    public void Reset(string url, string root, string file_name)
+    {
+        URL = url;
+        RootPath = root;
+        FileName = file_name;
+        IsDone = false;
+        ErrorCode = HttpAsyDownload.emErrorCode.None;
+        ClearCounters();
+    }
+
+    public void Start(Action<FileDownloader, long>? notifyCallback = null)
+    {
+        ClearCounters();
+        callback = notifyCallback;
+        Download(FileName);
+    }
+
+    public bool Download(string file_name)
+    {
+        download = new HttpAsyDownload(URL, false);
+        download.Start(RootPath, file_name, OnNotify, OnError, OnBegin);
+        return true;
+    }
+
+    public void Abort() => download?.Abort();
+
+    public void UpdateState()
+    {
+        if (TotalSize > 0 && download is not null)
+        {
+            IsDone = download.IsDone;
+        }
+    }
+
+    private void ClearCounters()
+    {
+        Interlocked.Exchange(ref completedSize, 0);
+        Interlocked.Exchange(ref completedSizeTotal, 0);
+        Interlocked.Exchange(ref totalSize, 0);
+    }
+
+    private void OnBegin(long offset) => Interlocked.Exchange(ref completedSizeTotal, offset);
+
+    private void OnNotify(HttpAsyDownload transfer, long n)
+    {
+        lock (counters)
+        {
+            Interlocked.Exchange(ref completedSize, transfer.CompletedLength);
+            Interlocked.Add(ref completedSizeTotal, n);
+            Interlocked.Exchange(ref totalSize, transfer.Length);
+            callback?.Invoke(this, n);
+            if (TotalSize > 0)
+            {
+                IsDone = transfer.IsDone;
+            }
+        }
+    }
+
+    private void OnError(HttpAsyDownload transfer)
+    {
+        IsDone = true;
+        ErrorCode = transfer.ErrorCode;
+    }
+}

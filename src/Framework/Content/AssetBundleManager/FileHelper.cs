@@ -1,0 +1,55 @@
+using System.Security.Cryptography;
+using Motra.Platform;
+
+namespace Pombel.Orvo.AssetBundleManager;
+
+/// <summary>File operations of the content layer; safe to call from transfer threads (MD5 and delete).</summary>
+public static class FileHelper
+{
+    public static void DeleteFile(string filePath)
+    {
+        if (File.Exists(filePath))
+        {
+            File.Delete(filePath);
+        }
+    }
+
+    public static string AbsoluteToRelativePath(string root_path, string absolute_path)
+    {
+        var converted = absolute_path.Replace('\\', '/');
+        var at = converted.LastIndexOf(root_path, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return converted;
+        }
+
+        return converted[(at + root_path.Length)..].TrimStart('/');
+    }
+
+    public static string GetPathWithoutExtension(string full_name)
+    {
+        var dot = full_name.LastIndexOf('.');
+        return dot < 0 ? full_name : full_name[..dot];
+    }
+
+    /// <summary>The file's MD5 as 32 upper-case hex digits; empty text (and a log line) for a missing or unreadable file.</summary>
+    public static string GetMd5(string filePath)
+    {
+        try
+        {
+            if (!File.Exists(filePath))
+            {
+                EngineLog.Info("文件不存在,MD5值无法计算.");
+                return string.Empty;
+            }
+
+            using var stream = File.OpenRead(filePath);
+            return Convert.ToHexString(MD5.HashData(stream));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error(filePath + "md5Log:" + ex.Message);
+            return string.Empty;
+        }
+    }
+}

@@ -1,3 +1,4 @@
+using Motra.Backends.Raylib;
 using Motra.Hosting;
 using Motra.Platform;
 using Motra.Scenes;
@@ -17,14 +18,30 @@ public static class AppHost
             return 2;
         }
 
-        Engine.Boot(new EngineOptions
+        if (options.Headless && options.ScreenshotPath is not null)
         {
-            Headless = options.Headless,
-            DataDirectory = options.DataDirectory,
-            StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
-        });
-        SceneManager.AddToBuild("title", TitleScene.Build);
+            Console.Error.WriteLine(Motra.Rendering.ScreenCapture.NeedsWindowMessage);
+            return 2;
+        }
+
+        try
+        {
+            Engine.Boot(new EngineOptions
+            {
+                Headless = options.Headless,
+                DataDirectory = options.DataDirectory,
+                StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
+            });
+        }
+        catch (DisplayUnavailableException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+
+        SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
         SceneManager.LoadScene(0);
+        var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try
         {
             Engine.Run(options.Frames);
@@ -34,7 +51,8 @@ public static class AppHost
             Engine.Shutdown();
         }
 
+        var status = screenshot?.Finish() ?? 0;
         EngineLog.Info("bye");
-        return 0;
+        return status;
     }
 }

@@ -1,13 +1,68 @@
+using System.Numerics;
+using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Rendering;
 using Motra.Scenes;
 
 namespace Salovy.App;
 
-/// <summary>The first scene: the title screen.</summary>
+/// <summary>
+/// The first scene: a smiling toy head on a round stage before a soft pastel background, the game's title in
+/// Chinese and a big start button.
+/// </summary>
 public static class TitleScene
 {
+    public const string SceneName = "title";
+
+    public static readonly Color Background = new(1f, 0.87f, 0.86f);
+
     public static void Build(Scene scene)
     {
-        _ = new SceneObject("Title");
+        RenderSettings.AmbientLight = new Color(0.62f, 0.58f, 0.68f);
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Background;
+        camera.FieldOfView = 30f;
+        cameraObject.Transform.Position = new Vector3(0f, 1.7f, -8.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.05f, 0f));
+
+        var sun = new SceneObject("Key Light");
+        var key = sun.AddComponent<Light>();
+        key.Color = new Color(1f, 0.96f, 0.9f);
+        key.Intensity = 0.55f;
+        sun.Transform.Position = new Vector3(-4f, 6f, -5f);
+        sun.Transform.LookAt(new Vector3(0f, 1f, 0f));
+
+        var fill = new SceneObject("Fill Light");
+        var point = fill.AddComponent<Light>();
+        point.Type = LightType.Point;
+        point.Color = new Color(1f, 0.8f, 0.9f);
+        point.Intensity = 0.25f;
+        point.Range = 9f;
+        fill.Transform.Position = new Vector3(3.5f, 2.5f, -3f);
+
+        TitleMascot.Build();
+        BuildBubbles();
+    }
+
+    private static void BuildBubbles()
+    {
+        var root = new SceneObject("Bubbles");
+        (Vector3 Position, float Radius, Color Color)[] bubbles =
+        [
+            (new(-3.4f, 2.6f, 1.5f), 0.32f, new Color(0.62f, 0.86f, 1f)),
+            (new(-2.7f, 0.4f, 0.8f), 0.22f, new Color(1f, 0.93f, 0.55f)),
+            (new(3.2f, 2.9f, 1.2f), 0.26f, new Color(0.7f, 0.95f, 0.8f)),
+            (new(2.9f, 0.7f, 0.5f), 0.36f, new Color(0.85f, 0.75f, 1f)),
+            (new(-4.2f, 1.5f, 3f), 0.18f, new Color(1f, 0.7f, 0.8f)),
+            (new(4.3f, 1.8f, 3f), 0.2f, new Color(1f, 0.85f, 0.6f)),
+        ];
+        var sphere = MeshFactory.Sphere(1f, 24, 12);
+        for (var i = 0; i < bubbles.Length; i++)
+        {
+            var (position, radius, color) = bubbles[i];
+            var bubble = Props.Add($"Bubble{i}", sphere, color, root.Transform, position, new Vector3(radius), outline: 0.015f);
+            bubble.AddComponent<Floater>().Phase = i * 1.3f;
+        }
     }
 }

@@ -68,6 +68,37 @@ public sealed class Camera : Behaviour
     public Matrix4x4 WorldToCameraMatrix =>
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var inv) ? inv : Matrix4x4.Identity;
 
+    /// <summary>
+    /// Camera space to clip space for row vectors (v * M), depth -1 at the near plane and +1 at the far plane. Camera
+    /// space looks along +Z, so nothing is mirrored on the way to the screen and clockwise faces stay clockwise.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            var n = NearClipPlane;
+            var f = FarClipPlane;
+            var m = default(Matrix4x4);
+            if (Orthographic)
+            {
+                m.M11 = 1f / (OrthographicSize * Aspect);
+                m.M22 = 1f / OrthographicSize;
+                m.M33 = 2f / (f - n);
+                m.M43 = -(f + n) / (f - n);
+                m.M44 = 1f;
+                return m;
+            }
+
+            var cot = 1f / MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+            m.M11 = cot / Aspect;
+            m.M22 = cot;
+            m.M33 = (f + n) / (f - n);
+            m.M34 = 1f;
+            m.M43 = -2f * f * n / (f - n);
+            return m;
+        }
+    }
+
     /// <summary>A ray from the camera through a screen point (pixels, origin bottom-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
@@ -130,6 +161,13 @@ public sealed class Camera : Behaviour
     }
 
     internal override void OnDestroyedInternal() => Cameras.Remove(this);
+
+    /// <summary>A copy made by Instantiate is a camera too.</summary>
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        Cameras.Add(this);
+    }
 
     internal static void ResetAll() => Cameras.Clear();
 }

@@ -40,6 +40,9 @@ public sealed class Material : EngineObject, ICloneableAsset
     /// <summary>Draw order: 2000 opaque, 3000 transparent; higher draws later.</summary>
     public int RenderQueue { get; set; } = 2000;
 
+    /// <summary>How the material blends when it is transparent (<see cref="RenderQueue"/> of 3000 or more).</summary>
+    public BlendMode BlendMode { get; set; } = BlendMode.Alpha;
+
     public Color Color
     {
         get => GetColor(ColorProperty);
@@ -97,6 +100,7 @@ public sealed class Material : EngineObject, ICloneableAsset
     {
         Shader = source.Shader;
         RenderQueue = source.RenderQueue;
+        BlendMode = source.BlendMode;
         Copy(source.colors, colors);
         Copy(source.floats, floats);
         Copy(source.vectors, vectors);

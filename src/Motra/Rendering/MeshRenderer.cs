@@ -8,6 +8,8 @@ public sealed class MeshRenderer : Renderer
 {
     public bool CastShadows { get; set; } = true;
 
+    public override Mesh? DrawnMesh => GetComponent<MeshFilter>()?.SharedMesh;
+
     public override Bounds Bounds
     {
         get

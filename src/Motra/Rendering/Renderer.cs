@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 
@@ -9,8 +10,26 @@ namespace Motra.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
+    private static readonly List<Renderer> Live = new();
+
     private Material[] materials = [];
     private bool[] owned = [];
+
+    static Renderer()
+    {
+        Engine.RegisterReset(Live.Clear);
+    }
+
+    protected Renderer()
+    {
+        Live.Add(this);
+    }
+
+    /// <summary>Every renderer not yet destroyed, visible or not, in creation order.</summary>
+    internal static IReadOnlyList<Renderer> All => Live;
+
+    /// <summary>The geometry this renderer draws with its materials (one material per sub-mesh), or null.</summary>
+    public virtual Mesh? DrawnMesh => null;
 
     public bool Enabled { get; set; } = true;
 
@@ -68,6 +87,17 @@ public abstract class Renderer : Component
 
     /// <summary>World-space box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
+
+    internal override void OnDestroyedInternal() => Live.Remove(this);
+
+    /// <summary>A copy made by Instantiate draws too, and makes its own material instances on first use.</summary>
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        materials = (Material[])materials.Clone();
+        owned = new bool[materials.Length];
+        Live.Add(this);
+    }
 
     private void EnsureOwned(int index)
     {

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Motra.Hosting;
+using Motra.Input;
+using Motra.Platform;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Motra.Backends.Raylib;
+
+/// <summary>
+/// A resizable window with a GPU. The game draws into the largest rectangle of the reference aspect (the options'
+/// size, 1366×768 by default) that fits the window; <see cref="Screen"/> and pointer positions are relative to it.
+/// </summary>
+/// <remarks>
+/// Every call into the native library runs on the thread that booted the engine. Window-only frame systems (marked
+/// with <see cref="WindowOnlyAttribute"/>) are created after the window opens and disposed before it closes, so a
+/// system owning native handles — the renderer, or an audio device — opens and releases them in its constructor and
+/// Dispose, always while the window exists.
+/// </remarks>
+public sealed class RaylibBackend : IEngineBackend
+{
+    private bool open;
+
+    public string Name => "raylib";
+
+    public bool IsHeadless => false;
+
+    /// <summary>Where the game's picture sits in the window.</summary>
+    public Letterbox Viewport { get; private set; }
+
+    public int ReferenceWidth { get; private set; } = 1366;
+
+    public int ReferenceHeight { get; private set; } = 768;
+
+    public void Initialize(EngineOptions options)
+    {
+        if (!DisplayUnavailableException.DisplayAvailable)
+        {
+            throw new DisplayUnavailableException();
+        }
+
+        ReferenceWidth = options.Width;
+        ReferenceHeight = options.Height;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("the window could not be opened (no usable OpenGL 3.3 context?)");
+        }
+
+        open = true;
+
+        // Escape is the game's back key; closing is the window's own business.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 180);
+        RL.SetTargetFPS(60);
+        UpdateViewport();
+        EngineLog.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} open");
+    }
+
+    public bool PollEvents(InputFrame input)
+    {
+        UpdateViewport();
+        var mouse = RL.GetMousePosition();
+        input.PointerPosition = new Vector2(mouse.X - Viewport.X, mouse.Y - Viewport.Y);
+        input.PointerButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        input.PointerButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        input.PointerButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        input.ScrollDelta = RL.GetMouseWheelMove();
+        input.KeysHeld.Clear();
+        foreach (var (key, native) in KeyMap.Pairs)
+        {
+            if (RL.IsKeyDown(native))
+            {
+                input.KeysHeld.Add(key);
+            }
+        }
+
+        input.Touches.Clear();
+        var typed = new System.Text.StringBuilder();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        input.TypedText = typed.ToString();
+        return !RL.WindowShouldClose();
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        open = false;
+        RL.CloseWindow();
+    }
+
+    private void UpdateViewport()
+    {
+        Viewport = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), ReferenceWidth, ReferenceHeight);
+        Screen.SetSize(Viewport.Width, Viewport.Height);
+    }
+}

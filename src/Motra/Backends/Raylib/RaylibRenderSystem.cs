@@ -1,0 +1,127 @@
+using Motra.Hosting;
+using Motra.Mathematics;
+using Motra.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Motra.Backends.Raylib;
+
+/// <summary>
+/// Draws the frame: cameras with render targets first, then screen cameras by depth, then screen-space UI and the
+/// immediate-mode GUI on top; a requested screenshot is read before the picture is presented.
+/// </summary>
+[WindowOnly]
+public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
+{
+    private readonly GpuCache cache = new();
+    private readonly SceneDrawer scene;
+    private readonly OverlayDrawer overlay;
+    private bool disposed;
+
+    public RaylibRenderSystem()
+    {
+        scene = new SceneDrawer(cache);
+        overlay = new OverlayDrawer(cache);
+    }
+
+    public FramePhase Phase => FramePhase.Render;
+
+    public int Order => 0;
+
+    public void Tick()
+    {
+        if (Engine.Backend is not RaylibBackend backend)
+        {
+            return;
+        }
+
+        cache.BeginFrame();
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        var box = backend.Viewport;
+        var windowHeight = RL.GetRenderHeight();
+        var cameras = Camera.AllCameras;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is { IsDestroyed: false } target)
+            {
+                var gpu = cache.Target(target);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableFramebuffer(gpu.Native.Id);
+                var r = camera.PixelRect;
+                scene.Draw(camera, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                Rlgl.DisableFramebuffer();
+            }
+        }
+
+        var bottom = windowHeight - box.Y - box.Height;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is null)
+            {
+                var r = camera.PixelRect;
+                scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
+            }
+        }
+
+        overlay.Begin(box, bottom);
+        overlay.DrawUi();
+        Engine.RunGuiPhase();
+        overlay.DrawGui();
+        overlay.End();
+
+        if (ScreenCapture.HasPending)
+        {
+            ScreenCapture.Deliver(ReadScreen(box));
+        }
+
+        RL.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        overlay.Dispose();
+        scene.Dispose();
+        cache.Dispose();
+    }
+
+    /// <summary>The game's part of the window as the frame stands now, before it is presented.</summary>
+    private static unsafe Motra.Rendering.Texture2D ReadScreen(Letterbox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var full = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+            var w = Math.Min(box.Width, image.Width - box.X);
+            var h = Math.Min(box.Height, image.Height - box.Y);
+            var crop = new Color32[w * h];
+            for (var y = 0; y < h; y++)
+            {
+                full.Slice(((box.Y + y) * image.Width) + box.X, w).CopyTo(crop.AsSpan(y * w, w));
+            }
+
+            var pixels = GpuRows.ToEngineRows(crop, w, h, GpuRows.ScreenReadBackIsTopDown);
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                pixels[i] = pixels[i] with { A = 255 };
+            }
+
+            var texture = new Motra.Rendering.Texture2D(w, h) { Name = "Screenshot" };
+            texture.SetPixels32(pixels);
+            texture.Apply();
+            return texture;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Timing;
+
+namespace Salovy.App;
+
+/// <summary>A happy idle: the head bobs and tilts a little, as if humming along.</summary>
+public sealed class Bobber : ScriptComponent
+{
+    private Vector3 home;
+
+    protected override void Start() => home = Transform.LocalPosition;
+
+    protected override void Update()
+    {
+        var t = Time.TimeSinceStart;
+        Transform.LocalPosition = home + new Vector3(0f, MathF.Abs(MathF.Sin(t * 2.2f)) * 0.08f, 0f);
+        Transform.LocalRotation = Mathx.FromEulerAngles(0f, MathF.Sin(t * 0.9f) * 12f, MathF.Sin(t * 1.1f) * 5f);
+    }
+}

@@ -217,6 +217,10 @@ public static class Engine
         MainThread.Clear();
         Preferences.Unload();
         Application.ResetEvents();
+        Application.ResetFacts();
+        Screen.Reset();
+        Layers.Reset();
+        UsageAnalytics.Reset();
         Input.Input.Reset();
         EngineLog.ResetHandlers();
         JavaClass.Bridge = null;
@@ -249,18 +253,19 @@ public static class Engine
 
     private static void RunFixedSteps()
     {
-        var dt = Time.FixedDeltaTime;
-        if (dt <= 0f)
+        if (Time.FixedDeltaTime <= 0f)
         {
             return;
         }
+
+        var dt = FixedStepSeconds(Time.FixedDeltaTime);
 
         var steps = 0;
         while (fixedAccumulator >= dt - 1e-9 && steps < Time.MaximumFixedStepsPerFrame)
         {
             fixedAccumulator -= dt;
             steps++;
-            Time.FixedTime += dt;
+            Time.FixedTimeAsDouble += dt;
             Time.InFixedStep = true;
             try
             {
@@ -280,6 +285,17 @@ public static class Engine
             // Too far behind: drop the backlog rather than spiral.
             fixedAccumulator = 0;
         }
+    }
+
+    /// <summary>
+    /// A float cannot hold 1/60 or 1/30 exactly; a step that is meant as a whole rate per second is taken at that rate,
+    /// so that a frame rate equal to the fixed rate gives exactly one step per frame for ever instead of drifting.
+    /// </summary>
+    private static double FixedStepSeconds(float fixedDelta)
+    {
+        var rate = 1.0 / fixedDelta;
+        var whole = Math.Round(rate);
+        return whole >= 1 && Math.Abs(rate - whole) < 1e-3 ? 1.0 / whole : fixedDelta;
     }
 
     private static void Tick(FramePhase phase)

@@ -5,8 +5,14 @@ using Motra.Routines;
 namespace Motra.Objects;
 
 /// <summary>Calls the lifecycle of script components; keeps one sorted list per per-frame phase.</summary>
+/// <remarks>
+/// Every OnEnable is paired with exactly one later OnDisable (tracked per component), so callbacks that activate,
+/// deactivate, enable or destroy things while a change is being delivered never produce an unpaired call.
+/// </remarks>
 internal static class BehaviourRunner
 {
+    private const int MaxStartRounds = 16;
+
     private static readonly PhaseList All = new();
     private static readonly PhaseList UpdateList = new();
     private static readonly PhaseList LateUpdateList = new();
@@ -16,6 +22,9 @@ internal static class BehaviourRunner
     private static readonly Dictionary<Type, TypeInfo> TypeInfos = new();
 
     public static int ExecutionOrderOf(Type type) => Info(type).Order;
+
+    /// <summary>Components that woke and are not destroyed; for tests and diagnostics.</summary>
+    public static int RegisteredCount => All.Count;
 
     public static void OnComponentAdded(Component component)
     {
@@ -27,7 +36,7 @@ internal static class BehaviourRunner
 
     public static void OnEnabledChanged(Behaviour behaviour)
     {
-        if (behaviour is not ScriptComponent s || !s.Awoken || !s.SceneObject.ActiveInHierarchy)
+        if (behaviour is not ScriptComponent s || !s.Awoken || s.IsDestroyed || !s.SceneObject.ActiveInHierarchy)
         {
             return;
         }
@@ -38,35 +47,31 @@ internal static class BehaviourRunner
         }
         else
         {
-            Call(s, static c => c.OnDisable());
+            Disable(s);
         }
     }
 
-    public static void OnHierarchyActiveChanged(SceneObject root, bool active)
-    {
-        Visit(root, active);
-    }
+    public static void OnHierarchyActiveChanged(SceneObject root, bool active) => Visit(root, active);
 
+    /// <summary>Start for every component enabled since the last start phase; components that appear during Start start in the same phase.</summary>
     public static void RunStart()
     {
-        if (StartQueue.Count == 0)
+        for (var round = 0; round < MaxStartRounds && StartQueue.Count > 0; round++)
         {
-            return;
-        }
-
-        var batch = StartQueue.ToArray();
-        StartQueue.Clear();
-        Array.Sort(batch, PhaseList.Comparer);
-        foreach (var s in batch)
-        {
-            s.StartPending = false;
-            if (s.IsDestroyed || s.Started || !s.IsActiveAndEnabled)
+            var batch = StartQueue.ToArray();
+            StartQueue.Clear();
+            Array.Sort(batch, PhaseList.Comparer);
+            foreach (var s in batch)
             {
-                continue;
-            }
+                s.StartPending = false;
+                if (s.IsDestroyed || s.Started || !s.EnableDelivered)
+                {
+                    continue;
+                }
 
-            s.Started = true;
-            Call(s, static c => c.Start());
+                s.Started = true;
+                Call(s, static c => c.Start());
+            }
         }
     }
 
@@ -78,11 +83,12 @@ internal static class BehaviourRunner
 
     public static void RunGui() => RunPhase(GuiList, static c => c.OnGUI());
 
+    /// <summary>Calls every enabled component on an active object, in execution order.</summary>
     public static void Broadcast(Action<ScriptComponent> callback)
     {
         foreach (var s in All.Snapshot())
         {
-            if (!s.IsDestroyed && s.IsActiveAndEnabled)
+            if (!s.IsDestroyed && s.EnableDelivered)
             {
                 Call(s, callback);
             }
@@ -90,21 +96,29 @@ internal static class BehaviourRunner
     }
 
     /// <summary>Runs disable (when it was enabled and active) and destroy for a component that is going away.</summary>
-    public static void OnComponentDestroyed(ScriptComponent s, bool callDisable)
+    public static void OnComponentDestroyed(ScriptComponent s)
     {
         if (s.Awoken)
         {
-            if (callDisable && s.Enabled && s.SceneObject.ActiveInHierarchy)
-            {
-                Call(s, static c => c.OnDisable());
-            }
-
+            Disable(s);
             Call(s, static c => c.OnDestroy());
         }
 
         Unregister(s);
         RoutineScheduler.StopAll(s);
         InvokeScheduler.Cancel(s, null);
+    }
+
+    /// <summary>Delivers OnDisable if OnEnable was delivered; used by object destruction before any OnDestroy runs.</summary>
+    public static void Disable(ScriptComponent s)
+    {
+        if (!s.EnableDelivered)
+        {
+            return;
+        }
+
+        s.EnableDelivered = false;
+        Call(s, static c => c.OnDisable());
     }
 
     public static void Reset()
@@ -133,6 +147,13 @@ internal static class BehaviourRunner
     {
         foreach (var component in obj.Components.ToArray())
         {
+            // A callback earlier in this visit may have flipped the object back or destroyed it; that nested change
+            // already delivered what the rest of the tree needs.
+            if (obj.IsDestroyed || obj.ActiveInHierarchy != active)
+            {
+                return;
+            }
+
             if (component is not ScriptComponent s || s.IsDestroyed)
             {
                 continue;
@@ -149,13 +170,9 @@ internal static class BehaviourRunner
                     Enable(s);
                 }
             }
-            else if (s.Awoken && s.Enabled)
+            else
             {
-                Call(s, static c => c.OnDisable());
-            }
-
-            if (!active)
-            {
+                Disable(s);
                 RoutineScheduler.StopAll(s);
             }
         }
@@ -163,7 +180,7 @@ internal static class BehaviourRunner
         foreach (var child in obj.Transform.Children.ToArray())
         {
             // A child that is inactive itself did not change state.
-            if (child.SceneObject.ActiveSelf && !child.IsDestroyed)
+            if (child.SceneObject.ActiveSelf && !child.IsDestroyed && ReferenceEquals(child.Parent, obj.Transform))
             {
                 Visit(child.SceneObject, active);
             }
@@ -183,6 +200,12 @@ internal static class BehaviourRunner
 
     private static void Enable(ScriptComponent s)
     {
+        if (s.EnableDelivered)
+        {
+            return;
+        }
+
+        s.EnableDelivered = true;
         Call(s, static c => c.OnEnable());
         if (!s.Started && !s.StartPending && !s.IsDestroyed)
         {
@@ -194,6 +217,7 @@ internal static class BehaviourRunner
     private static void Register(ScriptComponent s)
     {
         var info = Info(s.GetType());
+        s.ExecutionOrder = info.Order;
         All.Add(s);
         if (info.HasUpdate)
         {
@@ -229,7 +253,8 @@ internal static class BehaviourRunner
     {
         foreach (var s in list.Snapshot())
         {
-            if (s.Started && !s.IsDestroyed && s.IsActiveAndEnabled)
+            // Checked per call: an earlier component of this phase may have disabled or destroyed this one.
+            if (s.Started && s.EnableDelivered && !s.IsDestroyed)
             {
                 Call(s, callback);
             }
@@ -242,8 +267,9 @@ internal static class BehaviourRunner
         {
             if (!TypeInfos.TryGetValue(type, out var info))
             {
+                var order = type.GetCustomAttributes(inherit: true).OfType<IExecutionOrderSource>().FirstOrDefault()?.Order ?? 0;
                 info = new TypeInfo(
-                    type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0,
+                    order,
                     Overrides(type, nameof(ScriptComponent.Update)),
                     Overrides(type, nameof(ScriptComponent.LateUpdate)),
                     Overrides(type, nameof(ScriptComponent.FixedUpdate)),
@@ -265,12 +291,14 @@ internal static class BehaviourRunner
     {
         public static readonly IComparer<ScriptComponent> Comparer = Comparer<ScriptComponent>.Create(static (a, b) =>
         {
-            var c = ExecutionOrderOf(a.GetType()).CompareTo(ExecutionOrderOf(b.GetType()));
+            var c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
             return c != 0 ? c : a.AttachSequence.CompareTo(b.AttachSequence);
         });
 
         private readonly List<ScriptComponent> items = new();
         private ScriptComponent[]? snapshot;
+
+        public int Count => items.Count;
 
         public void Add(ScriptComponent s)
         {

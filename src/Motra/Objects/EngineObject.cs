@@ -36,6 +36,9 @@ public abstract class EngineObject
     /// <summary>Marked by <see cref="Destroy"/> and waiting for the end of the frame.</summary>
     internal bool IsPendingDestroy { get; set; }
 
+    /// <summary>Destruction is under way (its callbacks are running); a second destroy is ignored.</summary>
+    internal bool DestroyStarted { get; set; }
+
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         var aNull = a is null || a.IsDestroyed;
@@ -72,6 +75,7 @@ public abstract class EngineObject
     /// </summary>
     public static void Destroy(EngineObject? target, float delaySeconds = 0f)
     {
+        Hosting.MainThread.AssertMainThread();
         if (target is null || target.IsDestroyed)
         {
             return;
@@ -83,6 +87,7 @@ public abstract class EngineObject
     /// <summary>Destroys at once, inside this call. Prefer <see cref="Destroy"/> during a frame.</summary>
     public static void DestroyImmediate(EngineObject? target)
     {
+        Hosting.MainThread.AssertMainThread();
         if (target is null || target.IsDestroyed)
         {
             return;
@@ -114,6 +119,7 @@ public abstract class EngineObject
         where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(template);
+        Hosting.MainThread.AssertMainThread();
         return ObjectCloner.Clone(template, parent, worldPositionStays);
     }
 
@@ -121,6 +127,8 @@ public abstract class EngineObject
     public static T Instantiate<T>(T template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
         where T : EngineObject
     {
+        ArgumentNullException.ThrowIfNull(template);
+        Hosting.MainThread.AssertMainThread();
         var copy = ObjectCloner.Clone(template, parent, worldPositionStays: false);
         var t = copy switch
         {
@@ -150,6 +158,7 @@ public abstract class EngineObject
         InstanceId = Interlocked.Increment(ref nextInstanceId);
         IsDestroyed = false;
         IsPendingDestroy = false;
+        DestroyStarted = false;
     }
 
     /// <summary>Called once when the object is destroyed; the object is already marked destroyed.</summary>

@@ -9,12 +9,26 @@ public static class Layers
     public const int Water = 4;
     public const int UI = 5;
 
+    /// <summary>3D models shown inside UI panels (previews).</summary>
+    public const int UI3D = 8;
+
+    /// <summary>UI items while they are dragged, drawn over the lists.</summary>
+    public const int UIDragObject = 9;
+
+    /// <summary>Objects the tools' rays may find, and drag tools at rest.</summary>
+    public const int EventTrigger = 10;
+
+    /// <summary>A tool or item while it is held.</summary>
+    public const int DragObject = 11;
+
     /// <summary>Every layer except <see cref="IgnoreRaycast"/>: -5.</summary>
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
 
     public const int Everything = -1;
 
     private static readonly string[] Names = CreateNames();
+
+    internal static void Reset() => CreateNames().CopyTo(Names, 0);
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : string.Empty;
 
@@ -57,6 +71,10 @@ public static class Layers
         names[IgnoreRaycast] = "Ignore Raycast";
         names[Water] = "Water";
         names[UI] = "UI";
+        names[UI3D] = "UI3D";
+        names[UIDragObject] = "UIDragObject";
+        names[EventTrigger] = "EventTrigger";
+        names[DragObject] = "DragObject";
         return names;
     }
 }

@@ -1,13 +1,24 @@
 using System.Collections;
 using System.Reflection;
+using Motra.Routines;
 
 namespace Motra.Objects;
 
 /// <summary>
-/// Deep copy of a scene object tree. Every component is copied field by field; fields that point at an object or
-/// component inside the copied tree are pointed at its copy, lists are copied (their elements remapped the same way),
-/// and references outside the tree (assets, other objects) are shared.
+/// Deep copy of a scene object tree.
 /// </summary>
+/// <remarks>
+/// <para>Each component of the copy is a fresh instance (its constructor and field initialisers run, so private state
+/// such as caches and event subscriptions starts clean), into which the template's data fields are copied:</para>
+/// <list type="bullet">
+/// <item>values, strings and shared references (assets, plain data) are copied as they are;</item>
+/// <item>a field that points at an object or component inside the copied tree points at its copy;</item>
+/// <item>arrays, lists, dictionaries and sets are copied, their elements remapped the same way;</item>
+/// <item>delegates and events, running routines and enumerators, and disposable handles (tasks, streams, timers)
+/// are not copied: a copy must not call the template's subscribers or share its running work.</item>
+/// </list>
+/// <para>The copy wakes only once every field is in place, so its Awake sees a finished object.</para>
+/// </remarks>
 internal static class ObjectCloner
 {
     private static readonly MethodInfo MemberwiseCloneMethod =
@@ -26,12 +37,11 @@ internal static class ObjectCloner
         switch (template)
         {
             case SceneObject so:
-                return (T)(EngineObject)CloneTree(so, parent, worldPositionStays);
+                return (T)(EngineObject)CloneTree(so, parent, worldPositionStays, out _);
             case Component c:
                 {
-                    var copy = CloneTree(c.SceneObject, parent, worldPositionStays);
-                    var index = c.SceneObject.Components.ToList().IndexOf(c);
-                    return (T)(EngineObject)copy.Components[index];
+                    CloneTree(c.SceneObject, parent, worldPositionStays, out var map);
+                    return (T)map[c];
                 }
 
             case ICloneableAsset asset:
@@ -41,9 +51,9 @@ internal static class ObjectCloner
         }
     }
 
-    private static SceneObject CloneTree(SceneObject source, Transform? parent, bool worldPositionStays)
+    private static SceneObject CloneTree(SceneObject source, Transform? parent, bool worldPositionStays, out Dictionary<EngineObject, EngineObject> map)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var sourceTree = source.Transform.DepthFirst().ToArray();
 
         // Build the object skeleton inactive so that no component wakes before every field is remapped.
@@ -67,7 +77,7 @@ internal static class ObjectCloner
             }
         }
 
-        var pendingComponents = new List<(SceneObject Owner, Component Copy)>();
+        var pending = new List<(SceneObject Owner, Component Source, Component Copy)>();
         foreach (var t in sourceTree)
         {
             var owner = (SceneObject)map[t.SceneObject];
@@ -78,25 +88,21 @@ internal static class ObjectCloner
                     continue;
                 }
 
-                var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
-                copy.ResetForClone();
+                var copy = CreateFresh(c);
                 map[c] = copy;
-                pendingComponents.Add((owner, copy));
+                pending.Add((owner, c, copy));
             }
         }
 
-        foreach (var (_, copy) in pendingComponents)
+        foreach (var (_, src, copy) in pending)
         {
-            RemapFields(copy, map);
+            CopyFields(src, copy, map);
         }
 
         var root = (SceneObject)map[source];
-        if (parent is not null)
-        {
-            root.Transform.SetParent(parent, worldPositionStays);
-        }
+        Place(root.Transform, source.Transform, parent, worldPositionStays);
 
-        foreach (var (owner, copy) in pendingComponents)
+        foreach (var (owner, _, copy) in pending)
         {
             owner.AttachComponentSilently(copy);
         }
@@ -115,46 +121,146 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static void RemapFields(object target, Dictionary<EngineObject, EngineObject> map)
+    /// <summary>
+    /// Without a parent the copy stands where the template stands in the world. Under a parent it keeps the
+    /// template's world placement when asked, otherwise the template's local one.
+    /// </summary>
+    private static void Place(Transform copy, Transform template, Transform? parent, bool worldPositionStays)
     {
-        foreach (var field in Fields(target.GetType()))
+        if (parent is null || worldPositionStays)
         {
-            var value = field.GetValue(target);
-            switch (value)
-            {
-                case EngineObject eo when map.TryGetValue(eo, out var mapped):
-                    field.SetValue(target, mapped);
-                    break;
-                case IList list when value.GetType().IsGenericType && !value.GetType().IsArray:
-                    {
-                        var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                        foreach (var item in list)
-                        {
-                            copy.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
-                        }
+            copy.LocalScale = template.LossyScale;
+            copy.LocalRotation = template.Rotation;
+            copy.LocalPosition = template.Position;
+        }
 
-                        field.SetValue(target, copy);
-                        break;
-                    }
-
-                case Array array when array.GetType().GetElementType() is { } et && typeof(EngineObject).IsAssignableFrom(et):
-                    {
-                        var copy = (Array)array.Clone();
-                        for (var i = 0; i < copy.Length; i++)
-                        {
-                            if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m))
-                            {
-                                copy.SetValue(m, i);
-                            }
-                        }
-
-                        field.SetValue(target, copy);
-                        break;
-                    }
-            }
+        if (parent is not null)
+        {
+            copy.SetParent(parent, worldPositionStays);
         }
     }
 
+    private static Component CreateFresh(Component source)
+    {
+        var type = source.GetType();
+        Component copy;
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor)
+        {
+            copy = (Component)ctor.Invoke(null);
+        }
+        else
+        {
+            copy = (Component)MemberwiseCloneMethod.Invoke(source, null)!;
+            copy.ResetForClone();
+        }
+
+        copy.HideFlags = source.HideFlags;
+        if (source is Behaviour b)
+        {
+            ((Behaviour)copy).SetEnabledSilently(b.Enabled);
+        }
+
+        return copy;
+    }
+
+    private static void CopyFields(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in Fields(source.GetType()))
+        {
+            var value = field.GetValue(source);
+            if (value is null)
+            {
+                field.SetValue(target, null);
+                continue;
+            }
+
+            if (!IsCopied(value))
+            {
+                continue;
+            }
+
+            field.SetValue(target, CopyValue(value, map));
+        }
+    }
+
+    /// <summary>Whether a field's value is data to copy rather than live state of the template.</summary>
+    private static bool IsCopied(object value) => value switch
+    {
+        EngineObject => true,
+        Delegate or Routine or IEnumerator => false,
+        IDisposable => false,
+        _ => true,
+    };
+
+    private static object? CopyValue(object value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case Array array:
+                {
+                    var copy = (Array)array.Clone();
+                    if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
+                    {
+                        for (var i = 0; i < copy.Length; i++)
+                        {
+                            copy.SetValue(Remap(copy.GetValue(i), map), i);
+                        }
+                    }
+
+                    return copy;
+                }
+
+            case IList list when IsGenericCollection(value, typeof(List<>)):
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list)
+                    {
+                        copy.Add(Remap(item, map));
+                    }
+
+                    return copy;
+                }
+
+            case IDictionary dict when IsGenericCollection(value, typeof(Dictionary<,>)):
+                {
+                    var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                    foreach (DictionaryEntry e in dict)
+                    {
+                        copy[Remap(e.Key, map)!] = Remap(e.Value, map);
+                    }
+
+                    return copy;
+                }
+
+            default:
+                if (IsGenericCollection(value, typeof(HashSet<>)))
+                {
+                    var type = value.GetType();
+                    var comparer = type.GetProperty("Comparer")!.GetValue(value);
+                    var copy = Activator.CreateInstance(type, comparer)!;
+                    var add = type.GetMethod("Add")!;
+                    foreach (var item in (IEnumerable)value)
+                    {
+                        add.Invoke(copy, new[] { Remap(item, map) });
+                    }
+
+                    return copy;
+                }
+
+                return value;
+        }
+    }
+
+    private static object? Remap(object? item, Dictionary<EngineObject, EngineObject> map) =>
+        item is EngineObject e && map.TryGetValue(e, out var m) ? m : item;
+
+    private static bool IsGenericCollection(object value, Type definition) =>
+        value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == definition;
+
+    /// <summary>Instance fields declared by the component's own classes (the engine bases keep their own state).</summary>
     private static FieldInfo[] Fields(Type type)
     {
         lock (FieldCache)
@@ -162,10 +268,9 @@ internal static class ObjectCloner
             if (!FieldCache.TryGetValue(type, out var fields))
             {
                 var list = new List<FieldInfo>();
-                for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+                for (var t = type; t is not null && t != typeof(ScriptComponent) && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
                 {
-                    list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                        .Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
+                    list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
                 }
 
                 fields = list.ToArray();

@@ -12,6 +12,12 @@ internal static class ObjectRegistry
 
     public static void ScheduleDestroy(EngineObject target, float delaySeconds)
     {
+        if (target is Transform t)
+        {
+            EngineLog.Error($"Destroying the transform of {t.Name} is not allowed; destroy its object instead.");
+            return;
+        }
+
         if (delaySeconds > 0f)
         {
             Delayed.Add((target, Time.TimeSinceStart + delaySeconds));
@@ -63,15 +69,20 @@ internal static class ObjectRegistry
                 EngineLog.Error($"Destroying the transform of {t.Name} is not allowed; destroy its object instead.");
                 break;
             case Component c:
-                DestroyComponent(c, callDisable: true);
-                if (!c.IsDestroyed)
+                DestroyComponent(c);
+                if (c.IsDestroyed)
+                {
+                    c.SceneObject.RemoveComponentEntry(c);
+                }
+
+                break;
+            default:
+                if (target.DestroyStarted)
                 {
                     break;
                 }
 
-                c.SceneObject.RemoveComponentEntry(c);
-                break;
-            default:
+                target.DestroyStarted = true;
                 target.IsDestroyed = true;
                 target.IsPendingDestroy = false;
                 target.OnDestroyedInternal();
@@ -111,36 +122,35 @@ internal static class ObjectRegistry
 
     private static void DestroySceneObject(SceneObject obj)
     {
-        if (obj.IsDestroyed)
+        if (obj.IsDestroyed || obj.DestroyStarted)
         {
             return;
         }
 
-        var tree = obj.Transform.DepthFirst().ToArray();
-        var wasActive = tree.Select(t => t.SceneObject.ActiveInHierarchy).ToArray();
+        var tree = obj.Transform.DepthFirst().Select(t => t.SceneObject).Where(o => !o.DestroyStarted).ToArray();
+        foreach (var o in tree)
+        {
+            // Callbacks below may destroy this tree again (an OnDestroy that destroys its own object); the mark makes that a no-op.
+            o.DestroyStarted = true;
+        }
 
         // Disable everything first, parents before children, then destroy; callbacks still see a whole tree.
-        for (var i = 0; i < tree.Length; i++)
+        foreach (var o in tree)
         {
-            if (!wasActive[i])
+            foreach (var c in o.Components.ToArray())
             {
-                continue;
-            }
-
-            foreach (var c in tree[i].SceneObject.Components.ToArray())
-            {
-                if (c is ScriptComponent s && s.Awoken && s.Enabled && !s.IsDestroyed)
+                if (c is ScriptComponent s && !s.IsDestroyed)
                 {
-                    BehaviourRunner.Call(s, static x => x.OnDisable());
+                    BehaviourRunner.Disable(s);
                 }
             }
         }
 
-        foreach (var t in tree)
+        foreach (var o in tree)
         {
-            foreach (var c in t.SceneObject.Components.ToArray())
+            foreach (var c in o.Components.ToArray())
             {
-                DestroyComponent(c, callDisable: false);
+                DestroyComponent(c);
             }
         }
 
@@ -153,24 +163,25 @@ internal static class ObjectRegistry
             obj.Scene.RemoveRoot(obj);
         }
 
-        foreach (var t in tree)
+        foreach (var o in tree)
         {
-            t.SceneObject.IsDestroyed = true;
-            t.SceneObject.IsPendingDestroy = false;
-            t.SceneObject.OnDestroyedInternal();
+            o.IsDestroyed = true;
+            o.IsPendingDestroy = false;
+            o.OnDestroyedInternal();
         }
     }
 
-    private static void DestroyComponent(Component c, bool callDisable)
+    private static void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.DestroyStarted)
         {
             return;
         }
 
+        c.DestroyStarted = true;
         if (c is ScriptComponent s)
         {
-            BehaviourRunner.OnComponentDestroyed(s, callDisable);
+            BehaviourRunner.OnComponentDestroyed(s);
         }
 
         c.IsDestroyed = true;

@@ -23,6 +23,7 @@ public sealed class SceneObject : EngineObject
 
     public SceneObject(string name, params Type[] componentTypes)
     {
+        Hosting.MainThread.AssertMainThread();
         Name = name;
         Transform = new Transform();
         Transform.Attach(this);
@@ -71,6 +72,7 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     public void SetActive(bool value)
     {
+        Hosting.MainThread.AssertMainThread();
         if (activeSelf == value || IsDestroyed)
         {
             return;
@@ -92,6 +94,7 @@ public sealed class SceneObject : EngineObject
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        Hosting.MainThread.AssertMainThread();
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
         {
             throw new ArgumentException($"{type.FullName} is not a component type that can be added", nameof(type));
@@ -240,8 +243,16 @@ public sealed class SceneObject : EngineObject
             }
 
             var parameters = method.GetParameters();
-            method.Invoke(c, parameters.Length == 0 ? null : new[] { argument });
             called = true;
+            try
+            {
+                method.Invoke(c, parameters.Length == 0 ? null : new[] { argument });
+            }
+            catch (TargetInvocationException ex)
+            {
+                // A failing receiver must not keep the message from the other components.
+                Platform.EngineLog.Exception(ex.InnerException ?? ex);
+            }
         }
 
         return called;

@@ -12,17 +12,32 @@ namespace Motra.Objects;
 /// <item><see cref="Awake"/> — once, inside <see cref="SceneObject.AddComponent(Type)"/> when the object is active in the
 /// hierarchy, otherwise when it first becomes active. Runs even when the component is disabled.</item>
 /// <item><see cref="OnEnable"/> — right after Awake, and whenever the component is enabled or its object activated.</item>
-/// <item><see cref="Start"/> — once, in the frame's start phase, before the first <see cref="Update"/>, if enabled then.</item>
-/// <item><see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/>, <see cref="OnGUI"/> — every frame while enabled.</item>
-/// <item><see cref="OnDisable"/> — when disabled, deactivated, or before being destroyed while enabled.</item>
+/// <item><see cref="Start"/> — once, in the frame's start phase, before the first <see cref="Update"/>, if enabled then.
+/// A component that appears during that phase (added by another's Start) starts in the same phase.</item>
+/// <item><see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/>, <see cref="OnGUI"/> — every frame while enabled
+/// on an active object, from the frame after its Start (FixedUpdate only in frames that run a fixed step).</item>
+/// <item><see cref="OnDisable"/> — when disabled, deactivated, or before being destroyed while enabled. Every OnEnable is
+/// followed by exactly one OnDisable, whatever the callbacks change in between.</item>
 /// <item><see cref="OnDestroy"/> — once, when the destruction takes effect (end of frame, or at once for DestroyImmediate), only if Awake ran.</item>
 /// </list>
-/// <para>One frame runs its phases in this order: apply a pending scene activation; the main-thread queue;
-/// fixed steps (time accumulated, at most <see cref="Timing.Time.MaximumFixedStepsPerFrame"/> per frame) with
-/// <see cref="FixedUpdate"/> and the routines waiting for a fixed step; input and UI events; <see cref="Start"/> for new
-/// components; <see cref="Update"/>; routines and timed invokes; tweens; animators; <see cref="LateUpdate"/>; audio;
-/// render (with <see cref="OnGUI"/>); end-of-frame routines; destruction of what was destroyed this frame.</para>
-/// <para>Within a phase, components are called in ascending <see cref="ExecutionOrderAttribute"/> order, then in the order they were added.</para>
+/// <para>One frame runs its phases in this order (<see cref="Hosting.Engine.Step"/>):</para>
+/// <list type="number">
+/// <item>scene loads and unloads that are due (scene builders run here, so new objects wake here);</item>
+/// <item>frame-start systems, then the main-thread queue (<see cref="Hosting.MainThread.Post"/>);</item>
+/// <item>fixed steps, time accumulated and at most <see cref="Timing.Time.MaximumFixedStepsPerFrame"/> per frame, each running
+/// <see cref="FixedUpdate"/>, the fixed-step systems (physics), then the routines waiting for a fixed step;</item>
+/// <item>input and UI events;</item>
+/// <item><see cref="Start"/> for new components;</item>
+/// <item><see cref="Update"/>;</item>
+/// <item>routines whose wait is over (next frame, seconds, conditions, nested routines), then timed invokes;</item>
+/// <item>tweens; animators;</item>
+/// <item><see cref="LateUpdate"/>;</item>
+/// <item>audio; render, with <see cref="OnGUI"/> drawn over the scene;</item>
+/// <item>end-of-frame routines, then end-of-frame systems;</item>
+/// <item>destruction of what was destroyed during the frame (and delayed destroys now due).</item>
+/// </list>
+/// <para>Within a phase, components are called in ascending execution order (<see cref="ExecutionOrderAttribute"/> or any
+/// <see cref="IExecutionOrderSource"/> attribute), then in the order they were added.</para>
 /// <para>Application events (<see cref="OnApplicationPause"/>, <see cref="OnApplicationFocus"/>, <see cref="OnApplicationQuit"/>,
 /// <see cref="OnLowMemory"/>) reach every enabled component on an active object when the host reports them.</para>
 /// <para>Routines started here belong to this component: they stop when it is destroyed or its object is deactivated
@@ -36,21 +51,33 @@ public abstract class ScriptComponent : Behaviour
 
     internal bool StartPending { get; set; }
 
+    /// <summary>OnEnable was delivered and OnDisable has not followed yet; keeps the two strictly paired under re-entrant changes.</summary>
+    internal bool EnableDelivered { get; set; }
+
+    /// <summary>The class's execution order, fixed when the component wakes.</summary>
+    internal int ExecutionOrder { get; set; }
+
     internal override void ResetForClone()
     {
         base.ResetForClone();
         Awoken = false;
         Started = false;
         StartPending = false;
+        EnableDelivered = false;
     }
 
-    /// <summary>Starts a routine on this component; its first step runs inside this call.</summary>
+    /// <summary>
+    /// Starts a routine on this component; its first step runs inside this call. On a destroyed component or an
+    /// inactive object nothing runs: the error is logged and the returned routine is already done.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        Hosting.MainThread.AssertMainThread();
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            throw new InvalidOperationException($"routine cannot start on {Name}: its object is inactive or destroyed");
+            Platform.EngineLog.Error($"Routine couldn't be started on {GetType().Name} of \"{Name}\" because its object is inactive or destroyed.");
+            return RoutineScheduler.NotStarted(this, routine);
         }
 
         return RoutineScheduler.Start(this, routine);

@@ -16,12 +16,18 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private Transform? parentTransform;
 
     internal Transform()
     {
     }
 
-    public Transform? Parent { get; private set; }
+    /// <summary>Setting it is <see cref="SetParent(Transform?, bool)"/> keeping the world placement.</summary>
+    public Transform? Parent
+    {
+        get => parentTransform;
+        set => SetParent(value, worldPositionStays: true);
+    }
 
     public Transform Root
     {
@@ -186,9 +192,15 @@ public sealed class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (ReferenceEquals(parent, Parent))
+        Hosting.MainThread.AssertMainThread();
+        if (ReferenceEquals(parent, Parent) || IsDestroyed)
         {
             return;
+        }
+
+        if (parent is not null && parent.IsDestroyed)
+        {
+            throw new ArgumentException($"{Name} cannot be put under the destroyed object {parent.Name}", nameof(parent));
         }
 
         for (var p = parent; p is not null; p = p.Parent)
@@ -213,7 +225,7 @@ public sealed class Transform : Component
             Parent.children.Remove(this);
         }
 
-        Parent = parent;
+        parentTransform = parent;
         if (parent is null)
         {
             SceneObject.Scene.AddRoot(SceneObject);
@@ -336,7 +348,7 @@ public sealed class Transform : Component
 
     internal void SetParentForClone(Transform? parent)
     {
-        Parent = parent;
+        parentTransform = parent;
         parent?.children.Add(this);
         MarkDirty();
     }

@@ -35,8 +35,9 @@ public static class Application
     public static string TemporaryCachePath { get; set; } = Path.Combine(Path.GetTempPath(), "salovy-cache");
 
     /// <summary>Two-letter code of the device language, e.g. "zh" or "en".</summary>
-    public static string SystemLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName is { Length: 2 } code && code != "iv" ? code : "en";
+    public static string SystemLanguage { get; set; } = DefaultLanguage();
 
+    /// <summary>How the device reaches the internet; the host or a test sets it (none, carrier data, Wi-Fi/LAN).</summary>
     public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>Frames per second the windowed host aims for; -1 for the platform default (60).</summary>
@@ -51,6 +52,11 @@ public static class Application
 
     public static event Action<bool>? FocusChanged;
 
+    /// <summary>Raised after components got their pause callback: true when the app goes to the background.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    public static bool IsPaused { get; internal set; }
+
     public static event Action? LowMemory;
 
     /// <summary>Every engine log message (the same as <see cref="EngineLog.MessageLogged"/>).</summary>
@@ -63,7 +69,12 @@ public static class Application
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    internal static void RaisePause(bool paused) => BehaviourRunner.Broadcast(c => c.OnApplicationPause(paused));
+    internal static void RaisePause(bool paused)
+    {
+        IsPaused = paused;
+        BehaviourRunner.Broadcast(c => c.OnApplicationPause(paused));
+        PauseChanged?.Invoke(paused);
+    }
 
     internal static void RaiseFocus(bool focused)
     {
@@ -88,10 +99,35 @@ public static class Application
     {
         Quitting = null;
         FocusChanged = null;
+        PauseChanged = null;
         LowMemory = null;
         QuitRequested = false;
         IsFocused = true;
+        IsPaused = false;
     }
+
+    /// <summary>Puts every fact a test may have changed back to the process defaults.</summary>
+    internal static void ResetFacts()
+    {
+        Platform = RuntimePlatform.LinuxPlayer;
+        IsEditor = false;
+        IsDebugBuild = false;
+        Identifier = "com.pombel.salovy";
+        Version = "1.0.0";
+        ProductName = "Salovy";
+        CompanyName = "Pombel";
+        PersistentDataPath = DefaultDataPath();
+        StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        DataPath = AppContext.BaseDirectory;
+        TemporaryCachePath = Path.Combine(Path.GetTempPath(), "salovy-cache");
+        SystemLanguage = DefaultLanguage();
+        InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        TargetFrameRate = -1;
+        RunInBackground = true;
+    }
+
+    private static string DefaultLanguage() =>
+        CultureInfo.CurrentUICulture.TwoLetterISOLanguageName is { Length: 2 } code && code != "iv" ? code : "en";
 
     private static string DefaultDataPath()
     {

@@ -10,6 +10,9 @@ public static class EngineLog
 {
     private static readonly object Gate = new();
 
+    [ThreadStatic]
+    private static bool dispatching;
+
     /// <summary>(message, stack trace, type). Handlers must be quick and must not log themselves.</summary>
     public static event Action<string, string, LogType>? MessageLogged;
 
@@ -55,22 +58,31 @@ public static class EngineLog
             handlers = MessageLogged;
         }
 
-        if (handlers is null)
+        // A listener that logs (a console view reporting its own trouble) would otherwise recurse without end.
+        if (handlers is null || dispatching)
         {
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        dispatching = true;
+        try
         {
-            try
+            foreach (var h in handlers.GetInvocationList())
             {
-                ((Action<string, string, LogType>)h)(message, stack, type);
+                try
+                {
+                    ((Action<string, string, LogType>)h)(message, stack, type);
+                }
+                catch (System.Exception ex)
+                {
+                    // A faulty listener must not break logging for everyone else.
+                    Console.Error.WriteLine("[error] log listener failed: " + ex.Message);
+                }
             }
-            catch (System.Exception ex)
-            {
-                // A faulty listener must not break logging for everyone else.
-                Console.Error.WriteLine("[error] log listener failed: " + ex.Message);
-            }
+        }
+        finally
+        {
+            dispatching = false;
         }
     }
 }

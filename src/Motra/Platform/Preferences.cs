@@ -91,7 +91,14 @@ public static class Preferences
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 var tmp = FilePath + ".tmp";
                 var doc = values.ToDictionary(kv => kv.Key, kv => new StoredEntry(kv.Value.Kind.ToString(), kv.Value.Value));
-                File.WriteAllBytes(tmp, JsonSerializer.SerializeToUtf8Bytes(doc));
+                using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(JsonSerializer.SerializeToUtf8Bytes(doc));
+
+                    // On disk before the rename, so a power cut leaves the old store or the new one, never an empty file.
+                    stream.Flush(flushToDisk: true);
+                }
+
                 File.Move(tmp, FilePath, overwrite: true);
                 dirty = false;
             }
@@ -158,7 +165,7 @@ public static class Preferences
             {
                 File.Move(path, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 // Keeping the bad file is not worth failing start-up over.
             }

@@ -11,6 +11,14 @@ public static class Screen
 
     public static bool FullScreen { get; set; }
 
+    internal static void Reset()
+    {
+        Width = 1366;
+        Height = 768;
+        Dpi = 96f;
+        FullScreen = false;
+    }
+
     /// <summary>Lets the headless host and tests pretend another screen.</summary>
     public static void SetSize(int width, int height, float? dpi = null)
     {

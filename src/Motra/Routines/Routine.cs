@@ -36,6 +36,9 @@ public sealed class Routine
 
     internal Routine? Child { get; set; }
 
+    /// <summary>Started by the engine for a nested enumerator the parent yielded: it ends with its parent.</summary>
+    internal bool IsNested { get; set; }
+
     /// <summary>The routine waiting for this one to end; resumed at once when it does.</summary>
     internal Routine? Waiter { get; set; }
 

@@ -13,9 +13,13 @@ internal static class RoutineScheduler
 
     public static int ActiveCount => Active.Count;
 
-    public static Routine Start(ScriptComponent owner, IEnumerator enumerator)
+    public static Routine Start(ScriptComponent owner, IEnumerator enumerator) => Start(owner, enumerator, nested: false);
+
+    private static Routine StartNested(ScriptComponent owner, IEnumerator enumerator) => Start(owner, enumerator, nested: true);
+
+    private static Routine Start(ScriptComponent owner, IEnumerator enumerator, bool nested)
     {
-        var routine = new Routine(owner, enumerator);
+        var routine = new Routine(owner, enumerator) { IsNested = nested };
         Active.Add(routine);
         if (!ByOwner.TryGetValue(owner, out var list))
         {
@@ -25,6 +29,14 @@ internal static class RoutineScheduler
 
         list.Add(routine);
         Step(routine);
+        return routine;
+    }
+
+    /// <summary>A handle for a routine that could not start: already done, never stepped.</summary>
+    public static Routine NotStarted(ScriptComponent owner, IEnumerator enumerator)
+    {
+        var routine = new Routine(owner, enumerator);
+        routine.MarkDone();
         return routine;
     }
 
@@ -64,7 +76,12 @@ internal static class RoutineScheduler
         if (routine.Child is { } child)
         {
             child.Waiter = null;
-            Stop(child);
+
+            // A routine the parent only waits for (a handle it was given) runs on; one it yielded as an enumerator is part of it.
+            if (child.IsNested)
+            {
+                Stop(child);
+            }
         }
 
         Forget(routine);
@@ -218,7 +235,7 @@ internal static class RoutineScheduler
                 WaitFor(r, child);
                 break;
             case IEnumerator nested:
-                WaitFor(r, Start(r.Owner, nested));
+                WaitFor(r, StartNested(r.Owner, nested));
                 break;
             case IYieldCondition condition:
                 r.Wait = RoutineWait.Condition;

@@ -22,6 +22,9 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     public LoadSceneMode Mode { get; }
 
+    /// <summary>Background loads activate at most one per frame; ordinary loads all apply at the next frame start.</summary>
+    internal bool IsBackground { get; init; }
+
     /// <summary>Frames of simulated loading before progress reaches 0.9.</summary>
     internal int LoadFramesLeft { get; set; } = 2;
 

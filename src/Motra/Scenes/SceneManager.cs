@@ -80,11 +80,23 @@ public static class SceneManager
 
     public static Scene? GetSceneByName(string name) => Loaded.FirstOrDefault(s => s.Name == name);
 
-    /// <summary>Loads at the start of the next frame.</summary>
+    /// <summary>
+    /// Loads at the start of the next frame, before anything else of that frame runs. A scene that is not in the build
+    /// list is reported in the log and nothing is loaded.
+    /// </summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(name, mode, immediate: true);
 
-    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
-        Queue(GetSceneNameByBuildIndex(buildIndex) ?? throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene with build index {buildIndex}"), mode, immediate: true);
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var name = GetSceneNameByBuildIndex(buildIndex);
+        if (name is null)
+        {
+            EngineLog.Error($"Scene with build index {buildIndex} could not be loaded because it is not in the build list.");
+            return;
+        }
+
+        Queue(name, mode, immediate: true);
+    }
 
     /// <summary>Loads in the background; see <see cref="SceneLoadOperation"/>. Null (and an error in the log) for an unknown scene.</summary>
     public static SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(name, mode, immediate: false);
@@ -104,6 +116,8 @@ public static class SceneManager
     /// <summary>Destroys the scene's objects and removes it. Done at the start of the next frame.</summary>
     public static AsyncOperation UnloadSceneAsync(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        Hosting.MainThread.AssertMainThread();
         var op = new AsyncOperation();
         PendingUnloads.Add((scene, op));
         return op;
@@ -144,30 +158,33 @@ public static class SceneManager
         }
     }
 
-    /// <summary>The frame's first phase: loads whose activation is allowed are applied.</summary>
+    /// <summary>
+    /// The frame's first phase. Unloads asked for run first; then, in the order they were asked for, every ordinary
+    /// load and at most one background load whose activation is allowed. Loads asked for while this runs (a woken
+    /// component loading another scene) wait for the next frame.
+    /// </summary>
     internal static void ApplyPending()
     {
         foreach (var (scene, op) in PendingUnloads.ToArray())
         {
             PendingUnloads.Remove((scene, op));
-            Unload(scene);
+            Unload(scene, raiseActiveChange: true);
             op.Complete();
         }
 
+        var backgroundActivated = false;
         foreach (var op in Loading.ToArray())
         {
             op.AdvanceLoading();
-            if (!op.ReadyToActivate)
+            if (!op.ReadyToActivate || (op.IsBackground && backgroundActivated))
             {
                 continue;
             }
 
+            backgroundActivated |= op.IsBackground;
             Loading.Remove(op);
             Activate(op.SceneName, op.BuildIndex, op.Mode);
             op.Complete();
-
-            // Scenes activate one per frame, in the order they were asked for.
-            break;
         }
 
         foreach (var op in PendingAssetUnloads.ToArray())
@@ -223,15 +240,11 @@ public static class SceneManager
         if (index < 0)
         {
             EngineLog.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build list.");
-            if (immediate)
-            {
-                throw new ArgumentException($"scene \"{name}\" is not in the build list", nameof(name));
-            }
-
             return null;
         }
 
-        var op = new SceneLoadOperation(name, index, mode);
+        Hosting.MainThread.AssertMainThread();
+        var op = new SceneLoadOperation(name, index, mode) { IsBackground = !immediate };
         if (immediate)
         {
             op.LoadFramesLeft = 0;
@@ -248,12 +261,12 @@ public static class SceneManager
         {
             foreach (var scene in Loaded.ToArray())
             {
-                Unload(scene);
+                Unload(scene, raiseActiveChange: false);
             }
 
             if (limbo is not null)
             {
-                Unload(limbo);
+                Unload(limbo, raiseActiveChange: false);
                 limbo = null;
             }
         }
@@ -287,7 +300,7 @@ public static class SceneManager
         }
     }
 
-    private static void Unload(Scene scene)
+    private static void Unload(Scene scene, bool raiseActiveChange)
     {
         if (ReferenceEquals(scene, persistent))
         {
@@ -296,7 +309,19 @@ public static class SceneManager
 
         foreach (var root in scene.Roots.ToArray())
         {
-            EngineObject.DestroyImmediate(root);
+            if (root.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (SurvivesUnload(root))
+            {
+                root.MoveToScene(PersistentScene);
+            }
+            else
+            {
+                EngineObject.DestroyImmediate(root);
+            }
         }
 
         scene.IsLoaded = false;
@@ -304,6 +329,10 @@ public static class SceneManager
         if (ReferenceEquals(active, scene))
         {
             active = Loaded.FirstOrDefault();
+            if (raiseActiveChange && active is not null)
+            {
+                ActiveSceneChanged?.Invoke(scene, active);
+            }
         }
 
         if (wasLoaded)
@@ -311,4 +340,8 @@ public static class SceneManager
             SceneUnloaded?.Invoke(scene);
         }
     }
+
+    /// <summary>Objects excluded from saving and unloading outlive their scene, like those kept across loads.</summary>
+    private static bool SurvivesUnload(SceneObject root) =>
+        (root.HideFlags & (HideFlags.DontSaveInBuild | HideFlags.DontUnloadUnusedAsset)) != 0;
 }

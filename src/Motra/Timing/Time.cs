@@ -49,7 +49,9 @@ public static class Time
     public static float FixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Scaled time of the last fixed step.</summary>
-    public static float FixedTime { get; internal set; }
+    public static float FixedTime => (float)FixedTimeAsDouble;
+
+    public static double FixedTimeAsDouble { get; internal set; }
 
     /// <summary>Cap of one frame's scaled delta, so one long frame does not flood the fixed steps.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
@@ -76,7 +78,7 @@ public static class Time
         UnscaledTimeAsDouble = 0;
         FrameCount = 0;
         FixedDeltaTime = 0.02f;
-        FixedTime = 0f;
+        FixedTimeAsDouble = 0;
         MaximumDeltaTime = 1f / 3f;
         MaximumFixedStepsPerFrame = 8;
         InFixedStep = false;

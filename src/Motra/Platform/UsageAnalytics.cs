@@ -1,0 +1,20 @@
+namespace Motra.Platform;
+
+/// <summary>
+/// The engine's own usage reporting. The desktop engine sends nothing anywhere; the switches exist so that start-up
+/// code that turns reporting off before the first scene has a real setting to turn off, and can read it back.
+/// </summary>
+public static class UsageAnalytics
+{
+    /// <summary>Whether reporting would begin by itself when the app launches.</summary>
+    public static bool StartOnLaunch { get; set; } = true;
+
+    /// <summary>Whether reporting is on for this run.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    internal static void Reset()
+    {
+        StartOnLaunch = true;
+        Enabled = true;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Motra.Tests;
+
+/// <summary>Calls recorded by test components in the order they happened; each test starts from an empty journal.</summary>
+internal static class Journal
+{
+    private static readonly List<string> Entries = new();
+
+    public static IReadOnlyList<string> Lines => Entries;
+
+    public static void Clear() => Entries.Clear();
+
+    public static void Add(string entry) => Entries.Add(entry);
+
+    /// <summary>Entries since <paramref name="mark"/> (a previous <see cref="Count"/>).</summary>
+    public static string[] Since(int mark) => Entries.Skip(mark).ToArray();
+
+    public static int Count => Entries.Count;
+}

@@ -8,7 +8,7 @@ namespace Motra.Objects;
 internal static class ObjectRegistry
 {
     private static readonly List<EngineObject> Pending = new();
-    private static readonly List<(EngineObject Target, float DueTime)> Delayed = new();
+    private static readonly List<(EngineObject Target, double DueTime)> Delayed = new();
 
     public static void ScheduleDestroy(EngineObject target, float delaySeconds)
     {
@@ -20,7 +20,7 @@ internal static class ObjectRegistry
 
         if (delaySeconds > 0f)
         {
-            Delayed.Add((target, Time.TimeSinceStart + delaySeconds));
+            Delayed.Add((target, Time.After(Time.TimeSinceStartAsDouble, delaySeconds)));
             return;
         }
 
@@ -36,7 +36,7 @@ internal static class ObjectRegistry
     {
         for (var i = Delayed.Count - 1; i >= 0; i--)
         {
-            if (Delayed[i].DueTime <= Time.TimeSinceStart)
+            if (Time.IsDue(Delayed[i].DueTime, Time.TimeSinceStartAsDouble))
             {
                 ScheduleDestroy(Delayed[i].Target, 0f);
                 Delayed.RemoveAt(i);

@@ -19,7 +19,7 @@ internal static class InvokeScheduler
             return;
         }
 
-        Entries.Add(new Entry(owner, methodName, method, Time.TimeSinceStartAsDouble + Math.Max(0f, delay), repeat));
+        Entries.Add(new Entry(owner, methodName, method, Time.After(Time.TimeSinceStartAsDouble, Math.Max(0f, delay)), repeat));
     }
 
     public static void Cancel(ScriptComponent owner, string? methodName) =>
@@ -38,7 +38,7 @@ internal static class InvokeScheduler
         var now = Time.TimeSinceStartAsDouble;
         foreach (var e in Entries.ToArray())
         {
-            if (e.Due > now || !Entries.Contains(e))
+            if (!Time.IsDue(e.Due, now) || !Entries.Contains(e))
             {
                 continue;
             }
@@ -51,7 +51,7 @@ internal static class InvokeScheduler
 
             if (e.Repeat > 0f)
             {
-                e.Due += e.Repeat;
+                e.Due = Time.After(e.Due, e.Repeat);
             }
             else
             {

@@ -13,6 +13,13 @@ internal static class RoutineScheduler
 
     public static int ActiveCount => Active.Count;
 
+    /// <summary>Running routines, with stopped ones dropped first; lets tests see that nothing leaks.</summary>
+    public static int ActiveCountAfterPrune()
+    {
+        Prune();
+        return Active.Count;
+    }
+
     public static Routine Start(ScriptComponent owner, IEnumerator enumerator) => Start(owner, enumerator, nested: false);
 
     private static Routine StartNested(ScriptComponent owner, IEnumerator enumerator) => Start(owner, enumerator, nested: true);
@@ -150,9 +157,9 @@ internal static class RoutineScheduler
             case RoutineWait.NextFrame:
                 return Time.FrameCount > r.YieldFrame;
             case RoutineWait.ScaledTime:
-                return Time.TimeSinceStartAsDouble >= r.WaitUntilTime;
+                return Time.IsDue(r.WaitUntilTime, Time.TimeSinceStartAsDouble);
             case RoutineWait.RealTime:
-                return Time.RealtimeSinceStartupAsDouble >= r.WaitUntilTime;
+                return Time.IsDue(r.WaitUntilTime, Time.RealtimeSinceStartupAsDouble);
             case RoutineWait.Condition:
                 try
                 {
@@ -219,11 +226,11 @@ internal static class RoutineScheduler
                 break;
             case WaitForSeconds w:
                 r.Wait = w.Seconds > 0f ? RoutineWait.ScaledTime : RoutineWait.NextFrame;
-                r.WaitUntilTime = Time.TimeSinceStartAsDouble + w.Seconds;
+                r.WaitUntilTime = Time.After(Time.TimeSinceStartAsDouble, w.Seconds);
                 break;
             case WaitForRealSeconds w:
                 r.Wait = w.Seconds > 0f ? RoutineWait.RealTime : RoutineWait.NextFrame;
-                r.WaitUntilTime = Time.RealtimeSinceStartupAsDouble + w.Seconds;
+                r.WaitUntilTime = Time.After(Time.RealtimeSinceStartupAsDouble, w.Seconds);
                 break;
             case WaitForEndOfFrame:
                 r.Wait = RoutineWait.EndOfFrame;

@@ -68,6 +68,16 @@ public static class Time
 
     internal static float FrameDeltaTime { get; set; }
 
+    /// <summary>
+    /// A moment given as now plus a float delay, made exact: 0.3f is 0.300000011920929 as a double, which would push a
+    /// wait meant to end on the third 0.1 s frame into the fourth. The delay is taken as the decimal it was written as,
+    /// and due times compare with <see cref="IsDue"/>, which forgives the rounding of summed frame times.
+    /// </summary>
+    internal static double After(double now, float delaySeconds) =>
+        now + (float.IsFinite(delaySeconds) && MathF.Abs(delaySeconds) < 1e9f ? (double)(decimal)delaySeconds : delaySeconds);
+
+    internal static bool IsDue(double dueTime, double now) => now >= dueTime - 1e-9;
+
     internal static void Reset(IClock clock)
     {
         Clock = clock;

@@ -1,0 +1,8 @@
+namespace Pombel.Orvo;
+
+public interface ILocalization
+{
+    string GetLanguageString();
+
+    bool IsLanguageSupported(string lang);
+}

@@ -8,7 +8,7 @@ namespace Motra.Particles;
 /// Particles born inside a step are aged by the part of the step after their birth, so emission is smooth and the
 /// result depends only on the total time, not on how it was cut into frames (within float rounding).
 /// </summary>
-internal sealed class ParticleSimulator
+internal sealed class ParticleSimulator : IDisposable
 {
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
     private Particle[] buffer = new Particle[16];
@@ -18,6 +18,12 @@ internal sealed class ParticleSimulator
     private double rateAccumulator;
 
     public bool Playing { get; private set; }
+
+    /// <summary>Whether the system was active at its last frame step; play-on-awake acts on the change to active.</summary>
+    public bool WasActive { get; set; }
+
+    /// <summary>Code played, stopped, paused or cleared the system since it last became inactive.</summary>
+    public bool Controlled { get; set; }
 
     public bool Paused { get; set; }
 
@@ -60,6 +66,14 @@ internal sealed class ParticleSimulator
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Lets the particle buffer go with its destroyed system.</summary>
+    public void Dispose()
+    {
+        Playing = false;
+        Count = 0;
+        buffer = Array.Empty<Particle>();
+    }
 
     public void EnsureRandom(ParticleSystem system, Random seedSource) =>
         random ??= new Random(system.UseAutoRandomSeed ? seedSource.Next() : system.RandomSeed);
@@ -112,7 +126,7 @@ internal sealed class ParticleSimulator
 
         if (Count == buffer.Length)
         {
-            Array.Resize(ref buffer, buffer.Length * 2);
+            Array.Resize(ref buffer, Math.Max(16, buffer.Length * 2));
         }
 
         buffer[Count] = new Particle

@@ -20,9 +20,8 @@ public sealed class ParticleSystem : Behaviour
 {
     private static readonly List<ParticleSystem> Systems = new();
     private static Random seedSource = new();
-    private ParticleSimulator simulator = new();
-    private bool wasActive;
-    private bool controlled;
+    // Live state, kept in a disposable holder so that copying the object copies the settings but never the particles.
+    private readonly ParticleSimulator simulator = new();
 
     static ParticleSystem()
     {
@@ -131,21 +130,21 @@ public sealed class ParticleSystem : Behaviour
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting) =>
         ForEach(withChildren, s =>
         {
-            s.controlled = true;
+            s.simulator.Controlled = true;
             s.simulator.Stop(clear: behavior == ParticleSystemStopBehavior.StopEmittingAndClear);
         });
 
     /// <summary>Holds emission and particles where they are until the next Play.</summary>
     public void Pause(bool withChildren = true) => ForEach(withChildren, s =>
     {
-        s.controlled = true;
+        s.simulator.Controlled = true;
         s.simulator.Paused = s.simulator.Playing || s.simulator.Count > 0;
     });
 
     /// <summary>Removes the live particles; playing goes on.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, s =>
     {
-        s.controlled = true;
+        s.simulator.Controlled = true;
         s.simulator.Clear();
     });
 
@@ -171,17 +170,17 @@ public sealed class ParticleSystem : Behaviour
     internal void Tick()
     {
         var active = IsActiveAndEnabled;
-        if (active && !wasActive && PlayOnAwake && !controlled && !simulator.Playing)
+        if (active && !simulator.WasActive && PlayOnAwake && !simulator.Controlled && !simulator.Playing)
         {
             simulator.Play(this, seedSource);
         }
 
         if (!active)
         {
-            controlled = false;
+            simulator.Controlled = false;
         }
 
-        wasActive = active;
+        simulator.WasActive = active;
         if (!active)
         {
             return;
@@ -191,24 +190,15 @@ public sealed class ParticleSystem : Behaviour
         simulator.Step(this, dt);
     }
 
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        simulator = new ParticleSimulator();
-        wasActive = false;
-        controlled = false;
-        Systems.Add(this);
-    }
-
     internal override void OnDestroyedInternal()
     {
         Systems.Remove(this);
-        simulator.Clear();
+        simulator.Dispose();
     }
 
     private void PlaySelf()
     {
-        controlled = true;
+        simulator.Controlled = true;
         if (simulator.Paused)
         {
             simulator.Paused = false;

@@ -63,8 +63,8 @@ public static class Time
     /// <summary>The host's clock; tests install a stepped one.</summary>
     public static IClock Clock { get; internal set; } = new StopwatchClock();
 
-    /// <summary>UTC now, as the host clock sees it (start-up UTC plus the clock's seconds).</summary>
-    public static DateTime UtcNow => Clock.StartUtc.AddSeconds(Clock.Now);
+    /// <summary>UTC now, as the host clock sees it (start-up UTC plus the clock's seconds, to the nearest tick so summed frame times do not land a tick short).</summary>
+    public static DateTime UtcNow => Clock.StartUtc.AddTicks((long)Math.Round(Clock.Now * TimeSpan.TicksPerSecond));
 
     internal static float FrameDeltaTime { get; set; }
 

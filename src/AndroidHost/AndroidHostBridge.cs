@@ -16,6 +16,7 @@ public sealed class AndroidHostBridge : IJavaBridge
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         PlatformSystem.Register(this);
+        OpenProtocolHost.Register(this);
     }
 
     public AndroidHostOptions Options { get; }

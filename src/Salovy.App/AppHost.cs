@@ -39,7 +39,11 @@ public static class AppHost
             return 1;
         }
 
+        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions());
+        Pombel.Orvo.DisableMotraAnalytics.Boot();
+        StartScenes.RegisterBoot();
         SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
+        StartScenes.RegisterLoading();
         SceneManager.LoadScene(0);
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try

@@ -1,0 +1,62 @@
+using Motra.Platform;
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>The product's language provider: simplified Chinese where the channel allows only that, else the phone language when supported.</summary>
+public sealed class KivuLocalizer : ILocalization
+{
+    private readonly DefaultLocalization defaultLocalizer = new();
+    private List<string>? supportedLanguages;
+
+    public string GetLanguageString()
+    {
+        if (BasicEntryInternalExt.IsSimplifiedChineseOnly())
+        {
+            return "zh";
+        }
+
+        if (Application.Platform == RuntimePlatform.IPhonePlayer && !Application.IsEditor)
+        {
+            var phone = defaultLocalizer.GetLanguageString();
+#pragma warning disable CS0612 // the edition test is retired for new callers, not for this one
+            if (BasicEntryInternalExt.IsArabicApp())
+#pragma warning restore CS0612
+            {
+                return "ar";
+            }
+
+            return phone == "ar" ? "en" : phone;
+        }
+
+        var language = PqNativePlatform.IsAndroid ? PhoneLanguage() : defaultLocalizer.GetLanguageString();
+        if (IsLanguageSupported(language))
+        {
+            return language;
+        }
+
+        return IsLanguageSupported("en") ? "en" : "zh";
+    }
+
+    public bool IsLanguageSupported(string lang)
+    {
+        if (supportedLanguages is null)
+        {
+            var text = OrvoCfg.App.GetString("supported_languages");
+            if (string.IsNullOrEmpty(text))
+            {
+                return true;
+            }
+
+            supportedLanguages = text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => s.Trim()).ToList();
+        }
+
+        return supportedLanguages.Contains(lang, StringComparer.Ordinal);
+    }
+
+    private static string PhoneLanguage()
+    {
+        var code = PqNativePlatform.Class.CallStatic<string>("getLanguage") ?? string.Empty;
+        return code == "id" ? "in" : code;
+    }
+}

@@ -1,6 +1,7 @@
 using Motra.Hosting;
 using Motra.Platform;
 using Motra.Timing;
+using Motra.UI;
 
 namespace Motra.Tweening;
 
@@ -79,7 +80,16 @@ internal static class TweenRunner
         Tween.ResetStatics();
     }
 
-    private static bool Matches(Tween tween, object target) =>
-        (tween.Target is not null && (ReferenceEquals(tween.Target, target) || tween.Target.Equals(target)))
-        || (tween.Id is not null && (ReferenceEquals(tween.Id, target) || tween.Id.Equals(target)));
+    private static bool Matches(Tween tween, object target)
+    {
+        var wanted = Canonical(target);
+        return (tween.Target is not null && Same(Canonical(tween.Target), wanted))
+            || (tween.Id is not null && Same(tween.Id, target));
+    }
+
+    private static bool Same(object a, object b) => ReferenceEquals(a, b) || a.Equals(b);
+
+    // A UI element's rectangle and its transform are two components of one thing the game thinks of as one.
+    private static object Canonical(object target) =>
+        target is RectTransform { IsDestroyed: false } rect ? rect.Transform : target;
 }

@@ -266,5 +266,6 @@ public static class AudioMaster
         LocalizedKey = null;
         DefaultAudioLoader = null;
         AudioData.ResetEmpty();
+        AudioResources.Reset();
     }
 }

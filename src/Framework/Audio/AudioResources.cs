@@ -1,4 +1,5 @@
 using Motra.Audio;
+using Motra.Bundles;
 
 namespace Pombel.Orvo;
 
@@ -20,5 +21,5 @@ internal static class AudioResources
 
     private static AudioClip? DefaultFromCatalogue(string path) => null;
 
-    private static AudioClip? DefaultFromBuiltIn(string path) => null;
+    private static AudioClip? DefaultFromBuiltIn(string path) => Resources.Load<AudioClip>(path);
 }

@@ -24,7 +24,7 @@ public sealed class AudioSource : Behaviour
     private double position;
     private double pendingDelay;
     private SourceState state;
-    private bool startedThisFrame;
+    private int startedFrame = -1;
     private AudioClip? clip;
 
     static AudioSource()
@@ -142,7 +142,7 @@ public sealed class AudioSource : Behaviour
 
         pendingDelay = Math.Max(0d, delaySeconds);
         state = SourceState.Playing;
-        startedThisFrame = true;
+        startedFrame = Timing.Time.FrameCount;
     }
 
     public void Pause()
@@ -158,7 +158,7 @@ public sealed class AudioSource : Behaviour
         if (state == SourceState.Paused && clip is not null)
         {
             state = SourceState.Playing;
-            startedThisFrame = true;
+            startedFrame = Timing.Time.FrameCount;
         }
     }
 
@@ -180,9 +180,10 @@ public sealed class AudioSource : Behaviour
             return (0, 0);
         }
 
-        if (startedThisFrame)
+        // Started during this frame (before the audio tick): nothing of the frame's time was heard yet. A start
+        // between frames belongs to the previous frame count, so the next frame's tick already advances it.
+        if (startedFrame == Timing.Time.FrameCount)
         {
-            startedThisFrame = false;
             return (0, 0);
         }
 

@@ -1,4 +1,5 @@
 using Motra.Backends.Raylib;
+using Motra.Bundles;
 using Motra.Hosting;
 using Motra.Platform;
 using Motra.Timing;
@@ -13,6 +14,12 @@ namespace Motra.Audio;
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {
     private readonly List<AudioSource> snapshot = new();
+
+    static AudioSystem()
+    {
+        // Clips in bundles are their encoded file bytes; decoding them is the audio layer's part.
+        AssetDecoders.Register(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.Decode(name, bytes));
+    }
 
     public AudioSystem()
     {

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Motra.Hosting;
+using Motra.Objects;
+
+namespace Motra.UI;
+
+/// <summary>
+/// Turns the pointers into UI and 3D pointer events, once per frame in the input phase (before Update). Put one in
+/// each scene (or keep one across scene loads); the most recently enabled one is <see cref="Current"/>.
+/// </summary>
+/// <remarks>
+/// <para>Per pointer and frame, in this order: enter and exit as the object under the pointer changes; on press,
+/// pointer-down; while pressed and moving, begin-drag once the pointer is <see cref="PixelDragThreshold"/> pixels from
+/// where it went down, then drag; on release, pointer-up, click (only when no drag began and the release is over the
+/// pressed object), drop, end-drag.</para>
+/// <para>The mouse is pointer 0; touches use their finger ids and hover only while down. A press and a release in
+/// the same frame are seen as neither, so injected clicks must hold for a frame.</para>
+/// <para><see cref="Behaviour.Enabled"/> is the global switch: while false no events are sent, and a gesture in
+/// progress is ended at once (pointer-up and end-drag, never a click or drop) so nothing stays pressed. The same
+/// happens while engine input is disabled. A disabled event system stays <see cref="Current"/>, so the code that
+/// switched it off can switch it on again.</para>
+/// </remarks>
+public sealed class EventSystem : ScriptComponent
+{
+    private static readonly List<EventSystem> Instances = new();
+
+    static EventSystem()
+    {
+        Engine.RegisterReset(Instances.Clear);
+    }
+
+    public EventSystem()
+    {
+        Pointers = new PointerProcessor(this);
+    }
+
+    /// <summary>The event system of the running scenes, or null when there is none.</summary>
+    public static EventSystem? Current
+    {
+        get
+        {
+            Instances.RemoveAll(e => e.IsDestroyed);
+            for (var i = Instances.Count - 1; i >= 0; i--)
+            {
+                if (Instances[i].SceneObject.ActiveInHierarchy)
+                {
+                    return Instances[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>How far, in screen pixels, a pressed pointer must move before a drag begins.</summary>
+    public int PixelDragThreshold { get; set; } = 10;
+
+    internal PointerProcessor Pointers { get; private set; }
+
+    /// <summary>
+    /// Everything under <paramref name="eventData"/>'s position, front-most first: screen-space UI graphics (higher
+    /// canvas sort order first, then later in drawing order first), then colliders seen by each camera's
+    /// <see cref="PhysicsRaycaster"/> (deeper cameras first, then nearest first).
+    /// </summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var point = eventData.Position;
+        var elements = CanvasWalker.Walk();
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            var g = e.Graphic;
+            if (!g.RaycastTarget || !e.BlocksRaycasts || (e.Clip is { } clip && !Inside(clip, point)))
+            {
+                continue;
+            }
+
+            if (!g.RectTransform.ContainsScreenPoint(point) || !g.IsRaycastLocationValid(point))
+            {
+                continue;
+            }
+
+            results.Add(new RaycastResult
+            {
+                SceneObject = g.SceneObject,
+                Module = e.Canvas,
+                Graphic = g,
+                Depth = e.Order,
+                SortingOrder = e.Canvas.SortOrder,
+                WorldPosition = new Vector3(point, 0f),
+                WorldNormal = -Vector3.UnitZ,
+                ScreenPosition = point,
+            });
+        }
+
+        // The walk is back to front per canvas in ascending sort order, so reversing it already gives front-most first.
+        foreach (var raycaster in PhysicsRaycaster.Live())
+        {
+            raycaster.Raycast(point, results);
+        }
+
+        for (var i = 0; i < results.Count; i++)
+        {
+            results[i] = results[i] with { Index = i };
+        }
+    }
+
+    /// <summary>The front-most object under a position, or null.</summary>
+    public SceneObject? RaycastFirst(Vector2 screenPoint)
+    {
+        var results = new List<RaycastResult>();
+        RaycastAll(new PointerEventData(this) { Position = screenPoint }, results);
+        return results.Count > 0 ? results[0].SceneObject : null;
+    }
+
+    /// <summary>True when the pointer (0 for the mouse) is over a UI graphic.</summary>
+    public bool IsPointerOverUI(int pointerId = 0) =>
+        Pointers.TryGet(pointerId, out var data) && data.PointerCurrentRaycast.Graphic is not null;
+
+    /// <summary>The tracked state of a pointer, or null when it is not known.</summary>
+    public PointerEventData? GetPointerData(int pointerId) => Pointers.TryGet(pointerId, out var data) ? data : null;
+
+    protected internal override void OnEnable()
+    {
+        Instances.Remove(this);
+        Instances.Add(this);
+    }
+
+    protected internal override void OnDisable() => Pointers.CancelAll();
+
+    protected internal override void OnDestroy() => Instances.Remove(this);
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        Pointers = new PointerProcessor(this);
+    }
+
+    private static bool Inside(Mathematics.Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Motra.Hosting;
+using Motra.Objects;
+using Motra.Rendering;
+
+namespace Motra.UI;
+
+/// <summary>
+/// Put beside a <see cref="Rendering.Camera"/> to let pointer events reach 3D colliders: the event system casts a
+/// physics ray from this camera through the pointer, and the colliders hit (nearest first) receive the same pointer
+/// events as UI elements, behind every screen-space canvas.
+/// </summary>
+public sealed class PhysicsRaycaster : ScriptComponent
+{
+    private static readonly List<PhysicsRaycaster> All = new();
+
+    static PhysicsRaycaster()
+    {
+        Engine.RegisterReset(All.Clear);
+    }
+
+    public PhysicsRaycaster()
+    {
+        All.Add(this);
+    }
+
+    /// <summary>Layers that take pointer events, combined with the camera's culling mask. Layer 2 is skipped by default.</summary>
+    public int EventMask { get; set; } = Layers.DefaultRaycastMask;
+
+    /// <summary>Hits farther than this are ignored; the camera's far plane minus its near plane when not positive.</summary>
+    public float MaxRayDistance { get; set; }
+
+    public Camera? EventCamera => GetComponent<Camera>();
+
+    internal static List<PhysicsRaycaster> Live()
+    {
+        All.RemoveAll(r => r.IsDestroyed);
+        return All.Where(r => r.IsActiveAndEnabled && r.EventCamera is { } cam && cam.IsActiveAndEnabled)
+            .OrderByDescending(r => r.EventCamera!.Depth)
+            .ToList();
+    }
+
+    /// <summary>Adds the colliders under <paramref name="screenPoint"/>, nearest first.</summary>
+    internal void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        var cam = EventCamera;
+        if (cam is null || !cam.PixelRect.Contains(screenPoint))
+        {
+            return;
+        }
+
+        var ray = cam.ScreenPointToRay(screenPoint);
+        var distance = MaxRayDistance > 0f ? MaxRayDistance : cam.FarClipPlane - cam.NearClipPlane;
+        foreach (var hit in Physics.Physics.RaycastAll(ray, distance, EventMask & cam.CullingMask))
+        {
+            results.Add(new RaycastResult
+            {
+                SceneObject = hit.SceneObject,
+                Module = this,
+                Collider = hit.Collider,
+                Camera = cam,
+                Distance = hit.Distance,
+                Depth = (int)cam.Depth,
+                WorldPosition = hit.Point,
+                WorldNormal = hit.Normal,
+                ScreenPosition = screenPoint,
+            });
+        }
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        All.Add(this);
+    }
+}

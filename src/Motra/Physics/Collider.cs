@@ -51,11 +51,6 @@ public abstract class Collider : Behaviour
 
     internal abstract bool RaycastWorld(Ray ray, float maxDistance, out RaycastHit hit);
 
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        All.Add(this);
-    }
 
     /// <summary>A world normal from a local one: the inverse transpose keeps it perpendicular under uneven scale.</summary>
     private protected Vector3 LocalNormalToWorld(Vector3 localNormal)

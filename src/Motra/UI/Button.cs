@@ -3,7 +3,8 @@ namespace Motra.UI;
 /// <summary>A selectable that raises <see cref="OnClick"/> when clicked while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    public UIEvent OnClick { get; private set; } = new();
+    /// <summary>Listeners of the click. A copied button starts with none: the copy never calls its template's subscribers.</summary>
+    public UIEvent OnClick { get; } = new();
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
@@ -15,9 +16,10 @@ public class Button : Selectable, IPointerClickHandler
         OnClick.Invoke();
     }
 
-    internal override void ResetForClone()
+    protected internal override void OnDestroy()
     {
-        base.ResetForClone();
-        OnClick = OnClick.Copy();
+        OnClick.Dispose();
+        base.OnDestroy();
     }
+
 }

@@ -87,11 +87,6 @@ public sealed class Canvas : UIBehaviour
             .ToList();
     }
 
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        Register();
-    }
 
     private void Register()
     {

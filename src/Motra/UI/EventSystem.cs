@@ -55,7 +55,7 @@ public sealed class EventSystem : ScriptComponent
     /// <summary>How far, in screen pixels, a pressed pointer must move before a drag begins.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
-    internal PointerProcessor Pointers { get; private set; }
+    internal PointerProcessor Pointers { get; }
 
     /// <summary>
     /// Everything under <paramref name="eventData"/>'s position, front-most first: screen-space UI graphics (higher
@@ -133,11 +133,6 @@ public sealed class EventSystem : ScriptComponent
 
     protected internal override void OnDestroy() => Instances.Remove(this);
 
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        Pointers = new PointerProcessor(this);
-    }
 
     private static bool Inside(Mathematics.Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
 }

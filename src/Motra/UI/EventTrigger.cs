@@ -4,7 +4,7 @@ namespace Motra.UI;
 public sealed class EventTrigger : UIBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
 {
-    public List<EventTriggerEntry> Triggers { get; private set; } = new();
+    public List<EventTriggerEntry> Triggers { get; } = new();
 
     public void OnPointerEnter(PointerEventData eventData) => Run(EventTriggerType.PointerEnter, eventData);
 
@@ -24,11 +24,6 @@ public sealed class EventTrigger : UIBehaviour, IPointerEnterHandler, IPointerEx
 
     public void OnDrop(PointerEventData eventData) => Run(EventTriggerType.Drop, eventData);
 
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        Triggers = Triggers.Select(t => new EventTriggerEntry { EventId = t.EventId, Callback = t.Callback.Copy() }).ToList();
-    }
 
     private void Run(EventTriggerType type, BaseEventData data)
     {

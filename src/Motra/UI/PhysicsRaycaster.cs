@@ -68,9 +68,4 @@ public sealed class PhysicsRaycaster : ScriptComponent
         }
     }
 
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        All.Add(this);
-    }
 }

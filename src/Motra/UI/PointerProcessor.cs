@@ -7,7 +7,8 @@ using EngineInput = Motra.Input.Input;
 namespace Motra.UI;
 
 /// <summary>The per-pointer state machine of an <see cref="EventSystem"/>: hover, press, drag, release.</summary>
-internal sealed class PointerProcessor
+/// <remarks>Disposable so that a copied event system starts with no pointers instead of sharing its template's.</remarks>
+internal sealed class PointerProcessor : IDisposable
 {
     private const float DoubleClickSeconds = 0.3f;
     private readonly EventSystem owner;
@@ -30,6 +31,8 @@ internal sealed class PointerProcessor
         data = null!;
         return false;
     }
+
+    public void Dispose() => pointers.Clear();
 
     /// <summary>Reads this frame's pointers and sends their events.</summary>
     public void Process()

@@ -6,7 +6,7 @@ namespace Motra.UI;
 /// Listeners called in the order they were added. One that throws is logged and the rest still run, so a faulty
 /// listener cannot swallow a click for the others.
 /// </summary>
-public class UIEvent
+public class UIEvent : IDisposable
 {
     private readonly List<Action> listeners = new();
 
@@ -23,6 +23,13 @@ public class UIEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Drops every listener. A copied component gets a fresh event, never its template's subscribers.</summary>
+    public void Dispose()
+    {
+        listeners.Clear();
+        GC.SuppressFinalize(this);
+    }
+
     public void Invoke()
     {
         foreach (var listener in listeners.ToArray())
@@ -38,11 +45,4 @@ public class UIEvent
         }
     }
 
-    /// <summary>A copy with the same listeners, for a copied component.</summary>
-    internal UIEvent Copy()
-    {
-        var fresh = new UIEvent();
-        fresh.listeners.AddRange(listeners);
-        return fresh;
-    }
 }

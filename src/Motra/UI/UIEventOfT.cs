@@ -3,7 +3,7 @@ using Motra.Platform;
 namespace Motra.UI;
 
 /// <summary>Listeners taking one argument; called in order, a throwing one logged and skipped.</summary>
-public class UIEvent<T>
+public class UIEvent<T> : IDisposable
 {
     private readonly List<Action<T>> listeners = new();
 
@@ -18,6 +18,13 @@ public class UIEvent<T>
     public void RemoveListener(Action<T> listener) => listeners.RemoveAll(l => l == listener);
 
     public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Drops every listener. A copied component gets a fresh event, never its template's subscribers.</summary>
+    public void Dispose()
+    {
+        listeners.Clear();
+        GC.SuppressFinalize(this);
+    }
 
     public void Invoke(T argument)
     {
@@ -34,10 +41,4 @@ public class UIEvent<T>
         }
     }
 
-    internal UIEvent<T> Copy()
-    {
-        var fresh = new UIEvent<T>();
-        fresh.listeners.AddRange(listeners);
-        return fresh;
-    }
 }

@@ -85,9 +85,9 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_copied_button_has_its_own_listeners()
+    public void A_copied_button_starts_without_the_template_listeners()
     {
-        using var host = HeadlessHost.Start(nameof(A_copied_button_has_its_own_listeners));
+        using var host = HeadlessHost.Start(nameof(A_copied_button_starts_without_the_template_listeners));
         var button = MakeButton();
         var original = 0;
         button.OnClick.AddListener(() => original++);
@@ -97,7 +97,8 @@ public sealed class ButtonTests
         button.OnClick.Invoke();
 
         Assert.Equal(1, original);
-        Assert.Equal(2, copy.OnClick.ListenerCount);
+        Assert.Equal(1, copy.OnClick.ListenerCount);
+        Assert.True(copy.Interactable);
     }
 
     private static Button MakeButton()

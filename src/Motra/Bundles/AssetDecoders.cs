@@ -1,12 +1,12 @@
+using Motra.Audio;
 using Motra.Objects;
 using Motra.Rendering;
 
 namespace Motra.Bundles;
 
 /// <summary>
-/// Turns payloads into engine objects by entry kind. Textures, meshes and data records are built in; the audio layer
-/// registers its clip type for <see cref="BundleEntryKind.AudioClip"/>. Registrations are code wiring, not state,
-/// so they survive engine resets.
+/// Turns payloads into engine objects by entry kind: textures, meshes, data records and clips (WAV or Ogg) are built
+/// in. Registrations are code wiring, not state, so they survive engine resets.
 /// </summary>
 public static class AssetDecoders
 {
@@ -15,6 +15,10 @@ public static class AssetDecoders
         new(BundleEntryKind.Texture, typeof(Texture2D), static (name, bytes) => TextureCodec.Decode(name, bytes)),
         new(BundleEntryKind.Mesh, typeof(Mesh), static (name, bytes) => MeshCodec.Decode(name, bytes)),
         new(BundleEntryKind.Data, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
+        new(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.TryDecode(name, bytes)),
+
+        // The encoded bytes themselves, for code that streams or re-encodes a clip.
+        new(BundleEntryKind.AudioClip, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
     };
 
     /// <summary>Adds (or replaces) the decoder of one kind into one type.</summary>

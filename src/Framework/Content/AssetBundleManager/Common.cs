@@ -44,7 +44,7 @@ public static partial class Common
     public static string PLATFORM_FOLDER_ROOT_NAME => DefalutBuildType.ToString();
 
     /// <summary>The persistent bundle folder: downloaded and copied bundles, package icons.</summary>
-    public static string PATH => path ??= Join(Platform.PERSISTENT_DATA_PATH, ROOT_FOLDER_NAME, PLATFORM_FOLDER_ROOT_NAME);
+    public static string PATH => path ??= PathUtil.Build(Platform.PERSISTENT_DATA_PATH, ROOT_FOLDER_NAME, PLATFORM_FOLDER_ROOT_NAME);
 
     /// <summary>The initial bundle folder: bundles and catalogue files shipped with the app.</summary>
     public static string INITIAL_PATH => initialPath ??= Platform.STREAMING_ASSETS_PATH + "/app/AssetBundle/" + PLATFORM_FOLDER_ROOT_NAME;
@@ -53,7 +53,7 @@ public static partial class Common
 
     public static string DOWNLOADCACHE_FILE_PATH => CACHE_PATH + "/DownloadCache.cfg";
 
-    public static string Build_Path => Join(ROOT_FOLDER_NAME, PLATFORM_FOLDER_ROOT_NAME);
+    public static string Build_Path => PathUtil.Build(ROOT_FOLDER_NAME, PLATFORM_FOLDER_ROOT_NAME);
 
     public static string[] MAIN_CONFIG_NAME_ARRAY => [PLATFORM_FOLDER_ROOT_NAME, RESOURCES_MANIFEST_FILE_NAME, RESOURCES_PACKAGE_FILE_NAME];
 
@@ -123,9 +123,6 @@ public static partial class Common
         path = null;
         initialPath = null;
     }
-
-    private static string Join(params string[] parts) =>
-        string.Join("/", parts.Select((p, i) => i == 0 ? p.Replace('\\', '/').TrimEnd('/') : p.Replace('\\', '/').Trim('/')));
 
     [GeneratedRegex(@"%25\w{2}")]
     private static partial Regex DoubleEscaped();

@@ -1,0 +1,23 @@
+namespace Pombel.Orvo.AssetBundleManager;
+
+/// <summary>The package index as stored in "ResourcesPackage.cfg": packages of bundles, scenes, assets and plain files.</summary>
+public sealed class ResourcesPackagesData
+{
+    public Dictionary<string, Package> Packages = new(StringComparer.Ordinal);
+
+    public sealed class Package
+    {
+        public string? Name;
+        public Dictionary<string, AssetData> AssetsAndBundles = new(StringComparer.Ordinal);
+        public bool IsExternalPackage;
+    }
+
+    public sealed class AssetData
+    {
+        public string? Name;
+        public bool IsAssetBundle;
+        public bool IsScene;
+        public emPackAssetType AssetType;
+        public long Size;
+    }
+}

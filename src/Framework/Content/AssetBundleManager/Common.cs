@@ -94,6 +94,35 @@ public static partial class Common
         return true;
     }
 
+    /// <summary>Copies a file of the app package to <paramref name="dest"/> at once.</summary>
+    public static void StartCopyFile(string str, string dest) => FileHelper.CopyStreamingAssetsToFile(str, dest);
+
+    public static System.Collections.IEnumerator StartCopyFileAsync(string str, string dest) => FileHelper.CopyStreamingAssetsToFileAsync(str, dest);
+
+    /// <summary>The resumable copy of a file of the initial bundle folder into the persistent one, under the same name.</summary>
+    public static System.Collections.IEnumerator StartCopyInitialFile(string local_name) =>
+        FileHelper.CopyStreamingAssetsToFileAsync(GetInitialFileFullName(local_name), GetFileFullName(local_name));
+
+    [Obsolete("Read the catalogue with LoadResourcesManifestByPath.")]
+    public static ResourcesManifest LoadResourcesManifest() => new();
+
+    [Obsolete("Read the package index with LoadResourcesPackagesByPath.")]
+    public static ResourcesPackages LoadResourcesPackages() => new();
+
+    public static ResourcesManifest LoadResourcesManifestByPath(string full_name)
+    {
+        var manifest = new ResourcesManifest();
+        manifest.Load(full_name);
+        return manifest;
+    }
+
+    public static ResourcesPackages LoadResourcesPackagesByPath(string full_name)
+    {
+        var packages = new ResourcesPackages();
+        packages.Load(full_name);
+        return packages;
+    }
+
     public static string CalcAssetBundleDownloadURL(string url) =>
         (url.EndsWith('/') ? url : url + "/") + "AssetBundle/" + PLATFORM_FOLDER_ROOT_NAME + "/";
 

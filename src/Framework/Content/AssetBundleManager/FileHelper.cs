@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Security.Cryptography;
 using Motra.Platform;
 
@@ -6,11 +7,70 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// <summary>File operations of the content layer; safe to call from transfer threads (MD5 and delete).</summary>
 public static class FileHelper
 {
+    /// <summary>
+    /// Copies a file of the app package as a routine: read on a worker, written when done. The app package is a plain
+    /// folder on this platform, so a URL form of the path ("file://…") is accepted as well.
+    /// </summary>
+    public static IEnumerator CopyStreamingAssetsToFileAsync(string src, string dest)
+    {
+        var local = LocalPath(src);
+        var read = Task.Run(() => File.ReadAllBytes(local));
+        while (!read.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (!read.IsCompletedSuccessfully)
+        {
+            EngineLog.Error(src + "\n" + read.Exception?.GetBaseException().Message);
+            yield break;
+        }
+
+        WriteBytes(dest, read.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The blocking copy; errors are logged, never passed on.</summary>
+    public static void CopyStreamingAssetsToFile(string src, string dest)
+    {
+        try
+        {
+            var local = LocalPath(src);
+            if (File.Exists(local))
+            {
+                WriteBytes(dest, File.ReadAllBytes(local));
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            EngineLog.Error(ex.Message);
+        }
+    }
+
     public static void DeleteFile(string filePath)
     {
         if (File.Exists(filePath))
         {
             File.Delete(filePath);
+        }
+    }
+
+    private static string LocalPath(string src) => src.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? new Uri(src).LocalPath : src;
+
+    private static void WriteBytes(string dest, byte[] bytes)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(dest));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllBytes(dest, bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            EngineLog.Error(ex.Message);
         }
     }
 

@@ -1,0 +1,16 @@
+using Motra.Platform;
+
+namespace Pombel.Orvo.AssetBundleManager;
+
+public static class Utility
+{
+    /// <summary>0 not reachable, 1 through the carrier's data network, 2 through a local-area network.</summary>
+    public static int internetReachability => Application.InternetReachability switch
+    {
+        NetworkReachability.ReachableViaCarrierDataNetwork => 1,
+        NetworkReachability.ReachableViaLocalAreaNetwork => 2,
+        _ => 0,
+    };
+
+    public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
+}

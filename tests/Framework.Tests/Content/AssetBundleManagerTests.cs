@@ -1,0 +1,160 @@
+using Motra.Bundles;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Rendering;
+using Pombel.Orvo;
+using Pombel.Orvo.AssetBundleManager;
+using Salovy.Testing;
+using Manager = Pombel.Orvo.AssetBundleManager.AssetBundleManager;
+
+namespace Framework.Tests.Content;
+
+public sealed class AssetBundleManagerTests
+{
+    [Fact]
+    public void The_launch_reads_the_packaged_catalogue_on_a_worker_and_becomes_ready()
+    {
+        using var host = HeadlessHost.Start(nameof(The_launch_reads_the_packaged_catalogue_on_a_worker_and_becomes_ready));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+
+        var manager = Launch(host);
+
+        Assert.True(manager.IsReady);
+        Assert.Equal(emErrorCode.None, manager.ErrorCode);
+        Assert.Equal(7, manager.Version);
+        Assert.Contains(host.Log, l => l == "Log: 数据量：4");
+        var again = new AssetBundleManagerInitializer();
+        again.Initialize();
+        Assert.True(again.Done);
+        Assert.Single(EngineObject.FindObjectsOfType<Manager>());
+    }
+
+    [Fact]
+    public void Without_a_manifest_the_launch_fails_with_its_code_and_without_packages_it_only_warns()
+    {
+        using var host = HeadlessHost.Start(nameof(Without_a_manifest_the_launch_fails_with_its_code_and_without_packages_it_only_warns));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, manifest: null, packages: null);
+
+        var manager = Launch(host);
+
+        Assert.False(manager.IsReady);
+        Assert.Equal(emErrorCode.LoadResourcesManiFestFailed, manager.ErrorCode);
+        Assert.Contains(host.Log, l => l == "Error: [AssetBundleError] - LoadResourcesManiFestFailed\n加载主配置文件失败");
+        Assert.Contains(host.Log, l => l == "Warning: 没有正确加载Packge配置文件");
+        Assert.Null(manager.LoadAsset<Mesh>("assets/pimi/body.mesh", true, true));
+        Assert.Equal("[AssetBundleError] - None", manager.ErrorStr(emErrorCode.None, string.Empty));
+    }
+
+    [Fact]
+    public void Assets_load_through_their_bundle_and_its_dependencies_by_lower_cased_path()
+    {
+        using var host = HeadlessHost.Start(nameof(Assets_load_through_their_bundle_and_its_dependencies_by_lower_cased_path));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+        var manager = Launch(host);
+
+        var mesh = manager.LoadAsset<Mesh>("Assets/Pimi/Body.mesh", unload_assetbundle: false, unload_all_loaded_objects: false);
+        Assert.NotNull(mesh);
+        Assert.False(manager.IsAssetExist("Assets/Pimi/Body.mesh"));
+        Assert.True(manager.IsAssetExist("assets/pimi/body.mesh"));
+
+        // Kept in the cache: the same bundle answers again without touching its file.
+        File.Delete(Path.Combine(Common.INITIAL_PATH, "pimi_2"));
+        Assert.Same(mesh, manager.LoadAsset<Mesh>("assets/pimi/body.mesh", true, false));
+
+        // The permanent dependency stays through cache and temporary unloads and goes with the permanent table.
+        var permanent = manager.LoadAssetBundle("base");
+        manager.UnloadAssetBundleCache(false);
+        manager.UnloadAssetBundleTemporary(false);
+        Assert.True(permanent != null);
+        manager.UnloadAllAssetBundle(false);
+        Assert.True(permanent == null);
+    }
+
+    [Fact]
+    public void A_missing_dependency_stops_the_load_and_a_failed_file_is_remembered_until_disposed()
+    {
+        using var host = HeadlessHost.Start(nameof(A_missing_dependency_stops_the_load_and_a_failed_file_is_remembered_until_disposed));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+        var manager = Launch(host);
+
+        Assert.Null(manager.LoadAssetBundleAndDependencies("tumo"));
+        Assert.Contains(host.Log, l => l == "Warning: tumo's Dependencie AssetBundle can't find. Name is ghost!");
+
+        Assert.Null(manager.LoadAssetBundle("rolu"));
+        Assert.Contains(host.Log, l => l.EndsWith("/AssetBundle/Android/rolu_1 is error"));
+        CatalogueFixture.WritePersistent(Application.PersistentDataPath, "rolu_1", new BundleWriter().AddMesh("assets/rolu/body.mesh", new Mesh()));
+        Assert.Null(manager.LoadAssetBundle("rolu"));
+        manager.UnloadAssetBundleTemporary(true);
+        Assert.NotNull(manager.LoadAssetBundle("rolu"));
+        Assert.Equal(["assets/rolu/body.mesh"], manager.FindAllAssetNames("rolu")!);
+    }
+
+    [Fact]
+    public void Existence_checks_tell_what_still_needs_a_download()
+    {
+        using var host = HeadlessHost.Start(nameof(Existence_checks_tell_what_still_needs_a_download));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+        var manager = Launch(host);
+
+        Assert.True(manager.IsExist("pimi"));
+        Assert.False(manager.IsExist("tumo"));
+        Assert.False(manager.IsExistPackage("tumo"));
+        CatalogueFixture.WritePersistent(Application.PersistentDataPath, "tumo_3", new BundleWriter().AddText("x", "y"));
+        CatalogueFixture.WritePersistent(Application.PersistentDataPath, "tumo/Icon.png", new BundleWriter().AddText("x", "y"));
+        Assert.True(manager.IsExist("tumo"));
+        Assert.True(manager.IsExistPackage("tumo"));
+        Assert.True(manager.IsExistPackage("never-heard-of"));
+        Assert.True(manager.IsExistPackage(new List<string>()));
+        Assert.True(manager.IsSceneExist("pimi_stage"));
+    }
+
+    [Fact]
+    public void A_scene_the_catalogue_does_not_name_is_not_reported_as_loaded()
+    {
+        using var host = HeadlessHost.Start(nameof(A_scene_the_catalogue_does_not_name_is_not_reported_as_loaded));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+        var manager = Launch(host);
+        Motra.Scenes.SceneManager.AddToBuild("pimi_stage", _ => { });
+
+#pragma warning disable CS0618 // the obsolete load is what is under test
+        Assert.False(manager.LoadScene("nowhere", Motra.Scenes.LoadSceneMode.Single, true, true));
+        Assert.True(manager.LoadScene("pimi_stage", Motra.Scenes.LoadSceneMode.Single, true, true));
+#pragma warning restore CS0618
+        var loaded = false;
+        Assert.True(SceneResourcesManager.LoadSceneAsync("pimi_stage", name => loaded = name == "pimi_stage"));
+        host.WaitUntil(() => loaded, "scene load callback");
+    }
+
+    [Fact]
+    public void The_launch_steps_alternate_threads_and_an_escaping_exception_ends_the_task()
+    {
+        using var host = HeadlessHost.Start(nameof(The_launch_steps_alternate_threads_and_an_escaping_exception_ends_the_task));
+        var threads = new List<bool>();
+        Exception? seen = null;
+        var task = new ThreadHopTask(Steps(threads), ex => seen = ex);
+        EasyCoroutine.Ins!.StartCoroutine(task.Run(), null);
+        host.WaitUntilReal(() => task.IsEnded, "task ends");
+
+        Assert.Equal([false, true, false], threads);
+        Assert.Equal(ThreadHopTask.TaskState.Error, task.State);
+        Assert.Equal("boom", seen?.Message);
+    }
+
+    private static System.Collections.IEnumerator Steps(List<bool> onMain)
+    {
+        onMain.Add(Motra.Hosting.MainThread.IsMainThread);
+        yield return ThreadHop.ToMain;
+        onMain.Add(Motra.Hosting.MainThread.IsMainThread);
+        yield return ThreadHop.ToWorker;
+        onMain.Add(Motra.Hosting.MainThread.IsMainThread);
+        throw new InvalidOperationException("boom");
+    }
+
+    private static Manager Launch(HeadlessHost host)
+    {
+        var init = new AssetBundleManagerInitializer();
+        init.Initialize();
+        host.WaitUntilReal(() => init.Done, "catalogue launch");
+        return Manager.Ins!;
+    }
+}

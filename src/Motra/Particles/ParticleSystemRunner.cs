@@ -10,15 +10,21 @@ public sealed class ParticleSystemRunner : IFrameSystem
     /// <summary>After the animators of the same phase, so effects follow the bones they sit on.</summary>
     public int Order => 100;
 
+    // A copy of the list, reused each frame: a system's step may create or destroy systems.
+    private readonly List<ParticleSystem> snapshot = new();
+
     public void Tick()
     {
-        var systems = ParticleSystem.All.ToArray();
-        foreach (var system in systems)
+        snapshot.Clear();
+        snapshot.AddRange(ParticleSystem.All);
+        foreach (var system in snapshot)
         {
             if (!system.IsDestroyed)
             {
                 system.Tick();
             }
         }
+
+        snapshot.Clear();
     }
 }

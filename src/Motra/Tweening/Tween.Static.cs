@@ -14,6 +14,12 @@ public abstract partial class Tween
 
     private static Random? random;
 
+    static Tween()
+    {
+        // Touching the runner registers its engine reset, which also restores the settings below.
+        TweenRunner.EnsureRegistered();
+    }
+
     /// <summary>The ease given to new tweens; starts as <see cref="StandardEase"/> and returns to it at engine reset.</summary>
     public static Ease DefaultEase { get; set; } = StandardEase;
 

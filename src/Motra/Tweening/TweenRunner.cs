@@ -22,6 +22,11 @@ internal static class TweenRunner
 
     public static int Count => Live().Count();
 
+    /// <summary>Does nothing but run the static constructor, which registers the reset.</summary>
+    public static void EnsureRegistered()
+    {
+    }
+
     public static void Add(Tween tween)
     {
         tween.CreatedFrame = Time.FrameCount;

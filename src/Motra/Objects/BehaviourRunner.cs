@@ -64,7 +64,7 @@ internal static class BehaviourRunner
             foreach (var s in batch)
             {
                 s.StartPending = false;
-                if (s.IsDestroyed || s.Started || !s.EnableDelivered)
+                if (s.IsDestroyed || s.Started || !s.EnableDelivered || IsGoingAway(s))
                 {
                     continue;
                 }
@@ -185,6 +185,28 @@ internal static class BehaviourRunner
                 Visit(child.SceneObject, active);
             }
         }
+    }
+
+    /// <summary>
+    /// Destroyed this frame but not yet gone: such a component never starts, so a duplicate that destroys itself in
+    /// Awake (a second singleton) does not also run its start-up work.
+    /// </summary>
+    private static bool IsGoingAway(ScriptComponent s)
+    {
+        if (s.IsPendingDestroy)
+        {
+            return true;
+        }
+
+        for (var t = s.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.IsPendingDestroy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Wake(ScriptComponent s)

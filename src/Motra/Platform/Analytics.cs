@@ -1,21 +1,20 @@
 namespace Motra.Platform;
 
 /// <summary>
-/// The engine's built-in usage analytics switches. The engine collects nothing itself; the switches exist so that an
-/// application can state, before its first scene, that nothing may be collected.
+/// The usage reporting switches under the names framework code reaches them by; they are the switches of
+/// <see cref="UsageAnalytics"/>, so either name reads and turns off the same setting.
 /// </summary>
 public static class Analytics
 {
-    static Analytics()
+    public static bool InitializeOnStartup
     {
-        Hosting.Engine.RegisterReset(static () =>
-        {
-            InitializeOnStartup = true;
-            Enabled = true;
-        });
+        get => UsageAnalytics.StartOnLaunch;
+        set => UsageAnalytics.StartOnLaunch = value;
     }
 
-    public static bool InitializeOnStartup { get; set; } = true;
-
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled
+    {
+        get => UsageAnalytics.Enabled;
+        set => UsageAnalytics.Enabled = value;
+    }
 }

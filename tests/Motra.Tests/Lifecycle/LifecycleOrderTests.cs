@@ -54,6 +54,11 @@ public sealed class LifecycleOrderTests
             Journal.Add("next frame");
             host.Step();
         },
+        ["destroying its own object in Awake"] = host =>
+        {
+            new SceneObject("duplicate").AddComponent<DestroysItselfInAwake>();
+            host.Step();
+        },
         ["destroyed immediately"] = _ =>
         {
             var r = new SceneObject("a").AddComponent<Recorder>();
@@ -115,6 +120,7 @@ public sealed class LifecycleOrderTests
         },
         { "destroyed during its update", ["R.Update", "R.LateUpdate", "R.OnGUI", "R.OnDisable", "R.OnDestroy", "next frame"] },
         { "destroyed immediately", ["R.OnDisable", "R.OnDestroy", "gone"] },
+        { "destroying its own object in Awake", ["R.Awake", "R.OnEnable", "R.OnDisable", "R.OnDestroy"] },
         { "parent deactivated and reactivated", ["R.OnDisable", "reactivate", "R.OnEnable", "R.Update", "R.LateUpdate", "R.OnGUI"] },
         { "destroyed without ever waking", [] },
         { "application events reach enabled components only", ["R.Pause", "R.Resume", "R.FocusLost", "R.OnLowMemory", "R.OnApplicationQuit"] },
@@ -131,5 +137,14 @@ public sealed class LifecycleOrderTests
         Time.FixedDeltaTime = 1000f;
         Situations[situation](host);
         Assert.Equal(expected, Journal.Lines);
+    }
+
+    private sealed class DestroysItselfInAwake : Recorder
+    {
+        protected internal override void Awake()
+        {
+            base.Awake();
+            EngineObject.Destroy(SceneObject);
+        }
     }
 }

@@ -17,8 +17,9 @@ public sealed class ApplicationTests
             Application.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
             Application.SystemLanguage = "zh";
             Application.TargetFrameRate = 30;
-            UsageAnalytics.StartOnLaunch = false;
-            UsageAnalytics.Enabled = false;
+            Analytics.InitializeOnStartup = false;
+            Analytics.Enabled = false;
+            Assert.False(UsageAnalytics.StartOnLaunch || UsageAnalytics.Enabled);
             Layers.SetLayerName(20, "Custom");
             Screen.SetSize(640, 480, 200f);
             Time.TimeScale = 0f;

@@ -5,6 +5,10 @@ using Motra.Objects;
 namespace Motra.Tweening;
 
 /// <summary>Tweens of a transform's placement. Each targets the transform, so <c>Tween.Kill(transform)</c> stops them.</summary>
+/// <remarks>
+/// A UI element is placed by its rectangle, not by its transform's position: move and shake it with the rectangle
+/// tweens of <see cref="UITweenExtensions"/>. Scale and rotation tweens work on UI elements as on any object.
+/// </remarks>
 public static class TransformTweenExtensions
 {
     public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 end, float duration, bool snapping = false) =>

@@ -49,9 +49,17 @@ internal static class TweenRunner
                     continue;
                 }
 
+                var delta = (tween.IgnoreTimeScale ? unscaled : scaled) * tween.TimeScale;
+                if (delta <= 0 && tween.HasStarted)
+                {
+                    // Time stands still for it (paused game, time scale 0): writing the same value again would
+                    // only undo whatever else moved the target meanwhile.
+                    continue;
+                }
+
                 try
                 {
-                    tween.Advance((tween.IgnoreTimeScale ? unscaled : scaled) * tween.TimeScale);
+                    tween.Advance(delta);
                 }
                 catch (Exception ex)
                 {

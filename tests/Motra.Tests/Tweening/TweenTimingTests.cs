@@ -137,6 +137,9 @@ public sealed class TweenTimingTests
         tween.TimeScale = 0f;
         host.Step(4);
         Assert.Equal(0f, value);
+        value = -1f; // something else moved it: a tween that does not advance must not write again
+        host.Step();
+        Assert.Equal(-1f, value);
         tween.Goto(1f);
         Assert.Equal(8f, value);
         Assert.True(tween.IsComplete);

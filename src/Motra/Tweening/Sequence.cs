@@ -8,7 +8,8 @@ namespace Motra.Tweening;
 /// Items are placed by <see cref="Append"/> (after everything so far), <see cref="Join"/> (at the start of the last
 /// appended item), <see cref="Insert"/> (at a given time) and their interval and callback forms. Callbacks fire when
 /// the timeline passes them going forward, once per loop. Children read their start values when the timeline first
-/// reaches them, so a child that follows another on the same target starts where that one ended.
+/// reaches them, so a child that follows another on the same target starts where that one ended. A child's timing
+/// (delay, duration, loops) is read when it is added: set it before adding.
 /// </remarks>
 public sealed class Sequence : Tween
 {

@@ -29,7 +29,7 @@ public abstract partial class Tween : IYieldCondition
     private bool started;
     private double position;
 
-    protected Tween(float duration)
+    private protected Tween(float duration)
     {
         Duration = Math.Max(0f, float.IsNaN(duration) ? 0f : duration);
         Ease = DefaultEase;

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Motra.UI;
+
+/// <summary>
+/// Arranges the active children of its object from the top-left corner inward, every LateUpdate (so the frame's
+/// drawing and the next frame's pointer events see the arrangement), or at once through <see cref="Layout"/>.
+/// Children are anchored at the group's top-left corner and keep their pivots; their anchored positions (and, for a
+/// grid, their sizes) are driven by the group.
+/// </summary>
+public abstract class LayoutGroup : UIBehaviour
+{
+    public RectPadding Padding { get; set; }
+
+    /// <summary>Where the arranged block sits when it is smaller than the group.</summary>
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>When true, the group resizes itself along its growing axis to hold every child (as a list's content should).</summary>
+    public bool FitContentSize { get; set; }
+
+    /// <summary>Arranges the children now.</summary>
+    public void Layout()
+    {
+        var children = new List<RectTransform>();
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                children.Add(RectTransform.Of(child));
+            }
+        }
+
+        Arrange(children);
+    }
+
+    protected internal override void LateUpdate() => Layout();
+
+    /// <summary>Places each child; sizes are in canvas units, positions measured from the group's top-left corner, y down.</summary>
+    protected abstract void Arrange(IReadOnlyList<RectTransform> children);
+
+    /// <summary>The child's current size, with its anchors collapsed onto the group's top-left corner.</summary>
+    protected static Vector2 Detach(RectTransform child)
+    {
+        var size = child.Rect.Size;
+        child.AnchorMin = new Vector2(0f, 1f);
+        child.AnchorMax = new Vector2(0f, 1f);
+        child.SizeDelta = size;
+        return size;
+    }
+
+    /// <summary>Puts the child's top-left corner at (x, y) below and right of the group's top-left corner.</summary>
+    protected static void Place(RectTransform child, float x, float y, Vector2 size) =>
+        child.AnchoredPosition = new Vector2(x + (child.Pivot.X * size.X), -y - ((1f - child.Pivot.Y) * size.Y));
+
+    /// <summary>How far to shift a block of <paramref name="used"/> inside <paramref name="available"/> for the alignment on one axis.</summary>
+    protected float AlignmentShift(float available, float used, bool horizontal)
+    {
+        var spare = MathF.Max(0f, available - used);
+        var step = horizontal ? (int)ChildAlignment % 3 : (int)ChildAlignment / 3;
+        return spare * step / 2f;
+    }
+}

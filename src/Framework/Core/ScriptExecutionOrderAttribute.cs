@@ -1,8 +1,13 @@
+using Motra.Objects;
+
 namespace Pombel.Orvo;
 
 /// <summary>The place of a component class in the per-frame call order (lower is called earlier).</summary>
+/// <remarks>The engine reads it through <see cref="IExecutionOrderSource"/>, like its own execution-order mark.</remarks>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
-public sealed class ScriptExecutionOrderAttribute(short order) : Attribute
+public sealed class ScriptExecutionOrderAttribute(short order) : Attribute, IExecutionOrderSource
 {
     public short Order { get; } = order;
+
+    int IExecutionOrderSource.Order => Order;
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Rendering;
+using Salovy.Testing;
+
+namespace Motra.Tests.Rendering;
+
+/// <summary>Draws small known scenes in a real window and reads the pixels back.</summary>
+public sealed class WindowRenderingTests
+{
+    private static readonly Color Sky = new(0f, 0f, 1f);
+
+    [DisplayFact]
+    public void A_known_scene_draws_where_the_camera_says_with_the_lit_side_towards_the_light()
+    {
+        using var host = WindowHost.Start(nameof(A_known_scene_draws_where_the_camera_says_with_the_lit_side_towards_the_light));
+        var camera = OrthoCamera();
+        Add("quad", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Red, new Vector3(-1.5f, 0f, 0f));
+        Add("ball", MeshFactory.Sphere(0.8f, 48, 24), Shader.Lit, Color.White, new Vector3(1.2f, 0f, 0f));
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Transform.Rotation = Mathx.LookRotation(new Vector3(1f, 0f, 0.3f), Vector3.UnitY);
+        RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+
+        var picture = host.Capture();
+
+        Assert.Equal((320, 180), (picture.Width, picture.Height));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(2, 2));
+        var quad = camera.WorldToScreenPoint(new Vector3(-1.5f, 0.3f, 0f));
+        Assert.Equal(new Color32(255, 0, 0), picture.GetPixel((int)quad.X, (int)quad.Y));
+
+        var litSide = camera.WorldToScreenPoint(new Vector3(1.2f - 0.5f, 0f, 0f));
+        var darkSide = camera.WorldToScreenPoint(new Vector3(1.2f + 0.5f, 0f, 0f));
+        Color32 lit = picture.GetPixel((int)litSide.X, (int)litSide.Y);
+        Color32 dark = picture.GetPixel((int)darkSide.X, (int)darkSide.Y);
+        Assert.True(lit.R > dark.R + 60, $"lit side {lit} should be clearly brighter than the shadow side {dark}");
+        Assert.True(dark.R >= 40, $"the shadow side {dark} keeps the ambient light");
+    }
+
+    [DisplayFact]
+    public void Render_targets_and_the_screen_read_back_with_row_zero_at_the_bottom()
+    {
+        using var host = WindowHost.Start(nameof(Render_targets_and_the_screen_read_back_with_row_zero_at_the_bottom));
+        var camera = OrthoCamera();
+        Add("top", MeshFactory.Quad(8f, 1f), Shader.Unlit, Color.Green, new Vector3(0f, 0.5f, 0f));
+        Add("bottom", MeshFactory.Quad(8f, 1f), Shader.Unlit, Color.Red, new Vector3(0f, -0.5f, 0f));
+
+        var target = new RenderTarget(64, 32);
+        var offscreen = OrthoCamera("offscreen");
+        offscreen.TargetTexture = target;
+
+        var screen = host.Capture();
+        var read = target.ReadPixels();
+
+        foreach (var (picture, what) in new[] { (screen, "screen"), (read, "render target") })
+        {
+            Assert.True(picture.GetPixel(picture.Width / 2, picture.Height - 3) == new Color32(0, 255, 0), $"{what}: the top row should be green");
+            Assert.True(picture.GetPixel(picture.Width / 2, 2) == new Color32(255, 0, 0), $"{what}: the bottom row should be red");
+        }
+
+        // A texture drawn on a quad keeps its row 0 at the quad's bottom edge.
+        EngineObject.Destroy(GameObjectNamed("top"));
+        EngineObject.Destroy(GameObjectNamed("bottom"));
+        var texture = new Texture2D(2, 2) { FilterMode = FilterMode.Point };
+        texture.SetPixels32([new(255, 255, 0), new(255, 255, 0), new(255, 0, 255), new(255, 0, 255)]);
+        texture.Apply();
+        var textured = Add("textured", MeshFactory.Quad(4f, 2f), Shader.Unlit, Color.White, Vector3.Zero);
+        textured.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = texture;
+        host.Step();
+        var onScreen = host.Capture();
+        var low = camera.WorldToScreenPoint(new Vector3(0f, -0.6f, 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(0f, 0.6f, 0f));
+        Assert.Equal(new Color32(255, 255, 0), onScreen.GetPixel((int)low.X, (int)low.Y));
+        Assert.Equal(new Color32(255, 0, 255), onScreen.GetPixel((int)high.X, (int)high.Y));
+        _ = offscreen;
+    }
+
+    [DisplayFact]
+    public void Texture_changes_reach_the_gpu_by_their_dirty_region()
+    {
+        using var host = WindowHost.Start(nameof(Texture_changes_reach_the_gpu_by_their_dirty_region));
+        var camera = OrthoCamera();
+        var texture = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        texture.Fill(new Color32(255, 255, 255));
+        texture.Apply();
+        var quad = Add("canvas", MeshFactory.Quad(2f, 2f), Shader.Unlit, Color.White, Vector3.Zero);
+        quad.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = texture;
+        host.Step();
+
+        texture.SetPixel(3, 3, new Color32(0, 0, 0));
+        texture.Apply();
+        Assert.Equal((3, 3, 1, 1), texture.DirtyRegion);
+        var picture = host.Capture();
+        Assert.False(texture.IsDirty);
+        var corner = camera.WorldToScreenPoint(new Vector3(0.8f, 0.8f, 0f));
+        var middle = camera.WorldToScreenPoint(new Vector3(-0.2f, -0.2f, 0f));
+        Assert.Equal(new Color32(0, 0, 0), picture.GetPixel((int)corner.X, (int)corner.Y));
+        Assert.Equal(new Color32(255, 255, 255), picture.GetPixel((int)middle.X, (int)middle.Y));
+    }
+
+    private static SceneObject GameObjectNamed(string name) => SceneObject.Find(name)!;
+
+    private static Camera OrthoCamera(string name = "camera")
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        camera.BackgroundColor = Sky;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        return camera;
+    }
+
+    private static SceneObject Add(string name, Mesh mesh, string shader, Color color, Vector3 position)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+        obj.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(shader)) { Color = color };
+        return obj;
+    }
+}

@@ -9,13 +9,18 @@ namespace Salovy.App;
 public sealed class Bobber : ScriptComponent
 {
     private Vector3 home;
+    private float hopStart = float.NegativeInfinity;
+
+    /// <summary>A quick joyful jump, played when the start button is pressed.</summary>
+    public void Hop() => hopStart = Time.TimeSinceStart;
 
     protected override void Start() => home = Transform.LocalPosition;
 
     protected override void Update()
     {
         var t = Time.TimeSinceStart;
-        Transform.LocalPosition = home + new Vector3(0f, MathF.Abs(MathF.Sin(t * 2.2f)) * 0.08f, 0f);
+        var hop = t - hopStart is var h and >= 0f and < 0.5f ? MathF.Sin(h / 0.5f * MathF.PI) * 0.6f : 0f;
+        Transform.LocalPosition = home + new Vector3(0f, (MathF.Abs(MathF.Sin(t * 2.2f)) * 0.08f) + hop, 0f);
         Transform.LocalRotation = Mathx.FromEulerAngles(0f, MathF.Sin(t * 0.9f) * 12f, MathF.Sin(t * 1.1f) * 5f);
     }
 }

@@ -21,8 +21,8 @@ public static class TitleMascot
         var sphere = MeshFactory.Sphere(1f, 40, 20);
         var root = new SceneObject("Mascot");
 
-        Props.Add("Stage", MeshFactory.RoundedBox(new Vector3(3.4f, 0.35f, 3.4f), 0.17f, 4), Stage, root.Transform, new Vector3(0f, -0.45f, 0.3f), Vector3.One, 0.02f);
-        Props.Add("StageTop", MeshFactory.Cylinder(1.5f, 0.08f, 48), new Color(1f, 0.95f, 0.75f), root.Transform, new Vector3(0f, -0.28f, 0.3f), Vector3.One);
+        Props.Add("Stage", MeshFactory.RoundedBox(new Vector3(3f, 0.35f, 3f), 0.17f, 4), Stage, root.Transform, new Vector3(0f, -0.45f, 0.3f), Vector3.One, 0.02f);
+        Props.Add("StageTop", MeshFactory.Cylinder(1.3f, 0.08f, 48), new Color(1f, 0.95f, 0.75f), root.Transform, new Vector3(0f, -0.28f, 0.3f), Vector3.One);
 
         var body = Props.Add("Body", MeshFactory.RoundedBox(new Vector3(1.5f, 1.1f, 1.1f), 0.5f, 5), Dress, root.Transform, new Vector3(0f, 0.25f, 0.1f), Vector3.One, 0.02f);
         body.AddComponent<Floater>().Height = 0f;

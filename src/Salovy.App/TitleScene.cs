@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.Scenes;
 
@@ -23,13 +24,13 @@ public static class TitleScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
         camera.FieldOfView = 30f;
-        cameraObject.Transform.Position = new Vector3(0f, 1.7f, -8.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.05f, 0f));
+        cameraObject.Transform.Position = new Vector3(0f, 1.9f, -12.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
 
         var sun = new SceneObject("Key Light");
         var key = sun.AddComponent<Light>();
         key.Color = new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.55f;
+        key.Intensity = 0.45f;
         sun.Transform.Position = new Vector3(-4f, 6f, -5f);
         sun.Transform.LookAt(new Vector3(0f, 1f, 0f));
 
@@ -41,8 +42,34 @@ public static class TitleScene
         point.Range = 9f;
         fill.Transform.Position = new Vector3(3.5f, 2.5f, -3f);
 
-        TitleMascot.Build();
+        var mascot = TitleMascot.Build();
+        BuildBackdrop();
         BuildBubbles();
+        TitleUi.Build(() =>
+        {
+            EngineLog.Info("title: start pressed");
+            mascot.GetComponentInChildren<Bobber>()?.Hop();
+        });
+    }
+
+    /// <summary>A soft gradient wall far behind the stage and a blurred shadow under it, so nothing floats in empty space.</summary>
+    private static void BuildBackdrop()
+    {
+        var wall = new SceneObject("Backdrop");
+        wall.Transform.Position = new Vector3(0f, 1.2f, 7f);
+        wall.Transform.LocalScale = new Vector3(30f, 16f, 1f);
+        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
+        var wallMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = "Backdrop" };
+        wallMaterial.MainTexture = TextureFactory.VerticalGradient(4, 128, new Color(1f, 0.9f, 0.8f), new Color(0.98f, 0.78f, 0.9f));
+        wall.AddComponent<MeshRenderer>().SharedMaterial = wallMaterial;
+
+        var shadow = new SceneObject("StageShadow");
+        shadow.Transform.Position = new Vector3(0f, -0.66f, 0.3f);
+        shadow.Transform.LocalScale = new Vector3(5.6f, 1f, 5f);
+        shadow.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Plane(1f, 1f);
+        var shadowMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = "StageShadow", Color = new Color(0.55f, 0.3f, 0.45f, 0.5f), RenderQueue = 3000 };
+        shadowMaterial.MainTexture = TextureFactory.SoftDot(64, 0.2f);
+        shadow.AddComponent<MeshRenderer>().SharedMaterial = shadowMaterial;
     }
 
     private static void BuildBubbles()

@@ -117,7 +117,7 @@ public static class Engine
         Tick(FramePhase.Render);
         if (!guiRanThisFrame)
         {
-            BehaviourRunner.RunGui();
+            RunGuiPass();
         }
 
         RoutineScheduler.RunEndOfFrame();
@@ -142,7 +142,20 @@ public static class Engine
     public static void RunGuiPhase()
     {
         guiRanThisFrame = true;
-        BehaviourRunner.RunGui();
+        RunGuiPass();
+    }
+
+    private static void RunGuiPass()
+    {
+        Gui.Gui.BeginPass();
+        try
+        {
+            BehaviourRunner.RunGui();
+        }
+        finally
+        {
+            Gui.Gui.EndPass();
+        }
     }
 
     public static void SetApplicationPaused(bool paused) => Application.RaisePause(paused);

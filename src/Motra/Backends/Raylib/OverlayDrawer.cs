@@ -1,41 +1,114 @@
 using System.Numerics;
+using Motra.Gui;
+using Motra.Mathematics;
+using Motra.UI;
 using Raylib_cs;
+using EngineColor = Motra.Mathematics.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Motra.Backends.Raylib;
 
 /// <summary>
 /// Screen-space drawing over the 3D scene, inside the letterboxed viewport: UI commands first, the immediate-mode
-/// GUI on top. Coordinates given to the native 2D calls are viewport pixels with the origin at the top-left.
+/// GUI on top. Native 2D calls take viewport pixels with the origin at the top-left; UI commands arrive with the
+/// origin at the bottom-left and are turned over here.
 /// </summary>
 internal sealed class OverlayDrawer : IDisposable
 {
     private readonly GpuCache cache;
+    private readonly FontAtlas fonts;
     private Letterbox box;
+    private int bottom;
 
-    public OverlayDrawer(GpuCache cache)
+    public OverlayDrawer(GpuCache cache, FontAtlas fonts)
     {
         this.cache = cache;
+        this.fonts = fonts;
     }
 
-    public void Begin(Letterbox viewport, int bottom)
+    public void Begin(Letterbox viewport, int bottomOffset)
     {
         box = viewport;
+        bottom = bottomOffset;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(viewport.X, bottom, viewport.Width, viewport.Height);
+        Rlgl.Viewport(viewport.X, bottomOffset, viewport.Width, viewport.Height);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, viewport.Width, viewport.Height, 0, -1, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
-    public void DrawUi()
+    public void DrawUi(IReadOnlyList<UIDrawCommand> commands)
     {
-        _ = cache;
+        foreach (var command in commands)
+        {
+            if (command is UITextCommand text)
+            {
+                fonts.Include(text.Text);
+            }
+        }
+
+        Rect? clip = null;
+        foreach (var command in commands)
+        {
+            if (command.ClipRect != clip)
+            {
+                SetClip(command.ClipRect);
+                clip = command.ClipRect;
+            }
+
+            switch (command)
+            {
+                case UIGeometryCommand geometry:
+                    DrawGeometry(geometry);
+                    break;
+                case UITextCommand text:
+                    DrawText(text.Text, text.FontSize, FlipRect(text.Rect), text.Alignment, text.Color, text.LineSpacing);
+                    break;
+            }
+        }
+
+        SetClip(null);
     }
 
-    public void DrawGui()
+    public void DrawGui(IReadOnlyList<GuiDrawCommand> commands)
     {
+        foreach (var c in commands)
+        {
+            fonts.Include(c.Text);
+        }
+
+        foreach (var c in commands)
+        {
+            var r = c.Rect;
+            if (c.Background is { IsDestroyed: false } texture)
+            {
+                DrawQuad(cache.Texture(texture), r, c.BackgroundColor);
+            }
+            else if (c.BackgroundColor.A > 0f)
+            {
+                var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                if (c.Rounded)
+                {
+                    var radius = MathF.Min(10f, MathF.Min(r.Width, r.Height) / 2f);
+                    RL.DrawRectangleRounded(rect, radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 8, ToNative(c.BackgroundColor));
+                }
+                else
+                {
+                    RL.DrawRectangleRec(rect, ToNative(c.BackgroundColor));
+                }
+            }
+
+            if (c.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var inner = new Rect(r.X + c.Padding.Left, r.Y + c.Padding.Top, r.Width - c.Padding.Horizontal, r.Height - c.Padding.Vertical);
+            var text = c.WordWrap ? string.Join('\n', GuiText.Layout(c.Text, inner.Width, c.FontSize)) : c.Text;
+            DrawText(text, c.FontSize, inner, c.Alignment, c.TextColor, 1f);
+        }
     }
 
     /// <summary>Flushes and gives the whole window back, as the library expects it when the frame ends.</summary>
@@ -47,10 +120,117 @@ internal sealed class OverlayDrawer : IDisposable
         var h = RL.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, -1, 1));
-        _ = box;
     }
 
     public void Dispose()
     {
+    }
+
+    private static Raylib_cs.Color ToNative(EngineColor c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    /// <summary>A UI rectangle (origin bottom-left) as a viewport rectangle (origin top-left).</summary>
+    private Rect FlipRect(Rect r) => new(r.X, box.Height - r.Y - r.Height, r.Width, r.Height);
+
+    private void SetClip(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not { } c)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X + (int)MathF.Floor(c.X), bottom + (int)MathF.Floor(c.Y), Math.Max(0, (int)MathF.Ceiling(c.Width)), Math.Max(0, (int)MathF.Ceiling(c.Height)));
+    }
+
+    private void DrawGeometry(UIGeometryCommand g)
+    {
+        var texture = g.Texture is { IsDestroyed: false } t ? cache.Texture(t).Id : Rlgl.GetTextureIdDefault();
+        Color32 tint = g.Tint;
+        var h = box.Height;
+
+        // Triangles go out as quads with the last corner repeated, the batch's one mode for textured 2D, so the
+        // texture set for the draw is kept (starting a draw of another mode resets it).
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i + 2 < g.Indices.Count; i += 3)
+        {
+            // Flushing when the batch is full keeps the draw's mode and texture.
+            Rlgl.CheckRenderBatchLimit(4);
+            for (var k = 0; k < 4; k++)
+            {
+                var v = g.Vertices[g.Indices[i + Math.Min(k, 2)]];
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, h - v.Position.Y);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A texture over a viewport rectangle with its row 0 at the rectangle's bottom edge.</summary>
+    private static void DrawQuad(Raylib_cs.Texture2D texture, Rect r, EngineColor tint)
+    {
+        Color32 c = tint;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(r.X, r.Y);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(r.X, r.YMax);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(r.XMax, r.YMax);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(r.XMax, r.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Lines placed by <paramref name="alignment"/> inside <paramref name="r"/> (viewport pixels, top-left).</summary>
+    private void DrawText(string text, float size, Rect r, TextAnchor alignment, EngineColor color, float lineSpacing)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f)
+        {
+            return;
+        }
+
+        var font = fonts.For(text);
+        var lines = text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+        var lineHeight = size * FontAtlas.LineHeightFactor * lineSpacing;
+        var total = (lines.Length - 1) * lineHeight + (size * FontAtlas.LineHeightFactor);
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var top = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + ((r.Height - total) / 2f),
+            _ => r.YMax - total,
+        };
+        var native = ToNative(color);
+        var spacing = FontAtlas.Spacing(size);
+
+        // The glyph box is one font size tall; centre it in the line's height.
+        var glyphTop = (size * FontAtlas.LineHeightFactor - size) / 2f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var width = RL.MeasureTextEx(font, line, size, spacing).X;
+            var x = column switch
+            {
+                0 => r.X,
+                1 => r.X + ((r.Width - width) / 2f),
+                _ => r.XMax - width,
+            };
+            RL.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight) + glyphTop)), size, spacing, native);
+        }
     }
 }

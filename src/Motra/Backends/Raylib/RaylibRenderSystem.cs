@@ -1,6 +1,7 @@
 using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Rendering;
+using Motra.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -14,6 +15,7 @@ namespace Motra.Backends.Raylib;
 public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 {
     private readonly GpuCache cache = new();
+    private readonly FontAtlas fonts = new();
     private readonly SceneDrawer scene;
     private readonly OverlayDrawer overlay;
     private bool disposed;
@@ -21,7 +23,8 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     public RaylibRenderSystem()
     {
         scene = new SceneDrawer(cache);
-        overlay = new OverlayDrawer(cache);
+        overlay = new OverlayDrawer(cache, fonts);
+        TextMeasurement.Current = new RaylibTextMeasurer(fonts);
     }
 
     public FramePhase Phase => FramePhase.Render;
@@ -65,9 +68,9 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         }
 
         overlay.Begin(box, bottom);
-        overlay.DrawUi();
+        overlay.DrawUi(UIDrawList.Collect());
         Engine.RunGuiPhase();
-        overlay.DrawGui();
+        overlay.DrawGui(Motra.Gui.Gui.DrawCommands);
         overlay.End();
 
         if (ScreenCapture.HasPending)
@@ -86,9 +89,11 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         }
 
         disposed = true;
+        TextMeasurement.Current = new EstimatedTextMeasurer();
         overlay.Dispose();
         scene.Dispose();
         cache.Dispose();
+        fonts.Dispose();
     }
 
     /// <summary>The game's part of the window as the frame stands now, before it is presented.</summary>

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Motra.Hosting;
+using Motra.Mathematics;
+using Motra.Rendering;
+
+namespace Motra.Gui;
+
+/// <summary>
+/// Immediate-mode controls for <see cref="Objects.ScriptComponent.OnGUI"/>: each call draws its control for this
+/// frame and, for buttons, answers whether it was clicked. Rectangles are GUI coordinates: screen pixels with the
+/// origin at the top-left, y down. One pass runs per frame, after the scene and the UI are drawn, so controls appear
+/// on top. Without a window the pass still runs (clicks from injected input work) but nothing is drawn.
+/// </summary>
+public static class Gui
+{
+    private static readonly List<GuiDrawCommand> Commands = new();
+    private static GuiEvent currentEvent = new(GuiEventType.Repaint, Vector2.Zero, 0, Vector2.Zero);
+    private static Vector2 lastPointer;
+    private static bool[] lastButtons = new bool[3];
+    private static int nextControlId;
+    private static int hotControl;
+    private static bool inPass;
+
+    static Gui()
+    {
+        Engine.RegisterReset(Reset);
+    }
+
+    /// <summary>Tint applied to every control drawn after it is set (backgrounds and text); reset to white each pass.</summary>
+    public static Color Color { get; set; } = Color.White;
+
+    public static GuiSkin Skin { get; set; } = new();
+
+    /// <summary>When false, buttons draw but do not react.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    internal static GuiEvent CurrentEvent => currentEvent;
+
+    /// <summary>This pass's controls in drawing order, for the window backend.</summary>
+    internal static IReadOnlyList<GuiDrawCommand> DrawCommands => Commands;
+
+    public static void Label(Rect position, string text, GuiStyle? style = null) => Draw(position, text, style ?? Skin.Label, StateOf(style ?? Skin.Label, position, 0));
+
+    public static void Box(Rect position, string text, GuiStyle? style = null) => Draw(position, text, style ?? Skin.Box, StateOf(style ?? Skin.Box, position, 0));
+
+    /// <summary>Draws a texture stretched over <paramref name="position"/>, tinted by <see cref="Color"/>.</summary>
+    public static void DrawTexture(Rect position, Texture2D texture)
+    {
+        if (inPass)
+        {
+            Commands.Add(new GuiDrawCommand(position, texture, Color, false, string.Empty, 0, UI.TextAnchor.UpperLeft, false, Color, default));
+        }
+    }
+
+    /// <summary>True in the pass where the pointer is released over the button after being pressed on it.</summary>
+    public static bool Button(Rect position, string text, GuiStyle? style = null)
+    {
+        style ??= Skin.Button;
+        var id = ++nextControlId;
+        var e = currentEvent;
+        var over = position.Contains(e.MousePosition);
+        var clicked = false;
+        if (Enabled && !e.Used && e.Button == 0)
+        {
+            if (e.Type == GuiEventType.MouseDown && over)
+            {
+                hotControl = id;
+                e.Use();
+            }
+            else if (e.Type == GuiEventType.MouseUp && hotControl == id)
+            {
+                hotControl = 0;
+                clicked = over;
+                e.Use();
+            }
+        }
+
+        Draw(position, text, style, StateOf(style, position, id));
+        return clicked;
+    }
+
+    /// <summary>Starts the frame's pass: reads the pointer into this pass's event and forgets last pass's drawing.</summary>
+    internal static void BeginPass()
+    {
+        Commands.Clear();
+        Color = Color.White;
+        nextControlId = 0;
+        inPass = true;
+        var input = Input.Input.Current;
+        var pointer = Input.Input.Enabled ? input.PointerPosition : lastPointer;
+        var buttons = Input.Input.Enabled ? input.PointerButtons : lastButtons;
+        var type = GuiEventType.Repaint;
+        var button = 0;
+        for (var b = 0; b < 3; b++)
+        {
+            if (buttons[b] && !lastButtons[b])
+            {
+                type = GuiEventType.MouseDown;
+                button = b;
+                break;
+            }
+
+            if (!buttons[b] && lastButtons[b])
+            {
+                type = GuiEventType.MouseUp;
+                button = b;
+                break;
+            }
+        }
+
+        if (type == GuiEventType.Repaint && pointer != lastPointer)
+        {
+            type = buttons.Any(x => x) ? GuiEventType.MouseDrag : GuiEventType.MouseMove;
+            button = Array.IndexOf(buttons, true) is var held and >= 0 ? held : 0;
+        }
+
+        currentEvent = new GuiEvent(type, pointer, button, pointer - lastPointer);
+        lastPointer = pointer;
+        lastButtons = (bool[])buttons.Clone();
+    }
+
+    internal static void EndPass()
+    {
+        inPass = false;
+
+        // A press that no control took stays unowned; a release always ends the press.
+        if (currentEvent.Type == GuiEventType.MouseUp)
+        {
+            hotControl = 0;
+        }
+    }
+
+    private static GuiStyleState StateOf(GuiStyle style, Rect position, int id)
+    {
+        if (id != 0 && hotControl == id)
+        {
+            return style.Active;
+        }
+
+        return id != 0 && position.Contains(currentEvent.MousePosition) ? style.Hover : style.Normal;
+    }
+
+    private static void Draw(Rect position, string text, GuiStyle style, GuiStyleState state)
+    {
+        if (!inPass)
+        {
+            return;
+        }
+
+        var tint = Color;
+        Commands.Add(new GuiDrawCommand(
+            position,
+            state.Background,
+            state.Background is null ? state.BackgroundColor * tint : tint,
+            style.Rounded,
+            text ?? string.Empty,
+            style.EffectiveFontSize,
+            style.Alignment,
+            style.WordWrap,
+            state.TextColor * tint,
+            style.Padding));
+    }
+
+    private static void Reset()
+    {
+        Commands.Clear();
+        Color = Color.White;
+        Skin = new GuiSkin();
+        Enabled = true;
+        currentEvent = new GuiEvent(GuiEventType.Repaint, Vector2.Zero, 0, Vector2.Zero);
+        lastPointer = Vector2.Zero;
+        lastButtons = new bool[3];
+        nextControlId = 0;
+        hotControl = 0;
+        inPass = false;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Salovy.AssetBuilder;
+
+/// <summary>
+/// Ships the CJK user-interface font. Debian packs the font as a TrueType collection, which the window library cannot
+/// read, so the first face of the collection is copied out into a standalone TrueType file under Resources/Fonts.
+/// Without the system font nothing is written and the game falls back to its built-in Latin font.
+/// </summary>
+public sealed class CjkFontStep : IAssetStep
+{
+    public const string OutputName = "Fonts/wqy-microhei.ttf";
+
+    public static readonly string[] Sources =
+    [
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+    ];
+
+    public int Order => 10;
+
+    public void Build(AssetContext context)
+    {
+        var source = Sources.FirstOrDefault(File.Exists);
+        if (source is null)
+        {
+            Console.WriteLine($"assets: no CJK font found (install fonts-wqy-microhei); the game will use its built-in font");
+            return;
+        }
+
+        var output = context.PathIn(context.Resources, OutputName);
+        File.WriteAllBytes(output, TrueTypeCollection.ExtractFace(File.ReadAllBytes(source), 0));
+    }
+}

@@ -13,7 +13,8 @@ public abstract class Renderer : Component
     private static readonly List<Renderer> Live = new();
 
     private Material[] materials = [];
-    private bool[] owned = [];
+    // Per slot, the id of the renderer that made the copy in it: a copied renderer sees a foreign id and makes its own.
+    private int[] ownedBy = [];
 
     static Renderer()
     {
@@ -44,7 +45,7 @@ public abstract class Renderer : Component
         set
         {
             materials = (Material[])value.Clone();
-            owned = new bool[materials.Length];
+            ownedBy = new int[materials.Length];
         }
     }
 
@@ -95,19 +96,19 @@ public abstract class Renderer : Component
     {
         base.ResetForClone();
         materials = (Material[])materials.Clone();
-        owned = new bool[materials.Length];
+        ownedBy = new int[materials.Length];
         Live.Add(this);
     }
 
     private void EnsureOwned(int index)
     {
-        if (owned[index])
+        if (ownedBy[index] == InstanceId)
         {
             return;
         }
 
         var copy = new Material(materials[index]) { Name = materials[index].Name + " (Instance)" };
         materials[index] = copy;
-        owned[index] = true;
+        ownedBy[index] = InstanceId;
     }
 }

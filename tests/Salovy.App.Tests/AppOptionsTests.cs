@@ -1,0 +1,24 @@
+namespace Salovy.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Theory]
+    [InlineData("--frames 0", "--frames takes a positive number")]
+    [InlineData("--frames x", "--frames takes a positive number")]
+    [InlineData("--screenshot", "--screenshot takes a file name")]
+    [InlineData("--data-dir", "--data-dir takes a folder")]
+    [InlineData("--fullscreen", "unknown argument --fullscreen")]
+    public void Bad_arguments_are_named(string line, string error) =>
+        Assert.Equal(error, AppOptions.Parse(line.Split(' ')).Error);
+
+    [Fact]
+    public void Every_option_is_read_and_paths_become_absolute()
+    {
+        var o = AppOptions.Parse(["--headless", "--frames", "12", "--screenshot", "shot.png", "--data-dir", "data"]);
+        Assert.Null(o.Error);
+        Assert.True(o.Headless);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("data"), o.DataDirectory);
+    }
+}

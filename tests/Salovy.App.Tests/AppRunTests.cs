@@ -1,0 +1,50 @@
+using Motra.Mathematics;
+using Motra.Rendering;
+using Salovy.Testing;
+
+namespace Salovy.App.Tests;
+
+public sealed class AppRunTests
+{
+    [Fact]
+    public void A_headless_screenshot_is_refused_with_the_reason_before_anything_runs()
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, AppHost.Run(["--headless", "--frames", "3", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png")]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+
+        Assert.Contains("screenshots need a window", error.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "never.png")));
+    }
+
+    [DisplayFact]
+    public void The_game_writes_a_screenshot_of_the_title_screen()
+    {
+        var dir = TempStorage.CreateDirectory(nameof(The_game_writes_a_screenshot_of_the_title_screen));
+        try
+        {
+            var shot = Path.Combine(dir, "pictures", "title.png");
+            Assert.Equal(0, AppHost.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]));
+            var image = PngCodec.Decode(File.ReadAllBytes(shot));
+            Assert.Equal((1366, 768), (image.Width, image.Height));
+
+            // The big start button sits at the bottom centre in candy orange; the corners show the pastel backdrop.
+            Color32 button = image.Pixels[(100 * image.Width) + (image.Width / 2) - 120];
+            Assert.True(button.R > 220 && button.G is > 100 and < 190 && button.B < 140, $"start button colour {button}");
+            Color32 corner = image.Pixels[((image.Height - 5) * image.Width) + 5];
+            Assert.True(corner.R > 220 && corner.G > 170 && corner.B > 170, $"backdrop colour {corner}");
+        }
+        finally
+        {
+            TempStorage.Delete(dir);
+        }
+    }
+}

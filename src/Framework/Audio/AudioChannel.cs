@@ -201,6 +201,45 @@ public sealed class AudioChannel
         return Play(clip, options, null);
     }
 
+    /// <summary>Plays the keys one after the other; the sequence disposes itself when it runs out of sounds.</summary>
+    public AudioSequence PlaySequence(IEnumerable<string> keys) =>
+        PlaySequence(keys.Select(k => new AudioPlayOptions { Key = k }).ToList());
+
+    public AudioSequence PlaySequence(List<AudioPlayOptions> optionsList)
+    {
+        var sequence = new SceneObject("AudioSequence").AddComponent<AudioSequence>();
+        sequence.SetData(this, optionsList);
+        sequence.AutoDispose = true;
+        return sequence;
+    }
+
+    public AudioTempo PlayWithTempo(string key, float bpm, Action<int>? onTempo, int meterType = 4, AudioTempo.TriggerMode triggerMode = AudioTempo.TriggerMode.EveryBar) =>
+        PlayWithTempo(new AudioPlayOptions { Key = key, PlayMode = DefaultPlayMode }, bpm, onTempo, meterType, triggerMode);
+
+    public AudioTempo PlayWithTempo(AudioPlayOptions options, float bpm, Action<int>? onTempo, int meterType = 4, AudioTempo.TriggerMode triggerMode = AudioTempo.TriggerMode.EveryBar)
+    {
+        var sound = Play(options);
+        var tempo = new SceneObject("AudioTempo").AddComponent<AudioTempo>();
+        tempo.SetData(sound, bpm, meterType, triggerMode);
+        if (onTempo is not null)
+        {
+            tempo.OnTempo += onTempo;
+        }
+
+        return tempo;
+    }
+
+    /// <summary>Starts looping stems together; the component fades between them.</summary>
+    public MultiTrackAudio StartMultiTrack(IEnumerable<string> keys, MultiTrackAudioOptions? options = null) =>
+        StartMultiTrack(keys.Select(k => new AudioPlayOptions { Key = k, Loop = true }).ToList(), options);
+
+    public MultiTrackAudio StartMultiTrack(List<AudioPlayOptions> optionsList, MultiTrackAudioOptions? options = null)
+    {
+        var multi = new SceneObject("MultiTrackAudio").AddComponent<MultiTrackAudio>();
+        multi.SetData(this, optionsList, options);
+        return multi;
+    }
+
     public AudioData? GetAudio(string? key)
     {
         foreach (var record in records)
@@ -432,5 +471,25 @@ public sealed class AudioChannel
 
     private static void ShowSubtitle(AudioData record)
     {
+        if (!SubtitlesEnabled() || record.Key is not { } key)
+        {
+            return;
+        }
+
+        var slash = key.LastIndexOf('/');
+        Subtitles.Instance.ShowAudioSubtitles((slash >= 0 ? key[(slash + 1)..] : key).ToLowerInvariant());
+    }
+
+    /// <summary>A run without a readable configuration plays without subtitles rather than failing every play.</summary>
+    private static bool SubtitlesEnabled()
+    {
+        try
+        {
+            return OrvoCfgAudioMasterExt.DisplayAudioSubtitles();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or FormatException)
+        {
+            return false;
+        }
     }
 }

@@ -16,7 +16,7 @@ public static class AudioMaster
     private static readonly List<AudioRelationship> RelationshipList = new();
     private static SceneObject? host;
     private static bool initialised;
-    private static object? manifestManager;
+    private static AudioManifestManagerOld? manifestManager;
 
     static AudioMaster()
     {
@@ -42,7 +42,7 @@ public static class AudioMaster
     }
 
     /// <summary>The older manifest's manager; can be set once.</summary>
-    public static object? ManifestManager
+    public static AudioManifestManagerOld? ManifestManager
     {
         get => manifestManager;
         set
@@ -267,5 +267,6 @@ public static class AudioMaster
         DefaultAudioLoader = null;
         AudioData.ResetEmpty();
         AudioResources.Reset();
+        AudioRelationHandlerChangeVolume.Reset();
     }
 }

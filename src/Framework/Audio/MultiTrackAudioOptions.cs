@@ -1,3 +1,5 @@
+using Motra.Tweening;
+
 namespace Pombel.Orvo;
 
 /// <summary>Settings of a stem player; a <see cref="fadeDuration"/> of 0 or less turns fading off.</summary>
@@ -12,5 +14,5 @@ public sealed class MultiTrackAudioOptions
     public float fadeDuration = 1f;
 
     /// <summary>An easing value, a curve on [0, 1], or null for linear.</summary>
-    public object? fadeOption = AudioFadeCurve.Linear;
+    public object? fadeOption = Ease.Linear;
 }

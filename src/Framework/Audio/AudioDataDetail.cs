@@ -1,0 +1,9 @@
+using Motra.Audio;
+
+namespace Pombel.Orvo;
+
+public sealed class AudioDataDetail
+{
+    public string? key;
+    public AudioClip? val;
+}

@@ -1,0 +1,7 @@
+namespace Pombel.Orvo;
+
+public interface IAudioManifestLoader
+{
+    /// <summary>The file's bytes, or null.</summary>
+    byte[]? Load(string path);
+}

@@ -11,6 +11,7 @@ internal sealed class NrbfDictionaryWriter
 {
     private const string CoreLib = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
     private readonly BinaryWriter writer;
+    private readonly Queue<Action> referenced = new();
     private int nextId = 1;
 
     private NrbfDictionaryWriter(Stream stream)
@@ -28,6 +29,13 @@ internal sealed class NrbfDictionaryWriter
         w.writer.Write(1);
         w.writer.Write(0);
         w.WriteDictionary(map.Select(kv => (kv.Key, kv.Value)).ToList(), "System.Object");
+
+        // Objects held by reference follow at the top level, as the format's own writers lay them out.
+        while (w.referenced.TryDequeue(out var next))
+        {
+            next();
+        }
+
         w.writer.Write((byte)11);
         w.writer.Flush();
         return stream.ToArray();
@@ -75,7 +83,11 @@ internal sealed class NrbfDictionaryWriter
         writer.Write(entries.Count);
         writer.Write((byte)9);
         writer.Write(arrayId);
+        referenced.Enqueue(() => WriteComparerAndPairs(entries, valueType, pair, comparerId, arrayId));
+    }
 
+    private void WriteComparerAndPairs(List<(string Key, object? Value)> entries, string valueType, string pair, int comparerId, int arrayId)
+    {
         writer.Write((byte)4);
         writer.Write(comparerId);
         writer.Write("System.Collections.Generic.GenericEqualityComparer`1[" + Qualified("System.String") + "]");

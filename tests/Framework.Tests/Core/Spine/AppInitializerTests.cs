@@ -26,16 +26,18 @@ public sealed class AppInitializerTests
     }
 
     [Fact]
-    public void InitializedComesOneFrameAfterAnAsyncStepThatIsAlreadyDoneAndASecondCallDoesNothing()
+    public void InitializedComesAfterTheAsyncPhaseNeverInsideInitializeAndASecondCallDoesNothing()
     {
-        using var host = HeadlessHost.Start(nameof(InitializedComesOneFrameAfterAnAsyncStepThatIsAlreadyDoneAndASecondCallDoesNothing));
+        using var host = HeadlessHost.Start(nameof(InitializedComesAfterTheAsyncPhaseNeverInsideInitializeAndASecondCallDoesNothing));
         AppInitializer.Initialize();
         Assert.Equal(AppInitializer.State.Initalizing, AppInitializer.CurrentState);
         var lines = host.Log.Count;
         AppInitializer.Initialize();
         Assert.Equal(lines, host.Log.Count);
         host.Step();
-        Assert.True(AppInitializer.Initialized);
+
+        // Other modules' asynchronous steps may take longer than this assembly's, which is done at once.
+        host.WaitUntil(() => AppInitializer.Initialized, "asynchronous start-up steps");
         Assert.Null(AppInitializer.Running);
         Assert.Contains(host.Log, l => l == "Log: ━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━");
         AppInitializer.Initialize();

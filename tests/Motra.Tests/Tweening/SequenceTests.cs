@@ -105,6 +105,31 @@ public sealed class SequenceTests
         Assert.Throws<InvalidOperationException>(() => Tween.Sequence().Append(t.TweenMoveY(1f, 1f).SetLoops(-1)));
     }
 
+    [Fact]
+    public void Inserts_and_nested_sequences_run_at_their_own_times()
+    {
+        using var host = TweenTestClock.Start(nameof(Inserts_and_nested_sequences_run_at_their_own_times));
+        var t = new SceneObject("seq").Transform;
+        var log = new List<string>();
+        var inner = Tween.Sequence()
+            .Append(t.TweenMoveY(1f, 0.25f).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add("inner end"));
+        Tween.Sequence()
+            .Insert(0.25f, t.TweenMoveX(2f, 0.25f).SetEase(Ease.Linear))
+            .InsertCallback(0.125f, () => log.Add("early"))
+            .Insert(0.5f, inner)
+            .SetDelay(0.125f);
+        host.Step(2); // 0.125 into the timeline
+        Assert.Equal(new[] { "early" }, log);
+        Assert.Equal(0f, t.Position.X);
+        host.Step(2); // 0.375
+        Assert.Equal(1f, t.Position.X, 5);
+        host.Step(3); // 0.75
+        AssertNear(new Vector3(2f, 1f, 0f), t.Position);
+        Assert.Equal(new[] { "early", "inner end" }, log);
+        Assert.Equal(0, Tween.ActiveCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -69,7 +69,7 @@ public class MeshRaycastBenchmarks
     private static float Next(Random r) => ((float)r.NextDouble() * 2f) - 1f;
 
     /// <summary>A unit sphere of latitude rings, close to <paramref name="count"/> triangles, front faces outwards.</summary>
-    private static (Vector3[] Vertices, int[] Triangles) Sphere(int count)
+    internal static (Vector3[] Vertices, int[] Triangles) Sphere(int count)
     {
         var rings = (int)MathF.Sqrt(count / 2f);
         var segments = count / (2 * rings);

@@ -78,7 +78,7 @@ public sealed class EventSystem : ScriptComponent
                 continue;
             }
 
-            if (!g.RectTransform.ContainsScreenPoint(point) || !g.IsRaycastLocationValid(point))
+            if (!Contains(e, point) || !g.IsRaycastLocationValid(point))
             {
                 continue;
             }
@@ -133,6 +133,18 @@ public sealed class EventSystem : ScriptComponent
 
     protected internal override void OnDestroy() => Instances.Remove(this);
 
+
+    private static bool Contains(CanvasElement e, Vector2 point)
+    {
+        if (!Matrix3x2.Invert(e.ToScreen, out var inverse))
+        {
+            return false;
+        }
+
+        var p = Vector2.Transform(point, inverse);
+        var r = e.LocalRect;
+        return p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
+    }
 
     private static bool Inside(Mathematics.Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
 }

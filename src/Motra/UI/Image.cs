@@ -48,7 +48,7 @@ public sealed class Image : Graphic
 
     protected internal override void Populate(UIDrawBuilder builder)
     {
-        var rect = DrawRect();
+        var rect = DrawRect(builder.Rect);
         var uv = Sprite?.UvRect ?? new Vector4(0f, 0f, 1f, 1f);
         var texture = Sprite?.Texture;
         if (rect.Width <= 0f || rect.Height <= 0f)
@@ -91,9 +91,8 @@ public sealed class Image : Graphic
         }
     }
 
-    private Rect DrawRect()
+    private Rect DrawRect(Rect rect)
     {
-        var rect = RectTransform.Rect;
         if (!PreserveAspect || Sprite is null || Sprite.Rect.Width <= 0f || Sprite.Rect.Height <= 0f || rect.Height <= 0f)
         {
             return rect;

@@ -115,9 +115,12 @@ public sealed class RectTransform : Component
             }
 
             var parent = ParentRect;
-            return LocalToParentMatrix(parent) * (parent?.LocalToScreenMatrix ?? Matrix3x2.CreateTranslation(Vector2.Zero));
+            var parentRect = parent?.Rect ?? new Rect(0f, 0f, Screen.Width, Screen.Height);
+            return LocalToParentMatrix(parentRect) * (parent?.LocalToScreenMatrix ?? Matrix3x2.Identity);
         }
     }
+
+    private Vector2 SizeIn(Vector2 parentSize) => (parentSize * (AnchorMax - AnchorMin)) + sizeDelta;
 
     private Vector2 Size
     {
@@ -129,7 +132,7 @@ public sealed class RectTransform : Component
             }
 
             var parentSize = ParentRect?.Rect.Size ?? new Vector2(Screen.Width, Screen.Height);
-            return (parentSize * (AnchorMax - AnchorMin)) + sizeDelta;
+            return SizeIn(parentSize);
         }
     }
 
@@ -211,9 +214,15 @@ public sealed class RectTransform : Component
         sizeDelta = axis == RectAxis.Horizontal ? sizeDelta with { X = size - span.X } : sizeDelta with { Y = size - span.Y };
     }
 
-    private Matrix3x2 LocalToParentMatrix(RectTransform? parent)
+    /// <summary>The rectangle inside a parent of the given size; the walk over a canvas computes layouts top-down with it.</summary>
+    internal Rect RectIn(Vector2 parentSize)
     {
-        var parentRect = parent?.Rect ?? new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var size = SizeIn(parentSize);
+        return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    internal Matrix3x2 LocalToParentMatrix(Rect parentRect)
+    {
         var anchorMinPoint = parentRect.Min + (parentRect.Size * AnchorMin);
         var anchorMaxPoint = parentRect.Min + (parentRect.Size * AnchorMax);
         var pivotPosition = anchorMinPoint + ((anchorMaxPoint - anchorMinPoint) * Pivot) + AnchoredPosition;

@@ -73,7 +73,7 @@ public sealed class Text : Graphic
             return;
         }
 
-        var rect = RectTransform.Rect;
+        var rect = builder.Rect;
         builder.AddText(Wrap(Content, rect.Width), FontSize, rect, Alignment, FontName, LineSpacing);
     }
 

@@ -23,6 +23,9 @@ public sealed class UIDrawBuilder
     /// <summary>The graphic's colour times its state tint and its canvas groups' alpha.</summary>
     public Color Tint { get; private set; }
 
+    /// <summary>The graphic's rectangle in its own space (canvas units, pivot at the origin), as laid out for this frame.</summary>
+    public Rect Rect { get; private set; }
+
     /// <summary>Screen pixels per canvas unit of the canvas being drawn.</summary>
     public float ScaleFactor { get; private set; }
 
@@ -80,7 +83,8 @@ public sealed class UIDrawBuilder
     {
         element = e;
         var g = e.Graphic;
-        toScreen = g.RectTransform.LocalToScreenMatrix;
+        toScreen = e.ToScreen;
+        Rect = e.LocalRect;
         ScaleFactor = e.Canvas.ScaleFactor;
         var c = g.Color * g.StateTint;
         Tint = c.WithAlpha(c.A * e.GroupAlpha);

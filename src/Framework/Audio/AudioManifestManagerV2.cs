@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -26,6 +27,13 @@ public sealed class AudioManifestManagerV2 : LazyEasyAccess<AudioManifestManager
     /// catalogue order. The content layer's catalogue is the default.
     /// </summary>
     internal static Func<IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>?> CatalogueSource { get; set; } = ReadCatalogue;
+
+    static AudioManifestManagerV2()
+    {
+        Engine.RegisterReset(ResetCatalogueSource);
+    }
+
+    internal static void ResetCatalogueSource() => CatalogueSource = ReadCatalogue;
 
     public static bool TryGetAudioData(string? assetbundleName, out string? codeName, out string? bundleName)
     {

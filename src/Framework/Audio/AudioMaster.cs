@@ -268,5 +268,6 @@ public static class AudioMaster
         AudioData.ResetEmpty();
         AudioResources.Reset();
         AudioRelationHandlerChangeVolume.Reset();
+        AudioManifestManagerV2.ResetCatalogueSource();
     }
 }

@@ -1,5 +1,6 @@
 using Motra.Audio;
 using Motra.Bundles;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -9,6 +10,11 @@ namespace Pombel.Orvo;
 /// </summary>
 internal static class AudioResources
 {
+    static AudioResources()
+    {
+        Engine.RegisterReset(Reset);
+    }
+
     public static Func<string, AudioClip?> FromCatalogue { get; set; } = DefaultFromCatalogue;
 
     public static Func<string, AudioClip?> FromBuiltIn { get; set; } = DefaultFromBuiltIn;

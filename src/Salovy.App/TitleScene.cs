@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Particles;
 using Motra.Platform;
 using Motra.Rendering;
 using Motra.Scenes;
@@ -19,7 +20,7 @@ public static class TitleScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientLight = new Color(0.62f, 0.58f, 0.68f);
+        RenderSettings.AmbientLight = new Color(0.6f, 0.56f, 0.66f);
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
@@ -30,7 +31,7 @@ public static class TitleScene
         var sun = new SceneObject("Key Light");
         var key = sun.AddComponent<Light>();
         key.Color = new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.45f;
+        key.Intensity = 0.38f;
         sun.Transform.Position = new Vector3(-4f, 6f, -5f);
         sun.Transform.LookAt(new Vector3(0f, 1f, 0f));
 
@@ -45,6 +46,7 @@ public static class TitleScene
         var mascot = TitleMascot.Build();
         BuildBackdrop();
         BuildBubbles();
+        BuildSparkles();
         TitleUi.Build(() =>
         {
             EngineLog.Info("title: start pressed");
@@ -70,6 +72,25 @@ public static class TitleScene
         var shadowMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = "StageShadow", Color = new Color(0.55f, 0.3f, 0.45f, 0.5f), RenderQueue = 3000 };
         shadowMaterial.MainTexture = TextureFactory.SoftDot(64, 0.2f);
         shadow.AddComponent<MeshRenderer>().SharedMaterial = shadowMaterial;
+    }
+
+    /// <summary>Slow, soft sparkles rising around the mascot.</summary>
+    private static void BuildSparkles()
+    {
+        var sparkles = new SceneObject("Sparkles");
+        sparkles.Transform.Position = new Vector3(0f, 0.2f, -0.2f);
+        var system = sparkles.AddComponent<ParticleSystem>();
+        system.Shape = ParticleShape.Cone;
+        system.ShapeAngle = 35f;
+        system.ShapeRadius = 1.6f;
+        system.StartLifetime = new MinMaxFloat(2.5f, 4f);
+        system.StartSpeed = new MinMaxFloat(0.3f, 0.7f);
+        system.StartSize = new MinMaxFloat(0.1f, 0.24f);
+        system.StartColor = new MinMaxColor(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.55f, 0.8f));
+        system.ColorOverLifetimeEnd = Color.White.WithAlpha(0f);
+        system.RateOverTime = 9f;
+        var material = new Material(Shader.Find(Shader.Unlit)) { Name = "Sparkle", RenderQueue = 3000, BlendMode = BlendMode.Alpha };
+        sparkles.AddComponent<ParticleSystemRenderer>().SharedMaterial = material;
     }
 
     private static void BuildBubbles()

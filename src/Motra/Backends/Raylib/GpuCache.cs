@@ -26,7 +26,7 @@ internal sealed class GpuCache : IDisposable
     {
         if (meshes.TryGetValue(mesh, out var e))
         {
-            if (e.Value.Version == mesh.Version)
+            if (e.Value.Version == mesh.Version || e.Value.TryUpdateVertices(mesh))
             {
                 e.LastUsed = frame;
                 return e.Value;

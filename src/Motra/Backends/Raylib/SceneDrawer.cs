@@ -22,6 +22,7 @@ internal sealed class SceneDrawer : IDisposable
     private static readonly Color DefaultOutline = new(0.24f, 0.16f, 0.26f);
 
     private readonly GpuCache cache;
+    private readonly ParticleDrawer particles;
     private readonly ShaderProgram lit;
     private readonly ShaderProgram unlit;
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
@@ -35,6 +36,7 @@ internal sealed class SceneDrawer : IDisposable
     public SceneDrawer(GpuCache cache)
     {
         this.cache = cache;
+        particles = new ParticleDrawer(cache);
         lit = new ShaderProgram(EngineShader.Lit, ShaderSources.Vertex, ShaderSources.ToonLit);
         unlit = new ShaderProgram(EngineShader.Unlit, ShaderSources.Vertex, ShaderSources.Unlit);
         nativeMaterial = RL.LoadMaterialDefault();
@@ -74,8 +76,10 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
+        particles.Draw(camera, viewProjection);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
     }
 

@@ -1,0 +1,63 @@
+using System.Text;
+using AndroidHost;
+using Motra.Platform;
+using Salovy.Testing;
+
+namespace AndroidHost.Tests;
+
+public sealed class AndroidHostBridgeTests
+{
+    [Fact]
+    public void InstallingMakesThePlatformAndroidAndServesPackagedFiles()
+    {
+        using var host = HeadlessHost.Start(nameof(InstallingMakesThePlatformAndroidAndServesPackagedFiles));
+        File.WriteAllText(Path.Combine(host.StreamingAssetsDirectory, "orvo.cfg"), "[app]");
+        Directory.CreateDirectory(Path.Combine(host.DataDirectory, "secret"));
+        File.WriteAllText(Path.Combine(host.DataDirectory, "secret", "key.txt"), "nope");
+        AndroidHostBridge.Install(new AndroidHostOptions { AssetsDirectory = host.StreamingAssetsDirectory });
+        Assert.Equal(RuntimePlatform.Android, Application.Platform);
+
+        var platform = new JavaClass("com.pombel.pqmodule.system.jni.PlatformSystem");
+        Assert.Equal("[app]", Encoding.UTF8.GetString(platform.CallStatic<byte[]>("readFromAssets", "orvo.cfg")!));
+        Assert.Empty(platform.CallStatic<byte[]>("readFromAssets", "missing.cfg")!);
+        Assert.Empty(platform.CallStatic<byte[]>("readFromAssets", "../secret/key.txt")!);
+        Assert.Empty(platform.CallStatic<byte[]>("readForApkExpansion", "assets/orvo.cfg")!);
+        Assert.Throws<MissingMethodException>(() => platform.CallStatic("noSuchMethod"));
+    }
+
+    [Fact]
+    public void MetaDataComesFromTheHostsFile()
+    {
+        using var host = HeadlessHost.Start(nameof(MetaDataComesFromTheHostsFile));
+        var file = Path.Combine(host.DataDirectory, "meta.json");
+        File.WriteAllText(file, "{\"UMENG_CHANNEL\":\"A005\",\"IS_GOOGLE\":true,\"LEVEL\":3}");
+        AndroidHostBridge.Install(new AndroidHostOptions { MetaDataFile = file });
+        var meta = new JavaClass("com.pombel.pqmodule.system.jni.PlatformSystem").CallStatic<IReadOnlyDictionary<string, object?>>("getApplicationMetaData", "com.pombel.salovy")!;
+        Assert.Equal("A005", meta["UMENG_CHANNEL"]);
+        Assert.Equal(true, meta["IS_GOOGLE"]);
+        Assert.Equal(3, meta["LEVEL"]);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "android-meta-data.json")));
+    }
+
+    [Fact]
+    public void PrivateFilesAreAddressedByBareNamesOnly()
+    {
+        using var host = HeadlessHost.Start(nameof(PrivateFilesAreAddressedByBareNamesOnly));
+        var folder = Path.Combine(host.DataDirectory, "private");
+        AndroidHostBridge.Install(new AndroidHostOptions { PrivateFilesDirectory = folder });
+        var platform = new JavaClass("com.pombel.pqmodule.system.jni.PlatformSystem");
+        Assert.False(platform.CallStatic<bool>("isPrivateFileExists", ".appsettings"));
+        platform.CallStatic("writePrivateFile", ".appsettings", new byte[] { 1, 2 });
+        Assert.True(platform.CallStatic<bool>("isPrivateFileExists", ".appsettings"));
+        Assert.Equal([1, 2], platform.CallStatic<byte[]>("readPrivateFile", ".appsettings")!);
+        Assert.Throws<ArgumentException>(() => platform.CallStatic("writePrivateFile", "../escape", new byte[] { 1 }));
+        Assert.False(File.Exists(Path.Combine(host.DataDirectory, "escape")));
+    }
+
+    [Theory]
+    [InlineData("pombel://util/supportBundle", "{\"status\":1,\"Data\":\"false\"}")]
+    [InlineData("pombel://business/isDomesticChannelInternationalApp?x=1", "{\"status\":1,\"Data\":\"false\"}")]
+    [InlineData("pombel://unknown/thing", "{\"status\":0,\"Data\":\"\"}")]
+    [InlineData("http://elsewhere", "{\"status\":0,\"Data\":\"\"}")]
+    public void OpenProtocolRequestsGetAStatusReply(string url, string reply) => Assert.Equal(reply, OpenProtocolHost.Reply(url));
+}

@@ -1,0 +1,94 @@
+using AndroidHost;
+using Motra.Platform;
+using Pombel.Orvo;
+using Pombel.Product;
+using Salovy.Testing;
+
+namespace Product.Tests;
+
+public sealed class ProductInitializerTests
+{
+    [Theory]
+    [InlineData("{\"status\":1,\"Data\":\"true\"}", "True")]
+    [InlineData("{\"status\":1,\"Data\":\"{\\\"a\\\":1}\"}", "{\"a\":1}")]
+    [InlineData("{\"status\":1,\"Data\":\"\"}", null)]
+    [InlineData("{\"status\":0,\"Data\":\"true\"}", null)]
+    [InlineData("{\"Data\":\"true\"}", null)]
+    [InlineData("[1,2]", "[1,2]")]
+    [InlineData("", null)]
+    public void RepliesAreReadByTheirStatus(string reply, string? expected)
+    {
+        var answer = PqOpenProtocol.ReadReply(reply);
+        Assert.Equal(expected, answer is null ? null : answer.Raw is bool b ? b.ToString() : PqJson.Serialize(answer));
+    }
+
+    [Fact]
+    public void TheInitializerInstallsItsProviders()
+    {
+        using var host = HeadlessHost.Start(nameof(TheInitializerInstallsItsProviders));
+        AndroidHostBridge.Install(new AndroidHostOptions());
+        new PqProductIntializerInternal().Initialize();
+        Assert.IsType<KivuLocalizer>(Localizer.Current);
+        Assert.IsType<PqProductAppSettingsPersistantProvider>(AppSettings.PersistProvider);
+        Assert.False(KivuChannelHelper.OpenProtocol("util/supportBundle")!.AsBool());
+        Assert.Null(KivuChannelHelper.OpenProtocol("unknown/request"));
+        Assert.Null(KivuChannelHelper.OpenProtocol(string.Empty));
+    }
+
+    [Fact]
+    public void OnAndroidSettingsLiveInThePrivateFolderWithABackup()
+    {
+        using var host = HeadlessHost.Start(nameof(OnAndroidSettingsLiveInThePrivateFolderWithABackup));
+        var privateDir = Path.Combine(host.DataDirectory, "private");
+        AndroidHostBridge.Install(new AndroidHostOptions { PrivateFilesDirectory = privateDir });
+        new PqProductIntializerInternal().Initialize();
+        AppSettings.Current.SetValue("first", 1);
+        AppSettings.Current.SetValue("second", 2);
+
+        Assert.True(File.Exists(Path.Combine(privateDir, ".appsettings")));
+        Assert.True(File.Exists(Path.Combine(privateDir, ".appsettings.bak")));
+        Assert.False(File.Exists(Path.Combine(Application.PersistentDataPath, ".appsettings")));
+
+        var reopened = new BinaryDataStorage();
+        Assert.True(reopened.Load(AppSettings.PersistProvider));
+        Assert.Equal(2, reopened.GetInt("second", 0));
+    }
+
+    [Fact]
+    public void AFailingNativeSideFallsBackToTheDataFolder()
+    {
+        using var host = HeadlessHost.Start(nameof(AFailingNativeSideFallsBackToTheDataFolder));
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
+        bridge.Register("com.pombel.pqmodule.system.jni.PlatformSystem", "writePrivateFile", _ => throw new IOException("disk full"));
+        new PqProductIntializerInternal().Initialize();
+        AppSettings.Current.SetValue("kept", true);
+        Assert.True(File.Exists(Path.Combine(Application.PersistentDataPath, ".appsettings")));
+    }
+
+    [Theory]
+    [InlineData("en", "en,zh", "en")]
+    [InlineData("fr", "en,zh", "en")]
+    [InlineData("fr", "zh", "zh")]
+    [InlineData("id", "", "in")]
+    public void TheLanguageIsThePhoneLanguageWhenSupported(string phone, string supported, string expected)
+    {
+        using var host = HeadlessHost.Start(nameof(TheLanguageIsThePhoneLanguageWhenSupported));
+        File.WriteAllText(Path.Combine(host.StreamingAssetsDirectory, "orvo.cfg"), "[app]\nsupported_languages = " + supported);
+        var meta = Path.Combine(host.DataDirectory, "meta.json");
+        File.WriteAllText(meta, "{\"UMENG_CHANNEL\":\"A005\",\"IS_GOOGLE\":true}");
+        AndroidHostBridge.Install(new AndroidHostOptions { AssetsDirectory = host.StreamingAssetsDirectory, MetaDataFile = meta });
+        Application.SystemLanguage = phone;
+        Assert.Equal(expected, new KivuLocalizer().GetLanguageString());
+    }
+
+    [Fact]
+    public void ADomesticChannelAlwaysSpeaksChinese()
+    {
+        using var host = HeadlessHost.Start(nameof(ADomesticChannelAlwaysSpeaksChinese));
+        var meta = Path.Combine(host.DataDirectory, "meta.json");
+        File.WriteAllText(meta, "{\"UMENG_CHANNEL\":\"A000\"}");
+        AndroidHostBridge.Install(new AndroidHostOptions { MetaDataFile = meta });
+        Application.SystemLanguage = "en";
+        Assert.Equal("zh", new KivuLocalizer().GetLanguageString());
+    }
+}

@@ -46,9 +46,6 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
 
     public ResourcesPackages? TempResourcesPackages { get; set; }
 
-    /// <summary>Whether the configuration asks to copy the packaged bundles into the persistent folder at wake-up.</summary>
-    public static Func<bool> CopyStreamingAssetsBundles { get; set; } = static () => false;
-
     public bool WaitForLaunch() => IsReady || IsFailed;
 
     public void LaunchPre()
@@ -192,7 +189,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     {
         Platform.Init();
         DontDestroyOnLoad(SceneObject);
-        if (CopyStreamingAssetsBundles())
+        if (ContentConfig.GetBool("is_copy_streamingassets_ab"))
         {
             StartRoutine(CopyInitialBundles());
         }

@@ -18,12 +18,11 @@ public static class GoogleBundleExtension
 
     public static IGoogleBundleExtensionHelper? Helper { get; set; }
 
-    /// <summary>Reads a text key of the configuration's "app" section; set by the configuration module.</summary>
-    public static Func<string, string?> ConfigText { get; set; } = static _ => null;
+    public static string LocalizedPrefix => ContentConfig.GetString("am_google_bundle_lang_prefix") ?? "$";
 
-    public static string LocalizedPrefix => ConfigText("am_google_bundle_lang_prefix") ?? "$";
+    public static bool GBundleEnabled(OrvoCfg.AppClass appClass) => appClass.GetBool("am_google_bundle_enabled");
 
-    public static bool GoogleBundleEnabled => string.Equals(ConfigText("am_google_bundle_enabled"), "true", StringComparison.OrdinalIgnoreCase);
+    public static bool GoogleBundleEnabled() => GBundleEnabled(OrvoCfg.App);
 
     public static bool IsPathValid(string path) => IsPathValid(path, out _);
 

@@ -1,0 +1,6 @@
+namespace Pombel.Orvo.AssetBundleManager;
+
+public sealed class DomainItemData
+{
+    public List<string> domains = new();
+}

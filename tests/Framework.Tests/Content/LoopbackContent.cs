@@ -6,8 +6,8 @@ namespace Framework.Tests.Content;
 /// <summary>A content server on 127.0.0.1 serving a per-test folder; files are made with a fixed seed.</summary>
 public sealed class LoopbackContent : IAsyncDisposable
 {
-    public const string AccessKey = "test-access";
-    public const string SecretKey = "test-secret";
+    public const string AccessKey = Pombel.Orvo.AssetBundleManager.PombelSigner.DefaultAccessKey;
+    public const string SecretKey = Pombel.Orvo.AssetBundleManager.PombelSigner.DefaultSecretKey;
 
     private LoopbackContent(ContentServer server, string folder)
     {
@@ -20,6 +20,13 @@ public sealed class LoopbackContent : IAsyncDisposable
     public string Folder { get; }
 
     public string BundleUrl => Server.BundleBaseAddress.ToString();
+
+    /// <summary>Points the content layer's endpoints and common path at this server.</summary>
+    public void UseForContent()
+    {
+        Pombel.Orvo.AssetBundleManager.PombelSigner.Endpoints = Pombel.Orvo.AssetBundleManager.ContentEndpoints.SingleOrigin(Server.BaseAddress.ToString());
+        Pombel.Orvo.AssetBundleManager.Common.CalCommonURL(Server.Options.RootDownloadName);
+    }
 
     public static async Task<LoopbackContent> StartAsync(string testName, Func<ContentServerOptions, ContentServerOptions>? configure = null)
     {

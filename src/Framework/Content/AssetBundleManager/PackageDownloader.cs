@@ -59,7 +59,7 @@ public class PackageDownloader : ScriptComponent
     /// <summary>The base URL of the bundle files once the signed path arrived; empty before.</summary>
     public string CurrentUrl => current_url_;
 
-    public bool StartDownload(List<string> url_group, List<string> pack_list, Action<PackageDownloader>? onUpdate = null, Action<PackageDownloader>? onDone = null)
+    public virtual bool StartDownload(List<string> url_group, List<string> pack_list, Action<PackageDownloader>? onUpdate = null, Action<PackageDownloader>? onDone = null)
     {
         if (AssetBundleManager.Ins is not { IsReady: true } || (!IsDone && CurrentState != emState.None))
         {

@@ -1,0 +1,190 @@
+using Motra.Bundles;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Rendering;
+using Pombel.Orvo;
+using Pombel.Orvo.AssetBundleManager;
+using Salovy.ContentServer;
+using Salovy.Testing;
+using Manager = Pombel.Orvo.AssetBundleManager.AssetBundleManager;
+
+namespace Framework.Tests.Content;
+
+public sealed class PackageDownloadTests
+{
+    /// <summary>Five downloadable bundles in one package; the last is sent compressed.</summary>
+    private const string Manifest = """
+        {"Version":1,"AssetBundles":{
+          "c1":{"AssetBundleName":"c1","Assets":["a/c1.mesh"],"VersionCode":1,"Size":SIZE},
+          "c2":{"AssetBundleName":"c2","Assets":["a/c2.mesh"],"VersionCode":1,"Size":SIZE},
+          "c3":{"AssetBundleName":"c3","Assets":["a/c3.mesh"],"VersionCode":1,"Size":SIZE},
+          "c4":{"AssetBundleName":"c4","Assets":["a/c4.mesh"],"VersionCode":1,"Size":SIZE},
+          "c5":{"AssetBundleName":"c5","Assets":["a/c5.mesh"],"VersionCode":2,"Size":SIZE,"CompressSize":ZIP,"IsCompress":true}
+        },"Scenes":{}}
+        """;
+
+    private const string Packages = """
+        {"Packages":{"vesi":{"Name":"vesi","AssetsAndBundles":{
+          "c1":{"Name":"c1","IsAssetBundle":true},"c2":{"Name":"c2","IsAssetBundle":true},"c3":{"Name":"c3","IsAssetBundle":true},
+          "c4":{"Name":"c4","IsAssetBundle":true},"c5":{"Name":"c5","IsAssetBundle":true}}},
+          "hollow":{"Name":"hollow","AssetsAndBundles":{"x":{"Name":"x"}}}}}
+        """;
+
+    [Fact]
+    public async Task Five_files_run_three_at_once_and_one_failure_spares_the_others()
+    {
+        using var host = HeadlessHost.Start(nameof(Five_files_run_three_at_once_and_one_failure_spares_the_others));
+        await using var content = await LoopbackContent.StartAsync(nameof(Five_files_run_three_at_once_and_one_failure_spares_the_others));
+        var manager = await Prepare(host, content);
+        content.Server.DefaultFault = new FileFault { BodyStall = TimeSpan.FromMilliseconds(150) };
+        content.Server.FileFaults["c2_1"] = new FileFault { Status = 404 };
+
+        var downloader = new AssetBundleDownloader(content.BundleUrl, 3);
+        Assert.True(downloader.Start(Common.PATH, ["c1", "c2", "c3", "c4", "c5"], manager.ResourcesManifest));
+        host.WaitUntilReal(() => downloader.IsDone, "five downloads");
+
+        Assert.Equal(emErrorCode.DownloadFailed, downloader.ErrorCode);
+        Assert.Equal(["c2_1"], downloader.FailedDownloads);
+        Assert.Equal(["c1_1", "c3_1", "c4_1", "c5_2.7z"], downloader.CompleteDownloads.Order());
+        Assert.Equal(3, content.Server.MaxConcurrentTransfers);
+        Assert.True(File.Exists(Common.GetFileFullName("c5_2")));
+        Assert.False(File.Exists(Common.GetFileFullName("c5_2.7z")));
+        Assert.NotNull(manager.LoadAsset<Mesh>("a/c5.mesh", true, true));
+    }
+
+    [Fact]
+    public async Task A_broken_archive_leaves_nothing_that_counts_as_installed()
+    {
+        using var host = HeadlessHost.Start(nameof(A_broken_archive_leaves_nothing_that_counts_as_installed));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_broken_archive_leaves_nothing_that_counts_as_installed));
+        var manager = await Prepare(host, content);
+        var archive = File.ReadAllBytes(Path.Combine(content.Folder, "c5_2.7z"));
+        content.Server.ReplaceFile("c5_2.7z", archive[..(archive.Length / 2)]);
+
+        var downloader = new AssetBundleDownloader(content.BundleUrl, 3);
+        downloader.Start(Common.PATH, ["c5"], manager.ResourcesManifest);
+        host.WaitUntilReal(() => downloader.IsDone, "archive download");
+
+        Assert.Equal(["c5_2.7z"], downloader.FailedDownloads);
+        Assert.Empty(downloader.CompleteDownloads);
+        Assert.False(File.Exists(Common.GetFileFullName("c5_2")));
+        Assert.False(manager.IsExist("c5"));
+    }
+
+    [Fact]
+    public async Task A_package_run_fetches_the_signed_path_then_the_missing_bundles()
+    {
+        using var host = HeadlessHost.Start(nameof(A_package_run_fetches_the_signed_path_then_the_missing_bundles));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_package_run_fetches_the_signed_path_then_the_missing_bundles));
+        await Prepare(host, content);
+        content.Server.FailNextFileUrlRequests = 1;
+        var states = new List<PackageDownloader.emState>();
+        var success = 0;
+        var run = new SceneObject("downloader").AddComponent<PackageDownloader>();
+
+        Assert.True(run.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"], d => states.Add(d.CurrentState)));
+        Assert.False(run.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]));
+        run.OnSuccessDone += _ => success++;
+        host.WaitUntilReal(() => run.IsDone, "package run");
+
+        Assert.Equal(emErrorCode.None, run.ErrorCode);
+        Assert.Equal(PackageDownloader.emState.Completed, run.CurrentState);
+        Assert.Equal(1, success);
+        Assert.Equal(content.BundleUrl, run.CurrentUrl);
+        Assert.Equal([PackageDownloader.emState.VerifyURL, PackageDownloader.emState.DownloadAssetBundle, PackageDownloader.emState.Completed], states.Distinct());
+        Assert.True(run.DownloadSuccessfullyBefore(["vesi"]));
+        Assert.True(Manager.Ins!.IsExistPackage("vesi"));
+    }
+
+    public static TheoryData<string, bool, Action<LoopbackContent>, emErrorCode> Failures => new()
+    {
+        { "signed path late", false, c => c.Server.FileUrlDelay = TimeSpan.FromSeconds(0.8), emErrorCode.InvalidCommonURL },
+        { "signed path refused twice", false, c => c.Server.FailNextFileUrlRequests = 2, emErrorCode.InvalidCommonURL },
+        { "one file missing", false, c => c.Server.FileFaults["c3_1"] = new FileFault { Status = 404 }, emErrorCode.DownloadAssetBundleFailed },
+        { "no network", true, c =>
+            {
+                c.Server.DefaultFault = new FileFault { BodyStall = TimeSpan.FromSeconds(5) };
+                Application.InternetReachability = NetworkReachability.NotReachable;
+            }, emErrorCode.NotReachable },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_failed_run_reports_its_code_once(string why, bool duringBundles, Action<LoopbackContent> spoil, emErrorCode expected)
+    {
+        using var host = HeadlessHost.Start(nameof(A_failed_run_reports_its_code_once) + why);
+        await using var content = await LoopbackContent.StartAsync(nameof(A_failed_run_reports_its_code_once) + why);
+        await Prepare(host, content);
+        ContentHttp.VerifyWatchdogSeconds = 0.3;
+        var failed = 0;
+        var run = new SceneObject("downloader").AddComponent<PackageDownloader>();
+        run.OnFailDone += _ => failed++;
+
+        if (!duringBundles)
+        {
+            spoil(content);
+        }
+
+        run.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]);
+        if (duringBundles)
+        {
+            host.WaitUntilReal(() => run.CurrentState == PackageDownloader.emState.DownloadAssetBundle, "bundle stage");
+            spoil(content);
+        }
+
+        host.WaitUntilReal(() => run.IsDone, "failed run");
+        host.Step(30);
+
+        Assert.Equal(expected, run.ErrorCode);
+        Assert.Equal(PackageDownloader.emState.Failed, run.CurrentState);
+        Assert.Equal(1, failed);
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+    }
+
+    [Fact]
+    public async Task A_package_without_bundles_or_an_aborted_run_ends_with_its_code()
+    {
+        using var host = HeadlessHost.Start(nameof(A_package_without_bundles_or_an_aborted_run_ends_with_its_code));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_package_without_bundles_or_an_aborted_run_ends_with_its_code));
+        await Prepare(host, content);
+        var hollow = new SceneObject("hollow").AddComponent<PackageDownloader>();
+        hollow.StartDownload([content.Server.BaseAddress.ToString()], ["hollow"]);
+        host.WaitUntilReal(() => hollow.IsDone, "hollow run");
+        Assert.Equal(emErrorCode.NotFindAssetBundle, hollow.ErrorCode);
+
+        content.Server.DefaultFault = new FileFault { BodyStall = TimeSpan.FromSeconds(5) };
+        var doomed = new SceneObject("doomed").AddComponent<PackageDownloader>();
+        var events = 0;
+        doomed.OnDone += _ => events++;
+        doomed.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]);
+        host.WaitUntilReal(() => doomed.CurrentState == PackageDownloader.emState.DownloadAssetBundle, "bundle stage");
+        EngineObject.Destroy(doomed.SceneObject);
+        host.Step(2);
+        Assert.Equal(emErrorCode.Abort, doomed.ErrorCode);
+        Assert.Equal(1, events);
+        Assert.True(Directory.GetFiles(Common.PATH, "*.download").Length > 0);
+    }
+
+    /// <summary>Serves five bundles (one compressed), installs the catalogue naming them and launches the manager.</summary>
+    private static async Task<Manager> Prepare(HeadlessHost host, LoopbackContent content)
+    {
+        content.UseForContent();
+        long size = 0;
+        long zip = 0;
+        for (var i = 1; i <= 5; i++)
+        {
+            var mesh = new Mesh { Vertices = Enumerable.Range(0, 800).Select(v => new System.Numerics.Vector3(v, i, 0)).ToArray() };
+            var name = i == 5 ? "c5_2" : $"c{i}_1";
+            size = new BundleWriter().AddMesh($"a/c{i}.mesh", mesh).AddData("pad", LoopbackContent.Bytes(6000, i)).Write(Path.Combine(content.Folder, name));
+        }
+
+        Assert.True(Orvo.Compress.CompressFileLZMA(Path.Combine(content.Folder, "c5_2"), Path.Combine(content.Folder, "c5_2.7z")));
+        zip = new FileInfo(Path.Combine(content.Folder, "c5_2.7z")).Length;
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, Manifest.Replace("SIZE", size.ToString()).Replace("ZIP", zip.ToString()), Packages);
+        var init = new AssetBundleManagerInitializer();
+        init.Initialize();
+        host.WaitUntilReal(() => init.Done, "catalogue launch");
+        await Task.CompletedTask;
+        return Manager.Ins!;
+    }
+}

@@ -283,7 +283,9 @@ public sealed class ContentServer : IAsyncDisposable
                 want = (int)Math.Min(want, cut - sent);
                 if (want <= 0)
                 {
+                    // An abortive close can discard bytes still in the socket buffer; give them time to reach the client.
                     await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
+                    await Task.Delay(100, ctx.RequestAborted).ConfigureAwait(false);
                     ctx.Abort();
                     return;
                 }

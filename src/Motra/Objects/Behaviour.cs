@@ -10,6 +10,7 @@ public abstract class Behaviour : Component
         get => enabled;
         set
         {
+            Hosting.MainThread.AssertMainThread();
             if (enabled == value || IsDestroyed)
             {
                 return;

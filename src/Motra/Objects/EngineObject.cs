@@ -96,7 +96,11 @@ public abstract class EngineObject
         ObjectRegistry.DestroyNow(target);
     }
 
-    /// <summary>Keeps a root scene object (and its tree) alive across single-mode scene loads.</summary>
+    /// <summary>
+    /// Keeps a scene object's whole tree alive across scene loads by moving its root into the persistent scene; given a
+    /// child or a component, the root of its tree is kept. Objects whose hide flags exclude them from saving or
+    /// unloading are kept the same way without this call.
+    /// </summary>
     public static void DontDestroyOnLoad(EngineObject target)
     {
         var obj = target switch

@@ -106,7 +106,10 @@ public static class Application
         IsPaused = false;
     }
 
-    /// <summary>Puts every fact a test may have changed back to the process defaults.</summary>
+    /// <summary>
+    /// Puts every fact a test may have changed back to the process defaults. The folders are left alone: each boot
+    /// sets them, and pointing them back at the user's real data folder between tests would be the worse default.
+    /// </summary>
     internal static void ResetFacts()
     {
         Platform = RuntimePlatform.LinuxPlayer;
@@ -116,10 +119,6 @@ public static class Application
         Version = "1.0.0";
         ProductName = "Salovy";
         CompanyName = "Pombel";
-        PersistentDataPath = DefaultDataPath();
-        StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        DataPath = AppContext.BaseDirectory;
-        TemporaryCachePath = Path.Combine(Path.GetTempPath(), "salovy-cache");
         SystemLanguage = DefaultLanguage();
         InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         TargetFrameRate = -1;

@@ -25,6 +25,33 @@ public sealed class AppRunTests
         Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "never.png")));
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_get_a_virtual_screen_and_opens_no_window()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var error = new StringWriter();
+        var old = Console.Error;
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(1, AppHost.Run(["--frames", "1"]));
+        }
+        finally
+        {
+            Console.SetError(old);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Motra.Hosting.Engine.Reset();
+        }
+
+        var message = error.ToString().Trim();
+        Assert.Single(message.Split('\n'));
+        Assert.Contains("xvfb", message, StringComparison.Ordinal);
+    }
+
     [DisplayFact]
     public void The_game_writes_a_screenshot_of_the_title_screen()
     {

@@ -98,6 +98,47 @@ public sealed class WindowRenderingTests
         Assert.Equal(new Color32(255, 255, 255), picture.GetPixel((int)middle.X, (int)middle.Y));
     }
 
+    [DisplayFact]
+    public void Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say()
+    {
+        using var host = WindowHost.Start(nameof(Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say));
+        var camera = OrthoCamera();
+        var quad = Add("quad", MeshFactory.Quad(0.5f, 0.5f), Shader.Unlit, Color.Red, new Vector3(-1f, 0f, 0f));
+        var mesh = quad.GetComponent<MeshFilter>()!.SharedMesh!;
+        host.Step();
+        mesh.Vertices = mesh.Vertices.Select(v => v + new Vector3(2f, 0f, 0f)).ToArray();
+        new SceneObject("gui").AddComponent<GuiBoxProbe>();
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Motra.UI.Canvas>().ScaleMode = Motra.UI.CanvasScaleMode.ConstantPixelSize;
+        Motra.UI.RectTransform.Of(canvas);
+        var label = new SceneObject("label");
+        label.Transform.SetParent(canvas.Transform, false);
+        var rect = Motra.UI.RectTransform.Of(label);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(60f, 40f);
+        var image = label.AddComponent<Motra.UI.Image>();
+        image.Color = Color.Green;
+
+        var picture = host.Capture();
+
+        var before = camera.WorldToScreenPoint(new Vector3(-1f, 0f, 0f));
+        var after = camera.WorldToScreenPoint(new Vector3(1f, 0f, 0f));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel((int)before.X, (int)before.Y));
+        Assert.Equal(new Color32(255, 0, 0), picture.GetPixel((int)after.X, (int)after.Y));
+
+        // The GUI box is 20..60 from the left and 10..30 from the top; the UI image sits in the bottom-left corner.
+        Color32 box = picture.GetPixel(40, 180 - 20);
+        Assert.True(box.R > 200 && box.G > 200 && box.B < 60, $"GUI box pixel {box}");
+        var ui = picture.GetPixel(10, 10);
+        Assert.True(ui.G > 120 && ui.R < 60 && ui.B < 60, $"UI image pixel {ui}");
+    }
+
+    private sealed class GuiBoxProbe : ScriptComponent
+    {
+        protected internal override void OnGUI() =>
+            Motra.Gui.Gui.Box(new Rect(20, 10, 40, 20), string.Empty, new Motra.Gui.GuiStyle { Normal = new Motra.Gui.GuiStyleState { BackgroundColor = Color.Yellow } });
+    }
+
     private static SceneObject GameObjectNamed(string name) => SceneObject.Find(name)!;
 
     private static Camera OrthoCamera(string name = "camera")

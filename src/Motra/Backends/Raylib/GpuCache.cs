@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Rendering;
@@ -74,7 +75,16 @@ internal sealed class GpuCache : IDisposable
 
         var gpu = new GpuRenderTarget(target.Width, target.Height);
         targets[target] = new Entry<GpuRenderTarget>(gpu) { LastUsed = frame };
-        target.ReadBack = t => Target(t).ReadPixels();
+        target.ReadBack = t =>
+        {
+            // GL belongs to the window's thread; a read from anywhere else would crash inside the driver.
+            if (!MainThread.IsMainThread)
+            {
+                throw new InvalidOperationException("render targets can only be read on the main thread");
+            }
+
+            return Target(t).ReadPixels();
+        };
         return gpu;
     }
 

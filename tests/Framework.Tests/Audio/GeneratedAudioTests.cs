@@ -1,0 +1,63 @@
+using Motra.Audio;
+using Motra.Bundles;
+using Pombel.Orvo;
+using Salovy.AssetBuilder;
+using Salovy.AssetBuilder.Audio;
+using Salovy.Testing;
+
+namespace Framework.Tests.Audio;
+
+/// <summary>Builds the audio bundles once and plays every key of the game through the default loader path.</summary>
+public sealed class GeneratedAudioTests
+{
+    private static readonly Lazy<string> Output = new(() =>
+    {
+        var dir = TempStorage.CreateDirectory("generated-audio");
+        new AudioBundleStep().Build(new AssetContext(dir));
+        return dir;
+    });
+
+    [Fact]
+    public void Every_key_resolves_from_the_generated_bundles_in_each_voice_language()
+    {
+        using var host = HeadlessHost.Start(nameof(Every_key_resolves_from_the_generated_bundles_in_each_voice_language));
+        var streaming = Path.Combine(Output.Value, "StreamingAssets");
+        var bundles = AudioBundleStep.Bundles.ToDictionary(b => b.Name, b => AssetBundle.LoadFromFile(Path.Combine(streaming, b.File))!);
+        AudioManifestManagerV2.CatalogueSource = () => AudioBundleStep.Bundles.Select(b => new KeyValuePair<string, IReadOnlyList<string>>(b.Name, b.Assets)).ToList();
+        AudioResources.FromCatalogue = path => AudioBundleStep.Bundles.Where(b => b.Assets.Contains(path)).Select(b => bundles[b.Name].LoadAsset<AudioClip>(path)).FirstOrDefault();
+        var loader = new KivuAssetBundleAudioLoader();
+
+        var keys = AudioBundleStep.AudioClipCodes.Select(c => "am://salovy/AudioClips/" + c)
+            .Concat(AudioBundleStep.MainSceneCodes.Select(c => "am://salovy/MainScene/" + c))
+            .Append("am://salovy/MainSceneVoice/测试")
+            .ToList();
+        Assert.Equal(217, AudioBundleStep.AudioClipCodes.Count());
+        Assert.Equal(49, AudioBundleStep.VoiceCodes.Count());
+        var missing = keys.Where(k => loader.Load(k, "zh") == null).ToList();
+        foreach (var lang in new[] { "zh", "zht", "en" })
+        {
+            missing.AddRange(AudioBundleStep.VoiceCodes.Select(c => "am://salovy/Voice/" + c).Where(k => loader.Load(k, lang) == null).Select(k => k + " " + lang));
+        }
+
+        Assert.Empty(missing);
+        var music = loader.Load("am://salovy/AudioClips/01001", "zh")!;
+        Assert.Equal(8f, music.Length, 3);
+        var samples = new float[music.Samples];
+        music.GetData(samples, 0);
+        Assert.InRange(samples.Max(Math.Abs), 0.5f, 0.81f);
+        Assert.All(keys.Take(40).Select(k => loader.Load(k, "zh")!), c => Assert.InRange(c.Length, 0.05f, 8.01f));
+    }
+
+    [Fact]
+    public void The_subtitle_table_has_a_line_for_every_voice_code()
+    {
+        using var host = HeadlessHost.Start(nameof(The_subtitle_table_has_a_line_for_every_voice_code));
+        Resources.Directory = Path.Combine(Output.Value, "Resources");
+        TestConfig.Use("[app]\nam_display_subtitles=true\n");
+        AudioMaster.DefaultAudioLoader = new FakeClipLoader();
+        AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V05006");
+        Assert.Equal("v05006:语音 v05006", Subtitles.ShowSubtitles!.Shown);
+        Assert.Equal(AudioBundleStep.VoiceCodes.Count(), Subtitles.Instance.Table.Count);
+        Assert.Equal("_Helper", Subtitles.Instance.SceneObject.Name);
+    }
+}

@@ -1,0 +1,81 @@
+using Motra.Bundles;
+
+namespace Salovy.AssetBuilder.Audio;
+
+/// <summary>
+/// Synthesises every clip the game's "am://" keys name and packs them into the audio bundles below "audio_master":
+/// "audio_master/salovy/audioclips", ".../mainscene", ".../mainscenevoice" and the localized voice bundle
+/// "audio_master/salovy/$voice/zh" and ".../en". Bundle files lie in the packaged bundle folder under their catalogue
+/// name; <see cref="Bundles"/> tells the catalogue step each name and its asset paths (lower case, as the audio
+/// manifest expects). Also writes the subtitle table "audiomaster-subtitles" of the built-in resources.
+/// </summary>
+public sealed class AudioBundleStep : IAssetStep
+{
+    public const string CodeName = "salovy";
+    public const string BundleFolder = "app/AssetBundle/Android";
+
+    private static readonly List<AudioBundleInfo> Built = new();
+
+    /// <summary>The audio bundles of the last build, in build order.</summary>
+    public static IReadOnlyList<AudioBundleInfo> Bundles => Built;
+
+    public int Order => 200;
+
+    /// <summary>Codes of "am://salovy/AudioClips/…".</summary>
+    public static IEnumerable<string> AudioClipCodes =>
+        Codes(1001, 1001).Concat(Codes(2001, 2041)).Concat(Codes(2043, 2072)).Concat(Codes(3001, 3011)).Concat(Codes(4001, 4004))
+            .Concat(Codes(5001, 5006)).Concat(Codes(6001, 6006)).Concat(Codes(7001, 7006)).Concat(Codes(8001, 8006))
+            .Concat(Codes(9001, 9084)).Concat(Codes(10001, 10002)).Concat(Codes(10005, 10011)).Concat(Codes(11001, 11005))
+            .Concat(Codes(12001, 12003)).Concat(Codes(13001, 13005));
+
+    /// <summary>Codes of "am://salovy/Voice/…".</summary>
+    public static IEnumerable<string> VoiceCodes =>
+        VCodes(1001, 1001).Concat(VCodes(2001, 2001)).Concat(VCodes(3001, 3006)).Concat(VCodes(4001, 4003)).Concat(VCodes(5001, 5014))
+            .Concat(VCodes(6001, 6009)).Concat(VCodes(7001, 7006)).Concat(VCodes(8001, 8009));
+
+    /// <summary>Codes of "am://salovy/MainScene/…".</summary>
+    public static IEnumerable<string> MainSceneCodes =>
+        Codes(1001, 1001).Concat(Codes(2001, 2038)).Concat(Codes(3001, 3001)).Concat(Codes(4001, 4001)).Concat(Codes(5001, 5005))
+            .Concat(Codes(6001, 6005)).Concat(Codes(7001, 7005)).Concat(Codes(8001, 8005));
+
+    public static readonly string[] VoiceLanguages = { "zh", "en" };
+
+    public void Build(AssetContext context)
+    {
+        Built.Clear();
+        WriteBundle(context, "audioclips", null, AudioClipCodes.Select(c => (c, SoundRecipes.Clip(c))));
+        WriteBundle(context, "mainscene", null, MainSceneCodes.Select(c => (c, SoundRecipes.Clip("m" + c))));
+        WriteBundle(context, "mainscenevoice", null, new[] { ("测试", SoundRecipes.Voice("测试", "zh")) });
+        foreach (var lang in VoiceLanguages)
+        {
+            WriteBundle(context, "voice", lang, VoiceCodes.Select(c => (c, SoundRecipes.Voice(c, lang))));
+        }
+
+        var table = string.Join("\n", VoiceCodes.Select(c => c + "\t" + SubtitleText(c)));
+        new BundleWriter().AddText("audiomaster-subtitles.txt", table).Write(context.PathIn(context.Resources, "audiomaster-subtitles" + BundleFormat.Extension));
+    }
+
+    private static string SubtitleText(string code) => "语音 " + code;
+
+    private static IEnumerable<string> Codes(int from, int to) => Enumerable.Range(from, to - from + 1).Select(n => n.ToString("00000", System.Globalization.CultureInfo.InvariantCulture));
+
+    private static IEnumerable<string> VCodes(int from, int to) => Codes(from, to).Select(c => "v" + c);
+
+    private static void WriteBundle(AssetContext context, string bundle, string? lang, IEnumerable<(string Code, float[] Samples)> clips)
+    {
+        var name = lang is null ? $"audio_master/{CodeName}/{bundle}" : $"audio_master/{CodeName}/${bundle}/{lang}";
+        var folder = lang is null ? $"assets/audiomaster/{CodeName}/{bundle}" : $"assets/audiomaster/{CodeName}/{bundle}/{lang}";
+        var writer = new BundleWriter();
+        var assets = new List<string>();
+        foreach (var (code, samples) in clips)
+        {
+            var asset = $"{folder}/{code.ToLowerInvariant()}.wav";
+            writer.AddAudioClip(asset, WavFile.Encode(samples, SoundRecipes.SampleRate));
+            assets.Add(asset);
+        }
+
+        var relative = BundleFolder + "/" + name;
+        writer.Write(context.PathIn(context.StreamingAssets, relative));
+        Built.Add(new AudioBundleInfo(name, relative, assets));
+    }
+}

@@ -1,19 +1,23 @@
 using System.Numerics;
 using Motra.Hosting;
 using Motra.Platform;
+using Motra.Rendering;
 
 namespace Motra.UI;
 
 /// <summary>
-/// The root of a UI tree drawn over the scene as a screen-space overlay. Root canvases draw in ascending
-/// <see cref="SortOrder"/> (equal orders in creation order), each over everything the 3D cameras drew; within a
-/// canvas, objects draw depth first in child order, so later siblings and children cover earlier ones.
+/// The root of a UI tree. An overlay canvas draws over everything the cameras drew; a camera canvas stands in front of
+/// its camera and draws in that camera's pass. Root canvases of one kind draw in ascending <see cref="SortOrder"/>
+/// (equal orders in creation order); within a canvas, objects draw depth first in child order, so later siblings and
+/// children cover earlier ones.
 /// </summary>
 /// <remarks>
 /// By default the canvas scales from a 1366 × 768 reference layout matching the screen height, so a layout made for
 /// 768 lines keeps its proportions on any screen; <see cref="MatchWidthOrHeight"/> blends between matching width (0)
-/// and height (1) in logarithmic space. A canvas below another canvas is part of its parent: it draws in the parent's
-/// order, and switching it off hides its subtree. Every enabled canvas takes part in UI ray casts.
+/// and height (1) in logarithmic space. The canvas places its own transform (centred on the screen at the scale
+/// factor, or in front of its camera), so code may read UI world positions and set them through the transform. A
+/// canvas below another canvas is part of its parent: it draws in the parent's order, and switching it off hides its
+/// subtree. Every enabled canvas takes part in UI ray casts.
 /// </remarks>
 public sealed class Canvas : UIBehaviour
 {
@@ -35,6 +39,18 @@ public sealed class Canvas : UIBehaviour
     }
 
     public int SortOrder { get; set; }
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas stands in front of.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>Distance of a camera canvas from its camera, in world units.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>The camera that shows this canvas (camera mode with a live camera), or null for an overlay.</summary>
+    public Camera? EventCamera =>
+        RootCanvas is var root && root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && root.WorldCamera is { } cam && cam ? cam : null;
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
@@ -77,16 +93,87 @@ public sealed class Canvas : UIBehaviour
 
     internal long Sequence { get; private set; }
 
+    /// <summary>
+    /// Puts a root canvas's transform where its mode says: centred on the screen at the scale factor (overlay, so
+    /// world units are pixels), or in front of its camera scaled to fill the view. Then maps the root rectangle's own
+    /// space to screen pixels.
+    /// </summary>
+    internal Matrix3x2 RootToScreenMatrix()
+    {
+        var t = Transform;
+        var rt = RectTransform;
+        var cam = EventCamera;
+        var size = CanvasSize;
+        if (cam is null)
+        {
+            var s = ScaleFactor;
+            Place(t, new Vector3(size * rt.Pivot * s, 0f), Quaternion.Identity, s);
+            return Matrix3x2.CreateTranslation(size * rt.Pivot) * Matrix3x2.CreateScale(s);
+        }
+
+        var distance = PlaneDistance;
+        var viewHeight = cam.Orthographic
+            ? 2f * cam.OrthographicSize
+            : 2f * distance * MathF.Tan(cam.FieldOfView * 0.5f * Mathematics.Mathx.Deg2Rad);
+        var scale = size.Y > 0f ? viewHeight / size.Y : 1f;
+        var camT = cam.Transform;
+        var centre = camT.Position + (camT.Forward * distance);
+        var offset = (size * (rt.Pivot - new Vector2(0.5f, 0.5f))) * scale;
+        var position = centre + Vector3.Transform(new Vector3(offset, 0f), camT.Rotation);
+        Place(t, position, camT.Rotation, scale);
+
+        // The canvas faces the camera, so its plane maps to the screen by a plain 2D affine map: three points fix it.
+        var m = t.LocalToWorldMatrix;
+        var o = cam.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, m));
+        var x = cam.WorldToScreenPoint(Vector3.Transform(Vector3.UnitX, m));
+        var y = cam.WorldToScreenPoint(Vector3.Transform(Vector3.UnitY, m));
+        return new Matrix3x2(x.X - o.X, x.Y - o.Y, y.X - o.X, y.Y - o.Y, o.X, o.Y);
+    }
+
     /// <summary>Enabled root canvases on active objects, in drawing order (back to front).</summary>
     internal static List<Canvas> RootCanvasesInOrder()
     {
         All.RemoveAll(c => c.IsDestroyed);
+        // Camera canvases first, each with its camera's pass; overlays last, over everything.
         return All.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
-            .OrderBy(c => c.SortOrder)
+            .OrderBy(c => c.EventCamera is null ? 1 : 0)
+            .ThenBy(c => c.EventCamera?.Depth ?? 0f)
+            .ThenBy(c => c.SortOrder)
             .ThenBy(c => c.Sequence)
             .ToList();
     }
 
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        if (IsRootCanvas)
+        {
+            RootToScreenMatrix();
+        }
+    }
+
+    private static void Place(Objects.Transform t, Vector3 position, Quaternion rotation, float scale)
+    {
+        if (t.Position != position)
+        {
+            t.Position = position;
+        }
+
+        if (t.Rotation != rotation)
+        {
+            t.Rotation = rotation;
+        }
+
+        var parentScale = t.Parent?.LossyScale ?? Vector3.One;
+        var local = new Vector3(scale / NonZero(parentScale.X), scale / NonZero(parentScale.Y), scale / NonZero(parentScale.Z));
+        if (t.LocalScale != local)
+        {
+            t.LocalScale = local;
+        }
+    }
+
+    private static float NonZero(float v) => v == 0f ? 1f : v;
 
     private void Register()
     {

@@ -16,7 +16,7 @@ internal static class CanvasWalker
         foreach (var canvas in Canvas.RootCanvasesInOrder())
         {
             var rt = canvas.RectTransform;
-            var state = new State(canvas, rt.Rect, rt.LocalToScreenMatrix, 1f, true, true, null);
+            var state = new State(canvas, rt.Rect, canvas.RootToScreenMatrix(), 1f, true, true, null);
             Visit(canvas.Transform, state, result, isRoot: true);
         }
 
@@ -31,19 +31,15 @@ internal static class CanvasWalker
             return;
         }
 
-        var components = obj.Components;
         if (!isRoot)
         {
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is RectTransform rt && !rt.IsDestroyed)
-                {
-                    var rect = rt.RectIn(state.Rect.Size);
-                    state = state with { Rect = rect, ToScreen = rt.LocalToParentMatrix(state.Rect) * state.ToScreen };
-                    break;
-                }
-            }
+            // Everything below a canvas is laid out as UI, so a plain child object gets a rectangle too.
+            var rt = RectTransform.Of(obj);
+            rt.ApplyLayout(state.Rect);
+            state = state with { Rect = rt.RectIn(state.Rect.Size), ToScreen = rt.LocalToParentMatrix() * state.ToScreen };
         }
+
+        var components = obj.Components;
 
         for (var i = 0; i < components.Count; i++)
         {

@@ -58,9 +58,9 @@ public sealed class EventSystem : ScriptComponent
     internal PointerProcessor Pointers { get; }
 
     /// <summary>
-    /// Everything under <paramref name="eventData"/>'s position, front-most first: screen-space UI graphics (higher
-    /// canvas sort order first, then later in drawing order first), then colliders seen by each camera's
-    /// <see cref="PhysicsRaycaster"/> (deeper cameras first, then nearest first).
+    /// Everything under <paramref name="eventData"/>'s position, front-most first: graphics of overlay canvases (higher
+    /// canvas sort order first, then later in drawing order first); then, camera by camera from the deepest, the
+    /// graphics of its camera canvases and the colliders its <see cref="PhysicsRaycaster"/> sees (nearest first).
     /// </summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
     {
@@ -69,6 +69,7 @@ public sealed class EventSystem : ScriptComponent
         results.Clear();
         var point = eventData.Position;
         var elements = CanvasWalker.Walk();
+        var behindOverlay = new List<(float CameraDepth, int Kind, RaycastResult Result)>();
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
@@ -78,29 +79,44 @@ public sealed class EventSystem : ScriptComponent
                 continue;
             }
 
-            if (!Contains(e, point) || !g.IsRaycastLocationValid(point))
+            if (!Contains(e, point, out var local) || !g.IsRaycastLocationValid(point))
             {
                 continue;
             }
 
-            results.Add(new RaycastResult
+            var cam = e.Canvas.EventCamera;
+            var result = new RaycastResult
             {
                 SceneObject = g.SceneObject,
                 Module = e.Canvas,
                 Graphic = g,
+                Camera = cam,
                 Depth = e.Order,
                 SortingOrder = e.Canvas.SortOrder,
-                WorldPosition = new Vector3(point, 0f),
-                WorldNormal = -Vector3.UnitZ,
+                WorldPosition = g.Transform.TransformPoint(new Vector3(local, 0f)),
+                WorldNormal = -g.Transform.Forward,
                 ScreenPosition = point,
-            });
+            };
+            if (cam is null)
+            {
+                results.Add(result);
+            }
+            else
+            {
+                behindOverlay.Add((cam.Depth, 0, result));
+            }
         }
 
-        // The walk is back to front per canvas in ascending sort order, so reversing it already gives front-most first.
+        // The walk is back to front, so reversing it gives front-most first: overlays, then per camera (deepest
+        // camera first) its canvases' graphics, then the colliders its physics ray caster sees, nearest first.
         foreach (var raycaster in PhysicsRaycaster.Live())
         {
-            raycaster.Raycast(point, results);
+            var hits = new List<RaycastResult>();
+            raycaster.Raycast(point, hits);
+            behindOverlay.AddRange(hits.Select(h => (h.Camera!.Depth, 1, h)));
         }
+
+        results.AddRange(behindOverlay.OrderByDescending(r => r.CameraDepth).ThenBy(r => r.Kind).Select(r => r.Result));
 
         for (var i = 0; i < results.Count; i++)
         {
@@ -134,16 +150,17 @@ public sealed class EventSystem : ScriptComponent
     protected internal override void OnDestroy() => Instances.Remove(this);
 
 
-    private static bool Contains(CanvasElement e, Vector2 point)
+    private static bool Contains(CanvasElement e, Vector2 point, out Vector2 local)
     {
         if (!Matrix3x2.Invert(e.ToScreen, out var inverse))
         {
+            local = default;
             return false;
         }
 
-        var p = Vector2.Transform(point, inverse);
+        local = Vector2.Transform(point, inverse);
         var r = e.LocalRect;
-        return p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
+        return local.X >= r.X && local.X <= r.XMax && local.Y >= r.Y && local.Y <= r.YMax;
     }
 
     private static bool Inside(Mathematics.Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;

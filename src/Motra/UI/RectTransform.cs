@@ -12,25 +12,60 @@ namespace Motra.UI;
 /// <remarks>
 /// <para>Layout: the anchors name fractions of the parent rectangle; the rectangle's size is the anchors' span of
 /// the parent plus <see cref="SizeDelta"/>, and its pivot sits at <see cref="AnchoredPosition"/> from the point between
-/// the anchors that the pivot selects. The object's <see cref="Transform"/> adds its local scale and rotation about
-/// the pivot; its local position plays no part in UI placement.</para>
+/// the anchors that the pivot selects.</para>
+/// <para>The rectangle and the object's <see cref="Transform"/> are one placement: the pivot is the transform's
+/// origin, so the local position's x and y are the anchor point plus the anchored position. Writing either side
+/// moves the other (moving the transform, even by its world position, changes the anchored position), and local
+/// scale and rotation turn and scale the rectangle about its pivot. When the parent's size changes, the anchored
+/// position is kept and the local position follows.</para>
 /// <para>A root canvas's rectangle is driven by the canvas: it covers the screen, its size is the screen size
 /// divided by the scale factor, and writes to its layout properties are ignored. A rectangle outside any canvas lies
 /// in the screen rectangle at scale 1.</para>
 /// </remarks>
 public sealed class RectTransform : Component
 {
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 anchoredPosition;
+    private Vector2 writtenLocal;
+    private bool placed;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Relayout(() => anchorMin = value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Relayout(() => anchorMax = value);
+    }
 
     /// <summary>Normalised point of the rectangle that placement, rotation and scale refer to; (0.5, 0.5) is the centre.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Relayout(() => pivot = value);
+    }
 
     /// <summary>The pivot's offset from the anchor reference point, in canvas units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            if (RootCanvas is null)
+            {
+                Sync(ParentRectOrScreen());
+            }
+
+            return anchoredPosition;
+        }
+
+        set => Relayout(() => anchoredPosition = value);
+    }
 
     /// <summary>The size beyond the anchors' span; with both anchors at one point, the size itself.</summary>
     public Vector2 SizeDelta
@@ -47,7 +82,7 @@ public sealed class RectTransform : Component
         {
             var offset = value - OffsetMin;
             sizeDelta -= offset;
-            AnchoredPosition += offset * (Vector2.One - Pivot);
+            AnchoredPosition += offset * (Vector2.One - pivot);
         }
     }
 
@@ -59,7 +94,7 @@ public sealed class RectTransform : Component
         {
             var offset = value - OffsetMax;
             sizeDelta += offset;
-            AnchoredPosition += offset * Pivot;
+            AnchoredPosition += offset * pivot;
         }
     }
 
@@ -69,7 +104,7 @@ public sealed class RectTransform : Component
         get
         {
             var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -111,16 +146,18 @@ public sealed class RectTransform : Component
         {
             if (RootCanvas is { } canvas)
             {
-                return Matrix3x2.CreateTranslation(canvas.CanvasSize * Pivot) * Matrix3x2.CreateScale(canvas.ScaleFactor);
+                return canvas.RootToScreenMatrix();
             }
 
+            // The parent's matrix first: it brings every ancestor's transform up to date with its layout.
             var parent = ParentRect;
-            var parentRect = parent?.Rect ?? new Rect(0f, 0f, Screen.Width, Screen.Height);
-            return LocalToParentMatrix(parentRect) * (parent?.LocalToScreenMatrix ?? Matrix3x2.Identity);
+            var parentMatrix = parent?.LocalToScreenMatrix ?? Matrix3x2.Identity;
+            ApplyLayout(parent?.Rect ?? ScreenArea);
+            return LocalToParentMatrix() * parentMatrix;
         }
     }
 
-    private Vector2 SizeIn(Vector2 parentSize) => (parentSize * (AnchorMax - AnchorMin)) + sizeDelta;
+    private static Rect ScreenArea => new(0f, 0f, Screen.Width, Screen.Height);
 
     private Vector2 Size
     {
@@ -131,8 +168,7 @@ public sealed class RectTransform : Component
                 return canvas.CanvasSize;
             }
 
-            var parentSize = ParentRect?.Rect.Size ?? new Vector2(Screen.Width, Screen.Height);
-            return SizeIn(parentSize);
+            return SizeIn(ParentRect?.Rect.Size ?? ScreenArea.Size);
         }
     }
 
@@ -161,24 +197,28 @@ public sealed class RectTransform : Component
             throw new ArgumentException("room for four corners is needed", nameof(corners));
         }
 
-        var r = Rect;
         var m = LocalToScreenMatrix;
+        var r = Rect;
         corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
         corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
         corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 
-    /// <summary>The corners as world points; for screen-space canvases world space is screen pixels with z 0.</summary>
+    /// <summary>
+    /// The corners in world space, in the order of <see cref="GetScreenCorners"/>. For screen-space overlay canvases
+    /// world space is screen pixels; for camera canvases it is the world in front of the canvas's camera.
+    /// </summary>
     public void GetWorldCorners(Vector3[] corners)
     {
         ArgumentNullException.ThrowIfNull(corners);
-        Span<Vector2> c = stackalloc Vector2[4];
-        GetScreenCorners(c);
-        for (var i = 0; i < 4; i++)
-        {
-            corners[i] = new Vector3(c[i], 0f);
-        }
+        _ = LocalToScreenMatrix;
+        var r = Rect;
+        var m = Transform.LocalToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
     }
 
     /// <summary>The screen point in this rectangle's own space (pivot at the origin); false when the placement cannot be inverted.</summary>
@@ -209,8 +249,8 @@ public sealed class RectTransform : Component
     /// <summary>Sets the size along one axis to <paramref name="size"/>, whatever the anchors span.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
-        var parentSize = ParentRect?.Rect.Size ?? new Vector2(Screen.Width, Screen.Height);
-        var span = parentSize * (AnchorMax - AnchorMin);
+        var parentSize = ParentRect?.Rect.Size ?? ScreenArea.Size;
+        var span = parentSize * (anchorMax - anchorMin);
         sizeDelta = axis == RectAxis.Horizontal ? sizeDelta with { X = size - span.X } : sizeDelta with { Y = size - span.Y };
     }
 
@@ -218,17 +258,79 @@ public sealed class RectTransform : Component
     internal Rect RectIn(Vector2 parentSize)
     {
         var size = SizeIn(parentSize);
-        return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    internal Matrix3x2 LocalToParentMatrix(Rect parentRect)
+    /// <summary>
+    /// Takes in a move of the transform made since the last layout, then puts the transform's local x and y where the
+    /// anchored position says, inside a parent rectangle <paramref name="parentRect"/> (pivot-relative).
+    /// </summary>
+    internal void ApplyLayout(Rect parentRect)
     {
-        var anchorMinPoint = parentRect.Min + (parentRect.Size * AnchorMin);
-        var anchorMaxPoint = parentRect.Min + (parentRect.Size * AnchorMax);
-        var pivotPosition = anchorMinPoint + ((anchorMaxPoint - anchorMinPoint) * Pivot) + AnchoredPosition;
-        var scale = Transform.LocalScale;
-        var rotation = Matrix4x4.CreateFromQuaternion(Transform.LocalRotation);
+        Sync(parentRect);
+        Write(parentRect);
+    }
+
+    /// <summary>Own space to the parent's space: scale and rotation about the pivot, then the local position.</summary>
+    internal Matrix3x2 LocalToParentMatrix()
+    {
+        var t = Transform;
+        var scale = t.LocalScale;
+        var rotation = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
         var rotation2D = new Matrix3x2(rotation.M11, rotation.M12, rotation.M21, rotation.M22, 0f, 0f);
-        return Matrix3x2.CreateScale(scale.X, scale.Y) * rotation2D * Matrix3x2.CreateTranslation(pivotPosition);
+        var p = t.LocalPosition;
+        return Matrix3x2.CreateScale(scale.X, scale.Y) * rotation2D * Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    private Vector2 SizeIn(Vector2 parentSize) => (parentSize * (anchorMax - anchorMin)) + sizeDelta;
+
+    private Rect ParentRectOrScreen() => ParentRect?.Rect ?? ScreenArea;
+
+    private Vector2 AnchorReference(Rect parentRect)
+    {
+        var minPoint = parentRect.Min + (parentRect.Size * anchorMin);
+        var maxPoint = parentRect.Min + (parentRect.Size * anchorMax);
+        return minPoint + ((maxPoint - minPoint) * pivot);
+    }
+
+    /// <summary>A layout change that keeps the anchored position: the transform follows the new anchors or pivot.</summary>
+    private void Relayout(Action change)
+    {
+        if (IsDestroyed || RootCanvas is not null)
+        {
+            change();
+            return;
+        }
+
+        var parentRect = ParentRectOrScreen();
+        Sync(parentRect);
+        change();
+        Write(parentRect);
+    }
+
+    private void Sync(Rect parentRect)
+    {
+        var local = Transform.LocalPosition;
+        var xy = new Vector2(local.X, local.Y);
+        if (!placed || xy != writtenLocal)
+        {
+            // Someone placed the transform (or this rectangle is new on a placed object): its position wins.
+            anchoredPosition = xy - AnchorReference(parentRect);
+            writtenLocal = xy;
+            placed = true;
+        }
+    }
+
+    private void Write(Rect parentRect)
+    {
+        var xy = AnchorReference(parentRect) + anchoredPosition;
+        var local = Transform.LocalPosition;
+        if (local.X != xy.X || local.Y != xy.Y)
+        {
+            Transform.LocalPosition = new Vector3(xy, local.Z);
+        }
+
+        writtenLocal = xy;
+        placed = true;
     }
 }

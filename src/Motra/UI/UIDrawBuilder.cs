@@ -14,6 +14,7 @@ public sealed class UIDrawBuilder
     private readonly List<UIDrawCommand> commands;
     private Matrix3x2 toScreen;
     private CanvasElement element;
+    private Camera? camera;
 
     internal UIDrawBuilder(List<UIDrawCommand> commands)
     {
@@ -68,6 +69,7 @@ public sealed class UIDrawBuilder
         {
             Source = element.Graphic,
             CanvasSortOrder = element.Canvas.SortOrder,
+            Camera = camera,
             ClipRect = element.Clip,
             Text = text,
             FontSize = fontSize * ScaleFactor,
@@ -83,6 +85,7 @@ public sealed class UIDrawBuilder
     {
         element = e;
         var g = e.Graphic;
+        camera = e.Canvas.EventCamera;
         toScreen = e.ToScreen;
         Rect = e.LocalRect;
         ScaleFactor = e.Canvas.ScaleFactor;
@@ -97,6 +100,7 @@ public sealed class UIDrawBuilder
         {
             Source = element.Graphic,
             CanvasSortOrder = element.Canvas.SortOrder,
+            Camera = camera,
             ClipRect = element.Clip,
             Texture = texture,
             Vertices = vertices,

@@ -12,6 +12,7 @@ namespace Pombel.Orvo;
 /// </summary>
 public sealed class PqJsonObject
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, RecordTarget> RecordShapes = new();
     private readonly object? obj;
     private readonly PqJsonOptions? options;
 
@@ -425,33 +426,37 @@ public sealed class PqJsonObject
         }
 
         var record = Activator.CreateInstance(type)!;
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
+        var shape = RecordShapes.GetOrAdd(type, RecordTarget.Of);
+        foreach (var field in shape.Fields)
         {
-            if (field.IsInitOnly || field.IsLiteral || field.GetCustomAttribute<PqJsonIgnoreAttribute>() is not null)
-            {
-                continue;
-            }
-
             if (map.TryGetValue(field.Name, out var member))
             {
                 field.SetValue(field.IsStatic ? null : record, ElementTo(member, field.FieldType));
             }
         }
 
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (property, lowerName) in shape.Properties)
         {
-            if (!property.CanRead || !property.CanWrite || property.SetMethod?.IsPublic != true || property.GetIndexParameters().Length > 0
-                || property.GetCustomAttribute<PqJsonIgnoreAttribute>() is not null)
-            {
-                continue;
-            }
-
-            if (map.TryGetValue(property.Name, out var member) || map.TryGetValue(FirstLetterToLower(property.Name), out member))
+            if (map.TryGetValue(property.Name, out var member) || map.TryGetValue(lowerName, out member))
             {
                 property.SetValue(record, ElementTo(member, property.PropertyType));
             }
         }
 
         return record;
+    }
+
+    /// <summary>The members a record is filled through, found once per type.</summary>
+    private sealed record RecordTarget(FieldInfo[] Fields, (PropertyInfo Property, string LowerName)[] Properties)
+    {
+        public static RecordTarget Of(Type type) => new(
+            type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
+                .Where(f => !f.IsInitOnly && !f.IsLiteral && f.GetCustomAttribute<PqJsonIgnoreAttribute>() is null)
+                .ToArray(),
+            type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.CanRead && p.CanWrite && p.SetMethod?.IsPublic == true && p.GetIndexParameters().Length == 0
+                    && p.GetCustomAttribute<PqJsonIgnoreAttribute>() is null)
+                .Select(p => (p, FirstLetterToLower(p.Name)))
+                .ToArray());
     }
 }

@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using Motra.Platform;
+using Pombel.Orvo;
+using Salovy.Testing;
+
+namespace Salovy.Benchmarks.Framework;
+
+/// <summary>
+/// One settings change with a 200 KB store: the whole-file save (encode, backup copy, write beside, move into
+/// place) against writing the same bytes once with File.WriteAllBytes.
+/// </summary>
+[MemoryDiagnoser]
+public class SettingsSaveBenchmarks
+{
+    private HeadlessHost? host;
+    private byte[] bytes = [];
+    private string plainFile = string.Empty;
+    private int counter;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = HeadlessHost.Start(nameof(SettingsSaveBenchmarks));
+        var store = AppSettings.Current;
+        store.SetValue("player", new string('p', 120 * 1024));
+        for (var i = 0; i < 2000; i++)
+        {
+            store.SetValue("key_" + i, i);
+            store.SetValue("flag_" + i, i % 2 == 0);
+        }
+
+        bytes = File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, ".appsettings"));
+        plainFile = Path.Combine(host.DataDirectory, "plain.bin");
+        Console.WriteLine($"// settings file: {bytes.Length / 1024} KB");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host?.Dispose();
+
+    [Benchmark(Baseline = true, Description = "File.WriteAllBytes")]
+    public void Reference() => File.WriteAllBytes(plainFile, bytes);
+
+    [Benchmark(Description = "AppSettings SetValue (whole-file save)")]
+    public void Ours() => AppSettings.Current.SetValue("key_0", counter++);
+}

@@ -100,6 +100,8 @@ public static class Engine
             Application.Quit();
         }
 
+        ReportWindowState();
+
         SceneManager.ApplyPending();
         Tick(FramePhase.FrameStart);
         MainThread.Run();
@@ -247,6 +249,20 @@ public static class Engine
         if (!IsBooted)
         {
             throw new InvalidOperationException("the engine is not booted");
+        }
+    }
+
+    /// <summary>Window focus and minimising become the application's focus and pause callbacks, once per change.</summary>
+    private static void ReportWindowState()
+    {
+        if (Backend.IsInBackground is { } background && background != Application.IsPaused)
+        {
+            SetApplicationPaused(background);
+        }
+
+        if (Backend.HasFocus is { } focused && focused != Application.IsFocused)
+        {
+            SetApplicationFocus(focused);
         }
     }
 

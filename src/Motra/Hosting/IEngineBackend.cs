@@ -16,4 +16,11 @@ public interface IEngineBackend : IDisposable
 
     /// <summary>Reads window events and input into <paramref name="input"/>. False once the window asks to close.</summary>
     bool PollEvents(InputFrame input);
+
+    /// <summary>Whether the app has the input focus as of the last poll; null when the backend cannot tell.</summary>
+    /// <remarks>The engine turns a change into the focus callbacks, so game code ends interrupted drags when focus returns.</remarks>
+    bool? HasFocus => null;
+
+    /// <summary>Whether the app is out of sight (a minimised window): the desktop's going to the background; null when unknown.</summary>
+    bool? IsInBackground => null;
 }

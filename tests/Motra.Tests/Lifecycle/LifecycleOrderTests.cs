@@ -139,6 +139,24 @@ public sealed class LifecycleOrderTests
         Assert.Equal(expected, Journal.Lines);
     }
 
+    [Fact]
+    public void Window_focus_and_minimising_reach_components_once_per_change()
+    {
+        using var host = HeadlessHost.Start(nameof(Window_focus_and_minimising_reach_components_once_per_change));
+        Journal.Clear();
+        new SceneObject("a").AddComponent<Recorder>();
+        host.Step();
+        host.Backend.HasFocus = false;
+        host.Backend.IsInBackground = true;
+        host.Step(3);
+        host.Backend.IsInBackground = false;
+        host.Backend.HasFocus = true;
+        host.Step(3);
+        string[] appEvents = ["R.Pause", "R.Resume", "R.FocusLost", "R.Focus"];
+        Assert.Equal(["R.Pause", "R.FocusLost", "R.Resume", "R.Focus"], Journal.Lines.Where(appEvents.Contains));
+        Assert.True(Motra.Platform.Application.IsFocused && !Motra.Platform.Application.IsPaused);
+    }
+
     private sealed class DestroysItselfInAwake : Recorder
     {
         protected internal override void Awake()

@@ -16,6 +16,12 @@ public sealed class HeadlessBackend : IEngineBackend
     /// <summary>The input the next frame will read; tests change it between frames.</summary>
     public InputFrame PendingInput { get; } = new();
 
+    /// <summary>A window focus for tests to change between frames; null (the default) reports nothing.</summary>
+    public bool? HasFocus { get; set; }
+
+    /// <summary>A minimised window for tests to simulate; null (the default) reports nothing.</summary>
+    public bool? IsInBackground { get; set; }
+
     public void Initialize(EngineOptions options)
     {
     }

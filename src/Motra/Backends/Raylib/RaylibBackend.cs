@@ -20,6 +20,7 @@ namespace Motra.Backends.Raylib;
 public sealed class RaylibBackend : IEngineBackend
 {
     private bool open;
+    private int appliedFrameRate;
 
     public string Name => "raylib";
 
@@ -31,6 +32,10 @@ public sealed class RaylibBackend : IEngineBackend
     public int ReferenceWidth { get; private set; } = 1366;
 
     public int ReferenceHeight { get; private set; } = 768;
+
+    public bool? HasFocus => open ? RL.IsWindowFocused() : null;
+
+    public bool? IsInBackground => open ? RL.IsWindowMinimized() : null;
 
     public void Initialize(EngineOptions options)
     {
@@ -61,6 +66,7 @@ public sealed class RaylibBackend : IEngineBackend
 
     public bool PollEvents(InputFrame input)
     {
+        ApplyTargetFrameRate();
         UpdateViewport();
         var mouse = RL.GetMousePosition();
         input.PointerPosition = new Vector2(mouse.X - Viewport.X, mouse.Y - Viewport.Y);
@@ -97,6 +103,17 @@ public sealed class RaylibBackend : IEngineBackend
 
         open = false;
         RL.CloseWindow();
+    }
+
+    /// <summary>The app may change its frame rate at any time; -1 (or 0) means the platform's 60.</summary>
+    private void ApplyTargetFrameRate()
+    {
+        var rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        if (rate != appliedFrameRate)
+        {
+            RL.SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
     }
 
     private void UpdateViewport()

@@ -91,4 +91,32 @@ public sealed class ProductInitializerTests
         Application.SystemLanguage = "en";
         Assert.Equal("zh", new KivuLocalizer().GetLanguageString());
     }
+
+    [Theory]
+    [InlineData("[\"assets/x.png\",\"assets/gbundle#lang_fr/am/a.bundle\"]", "fr")]
+    [InlineData("[\"assets/x.png\"]", null)]
+    [InlineData(null, null)]
+    public void TheFirstLanguagePackNamesTheLanguageOfTheBundlePath(string? assetPaths, string? language)
+    {
+        using var host = HeadlessHost.Start(nameof(TheFirstLanguagePackNamesTheLanguageOfTheBundlePath));
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
+        bridge.Register("com.pombel.pqmodule.system.jni.PlatformSystem", "openProtocol", a =>
+            (string)a[0]! == "pombel://file/assetsPathFiles" && assetPaths is not null
+                ? PqJson.Serialize(new Dictionary<string, object?> { ["status"] = 1, ["Data"] = assetPaths })
+                : "{\"status\":0}");
+        var path = new GoogleBundleExtensionHelper().GetFirstLangPath("sounds/$/voice/en");
+        if (language is null)
+        {
+            Assert.Null(path);
+        }
+        else
+        {
+            Assert.NotNull(path);
+            Assert.Contains(language, path, StringComparison.Ordinal);
+        }
+
+        Assert.Null(new GoogleBundleExtensionHelper().GetFirstLangPath(string.Empty));
+        new PqProductIntializerInternal().Initialize();
+        Assert.False(Pombel.Orvo.AssetBundleManager.AssetBundleManager.EnableGoogleBundle);
+    }
 }

@@ -13,7 +13,8 @@ public static class PqOpenProtocol
     /// <summary>The answer of a request without arguments, or null when it fails or gives nothing.</summary>
     public static PqJsonObject? Request(string? path)
     {
-        if (string.IsNullOrEmpty(path))
+        // Without a native side (a bare test host) there is nobody to ask.
+        if (string.IsNullOrEmpty(path) || Motra.Platform.JavaClass.Bridge is null)
         {
             return null;
         }

@@ -1,8 +1,10 @@
+using Motra.Platform;
 using Pombel.Orvo;
+using Pombel.Orvo.AssetBundleManager;
 
 namespace Pombel.Product;
 
-/// <summary>The product layer's first start-up step: installs its language provider, settings location and open-protocol hook.</summary>
+/// <summary>The product layer's first start-up step: installs its language provider, settings location, open-protocol hook and language-pack helper.</summary>
 [OrvoExecutionOrder(-1000)]
 public sealed class PqProductIntializerInternal : IAppInitializer
 {
@@ -11,5 +13,34 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         Localizer.SetLocalier(new KivuLocalizer());
         AppSettings.PersistProvider = new PqProductAppSettingsPersistantProvider();
         KivuChannelHelper.openProtocol = PqOpenProtocol.Request;
+        GoogleBundleExtension.Helper = new GoogleBundleExtensionHelper();
+        AssetBundleManager.EnableGoogleBundle = SupportsBundles() && GoogleBundlesConfigured();
+    }
+
+    private static bool SupportsBundles()
+    {
+        try
+        {
+            return PqOpenProtocol.Request("util/supportBundle") is { } answer && answer.AsBool();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+            return false;
+        }
+    }
+
+    private static bool GoogleBundlesConfigured()
+    {
+        try
+        {
+            return OrvoCfg.App.GetBool("am_google_bundle_enabled");
+        }
+        catch (Exception ex)
+        {
+            // A configuration without its section leaves the language packs off rather than stopping start-up.
+            EngineLog.Exception(ex);
+            return false;
+        }
     }
 }

@@ -164,6 +164,38 @@ public sealed class EventRoutingTests
         Assert.Equal(3, a.Last!.PointerId);
     }
 
+    [Theory]
+    // Destroying takes effect at the end of the next frame, which still drags once more.
+    [InlineData("destroy the dragged object", "a:enter a:down a:begin a:drag*")]
+    [InlineData("deactivate the dragged object", "a:enter a:down a:begin a:drag")]
+    [InlineData("destroy the event system", "a:enter a:down a:begin a:drag* a:up a:end a:exit")]
+    public void Interrupted_gestures_end_quietly(string interruption, string expected)
+    {
+        using var host = HeadlessHost.Start(nameof(Interrupted_gestures_end_quietly));
+        var (log, a, _) = Scene();
+        host.Pointer.Down(A);
+        host.Pointer.MoveTo(A + new Vector2(20, 0));
+        switch (interruption)
+        {
+            case "destroy the dragged object":
+                EngineObject.Destroy(a.SceneObject);
+                break;
+            case "deactivate the dragged object":
+                a.SceneObject.SetActive(false);
+                break;
+            case "destroy the event system":
+                EngineObject.Destroy(EventSystem.Current!.SceneObject);
+                break;
+        }
+
+        host.Pointer.MoveTo(A + new Vector2(30, 0));
+        host.Pointer.Up(A + new Vector2(30, 0));
+        host.Pointer.Click(A);
+
+        Assert.Equal(expected, PointerRecorder.Folded(log));
+        Assert.DoesNotContain(host.Log, l => l.StartsWith("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
     /// <summary>Two 80×80 images "a" (around A) and "b" (around B) on one canvas, sharing one event log.</summary>
     private static (List<string> Log, PointerRecorder A, PointerRecorder B) Scene()
     {

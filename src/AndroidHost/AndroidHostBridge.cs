@@ -17,9 +17,13 @@ public sealed class AndroidHostBridge : IJavaBridge
         Options = options;
         PlatformSystem.Register(this);
         OpenProtocolHost.Register(this);
+        ActivityHost.Register(this);
     }
 
     public AndroidHostOptions Options { get; }
+
+    /// <summary>Every runtime-permission request the app made, in order.</summary>
+    public List<string[]> PermissionRequests { get; } = new();
 
     /// <summary>Builds the bridge, installs it and switches the platform to Android.</summary>
     public static AndroidHostBridge Install(AndroidHostOptions options)

@@ -7,6 +7,8 @@ public sealed class FakeNativeSide : IJavaBridge
 {
     public Dictionary<string, Func<object?[], object?>> Methods { get; } = new(StringComparer.Ordinal);
 
+    public Dictionary<string, object?> Fields { get; } = new(StringComparer.Ordinal);
+
     public List<string> Calls { get; } = new();
 
     public static FakeNativeSide Install()
@@ -36,5 +38,6 @@ public sealed class FakeNativeSide : IJavaBridge
         return Methods.TryGetValue(methodName, out var m) ? m(args) : throw new MissingMethodException(className, methodName);
     }
 
-    public object? GetStatic(string className, string fieldName) => throw new MissingFieldException(className, fieldName);
+    public object? GetStatic(string className, string fieldName) =>
+        Fields.TryGetValue(fieldName, out var v) ? v : throw new MissingFieldException(className, fieldName);
 }

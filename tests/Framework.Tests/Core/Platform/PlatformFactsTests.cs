@@ -1,4 +1,5 @@
 using Framework.Tests.Core.Config;
+using Motra.Hosting;
 using Motra.Platform;
 using Pombel.Orvo;
 using Salovy.Testing;
@@ -90,6 +91,31 @@ public sealed class PlatformFactsTests
         Application.IsEditor = true;
         Assert.False(BasicEntry.Ins.IsAndroidPlatform());
         Assert.Equal("(null)", BasicEntry.Ins.Identifier());
+        Application.IsEditor = false;
+    }
+
+    [Fact]
+    public void OnlyPermissionsNotYetGrantedAreRequested()
+    {
+        using var host = HeadlessHost.Start(nameof(OnlyPermissionsNotYetGrantedAreRequested));
+        var side = FakeNativeSide.Install();
+        side.Fields["currentActivity"] = "activity";
+        side.Fields["SDK_INT"] = 30;
+        side.Methods["checkSelfPermission"] = a => (string)a[1]! == "camera" ? 0 : -1;
+        var requested = new List<string[]>();
+        side.Methods["requestPermissions"] = a =>
+        {
+            requested.Add((string[])a[1]!);
+            return null;
+        };
+        Activity.RequestPermissions(["camera", "microphone"], 7);
+        Activity.RequestPermissions(["camera"], 8);
+        Assert.Equal([["microphone"]], requested);
+
+        Engine.Reset();
+        Application.IsEditor = true;
+        Assert.Equal(PackageManager.PERMISSION_GRANTED, Activity.CheckSelfPermission("camera"));
+        Assert.Throws<InvalidOperationException>(Activity.BackPressed);
         Application.IsEditor = false;
     }
 

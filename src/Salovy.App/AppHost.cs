@@ -45,6 +45,7 @@ public static class AppHost
         SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
         StartScenes.RegisterLoading();
         SceneManager.LoadScene(0);
+        using var content = EmbeddedContentServer.Start();
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try
         {

@@ -15,6 +15,7 @@ public sealed class OrvoCfgStep : IAssetStep
         ("manual_initialize", "false"),
         ("loading_scene_name", "loading"),
         ("supported_languages", "en,zh"),
+        ("root_download_name", "salovy"),
     ];
 
     public int Order => 0;

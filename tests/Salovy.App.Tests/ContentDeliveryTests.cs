@@ -1,0 +1,80 @@
+using AndroidHost;
+using Motra.Audio;
+using Motra.Bundles;
+using Motra.Objects;
+using Motra.Rendering;
+using Motra.Scenes;
+using Pombel.Orvo;
+using Pombel.Orvo.AssetBundleManager;
+using Salovy.AssetBuilder;
+using Salovy.AssetBuilder.Config;
+using Salovy.AssetBuilder.Content;
+using Salovy.ContentServer;
+using Salovy.Testing;
+
+namespace Salovy.App.Tests;
+
+public sealed class ContentDeliveryTests
+{
+    [Fact]
+    public void The_app_loads_its_packaged_bundles_and_downloads_resumes_and_installs_a_package_from_the_embedded_server()
+    {
+        var built = TempStorage.CreateDirectory("content-built");
+        try
+        {
+            ContentCatalogue.Clear();
+            var context = new AssetContext(built);
+            new OrvoCfgStep().Build(context);
+            new SampleContentStep().Build(context);
+            new CatalogueStep().Build(context);
+
+            using var host = HeadlessHost.Start(nameof(ContentDeliveryTests), streamingAssets: context.StreamingAssets);
+            AndroidHostBridge.Install(new AndroidHostOptions
+            {
+                AssetsDirectory = context.StreamingAssets,
+                PrivateFilesDirectory = Path.Combine(host.DataDirectory, "private"),
+            });
+            StartScenes.RegisterBoot();
+            SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
+            StartScenes.RegisterLoading();
+            SceneManager.LoadScene(0);
+            using var content = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
+            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName && content.IsRunning, "start-up with the catalogue and the server");
+
+            Assert.True(AssetBundleManagerTethra.IsReady());
+            Assert.Equal("{\"content\":1}", AssetBundleManagerTethra.LoadAsset<TextAsset>("assets/common/content_version.json")!.Text);
+            Assert.False(AssetBundleManagerTethra.CheckPackageExists(SampleContentStep.SamplePackage));
+
+            // The first run is cut inside the compressed bundle; its bytes stay for the next run.
+            var meshes = new SampleMeshFile();
+            content.Server!.FileFaults[meshes.Served] = new FileFault { CutAfterBytes = 60 };
+            var domains = new SceneObject("DomainManager").AddComponent<DomainManager>();
+            var first = new SceneObject("first").AddComponent<PackageDownloader>();
+            domains.DownloadFromUrlCombine(first, SampleContentStep.SamplePackage);
+            host.WaitUntilReal(() => first.IsDone, "the cut run");
+            Assert.Equal(emErrorCode.DownloadAssetBundleFailed, first.ErrorCode);
+            Assert.True(File.Exists(Common.GetFileFullName(meshes.Served + ".download")));
+
+            content.Server.FileFaults.Clear();
+            var second = new SceneObject("second").AddComponent<PackageDownloader>();
+            domains.DownloadFromUrlCombine(second, SampleContentStep.SamplePackage);
+            host.WaitUntilReal(() => second.IsDone, "the resumed run");
+
+            Assert.Equal(emErrorCode.None, second.ErrorCode);
+            Assert.Contains(content.Server.Requests, r => r.Path.EndsWith(meshes.Served) && r.Range == "bytes=60-" && r.Status == 206);
+            Assert.True(AssetBundleManagerTethra.CheckPackageExists(SampleContentStep.SamplePackage));
+            Assert.Equal(8, AssetBundleManagerTethra.LoadAsset<Mesh>("Assets/Sample/Gem.mesh")!.Triangles.Length / 3);
+            Assert.NotNull(AssetBundleManagerTethra.LoadAsset<AudioClip>("assets/sample/chime.wav"));
+        }
+        finally
+        {
+            ContentCatalogue.Clear();
+            TempStorage.Delete(built);
+        }
+    }
+
+    private sealed class SampleMeshFile
+    {
+        public string Served => SampleContentStep.SampleMeshes + "_1.7z";
+    }
+}

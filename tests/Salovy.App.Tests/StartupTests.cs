@@ -16,7 +16,7 @@ public sealed class StartupTests
         {
             using (var host = Boot(shared))
             {
-                host.WaitUntil(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName, "boot to the title");
+                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName, "boot to the title");
                 Assert.True(AppInitializer.Initialized);
                 Assert.Contains("Log: AndroidStreamingAssetSyncLoader At: orvo.cfg", host.Log);
                 Assert.Equal("salovy", OrvoConfExtPombelEntry.CodeName());
@@ -25,7 +25,7 @@ public sealed class StartupTests
 
             using (var host = Boot(shared))
             {
-                host.WaitUntil(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName, "boot to the title again");
+                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName, "boot to the title again");
                 Assert.Equal(1, AppSettings.Current.GetInt("visits", 0));
                 OrvoSceneLoader.LoadScene(TitleScene.SceneName);
                 host.WaitUntil(() => SceneManager.GetSceneByName(StartScenes.LoadingSceneName) is not null, "the loading scene");

@@ -36,8 +36,8 @@ public sealed class AppInitializerTests
         Assert.Equal(lines, host.Log.Count);
         host.Step();
 
-        // Other modules' asynchronous steps may take longer than this assembly's, which is done at once.
-        host.WaitUntil(() => AppInitializer.Initialized, "asynchronous start-up steps");
+        // Other modules' asynchronous steps (the catalogue launch reads files on a worker) need real time, not just frames.
+        host.WaitUntilReal(() => AppInitializer.Initialized, "asynchronous start-up steps");
         Assert.Null(AppInitializer.Running);
         Assert.Contains(host.Log, l => l == "Log: ━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━");
         AppInitializer.Initialize();

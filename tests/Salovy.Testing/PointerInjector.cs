@@ -44,6 +44,22 @@ public sealed class PointerInjector
         Up(screen);
     }
 
+    /// <summary>Puts finger <paramref name="fingerId"/> down at (or moves it to) a screen point, then steps a frame.</summary>
+    public void Touch(int fingerId, Vector2 screen)
+    {
+        var touches = backend.PendingInput.Touches;
+        touches.RemoveAll(t => t.FingerId == fingerId);
+        touches.Add(new Motra.Input.TouchPoint(fingerId, HeadlessHost.ToRaw(screen)));
+        host.Step();
+    }
+
+    /// <summary>Lifts finger <paramref name="fingerId"/>, then steps a frame.</summary>
+    public void Lift(int fingerId)
+    {
+        backend.PendingInput.Touches.RemoveAll(t => t.FingerId == fingerId);
+        host.Step();
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

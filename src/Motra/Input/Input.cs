@@ -22,6 +22,18 @@ public static class Input
 
     public static int TouchCount => Enabled ? Current.Touches.Count : 0;
 
+    /// <summary>The finger at <paramref name="index"/> (0 to <see cref="TouchCount"/> - 1), its position in screen pixels from the bottom-left.</summary>
+    public static TouchPoint GetTouch(int index)
+    {
+        if (!Enabled || index < 0 || index >= Current.Touches.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} is not down ({TouchCount} touches)");
+        }
+
+        var raw = Current.Touches[index];
+        return raw with { Position = new Vector2(raw.Position.X, Platform.Screen.Height - raw.Position.Y) };
+    }
+
     public static bool GetMouseButton(int button) => Enabled && Held(Current, button);
 
     public static bool GetMouseButtonDown(int button) => Enabled && Held(Current, button) && !Held(PreviousFrame, button);

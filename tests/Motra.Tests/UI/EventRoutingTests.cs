@@ -153,15 +153,19 @@ public sealed class EventRoutingTests
     public void Touches_are_pointers_by_finger_id_that_hover_only_while_down()
     {
         using var host = HeadlessHost.Start(nameof(Touches_are_pointers_by_finger_id_that_hover_only_while_down));
-        var (log, a, _) = Scene();
-        var touches = host.Backend.PendingInput.Touches;
-        touches.Add(new Motra.Input.TouchPoint(3, new Vector2(A.X, 768 - A.Y)));
-        host.Step();
-        touches.Clear();
-        host.Step();
+        var (log, a, b) = Scene();
+        host.Pointer.Touch(3, A);
+        Assert.Equal(1, Motra.Input.Input.TouchCount);
+        Assert.Equal(A, Motra.Input.Input.GetTouch(0).Position);
+        host.Pointer.Touch(5, B);
+        Assert.Equal(2, Motra.Input.Input.TouchCount);
+        host.Pointer.Lift(3);
+        host.Pointer.Lift(5);
 
-        Assert.Equal("a:enter a:down a:up a:click a:exit", PointerRecorder.Folded(log));
+        Assert.Equal("a:enter a:down b:enter b:down a:up a:click a:exit b:up b:click b:exit", PointerRecorder.Folded(log));
         Assert.Equal(3, a.Last!.PointerId);
+        Assert.Equal(5, b.Last!.PointerId);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Motra.Input.Input.GetTouch(0));
     }
 
     [Theory]

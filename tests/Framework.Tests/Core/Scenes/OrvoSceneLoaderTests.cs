@@ -1,4 +1,3 @@
-using Framework.Tests.Core.Config;
 using Motra.Objects;
 using Motra.Scenes;
 using Pombel.Orvo;
@@ -72,7 +71,7 @@ public sealed class OrvoSceneLoaderTests
     private static HeadlessHost Start(string name, string ini, out List<string> loaded)
     {
         var host = HeadlessHost.Start(name);
-        FakeNativeSide.Install().WithAsset("orvo.cfg", ini);
+        host.UseConfiguration(ini);
         foreach (var scene in new[] { "start", "salon", "loading", "custom-loading" })
         {
             var mark = char.ToUpperInvariant(scene[0]) + scene[1..] + "Mark";

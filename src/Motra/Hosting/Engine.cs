@@ -125,7 +125,7 @@ public static class Engine
         RoutineScheduler.RunEndOfFrame();
         Tick(FramePhase.EndOfFrame);
         ObjectRegistry.ProcessEndOfFrame();
-        FrameEnded?.Invoke();
+        SafeEvents.Raise(FrameEnded);
     }
 
     /// <summary>Runs frames until the application quits, the window closes, or <paramref name="maxFrames"/> have run.</summary>

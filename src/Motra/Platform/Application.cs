@@ -73,26 +73,26 @@ public static class Application
     {
         IsPaused = paused;
         BehaviourRunner.Broadcast(c => c.OnApplicationPause(paused));
-        PauseChanged?.Invoke(paused);
+        Hosting.SafeEvents.Raise(PauseChanged, paused);
     }
 
     internal static void RaiseFocus(bool focused)
     {
         IsFocused = focused;
         BehaviourRunner.Broadcast(c => c.OnApplicationFocus(focused));
-        FocusChanged?.Invoke(focused);
+        Hosting.SafeEvents.Raise(FocusChanged, focused);
     }
 
     internal static void RaiseQuit()
     {
         BehaviourRunner.Broadcast(static c => c.OnApplicationQuit());
-        Quitting?.Invoke();
+        Hosting.SafeEvents.Raise(Quitting);
     }
 
     internal static void RaiseLowMemory()
     {
         BehaviourRunner.Broadcast(static c => c.OnLowMemory());
-        LowMemory?.Invoke();
+        Hosting.SafeEvents.Raise(LowMemory);
     }
 
     internal static void ResetEvents()

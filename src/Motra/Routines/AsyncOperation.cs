@@ -24,7 +24,7 @@ public class AsyncOperation : IYieldCondition
         {
             if (IsDone)
             {
-                value?.Invoke(this);
+                Hosting.SafeEvents.Raise(value, this);
                 return;
             }
 
@@ -45,6 +45,6 @@ public class AsyncOperation : IYieldCondition
         IsDone = true;
         var handlers = completed;
         completed = null;
-        handlers?.Invoke(this);
+        Hosting.SafeEvents.Raise(handlers, this);
     }
 }

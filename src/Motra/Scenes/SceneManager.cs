@@ -70,7 +70,7 @@ public static class SceneManager
         {
             var previous = active;
             active = scene;
-            ActiveSceneChanged?.Invoke(previous, scene);
+            Hosting.SafeEvents.Raise(ActiveSceneChanged, previous, scene);
         }
 
         return true;
@@ -190,7 +190,7 @@ public static class SceneManager
         foreach (var op in PendingAssetUnloads.ToArray())
         {
             PendingAssetUnloads.Remove(op);
-            UnusedAssetsUnloading?.Invoke();
+            Hosting.SafeEvents.Raise(UnusedAssetsUnloading);
             op.Complete();
         }
     }
@@ -293,10 +293,10 @@ public static class SceneManager
             active = created;
         }
 
-        SceneLoaded?.Invoke(created, mode);
+        Hosting.SafeEvents.Raise(SceneLoaded, created, mode);
         if (!ReferenceEquals(previous, active))
         {
-            ActiveSceneChanged?.Invoke(previous, active!);
+            Hosting.SafeEvents.Raise(ActiveSceneChanged, previous, active!);
         }
     }
 
@@ -331,13 +331,13 @@ public static class SceneManager
             active = Loaded.FirstOrDefault();
             if (raiseActiveChange && active is not null)
             {
-                ActiveSceneChanged?.Invoke(scene, active);
+                Hosting.SafeEvents.Raise(ActiveSceneChanged, scene, active);
             }
         }
 
         if (wasLoaded)
         {
-            SceneUnloaded?.Invoke(scene);
+            Hosting.SafeEvents.Raise(SceneUnloaded, scene);
         }
     }
 

@@ -125,6 +125,20 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_listener_is_logged_and_the_others_and_the_frame_go_on()
+    {
+        SceneManager.SceneLoaded += (_, _) => throw new InvalidOperationException("listener failed");
+        var after = 0;
+        SceneManager.SceneLoaded += (_, _) => after++;
+        SceneManager.LoadScene("salon");
+        host.Step();
+        Assert.Equal(1, after);
+        Assert.Contains("active - -> salon", events);
+        Assert.Contains("Salon.Update", Journal.Lines);
+        Assert.Contains(host.Log, l => l.Contains("listener failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Unknown_scenes_are_logged_and_nothing_loads()
     {
         SceneManager.LoadScene("nowhere");

@@ -193,15 +193,17 @@ public static class PngCodec
         }
 
         var format = new PixelFormat(colorType, bitDepth, palette, transparency);
-        var topDown = new Color32[width * height];
+        var pixels = new Color32[width * height];
         if (interlace == 0)
         {
+            // Rows arrive top first; each lands directly in its bottom-up place.
             var offset = 0;
-            DecodePass(raw, ref offset, width, height, format, (x, y, c) => topDown[(y * width) + x] = c);
+            DecodePass(raw, ref offset, width, height, format, (y, row) => format.ReadRow(row, pixels.AsSpan((height - 1 - y) * width, width)));
         }
         else
         {
             var offset = 0;
+            var line = new Color32[width];
             (int X0, int Y0, int Dx, int Dy)[] passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
             foreach (var (x0, y0, dx, dy) in passes)
             {
@@ -212,14 +214,16 @@ public static class PngCodec
                     continue;
                 }
 
-                DecodePass(raw, ref offset, pw, ph, format, (x, y, c) => topDown[(((y * dy) + y0) * width) + (x * dx) + x0] = c);
+                DecodePass(raw, ref offset, pw, ph, format, (y, row) =>
+                {
+                    format.ReadRow(row, line.AsSpan(0, pw));
+                    var target = (height - 1 - ((y * dy) + y0)) * width;
+                    for (var x = 0; x < pw; x++)
+                    {
+                        pixels[target + (x * dx) + x0] = line[x];
+                    }
+                });
             }
-        }
-
-        var pixels = new Color32[width * height];
-        for (var y = 0; y < height; y++)
-        {
-            Array.Copy(topDown, y * width, pixels, (height - 1 - y) * width, width);
         }
 
         return new PngImage(width, height, pixels);
@@ -245,7 +249,9 @@ public static class PngCodec
         }
     }
 
-    private static void DecodePass(byte[] raw, ref int offset, int width, int height, PixelFormat format, Action<int, int, Color32> put)
+    private delegate void RowSink(int y, byte[] row);
+
+    private static void DecodePass(byte[] raw, ref int offset, int width, int height, PixelFormat format, RowSink put)
     {
         var bitsPerPixel = format.Channels * format.BitDepth;
         var stride = ((width * bitsPerPixel) + 7) / 8;
@@ -263,10 +269,7 @@ public static class PngCodec
             Array.Copy(raw, offset + 1, cur, 0, stride);
             offset += 1 + stride;
             Unfilter(filter, cur, prev, bpp);
-            for (var x = 0; x < width; x++)
-            {
-                put(x, y, format.Read(cur, x));
-            }
+            put(y, cur);
 
             (prev, cur) = (cur, prev);
         }
@@ -399,6 +402,31 @@ public static class PngCodec
             4 => 2,
             _ => 4,
         };
+
+        /// <summary>Converts one unfiltered row; 8-bit RGBA and RGB take a straight copy.</summary>
+        public void ReadRow(byte[] row, Span<Color32> target)
+        {
+            if (BitDepth == 8 && colorType == 6)
+            {
+                System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row.AsSpan(0, target.Length * 4)).CopyTo(target);
+                return;
+            }
+
+            if (BitDepth == 8 && colorType == 2 && transparency is null)
+            {
+                for (var x = 0; x < target.Length; x++)
+                {
+                    target[x] = new Color32(row[x * 3], row[(x * 3) + 1], row[(x * 3) + 2]);
+                }
+
+                return;
+            }
+
+            for (var x = 0; x < target.Length; x++)
+            {
+                target[x] = Read(row, x);
+            }
+        }
 
         public Color32 Read(byte[] row, int x)
         {

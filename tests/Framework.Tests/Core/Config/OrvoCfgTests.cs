@@ -112,6 +112,22 @@ public sealed class OrvoCfgTests
         Assert.Equal("中", OrvoConfExtPombelEntry.CodeName());
     }
 
+    [Fact]
+    public void FloatsReadTheSameOnADeviceWithACommaDecimalSeparator()
+    {
+        using var host = Configured("[app]\nscale = 1.25");
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(1.25f, OrvoCfg.App.GetFloat("scale"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
     private static HeadlessHost Configured(string? ini)
     {
         var host = HeadlessHost.Start("cfg");

@@ -2,8 +2,7 @@ using Motra.Objects;
 
 namespace Pombel.Orvo;
 
-/// <summary>The place of a component class in the per-frame call order (lower is called earlier).</summary>
-/// <remarks>The engine reads it through <see cref="IExecutionOrderSource"/>, like its own execution-order mark.</remarks>
+/// <summary>The place of a component class in the per-frame call order (lower is called earlier); the engine reads it.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class ScriptExecutionOrderAttribute(short order) : Attribute, IExecutionOrderSource
 {

@@ -59,6 +59,34 @@ public sealed class SingletonTests
         Assert.Null(Counted.Ins);
     }
 
+    [Fact]
+    public void ScriptOrderMarksReachTheEnginesFrameOrder()
+    {
+        using var host = HeadlessHost.Start(nameof(ScriptOrderMarksReachTheEnginesFrameOrder));
+        var calls = new List<string>();
+        var obj = new SceneObject("ordered");
+        obj.AddComponent<Late>().Calls = calls;
+        obj.AddComponent<Early>().Calls = calls;
+        host.Step();
+        Assert.Equal(["early", "late"], calls);
+    }
+
+    [ScriptExecutionOrder(-1000)]
+    public sealed class Early : ScriptComponent
+    {
+        public List<string>? Calls { get; set; }
+
+        protected override void Update() => Calls?.Add("early");
+    }
+
+    [ScriptExecutionOrder(10000)]
+    public sealed class Late : ScriptComponent
+    {
+        public List<string>? Calls { get; set; }
+
+        protected override void Update() => Calls?.Add("late");
+    }
+
     public sealed class Counted : MonoSingleton<Counted>
     {
         public static List<string> Calls { get; } = new();

@@ -168,7 +168,17 @@ public sealed class AudioManifestManagerV2 : LazyEasyAccess<AudioManifestManager
         return null;
     }
 
-    private static IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>? ReadCatalogue() => null;
+    private static IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>? ReadCatalogue()
+    {
+        if (AssetBundleManager.AssetBundleManager.Ins is not { IsReady: true } manager || manager.ResourcesManifest is not { } catalogue)
+        {
+            return null;
+        }
+
+        return catalogue.Data.AssetBundles
+            .Select(kv => new KeyValuePair<string, IReadOnlyList<string>>(kv.Key, kv.Value.Assets))
+            .ToList();
+    }
 
     private static AudioManifestData Group(AudioManifestV2 manifest, string? codeName)
     {

@@ -25,7 +25,7 @@ internal static class AudioResources
         FromBuiltIn = DefaultFromBuiltIn;
     }
 
-    private static AudioClip? DefaultFromCatalogue(string path) => null;
+    private static AudioClip? DefaultFromCatalogue(string path) => AssetBundleManager.ResourcesManager.Load<AudioClip>(path);
 
     private static AudioClip? DefaultFromBuiltIn(string path) => Resources.Load<AudioClip>(path);
 }

@@ -6,7 +6,7 @@ namespace Salovy.AssetBuilder.Audio;
 /// Synthesises every clip the game's "am://" keys name and packs them into the audio bundles below "audio_master":
 /// "audio_master/salovy/audioclips", ".../mainscene", ".../mainscenevoice" and the localized voice bundle
 /// "audio_master/salovy/$voice/zh" and ".../en". Bundle files lie in the packaged bundle folder under their catalogue
-/// name; <see cref="Bundles"/> tells the catalogue step each name and its asset paths (lower case, as the audio
+/// name followed by "_0" (version code 0, packaged); <see cref="Bundles"/> tells the catalogue step each name and its asset paths (lower case, as the audio
 /// manifest expects). Also writes the subtitle table "audiomaster-subtitles" of the built-in resources.
 /// </summary>
 public sealed class AudioBundleStep : IAssetStep
@@ -74,7 +74,8 @@ public sealed class AudioBundleStep : IAssetStep
             assets.Add(asset);
         }
 
-        var relative = BundleFolder + "/" + name;
+        // The catalogue loads packaged bundles from their name followed by "_" and the version code (0 here).
+        var relative = BundleFolder + "/" + name + "_0";
         writer.Write(context.PathIn(context.StreamingAssets, relative));
         Built.Add(new AudioBundleInfo(name, relative, assets));
     }

@@ -32,6 +32,15 @@ public abstract class Renderer : Component
     /// <summary>The geometry this renderer draws with its materials (one material per sub-mesh), or null.</summary>
     public virtual Mesh? DrawnMesh => null;
 
+    /// <summary>The materials the GPU draws with; a sprite renderer falls back to a default one.</summary>
+    internal virtual Material[] MaterialsForDrawing => materials;
+
+    /// <summary>A texture that replaces the material's main texture when drawing (a sprite's), or null.</summary>
+    internal virtual Texture? MainTextureForDrawing => null;
+
+    /// <summary>Multiplied into the material colour when drawing.</summary>
+    internal virtual Color TintForDrawing => Color.White;
+
     public bool Enabled { get; set; } = true;
 
     public bool IsVisible => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;

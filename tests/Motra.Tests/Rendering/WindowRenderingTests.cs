@@ -133,6 +133,36 @@ public sealed class WindowRenderingTests
         Assert.True(ui.G > 120 && ui.R < 60 && ui.B < 60, $"UI image pixel {ui}");
     }
 
+    [DisplayFact]
+    public void A_sprite_renderer_shows_its_sprite_the_right_way_up_and_flips_on_request()
+    {
+        using var host = WindowHost.Start(nameof(A_sprite_renderer_shows_its_sprite_the_right_way_up_and_flips_on_request));
+        var camera = OrthoCamera();
+        var texture = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        var pixels = new Color32[16];
+        for (var i = 0; i < 16; i++)
+        {
+            pixels[i] = i < 8 ? new Color32(255, 0, 0) : new Color32(0, 255, 0);
+        }
+
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        var sprite = new SceneObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(texture, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), pixelsPerUnit: 4f);
+        var low = camera.WorldToScreenPoint(new Vector3(0f, -0.3f, 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(0f, 0.3f, 0f));
+
+        var picture = host.Capture();
+        Assert.Equal(new Color32(255, 0, 0), picture.GetPixel((int)low.X, (int)low.Y));
+        Assert.Equal(new Color32(0, 255, 0), picture.GetPixel((int)high.X, (int)high.Y));
+
+        sprite.FlipY = true;
+        sprite.Color = new Color(1f, 1f, 1f, 1f);
+        picture = host.Capture();
+        Assert.Equal(new Color32(0, 255, 0), picture.GetPixel((int)low.X, (int)low.Y));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel((int)camera.WorldToScreenPoint(new Vector3(0.8f, 0f, 0f)).X, (int)low.Y));
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

@@ -139,7 +139,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             var mesh = renderer.DrawnMesh;
-            var materials = renderer.SharedMaterials;
+            var materials = renderer.MaterialsForDrawing;
             if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0 || materials.Length == 0)
             {
                 continue;
@@ -237,7 +237,7 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
 
-        Bind(program, item.Material, item.Model);
+        Bind(program, item.Material, item.Model, item.Renderer);
         program.Set("u_outline", 0f);
         Rlgl.SetCullFace(CullFront);
         DrawParts(program, gpu, item.SubMesh);
@@ -264,17 +264,17 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private unsafe void Bind(ShaderProgram program, EngineMaterial material, Matrix4x4 model)
+    private unsafe void Bind(ShaderProgram program, EngineMaterial material, Matrix4x4 model, Renderer renderer)
     {
         program.Set("u_model", model);
         program.Set("u_normalMatrix", Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity);
-        var color = material.Color;
+        var color = material.Color * renderer.TintForDrawing;
         program.Set("u_color", new Vector4(color.R, color.G, color.B, color.A));
         var scale = material.GetTextureScale(EngineMaterial.MainTextureProperty);
         var offset = material.GetTextureOffset(EngineMaterial.MainTextureProperty);
         program.Set("u_mainST", new Vector4(scale, offset.X, offset.Y));
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var main = material.MainTexture;
+        var main = renderer.MainTextureForDrawing ?? material.MainTexture;
         nativeMaterial.Maps[0].Texture = main is null || main.IsDestroyed ? white : cache.Texture(main);
         var detail = material.GetTexture("_DetailTex");
         var hasDetail = detail is not null && !detail.IsDestroyed;

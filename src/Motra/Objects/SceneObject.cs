@@ -374,9 +374,7 @@ public sealed class SceneObject : EngineObject
             {
                 if (!Cache.TryGetValue((type, name), out candidates!))
                 {
-                    candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy)
-                        .Where(m => m.Name == name && m.GetParameters().Length <= 1)
-                        .ToArray();
+                    candidates = MethodLookup.All(type, name, maxParameters: 1);
                     Cache[(type, name)] = candidates;
                 }
             }

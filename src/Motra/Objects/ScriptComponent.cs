@@ -86,7 +86,7 @@ public abstract class ScriptComponent : Behaviour
     /// <summary>Starts the routine returned by the named method (no parameters), so it can be stopped by name.</summary>
     public Routine StartRoutine(string methodName)
     {
-        var method = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
+        var method = MethodLookup.Find(GetType(), methodName, Type.EmptyTypes)
             ?? throw new MissingMethodException(GetType().FullName, methodName);
         var routine = (IEnumerator)(method.Invoke(this, null) ?? throw new InvalidOperationException($"{methodName} returned no routine"));
         var handle = StartRoutine(routine);

@@ -12,7 +12,7 @@ internal static class InvokeScheduler
 
     public static void Schedule(ScriptComponent owner, string methodName, float delay, float repeat)
     {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = MethodLookup.Find(owner.GetType(), methodName, Type.EmptyTypes);
         if (method is null)
         {
             EngineLog.Error($"Trying to invoke method {owner.GetType().Name}.{methodName}, which does not exist or takes parameters.");

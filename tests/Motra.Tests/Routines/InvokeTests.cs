@@ -74,6 +74,17 @@ public sealed class InvokeTests : IDisposable
     }
 
     [Fact]
+    public void Private_methods_of_a_base_class_are_found_by_name_on_the_derived_class()
+    {
+        var derived = new SceneObject("derived").AddComponent<DerivedReceiver>();
+        derived.Invoke("Hidden", 0f);
+        derived.StartRoutine("HiddenRoutine");
+        Assert.True(derived.SceneObject.SendMessage("Hidden"));
+        host.Step();
+        Assert.Equal(["hidden routine", "hidden", "hidden"], Journal.Lines);
+    }
+
+    [Fact]
     public void Bad_names_and_throwing_methods_are_logged_without_stopping_the_frame()
     {
         owner.Invoke("NoSuchMethod", 0f);
@@ -85,5 +96,20 @@ public sealed class InvokeTests : IDisposable
         host.Step();
         Assert.Equal(1, owner.Calls);
         Assert.Contains(host.Log, l => l.StartsWith("Exception:", StringComparison.Ordinal) && l.Contains("boom", StringComparison.Ordinal));
+    }
+
+    private class BaseReceiver : ScriptComponent
+    {
+        private void Hidden() => Journal.Add("hidden");
+
+        private System.Collections.IEnumerator HiddenRoutine()
+        {
+            Journal.Add("hidden routine");
+            yield break;
+        }
+    }
+
+    private sealed class DerivedReceiver : BaseReceiver
+    {
     }
 }

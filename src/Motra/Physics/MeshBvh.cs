@@ -19,23 +19,37 @@ public sealed class MeshBvh
     private readonly Vector3[] edge2;
     private readonly int[] triangleIds;
 
+    /// <summary>
+    /// Builds the tree. Triangles naming a vertex that does not exist are left out (a mesh half-way through an edit
+    /// must not make ray casts throw); hits keep reporting every other triangle by its index in the full list.
+    /// </summary>
     public MeshBvh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
     {
-        var count = triangles.Length / 3;
+        var ids = new List<int>(triangles.Length / 3);
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            if ((uint)triangles[i] < (uint)vertices.Length && (uint)triangles[i + 1] < (uint)vertices.Length && (uint)triangles[i + 2] < (uint)vertices.Length)
+            {
+                ids.Add(i / 3);
+            }
+        }
+
+        var count = ids.Count;
         TriangleCount = count;
         var min = new Vector3[count];
         var max = new Vector3[count];
         var centroid = new Vector3[count];
         var order = new int[count];
-        for (var i = 0; i < count; i++)
+        for (var k = 0; k < count; k++)
         {
+            var i = ids[k];
             var a = vertices[triangles[i * 3]];
             var b = vertices[triangles[(i * 3) + 1]];
             var c = vertices[triangles[(i * 3) + 2]];
-            min[i] = Vector3.Min(a, Vector3.Min(b, c));
-            max[i] = Vector3.Max(a, Vector3.Max(b, c));
-            centroid[i] = (min[i] + max[i]) * 0.5f;
-            order[i] = i;
+            min[k] = Vector3.Min(a, Vector3.Min(b, c));
+            max[k] = Vector3.Max(a, Vector3.Max(b, c));
+            centroid[k] = (min[k] + max[k]) * 0.5f;
+            order[k] = k;
         }
 
         var built = new List<Node>(Math.Max(1, count / 2));
@@ -53,10 +67,11 @@ public sealed class MeshBvh
         corner = new Vector3[count];
         edge1 = new Vector3[count];
         edge2 = new Vector3[count];
-        triangleIds = order;
+        triangleIds = new int[count];
         for (var k = 0; k < count; k++)
         {
-            var i = order[k];
+            var i = ids[order[k]];
+            triangleIds[k] = i;
             var a = vertices[triangles[i * 3]];
             corner[k] = a;
             edge1[k] = vertices[triangles[(i * 3) + 1]] - a;

@@ -51,6 +51,11 @@ public static class TriangleIntersection
         var found = false;
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
+            if ((uint)triangles[i] >= (uint)vertices.Length || (uint)triangles[i + 1] >= (uint)vertices.Length || (uint)triangles[i + 2] >= (uint)vertices.Length)
+            {
+                continue;
+            }
+
             var a = vertices[triangles[i]];
             if (Intersect(origin, direction, a, vertices[triangles[i + 1]] - a, vertices[triangles[i + 2]] - a, best, hitBackfaces, out var t, out var u, out var v))
             {

@@ -155,12 +155,13 @@ public sealed class Canvas : UIBehaviour
 
     private static void Place(Objects.Transform t, Vector3 position, Quaternion rotation, float scale)
     {
-        if (t.Position != position)
+        // Only real changes are written: every write re-dirties the whole UI tree below the canvas.
+        if (Vector3.DistanceSquared(t.Position, position) > 1e-10f)
         {
             t.Position = position;
         }
 
-        if (t.Rotation != rotation)
+        if (MathF.Abs(Quaternion.Dot(t.Rotation, rotation)) < 1f - 1e-7f)
         {
             t.Rotation = rotation;
         }

@@ -172,11 +172,21 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Empty_and_missing_meshes_are_never_hit()
+    public void Empty_missing_and_broken_meshes_never_throw()
     {
-        using var host = HeadlessHost.Start(nameof(Empty_and_missing_meshes_are_never_hit));
+        using var host = HeadlessHost.Start(nameof(Empty_missing_and_broken_meshes_never_throw));
         new SceneObject("none").AddComponent<MeshCollider>();
         new SceneObject("empty").AddComponent<MeshCollider>().SharedMesh = new Mesh();
+        var broken = TestMeshes.Quad();
+        broken.Triangles = [0, 1, 9, 2, 3, 0];
+        var obj = new SceneObject("broken");
+        obj.Transform.Position = new Vector3(0, 0, 3);
+        obj.AddComponent<MeshCollider>().SharedMesh = broken;
+
+        // The valid second triangle still answers, under its own index.
+        var hit = Assert.Single(RaycastAll(new Ray(new Vector3(0.5f, -0.5f, -5), Vector3.UnitZ)));
+        Assert.Equal(1, hit.TriangleIndex);
+        obj.SetActive(false);
 
         Assert.Empty(RaycastAll(new Ray(new Vector3(0, 0, -5), Vector3.UnitZ)));
     }

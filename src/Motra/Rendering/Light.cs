@@ -36,7 +36,7 @@ public sealed class Light : Behaviour
     /// <summary>Reach of a point light in world units.</summary>
     public float Range { get; set; } = 10f;
 
-    /// <summary>Layers this light reaches.</summary>
+    /// <summary>Layers of the objects this light reaches.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
 
     internal override void OnDestroyedInternal() => Lights.Remove(this);

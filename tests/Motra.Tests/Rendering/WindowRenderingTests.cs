@@ -163,6 +163,38 @@ public sealed class WindowRenderingTests
         Assert.Equal(new Color32(0, 0, 255), picture.GetPixel((int)camera.WorldToScreenPoint(new Vector3(0.8f, 0f, 0f)).X, (int)low.Y));
     }
 
+    [DisplayFact]
+    public void Culling_masks_hide_layers_from_cameras_and_lights_and_a_broken_shader_fails_loudly()
+    {
+        using var host = WindowHost.Start(nameof(Culling_masks_hide_layers_from_cameras_and_lights_and_a_broken_shader_fails_loudly));
+        var camera = OrthoCamera();
+        camera.CullingMask = ~(1 << 8);
+        var hidden = Add("hidden", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Red, new Vector3(-1.5f, 0f, 0f));
+        hidden.Layer = 8;
+        var shadowed = Add("shadowed", MeshFactory.Quad(1f, 1f), Shader.Lit, Color.White, new Vector3(0f, 0f, 0f));
+        shadowed.Layer = 9;
+        var litQuad = Add("lit", MeshFactory.Quad(1f, 1f), Shader.Lit, Color.White, new Vector3(1.5f, 0f, 0f));
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Transform.Rotation = Mathx.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        sun.CullingMask = ~(1 << 9);
+        RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+
+        var picture = host.Capture();
+        Color32 At(Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            return picture.GetPixel((int)s.X, (int)s.Y);
+        }
+
+        Assert.Equal(new Color32(0, 0, 255), At(new Vector3(-1.5f, 0f, 0f)));
+        Assert.True(At(new Vector3(0f, 0f, 0f)).R < 90, "the light must not reach layer 9");
+        Assert.True(At(new Vector3(1.5f, 0f, 0f)).R > 200, "the light reaches the default layer");
+        _ = litQuad;
+
+        var error = Assert.Throws<InvalidOperationException>(() => new Motra.Backends.Raylib.ShaderProgram("broken", "#version 330\nvoid main() { nonsense; }", "#version 330\nvoid main() {}"));
+        Assert.Contains("broken", error.Message, StringComparison.Ordinal);
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

@@ -31,6 +31,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Vector4[] pointPositions = new Vector4[Light.MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
     private Raylib_cs.Material nativeMaterial;
+    private int litLayer = -1;
     private bool disposed;
 
     public SceneDrawer(GpuCache cache)
@@ -56,8 +57,10 @@ internal sealed class SceneDrawer : IDisposable
         Collect(camera);
         var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         var eye = camera.Transform.Position;
-        PrepareLights(lit, camera.CullingMask, eye, viewProjection);
-        PrepareLights(unlit, camera.CullingMask, eye, viewProjection);
+        unlit.Set("u_viewProjection", viewProjection);
+        lit.Set("u_viewProjection", viewProjection);
+        lit.Set("u_cameraPosition", eye);
+        litLayer = -1;
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -191,17 +194,17 @@ internal sealed class SceneDrawer : IDisposable
         });
     }
 
-    private void PrepareLights(ShaderProgram program, int cullingMask, Vector3 eye, Matrix4x4 viewProjection)
+    /// <summary>Loads the lights that reach <paramref name="layer"/> into the lit program.</summary>
+    private void PrepareLights(ShaderProgram program, int layer)
     {
-        program.Set("u_viewProjection", viewProjection);
-        program.Set("u_cameraPosition", eye);
+        var layerBit = 1 << layer;
         Color ambient = RenderSettings.AmbientLight;
         program.Set("u_ambient", new Vector3(ambient.R, ambient.G, ambient.B));
         Light? key = null;
         var points = 0;
         foreach (var light in Light.AllLights)
         {
-            if ((light.CullingMask & cullingMask) == 0)
+            if ((light.CullingMask & layerBit) == 0)
             {
                 continue;
             }
@@ -282,6 +285,13 @@ internal sealed class SceneDrawer : IDisposable
         program.Set("u_hasDetail", hasDetail ? 1f : 0f);
         if (program == lit)
         {
+            var layer = renderer.SceneObject.Layer;
+            if (layer != litLayer)
+            {
+                PrepareLights(lit, layer);
+                litLayer = layer;
+            }
+
             var shade = material.HasProperty("_ShadeColor") ? material.GetColor("_ShadeColor") : Color.White;
             var rim = material.HasProperty("_RimColor") ? material.GetColor("_RimColor") : new Color(1f, 0.95f, 0.9f);
             program.Set("u_shadeColor", new Vector4(shade.R, shade.G, shade.B, shade.A));

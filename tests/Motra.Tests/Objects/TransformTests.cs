@@ -107,6 +107,9 @@ public sealed class TransformTests : IDisposable
         var before = t.Rotation;
         t.LookAt(t.Position);
         Assert.Equal(before, t.Rotation);
+
+        t.LocalRotation = default;
+        Assert.Equal(Quaternion.Identity, t.LocalRotation);
     }
 
     [Fact]

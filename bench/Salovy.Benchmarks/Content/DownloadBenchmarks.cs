@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Motra.Platform;
+using Pombel.Orvo.AssetBundleManager;
+using Salovy.ContentServer;
+using Salovy.Testing;
+
+namespace Salovy.Benchmarks.Content;
+
+/// <summary>
+/// Bundle downloads from our loopback content server: one 50 MB file with our resumable transfer (1024-byte reads,
+/// a flush per block) against curl fetching the same URL; then five 10 MB files with three transfers at once against
+/// five curl runs one after the other. The ratios are the cost of our transfer against a plain fast client.
+/// </summary>
+public class DownloadBenchmarks
+{
+    private const string Big = "big_1";
+    private static readonly string[] Five = ["p1_1", "p2_1", "p3_1", "p4_1", "p5_1"];
+    private string folder = string.Empty;
+    private string target = string.Empty;
+    private ContentServer.ContentServer? server;
+    private string baseUrl = string.Empty;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineLog.WriteToConsole = false;
+        folder = TempStorage.CreateDirectory("download-bench-server");
+        target = TempStorage.CreateDirectory("download-bench-client");
+        var random = new Random(5);
+        var bytes = new byte[50 << 20];
+        random.NextBytes(bytes);
+        File.WriteAllBytes(Path.Combine(folder, Big), bytes);
+        foreach (var name in Five)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name), bytes.AsSpan(0, 10 << 20).ToArray());
+        }
+
+        server = ContentServer.ContentServer.StartAsync(new ContentServerOptions { BundleRoot = folder }).GetAwaiter().GetResult();
+        baseUrl = server.BundleBaseAddress.ToString();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        TempStorage.Delete(folder);
+        TempStorage.Delete(target);
+    }
+
+    [IterationSetup]
+    public void Clear()
+    {
+        foreach (var file in Directory.GetFiles(target))
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Benchmark(Baseline = true, Description = "curl, 50 MB")]
+    public void CurlOne() => Curl(Big);
+
+    [Benchmark(Description = "HttpAsyDownload, 50 MB")]
+    public void OursOne()
+    {
+        var done = new ManualResetEventSlim();
+        var download = new HttpAsyDownload(baseUrl);
+        download.Start(target, Big, (d, n) =>
+        {
+            if (n == 0)
+            {
+                done.Set();
+            }
+        }, _ => done.Set());
+        done.Wait();
+        if (download.ErrorCode != HttpAsyDownload.emErrorCode.None)
+        {
+            throw new InvalidOperationException("download failed: " + download.ErrorCode);
+        }
+    }
+
+    [Benchmark(Description = "curl, 5 × 10 MB one after another")]
+    public void CurlFive()
+    {
+        foreach (var name in Five)
+        {
+            Curl(name);
+        }
+    }
+
+    [Benchmark(Description = "AssetBundleDownloader, 5 × 10 MB, 3 at once")]
+    public void OursFive()
+    {
+        var downloader = new AssetBundleDownloader(baseUrl, 3);
+        downloader.Start(target, Five.Select(n => new AssetDownloadItem { Name = n, Size = 10 << 20 }).ToList());
+        var wait = new SpinWait();
+        while (!downloader.IsDone)
+        {
+            wait.SpinOnce(sleep1Threshold: 1);
+        }
+
+        if (downloader.IsFailed)
+        {
+            throw new InvalidOperationException("downloads failed: " + string.Join(",", downloader.FailedDownloads));
+        }
+    }
+
+    private void Curl(string name)
+    {
+        using var curl = Process.Start(new ProcessStartInfo("curl", ["-s", "-f", "-o", Path.Combine(target, name), baseUrl + name]) { UseShellExecute = false })!;
+        curl.WaitForExit();
+        if (curl.ExitCode != 0)
+        {
+            throw new InvalidOperationException("curl failed with " + curl.ExitCode);
+        }
+    }
+}

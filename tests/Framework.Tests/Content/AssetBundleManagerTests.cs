@@ -46,6 +46,31 @@ public sealed class AssetBundleManagerTests
     }
 
     [Fact]
+    public void On_android_the_catalogue_comes_through_file_requests()
+    {
+        using var host = HeadlessHost.Start(nameof(On_android_the_catalogue_comes_through_file_requests));
+        Application.Platform = RuntimePlatform.Android;
+        try
+        {
+            CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+            var manager = Launch(host);
+            Assert.True(manager.IsReady);
+            Assert.Contains(host.Log, l => l.Contains("initial_full_name 路径: ") && l.EndsWith("/app/AssetBundle/Android/ResourcesManifest.cfg"));
+            Assert.True(Directory.Exists(Common.PATH));
+
+            File.Delete(Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME));
+            Assert.True(manager.Relaunch());
+            host.WaitUntilReal(() => host.Log.Any(l => l.StartsWith("Error: [AssetBundleError] - LoadResourcesManiFestFailed\n加载主配置文件失败:")), "relaunch reports");
+            Assert.Equal(emErrorCode.LoadResourcesManiFestFailed, manager.ErrorCode);
+            Assert.False(manager.IsReady);
+        }
+        finally
+        {
+            Application.Platform = RuntimePlatform.LinuxPlayer;
+        }
+    }
+
+    [Fact]
     public void Assets_load_through_their_bundle_and_its_dependencies_by_lower_cased_path()
     {
         using var host = HeadlessHost.Start(nameof(Assets_load_through_their_bundle_and_its_dependencies_by_lower_cased_path));

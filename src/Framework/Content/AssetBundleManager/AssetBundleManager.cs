@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Networking;
 using Motra.Objects;
 using Motra.Platform;
 using MotraBundle = Motra.Bundles.AssetBundle;
@@ -67,7 +68,80 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     public void Error(emErrorCode ec, string? message) => EngineLog.Warning(ErrorStr(ec, message));
 
     /// <summary>The launch on Android: the catalogue files come through the engine's file-URL request.</summary>
-    public IEnumerator LaunchAnd() => LaunchNotAnd();
+    public IEnumerator LaunchAnd()
+    {
+        LaunchPre();
+        try
+        {
+            Directory.CreateDirectory(Common.PATH);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Exception(ex);
+        }
+
+        ResourcesManifest = new ResourcesManifest();
+        yield return ThreadHop.ToMain;
+
+        Platform.Init();
+        var manifestName = Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME);
+        ULog.Info("initial_full_name 路径: " + manifestName);
+        string? manifestError = null;
+        var manifestRequest = WebRequest.Get(manifestName.ToWWWUrl());
+        yield return manifestRequest.SendWebRequest();
+        byte[]? bytes = null;
+        if (manifestRequest.Error is not null)
+        {
+            manifestError = ErrorStr(emErrorCode.LoadResourcesManiFestFailed, "加载主配置文件失败:" + manifestRequest.Error);
+        }
+        else
+        {
+            bytes = manifestRequest.Bytes;
+            yield return ThreadHop.ToWorker;
+            if (!ResourcesManifest.LoadFromBytes(bytes))
+            {
+                manifestError = ErrorStr(emErrorCode.LoadResourcesManiFestFailed, "加载主配置文件失败:无法转换数据");
+            }
+
+            bytes = null;
+        }
+
+        yield return ThreadHop.ToMain;
+
+        manifestRequest.Dispose();
+        ResourcesPackages = new ResourcesPackages();
+        var packageName = Common.GetInitialFileFullName(Common.RESOURCES_PACKAGE_FILE_NAME);
+        ULog.Info("initial_pkg_full_name 路径: " + packageName);
+        string? packageWarning = null;
+        var packageRequest = WebRequest.Get(packageName.ToWWWUrl());
+        yield return packageRequest.SendWebRequest();
+        if (packageRequest.Error is null)
+        {
+            bytes = packageRequest.Bytes;
+            yield return ThreadHop.ToWorker;
+            if (!ResourcesPackages.LoadFromBytes(bytes))
+            {
+                packageWarning = "加载Package配置文件失败";
+            }
+
+            bytes = null;
+        }
+
+        yield return ThreadHop.ToMain;
+
+        packageRequest.Dispose();
+        if (manifestError is not null)
+        {
+            EngineLog.Error(manifestError);
+        }
+
+        if (packageWarning is not null)
+        {
+            EngineLog.Warning(packageWarning);
+        }
+
+        FinishLaunch();
+    }
 
     /// <summary>The launch everywhere else: files read on a worker.</summary>
     public IEnumerator LaunchNotAnd()
@@ -142,6 +216,9 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
 
         UnloadAssetBundleCache(true);
         UnloadAssetBundlePermanent(true);
+
+        // Launching from this call on, so nobody reads the old outcome while the first worker step is pending.
+        LaunchPre();
         relaunchTask = StartLaunchTask(this);
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Networking;
 using System.Security.Cryptography;
 using Motra.Platform;
 
@@ -7,26 +8,18 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// <summary>File operations of the content layer; safe to call from transfer threads (MD5 and delete).</summary>
 public static class FileHelper
 {
-    /// <summary>
-    /// Copies a file of the app package as a routine: read on a worker, written when done. The app package is a plain
-    /// folder on this platform, so a URL form of the path ("file://…") is accepted as well.
-    /// </summary>
+    /// <summary>Copies a file of the app package as a routine, through the engine's request for its URL form.</summary>
     public static IEnumerator CopyStreamingAssetsToFileAsync(string src, string dest)
     {
-        var local = LocalPath(src);
-        var read = Task.Run(() => File.ReadAllBytes(local));
-        while (!read.IsCompleted)
+        using var request = WebRequest.Get(src.ToWWWUrl());
+        yield return request.SendWebRequest();
+        if (request.Error is not null)
         {
-            yield return null;
-        }
-
-        if (!read.IsCompletedSuccessfully)
-        {
-            EngineLog.Error(src + "\n" + read.Exception?.GetBaseException().Message);
+            EngineLog.Error(src + "\n" + request.Error);
             yield break;
         }
 
-        WriteBytes(dest, read.GetAwaiter().GetResult());
+        WriteBytes(dest, request.Bytes);
     }
 
     /// <summary>The blocking copy; errors are logged, never passed on.</summary>

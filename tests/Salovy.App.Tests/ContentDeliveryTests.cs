@@ -26,6 +26,7 @@ public sealed class ContentDeliveryTests
             var context = new AssetContext(built);
             new OrvoCfgStep().Build(context);
             new SampleContentStep().Build(context);
+            new DownloadTipSoundStep().Build(context);
             new CatalogueStep().Build(context);
 
             using var host = HeadlessHost.Start(nameof(ContentDeliveryTests), streamingAssets: context.StreamingAssets);
@@ -65,6 +66,12 @@ public sealed class ContentDeliveryTests
             Assert.True(AssetBundleManagerTethra.CheckPackageExists(SampleContentStep.SamplePackage));
             Assert.Equal(8, AssetBundleManagerTethra.LoadAsset<Mesh>("Assets/Sample/Gem.mesh")!.Triangles.Length / 3);
             Assert.NotNull(AssetBundleManagerTethra.LoadAsset<AudioClip>("assets/sample/chime.wav"));
+
+            Resources.Directory = context.Resources;
+            foreach (var lang in DownloadTipSoundStep.Languages)
+            {
+                Assert.NotNull(Resources.Load<AudioClip>($"DownloadTipSound/{lang}/unenough"));
+            }
         }
         finally
         {

@@ -25,6 +25,9 @@ public class PointerEventData : BaseEventData
 
     public Vector2 PressPosition { get; set; }
 
+    /// <summary>This frame's mouse wheel movement in notches (y; positive away from the user).</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>The mouse button: 0 left.</summary>
     public int Button { get; set; }
 

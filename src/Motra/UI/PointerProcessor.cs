@@ -65,6 +65,13 @@ internal sealed class PointerProcessor : IDisposable
         }
 
         Step(0, EngineInput.MousePosition, EngineInput.GetMouseButton(0), hovers: true);
+        var wheel = EngineInput.MouseScrollDelta;
+        if (wheel != 0f && pointers.TryGetValue(0, out var mouse))
+        {
+            mouse.Data.ScrollDelta = new Vector2(0f, wheel);
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(mouse.Data.PointerCurrentRaycast.SceneObject, mouse.Data, static (h, e) => h.OnScroll(e));
+            mouse.Data.ScrollDelta = Vector2.Zero;
+        }
     }
 
     /// <summary>Ends every gesture without a click or drop: pointer-up, end-drag, exit.</summary>

@@ -15,7 +15,7 @@ namespace Motra.UI;
 /// not scaled or rotated relative to the viewport. A disabled scroll view ignores drags; code (and tweens) can
 /// still move its content.
 /// </remarks>
-public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 pointerStart;
     private Vector2 contentStart;
@@ -40,6 +40,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     /// <summary>The share of the velocity kept after one second of coasting.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 40f;
 
     /// <summary>Content movement in canvas units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -112,6 +115,26 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     }
 
     public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
+
+    /// <summary>The wheel scrolls a vertical list (or a horizontal one that cannot scroll vertically); turning it away shows what is above.</summary>
+    public virtual void OnScroll(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || Content is null || Content.IsDestroyed || dragging)
+        {
+            return;
+        }
+
+        var notches = eventData.ScrollDelta.Y;
+        var delta = Vertical ? new Vector2(0f, -notches) : new Vector2(notches, 0f);
+        var position = Content.AnchoredPosition + (delta * ScrollSensitivity);
+        if (MovementType != ScrollMovementType.Unrestricted)
+        {
+            position += Offset(position - Content.AnchoredPosition);
+        }
+
+        Velocity = Vector2.Zero;
+        SetContentPosition(position);
+    }
 
     protected internal override void OnDisable()
     {

@@ -112,6 +112,27 @@ public sealed class ScrollRectTests
         Assert.Equal(0f, content.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_list_under_the_pointer_within_its_edges()
+    {
+        using var host = HeadlessHost.Start(nameof(The_mouse_wheel_scrolls_the_list_under_the_pointer_within_its_edges));
+        var (scroll, content, _) = Scene();
+        host.Pointer.MoveTo(Inside);
+
+        host.Backend.PendingInput.ScrollDelta = -2f;
+        host.Step();
+        Assert.Equal(2 * scroll.ScrollSensitivity, content.AnchoredPosition.Y, 3);
+
+        host.Backend.PendingInput.ScrollDelta = 10f;
+        host.Step();
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+
+        host.Pointer.MoveTo(new Vector2(900, 600));
+        host.Backend.PendingInput.ScrollDelta = -2f;
+        host.Step();
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+    }
+
     /// <summary>A 200×200 view at the screen's lower-left with a 200×600 content hanging from its top, and a button cell.</summary>
     private static (ScrollRect Scroll, RectTransform Content, Button Button) Scene()
     {

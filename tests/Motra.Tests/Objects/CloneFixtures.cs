@@ -21,6 +21,8 @@ internal sealed class Rig : ScriptComponent
 
     public List<Transform> OwnPoints => ownPoints;
 
+    public HashSet<Transform> Touched { get; set; } = new(ReferenceEqualityComparer.Instance);
+
     public int Clicks { get; private set; }
 
     /// <summary>What Awake saw: a copy must wake with its fields already pointing into the copy.</summary>

@@ -31,6 +31,8 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(copy.Transform.Find("arm/hand"), copyRig.ByName["HAND"]);
         Assert.Same(copy.Transform.Find("arm"), Assert.Single(copyRig.OwnPoints));
         Assert.NotSame(rig.OwnPoints, copyRig.OwnPoints);
+        Assert.Same(copy.Transform.Find("arm/hand"), Assert.Single(copyRig.Touched));
+        Assert.Same(ReferenceEqualityComparer.Instance, copyRig.Touched.Comparer);
         Assert.Equal("hand@body(Clone)", copyRig.HandSeenInAwake);
 
         // The copy neither calls the template's subscribers nor shares its running work.
@@ -116,6 +118,7 @@ public sealed class InstantiateTests : IDisposable
         rig.Bones = [arm.Transform, hand.Transform];
         rig.ByName["hand"] = hand.Transform;
         rig.OwnPoints.Add(arm.Transform);
+        rig.Touched.Add(hand.Transform);
         return (root, rig);
     }
 

@@ -9,6 +9,8 @@ namespace Motra.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private (string Content, float Width, float FontSize, string? FontName, bool Wrap, ITextMeasurer Measurer, string Result)? wrapped;
+
     public Text()
     {
         Color = new Color(0.196f, 0.196f, 0.196f);
@@ -52,6 +54,13 @@ public sealed class Text : Graphic
         }
 
         var measurer = TextMeasurement.Current;
+
+        // Labels are laid out every frame; measuring is the costly part, so the last answer is kept.
+        if (wrapped is { } w && w.Content == content && w.Width == width && w.FontSize == FontSize && w.FontName == FontName && w.Wrap == WordWrap && ReferenceEquals(w.Measurer, measurer))
+        {
+            return w.Result;
+        }
+
         var result = new StringBuilder(content.Length + 8);
         foreach (var paragraph in content.Replace("\r\n", "\n").Split('\n'))
         {
@@ -63,7 +72,9 @@ public sealed class Text : Graphic
             WrapParagraph(paragraph, width, measurer, result);
         }
 
-        return result.ToString();
+        var text = result.ToString();
+        wrapped = (content, width, FontSize, FontName, WordWrap, measurer, text);
+        return text;
     }
 
     protected internal override void Populate(UIDrawBuilder builder)

@@ -237,6 +237,12 @@ public sealed class CanvasLayoutTests
         Assert.Equal("Arial.ttf", run.FontName);
         Assert.Equal(TextAnchor.MiddleCenter, run.Alignment);
         Assert.Equal(116f, text.PreferredWidth, 3);
+
+        // A changed width or content is wrapped afresh.
+        text.RectTransform.SizeDelta = new Vector2(200, 100);
+        Assert.Equal("hello world\n你好世界", Assert.IsType<UITextCommand>(Assert.Single(UIDrawList.Collect())).Text);
+        text.Content = "你好世界你好世界你好世界";
+        Assert.Equal("你好世界你好世界你好\n世界", Assert.IsType<UITextCommand>(Assert.Single(UIDrawList.Collect())).Text);
     }
 
     private static void AssertRect(Rect expected, Rect actual)

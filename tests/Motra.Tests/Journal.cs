@@ -10,9 +10,4 @@ internal static class Journal
     public static void Clear() => Entries.Clear();
 
     public static void Add(string entry) => Entries.Add(entry);
-
-    /// <summary>Entries since <paramref name="mark"/> (a previous <see cref="Count"/>).</summary>
-    public static string[] Since(int mark) => Entries.Skip(mark).ToArray();
-
-    public static int Count => Entries.Count;
 }

@@ -20,6 +20,9 @@ namespace Motra.Backends.Raylib;
 public sealed class RaylibBackend : IEngineBackend
 {
     private bool open;
+    private bool focused = true;
+    private bool seenFocus;
+    private bool minimized;
     private int appliedFrameRate;
 
     public string Name => "raylib";
@@ -113,6 +116,26 @@ public sealed class RaylibBackend : IEngineBackend
         {
             RL.SetTargetFPS(rate);
             appliedFrameRate = rate;
+        }
+    }
+
+    /// <summary>Focus changes and minimising reach the game as they do on a phone: focus lost, then paused.</summary>
+    private void ReportWindowState()
+    {
+        // A virtual screen without a window manager never gives focus; only a focus once held can be lost.
+        var nowFocused = RL.IsWindowFocused();
+        seenFocus |= nowFocused;
+        if (seenFocus && nowFocused != focused)
+        {
+            focused = nowFocused;
+            Engine.SetApplicationFocus(focused);
+        }
+
+        var nowMinimized = RL.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            Engine.SetApplicationPaused(minimized);
         }
     }
 

@@ -7,7 +7,16 @@ namespace Motra.Rendering;
 /// <summary>
 /// A shader plus named properties: colours, floats, vectors, textures (with scale and offset) and keywords.
 /// </summary>
-/// <remarks>Well-known names: "_Color" (<see cref="Color"/>), "_MainTex" (<see cref="MainTexture"/>).</remarks>
+/// <remarks>
+/// <para>Names the renderer reads: "_Color" (<see cref="Color"/>, times the vertex colours), "_MainTex"
+/// (<see cref="MainTexture"/>, first UV set, with its scale and offset), "_DetailTex" (second UV set, laid over the
+/// base by its alpha: paint canvases).</para>
+/// <para>The toon lit shader also reads "_Bands" (2 or 3 light levels, default 3), "_ShadeColor" (tint of the shadow
+/// band), "_RimColor", "_RimStrength" (default 0.35) and "_RimPower" (default 2.5), and draws an inverted-hull
+/// outline when "_OutlineWidth" (world units) is above 0, in "_OutlineColor".</para>
+/// <para>A <see cref="RenderQueue"/> of 2500 or more is transparent: drawn after opaque objects, back to front,
+/// without writing depth, blended by <see cref="BlendMode"/>.</para>
+/// </remarks>
 public sealed class Material : EngineObject, ICloneableAsset
 {
     public const string ColorProperty = "_Color";

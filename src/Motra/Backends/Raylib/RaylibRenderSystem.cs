@@ -38,6 +38,8 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             return;
         }
 
+        MainThread.AssertMainThread();
+
         cache.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));

@@ -24,8 +24,16 @@ public static class TitleUi
         canvasObject.AddComponent<Canvas>();
         RectTransform.Of(canvasObject);
 
-        var titleShadow = AddText(canvasObject, "TitleShadow", Title, 92f, new Color(1f, 1f, 1f, 0.9f));
-        Place(titleShadow, new Vector2(0.5f, 1f), new Vector2(4f, -48f), new Vector2(1100f, 130f));
+        // A sticker look: a soft pink drop shadow, then a thick white rim, then the plum letters.
+        var titleShadow = AddText(canvasObject, "TitleShadow", Title, 92f, new Color(0.93f, 0.55f, 0.7f, 0.8f));
+        Place(titleShadow, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1100f, 130f));
+        for (var i = 0; i < 8; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+            var rim = AddText(canvasObject, $"TitleRim{i}", Title, 92f, Color.White);
+            Place(rim, new Vector2(0.5f, 1f), new Vector2(cos * 4f, -42f + (sin * 4f)), new Vector2(1100f, 130f));
+        }
+
         var title = AddText(canvasObject, "Title", Title, 92f, Plum);
         Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(1100f, 130f));
 
@@ -38,6 +46,8 @@ public static class TitleUi
         button.OnClick.AddListener(onStart);
         var shine = AddImage(buttonObject, "Shine", TextureFactory.RoundedRectangle(340, 30, 15f), new Color(1f, 1f, 1f, 0.35f));
         Place(shine, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(340f, 30f));
+        var labelShadow = AddText(buttonObject, "LabelShadow", StartLabel, 56f, CandyShadow);
+        Place(labelShadow, new Vector2(0.5f, 0.5f), new Vector2(0f, -7f), new Vector2(400f, 100f));
         var label = AddText(buttonObject, "Label", StartLabel, 56f, Color.White);
         Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(400f, 100f));
         EngineLog.Info("title ready");

@@ -195,6 +195,32 @@ public sealed class WindowRenderingTests
         Assert.Contains("broken", error.Message, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void Particles_are_soft_round_quads_facing_the_camera()
+    {
+        using var host = WindowHost.Start(nameof(Particles_are_soft_round_quads_facing_the_camera));
+        var camera = OrthoCamera();
+        var obj = new SceneObject("fx");
+        var system = obj.AddComponent<Motra.Particles.ParticleSystem>();
+        system.StartSpeed = 0f;
+        system.StartSize = 1.2f;
+        system.StartLifetime = 100f;
+        system.ShapeRadius = 0f;
+        system.RateOverTime = 0f;
+        system.Bursts.Add(new Motra.Particles.ParticleBurst(0f, 1));
+        system.StartColor = Color.Yellow;
+        obj.AddComponent<Motra.Particles.ParticleSystemRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { RenderQueue = 3000 };
+        host.Step(3);
+
+        var picture = host.Capture();
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        var corner = camera.WorldToScreenPoint(new Vector3(0.55f, 0.55f, 0f));
+
+        Color32 middle = picture.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.True(middle.R > 200 && middle.G > 200 && middle.B < 80, $"particle centre {middle}");
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel((int)corner.X, (int)corner.Y));
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

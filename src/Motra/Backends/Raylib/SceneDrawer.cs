@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Mathematics;
+using Motra.Particles;
 using Motra.Platform;
 using Motra.Rendering;
 using Raylib_cs;
@@ -37,7 +38,7 @@ internal sealed class SceneDrawer : IDisposable
     public SceneDrawer(GpuCache cache)
     {
         this.cache = cache;
-        particles = new ParticleDrawer(cache);
+        particles = new ParticleDrawer();
         lit = new ShaderProgram(EngineShader.Lit, ShaderSources.Vertex, ShaderSources.ToonLit);
         unlit = new ShaderProgram(EngineShader.Unlit, ShaderSources.Vertex, ShaderSources.Unlit);
         nativeMaterial = RL.LoadMaterialDefault();
@@ -80,7 +81,6 @@ internal sealed class SceneDrawer : IDisposable
 
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.SetCullFace(CullBack);
-        particles.Draw(camera, viewProjection);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -134,10 +134,22 @@ internal sealed class SceneDrawer : IDisposable
         transparent.Clear();
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        particles.Sweep();
         foreach (var renderer in Renderer.All)
         {
             if (!renderer.IsVisible || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
             {
+                continue;
+            }
+
+            if (renderer is ParticleSystemRenderer system)
+            {
+                if (particles.Build(system, camera) is { } quads)
+                {
+                    var material = system.SharedMaterial is { IsDestroyed: false } m ? m : particles.DefaultMaterial;
+                    transparent.Add(new DrawItem(renderer, quads, 0, material, Matrix4x4.Identity, Vector3.Dot(renderer.Transform.Position - eye, forward)));
+                }
+
                 continue;
             }
 
@@ -277,7 +289,7 @@ internal sealed class SceneDrawer : IDisposable
         var offset = material.GetTextureOffset(EngineMaterial.MainTextureProperty);
         program.Set("u_mainST", new Vector4(scale, offset.X, offset.Y));
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var main = renderer.MainTextureForDrawing ?? material.MainTexture;
+        var main = renderer.MainTextureForDrawing ?? material.MainTexture ?? (renderer is ParticleSystemRenderer ? particles.Dot : null);
         nativeMaterial.Maps[0].Texture = main is null || main.IsDestroyed ? white : cache.Texture(main);
         var detail = material.GetTexture("_DetailTex");
         var hasDetail = detail is not null && !detail.IsDestroyed;

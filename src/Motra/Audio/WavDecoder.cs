@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Motra.Audio;
@@ -67,18 +69,53 @@ public static class WavDecoder
         }
 
         var count = data.Length / bytesPer / channels * channels;
-        var samples = new float[count];
-        for (var i = 0; i < count; i++)
+        var samples = GC.AllocateUninitializedArray<float>(count);
+        data = data[..(count * bytesPer)];
+        switch (format, bits)
         {
-            var s = data.Slice(i * bytesPer, bytesPer);
-            samples[i] = (format, bits) switch
-            {
-                (1, 8) => (s[0] - 128) / 128f,
-                (1, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                (1, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                (1, 32) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
-                _ => BinaryPrimitives.ReadSingleLittleEndian(s),
-            };
+            case (1, 16) when BitConverter.IsLittleEndian:
+                // The common case gets a straight loop over the reinterpreted data; the per-sample switch below is
+                // several times slower than the native loader on the game's clip set.
+                var pcm = MemoryMarshal.Cast<byte, short>(data);
+                var j = 0;
+                if (Vector.IsHardwareAccelerated)
+                {
+                    var scale = new Vector<float>(1f / 32768f);
+                    var width = Vector<short>.Count;
+                    var output = MemoryMarshal.Cast<float, Vector<float>>(samples.AsSpan());
+                    for (; j + width <= pcm.Length; j += width)
+                    {
+                        Vector.Widen(new Vector<short>(pcm.Slice(j, width)), out var low, out var high);
+                        var o = j / Vector<float>.Count;
+                        output[o] = Vector.ConvertToSingle(low) * scale;
+                        output[o + 1] = Vector.ConvertToSingle(high) * scale;
+                    }
+                }
+
+                for (; j < pcm.Length; j++)
+                {
+                    samples[j] = pcm[j] * (1f / 32768f);
+                }
+
+                break;
+            case (3, 32) when BitConverter.IsLittleEndian:
+                MemoryMarshal.Cast<byte, float>(data).CopyTo(samples);
+                break;
+            default:
+                for (var i = 0; i < count; i++)
+                {
+                    var s = data.Slice(i * bytesPer, bytesPer);
+                    samples[i] = (format, bits) switch
+                    {
+                        (1, 8) => (s[0] - 128) / 128f,
+                        (1, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+                        (1, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
+                        (1, 32) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+                        _ => BinaryPrimitives.ReadSingleLittleEndian(s),
+                    };
+                }
+
+                break;
         }
 
         return samples;

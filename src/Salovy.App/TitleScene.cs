@@ -89,7 +89,7 @@ public static class TitleScene
         system.StartColor = new MinMaxColor(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.55f, 0.8f));
         system.ColorOverLifetimeEnd = Color.White.WithAlpha(0f);
         system.RateOverTime = 9f;
-        var material = new Material(Shader.Find(Shader.Unlit)) { Name = "Sparkle", RenderQueue = 3000, BlendMode = BlendMode.Alpha };
+        var material = new Material(Shader.Find(Shader.Unlit)) { Name = "Sparkle", RenderQueue = 3000, BlendMode = BlendMode.Alpha, MainTexture = TextureFactory.SoftDot(32) };
         sparkles.AddComponent<ParticleSystemRenderer>().SharedMaterial = material;
     }
 

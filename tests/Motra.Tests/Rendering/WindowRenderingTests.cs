@@ -196,9 +196,9 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
-    public void Particles_are_soft_round_quads_facing_the_camera()
+    public void Particles_with_a_round_texture_are_soft_round_quads_facing_the_camera()
     {
-        using var host = WindowHost.Start(nameof(Particles_are_soft_round_quads_facing_the_camera));
+        using var host = WindowHost.Start(nameof(Particles_with_a_round_texture_are_soft_round_quads_facing_the_camera));
         var camera = OrthoCamera();
         var obj = new SceneObject("fx");
         var system = obj.AddComponent<Motra.Particles.ParticleSystem>();
@@ -209,7 +209,7 @@ public sealed class WindowRenderingTests
         system.RateOverTime = 0f;
         system.Bursts.Add(new Motra.Particles.ParticleBurst(0f, 1));
         system.StartColor = Color.Yellow;
-        obj.AddComponent<Motra.Particles.ParticleSystemRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { RenderQueue = 3000 };
+        obj.AddComponent<Motra.Particles.ParticleSystemRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { RenderQueue = 3000, MainTexture = TextureFactory.SoftDot(32) };
         host.Step(3);
 
         var picture = host.Capture();

@@ -9,7 +9,8 @@ namespace Motra.Backends.Raylib;
 /// <summary>
 /// Turns each particle system's live particles into camera-facing quads in world space, one mesh per system, so they
 /// are drawn (and sorted, blended and depth-tested) like any transparent mesh. Each particle's colour goes in as the
-/// vertex colour; systems whose material has no texture get a soft round dot.
+/// vertex colour. A material without a texture draws plain quads, as any material would; a system without a material
+/// gets a default one with a soft round dot.
 /// </summary>
 internal sealed class ParticleDrawer
 {

@@ -289,7 +289,7 @@ internal sealed class SceneDrawer : IDisposable
         var offset = material.GetTextureOffset(EngineMaterial.MainTextureProperty);
         program.Set("u_mainST", new Vector4(scale, offset.X, offset.Y));
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var main = renderer.MainTextureForDrawing ?? material.MainTexture ?? (renderer is ParticleSystemRenderer ? particles.Dot : null);
+        var main = renderer.MainTextureForDrawing ?? material.MainTexture;
         nativeMaterial.Maps[0].Texture = main is null || main.IsDestroyed ? white : cache.Texture(main);
         var detail = material.GetTexture("_DetailTex");
         var hasDetail = detail is not null && !detail.IsDestroyed;

@@ -29,6 +29,7 @@ public sealed class WebRequest : IDisposable
     private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource cancel = new();
     private readonly WebForm? form;
+    private byte[]? rawBody;
     private Dictionary<string, string> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private WebRequestOperation? operation;
 
@@ -82,6 +83,18 @@ public sealed class WebRequest : IDisposable
         return Post(url, form);
     }
 
+    /// <summary>A POST of raw body bytes; <paramref name="headers"/> (such as Content-Type) go with it.</summary>
+    public static WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        var request = new WebRequest(url, "POST", null) { rawBody = body ?? throw new ArgumentNullException(nameof(body)) };
+        foreach (var (k, v) in headers ?? new Dictionary<string, string>())
+        {
+            request.SetRequestHeader(k, v);
+        }
+
+        return request;
+    }
+
     public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;
 
     public string? GetResponseHeader(string name) => responseHeaders.TryGetValue(name, out var v) ? v : null;
@@ -128,6 +141,10 @@ public sealed class WebRequest : IDisposable
             if (form is not null)
             {
                 message.Content = form.ToContent();
+            }
+            else if (rawBody is not null)
+            {
+                message.Content = new ByteArrayContent(rawBody);
             }
 
             foreach (var (k, v) in requestHeaders)

@@ -183,6 +183,45 @@ public sealed class HttpAsyDownloadTests
         Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, "b_1")));
     }
 
+    [Fact]
+    public async Task With_the_special_escape_an_old_temporary_file_is_never_resumed()
+    {
+        using var host = HeadlessHost.Start(nameof(With_the_special_escape_an_old_temporary_file_is_never_resumed));
+        await using var content = await LoopbackContent.StartAsync(nameof(With_the_special_escape_an_old_temporary_file_is_never_resumed));
+        var expected = content.Put("cd_1", 3000);
+        File.WriteAllText(Path.Combine(host.DataDirectory, "cd_1.download"), "00000000000000000000000000000000" + "00000000000000000000000000000001");
+        HttpAsyDownload.SpecialEscape = true;
+
+        var run = new Run(content.BundleUrl);
+        run.Start(host.DataDirectory, "cd_1");
+        await run.Finished;
+
+        Assert.Equal(ErrorCode.None, run.Download.ErrorCode);
+        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, "cd_1")));
+        Assert.Contains(host.Log, l => l == "Log: ready old file is error,delete file and restart download.");
+        Assert.Equal(0, run.BeginOffset);
+    }
+
+    [Theory]
+    [InlineData(true, ErrorCode.None)]
+    [InlineData(false, ErrorCode.Md5)]
+    public async Task The_md5_check_rejects_a_file_that_differs_from_the_catalogue(bool matches, ErrorCode expected)
+    {
+        using var host = HeadlessHost.Start(nameof(The_md5_check_rejects_a_file_that_differs_from_the_catalogue) + matches);
+        await using var content = await LoopbackContent.StartAsync(nameof(The_md5_check_rejects_a_file_that_differs_from_the_catalogue) + matches);
+        var bytes = content.Put("pimi_2", 4000);
+        var md5 = matches ? Convert.ToHexString(System.Security.Cryptography.MD5.HashData(bytes)) : "00000000000000000000000000000000";
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, CatalogueFixture.Manifest.Replace("\"VersionCode\":2,", "\"VersionCode\":2,\"Md5\":\"" + md5 + "\","));
+        HttpAsyDownload.CheckMd5 = true;
+
+        var run = new Run(content.BundleUrl);
+        run.Start(host.DataDirectory, "pimi_2");
+        await run.Finished;
+
+        Assert.Equal(expected, run.Download.ErrorCode);
+        Assert.Equal(matches, File.Exists(Path.Combine(host.DataDirectory, "pimi_2")));
+    }
+
     /// <summary>One transfer with its callbacks counted; <see cref="Finished"/> completes at the final report.</summary>
     private sealed class Run(string url)
     {

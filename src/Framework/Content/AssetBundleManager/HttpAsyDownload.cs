@@ -32,6 +32,15 @@ public sealed class HttpAsyDownload
     private volatile bool isDone;
     private volatile int errorCode;
 
+    static HttpAsyDownload()
+    {
+        Motra.Hosting.Engine.RegisterReset(static () =>
+        {
+            SpecialEscape = false;
+            CheckMd5 = false;
+        });
+    }
+
     public HttpAsyDownload(string url, bool isSingleUrl = false)
     {
         _isSingleUrl = isSingleUrl;
@@ -58,9 +67,6 @@ public sealed class HttpAsyDownload
 
     /// <summary>Compare a finished file with the catalogue's MD5 text of its bundle.</summary>
     public static bool CheckMd5 { get; set; }
-
-    /// <summary>Answers the catalogue MD5 text of a bundle name, or null when the catalogue lacks it.</summary>
-    public static Func<string, string?>? Md5Lookup { get; set; }
 
     public string URL { get; }
 
@@ -388,7 +394,8 @@ public sealed class HttpAsyDownload
             return;
         }
 
-        var expected = Md5Lookup?.Invoke(LocalName[..cut]);
+        var catalogue = Common.LoadResourcesManifestByPath(Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME));
+        var expected = catalogue.Find(LocalName[..cut])?.Md5;
         if (expected is null)
         {
             Fail(emErrorCode.DownloadError, evenWhenDone: true);

@@ -88,6 +88,50 @@ public sealed class MeshBvh
 
     public Vector3 BoundsMax => nodes[0].Max;
 
+    /// <summary>
+    /// Moves the tree onto new vertex positions of the same triangles (a skinned mesh baked in a new pose): the boxes
+    /// are recomputed bottom-up and the hierarchy is kept, which costs a fraction of a build. The triangle list must be
+    /// the one the tree was built from.
+    /// </summary>
+    public void Refit(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
+    {
+        for (var k = 0; k < triangleIds.Length; k++)
+        {
+            var i = triangleIds[k];
+            var a = vertices[triangles[i * 3]];
+            corner[k] = a;
+            edge1[k] = vertices[triangles[(i * 3) + 1]] - a;
+            edge2[k] = vertices[triangles[(i * 3) + 2]] - a;
+        }
+
+        // Children always come after their parent in the array, so one backward pass sees them first.
+        for (var n = nodes.Length - 1; n >= 0; n--)
+        {
+            ref var node = ref nodes[n];
+            if (node.Count > 0)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (var k = node.First; k < node.First + node.Count; k++)
+                {
+                    var a = corner[k];
+                    var b = a + edge1[k];
+                    var c = a + edge2[k];
+                    min = Vector3.Min(min, Vector3.Min(a, Vector3.Min(b, c)));
+                    max = Vector3.Max(max, Vector3.Max(a, Vector3.Max(b, c)));
+                }
+
+                node.Min = min;
+                node.Max = max;
+            }
+            else if (TriangleCount > 0)
+            {
+                node.Min = Vector3.Min(nodes[node.First].Min, nodes[node.First + 1].Min);
+                node.Max = Vector3.Max(nodes[node.First].Max, nodes[node.First + 1].Max);
+            }
+        }
+    }
+
     /// <summary>The nearest triangle hit along o + t·d with t in [0, <paramref name="maxT"/>].</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxT, bool hitBackfaces, out TriangleHit hit)
     {

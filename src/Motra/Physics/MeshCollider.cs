@@ -13,6 +13,7 @@ public sealed class MeshCollider : Collider
 {
     private Mesh? builtFor;
     private int builtVersion = -1;
+    private int builtVertexCount;
     private MeshBvh? tree;
     private int[] triangles = [];
 
@@ -34,10 +35,21 @@ public sealed class MeshCollider : Collider
 
             if (!ReferenceEquals(mesh, builtFor) || mesh.Version != builtVersion || tree is null)
             {
-                triangles = mesh.Triangles;
-                tree = new MeshBvh(mesh.VertexSpan, triangles);
+                var current = mesh.Triangles;
+                if (tree is not null && ReferenceEquals(mesh, builtFor) && mesh.VertexCount == builtVertexCount && current.AsSpan().SequenceEqual(triangles))
+                {
+                    // Same triangles, moved vertices (a new bake of a skinned pose): refitting is much cheaper than building.
+                    tree.Refit(mesh.VertexSpan, triangles);
+                }
+                else
+                {
+                    triangles = current;
+                    tree = new MeshBvh(mesh.VertexSpan, triangles);
+                }
+
                 builtFor = mesh;
                 builtVersion = mesh.Version;
+                builtVertexCount = mesh.VertexCount;
             }
 
             return tree;

@@ -51,8 +51,14 @@ public sealed class RaycastTests
         Assert.Same(tree, collider.Tree);
         var moved = mesh.Vertices.Select(v => v * 2f).ToArray();
         mesh.Vertices = moved;
-        Assert.NotSame(tree, collider.Tree);
         Assert.True(Raycast(new Ray(new Vector3(0, 1, 3), Vector3.UnitX), out _));
+
+        // Moved vertices refit the tree; new triangles build a new one.
+        Assert.Same(tree, collider.Tree);
+        Assert.True(Raycast(new Ray(new Vector3(0, -1, -3), Vector3.UnitX), out _));
+        mesh.Triangles = [0, 1, 2];
+        Assert.NotSame(tree, collider.Tree);
+        Assert.False(Raycast(new Ray(new Vector3(0, -1, -3), Vector3.UnitX), out _));
     }
 
     [Fact]
@@ -169,6 +175,26 @@ public sealed class RaycastTests
 
         Assert.True(agreed > 500, $"only {agreed} rays hit; the fixture should be hit by most");
         Assert.True(tree.NodeCount < triangles.Length / 3);
+    }
+
+    [Fact]
+    public void A_refitted_tree_answers_like_a_fresh_one_after_the_vertices_move()
+    {
+        var mesh = TestMeshes.Blob(3000);
+        var triangles = mesh.Triangles;
+        var tree = new MeshBvh(mesh.VertexSpan, triangles);
+        var moved = mesh.VertexSpan.ToArray().Select((v, i) => (v * new Vector3(1.5f, 0.7f, 1f)) + new Vector3(0.3f, (i % 7) * 0.01f, 0)).ToArray();
+        tree.Refit(moved, triangles);
+        var fresh = new MeshBvh(moved, triangles);
+        var random = new Random(3);
+        for (var i = 0; i < 1000; i++)
+        {
+            var origin = RandomVector(random) * 4f;
+            var direction = Vector3.Normalize((RandomVector(random) * 0.5f) - origin);
+            var a = tree.Raycast(origin, direction, 20f, false, out var ha);
+            Assert.Equal(fresh.Raycast(origin, direction, 20f, false, out var hb), a);
+            Assert.Equal(hb.Triangle, ha.Triangle);
+        }
     }
 
     [Fact]

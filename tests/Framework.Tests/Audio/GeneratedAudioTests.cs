@@ -3,6 +3,7 @@ using Motra.Bundles;
 using Pombel.Orvo;
 using Salovy.AssetBuilder;
 using Salovy.AssetBuilder.Audio;
+using Salovy.AssetBuilder.Content;
 using Salovy.Testing;
 
 namespace Framework.Tests.Audio;
@@ -13,7 +14,10 @@ public sealed class GeneratedAudioTests
     private static readonly Lazy<string> Output = new(() =>
     {
         var dir = TempStorage.CreateDirectory("generated-audio");
-        new AudioBundleStep().Build(new AssetContext(dir));
+        var context = new AssetContext(dir);
+        ContentCatalogue.Clear();
+        new AudioBundleStep().Build(context);
+        new CatalogueStep().Build(context);
         return dir;
     });
 

@@ -1,18 +1,20 @@
 using Motra.Bundles;
+using Salovy.AssetBuilder.Content;
 
 namespace Salovy.AssetBuilder.Audio;
 
 /// <summary>
 /// Synthesises every clip the game's "am://" keys name and packs them into the audio bundles below "audio_master":
 /// "audio_master/salovy/audioclips", ".../mainscene", ".../mainscenevoice" and the localized voice bundle
-/// "audio_master/salovy/$voice/zh" and ".../en". Bundle files lie in the packaged bundle folder under their catalogue
-/// name followed by "_0" (version code 0, packaged); <see cref="Bundles"/> tells the catalogue step each name and its asset paths (lower case, as the audio
-/// manifest expects). Also writes the subtitle table "audiomaster-subtitles" of the built-in resources.
+/// "audio_master/salovy/$voice/zh" and ".../en". They are registered with the content catalogue as packaged
+/// (native, permanent) bundles of version 0, so the catalogue step writes them into the initial bundle folder and
+/// lists their asset paths (lower case, as the audio manifest expects); <see cref="Bundles"/> keeps what was
+/// registered. Also writes the subtitle table "audiomaster-subtitles" of the built-in resources.
 /// </summary>
 public sealed class AudioBundleStep : IAssetStep
 {
     public const string CodeName = "salovy";
-    public const string BundleFolder = "app/AssetBundle/Android";
+    public const int BundleVersion = 0;
 
     private static readonly List<AudioBundleInfo> Built = new();
 
@@ -43,12 +45,12 @@ public sealed class AudioBundleStep : IAssetStep
     public void Build(AssetContext context)
     {
         Built.Clear();
-        WriteBundle(context, "audioclips", null, AudioClipCodes.Select(c => (c, SoundRecipes.Clip(c))));
-        WriteBundle(context, "mainscene", null, MainSceneCodes.Select(c => (c, SoundRecipes.Clip("m" + c))));
-        WriteBundle(context, "mainscenevoice", null, new[] { ("测试", SoundRecipes.Voice("测试", "zh")) });
+        WriteBundle("audioclips", null, AudioClipCodes.Select(c => (c, SoundRecipes.Clip(c))));
+        WriteBundle("mainscene", null, MainSceneCodes.Select(c => (c, SoundRecipes.Clip("m" + c))));
+        WriteBundle("mainscenevoice", null, new[] { ("测试", SoundRecipes.Voice("测试", "zh")) });
         foreach (var lang in VoiceLanguages)
         {
-            WriteBundle(context, "voice", lang, VoiceCodes.Select(c => (c, SoundRecipes.Voice(c, lang))));
+            WriteBundle("voice", lang, VoiceCodes.Select(c => (c, SoundRecipes.Voice(c, lang))));
         }
 
         var table = string.Join("\n", VoiceCodes.Select(c => c + "\t" + SubtitleText(c)));
@@ -61,7 +63,7 @@ public sealed class AudioBundleStep : IAssetStep
 
     private static IEnumerable<string> VCodes(int from, int to) => Codes(from, to).Select(c => "v" + c);
 
-    private static void WriteBundle(AssetContext context, string bundle, string? lang, IEnumerable<(string Code, float[] Samples)> clips)
+    private static void WriteBundle(string bundle, string? lang, IEnumerable<(string Code, float[] Samples)> clips)
     {
         var name = lang is null ? $"audio_master/{CodeName}/{bundle}" : $"audio_master/{CodeName}/${bundle}/{lang}";
         var folder = lang is null ? $"assets/audiomaster/{CodeName}/{bundle}" : $"assets/audiomaster/{CodeName}/{bundle}/{lang}";
@@ -75,8 +77,7 @@ public sealed class AudioBundleStep : IAssetStep
         }
 
         // The catalogue loads packaged bundles from their name followed by "_" and the version code (0 here).
-        var relative = BundleFolder + "/" + name + "_0";
-        writer.Write(context.PathIn(context.StreamingAssets, relative));
-        Built.Add(new AudioBundleInfo(name, relative, assets));
+        var registered = ContentCatalogue.Add(new ContentBundle(name, BundleVersion, writer) { IsNative = true, IsPermanent = true });
+        Built.Add(new AudioBundleInfo(name, CatalogueStep.InitialFolder + "/" + registered.FileName, assets));
     }
 }

@@ -53,6 +53,24 @@ public sealed class GeneratedAudioTests
     }
 
     [Fact]
+    public void Channels_play_keys_through_the_real_catalogue_of_packaged_bundles()
+    {
+        using var host = HeadlessHost.Start(nameof(Channels_play_keys_through_the_real_catalogue_of_packaged_bundles), streamingAssets: Path.Combine(Output.Value, "StreamingAssets"));
+        new Pombel.Orvo.AssetBundleManager.AssetBundleManagerInitializer().Initialize();
+        host.WaitUntilReal(() => Pombel.Orvo.AssetBundleManager.AssetBundleManager.Ins is { IsReady: true }, "the catalogue is read");
+        AudioMaster.DefaultAudioLoader = new KivuAssetBundleAudioLoader();
+        AudioMaster.LocalizedKey = new Language("zht");
+        var music = AudioMaster.Create("Background", defaultPlayMode: AudioPlayMode.Interrupt).Play("am://salovy/AudioClips/01001", loop: true);
+        var voice = AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/v05006");
+        Assert.True(music.IsPlaying);
+        Assert.Equal(8f, music.Length, 3);
+        Assert.True(voice.IsPlaying);
+        host.StepSeconds(voice.Length + 0.1);
+        Assert.True(voice.Disposed);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
     public void The_subtitle_table_has_a_line_for_every_voice_code()
     {
         using var host = HeadlessHost.Start(nameof(The_subtitle_table_has_a_line_for_every_voice_code));
@@ -63,5 +81,10 @@ public sealed class GeneratedAudioTests
         Assert.Equal("v05006:语音 v05006", Subtitles.ShowSubtitles!.Shown);
         Assert.Equal(AudioBundleStep.VoiceCodes.Count(), Subtitles.Instance.Table.Count);
         Assert.Equal("_Helper", Subtitles.Instance.SceneObject.Name);
+    }
+
+    private sealed class Language(string lang) : IAudioLocalizedKey
+    {
+        public string GetKey() => lang;
     }
 }

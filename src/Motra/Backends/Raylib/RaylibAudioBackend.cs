@@ -41,7 +41,6 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
-            Raylib_cs.Raylib.CloseAudioDevice();
             return false;
         }
 

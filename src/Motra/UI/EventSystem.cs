@@ -15,10 +15,11 @@ namespace Motra.UI;
 /// pressed object), drop, end-drag.</para>
 /// <para>The mouse is pointer 0; touches use their finger ids and hover only while down. A press and a release in
 /// the same frame are seen as neither, so injected clicks must hold for a frame.</para>
-/// <para><see cref="Behaviour.Enabled"/> is the global switch: while false no events are sent, and a gesture in
-/// progress is ended at once (pointer-up and end-drag, never a click or drop) so nothing stays pressed. The same
-/// happens while engine input is disabled. A disabled event system stays <see cref="Current"/>, so the code that
-/// switched it off can switch it on again.</para>
+/// <para><see cref="Behaviour.Enabled"/> is the global switch: while false no events are sent, a gesture in progress
+/// is ended at once (pointer-up and end-drag, never a click or drop) so nothing stays pressed, and the system is no
+/// longer <see cref="Current"/>, so code that asks the current system what lies under the pointer (click guards on
+/// scene objects) sees nothing either: all UI and object input is frozen. Keep a reference to switch it on again.
+/// Disabled engine input ends gestures the same way.</para>
 /// </remarks>
 public sealed class EventSystem : ScriptComponent
 {
@@ -34,7 +35,7 @@ public sealed class EventSystem : ScriptComponent
         Pointers = new PointerProcessor(this);
     }
 
-    /// <summary>The event system of the running scenes, or null when there is none.</summary>
+    /// <summary>The most recently enabled event system that is still enabled on an active object, or null.</summary>
     public static EventSystem? Current
     {
         get
@@ -42,7 +43,7 @@ public sealed class EventSystem : ScriptComponent
             Instances.RemoveAll(e => e.IsDestroyed);
             for (var i = Instances.Count - 1; i >= 0; i--)
             {
-                if (Instances[i].SceneObject.ActiveInHierarchy)
+                if (Instances[i].IsActiveAndEnabled)
                 {
                     return Instances[i];
                 }

@@ -110,7 +110,7 @@ public sealed class EventRoutingTests
         events.Enabled = false;
         host.Step();
         Assert.Equal("a:enter a:down a:begin a:drag a:up a:end a:exit", PointerRecorder.Folded(log));
-        Assert.Same(events, EventSystem.Current);
+        Assert.Null(EventSystem.Current);
 
         log.Clear();
         host.Pointer.Up(A);

@@ -32,7 +32,10 @@ public sealed class Text : Graphic
     public bool WordWrap { get; set; } = true;
 
     /// <summary>The width the content would take without wrapping, in canvas units.</summary>
-    public float PreferredWidth => TextMeasurement.Current.Measure(Content, FontSize, FontName).X;
+    public float PreferredWidth => PreferredWidthOf(Content);
+
+    /// <summary>The unwrapped width of any text in this label's font and size, for code that breaks lines itself.</summary>
+    public float PreferredWidthOf(string text) => TextMeasurement.Current.Measure(text ?? string.Empty, FontSize, FontName).X;
 
     /// <summary>The height the content takes when wrapped to the rectangle's width, in canvas units.</summary>
     public float PreferredHeight

@@ -222,6 +222,26 @@ public sealed class HttpAsyDownloadTests
         Assert.Equal(matches, File.Exists(Path.Combine(host.DataDirectory, "pimi_2")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_polled_job_is_done_by_its_last_report_only_when_the_length_is_known(bool noLength)
+    {
+        using var host = HeadlessHost.Start(nameof(The_polled_job_is_done_by_its_last_report_only_when_the_length_is_known) + noLength);
+        await using var content = await LoopbackContent.StartAsync(nameof(The_polled_job_is_done_by_its_last_report_only_when_the_length_is_known) + noLength);
+        content.Put("Icon.png", 2500);
+        content.Server.DefaultFault = new FileFault { NoContentLength = noLength };
+        var job = new FileDownloader(content.BundleUrl, host.DataDirectory, "Icon.png");
+
+        job.Start();
+        host.WaitUntilReal(() => File.Exists(Path.Combine(host.DataDirectory, "Icon.png")), "icon arrives");
+        await Task.Delay(50);
+
+        Assert.Equal(!noLength, job.IsDone);
+        Assert.Equal(2500, job.CompletedSizeTotal);
+        Assert.False(job.IsFailed);
+    }
+
     /// <summary>One transfer with its callbacks counted; <see cref="Finished"/> completes at the final report.</summary>
     private sealed class Run(string url)
     {

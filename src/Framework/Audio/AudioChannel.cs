@@ -22,13 +22,14 @@ public sealed class AudioChannel
     internal AudioChannel(string id, IAudioLoader? loader, AudioPlayMode defaultPlayMode)
     {
         ID = id;
-        AudioLoader = loader!;
+        AudioLoader = loader;
         DefaultPlayMode = defaultPlayMode;
     }
 
     public string ID { get; }
 
-    public IAudioLoader AudioLoader { get; }
+    /// <summary>The loader the channel was created with; null when it was created before any default loader was set.</summary>
+    public IAudioLoader? AudioLoader { get; }
 
     /// <summary>Every record the channel started and has not yet disposed, in start order.</summary>
     public IReadOnlyList<AudioData> AudioDataList => records.AsReadOnly();
@@ -97,19 +98,19 @@ public sealed class AudioChannel
 
     public AudioData Play(AudioPlayOptions options)
     {
-        if (!IsAbleToPlay(options))
+        if (!IsAbleToPlay(options) || !HasLoader(options.Key))
         {
             return AudioData.Empty;
         }
 
-        if (AudioLoader.IsAsyncLoader)
+        if (AudioLoader!.IsAsyncLoader)
         {
             var placeholder = new AudioData(options.Key, this, null, options.Priority);
-            AudioLoader.Load(options.Key, clip => Play(clip, options, placeholder));
+            AudioLoader!.Load(options.Key, clip => Play(clip, options, placeholder));
             return placeholder;
         }
 
-        var loaded = AudioLoader.Load(options.Key);
+        var loaded = AudioLoader!.Load(options.Key);
         if (loaded == null)
         {
             LogLoadError(options.Key);
@@ -121,16 +122,16 @@ public sealed class AudioChannel
 
     public void Play(AudioPlayOptions options, Action<AudioData>? onComplete)
     {
-        if (!IsAbleToPlay(options))
+        if (!IsAbleToPlay(options) || !HasLoader(options.Key))
         {
             onComplete?.Invoke(AudioData.Empty);
             return;
         }
 
-        if (AudioLoader.IsAsyncLoader)
+        if (AudioLoader!.IsAsyncLoader)
         {
             var placeholder = new AudioData(options.Key, this, null, options.Priority);
-            AudioLoader.Load(options.Key, clip =>
+            AudioLoader!.Load(options.Key, clip =>
             {
                 Play(clip, options, placeholder);
                 onComplete?.Invoke(placeholder);
@@ -138,7 +139,7 @@ public sealed class AudioChannel
             return;
         }
 
-        var loaded = AudioLoader.Load(options.Key);
+        var loaded = AudioLoader!.Load(options.Key);
         if (loaded == null)
         {
             LogLoadError(options.Key);
@@ -392,6 +393,18 @@ public sealed class AudioChannel
             default:
                 return false;
         }
+    }
+
+    /// <summary>A channel made before the start-up set a default loader plays nothing, and says so, rather than failing.</summary>
+    private bool HasLoader(string? key)
+    {
+        if (AudioLoader is not null)
+        {
+            return true;
+        }
+
+        EngineLog.Error("声道" + ID + "没有音频加载器, 无法播放: " + key);
+        return false;
     }
 
     private static bool IsSingleMode(AudioPlayMode mode) => mode is >= AudioPlayMode.IgnoreFromAny and <= AudioPlayMode.Priority;

@@ -126,7 +126,13 @@ public static class AudioMaster
     public static AudioPreWarmData LoadAudio(string key, IAudioLoader? loader = null)
     {
         EnsureInitialised();
-        var used = loader ?? DefaultAudioLoader!;
+        var used = loader ?? DefaultAudioLoader;
+        if (used is null)
+        {
+            AudioChannel.LogLoadError(key);
+            return new AudioPreWarmData(key, false);
+        }
+
         var data = new AudioPreWarmData(key, used.IsAsyncLoader);
         if (used.IsAsyncLoader)
         {

@@ -169,4 +169,14 @@ public sealed class AdmissionTests
         Assert.Same(AudioData.Empty, channel.Play((AudioPreWarmData?)null));
         Assert.Empty(loader.Requests);
     }
+
+    [Fact]
+    public void A_channel_created_before_any_loader_plays_nothing_and_says_why()
+    {
+        using var host = Salovy.Testing.HeadlessHost.Start(nameof(A_channel_created_before_any_loader_plays_nothing_and_says_why));
+        var channel = AudioMaster.Create("Early");
+        Assert.Same(AudioData.Empty, channel.Play("a"));
+        Assert.True(AudioMaster.LoadAudio("a").IsEmpty);
+        Assert.Contains(host.Log, l => l.Contains("声道Early没有音频加载器", StringComparison.Ordinal));
+    }
 }

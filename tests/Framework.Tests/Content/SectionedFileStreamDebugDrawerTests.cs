@@ -6,6 +6,31 @@ namespace Framework.Tests.Content;
 
 public sealed class SectionedFileStreamDebugDrawerTests
 {
+    [DisplayFact]
+    public void The_view_draws_runs_green_and_a_write_blue_over_its_panel()
+    {
+        using var host = WindowHost.Start(nameof(The_view_draws_runs_green_and_a_write_blue_over_its_panel), 640, 360);
+        var camera = new SceneObject("camera").AddComponent<Motra.Rendering.Camera>();
+        camera.BackgroundColor = new Motra.Mathematics.Color(0.2f, 0.2f, 0.25f);
+        var view = new SceneObject("view").AddComponent<SectionedFileStreamDebugDrawer>();
+        view.extraInfo = "a.bin: two runs and one write";
+        using var stream = new SectionedFileStream(Path.Combine(host.DataDirectory, "a.bin"), 1000) { Debugger = view, SmallestSectionGap = 10 };
+        stream.GenerateRequestRange(0);
+        stream.Write(0, new byte[150], 0, 150);
+        stream.GenerateRequestRange(600);
+        stream.Write(600, new byte[100], 0, 100);
+
+        var picture = host.Capture();
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "sectioned-view.png"), Motra.Rendering.PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
+
+        // At 360 px high the panel sits 36 px in, about 190 px wide, with 12.5 px rows; the first run fills the
+        // first row's left three quarters (to about x 178).
+        Motra.Mathematics.Color32 run = picture.GetPixel(60, 360 - 45);
+        Assert.True(run.B > 150 && run.R < 80, $"the newest action (a write) draws blue over the run: {run}");
+        Motra.Mathematics.Color32 gap = picture.GetPixel(215, 360 - 45);
+        Assert.True(gap.R > 150 && gap.G > 150, $"the panel shows pale where no run is: {gap}");
+    }
+
     [Fact]
     public void A_run_maps_onto_the_five_rows_of_the_file()
     {

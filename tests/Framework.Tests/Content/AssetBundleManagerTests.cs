@@ -151,6 +151,48 @@ public sealed class AssetBundleManagerTests
     }
 
     [Fact]
+    public void Background_loads_enter_dependencies_when_done_and_leave_the_bundle_itself_to_the_caller()
+    {
+        using var host = HeadlessHost.Start(nameof(Background_loads_enter_dependencies_when_done_and_leave_the_bundle_itself_to_the_caller));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+        var manager = Launch(host);
+
+        var request = manager.GetAssetBundleAsyncByName("pimi")!;
+        host.WaitUntilReal(() => request.IsDone && manager.IsInTables("base"), "bundle and dependency load");
+        Assert.NotNull(request.AssetBundle);
+        Assert.False(manager.IsInTables("pimi"));
+        Assert.Null(manager.LoadAssetBundleAsync("base"));
+        request.AssetBundle!.Unload(true);
+
+        var asset = manager.LoadAssetAsync<Mesh>("ASSETS/PIMI/BODY.MESH", true, true)!;
+        host.WaitUntilReal(() => asset.IsDone, "asset load");
+        Assert.IsType<Mesh>(asset.Asset);
+        Assert.True(manager.IsInTables("pimi"));
+    }
+
+    [Fact]
+    public void Packaged_bundles_are_copied_once_when_configured_and_a_catalogue_with_the_same_md5_is_kept()
+    {
+        using var host = HeadlessHost.Start(nameof(Packaged_bundles_are_copied_once_when_configured_and_a_catalogue_with_the_same_md5_is_kept));
+        host.UseConfiguration("[app]\nis_copy_streamingassets_ab = true\n");
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory);
+        Directory.CreateDirectory(Common.PATH);
+        File.WriteAllText(Common.GetFileFullName("base_1"), "already here");
+        var manager = Launch(host);
+        host.WaitUntilReal(() => File.Exists(Common.GetFileFullName("pimi_2")), "packaged copy");
+
+        Assert.Equal("already here", File.ReadAllText(Common.GetFileFullName("base_1")));
+        Assert.False(File.Exists(Common.GetFileFullName("tumo_3")));
+
+        var live = manager.ResourcesManifest;
+        var same = Common.LoadResourcesManifestByPath(Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME));
+        var lines = host.Log.Count;
+        manager.RefreshConfig(same, null);
+        Assert.Same(live, manager.ResourcesManifest);
+        Assert.Equal(lines, host.Log.Count);
+    }
+
+    [Fact]
     public void The_launch_steps_alternate_threads_and_an_escaping_exception_ends_the_task()
     {
         using var host = HeadlessHost.Start(nameof(The_launch_steps_alternate_threads_and_an_escaping_exception_ends_the_task));

@@ -22,6 +22,9 @@ public class PackageDownloader : ScriptComponent
     protected AssetBundleDownloader? ab_download_;
     protected FileDownloader? fileDownloader;
 
+    /// <summary>A verifier of candidate URLs a derived downloader may run; a stopped or failed run aborts it.</summary>
+    protected URLVerifier? url_verifier_;
+
     private Routine? watchdog;
 
     public event Action<PackageDownloader>? OnUpdate;
@@ -373,6 +376,7 @@ public class PackageDownloader : ScriptComponent
         StopAllRoutines();
         ab_download_?.Abort();
         ab_download_ = null;
+        url_verifier_?.Abort();
         CurrentState = state;
         OnUpdate?.Invoke(this);
         Error(code);

@@ -6,9 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace Motra.Backends.Raylib;
 
 /// <summary>
-/// The UI font on the GPU. Only the glyphs of texts that have been drawn or measured are rasterised; a text with a
-/// new character grows the set and the atlas is rebuilt before the next use. Without the font file the built-in
-/// Latin font is used, with one log line saying so. Owns and unloads its native font once.
+/// The UI font on the GPU. Only the glyphs of texts that have been drawn or measured are rasterised: characters seen
+/// for the first time go into a small new atlas of their own (a few glyphs rasterise in a blink, where rebuilding one
+/// atlas of every glyph so far would stall a frame), and the atlases are merged into one once there are many.
+/// Without the font file the built-in Latin font is used, with one log line saying so. Owns and unloads every native
+/// font it loads, once.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -20,11 +22,14 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Baseline-to-baseline distance as a multiple of the font size.</summary>
     public const float LineHeightFactor = 1.25f;
 
-    private readonly HashSet<int> codepoints = new();
+    /// <summary>Atlases kept apart before they are merged into one.</summary>
+    private const int MaxGenerations = 8;
+
     private readonly string? path;
-    private Font font;
-    private bool loaded;
-    private bool stale = true;
+    private readonly List<Font> generations = new();
+    private readonly Dictionary<int, int> generationOf = new();
+    private readonly HashSet<int> pending = new();
+    private Font builtIn;
     private bool disposed;
 
     public FontAtlas(string? fontPath = null)
@@ -38,18 +43,18 @@ internal sealed class FontAtlas : IDisposable
 
         for (var c = 32; c < 127; c++)
         {
-            codepoints.Add(c);
+            pending.Add(c);
         }
 
         foreach (var c in "…·，。！？、：；“”‘’（）《》【】—～")
         {
-            codepoints.Add(c);
+            pending.Add(c);
         }
     }
 
-    public bool HasCjk => path is not null;
+    public static float Spacing(float size) => size / 40f;
 
-    /// <summary>Makes the characters of <paramref name="text"/> available at the next use, without rebuilding yet.</summary>
+    /// <summary>Makes the characters of <paramref name="text"/> available at the next use, without loading yet.</summary>
     public void Include(string text)
     {
         if (path is null)
@@ -59,36 +64,46 @@ internal sealed class FontAtlas : IDisposable
 
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 32 && codepoints.Add(rune.Value))
+            if (rune.Value >= 32 && !generationOf.ContainsKey(rune.Value))
             {
-                stale = true;
+                pending.Add(rune.Value);
             }
         }
     }
 
-    /// <summary>The font, with every character of <paramref name="text"/> available.</summary>
-    public Font For(string text)
-    {
-        Include(text);
-        if (stale)
-        {
-            Reload();
-        }
-
-        return font;
-    }
-
+    /// <summary>Width and height of one line at <paramref name="size"/> pixels.</summary>
     public Vector2 MeasureLine(string line, float size)
     {
-        if (line.Length == 0)
+        Include(line);
+        Flush();
+        var width = 0f;
+        var count = 0;
+        foreach (var rune in line.EnumerateRunes())
         {
-            return new Vector2(0f, size);
+            width += Advance(rune.Value, size);
+            count++;
         }
 
-        return RL.MeasureTextEx(For(line), line, size, Spacing(size));
+        return new Vector2(count > 0 ? width - Spacing(size) : 0f, size);
     }
 
-    public static float Spacing(float size) => size / 40f;
+    /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (viewport pixels).</summary>
+    public void DrawLine(string line, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        Include(line);
+        Flush();
+        var x = position.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp > 32)
+            {
+                RL.DrawTextCodepoint(FontOf(cp), cp, new Vector2(MathF.Round(x), MathF.Round(position.Y)), size, color);
+            }
+
+            x += Advance(cp, size);
+        }
+    }
 
     public void Dispose()
     {
@@ -98,41 +113,93 @@ internal sealed class FontAtlas : IDisposable
         }
 
         disposed = true;
-        Unload();
-    }
-
-    private void Reload()
-    {
-        stale = false;
-        Unload();
-        if (path is null)
-        {
-            font = RL.GetFontDefault();
-            return;
-        }
-
-        var set = codepoints.Order().ToArray();
-        font = RL.LoadFontEx(path, BaseSize, set, set.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            EngineLog.Warning($"font {path} could not be loaded: using the built-in font");
-            font = RL.GetFontDefault();
-            return;
-        }
-
-        loaded = true;
-        var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-    }
-
-    private void Unload()
-    {
-        if (loaded)
+        foreach (var font in generations)
         {
             RL.UnloadFont(font);
-            loaded = false;
+        }
+
+        generations.Clear();
+        generationOf.Clear();
+    }
+
+    private Font FontOf(int codepoint)
+    {
+        if (path is null)
+        {
+            return BuiltIn();
+        }
+
+        return generationOf.TryGetValue(codepoint, out var g) ? generations[g] : (generations.Count > 0 ? generations[0] : BuiltIn());
+    }
+
+    private float Advance(int codepoint, float size)
+    {
+        var font = FontOf(codepoint);
+        var glyph = RL.GetGlyphInfo(font, codepoint);
+        var width = glyph.AdvanceX > 0 ? glyph.AdvanceX : RL.GetGlyphAtlasRec(font, codepoint).Width + glyph.OffsetX;
+        return (width * size / font.BaseSize) + Spacing(size);
+    }
+
+    private Font BuiltIn()
+    {
+        if (builtIn.GlyphCount == 0)
+        {
+            builtIn = RL.GetFontDefault();
+        }
+
+        return builtIn;
+    }
+
+    /// <summary>Rasterises the characters seen since the last use.</summary>
+    private void Flush()
+    {
+        if (path is null || pending.Count == 0)
+        {
+            pending.Clear();
+            return;
+        }
+
+        if (generations.Count >= MaxGenerations)
+        {
+            // Merge: one atlas with everything, so drawing does not hop between many textures.
+            foreach (var cp in generationOf.Keys)
+            {
+                pending.Add(cp);
+            }
+
+            foreach (var font in generations)
+            {
+                RL.UnloadFont(font);
+            }
+
+            generations.Clear();
+            generationOf.Clear();
+        }
+
+        var set = pending.Order().ToArray();
+        pending.Clear();
+        var loaded = RL.LoadFontEx(path, BaseSize, set, set.Length);
+        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
+        {
+            EngineLog.Warning($"font {path} could not be loaded: using the built-in font");
+            foreach (var font in generations)
+            {
+                RL.UnloadFont(font);
+            }
+
+            generations.Clear();
+            generationOf.Clear();
+            return;
+        }
+
+        var texture = loaded.Texture;
+        RL.GenTextureMipmaps(ref texture);
+        loaded.Texture = texture;
+        RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        generations.Add(loaded);
+        foreach (var cp in set)
+        {
+            generationOf[cp] = generations.Count - 1;
         }
     }
 }

@@ -203,7 +203,6 @@ internal sealed class OverlayDrawer : IDisposable
             return;
         }
 
-        var font = fonts.For(text);
         var lines = text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
         var lineHeight = size * FontAtlas.LineHeightFactor * lineSpacing;
         var total = (lines.Length - 1) * lineHeight + (size * FontAtlas.LineHeightFactor);
@@ -216,21 +215,20 @@ internal sealed class OverlayDrawer : IDisposable
             _ => r.YMax - total,
         };
         var native = ToNative(color);
-        var spacing = FontAtlas.Spacing(size);
 
         // The glyph box is one font size tall; centre it in the line's height.
         var glyphTop = (size * FontAtlas.LineHeightFactor - size) / 2f;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            var width = RL.MeasureTextEx(font, line, size, spacing).X;
+            var width = fonts.MeasureLine(line, size).X;
             var x = column switch
             {
                 0 => r.X,
                 1 => r.X + ((r.Width - width) / 2f),
                 _ => r.XMax - width,
             };
-            RL.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight) + glyphTop)), size, spacing, native);
+            fonts.DrawLine(line, new Vector2(x, top + (i * lineHeight) + glyphTop), size, native);
         }
     }
 }

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Pombel.Orvo;
+
+namespace Salovy.Benchmarks.Framework;
+
+/// <summary>
+/// Whole-file LZMA through our compressed-file helpers against the xz tool on the same files: decoding our own output
+/// (which carries its length) and encoding the same input. Ratios are against xz in the same run; the MB/s column is
+/// uncompressed megabytes per second.
+/// </summary>
+[Config(typeof(Settings))]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class LzmaBenchmarks
+{
+    private string folder = string.Empty;
+    private string input = string.Empty;
+    private string packed = string.Empty;
+
+    [Params(1, 10, 50)]
+    public int SizeMb { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "lzma-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        input = Path.Combine(folder, "input.bin");
+        File.WriteAllBytes(input, Sample(SizeMb * 1024 * 1024));
+        packed = Path.Combine(folder, "packed.bin.7z");
+        if (!Orvo.Compress.CompressFileLZMA(input, packed))
+        {
+            throw new InvalidOperationException("could not prepare the compressed sample");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(folder, true);
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("decode")]
+    public void XzDecode() => Xz($"--format=lzma -dc \"{packed}\"");
+
+    [Benchmark]
+    [BenchmarkCategory("decode")]
+    public bool OursDecode() => Orvo.Compress.DecompressFileLZMA(packed, Path.Combine(folder, "out.bin"));
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("encode")]
+    public void XzEncode() => Xz($"--format=lzma -zc \"{input}\"");
+
+    [Benchmark]
+    [BenchmarkCategory("encode")]
+    public bool OursEncode() => Orvo.Compress.CompressFileLZMA(input, Path.Combine(folder, "out.bin.7z"));
+
+    private static void Xz(string arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo("xz", arguments) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        process.StandardOutput.BaseStream.CopyTo(Stream.Null);
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException("xz failed with " + process.ExitCode);
+        }
+    }
+
+    /// <summary>Text-like data with repeats, the kind of content bundles and catalogues hold.</summary>
+    private static byte[] Sample(int size)
+    {
+        var rng = new Random(size);
+        string[] words = ["salon ", "hair ", "nails ", "dye ", "brush ", "pink ", "\n", "{\"price\":", "12}", "Pimi "];
+        var bytes = new byte[size];
+        var i = 0;
+        while (i < size)
+        {
+            var w = words[rng.Next(words.Length)];
+            for (var k = 0; k < w.Length && i < size; k++)
+            {
+                bytes[i++] = (byte)w[k];
+            }
+
+            if (rng.Next(50) == 0 && i < size)
+            {
+                bytes[i++] = (byte)rng.Next(256);
+            }
+        }
+
+        return bytes;
+    }
+
+    private sealed class Settings : ManualConfig
+    {
+        public Settings() => AddColumn(new ThroughputColumn());
+    }
+
+    private sealed class ThroughputColumn : IColumn
+    {
+        public string Id => nameof(ThroughputColumn);
+
+        public string ColumnName => "MB/s";
+
+        public bool AlwaysShow => true;
+
+        public ColumnCategory Category => ColumnCategory.Custom;
+
+        public int PriorityInCategory => 0;
+
+        public bool IsNumeric => true;
+
+        public UnitType UnitType => UnitType.Dimensionless;
+
+        public string Legend => "Uncompressed megabytes per second";
+
+        public bool IsAvailable(Summary summary) => true;
+
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        {
+            var mean = summary[benchmarkCase]?.ResultStatistics?.Mean;
+            var size = benchmarkCase.Parameters["SizeMb"] is int mb ? mb : 0;
+            return mean is > 0 ? (size / (mean.Value / 1e9)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : "-";
+        }
+    }
+}

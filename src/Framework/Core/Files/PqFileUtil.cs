@@ -24,8 +24,7 @@ public static partial class PqFileUtil
         var target = StreamingAssetsParsePath(joined, out var inPackage);
         if (inPackage)
         {
-            // The desktop stand-in keeps the package's assets unpacked in the streamed-assets folder.
-            target = PathUtil.Build(Application.StreamingAssetsPath, target);
+            return AndroidStreamingAssetSyncLoader.LoadFile(target);
         }
 
         if (!PathUtil.IsInsideFolder(Application.StreamingAssetsPath, target))

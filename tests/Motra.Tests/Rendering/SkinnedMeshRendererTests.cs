@@ -70,6 +70,32 @@ public sealed class SkinnedMeshRendererTests
         Assert.Equal(6, combined.BlendShapes[0].DeltaVertices.Length);
     }
 
+    [Fact]
+    public void ABakedPoseFeedsAMeshCollider()
+    {
+        using var host = HeadlessHost.Start(nameof(ABakedPoseFeedsAMeshCollider));
+        var body = new SceneObject("body");
+        var bone = new SceneObject("bone").Transform;
+        bone.SetParent(body.Transform, false);
+        var mesh = new Mesh();
+        mesh.Vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX];
+        mesh.SetTriangles([0, 1, 2], 0);
+        mesh.BoneWeights = [new BoneWeight(0, 1f), new BoneWeight(0, 1f), new BoneWeight(0, 1f)];
+        mesh.BindPoses = [Matrix4x4.Identity];
+        var renderer = body.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = mesh;
+        renderer.Bones = [bone];
+        bone.LocalPosition = new Vector3(5, 0, 0);
+
+        var baked = new Mesh();
+        renderer.BakeMesh(baked);
+        body.AddComponent<Motra.Physics.MeshCollider>().SharedMesh = baked;
+
+        Assert.True(Motra.Physics.Physics.Raycast(new Vector3(5.2f, 0.2f, -5), Vector3.UnitZ, out var hit));
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.False(Motra.Physics.Physics.Raycast(new Vector3(0.2f, 0.2f, -5), Vector3.UnitZ, out _));
+    }
+
     private static (SceneObject Body, SkinnedMeshRenderer Renderer, Transform Arm) Rig()
     {
         var body = new SceneObject("body");

@@ -188,4 +188,67 @@ public sealed class RegistryTests
 
         public void Load(string key, string lang, Action<AudioClip?> onComplete) => pending.Add(onComplete);
     }
+
+    [Fact]
+    public void Unloading_reaches_each_distinct_loader_that_can_unload_once()
+    {
+        using var host = AudioTestHost.Start(nameof(Unloading_reaches_each_distinct_loader_that_can_unload_once), out _);
+        var unloading = new UnloadingLoader();
+        AudioMaster.Create("a", unloading);
+        AudioMaster.Create("b", unloading);
+        AudioMaster.Create("c");
+        AudioMaster.UnloadResources("voice");
+        AudioMaster.UnloadResources(new[] { "x", "y" });
+        AudioMaster.UnloadAllResources();
+        AudioMaster.Get("a")!.UnloadResources("z");
+        Assert.Equal(new[] { "voice", "x,y", "*", "z" }, unloading.Calls);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_completion_and_for_loading()
+    {
+        using var host = AudioTestHost.Start(nameof(A_routine_waits_for_completion_and_for_loading), out var loader);
+        loader.Lengths["a"] = 0.5f;
+        var sound = AudioMaster.Create("Effect").Play("a");
+        var steps = new List<string>();
+        var runner = new Motra.Objects.SceneObject("runner").AddComponent<Runner>();
+        runner.StartRoutine(Wait());
+        host.StepSeconds(1);
+        Assert.Equal(new[] { "loaded", "completed" }, steps);
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return sound.WaitUntilLoad();
+            steps.Add("loaded");
+            yield return sound.WaitForComplete();
+            steps.Add("completed");
+            yield return AudioData.Empty.WaitForComplete();
+            steps.Add("never");
+        }
+    }
+
+    private sealed class Runner : Motra.Objects.ScriptComponent
+    {
+    }
+
+    private sealed class UnloadingLoader : IAudioLoader, IAudioUnload
+    {
+        public List<string> Calls { get; } = new();
+
+        public bool IsAsyncLoader => false;
+
+        public AudioClip? Load(string key) => null;
+
+        public AudioClip? Load(string key, string lang) => null;
+
+        public void Load(string key, Action<AudioClip?> onComplete) => onComplete(null);
+
+        public void Load(string key, string lang, Action<AudioClip?> onComplete) => onComplete(null);
+
+        public void Unload(string name) => Calls.Add(name);
+
+        public void Unload(IList<string> names) => Calls.Add(string.Join(",", names));
+
+        public void UnloadAll() => Calls.Add("*");
+    }
 }

@@ -160,6 +160,20 @@ public sealed class Camera : Behaviour
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
+    /// <summary>Set by the window backend: draws one camera at once. Headless there is nothing to draw with.</summary>
+    internal static Action<Camera>? ImmediateRenderer { get; set; }
+
+    /// <summary>
+    /// Draws this camera now, outside the frame, even when it is disabled: the usual way to make a picture of a model
+    /// (an item icon) into <see cref="TargetTexture"/> and read it back with <see cref="RenderTarget.ReadPixels"/>.
+    /// Headless nothing is drawn.
+    /// </summary>
+    public void Render()
+    {
+        Hosting.MainThread.AssertMainThread();
+        ImmediateRenderer?.Invoke(this);
+    }
+
     internal override void OnDestroyedInternal() => Cameras.Remove(this);
 
     /// <summary>A copy made by Instantiate is a camera too.</summary>

@@ -221,6 +221,24 @@ public sealed class WindowRenderingTests
         Assert.Equal(new Color32(0, 0, 255), picture.GetPixel((int)corner.X, (int)corner.Y));
     }
 
+    [DisplayFact]
+    public void A_disabled_camera_renders_an_icon_into_its_target_on_request()
+    {
+        using var host = WindowHost.Start(nameof(A_disabled_camera_renders_an_icon_into_its_target_on_request));
+        host.Step();
+        Add("item", MeshFactory.Sphere(0.5f, 24, 12), Shader.Unlit, Color.Green, Vector3.Zero);
+        var camera = OrthoCamera("icon camera");
+        camera.Enabled = false;
+        camera.BackgroundColor = Color.Clear;
+        camera.TargetTexture = new RenderTarget(32, 32);
+
+        camera.Render();
+        var icon = camera.TargetTexture.ReadPixels();
+
+        Assert.Equal(new Color32(0, 255, 0), icon.GetPixel(16, 16));
+        Assert.Equal(0, icon.GetPixel(1, 1).A);
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

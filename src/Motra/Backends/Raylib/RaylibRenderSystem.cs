@@ -25,6 +25,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         scene = new SceneDrawer(cache);
         overlay = new OverlayDrawer(cache, fonts);
         TextMeasurement.Current = new RaylibTextMeasurer(fonts);
+        Camera.ImmediateRenderer = RenderNow;
     }
 
     public FramePhase Phase => FramePhase.Render;
@@ -91,11 +92,38 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         }
 
         disposed = true;
+        Camera.ImmediateRenderer = null;
         TextMeasurement.Current = new EstimatedTextMeasurer();
         overlay.Dispose();
         scene.Dispose();
         cache.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>One camera into its target (or the screen's game area) at once, for pictures made outside the frame.</summary>
+    private void RenderNow(Camera camera)
+    {
+        if (Engine.Backend is not RaylibBackend backend)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var r = camera.PixelRect;
+        if (camera.TargetTexture is { IsDestroyed: false } target)
+        {
+            Rlgl.EnableFramebuffer(cache.Target(target).Native.Id);
+            scene.Draw(camera, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            var box = backend.Viewport;
+            var bottom = RL.GetRenderHeight() - box.Y - box.Height;
+            scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
     }
 
     /// <summary>The game's part of the window as the frame stands now, before it is presented.</summary>

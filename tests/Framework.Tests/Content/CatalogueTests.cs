@@ -87,6 +87,39 @@ public sealed class CatalogueTests
         Assert.Equal(["base", "ghost"], again.GetAllDependencies("tumo"));
     }
 
+    [Fact]
+    public void Data_asset_forms_fill_the_catalogue_with_later_records_winning()
+    {
+        using var host = HeadlessHost.Start(nameof(Data_asset_forms_fill_the_catalogue_with_later_records_winning));
+        var manifest = new ResourcesManifest();
+        Assert.False(manifest.LoadFromDataAsset(null));
+        var asset = new AssetBundleDataAsset
+        {
+            Version = 4,
+            MD5 = "ABC",
+            AssetBundleContents =
+            [
+                new() { AssetBundleName = "a", Assets = ["x"] },
+                new() { AssetBundleName = "a", Assets = ["y"] },
+            ],
+            SceneContaents = [new() { SceneLevelName = "s", ScenePath = "y" }],
+        };
+
+        Assert.True(manifest.LoadFromDataAsset(asset));
+        Assert.Equal(4, manifest.Data.Version);
+        Assert.Equal("ABC", manifest.Md5String);
+        Assert.Null(manifest.GetAllAssetBundleName("x"));
+        Assert.Equal(["a"], manifest.GetAllAssetBundleName("y")!);
+        Assert.Equal("y", manifest.FindScene("s")!.ScenePath);
+
+        var packages = new ResourcesPackages();
+        Assert.True(packages.LoadFromDataAsset(new AssetPackagesDataAsset
+        {
+            Contents = [new() { PackageName = "p", AssetDataContents = [new() { Name = "a", IsAssetBundle = true }] }],
+        }));
+        Assert.Equal(["a"], packages.FindAssetBundles("p", manifest)!);
+    }
+
     [Theory]
     [InlineData("salovy", "/Public/MTRfile/salovy/AssetBundle/Android/")]
     [InlineData("salovy/", "/Public/MTRfile/salovy/AssetBundle/Android/")]

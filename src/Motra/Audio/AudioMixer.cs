@@ -37,16 +37,16 @@ public sealed class AudioMixer
         Array.Clear(buffer, 0, FrameCount * 2);
     }
 
-    /// <summary>Mixes the span that ends this frame's output; a span shorter than the frame fills its tail.</summary>
-    public void Add(AudioClip clip, bool loop, float level, double from, double seconds)
+    /// <summary>Mixes <paramref name="seconds"/> of the clip from clip time <paramref name="from"/>, starting <paramref name="lead"/> seconds into this frame's output.</summary>
+    public void Add(AudioClip clip, bool loop, float level, double from, double seconds, double lead = 0)
     {
         if (level <= 0f || seconds <= 0 || FrameCount == 0 || clip.Samples == 0)
         {
             return;
         }
 
-        var frames = Math.Min(FrameCount, (int)Math.Round(seconds * OutputSampleRate));
-        var offset = FrameCount - frames;
+        var offset = Math.Clamp((int)Math.Round(lead * OutputSampleRate), 0, FrameCount);
+        var frames = Math.Min(FrameCount - offset, (int)Math.Round(seconds * OutputSampleRate));
         var step = (double)clip.Frequency / OutputSampleRate;
         var pos = from * clip.Frequency;
         var data = clip.RawData;

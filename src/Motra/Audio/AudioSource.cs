@@ -173,28 +173,29 @@ public sealed class AudioSource : Behaviour
     /// Moves the source on by one frame of the audio clock and tells what was heard: the clip position where the heard
     /// span starts and its length in seconds (0 while silent). Only the audio system calls it.
     /// </summary>
-    internal (double From, double Seconds) Advance(double dt)
+    internal (double From, double Seconds, double Lead) Advance(double dt)
     {
         if (state != SourceState.Playing || clip is null || IsDestroyed)
         {
-            return (0, 0);
+            return (0, 0, 0);
         }
 
         // Started during this frame (before the audio tick): nothing of the frame's time was heard yet. A start
         // between frames belongs to the previous frame count, so the next frame's tick already advances it.
         if (startedFrame == Timing.Time.FrameCount)
         {
-            return (0, 0);
+            return (0, 0, 0);
         }
 
+        var lead = 0d;
         if (pendingDelay > 0)
         {
-            var waited = Math.Min(pendingDelay, dt);
-            pendingDelay -= waited;
-            dt -= waited;
+            lead = Math.Min(pendingDelay, dt);
+            pendingDelay -= lead;
+            dt -= lead;
             if (dt <= 0)
             {
-                return (0, 0);
+                return (0, 0, 0);
             }
         }
 
@@ -203,24 +204,24 @@ public sealed class AudioSource : Behaviour
         if (length <= 0)
         {
             Stop();
-            return (0, 0);
+            return (0, 0, 0);
         }
 
         var next = position + dt;
         if (next < length)
         {
             position = next;
-            return (from, dt);
+            return (from, dt, lead);
         }
 
         if (Loop)
         {
             position = next % length;
-            return (from, dt);
+            return (from, dt, lead);
         }
 
         Stop();
-        return (from, length - from);
+        return (from, length - from, lead);
     }
 
     internal override void ResetForClone()

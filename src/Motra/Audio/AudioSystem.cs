@@ -55,10 +55,10 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         snapshot.AddRange(AudioSource.All);
         foreach (var source in snapshot)
         {
-            var (from, seconds) = source.Advance(dt);
+            var (from, seconds, lead) = source.Advance(dt);
             if (seconds > 0)
             {
-                Backend.AddSpan(source, from, seconds);
+                Backend.AddSpan(source, from, seconds, lead);
             }
         }
 

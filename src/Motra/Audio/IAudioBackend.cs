@@ -16,8 +16,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Starts a frame of <paramref name="seconds"/> of output.</summary>
     void BeginFrame(double seconds);
 
-    /// <summary>Adds the span of <paramref name="source"/>'s clip that played this frame, starting at clip time <paramref name="from"/>.</summary>
-    void AddSpan(AudioSource source, double from, double seconds);
+    /// <summary>
+    /// Adds the span of <paramref name="source"/>'s clip that played this frame: <paramref name="seconds"/> of clip
+    /// from clip time <paramref name="from"/>, heard after <paramref name="lead"/> seconds of the frame (a start delay
+    /// running out mid-frame); a clip that ends mid-frame is heard from the frame's start.
+    /// </summary>
+    void AddSpan(AudioSource source, double from, double seconds, double lead);
 
     void EndFrame();
 }

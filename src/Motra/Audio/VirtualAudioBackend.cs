@@ -32,11 +32,11 @@ public sealed class VirtualAudioBackend : IAudioBackend
 
     public void BeginFrame(double seconds) => mixer?.Begin(seconds);
 
-    public void AddSpan(AudioSource source, double from, double seconds)
+    public void AddSpan(AudioSource source, double from, double seconds, double lead)
     {
         if (mixer is not null && source.Clip is { } clip)
         {
-            mixer.Add(clip, source.Loop, source.EffectiveVolume, from, seconds);
+            mixer.Add(clip, source.Loop, source.EffectiveVolume, from, seconds, lead);
         }
     }
 

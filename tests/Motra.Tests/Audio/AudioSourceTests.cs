@@ -93,6 +93,29 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_ending_mid_frame_is_heard_at_the_frame_start_and_a_delay_ending_mid_frame_at_its_end()
+    {
+        using var host = HeadlessHost.Start(nameof(A_clip_ending_mid_frame_is_heard_at_the_frame_start_and_a_delay_ending_mid_frame_at_its_end), Frame);
+        var capture = new VirtualAudioBackend(captureMix: true, sampleRate: 1024);
+        Hosting.Engine.GetSystem<AudioSystem>()!.UseBackend(capture);
+        var ending = new SceneObject("end").AddComponent<AudioSource>();
+        ending.Clip = AudioClip.FromSamples("dc", Enumerable.Repeat(1f, 24).ToArray(), 1, 1024);
+        ending.Play();
+        host.Step(2);
+        var heard = Left(capture);
+        Assert.Equal(16, heard.Length);
+        Assert.Equal(Enumerable.Repeat(1f, 8).Concat(Enumerable.Repeat(0f, 8)), heard);
+
+        var delayed = new SceneObject("late").AddComponent<AudioSource>();
+        delayed.Clip = AudioClip.FromSamples("dc", Enumerable.Repeat(1f, 1024).ToArray(), 1, 1024);
+        delayed.PlayDelayed(0.0234375f);
+        host.Step();
+        Assert.All(Left(capture), v => Assert.Equal(0f, v));
+        host.Step();
+        Assert.Equal(Enumerable.Repeat(0f, 8).Concat(Enumerable.Repeat(1f, 8)), Left(capture));
+    }
+
+    [Fact]
     public void The_output_change_notification_reaches_listeners()
     {
         using var host = HeadlessHost.Start(nameof(The_output_change_notification_reaches_listeners));
@@ -101,6 +124,18 @@ public sealed class AudioSourceTests
         AudioSettings.ReportConfigurationChanged(true);
         Assert.True(seen);
         Assert.Equal("virtual", AudioSettings.BackendName);
+    }
+
+    private static float[] Left(VirtualAudioBackend capture)
+    {
+        var output = capture.LastFrameOutput;
+        var left = new float[output.Length / 2];
+        for (var i = 0; i < left.Length; i++)
+        {
+            left[i] = output[i * 2];
+        }
+
+        return left;
     }
 
     private static AudioSource Source(float seconds)

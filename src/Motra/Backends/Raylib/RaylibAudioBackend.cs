@@ -54,11 +54,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void BeginFrame(double seconds) => mixer.Begin(seconds);
 
-    public void AddSpan(AudioSource source, double from, double seconds)
+    public void AddSpan(AudioSource source, double from, double seconds, double lead)
     {
         if (source.Clip is { } clip)
         {
-            mixer.Add(clip, source.Loop, source.EffectiveVolume, from, seconds);
+            mixer.Add(clip, source.Loop, source.EffectiveVolume, from, seconds, lead);
         }
     }
 

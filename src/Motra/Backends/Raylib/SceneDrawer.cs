@@ -55,8 +55,8 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
         Clear(camera, viewportX, viewportY, viewportWidth, viewportHeight);
-        Collect(camera);
         var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        Collect(camera, FrustumPlanes(viewProjection));
         var eye = camera.Transform.Position;
         unlit.Set("u_viewProjection", viewProjection);
         lit.Set("u_viewProjection", viewProjection);
@@ -128,7 +128,31 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Collect(Camera camera)
+    /// <summary>The six planes (normal towards the inside, distance in W) of a row-vector view-projection matrix.</summary>
+    private static Vector4[] FrustumPlanes(Matrix4x4 m)
+    {
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        return [w + x, w - x, w + y, w - y, w + z, w - z];
+    }
+
+    private static bool Outside(Vector4[] planes, Vector3 centre, float radius)
+    {
+        foreach (var p in planes)
+        {
+            var normal = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.Dot(normal, centre) + p.W < -radius * normal.Length())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Collect(Camera camera, Vector4[] planes)
     {
         opaque.Clear();
         transparent.Clear();
@@ -162,8 +186,7 @@ internal sealed class SceneDrawer : IDisposable
 
             var bounds = renderer.Bounds;
             var depth = Vector3.Dot(bounds.Center - eye, forward);
-            var radius = bounds.Extents.Length();
-            if (depth + radius < camera.NearClipPlane || depth - radius > camera.FarClipPlane)
+            if (Outside(planes, bounds.Center, bounds.Extents.Length()))
             {
                 continue;
             }

@@ -78,7 +78,7 @@ public sealed class GeneratedAudioTests
         TestConfig.Use("[app]\nam_display_subtitles=true\n");
         AudioMaster.DefaultAudioLoader = new FakeClipLoader();
         AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V05006");
-        Assert.Equal("v05006:语音 v05006", Subtitles.ShowSubtitles!.Shown);
+        Assert.Equal("v05006:小怪兽想用这个", Subtitles.ShowSubtitles!.Shown);
         Assert.Equal(AudioBundleStep.VoiceCodes.Count(), Subtitles.Instance.Table.Count);
         Assert.Equal("_Helper", Subtitles.Instance.SceneObject.Name);
     }

@@ -57,7 +57,7 @@ public sealed class AudioBundleStep : IAssetStep
         new BundleWriter().AddText("audiomaster-subtitles.txt", table).Write(context.PathIn(context.Resources, "audiomaster-subtitles" + BundleFormat.Extension));
     }
 
-    private static string SubtitleText(string code) => "语音 " + code;
+    private static string SubtitleText(string code) => VoiceLines.Text(code, "zh");
 
     private static IEnumerable<string> Codes(int from, int to) => Enumerable.Range(from, to - from + 1).Select(n => n.ToString("00000", System.Globalization.CultureInfo.InvariantCulture));
 

@@ -35,8 +35,21 @@ public static class SoundRecipes
         };
     }
 
-    /// <summary>A spoken-sounding line: syllables with a raised, gliding pitch; its length depends on the code.</summary>
+    /// <summary>The voice line spoken by the speech synthesiser, or the melodic placeholder when there is none.</summary>
     public static float[] Voice(string code, string lang)
+    {
+        if (Speech.Say(VoiceLines.Text(code, lang), lang) is { Length: > 0 } spoken)
+        {
+            var synth = new Synth(SampleRate, (spoken.Length / (double)SampleRate) + 0.1);
+            Array.Copy(spoken, synth.Samples, spoken.Length);
+            return synth.Normalised(0.8f);
+        }
+
+        return Babble(code, lang);
+    }
+
+    /// <summary>A spoken-sounding line: syllables with a raised, gliding pitch; its length depends on the code.</summary>
+    public static float[] Babble(string code, string lang)
     {
         var seed = Seed(code + lang);
         var random = new Random(seed);

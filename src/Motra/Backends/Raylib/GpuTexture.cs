@@ -37,12 +37,11 @@ internal sealed class GpuTexture : IDisposable
 
         if (source.Version != version)
         {
+            // An Apply with nothing marked dirty still means "the pixels changed" (written straight into the span):
+            // send them all rather than keep a stale copy.
             version = source.Version;
-            if (source.IsDirty)
-            {
-                UploadRegion(source, source.DirtyRegion ?? (0, 0, source.Width, source.Height));
-                source.ClearDirty();
-            }
+            UploadRegion(source, source.IsDirty ? source.DirtyRegion ?? (0, 0, source.Width, source.Height) : (0, 0, source.Width, source.Height));
+            source.ClearDirty();
         }
 
         ApplySampling(source);

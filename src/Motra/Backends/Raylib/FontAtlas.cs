@@ -167,6 +167,8 @@ internal sealed class FontAtlas : IDisposable
                 pending.Add(cp);
             }
 
+            // Glyphs already queued in the batch still point at the old atlases.
+            Rlgl.DrawRenderBatchActive();
             foreach (var font in generations)
             {
                 RL.UnloadFont(font);

@@ -59,7 +59,28 @@ public sealed class AppRunTests
         try
         {
             var shot = Path.Combine(dir, "pictures", "title.png");
-            Assert.Equal(0, AppHost.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]));
+
+            // The build puts the CJK font beside the game; give the test's own folder the same.
+            if (Salovy.AssetBuilder.CjkFontStep.Sources.FirstOrDefault(File.Exists) is { } system)
+            {
+                var font = Path.Combine(AppContext.BaseDirectory, "Resources", Salovy.AssetBuilder.CjkFontStep.OutputName);
+                Directory.CreateDirectory(Path.GetDirectoryName(font)!);
+                File.WriteAllBytes(font, Salovy.AssetBuilder.TrueTypeCollection.ExtractFace(File.ReadAllBytes(system), 0));
+            }
+
+            var log = new List<string>();
+            void Collect(string message, string stack, Motra.Platform.LogType type) => log.Add(message);
+            Motra.Platform.EngineLog.MessageLogged += Collect;
+            try
+            {
+                Assert.Equal(0, AppHost.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]));
+            }
+            finally
+            {
+                Motra.Platform.EngineLog.MessageLogged -= Collect;
+            }
+
+            Assert.DoesNotContain(log, l => l.Contains("font", StringComparison.OrdinalIgnoreCase) && l.Contains("built-in", StringComparison.Ordinal));
             var image = PngCodec.Decode(File.ReadAllBytes(shot));
             Assert.Equal((1366, 768), (image.Width, image.Height));
 

@@ -239,6 +239,55 @@ public sealed class WindowRenderingTests
         Assert.Equal(0, icon.GetPixel(1, 1).A);
     }
 
+    [DisplayFact]
+    public void Cameras_draw_in_depth_order_into_their_viewports_and_a_depth_clear_keeps_what_is_below()
+    {
+        using var host = WindowHost.Start(nameof(Cameras_draw_in_depth_order_into_their_viewports_and_a_depth_clear_keeps_what_is_below));
+        var overlay = OrthoCamera("overlay");
+        overlay.Depth = 1f;
+        overlay.ClearFlags = CameraClearFlags.Depth;
+        overlay.CullingMask = 1 << 9;
+        overlay.ViewportRect = new Rect(0.5f, 0f, 0.5f, 1f);
+        var main = OrthoCamera("main");
+        main.CullingMask = ~(1 << 9);
+        Add("wall", MeshFactory.Quad(20f, 20f), Shader.Unlit, Color.Red, new Vector3(0f, 0f, 5f));
+        var badge = Add("badge", MeshFactory.Quad(20f, 20f), Shader.Unlit, Color.Green, Vector3.Zero);
+        badge.Layer = 9;
+
+        var picture = host.Capture();
+
+        Assert.Equal(new Color32(255, 0, 0), picture.GetPixel(40, 90));
+        Assert.Equal(new Color32(0, 255, 0), picture.GetPixel(280, 90));
+    }
+
+    [DisplayFact]
+    public void A_ui_mask_clips_its_children_to_its_rectangle()
+    {
+        using var host = WindowHost.Start(nameof(A_ui_mask_clips_its_children_to_its_rectangle));
+        OrthoCamera();
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Motra.UI.Canvas>().ScaleMode = Motra.UI.CanvasScaleMode.ConstantPixelSize;
+        Motra.UI.RectTransform.Of(canvas);
+        var mask = new SceneObject("mask");
+        mask.Transform.SetParent(canvas.Transform, false);
+        var maskRect = Motra.UI.RectTransform.Of(mask);
+        maskRect.AnchorMin = maskRect.AnchorMax = maskRect.Pivot = Vector2.Zero;
+        maskRect.AnchoredPosition = new Vector2(100f, 50f);
+        maskRect.SizeDelta = new Vector2(40f, 40f);
+        mask.AddComponent<Motra.UI.RectMask2D>();
+        var child = new SceneObject("child");
+        child.Transform.SetParent(mask.Transform, false);
+        var childRect = Motra.UI.RectTransform.Of(child);
+        childRect.SizeDelta = new Vector2(200f, 200f);
+        child.AddComponent<Motra.UI.Image>().Color = Color.Yellow;
+
+        var picture = host.Capture();
+
+        Assert.Equal(new Color32(255, 235, 4), picture.GetPixel(120, 70));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(150, 70));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(120, 100));
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

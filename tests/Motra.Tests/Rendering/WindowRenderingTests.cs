@@ -288,6 +288,28 @@ public sealed class WindowRenderingTests
         Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(120, 100));
     }
 
+    [DisplayFact]
+    public void A_target_first_used_while_drawing_another_starts_clear_and_leaves_that_drawing_alone()
+    {
+        using var host = WindowHost.Start(nameof(A_target_first_used_while_drawing_another_starts_clear_and_leaves_that_drawing_alone));
+        var outer = new RenderTarget(64, 32);
+        var inner = new RenderTarget(16, 16);
+        var camera = OrthoCamera();
+        camera.TargetTexture = outer;
+        var sampled = Add("sampled", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.White, new Vector3(-1f, 0f, 0f));
+        sampled.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = inner;
+        sampled.GetComponent<MeshRenderer>()!.SharedMaterial!.RenderQueue = 1000;
+        Add("red", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Red, new Vector3(1f, 0f, 0f));
+
+        host.Step();
+        var picture = outer.ReadPixels();
+
+        var red = camera.WorldToScreenPoint(new Vector3(1f, 0f, 0f));
+        Assert.Equal(new Color32(255, 0, 0), picture.GetPixel((int)red.X, (int)red.Y));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(1, 1));
+        Assert.All(inner.ReadPixels().GetPixels32(), p => Assert.Equal(default, p));
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

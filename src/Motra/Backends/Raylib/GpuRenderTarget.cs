@@ -9,8 +9,15 @@ internal sealed class GpuRenderTarget : IDisposable
 {
     private bool disposed;
 
-    public GpuRenderTarget(int width, int height)
+    public unsafe GpuRenderTarget(int width, int height)
     {
+        // It may be made in the middle of drawing into another target (a material sampling this one), and making
+        // it binds framebuffers, so the binding and the viewport are put back afterwards.
+        Rlgl.DrawRenderBatchActive();
+        var viewport = stackalloc int[4];
+        var framebuffer = 0;
+        NativeGl.GetIntegerv(NativeGl.ViewportParameter, viewport);
+        NativeGl.GetIntegerv(NativeGl.FramebufferBindingParameter, &framebuffer);
         Native = RL.LoadRenderTexture(width, height);
         if (Native.Id == 0)
         {
@@ -18,6 +25,29 @@ internal sealed class GpuRenderTarget : IDisposable
         }
 
         RL.SetTextureFilter(Native.Texture, TextureFilter.Bilinear);
+
+        // A new GPU texture holds whatever the driver left there; a new target starts transparent, as it does headless.
+        var scissor = NativeGl.IsEnabled(NativeGl.ScissorTest) != 0;
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableFramebuffer(Native.Id);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        if (scissor)
+        {
+            Rlgl.EnableScissorTest();
+        }
+
+        if (framebuffer != 0)
+        {
+            Rlgl.EnableFramebuffer((uint)framebuffer);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+        }
+
+        Rlgl.Viewport(viewport[0], viewport[1], viewport[2], viewport[3]);
     }
 
     public RenderTexture2D Native { get; }

@@ -310,6 +310,31 @@ public sealed class WindowRenderingTests
         Assert.All(inner.ReadPixels().GetPixels32(), p => Assert.Equal(default, p));
     }
 
+    [DisplayFact]
+    public void A_broken_mesh_is_reported_once_and_the_rest_of_the_frame_still_draws()
+    {
+        using var host = WindowHost.Start(nameof(A_broken_mesh_is_reported_once_and_the_rest_of_the_frame_still_draws));
+        var errors = new List<string>();
+        Motra.Platform.EngineLog.MessageLogged += (message, _, type) =>
+        {
+            if (type == Motra.Platform.LogType.Error)
+            {
+                errors.Add(message);
+            }
+        };
+        var camera = OrthoCamera();
+        var broken = Add("broken", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Green, new Vector3(-1f, 0f, 0f));
+        broken.GetComponent<MeshFilter>()!.SharedMesh!.Triangles = [0, 1, 99];
+        Add("fine", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Red, new Vector3(1f, 0f, 0f));
+
+        host.Step(3);
+        var picture = host.Capture();
+
+        var fine = camera.WorldToScreenPoint(new Vector3(1f, 0f, 0f));
+        Assert.Equal(new Color32(255, 0, 0), picture.GetPixel((int)fine.X, (int)fine.Y));
+        Assert.Single(errors, e => e.Contains("broken", StringComparison.Ordinal));
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

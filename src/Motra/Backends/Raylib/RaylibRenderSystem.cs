@@ -43,45 +43,53 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 
         cache.BeginFrame();
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        var box = backend.Viewport;
-        var windowHeight = RL.GetRenderHeight();
-        var cameras = Camera.AllCameras;
-        foreach (var camera in cameras)
+
+        // Whatever fails while drawing, the frame is still presented, so the window never freezes on an error.
+        try
         {
-            if (camera.TargetTexture is { IsDestroyed: false } target)
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            var box = backend.Viewport;
+            var windowHeight = RL.GetRenderHeight();
+            var cameras = Camera.AllCameras;
+            foreach (var camera in cameras)
             {
-                var gpu = cache.Target(target);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableFramebuffer(gpu.Native.Id);
-                var r = camera.PixelRect;
-                scene.Draw(camera, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-                Rlgl.DisableFramebuffer();
+                if (camera.TargetTexture is { IsDestroyed: false } target)
+                {
+                    var gpu = cache.Target(target);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableFramebuffer(gpu.Native.Id);
+                    var r = camera.PixelRect;
+                    scene.Draw(camera, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                    Rlgl.DisableFramebuffer();
+                }
+            }
+
+            var bottom = windowHeight - box.Y - box.Height;
+            foreach (var camera in cameras)
+            {
+                if (camera.TargetTexture is null)
+                {
+                    var r = camera.PixelRect;
+                    scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
+                }
+            }
+
+            overlay.Begin(box, bottom);
+            overlay.DrawUi(UIDrawList.Collect());
+            Engine.RunGuiPhase();
+            overlay.DrawGui(Motra.Gui.Gui.DrawCommands);
+            overlay.End();
+
+            if (ScreenCapture.HasPending)
+            {
+                ScreenCapture.Deliver(ReadScreen(box));
             }
         }
-
-        var bottom = windowHeight - box.Y - box.Height;
-        foreach (var camera in cameras)
+        finally
         {
-            if (camera.TargetTexture is null)
-            {
-                var r = camera.PixelRect;
-                scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
-            }
+            Rlgl.DisableFramebuffer();
+            RL.EndDrawing();
         }
-
-        overlay.Begin(box, bottom);
-        overlay.DrawUi(UIDrawList.Collect());
-        Engine.RunGuiPhase();
-        overlay.DrawGui(Motra.Gui.Gui.DrawCommands);
-        overlay.End();
-
-        if (ScreenCapture.HasPending)
-        {
-            ScreenCapture.Deliver(ReadScreen(box));
-        }
-
-        RL.EndDrawing();
     }
 
     public void Dispose()

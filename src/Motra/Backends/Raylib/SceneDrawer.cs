@@ -27,6 +27,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram unlit;
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
+    private readonly HashSet<Motra.Rendering.Mesh> broken = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Vector4[] pointPositions = new Vector4[Light.MaxPointLights];
@@ -69,14 +70,14 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         foreach (var item in opaque)
         {
-            DrawItemWithOutline(item);
+            DrawGuarded(item);
         }
 
         Rlgl.DisableDepthMask();
         foreach (var item in transparent)
         {
             BlendState.Apply(item.Material.BlendMode);
-            DrawItemWithOutline(item);
+            DrawGuarded(item);
         }
 
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -264,6 +265,22 @@ internal sealed class SceneDrawer : IDisposable
         program.Set("u_pointCount", points);
         program.SetArray("u_pointPosition", pointPositions, points);
         program.SetArray("u_pointColor", pointColors, points);
+    }
+
+    /// <summary>One broken mesh (bad indices, say) is logged once and skipped; the rest of the frame still draws.</summary>
+    private void DrawGuarded(DrawItem item)
+    {
+        try
+        {
+            DrawItemWithOutline(item);
+        }
+        catch (InvalidOperationException ex)
+        {
+            if (broken.Add(item.Mesh))
+            {
+                EngineLog.Error($"cannot draw {item.Renderer.SceneObject.Name}: {ex.Message}");
+            }
+        }
     }
 
     private void DrawItemWithOutline(DrawItem item)

@@ -141,6 +141,12 @@ public sealed class RaylibBackend : IEngineBackend
 
     private void UpdateViewport()
     {
+        // Full screen is a borderless window over the whole monitor, which switches instantly and keeps the desktop.
+        if (Screen.FullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+
         Viewport = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), ReferenceWidth, ReferenceHeight);
         Screen.SetSize(Viewport.Width, Viewport.Height);
     }

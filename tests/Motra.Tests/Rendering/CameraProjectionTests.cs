@@ -68,4 +68,30 @@ public sealed class CameraProjectionTests
             Assert.InRange(clip.Z / clip.W, -1f, 1f);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frustum_culling_keeps_what_the_camera_sees_and_drops_what_it_cannot(bool orthographic)
+    {
+        using var host = HeadlessHost.Start(nameof(Frustum_culling_keeps_what_the_camera_sees_and_drops_what_it_cannot));
+        var camera = new SceneObject("cam").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.FarClipPlane = 50f;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var planes = Motra.Backends.Raylib.SceneDrawer.FrustumPlanes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+        (Vector3 Centre, float Radius, bool Seen)[] cases =
+        [
+            (Vector3.Zero, 0.5f, true),
+            (new Vector3(0f, 0f, -20f), 0.5f, false),
+            (new Vector3(0f, 0f, 60f), 0.5f, false),
+            (new Vector3(40f, 0f, 0f), 1f, false),
+            (new Vector3(0f, -40f, 0f), 1f, false),
+            (new Vector3(orthographic ? 9.3f : 6.5f, 0f, 0f), 1f, true),
+        ];
+        foreach (var (centre, radius, seen) in cases)
+        {
+            Assert.True(seen == !Motra.Backends.Raylib.SceneDrawer.Outside(planes, centre, radius), $"{centre} r {radius} should be {(seen ? "kept" : "dropped")}");
+        }
+    }
 }

@@ -130,7 +130,7 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>The six planes (normal towards the inside, distance in W) of a row-vector view-projection matrix.</summary>
-    private static Vector4[] FrustumPlanes(Matrix4x4 m)
+    internal static Vector4[] FrustumPlanes(Matrix4x4 m)
     {
         var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -139,7 +139,7 @@ internal sealed class SceneDrawer : IDisposable
         return [w + x, w - x, w + y, w - y, w + z, w - z];
     }
 
-    private static bool Outside(Vector4[] planes, Vector3 centre, float radius)
+    internal static bool Outside(Vector4[] planes, Vector3 centre, float radius)
     {
         foreach (var p in planes)
         {

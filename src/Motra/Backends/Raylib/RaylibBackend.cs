@@ -62,6 +62,7 @@ public sealed class RaylibBackend : IEngineBackend
         // Escape is the game's back key; closing is the window's own business.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         RL.SetTargetFPS(60);
         UpdateViewport();
         EngineLog.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} open");

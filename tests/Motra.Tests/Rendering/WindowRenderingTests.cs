@@ -325,8 +325,13 @@ public sealed class WindowRenderingTests
         var camera = OrthoCamera();
         var broken = Add("broken", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Green, new Vector3(-1f, 0f, 0f));
         broken.GetComponent<MeshFilter>()!.SharedMesh!.Triangles = [0, 1, 99];
-        Add("fine", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Red, new Vector3(1f, 0f, 0f));
+        var fineObject = Add("fine", MeshFactory.Quad(1f, 1f), Shader.Unlit, Color.Red, new Vector3(1f, 0f, 0f));
 
+        // Geometry far from its object's origin, with bounds never computed (all zero), must not be culled away.
+        var mesh = fineObject.GetComponent<MeshFilter>()!.SharedMesh!;
+        mesh.Vertices = mesh.Vertices.Select(v => v - new Vector3(4f, 0f, 0f)).ToArray();
+        mesh.Bounds = default;
+        fineObject.Transform.Position = new Vector3(5f, 0f, 0f);
         host.Step(3);
         var picture = host.Capture();
 

@@ -187,7 +187,8 @@ internal sealed class SceneDrawer : IDisposable
 
             var bounds = renderer.Bounds;
             var depth = Vector3.Dot(bounds.Center - eye, forward);
-            if (Outside(planes, bounds.Center, bounds.Extents.Length()))
+            // A mesh whose bounds were never computed has none; draw it rather than guess it away.
+            if (bounds.Extents != Vector3.Zero && Outside(planes, bounds.Center, bounds.Extents.Length()))
             {
                 continue;
             }

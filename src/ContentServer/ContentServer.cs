@@ -283,11 +283,12 @@ public sealed class ContentServer : IAsyncDisposable
                 want = (int)Math.Min(want, cut - sent);
                 if (want <= 0)
                 {
-                    // An abortive close can discard bytes still in the socket buffer; give them time to reach the client.
+                    // Aborting the connection would drop whatever the server still has queued for the socket, so the
+                    // client could see fewer bytes, or no answer at all. A response that fails after it has started is
+                    // instead ended by closing the connection once everything written is sent: the client gets
+                    // exactly the cut bytes and then a premature end (no last chunk when the body is chunked).
                     await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
-                    await Task.Delay(100, ctx.RequestAborted).ConfigureAwait(false);
-                    ctx.Abort();
-                    return;
+                    throw new BodyCutException(sent);
                 }
             }
 

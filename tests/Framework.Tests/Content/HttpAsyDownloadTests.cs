@@ -33,15 +33,19 @@ public sealed class HttpAsyDownloadTests
         Assert.Null(first.Range);
     }
 
-    [Fact]
-    public async Task A_cut_transfer_keeps_its_bytes_and_trailer_and_resumes_with_a_range_request()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_cut_transfer_keeps_its_bytes_and_trailer_and_resumes_with_a_range_request(bool chunked)
     {
-        using var host = HeadlessHost.Start(nameof(A_cut_transfer_keeps_its_bytes_and_trailer_and_resumes_with_a_range_request));
-        await using var content = await LoopbackContent.StartAsync(nameof(A_cut_transfer_keeps_its_bytes_and_trailer_and_resumes_with_a_range_request));
+        using var host = HeadlessHost.Start(nameof(A_cut_transfer_keeps_its_bytes_and_trailer_and_resumes_with_a_range_request) + chunked);
+        await using var content = await LoopbackContent.StartAsync(nameof(A_cut_transfer_keeps_its_bytes_and_trailer_and_resumes_with_a_range_request) + chunked);
         var expected = content.Put("hair_2", 12000);
         var lastModified = File.GetLastWriteTimeUtc(Path.Combine(content.Folder, "hair_2"));
         var root = host.DataDirectory;
-        content.Server.FileFaults["hair_2"] = new FileFault { CutAfterBytes = 5000 };
+
+        // Without a length only the missing last chunk tells the client that the body was cut.
+        content.Server.FileFaults["hair_2"] = new FileFault { CutAfterBytes = 5000, NoContentLength = chunked };
 
         var cut = new Run(content.BundleUrl);
         cut.Start(root, "hair_2");

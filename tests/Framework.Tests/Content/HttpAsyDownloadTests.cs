@@ -237,10 +237,13 @@ public sealed class HttpAsyDownloadTests
         content.Server.DefaultFault = new FileFault { NoContentLength = noLength };
         var job = new FileDownloader(content.BundleUrl, host.DataDirectory, "Icon.png");
 
-        job.Start();
-        host.WaitUntilReal(() => File.Exists(Path.Combine(host.DataDirectory, "Icon.png")), "icon arrives");
-        await Task.Delay(50);
+        var lastReport = false;
+        job.Start((_, n) => lastReport |= n == 0);
 
+        // The job marks itself done right after handing on the last report, on the transfer's thread.
+        host.WaitUntilReal(() => Volatile.Read(ref lastReport) && (noLength || job.IsDone), "the last report");
+
+        Assert.True(File.Exists(Path.Combine(host.DataDirectory, "Icon.png")));
         Assert.Equal(!noLength, job.IsDone);
         Assert.Equal(2500, job.CompletedSizeTotal);
         Assert.False(job.IsFailed);

@@ -98,7 +98,13 @@ public sealed class PackageDownloadTests
 
     public static TheoryData<string, bool, Action<LoopbackContent>, emErrorCode> Failures => new()
     {
-        { "signed path late", false, c => c.Server.FileUrlDelay = TimeSpan.FromSeconds(0.8), emErrorCode.InvalidCommonURL },
+        { "signed path late", false, c =>
+            {
+                // The watchdog counts real time, so only this case shortens it; elsewhere a loaded machine's slow
+                // first answer must not count as late.
+                ContentHttp.VerifyWatchdogSeconds = 0.3;
+                c.Server.FileUrlDelay = TimeSpan.FromSeconds(0.8);
+            }, emErrorCode.InvalidCommonURL },
         { "signed path refused twice", false, c => c.Server.FailNextFileUrlRequests = 2, emErrorCode.InvalidCommonURL },
         { "one file missing", false, c => c.Server.FileFaults["c3_1"] = new FileFault { Status = 404 }, emErrorCode.DownloadAssetBundleFailed },
         { "no network", true, c =>
@@ -115,7 +121,6 @@ public sealed class PackageDownloadTests
         using var host = HeadlessHost.Start(nameof(A_failed_run_reports_its_code_once) + why);
         await using var content = await LoopbackContent.StartAsync(nameof(A_failed_run_reports_its_code_once) + why);
         await Prepare(host, content);
-        ContentHttp.VerifyWatchdogSeconds = 0.3;
         var failed = 0;
         var run = new SceneObject("downloader").AddComponent<PackageDownloader>();
         run.OnFailDone += _ => failed++;

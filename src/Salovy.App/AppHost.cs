@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Motra.Backends.Raylib;
 using Motra.Hosting;
 using Motra.Platform;
@@ -8,6 +9,9 @@ namespace Salovy.App;
 /// <summary>Parses the command line, boots the engine, registers the scenes and runs the first one.</summary>
 public static class AppHost
 {
+    /// <summary>How long the start-up may hold the first scene before "--frames" counts its frames anyway.</summary>
+    public const double StartupGraceSeconds = 30;
+
     public static int Run(string[] args)
     {
         var options = AppOptions.Parse(args);
@@ -49,7 +53,7 @@ public static class AppHost
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try
         {
-            Engine.Run(options.Frames);
+            RunGameFrames(options.Frames, screenshot);
         }
         finally
         {
@@ -59,5 +63,34 @@ public static class AppHost
         var status = screenshot?.Finish() ?? 0;
         EngineLog.Info("bye");
         return status;
+    }
+
+    /// <summary>
+    /// Runs the frame loop, numbering only the game's frames: the boot scene waits for start-up steps that run on
+    /// worker threads, so how many frames it lasts depends on the machine's load, and "--frames N" (and the picture of
+    /// its last frame) would otherwise end at a different moment on every run. Should the start-up never finish, frames
+    /// are numbered anyway after <see cref="StartupGraceSeconds"/>, so a limited run always ends.
+    /// </summary>
+    private static void RunGameFrames(int? limit, ScreenshotOnFrame? screenshot)
+    {
+        var clock = Stopwatch.StartNew();
+        var bootSeen = false;
+        var played = 0;
+        while (!Application.QuitRequested && (limit is null || played < limit))
+        {
+            var active = SceneManager.GetActiveScene().Name;
+            bootSeen |= active == StartScenes.BootSceneName;
+            var counts = (bootSeen && active != StartScenes.BootSceneName) || clock.Elapsed.TotalSeconds > StartupGraceSeconds;
+            if (counts)
+            {
+                screenshot?.BeforeFrame(played + 1);
+            }
+
+            Engine.Step();
+            if (counts)
+            {
+                played++;
+            }
+        }
     }
 }

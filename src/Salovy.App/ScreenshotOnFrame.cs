@@ -1,11 +1,12 @@
-using Motra.Hosting;
 using Motra.Platform;
 using Motra.Rendering;
-using Motra.Timing;
 
 namespace Salovy.App;
 
-/// <summary>The --screenshot option: pictures frame N (the last of --frames N, else an early frame) into a PNG file.</summary>
+/// <summary>
+/// The --screenshot option: pictures game frame N (the last of --frames N, else an early one) into a PNG file.
+/// Game frames are numbered by <see cref="AppHost"/>, from the first frame after the start-up.
+/// </summary>
 public sealed class ScreenshotOnFrame
 {
     /// <summary>Without --frames the picture is taken once the title has settled, and the game keeps running.</summary>
@@ -19,20 +20,20 @@ public sealed class ScreenshotOnFrame
     {
         this.path = path;
         this.frame = Math.Max(1, frame);
-        if (this.frame == 1)
+    }
+
+    /// <summary>Called just before game frame <paramref name="gameFrame"/> runs; a request made now is answered while it is drawn.</summary>
+    public void BeforeFrame(int gameFrame)
+    {
+        if (writing is null && gameFrame >= frame)
         {
             writing = ScreenCapture.CaptureScreenshot(path);
-        }
-        else
-        {
-            Engine.FrameEnded += OnFrameEnded;
         }
     }
 
     /// <summary>Waits for the file and reports it; 0 when written, 1 when not.</summary>
     public int Finish()
     {
-        Engine.FrameEnded -= OnFrameEnded;
         if (writing is null)
         {
             Console.Error.WriteLine($"screenshot not taken: the game stopped before frame {frame}");
@@ -49,15 +50,5 @@ public sealed class ScreenshotOnFrame
 
         EngineLog.Info($"screenshot written: {written}");
         return 0;
-    }
-
-    private void OnFrameEnded()
-    {
-        // The request made at the end of frame N-1 is answered while frame N is drawn.
-        if (writing is null && Time.FrameCount >= frame - 1)
-        {
-            Engine.FrameEnded -= OnFrameEnded;
-            writing = ScreenCapture.CaptureScreenshot(path);
-        }
     }
 }

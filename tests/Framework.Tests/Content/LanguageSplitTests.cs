@@ -2,6 +2,7 @@ using Motra.Audio;
 using Motra.Bundles;
 using Pombel.Orvo;
 using Pombel.Orvo.AssetBundleManager;
+using Salovy.AssetBuilder.Audio;
 using Salovy.Testing;
 
 namespace Framework.Tests.Content;
@@ -79,30 +80,7 @@ public sealed class LanguageSplitTests
         Assert.True(source.Time < position);
     }
 
-    private static byte[] Wav(double seconds)
-    {
-        const int rate = 8000;
-        var samples = (int)(rate * seconds);
-        using var buffer = new MemoryStream();
-        using (var w = new BinaryWriter(buffer))
-        {
-            w.Write("RIFF"u8);
-            w.Write(36 + (samples * 2));
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(rate);
-            w.Write(rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(samples * 2);
-            w.Write(new byte[samples * 2]);
-        }
-
-        return buffer.ToArray();
-    }
+    private static byte[] Wav(double seconds) => WavFile.Encode(new float[(int)(8000 * seconds)], 8000);
 
     private sealed class English : LanguageHelper
     {

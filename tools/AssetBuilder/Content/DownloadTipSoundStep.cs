@@ -1,4 +1,5 @@
 using Motra.Bundles;
+using Salovy.AssetBuilder.Audio;
 
 namespace Salovy.AssetBuilder.Content;
 
@@ -36,34 +37,17 @@ public sealed class DownloadTipSoundStep : IAssetStep
     {
         const int rate = 22050;
         var per = (int)(rate * 0.18);
-        var samples = per * notes.Length;
-        using var buffer = new MemoryStream();
-        using (var w = new BinaryWriter(buffer))
+        var samples = new float[per * notes.Length];
+        for (var n = 0; n < notes.Length; n++)
         {
-            w.Write("RIFF"u8);
-            w.Write(36 + (samples * 2));
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(rate);
-            w.Write(rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(samples * 2);
-            foreach (var note in notes)
+            var f = notes[n] * shift;
+            for (var i = 0; i < per; i++)
             {
-                for (var i = 0; i < per; i++)
-                {
-                    var t = i / (double)rate;
-                    var f = note * shift;
-                    var v = note == 0 ? 0 : (Math.Sin(2 * Math.PI * f * t) + (0.3 * Math.Sin(4 * Math.PI * f * t))) * Math.Exp(-t * 14) * 0.4;
-                    w.Write((short)(v * short.MaxValue));
-                }
+                var t = i / (double)rate;
+                samples[(n * per) + i] = notes[n] == 0 ? 0f : (float)((Math.Sin(2 * Math.PI * f * t) + (0.3 * Math.Sin(4 * Math.PI * f * t))) * Math.Exp(-t * 14) * 0.4);
             }
         }
 
-        return buffer.ToArray();
+        return WavFile.Encode(samples, rate);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Rendering;
+using Salovy.AssetBuilder.Audio;
 
 namespace Salovy.AssetBuilder.Content;
 
@@ -75,30 +76,14 @@ public sealed class SampleContentStep : IAssetStep
     private static byte[] Chime()
     {
         const int rate = 22050;
-        var samples = (int)(rate * 0.3);
-        using var buffer = new MemoryStream();
-        using (var w = new BinaryWriter(buffer))
+        var samples = new float[(int)(rate * 0.3)];
+        for (var i = 0; i < samples.Length; i++)
         {
-            w.Write("RIFF"u8);
-            w.Write(36 + (samples * 2));
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(rate);
-            w.Write(rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(samples * 2);
-            for (var i = 0; i < samples; i++)
-            {
-                var t = i / (double)rate;
-                var tone = (Math.Sin(2 * Math.PI * 880 * t) * 0.6) + (Math.Sin(2 * Math.PI * 1320 * t) * 0.25);
-                w.Write((short)(tone * Math.Exp(-t * 9) * 0.5 * short.MaxValue));
-            }
+            var t = i / (double)rate;
+            var tone = (Math.Sin(2 * Math.PI * 880 * t) * 0.6) + (Math.Sin(2 * Math.PI * 1320 * t) * 0.25);
+            samples[i] = (float)(tone * Math.Exp(-t * 9) * 0.5);
         }
 
-        return buffer.ToArray();
+        return WavFile.Encode(samples, rate);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Motra.Physics;
+using Salovy.Testing;
 
 namespace Salovy.Benchmarks;
 
@@ -22,7 +23,7 @@ public class MeshBvhBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (vertices, triangles) = MeshRaycastBenchmarks.Sphere(Triangles);
+        (vertices, triangles) = TestGeometry.LatitudeSphere(Triangles);
         tree = new MeshBvh(vertices, triangles);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Motra.Physics;
+using Salovy.Testing;
 
 namespace Salovy.Benchmarks;
 
@@ -24,7 +25,7 @@ public class MeshRaycastBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (vertices, triangles) = Sphere(Triangles);
+        (vertices, triangles) = TestGeometry.LatitudeSphere(Triangles);
         tree = new MeshBvh(vertices, triangles);
         var random = new Random(42);
         rays = new (Vector3, Vector3)[RayCount];
@@ -67,34 +68,4 @@ public class MeshRaycastBenchmarks
     }
 
     private static float Next(Random r) => ((float)r.NextDouble() * 2f) - 1f;
-
-    /// <summary>A unit sphere of latitude rings, close to <paramref name="count"/> triangles, front faces outwards.</summary>
-    internal static (Vector3[] Vertices, int[] Triangles) Sphere(int count)
-    {
-        var rings = (int)MathF.Sqrt(count / 2f);
-        var segments = count / (2 * rings);
-        var vs = new List<Vector3>();
-        for (var r = 0; r <= rings; r++)
-        {
-            var phi = MathF.PI * r / rings;
-            for (var s = 0; s <= segments; s++)
-            {
-                var theta = 2f * MathF.PI * s / segments;
-                vs.Add(new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta)));
-            }
-        }
-
-        var tris = new List<int>();
-        for (var r = 0; r < rings; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = (r * (segments + 1)) + s;
-                var b = a + segments + 1;
-                tris.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-            }
-        }
-
-        return (vs.ToArray(), tris.ToArray());
-    }
 }

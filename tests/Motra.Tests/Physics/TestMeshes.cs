@@ -1,5 +1,5 @@
-using System.Numerics;
 using Motra.Rendering;
+using Salovy.Testing;
 
 namespace Motra.Tests.Physics;
 
@@ -21,34 +21,9 @@ internal static class TestMeshes
     /// <summary>A bumpy sphere-like mesh of about <paramref name="triangles"/> triangles, the same for the same seed.</summary>
     public static Mesh Blob(int triangles, int seed = 1)
     {
-        var rings = (int)MathF.Sqrt(triangles / 2f);
-        var segments = Math.Max(3, triangles / (2 * rings));
-        var random = new Random(seed);
-        var vertices = new List<Vector3>();
-        for (var r = 0; r <= rings; r++)
-        {
-            var phi = MathF.PI * r / rings;
-            for (var s = 0; s <= segments; s++)
-            {
-                var theta = 2f * MathF.PI * s / segments;
-                var radius = 1f + ((float)random.NextDouble() * 0.1f);
-                vertices.Add(new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta)) * radius);
-            }
-        }
-
-        var tris = new List<int>();
-        for (var r = 0; r < rings; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = (r * (segments + 1)) + s;
-                var b = a + segments + 1;
-                tris.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-            }
-        }
-
-        var mesh = new Mesh { Vertices = vertices.ToArray() };
-        mesh.Triangles = tris.ToArray();
+        var (vertices, tris) = TestGeometry.LatitudeSphere(triangles, jitter: 0.1f, seed);
+        var mesh = new Mesh { Vertices = vertices };
+        mesh.Triangles = tris;
         return mesh;
     }
 }

@@ -5,6 +5,7 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Pombel.Orvo;
+using Salovy.Testing;
 
 namespace Salovy.Benchmarks.Framework;
 
@@ -18,6 +19,8 @@ namespace Salovy.Benchmarks.Framework;
 [CategoriesColumn]
 public class LzmaBenchmarks
 {
+    private static readonly string[] SampleWords = ["salon ", "hair ", "nails ", "dye ", "brush ", "pink ", "\n", "{\"price\":", "12}", "Pimi "];
+
     private string folder = string.Empty;
     private string input = string.Empty;
     private string packed = string.Empty;
@@ -69,29 +72,8 @@ public class LzmaBenchmarks
         }
     }
 
-    /// <summary>Text-like data with repeats, the kind of content bundles and catalogues hold.</summary>
-    private static byte[] Sample(int size)
-    {
-        var rng = new Random(size);
-        string[] words = ["salon ", "hair ", "nails ", "dye ", "brush ", "pink ", "\n", "{\"price\":", "12}", "Pimi "];
-        var bytes = new byte[size];
-        var i = 0;
-        while (i < size)
-        {
-            var w = words[rng.Next(words.Length)];
-            for (var k = 0; k < w.Length && i < size; k++)
-            {
-                bytes[i++] = (byte)w[k];
-            }
-
-            if (rng.Next(50) == 0 && i < size)
-            {
-                bytes[i++] = (byte)rng.Next(256);
-            }
-        }
-
-        return bytes;
-    }
+    /// <summary>Text-like data with repeats and a little noise, the kind of content bundles and catalogues hold.</summary>
+    private static byte[] Sample(int size) => TestData.TextLike(size, SampleWords, noiseOneIn: 50);
 
     private sealed class Settings : ManualConfig
     {

@@ -6,6 +6,8 @@ namespace Framework.Tests.Core;
 
 public sealed class CompressTests
 {
+    private static readonly string[] SampleWords = ["salon ", "hair ", "nails ", "dye ", "brush ", "pink ", "\n"];
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -86,24 +88,7 @@ public sealed class CompressTests
         Assert.Equal(name + ".7z", Orvo.Compress.GetCompressFileName(name));
     }
 
-    internal static byte[] SampleData(int size)
-    {
-        // Text-like data with repeats, so the coder has real work and the output is much smaller than the input.
-        var rng = new Random(size);
-        var words = new[] { "salon ", "hair ", "nails ", "dye ", "brush ", "pink ", "\n" };
-        var bytes = new byte[size];
-        var i = 0;
-        while (i < size)
-        {
-            var w = words[rng.Next(words.Length)];
-            for (var k = 0; k < w.Length && i < size; k++)
-            {
-                bytes[i++] = (byte)w[k];
-            }
-        }
-
-        return bytes;
-    }
+    private static byte[] SampleData(int size) => TestData.TextLike(size, SampleWords);
 
     private static byte[] Run(string file, string args)
     {

@@ -20,9 +20,7 @@ namespace Motra.Backends.Raylib;
 public sealed class RaylibBackend : IEngineBackend
 {
     private bool open;
-    private bool focused = true;
     private bool seenFocus;
-    private bool minimized;
     private int appliedFrameRate;
 
     public string Name => "raylib";
@@ -36,7 +34,11 @@ public sealed class RaylibBackend : IEngineBackend
 
     public int ReferenceHeight { get; private set; } = 768;
 
-    public bool? HasFocus => open ? RL.IsWindowFocused() : null;
+    /// <summary>
+    /// Unknown until the window has had the focus once: a virtual screen without a window manager never gives it,
+    /// and that must not read as the player having switched away.
+    /// </summary>
+    public bool? HasFocus => open && seenFocus ? RL.IsWindowFocused() : null;
 
     public bool? IsInBackground => open ? RL.IsWindowMinimized() : null;
 
@@ -72,6 +74,7 @@ public sealed class RaylibBackend : IEngineBackend
     {
         ApplyTargetFrameRate();
         UpdateViewport();
+        seenFocus |= RL.IsWindowFocused();
         var mouse = RL.GetMousePosition();
         input.PointerPosition = new Vector2(mouse.X - Viewport.X, mouse.Y - Viewport.Y);
         input.PointerButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
@@ -117,26 +120,6 @@ public sealed class RaylibBackend : IEngineBackend
         {
             RL.SetTargetFPS(rate);
             appliedFrameRate = rate;
-        }
-    }
-
-    /// <summary>Focus changes and minimising reach the game as they do on a phone: focus lost, then paused.</summary>
-    private void ReportWindowState()
-    {
-        // A virtual screen without a window manager never gives focus; only a focus once held can be lost.
-        var nowFocused = RL.IsWindowFocused();
-        seenFocus |= nowFocused;
-        if (seenFocus && nowFocused != focused)
-        {
-            focused = nowFocused;
-            Engine.SetApplicationFocus(focused);
-        }
-
-        var nowMinimized = RL.IsWindowMinimized();
-        if (nowMinimized != minimized)
-        {
-            minimized = nowMinimized;
-            Engine.SetApplicationPaused(minimized);
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class ProductInitializerTests
         new PqProductIntializerInternal().Initialize();
         Assert.IsType<KivuLocalizer>(Localizer.Current);
         Assert.IsType<PqProductAppSettingsPersistantProvider>(AppSettings.PersistProvider);
+        Assert.IsType<DownLoadSoundHelper>(Pombel.Orvo.AssetBundleManager.DownloadSoundManager.LanguageHelper);
         Assert.False(KivuChannelHelper.OpenProtocol("util/supportBundle")!.AsBool());
         Assert.Null(KivuChannelHelper.OpenProtocol("unknown/request"));
         Assert.Null(KivuChannelHelper.OpenProtocol(string.Empty));

@@ -4,7 +4,7 @@ using Pombel.Orvo.AssetBundleManager;
 
 namespace Pombel.Product;
 
-/// <summary>The product layer's first start-up step: installs its language provider, settings location, open-protocol hook and language-pack helper.</summary>
+/// <summary>The product layer's first start-up step: installs its language provider, settings location, open-protocol hook, language-pack helper and the download tips' language.</summary>
 [OrvoExecutionOrder(-1000)]
 public sealed class PqProductIntializerInternal : IAppInitializer
 {
@@ -14,6 +14,7 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         AppSettings.PersistProvider = new PqProductAppSettingsPersistantProvider();
         KivuChannelHelper.openProtocol = PqOpenProtocol.Request;
         GoogleBundleExtension.Helper = new GoogleBundleExtensionHelper();
+        DownloadSoundManager.LanguageHelper = new DownLoadSoundHelper();
         AssetBundleManager.EnableGoogleBundle = SupportsBundles() && GoogleBundlesConfigured();
     }
 

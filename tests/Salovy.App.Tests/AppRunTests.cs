@@ -68,13 +68,13 @@ public sealed class AppRunTests
                 File.WriteAllBytes(font, Salovy.AssetBuilder.TrueTypeCollection.ExtractFace(File.ReadAllBytes(system), 0));
             }
 
-            // Start-up passes through the boot and loading scenes first; 120 frames leave the title time to appear.
+            // Frames are counted from the end of the start-up, however long the machine takes for it.
             var log = new List<string>();
             void Collect(string message, string stack, Motra.Platform.LogType type) => log.Add(message);
             Motra.Platform.EngineLog.MessageLogged += Collect;
             try
             {
-                Assert.Equal(0, AppHost.Run(["--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]));
+                Assert.Equal(0, AppHost.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]));
             }
             finally
             {

@@ -256,6 +256,7 @@ public sealed class ContentServer : IAsyncDisposable
 
         try
         {
+            await HoldForConcurrencyAsync(fault, ctx.RequestAborted).ConfigureAwait(false);
             await SendBodyAsync(ctx, path, start, fault).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is OperationCanceledException or IOException)
@@ -265,6 +266,20 @@ public sealed class ContentServer : IAsyncDisposable
         finally
         {
             Interlocked.Decrement(ref transfers);
+        }
+    }
+
+    private async Task HoldForConcurrencyAsync(FileFault fault, CancellationToken aborted)
+    {
+        if (fault.HoldUntilConcurrent is not { } wanted)
+        {
+            return;
+        }
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (MaxConcurrentTransfers < wanted && waited.Elapsed < FileFault.ConcurrencyHoldLimit)
+        {
+            await Task.Delay(5, aborted).ConfigureAwait(false);
         }
     }
 

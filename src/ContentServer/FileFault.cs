@@ -8,6 +8,9 @@ public sealed record FileFault
 {
     public static readonly FileFault None = new();
 
+    /// <summary>The longest <see cref="HoldUntilConcurrent"/> holds a body, so a client that never opens that many still finishes.</summary>
+    public static readonly TimeSpan ConcurrencyHoldLimit = TimeSpan.FromSeconds(10);
+
     /// <summary>Answer this status with an empty body instead of the file.</summary>
     public int? Status { get; init; }
 
@@ -25,4 +28,10 @@ public sealed record FileFault
 
     /// <summary>After the first body bytes, stall for this long before sending the rest.</summary>
     public TimeSpan BodyStall { get; init; }
+
+    /// <summary>
+    /// Hold every body before its first byte until this many bodies have been open at the same time, so a test sees
+    /// a client's transfer limit reached however slowly a loaded machine starts the transfers.
+    /// </summary>
+    public int? HoldUntilConcurrent { get; init; }
 }

@@ -36,7 +36,7 @@ public sealed class PackageDownloadTests
         using var host = HeadlessHost.Start(nameof(Five_files_run_three_at_once_and_one_failure_spares_the_others));
         await using var content = await LoopbackContent.StartAsync(nameof(Five_files_run_three_at_once_and_one_failure_spares_the_others));
         var manager = await Prepare(host, content);
-        content.Server.DefaultFault = new FileFault { BodyStall = TimeSpan.FromMilliseconds(150) };
+        content.Server.DefaultFault = new FileFault { HoldUntilConcurrent = 3, BodyStall = TimeSpan.FromMilliseconds(150) };
         content.Server.FileFaults["c2_1"] = new FileFault { Status = 404 };
 
         var downloader = new AssetBundleDownloader(content.BundleUrl, 3);

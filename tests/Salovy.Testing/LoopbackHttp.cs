@@ -6,19 +6,13 @@ namespace Salovy.Testing;
 /// <summary>A one-route HTTP server on 127.0.0.1 that records what it was sent.</summary>
 public sealed class LoopbackHttp : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly Func<HttpListenerRequest, byte[], (int Status, string Body, Dictionary<string, string> Headers)> respond;
 
     public LoopbackHttp(Func<HttpListenerRequest, byte[], (int, string, Dictionary<string, string>)> respond)
     {
         this.respond = respond;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Prefix = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(Prefix);
-        listener.Start();
+        (listener, Prefix) = Listen();
         _ = Task.Run(LoopAsync);
     }
 
@@ -27,6 +21,33 @@ public sealed class LoopbackHttp : IDisposable
     public List<(string Method, string? ContentType, byte[] Body, string? Authorization)> Received { get; } = new();
 
     public void Dispose() => listener.Close();
+
+    /// <summary>
+    /// The listener cannot pick its own port, so a free one is found first; another process (the other test
+    /// assemblies run at the same time) may take it in between, and then another port is tried.
+    /// </summary>
+    private static (HttpListener Listener, string Prefix) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var prefix = $"http://127.0.0.1:{port}/";
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add(prefix);
+            try
+            {
+                candidate.Start();
+                return (candidate, prefix);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                candidate.Close();
+            }
+        }
+    }
 
     private async Task LoopAsync()
     {

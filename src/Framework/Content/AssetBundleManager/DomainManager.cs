@@ -137,42 +137,23 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
             yield break;
         }
 
-        var request = ContentWebRequest.Post(PombelSigner.getDomainUrl, [new("platform", "2")]);
-        yield return request;
-        if (request.Error is not null)
+        yield return QueryDomainService(PombelSigner.getDomainUrl, data =>
         {
-            EngineLog.Error(request.Error);
-            action?.Invoke();
-            yield return null;
-            yield break;
-        }
-
-        var domain = FirstData(request.Text)?["domian"]?.AsString();
-        if (ContentAddress.IsAcceptableDomain(domain))
-        {
-            realUrlList[filename] = domain!;
-        }
-        else if (!string.IsNullOrEmpty(domain))
-        {
-            EngineLog.Error("域名地址获取的域名有问题。。。 " + domain);
-        }
-
-        action?.Invoke();
+            var domain = data?["domian"]?.AsString();
+            if (ContentAddress.IsAcceptableDomain(domain))
+            {
+                realUrlList[filename] = domain!;
+            }
+            else if (!string.IsNullOrEmpty(domain))
+            {
+                EngineLog.Error("域名地址获取的域名有问题。。。 " + domain);
+            }
+        }, action);
     }
 
-    public IEnumerator GetStandbyDomainUrl(string filename, Action? action)
+    public IEnumerator GetStandbyDomainUrl(string filename, Action? action) => QueryDomainService(PombelSigner.getStandbyDomainUrl, data =>
     {
-        var request = ContentWebRequest.Post(PombelSigner.getStandbyDomainUrl, [new("platform", "2")]);
-        yield return request;
-        if (request.Error is not null)
-        {
-            EngineLog.Error(request.Error);
-            action?.Invoke();
-            yield return null;
-            yield break;
-        }
-
-        var backups = (FirstData(request.Text)?["bk"]?.AsList() ?? []).Select(d => d?.AsString() ?? string.Empty).ToList();
+        var backups = (data?["bk"]?.AsList() ?? []).Select(d => d?.AsString() ?? string.Empty).ToList();
         var t = downLoadTypeDic.GetValueOrDefault(filename, -1);
         string? chosen = null;
         if (t >= 1 && t <= backups.Count && backups[t - 1].Length > 0)
@@ -192,9 +173,7 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
                 PombelSigner.NowStandbyDomainUrl = chosen;
             }
         }
-
-        action?.Invoke();
-    }
+    }, action);
 
     public bool GetUrlIsFaile(string filename) => !realUrlList.TryGetValue(filename, out var url) || string.IsNullOrEmpty(url);
 
@@ -219,6 +198,26 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
         {
             EngineLog.Info("尚未配置下载目录，后续下载均不能进行");
         }
+    }
+
+    /// <summary>
+    /// Asks a domain service for this platform's answer and hands its first data record (null when the answer does not
+    /// read) to <paramref name="read"/> before <paramref name="action"/>; a failed request is logged and skips the read.
+    /// </summary>
+    private static IEnumerator QueryDomainService(string url, Action<PqJsonObject?> read, Action? action)
+    {
+        var request = ContentWebRequest.Post(url, [new("platform", "2")]);
+        yield return request;
+        if (request.Error is not null)
+        {
+            EngineLog.Error(request.Error);
+            action?.Invoke();
+            yield return null;
+            yield break;
+        }
+
+        read(FirstData(request.Text));
+        action?.Invoke();
     }
 
     private static PqJsonObject? FirstData(string text)

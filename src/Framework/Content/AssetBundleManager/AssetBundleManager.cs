@@ -130,17 +130,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
         yield return ThreadHop.ToMain;
 
         packageRequest.Dispose();
-        if (manifestError is not null)
-        {
-            EngineLog.Error(manifestError);
-        }
-
-        if (packageWarning is not null)
-        {
-            EngineLog.Warning(packageWarning);
-        }
-
-        FinishLaunch();
+        FinishLaunch(manifestError, packageWarning);
     }
 
     /// <summary>The launch everywhere else: files read on a worker.</summary>
@@ -171,17 +161,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
         yield return ThreadHop.ToMain;
 
         EngineLog.Info("res_full_name 路径: " + manifestName);
-        if (manifestError is not null)
-        {
-            EngineLog.Error(manifestError);
-        }
-
-        if (packageWarning is not null)
-        {
-            EngineLog.Warning(packageWarning);
-        }
-
-        FinishLaunch();
+        FinishLaunch(manifestError, packageWarning);
     }
 
     /// <summary>The non-Android launch run to its end on the calling thread.</summary>
@@ -277,6 +257,22 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
         relaunchTask?.Cancel();
         UnloadAssetBundleCache(true);
         UnloadAssetBundlePermanent(true);
+    }
+
+    /// <summary>Reports what the worker steps of a launch found, once back on the main thread, then finishes it.</summary>
+    private void FinishLaunch(string? manifestError, string? packageWarning)
+    {
+        if (manifestError is not null)
+        {
+            EngineLog.Error(manifestError);
+        }
+
+        if (packageWarning is not null)
+        {
+            EngineLog.Warning(packageWarning);
+        }
+
+        FinishLaunch();
     }
 
     private void FinishLaunch()

@@ -121,9 +121,6 @@ public sealed class AudioSource : Behaviour
 
     internal static IReadOnlyList<AudioSource> All => Live;
 
-    /// <summary>Delay still to wait before the sound is heard, in seconds.</summary>
-    internal double PendingDelay => pendingDelay;
-
     /// <summary>Starts at once from the current position (restarting a finished clip from 0).</summary>
     public void Play() => PlayDelayed(0f);
 

@@ -59,7 +59,4 @@ public abstract class Component : EngineObject
         sceneObject = owner;
         AttachSequence = Interlocked.Increment(ref attachCounter);
     }
-
-    /// <summary>Lets a deep copy point the copied component at its new object.</summary>
-    internal void Reattach(SceneObject owner) => sceneObject = owner;
 }

@@ -298,7 +298,7 @@ public class PackageDownloader : ScriptComponent
         var combined = ContentAddress.CombineOnDomain(current_url_, path);
         if (combined is null)
         {
-            EngineLog.Error("资源地址解析出错 the answered path does not stay on the domain " + current_url_);
+            PombelSigner.LogRefused("the answered path does not stay on the domain " + current_url_);
             yield break;
         }
 

@@ -159,23 +159,7 @@ public sealed class PqJsonSerializer
         }
     }
 
-    public void SerializeArray(IList list)
-    {
-        builder.Append('[');
-        var first = true;
-        foreach (var item in list)
-        {
-            if (!first)
-            {
-                builder.Append(',');
-            }
-
-            first = false;
-            SerializeValue(item);
-        }
-
-        builder.Append(']');
-    }
+    public void SerializeArray(IList list) => SerializeSequence(list);
 
     public void SerializeObject(IDictionary map)
     {
@@ -259,20 +243,7 @@ public sealed class PqJsonSerializer
 
         if (value is IEnumerable sequence)
         {
-            builder.Append('[');
-            var first = true;
-            foreach (var item in sequence)
-            {
-                if (!first)
-                {
-                    builder.Append(',');
-                }
-
-                first = false;
-                SerializeValue(item);
-            }
-
-            builder.Append(']');
+            SerializeSequence(sequence);
             return;
         }
 
@@ -310,6 +281,24 @@ public sealed class PqJsonSerializer
         }
 
         builder.Append('}');
+    }
+
+    private void SerializeSequence(IEnumerable items)
+    {
+        builder.Append('[');
+        var first = true;
+        foreach (var item in items)
+        {
+            if (!first)
+            {
+                builder.Append(',');
+            }
+
+            first = false;
+            SerializeValue(item);
+        }
+
+        builder.Append(']');
     }
 
     private void AppendFloating(string text, bool finite)

@@ -131,13 +131,9 @@ public static partial class Orvo
             {
                 File.Delete(path);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // Nothing more to do; the next attempt replaces it.
-            }
-            catch (UnauthorizedAccessException)
-            {
-                // Likewise.
             }
         }
     }

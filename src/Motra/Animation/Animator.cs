@@ -1,0 +1,445 @@
+using System.Globalization;
+using System.Text;
+using Motra.Bundles;
+using Motra.Hosting;
+using Motra.Objects;
+using Motra.Platform;
+
+namespace Motra.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: each layer sits in one state (or blends between two
+/// during a transition), its normalized time advancing by the scaled frame time times <see cref="Speed"/> and the
+/// state's speed, once per frame after the tweens. A state with a clip poses the object's transforms; later layers
+/// override earlier ones.
+/// </summary>
+/// <remarks>
+/// Per layer and frame, at most one transition starts: any-state transitions first, then the state's own, in list
+/// order; a transition that fires clears the triggers it tested. A running transition is not interrupted by others;
+/// <see cref="Play(int, int, float)"/> cancels it and <see cref="CrossFade(int, float, int, float)"/> finishes it at
+/// once before starting its own. Unknown states and parameters are reported as warnings and change nothing.
+/// </remarks>
+public sealed class Animator : Behaviour
+{
+    private static readonly List<Animator> Animators = new();
+
+    private readonly AnimatorPlayback playback = new();
+    private readonly ClipPose currentPose = new();
+    private readonly ClipPose nextPose = new();
+    private AnimatorController? controller;
+
+    static Animator()
+    {
+        Engine.RegisterReset(Animators.Clear);
+    }
+
+    public Animator()
+    {
+        Animators.Add(this);
+    }
+
+    /// <summary>Layer index and state hash of a state a layer enters (when it starts playing or a transition into it starts).</summary>
+    public event Action<int, int>? StateEntered;
+
+    /// <summary>Layer index and state hash of a state a layer leaves (when a switch away happens or a transition away ends).</summary>
+    public event Action<int, int>? StateExited;
+
+    /// <summary>Setting another controller starts over from its default states and parameter values.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Load();
+        }
+    }
+
+    /// <summary>Multiplies the time every layer advances by.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public int LayerCount => Ready ? playback.Layers.Count : 0;
+
+    internal static IReadOnlyList<Animator> All => Animators;
+
+    private bool Ready
+    {
+        get
+        {
+            if (!ReferenceEquals(playback.Controller, controller))
+            {
+                Load();
+            }
+
+            return controller is not null;
+        }
+    }
+
+    /// <summary>A stable hash of the text (CRC-32 of its UTF-8 bytes), the same in every run and build.</summary>
+    public static int StringToHash(string name) => unchecked((int)Crc32.Compute(Encoding.UTF8.GetBytes(name ?? string.Empty)));
+
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
+
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0f) => Play(stateNameHash, layer, normalizedTime, null);
+
+    public void PlayInFixedTime(string stateName, int layer = -1, float fixedTime = 0f) => PlayInFixedTime(StringToHash(stateName), layer, fixedTime, stateName);
+
+    public void PlayInFixedTime(int stateNameHash, int layer = -1, float fixedTime = 0f) => PlayInFixedTime(stateNameHash, layer, fixedTime, null);
+
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f) =>
+        CrossFade(StringToHash(stateName), normalizedTransitionDuration, layer, normalizedTimeOffset, stateName, fixedDuration: false);
+
+    public void CrossFade(int stateNameHash, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f) =>
+        CrossFade(stateNameHash, normalizedTransitionDuration, layer, normalizedTimeOffset, null, fixedDuration: false);
+
+    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f) =>
+        CrossFade(StringToHash(stateName), fixedTransitionDuration, layer, normalizedTimeOffset, stateName, fixedDuration: true);
+
+    public void CrossFadeInFixedTime(int stateNameHash, float fixedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f) =>
+        CrossFade(stateNameHash, fixedTransitionDuration, layer, normalizedTimeOffset, null, fixedDuration: true);
+
+    public bool HasState(int layer, int stateNameHash) => Ready && layer >= 0 && layer < playback.Layers.Count && playback.Layers[layer].Layer.FindState(stateNameHash) is not null;
+
+    public AnimatorStateInfo GetCurrentStateInfo(int layer) =>
+        LayerAt(layer) is { } l ? AnimatorLayerPlayback.Info(l.Current, l.CurrentTime) : default;
+
+    /// <summary>The destination during a transition; empty otherwise.</summary>
+    public AnimatorStateInfo GetNextStateInfo(int layer) =>
+        LayerAt(layer) is { } l ? AnimatorLayerPlayback.Info(l.Next, l.NextTime) : default;
+
+    public bool IsInTransition(int layer) => LayerAt(layer)?.InTransition ?? false;
+
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+
+    public bool GetBool(int id) => Parameter(id, null, AnimatorParameterType.Bool, AnimatorParameterType.Trigger)?.Bool ?? false;
+
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+
+    public float GetFloat(int id) => Parameter(id, null, AnimatorParameterType.Float)?.Float ?? 0f;
+
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+
+    public int GetInteger(int id) => Parameter(id, null, AnimatorParameterType.Int)?.Int ?? 0;
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value, name);
+
+    public void SetBool(int id, bool value) => SetBool(id, value, null);
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, name);
+
+    public void SetFloat(int id, float value) => SetFloat(id, value, null);
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value, name);
+
+    public void SetInteger(int id, int value) => SetInteger(id, value, null);
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name), true, name);
+
+    public void SetTrigger(int id) => SetTrigger(id, true, null);
+
+    public void ResetTrigger(string name) => SetTrigger(StringToHash(name), false, name);
+
+    public void ResetTrigger(int id) => SetTrigger(id, false, null);
+
+    /// <summary>Advances by <paramref name="deltaSeconds"/> of scaled time; the frame system calls it once per frame.</summary>
+    public void Advance(float deltaSeconds)
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        var dt = (double)deltaSeconds * Speed;
+        for (var i = 0; i < playback.Layers.Count; i++)
+        {
+            Step(i, playback.Layers[i], dt);
+        }
+
+        for (var i = 0; i < playback.Layers.Count; i++)
+        {
+            Pose(playback.Layers[i]);
+        }
+    }
+
+    internal override void OnDestroyedInternal()
+    {
+        Animators.Remove(this);
+        playback.Dispose();
+    }
+
+    private static double Advanced(AnimatorState state, double time, double dt) => time + (dt * state.Speed / AnimatorLayerPlayback.CycleSeconds(state));
+
+    private static bool ExitTimeReached(AnimatorStateTransition t, AnimatorState source, double previous, double now)
+    {
+        if (!t.HasExitTime)
+        {
+            return true;
+        }
+
+        if (!source.Loop || t.ExitTime >= 1f)
+        {
+            return now >= t.ExitTime;
+        }
+
+        // A looping state passes the exit point once per cycle.
+        return Math.Floor(now - t.ExitTime) > Math.Floor(previous - t.ExitTime);
+    }
+
+    private void Load()
+    {
+        playback.Load(controller);
+        for (var i = 0; i < playback.Layers.Count; i++)
+        {
+            if (playback.Layers[i].Current is { } state)
+            {
+                StateEntered?.Invoke(i, state.NameHash);
+            }
+        }
+    }
+
+    private void Step(int index, AnimatorLayerPlayback layer, double dt)
+    {
+        if (layer.Current is not { } current)
+        {
+            return;
+        }
+
+        var previous = layer.CurrentTime;
+        layer.CurrentTime = Advanced(current, previous, dt);
+        if (layer.Next is { } next)
+        {
+            layer.NextTime = Advanced(next, layer.NextTime, dt);
+            layer.TransitionElapsed += Math.Abs(dt);
+            if (layer.TransitionElapsed >= layer.TransitionDuration)
+            {
+                FinishTransition(index, layer);
+            }
+
+            return;
+        }
+
+        var fired = FirstReady(layer.Layer, layer.Layer.AnyStateTransitions, current, previous, layer.CurrentTime, skipSelf: true)
+            ?? FirstReady(layer.Layer, current.Transitions, current, previous, layer.CurrentTime, skipSelf: false);
+        if (fired is null)
+        {
+            return;
+        }
+
+        var (transition, destination) = fired.Value;
+        ConsumeTriggers(transition);
+        var seconds = transition.HasFixedDuration ? transition.Duration : transition.Duration * current.Length;
+        Begin(index, layer, destination, seconds, transition.Offset);
+    }
+
+    private (AnimatorStateTransition Transition, AnimatorState Destination)? FirstReady(
+        AnimatorControllerLayer owner, List<AnimatorStateTransition> transitions, AnimatorState current, double previous, double now, bool skipSelf)
+    {
+        foreach (var t in transitions)
+        {
+            if (!ExitTimeReached(t, current, previous, now) || !t.Conditions.TrueForAll(c => playback.Parameters.TryGetValue(StringToHash(c.Parameter), out var p) && p.Test(c)))
+            {
+                continue;
+            }
+
+            var destination = owner.FindState(t.Destination);
+            if (destination is null || (skipSelf && destination == current))
+            {
+                continue;
+            }
+
+            return (t, destination);
+        }
+
+        return null;
+    }
+
+    private void ConsumeTriggers(AnimatorStateTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            if (playback.Parameters.TryGetValue(StringToHash(c.Parameter), out var p) && p.Parameter.Type == AnimatorParameterType.Trigger)
+            {
+                p.Bool = false;
+            }
+        }
+    }
+
+    /// <summary>Starts blending into <paramref name="destination"/>; without a duration, switches at once.</summary>
+    private void Begin(int index, AnimatorLayerPlayback layer, AnimatorState destination, double seconds, double normalizedTime)
+    {
+        if (seconds <= 0 || layer.Current is null)
+        {
+            Switch(index, layer, destination, normalizedTime);
+            return;
+        }
+
+        layer.Next = destination;
+        layer.NextTime = normalizedTime;
+        layer.TransitionElapsed = 0;
+        layer.TransitionDuration = seconds;
+        StateEntered?.Invoke(index, destination.NameHash);
+    }
+
+    private void FinishTransition(int index, AnimatorLayerPlayback layer)
+    {
+        var left = layer.Current;
+        layer.Current = layer.Next;
+        layer.CurrentTime = layer.NextTime;
+        layer.Next = null;
+        layer.TransitionElapsed = layer.TransitionDuration = 0;
+        if (left is not null)
+        {
+            StateExited?.Invoke(index, left.NameHash);
+        }
+    }
+
+    private void Switch(int index, AnimatorLayerPlayback layer, AnimatorState destination, double normalizedTime)
+    {
+        var left = layer.Current;
+        var leftNext = layer.Next;
+        layer.Current = destination;
+        layer.CurrentTime = normalizedTime;
+        layer.Next = null;
+        layer.TransitionElapsed = layer.TransitionDuration = 0;
+        if (leftNext is not null)
+        {
+            StateExited?.Invoke(index, leftNext.NameHash);
+        }
+
+        if (left is not null)
+        {
+            StateExited?.Invoke(index, left.NameHash);
+        }
+
+        StateEntered?.Invoke(index, destination.NameHash);
+    }
+
+    private void Pose(AnimatorLayerPlayback layer)
+    {
+        if (layer.Current is not { } current)
+        {
+            return;
+        }
+
+        var hasCurrent = SampleInto(currentPose, current, layer.CurrentTime);
+        var hasNext = layer.Next is { } next && SampleInto(nextPose, next, layer.NextTime);
+        if (hasCurrent)
+        {
+            currentPose.ApplyBlended(hasNext ? nextPose : null, layer.Weight);
+        }
+        else if (hasNext)
+        {
+            // Blending from a state without a clip: the object's own pose is the starting side.
+            currentPose.ApplyBlended(nextPose, layer.Weight);
+        }
+    }
+
+    private bool SampleInto(ClipPose pose, AnimatorState state, double normalizedTime)
+    {
+        pose.Clear();
+        if (state.Clip is not { } clip)
+        {
+            return false;
+        }
+
+        var cycle = state.Loop ? normalizedTime - Math.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0, 1);
+        pose.Sample(clip, Transform, (float)(cycle * clip.Length));
+        return true;
+    }
+
+    private void Play(int hash, int layer, float normalizedTime, string? name)
+    {
+        if (Resolve(hash, layer, name, nameof(Play)) is { } found)
+        {
+            Switch(found.Index, found.Layer, found.State, normalizedTime);
+        }
+    }
+
+    private void PlayInFixedTime(int hash, int layer, float seconds, string? name)
+    {
+        if (Resolve(hash, layer, name, nameof(PlayInFixedTime)) is { } found)
+        {
+            Switch(found.Index, found.Layer, found.State, seconds * found.State.Speed / AnimatorLayerPlayback.CycleSeconds(found.State));
+        }
+    }
+
+    private void CrossFade(int hash, float duration, int layer, float normalizedTime, string? name, bool fixedDuration)
+    {
+        if (Resolve(hash, layer, name, fixedDuration ? nameof(CrossFadeInFixedTime) : nameof(CrossFade)) is not { } found)
+        {
+            return;
+        }
+
+        if (found.Layer.InTransition)
+        {
+            FinishTransition(found.Index, found.Layer);
+        }
+
+        var seconds = fixedDuration ? duration : duration * (found.Layer.Current?.Length ?? 0f);
+        Begin(found.Index, found.Layer, found.State, seconds, normalizedTime);
+    }
+
+    /// <summary>The state by hash in <paramref name="layer"/>, or with -1 in the first layer that has it.</summary>
+    private (int Index, AnimatorLayerPlayback Layer, AnimatorState State)? Resolve(int hash, int layer, string? name, string operation)
+    {
+        if (Ready)
+        {
+            for (var i = layer < 0 ? 0 : layer; i < playback.Layers.Count && (layer < 0 || i == layer); i++)
+            {
+                if (playback.Layers[i].Layer.FindState(hash) is { } state)
+                {
+                    return (i, playback.Layers[i], state);
+                }
+            }
+        }
+
+        var owner = controller is null ? $"'{Name}' (no controller)" : $"'{Name}'";
+        EngineLog.Warning($"Animator.{operation}: {owner} has no state '{name ?? hash.ToString(CultureInfo.InvariantCulture)}' in layer {layer}");
+        return null;
+    }
+
+    private AnimatorLayerPlayback? LayerAt(int layer) => Ready && layer >= 0 && layer < playback.Layers.Count ? playback.Layers[layer] : null;
+
+    private AnimatorParameterValue? Parameter(int id, string? name, params AnimatorParameterType[] types)
+    {
+        if (Ready && playback.Parameters.TryGetValue(id, out var value) && types.Contains(value.Parameter.Type))
+        {
+            return value;
+        }
+
+        EngineLog.Warning($"Animator '{Name}': parameter '{name ?? id.ToString(CultureInfo.InvariantCulture)}' does not exist as {string.Join(" or ", types)}");
+        return null;
+    }
+
+    private void SetBool(int id, bool value, string? name)
+    {
+        if (Parameter(id, name, AnimatorParameterType.Bool) is { } p)
+        {
+            p.Bool = value;
+        }
+    }
+
+    private void SetFloat(int id, float value, string? name)
+    {
+        if (Parameter(id, name, AnimatorParameterType.Float) is { } p)
+        {
+            p.Float = value;
+        }
+    }
+
+    private void SetInteger(int id, int value, string? name)
+    {
+        if (Parameter(id, name, AnimatorParameterType.Int) is { } p)
+        {
+            p.Int = value;
+        }
+    }
+
+    private void SetTrigger(int id, bool value, string? name)
+    {
+        if (Parameter(id, name, AnimatorParameterType.Trigger) is { } p)
+        {
+            p.Bool = value;
+        }
+    }
+}

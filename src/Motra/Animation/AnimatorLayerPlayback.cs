@@ -1,0 +1,37 @@
+namespace Motra.Animation;
+
+/// <summary>Where one layer of one animator stands: its state, and the state it blends into during a transition.</summary>
+internal sealed class AnimatorLayerPlayback
+{
+    public AnimatorLayerPlayback(AnimatorControllerLayer layer)
+    {
+        Layer = layer;
+        Current = layer.Default;
+    }
+
+    public AnimatorControllerLayer Layer { get; }
+
+    public AnimatorState? Current { get; set; }
+
+    /// <summary>Normalized, in cycles; double so that thousands of stepped frames add up exactly enough.</summary>
+    public double CurrentTime { get; set; }
+
+    public AnimatorState? Next { get; set; }
+
+    public double NextTime { get; set; }
+
+    public double TransitionElapsed { get; set; }
+
+    public double TransitionDuration { get; set; }
+
+    public bool InTransition => Next is not null;
+
+    /// <summary>Share of the destination in the blend.</summary>
+    public float Weight => TransitionDuration <= 0 ? 1f : (float)Math.Clamp(TransitionElapsed / TransitionDuration, 0, 1);
+
+    /// <summary>Length in seconds guarded against zero, so that a state without length ends in one frame.</summary>
+    public static double CycleSeconds(AnimatorState state) => Math.Max(state.Length, 1e-4f);
+
+    public static AnimatorStateInfo Info(AnimatorState? state, double time) =>
+        state is null ? default : new AnimatorStateInfo(state.NameHash, (float)time, state.Length, state.Speed, state.Loop);
+}

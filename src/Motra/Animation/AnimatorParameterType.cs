@@ -1,0 +1,11 @@
+namespace Motra.Animation;
+
+public enum AnimatorParameterType
+{
+    Float = 1,
+    Int = 3,
+    Bool = 4,
+
+    /// <summary>A bool that a transition clears when it fires on it, so one set fires at most one transition.</summary>
+    Trigger = 9,
+}

@@ -109,15 +109,15 @@ public sealed class Animator : Behaviour
 
     public bool IsInTransition(int layer) => LayerAt(layer)?.InTransition ?? false;
 
-    public bool GetBool(string name) => GetBool(StringToHash(name));
+    public bool GetBool(string name) => Parameter(StringToHash(name), name, AnimatorParameterType.Bool, AnimatorParameterType.Trigger)?.Bool ?? false;
 
     public bool GetBool(int id) => Parameter(id, null, AnimatorParameterType.Bool, AnimatorParameterType.Trigger)?.Bool ?? false;
 
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
+    public float GetFloat(string name) => Parameter(StringToHash(name), name, AnimatorParameterType.Float)?.Float ?? 0f;
 
     public float GetFloat(int id) => Parameter(id, null, AnimatorParameterType.Float)?.Float ?? 0f;
 
-    public int GetInteger(string name) => GetInteger(StringToHash(name));
+    public int GetInteger(string name) => Parameter(StringToHash(name), name, AnimatorParameterType.Int)?.Int ?? 0;
 
     public int GetInteger(int id) => Parameter(id, null, AnimatorParameterType.Int)?.Int ?? 0;
 

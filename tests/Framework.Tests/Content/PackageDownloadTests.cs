@@ -96,27 +96,27 @@ public sealed class PackageDownloadTests
         Assert.True(Manager.Ins!.IsExistPackage("vesi"));
     }
 
-    public static TheoryData<string, bool, Action<LoopbackContent>, emErrorCode> Failures => new()
+    /// <summary>What spoils the run before it starts, and what spoils it once its bundles are on their way.</summary>
+    public static TheoryData<string, Action<LoopbackContent>, Action<LoopbackContent>?, emErrorCode> Failures => new()
     {
-        { "signed path late", false, c =>
+        { "signed path late", c =>
             {
                 // The watchdog counts real time, so only this case shortens it; elsewhere a loaded machine's slow
                 // first answer must not count as late.
                 ContentHttp.VerifyWatchdogSeconds = 0.3;
                 c.Server.FileUrlDelay = TimeSpan.FromSeconds(0.8);
-            }, emErrorCode.InvalidCommonURL },
-        { "signed path refused twice", false, c => c.Server.FailNextFileUrlRequests = 2, emErrorCode.InvalidCommonURL },
-        { "one file missing", false, c => c.Server.FileFaults["c3_1"] = new FileFault { Status = 404 }, emErrorCode.DownloadAssetBundleFailed },
-        { "no network", true, c =>
-            {
-                c.Server.DefaultFault = new FileFault { BodyStall = TimeSpan.FromSeconds(5) };
-                Application.InternetReachability = NetworkReachability.NotReachable;
-            }, emErrorCode.NotReachable },
+            }, null, emErrorCode.InvalidCommonURL },
+        { "signed path refused twice", c => c.Server.FailNextFileUrlRequests = 2, null, emErrorCode.InvalidCommonURL },
+        { "one file missing", c => c.Server.FileFaults["c3_1"] = new FileFault { Status = 404 }, null, emErrorCode.DownloadAssetBundleFailed },
+
+        // The bodies stall from the start: bundles that could finish before the network goes would end the run well.
+        { "no network", c => c.Server.DefaultFault = new FileFault { BodyStall = TimeSpan.FromSeconds(5) },
+            _ => Application.InternetReachability = NetworkReachability.NotReachable, emErrorCode.NotReachable },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public async Task A_failed_run_reports_its_code_once(string why, bool duringBundles, Action<LoopbackContent> spoil, emErrorCode expected)
+    public async Task A_failed_run_reports_its_code_once(string why, Action<LoopbackContent> before, Action<LoopbackContent>? duringBundles, emErrorCode expected)
     {
         using var host = HeadlessHost.Start(nameof(A_failed_run_reports_its_code_once) + why);
         await using var content = await LoopbackContent.StartAsync(nameof(A_failed_run_reports_its_code_once) + why);
@@ -125,16 +125,12 @@ public sealed class PackageDownloadTests
         var run = new SceneObject("downloader").AddComponent<PackageDownloader>();
         run.OnFailDone += _ => failed++;
 
-        if (!duringBundles)
-        {
-            spoil(content);
-        }
-
+        before(content);
         run.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]);
-        if (duringBundles)
+        if (duringBundles is not null)
         {
             host.WaitUntilReal(() => run.CurrentState == PackageDownloader.emState.DownloadAssetBundle, "bundle stage");
-            spoil(content);
+            duringBundles(content);
         }
 
         host.WaitUntilReal(() => run.IsDone, "failed run");

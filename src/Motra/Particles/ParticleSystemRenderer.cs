@@ -90,57 +90,9 @@ public sealed class ParticleSystemRenderer : Renderer
         var localNormal = Vector3.TransformNormal(toCamera, toLocal);
         localNormal = localNormal.LengthSquared() > 0f ? Vector3.Normalize(localNormal) : Vector3.UnitZ;
 
-        var particles = system.Particles;
-        var n = particles.Length;
-        var vertices = new Vector3[n * 4];
-        var normals = new Vector3[n * 4];
-        var uv = new Vector2[n * 4];
-        var colors = new Color32[n * 4];
-        var triangles = new int[n * 6];
-        for (var i = 0; i < n; i++)
-        {
-            var p = particles[i];
-            var center = system.GetWorldPosition(p);
-            var half = p.Size / 2f;
-            var angle = p.Rotation * MathF.PI / 180f;
-            var (sin, cos) = MathF.SinCos(angle);
-            var r = ((right * cos) + (up * sin)) * half;
-            var u = ((up * cos) - (right * sin)) * half;
-            var v = i * 4;
-
-            // Bottom-left, top-left, top-right, bottom-right: clockwise as the camera sees them.
-            vertices[v] = Vector3.Transform(center - r - u, toLocal);
-            vertices[v + 1] = Vector3.Transform(center - r + u, toLocal);
-            vertices[v + 2] = Vector3.Transform(center + r + u, toLocal);
-            vertices[v + 3] = Vector3.Transform(center + r - u, toLocal);
-            uv[v] = new Vector2(0f, 0f);
-            uv[v + 1] = new Vector2(0f, 1f);
-            uv[v + 2] = new Vector2(1f, 1f);
-            uv[v + 3] = new Vector2(1f, 0f);
-            for (var k = 0; k < 4; k++)
-            {
-                normals[v + k] = localNormal;
-                colors[v + k] = p.Color;
-            }
-
-            var t = i * 6;
-            triangles[t] = v;
-            triangles[t + 1] = v + 1;
-            triangles[t + 2] = v + 2;
-            triangles[t + 3] = v;
-            triangles[t + 4] = v + 2;
-            triangles[t + 5] = v + 3;
-        }
-
         var mesh = cache.Mesh ??= new Mesh { Name = Name + " particles" };
-        mesh.Clear();
-        mesh.Vertices = vertices;
-        mesh.Normals = normals;
-        mesh.Uv = uv;
-        mesh.Colors = colors;
-        mesh.Triangles = triangles;
-        mesh.RecalculateBounds();
+        ParticleQuads.Write(mesh, system, null, right, up, toLocal, localNormal);
         cache.BuiltFrame = Timing.Time.FrameCount;
-        cache.BuiltCount = n;
+        cache.BuiltCount = system.ParticleCount;
     }
 }

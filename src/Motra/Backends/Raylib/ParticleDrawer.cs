@@ -16,6 +16,7 @@ internal sealed class ParticleDrawer
 {
     private readonly Dictionary<ParticleSystemRenderer, EngineMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Depth, int Index)> order = new();
+    private readonly List<int> indices = new();
 
     public ParticleDrawer()
     {
@@ -55,48 +56,13 @@ internal sealed class ParticleDrawer
 
         // Back to front, so overlapping translucent particles blend in the right order.
         order.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        var n = order.Count;
-        var vertices = new Vector3[n * 4];
-        var uv = new Vector2[n * 4];
-        var colors = new Color32[n * 4];
-        var normals = new Vector3[n * 4];
-        var triangles = new int[n * 6];
-        for (var k = 0; k < n; k++)
+        indices.Clear();
+        foreach (var (_, index) in order)
         {
-            var p = live[order[k].Index];
-            var at = system.GetWorldPosition(p);
-            var (sin, cos) = MathF.SinCos(p.Rotation * Mathx.Deg2Rad);
-            var half = p.Size / 2f;
-            var r = ((right * cos) + (up * sin)) * half;
-            var u = ((up * cos) - (right * sin)) * half;
-            var v = k * 4;
-            vertices[v] = at - r - u;
-            vertices[v + 1] = at + r - u;
-            vertices[v + 2] = at + r + u;
-            vertices[v + 3] = at - r + u;
-            uv[v] = new Vector2(0f, 0f);
-            uv[v + 1] = new Vector2(1f, 0f);
-            uv[v + 2] = new Vector2(1f, 1f);
-            uv[v + 3] = new Vector2(0f, 1f);
-            Color32 c = p.Color;
-            colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = c;
-            normals[v] = normals[v + 1] = normals[v + 2] = normals[v + 3] = -forward;
-            var t = k * 6;
-            triangles[t] = v;
-            triangles[t + 1] = v + 3;
-            triangles[t + 2] = v + 2;
-            triangles[t + 3] = v;
-            triangles[t + 4] = v + 2;
-            triangles[t + 5] = v + 1;
+            indices.Add(index);
         }
 
-        mesh.Vertices = vertices;
-        mesh.Normals = normals;
-        mesh.Uv = uv;
-        mesh.Uv2 = uv;
-        mesh.Colors = colors;
-        mesh.Triangles = triangles;
-        mesh.RecalculateBounds();
+        ParticleQuads.Write(mesh, system, indices, right, up, Matrix4x4.Identity, -forward);
         return mesh;
     }
 

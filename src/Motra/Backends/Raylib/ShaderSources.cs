@@ -37,7 +37,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string Unlit = """
+    /// <summary>What both fragment shaders share: the interpolated vertex data and the material's base colour.</summary>
+    private const string Surface = """
         #version 330
         in vec3 v_world;
         in vec3 v_normal;
@@ -49,8 +50,9 @@ internal static class ShaderSources
         uniform vec4 u_color;
         uniform vec4 u_mainST;
         uniform float u_hasDetail;
-        out vec4 finalColor;
-        void main()
+
+        // The main texture tinted by the material and vertex colours, with the second-UV detail (paint) laid over it.
+        vec4 surfaceColor()
         {
             vec4 base = texture(texture0, v_uv * u_mainST.xy + u_mainST.zw) * u_color * v_color;
             if (u_hasDetail > 0.5)
@@ -58,22 +60,19 @@ internal static class ShaderSources
                 vec4 d = texture(texture1, v_uv2);
                 base.rgb = mix(base.rgb, d.rgb, d.a);
             }
-            finalColor = base;
+            return base;
         }
         """;
 
-    public const string ToonLit = """
-        #version 330
-        in vec3 v_world;
-        in vec3 v_normal;
-        in vec2 v_uv;
-        in vec2 v_uv2;
-        in vec4 v_color;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform vec4 u_color;
-        uniform vec4 u_mainST;
-        uniform float u_hasDetail;
+    public const string Unlit = Surface + "\n" + """
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = surfaceColor();
+        }
+        """;
+
+    public const string ToonLit = Surface + "\n" + """
         uniform vec3 u_cameraPosition;
         uniform vec3 u_ambient;
         uniform vec3 u_keyDirection;
@@ -108,12 +107,7 @@ internal static class ShaderSources
                 return;
             }
 
-            vec4 base = texture(texture0, v_uv * u_mainST.xy + u_mainST.zw) * u_color * v_color;
-            if (u_hasDetail > 0.5)
-            {
-                vec4 d = texture(texture1, v_uv2);
-                base.rgb = mix(base.rgb, d.rgb, d.a);
-            }
+            vec4 base = surfaceColor();
 
             vec3 n = normalize(v_normal);
             vec3 toEye = normalize(u_cameraPosition - v_world);

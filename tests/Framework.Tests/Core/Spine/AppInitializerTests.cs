@@ -58,6 +58,8 @@ public sealed class AppInitializerTests
         Assert.InRange(warnings.Count(w => w == 15), 5, 7);
         Assert.False(AppInitializer.Initialized);
 
+        // The framework's own catalogue step ends on a worker thread; once it has, the next frames wait on ours alone.
+        host.WaitUntilReal(() => AppInitializer.Running is [ControlledAsyncStep], "the framework's own start-up steps");
         done = true;
         host.Step(2);
         Assert.True(AppInitializer.Initialized);

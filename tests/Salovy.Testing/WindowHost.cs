@@ -19,20 +19,6 @@ public sealed class WindowHost : IDisposable
 
     public static WindowHost Start(string testName, int width = 320, int height = 180)
     {
-        // When several test processes open windows on one virtual screen at the same moment, the GL context is now
-        // and then refused; one more try after a clean reset tells that apart from a screen that cannot draw at all.
-        try
-        {
-            return Open(testName, width, height);
-        }
-        catch (Motra.Backends.Raylib.DisplayUnavailableException) when (Motra.Backends.Raylib.DisplayUnavailableException.DisplayAvailable)
-        {
-            return Open(testName, width, height);
-        }
-    }
-
-    private static WindowHost Open(string testName, int width, int height)
-    {
         Engine.Reset();
         var dir = TempStorage.CreateDirectory(testName);
         Engine.Boot(new EngineOptions

@@ -53,11 +53,7 @@ public sealed class RaylibBackend : IEngineBackend
         ReferenceHeight = options.Height;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            throw new DisplayUnavailableException("the window could not be opened (no usable OpenGL 3.3 context?)");
-        }
+        OpenWindow(options);
 
         open = true;
 
@@ -68,6 +64,35 @@ public sealed class RaylibBackend : IEngineBackend
         RL.SetTargetFPS(60);
         UpdateViewport();
         EngineLog.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} open");
+    }
+
+    /// <summary>
+    /// A busy X server now and then refuses a new connection or context; a couple of short retries at start-up tell that
+    /// apart from a display that cannot draw at all.
+    /// </summary>
+    private static void OpenWindow(EngineOptions options)
+    {
+        const int attempts = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+            if (RL.IsWindowReady())
+            {
+                return;
+            }
+
+            if (attempt == attempts)
+            {
+                throw new DisplayUnavailableException("the window could not be opened (no usable OpenGL 3.3 context?)");
+            }
+
+            EngineLog.Warning($"the window could not be opened (try {attempt} of {attempts}); trying again");
+
+            // Start-up, before the first frame: pausing here stalls no frame loop.
+#pragma warning disable RS0030
+            Thread.Sleep(250 * attempt);
+#pragma warning restore RS0030
+        }
     }
 
     public bool PollEvents(InputFrame input)

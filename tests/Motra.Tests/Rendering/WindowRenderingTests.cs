@@ -59,8 +59,8 @@ public sealed class WindowRenderingTests
         }
 
         // A texture drawn on a quad keeps its row 0 at the quad's bottom edge.
-        EngineObject.Destroy(GameObjectNamed("top"));
-        EngineObject.Destroy(GameObjectNamed("bottom"));
+        EngineObject.Destroy(ObjectNamed("top"));
+        EngineObject.Destroy(ObjectNamed("bottom"));
         var texture = new Texture2D(2, 2) { FilterMode = FilterMode.Point };
         texture.SetPixels32([new(255, 255, 0), new(255, 255, 0), new(255, 0, 255), new(255, 0, 255)]);
         texture.Apply();
@@ -346,7 +346,7 @@ public sealed class WindowRenderingTests
             Motra.Gui.Gui.Box(new Rect(20, 10, 40, 20), string.Empty, new Motra.Gui.GuiStyle { Normal = new Motra.Gui.GuiStyleState { BackgroundColor = Color.Yellow } });
     }
 
-    private static SceneObject GameObjectNamed(string name) => SceneObject.Find(name)!;
+    private static SceneObject ObjectNamed(string name) => SceneObject.Find(name)!;
 
     private static Camera OrthoCamera(string name = "camera")
     {

@@ -7,7 +7,7 @@ namespace Pombel.Orvo;
 [TethraModule("Tools", "实用功能合集")]
 public static class ToolsTethra
 {
-    private const string StartComment = "无需MonoBehaviour即可启动协程；请传入owner，owner销毁时协程随之结束；返回值为orvo框架的协程id，可用于停止协程。";
+    private const string StartComment = "无需脚本组件即可启动协程；请传入owner，owner销毁时协程随之结束；返回值为orvo框架的协程id，可用于停止协程。";
     private const string TimeoutComment = "启动倒计时，在seconds秒之后会执行onComplete方法，只执行一次。";
     private const string IntervalComment = "启动计时器，每seconds秒都会执行onComplete方法，循环下去直到手动停止。";
     private const string FrameLoopComment = "启动帧循环，每一帧都会执行onComplete方法，循环下去直到手动停止。";

@@ -17,12 +17,6 @@ public sealed class KivuAssetBundleAudioLoader : KivuAudioLoaderBase, IAudioLoad
 
     public AssetBundleManagerAudioLoader InnerLoader { get; }
 
-    public bool IsAsyncLoader => false;
-
-    public AudioClip? Load(string key) => LoadClipByKey(key, CurrentLanguage);
-
-    public AudioClip? Load(string key, string lang) => LoadClipByKey(key, lang);
-
     public void Load(string key, Action<AudioClip?> onComplete) => throw new NotSupportedException();
 
     public void Load(string key, string lang, Action<AudioClip?> onComplete) => throw new NotSupportedException();

@@ -6,12 +6,6 @@ namespace Pombel.Orvo;
 [Obsolete("此法将会加载所有config中的音频资源,会造成巨大的资源浪费,请使用AssetBundle大法")]
 public sealed class PreConfigAudioLoader : KivuAudioLoaderBase, IAudioLoader
 {
-    public bool IsAsyncLoader => false;
-
-    public AudioClip? Load(string key) => LoadClipByKey(key, CurrentLanguage);
-
-    public AudioClip? Load(string key, string lang) => LoadClipByKey(key, lang);
-
     public void Load(string key, Action<AudioClip?> onComplete) => throw new NotImplementedException("this is not a async loader.");
 
     public void Load(string key, string lang, Action<AudioClip?> onComplete) => throw new NotImplementedException("this is not a async loader.");

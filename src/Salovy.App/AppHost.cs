@@ -3,6 +3,7 @@ using Motra.Backends.Raylib;
 using Motra.Hosting;
 using Motra.Platform;
 using Motra.Scenes;
+using Salovy.Game.Flow.Scenes;
 
 namespace Salovy.App;
 
@@ -45,9 +46,7 @@ public static class AppHost
 
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions());
         Pombel.Orvo.DisableMotraAnalytics.Boot();
-        StartScenes.RegisterBoot();
-        SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
-        StartScenes.RegisterLoading();
+        GameScenes.Register();
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
@@ -79,8 +78,8 @@ public static class AppHost
         while (!Application.QuitRequested && (limit is null || played < limit))
         {
             var active = SceneManager.GetActiveScene().Name;
-            bootSeen |= active == StartScenes.BootSceneName;
-            var counts = (bootSeen && active != StartScenes.BootSceneName) || clock.Elapsed.TotalSeconds > StartupGraceSeconds;
+            bootSeen |= active == GameScenes.Boot;
+            var counts = (bootSeen && active != GameScenes.Boot) || clock.Elapsed.TotalSeconds > StartupGraceSeconds;
             if (counts)
             {
                 screenshot?.BeforeFrame(played + 1);

@@ -10,6 +10,7 @@ using Salovy.AssetBuilder;
 using Salovy.AssetBuilder.Config;
 using Salovy.AssetBuilder.Content;
 using Salovy.ContentServer;
+using Salovy.Game.Flow.Scenes;
 using Salovy.Testing;
 
 namespace Salovy.App.Tests;
@@ -35,12 +36,10 @@ public sealed class ContentDeliveryTests
                 AssetsDirectory = context.StreamingAssets,
                 PrivateFilesDirectory = Path.Combine(host.DataDirectory, "private"),
             });
-            StartScenes.RegisterBoot();
-            SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
-            StartScenes.RegisterLoading();
+            GameScenes.Register();
             SceneManager.LoadScene(0);
             using var content = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
-            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName && content.IsRunning, "start-up with the catalogue and the server");
+            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title && content.IsRunning, "start-up with the catalogue and the server");
 
             Assert.True(AssetBundleManagerTethra.IsReady());
             Assert.Equal("{\"content\":1}", AssetBundleManagerTethra.LoadAsset<TextAsset>("assets/common/content_version.json")!.Text);

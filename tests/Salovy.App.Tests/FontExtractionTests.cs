@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Salovy.AssetBuilder;
+using Salovy.Game.Flow.Title;
 using SkiaSharp;
 
 namespace Salovy.App.Tests;

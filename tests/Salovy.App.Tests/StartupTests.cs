@@ -2,6 +2,7 @@ using AndroidHost;
 using Motra.Scenes;
 using Pombel.Orvo;
 using Salovy.AssetBuilder.Config;
+using Salovy.Game.Flow.Scenes;
 using Salovy.Testing;
 
 namespace Salovy.App.Tests;
@@ -16,7 +17,7 @@ public sealed class StartupTests
         {
             using (var host = Boot(shared))
             {
-                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName, "boot to the title");
+                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title, "boot to the title");
                 Assert.True(AppInitializer.Initialized);
                 Assert.Contains("Log: AndroidStreamingAssetSyncLoader At: orvo.cfg", host.Log);
                 Assert.Equal("salovy", OrvoConfExtPombelEntry.CodeName());
@@ -25,10 +26,10 @@ public sealed class StartupTests
 
             using (var host = Boot(shared))
             {
-                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == TitleScene.SceneName, "boot to the title again");
+                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title, "boot to the title again");
                 Assert.Equal(1, AppSettings.Current.GetInt("visits", 0));
-                OrvoSceneLoader.LoadScene(TitleScene.SceneName);
-                host.WaitUntil(() => SceneManager.GetSceneByName(StartScenes.LoadingSceneName) is not null, "the loading scene");
+                OrvoSceneLoader.LoadScene(GameScenes.Title);
+                host.WaitUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is not null, "the loading scene");
                 host.WaitUntil(() => !OrvoSceneLoader.IsLoading && SceneManager.SceneCount == 1, "back on the title");
             }
         }
@@ -48,9 +49,7 @@ public sealed class StartupTests
             PrivateFilesDirectory = Path.Combine(shared, "private"),
         });
         DisableMotraAnalytics.Boot();
-        StartScenes.RegisterBoot();
-        SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
-        StartScenes.RegisterLoading();
+        GameScenes.Register();
         SceneManager.LoadScene(0);
         Assert.False(Motra.Platform.Analytics.Enabled);
         return host;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Motra.Objects;
 using Motra.Timing;
 
-namespace Salovy.App;
+namespace Salovy.Game.Flow.Title;
 
 /// <summary>Lets a decoration drift gently up and down around where it was placed.</summary>
 public sealed class Floater : ScriptComponent

@@ -2,9 +2,10 @@ using Motra.Objects;
 using Motra.Rendering;
 using Motra.Scenes;
 using Motra.UI;
+using Salovy.Game.Flow.Title;
 using Salovy.Testing;
 
-namespace Salovy.App.Tests;
+namespace Game.Tests.Flow;
 
 public sealed class TitleSceneTests
 {

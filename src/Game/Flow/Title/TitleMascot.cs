@@ -2,8 +2,9 @@ using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
+using Salovy.Game.Foundation;
 
-namespace Salovy.App;
+namespace Salovy.Game.Flow.Title;
 
 /// <summary>The title's smiling toy head with pigtails, standing on a round stage.</summary>
 public static class TitleMascot

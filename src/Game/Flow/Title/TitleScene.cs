@@ -5,8 +5,10 @@ using Motra.Particles;
 using Motra.Platform;
 using Motra.Rendering;
 using Motra.Scenes;
+using Salovy.Game.Flow.Scenes;
+using Salovy.Game.Foundation;
 
-namespace Salovy.App;
+namespace Salovy.Game.Flow.Title;
 
 /// <summary>
 /// The first scene: a smiling toy head on a round stage before a soft pastel background, the game's title in
@@ -14,7 +16,7 @@ namespace Salovy.App;
 /// </summary>
 public static class TitleScene
 {
-    public const string SceneName = "title";
+    public const string SceneName = GameScenes.Title;
 
     public static readonly Color Background = new(1f, 0.87f, 0.86f);
 

@@ -3,7 +3,7 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Timing;
 
-namespace Salovy.App;
+namespace Salovy.Game.Flow.Title;
 
 /// <summary>A happy idle: the head bobs and tilts a little, as if humming along.</summary>
 public sealed class Bobber : ScriptComponent

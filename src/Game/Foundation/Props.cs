@@ -3,7 +3,7 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 
-namespace Salovy.App;
+namespace Salovy.Game.Foundation;
 
 /// <summary>Shorthand for building scenery from generated meshes with the toon material.</summary>
 public static class Props

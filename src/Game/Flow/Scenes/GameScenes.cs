@@ -1,0 +1,61 @@
+using Motra.Scenes;
+using Pombel.Orvo;
+using Salovy.Game.Flow.Title;
+
+namespace Salovy.Game.Flow.Scenes;
+
+/// <summary>
+/// The game's one scene table: every scene the game can load, in build order, so a row's position is its build index.
+/// The boot scene must stay at 0 (the engine loads it first) and the scene after it at 1 (the boot scene's start-up
+/// component loads index 1 in the background); the framework's wrapper and loading scenes close the list. A new
+/// scene gets a name constant and a row between the title and the wrapper.
+/// </summary>
+public static class GameScenes
+{
+    public const string Boot = "boot";
+
+    /// <summary>Build index 1: the title screen, until the welcome scene takes its place.</summary>
+    public const string Title = "title";
+
+    public const string Wrapper = OrvoSceneLoader.LOADING_SCENE_NAME;
+
+    /// <summary>The loading scene the framework's loader shows when the configuration names none.</summary>
+    public const string Loading = OrvoCfgExtOrvoSceneLoaderEntry.DefaultLoadingSceneName;
+
+    /// <summary>The rows, in build order.</summary>
+    public static IReadOnlyList<GameScene> All { get; } =
+    [
+        new(Boot, StartScenes.BuildBoot),
+        new(Title, TitleScene.Build),
+        new(Wrapper, StartScenes.BuildWrapper),
+        new(Loading, StartScenes.BuildLoading),
+    ];
+
+    /// <summary>Puts every row into the engine's build list; call once per boot, before anything is in it.</summary>
+    public static void Register()
+    {
+        if (SceneManager.SceneCountInBuildSettings != 0)
+        {
+            throw new InvalidOperationException("the build list already holds scenes; the scene table owns their indices");
+        }
+
+        foreach (var scene in All)
+        {
+            SceneManager.AddToBuild(scene.Name, scene.Build);
+        }
+    }
+
+    /// <summary>The build index of <paramref name="name"/>, or -1 when the table has no such scene.</summary>
+    public static int IndexOf(string name)
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (All[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

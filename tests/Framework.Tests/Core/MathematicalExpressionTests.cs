@@ -83,6 +83,26 @@ public sealed class MathematicalExpressionTests
         Assert.False(e.CompareOperators("*", "+"));
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void DecimalLiteralsReadTheSameInEveryCulture(string culture)
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+            var e = new MathematicalExpression(doCache: true);
+            Assert.Equal(3.75f, e.Evaluate("1.5*2.5", null), 5);
+            Assert.Equal(0.5f, e.Evaluate("x/4", new Dictionary<string, float> { ["x"] = 2f }), 5);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
     [Fact]
     public void AddedFunctionsNeedForceToReplace()
     {

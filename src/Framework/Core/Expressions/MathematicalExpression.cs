@@ -90,7 +90,7 @@ public sealed partial class MathematicalExpression
             switch (token.Type)
             {
                 case TokenType.Number:
-                    stack.Add(float.Parse(token.Value, NumberStyles.Float, CultureInfo.CurrentCulture));
+                    stack.Add(float.Parse(token.Value, NumberStyles.Float, CultureInfo.InvariantCulture));
                     break;
                 case TokenType.Variable:
                     if (varValues is null || !varValues.TryGetValue(token.Value, out var value))

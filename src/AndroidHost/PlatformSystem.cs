@@ -18,7 +18,8 @@ internal static class PlatformSystem
 
         // The desktop package has no expansion file.
         bridge.Register(ClassName, "readForApkExpansion", _ => Array.Empty<byte>());
-        bridge.Register(ClassName, "getLanguage", _ => Application.SystemLanguage);
+        // The phone answers with the bare language, as its locale's language field does ("zh" for either script).
+        bridge.Register(ClassName, "getLanguage", _ => BareLanguage(Application.SystemLanguage));
         bridge.Register(ClassName, "getApplicationMetaData", _ => ReadMetaData(o.MetaDataFile));
         bridge.Register(ClassName, "isPrivateFileExists", a => File.Exists(PrivatePath(o, Text(a, 0))));
         bridge.Register(ClassName, "readPrivateFile", a => File.Exists(PrivatePath(o, Text(a, 0))) ? File.ReadAllBytes(PrivatePath(o, Text(a, 0))) : null);
@@ -65,6 +66,12 @@ internal static class PlatformSystem
         }
 
         return result;
+    }
+
+    private static string BareLanguage(string culture)
+    {
+        var end = culture.IndexOfAny(['-', '_']);
+        return (end < 0 ? culture : culture[..end]).ToLowerInvariant();
     }
 
     private static string Text(object?[] args, int index) =>

@@ -71,6 +71,8 @@ public sealed class ProductInitializerTests
     [InlineData("fr", "en,zh", "en")]
     [InlineData("fr", "zh", "zh")]
     [InlineData("id", "", "in")]
+    [InlineData("fr-FR", "en,fr", "fr")]
+    [InlineData("zh-Hant-TW", "", "zh")]
     public void TheLanguageIsThePhoneLanguageWhenSupported(string phone, string supported, string expected)
     {
         using var host = HeadlessHost.Start(nameof(TheLanguageIsThePhoneLanguageWhenSupported));

@@ -34,7 +34,10 @@ public static class Application
 
     public static string TemporaryCachePath { get; set; } = Path.Combine(Path.GetTempPath(), "salovy-cache");
 
-    /// <summary>Two-letter code of the device language, e.g. "zh" or "en".</summary>
+    /// <summary>
+    /// The device's culture name with whatever script and region it carries, e.g. "en-US", "zh-Hant-TW" or just
+    /// "fr": the language alone cannot tell Traditional from Simplified Chinese.
+    /// </summary>
     public static string SystemLanguage { get; set; } = DefaultLanguage();
 
     /// <summary>How the device reaches the internet; the host or a test sets it (none, carrier data, Wi-Fi/LAN).</summary>
@@ -126,7 +129,7 @@ public static class Application
     }
 
     private static string DefaultLanguage() =>
-        CultureInfo.CurrentUICulture.TwoLetterISOLanguageName is { Length: 2 } code && code != "iv" ? code : "en";
+        CultureInfo.CurrentUICulture.Name is { Length: > 0 } name ? name : "en";
 
     private static string DefaultDataPath()
     {

@@ -16,7 +16,7 @@ public class DefaultLocalization : ILocalization
         ["ChineseSimplified"] = "zh", ["ChineseTraditional"] = "zht", ["Unknown"] = "un",
     };
 
-    /// <summary>The engine's two-letter device language mapped onto the system-language names above.</summary>
+    /// <summary>The language part of the engine's device culture mapped onto the system-language names above.</summary>
     private static readonly Dictionary<string, string> IsoToName = new(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = "Afrikaans", ["ar"] = "Arabic", ["eu"] = "Basque", ["be"] = "Belarusian", ["bg"] = "Bulgarian",
@@ -27,14 +27,44 @@ public class DefaultLocalization : ILocalization
         ["nb"] = "Norwegian", ["no"] = "Norwegian", ["pl"] = "Polish", ["pt"] = "Portuguese", ["ro"] = "Romanian",
         ["ru"] = "Russian", ["sh"] = "SerboCroatian", ["sr"] = "SerboCroatian", ["hr"] = "SerboCroatian", ["sk"] = "Slovak",
         ["sl"] = "Slovenian", ["es"] = "Spanish", ["sv"] = "Swedish", ["th"] = "Thai", ["tr"] = "Turkish",
-        ["uk"] = "Ukrainian", ["vi"] = "Vietnamese", ["zh"] = "ChineseSimplified", ["zh-hans"] = "ChineseSimplified",
-        ["zh-hant"] = "ChineseTraditional", ["zht"] = "ChineseTraditional", ["ch"] = "Chinese",
+        ["uk"] = "Ukrainian", ["vi"] = "Vietnamese", ["zh"] = "ChineseSimplified", ["zht"] = "ChineseTraditional",
+        ["ch"] = "Chinese",
     };
 
     private List<string>? supportedLanguages;
 
-    public virtual string GetLanguageString() =>
-        GetLanguageDescribe(IsoToName.TryGetValue(Motra.Platform.Application.SystemLanguage ?? string.Empty, out var name) ? name : "Unknown");
+    /// <summary>Regions whose Chinese is written in the traditional script when the culture names no script.</summary>
+    private static readonly HashSet<string> TraditionalRegions = new(StringComparer.OrdinalIgnoreCase) { "TW", "HK", "MO" };
+
+    public virtual string GetLanguageString() => GetLanguageDescribe(SystemLanguageName(Motra.Platform.Application.SystemLanguage));
+
+    /// <summary>
+    /// The system-language name of a culture such as "en-US", "zh-Hant-TW" or "zh_HK.UTF-8": the language picks the
+    /// name, and for Chinese the script, or failing that the region, picks the traditional or simplified form.
+    /// </summary>
+    internal static string SystemLanguageName(string? culture)
+    {
+        var text = culture ?? string.Empty;
+        var cut = text.IndexOfAny(['.', '@']);
+        var parts = (cut < 0 ? text : text[..cut]).Split(['-', '_'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length == 0 || !IsoToName.TryGetValue(parts[0], out var name))
+        {
+            return "Unknown";
+        }
+
+        if (name != "ChineseSimplified")
+        {
+            return name;
+        }
+
+        var script = parts.Skip(1).FirstOrDefault(p => p.Length == 4);
+        if (script is not null)
+        {
+            return script.Equals("Hant", StringComparison.OrdinalIgnoreCase) ? "ChineseTraditional" : name;
+        }
+
+        return parts.Skip(1).Any(TraditionalRegions.Contains) ? "ChineseTraditional" : name;
+    }
 
     /// <summary>The code of a system-language name ("English", "ChineseSimplified", ...); unknown names give "un".</summary>
     public virtual string GetLanguageDescribe(string language) => Codes.TryGetValue(language, out var code) ? code : "un";

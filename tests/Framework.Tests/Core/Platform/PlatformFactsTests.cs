@@ -69,6 +69,27 @@ public sealed class PlatformFactsTests
     [InlineData("Klingon", "un")]
     public void SystemLanguagesMapToCodes(string language, string code) => Assert.Equal(code, new DefaultLocalization().GetLanguageDescribe(language));
 
+    [Theory]
+    [InlineData("zh-Hant-TW", "zht")]
+    [InlineData("zh-TW", "zht")]
+    [InlineData("zh-HK", "zht")]
+    [InlineData("zh_TW.UTF-8", "zht")]
+    [InlineData("zh-Hans-HK", "zh")]
+    [InlineData("zh-CN", "zh")]
+    [InlineData("zh", "zh")]
+    [InlineData("en-US", "en")]
+    [InlineData("et-EE", "en")]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("de", "ge")]
+    [InlineData("", "un")]
+    [InlineData("xx-YY", "un")]
+    public void TheDeviceCultureGivesTheLanguageCode(string culture, string code)
+    {
+        using var host = HeadlessHost.Start(nameof(TheDeviceCultureGivesTheLanguageCode));
+        Motra.Platform.Application.SystemLanguage = culture;
+        Assert.Equal(code, new DefaultLocalization().GetLanguageString());
+    }
+
     [Fact]
     public void SupportedLanguagesAreTrimmedAndCaseSensitive()
     {

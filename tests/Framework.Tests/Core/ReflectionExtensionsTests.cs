@@ -59,21 +59,68 @@ public sealed class ReflectionExtensionsTests
     }
 
     [Fact]
-    public void UploadBuildsAQuotedMultipartPostOfExistingFiles()
+    public async Task UploadFramesFieldsAndExistingFilesByteForByte()
     {
-        using var host = HeadlessHost.Start(nameof(UploadBuildsAQuotedMultipartPostOfExistingFiles));
-        var file = Path.Combine(host.DataDirectory, "shot.png");
+        using var host = HeadlessHost.Start(nameof(UploadFramesFieldsAndExistingFilesByteForByte));
+        var file = Path.Combine(host.DataDirectory, "sh\"ot.png");
         File.WriteAllBytes(file, [9, 8, 7]);
         using var request = new HttpRequestMessage(HttpMethod.Get, "http://127.0.0.1/");
-        request.UploadFile(new Dictionary<string, string> { ["user"] = "a\"b" }, [
+        request.UploadFile(new Dictionary<string, string> { ["user"] = "a\"b", ["x\"; name=\"y\\"] = "v" }, [
             new UploadFileData { fieldName = "pic", filePath = file, contentType = "image/png" },
             new UploadFileData { fieldName = "gone", filePath = file + ".missing" },
         ]);
 
         Assert.Equal(HttpMethod.Post, request.Method);
-        var content = Assert.IsType<MultipartFormDataContent>(request.Content);
-        Assert.Equal(2, content.Count());
-        Assert.StartsWith(new string('-', 27), content.Headers.ContentType!.Parameters.Single().Value!.Trim('"'), StringComparison.Ordinal);
+        var type = request.Content!.Headers.ContentType!;
+        Assert.Equal("multipart/form-data", type.MediaType);
+        var b = type.Parameters.Single(p => p.Name == "boundary").Value!;
+        Assert.Matches("^-{27}[0-9a-f]+$", b);
+        var expected = $"\r\n--{b}\r\nContent-Disposition: form-data; name=\"user\"\r\n\r\na\"b"
+            + $"\r\n--{b}\r\nContent-Disposition: form-data; name=\"x\\\"; name=\\\"y\\\\\"\r\n\r\nv"
+            + $"\r\n--{b}\r\nContent-Disposition: form-data; name=\"pic\"; filename=\"sh\\\"ot.png\"\r\nContent-Type: image/png\r\n\r\n\t\b\a"
+            + $"\r\n--{b}--";
+        Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(await request.Content.ReadAsByteArrayAsync()));
+
+        using var empty = new HttpRequestMessage(HttpMethod.Post, "http://127.0.0.1/");
+        empty.UploadFile(null, []);
+        var eb = empty.Content!.Headers.ContentType!.Parameters.Single().Value;
+        Assert.Equal($"\r\n--{eb}--", await empty.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task UploadSendsLargeFilesWholeInBoundedPieces()
+    {
+        using var host = HeadlessHost.Start(nameof(UploadSendsLargeFilesWholeInBoundedPieces));
+        var file = Path.Combine(host.DataDirectory, "big.bin");
+        var bytes = new byte[2_500_001];
+        new Random(7).NextBytes(bytes);
+        File.WriteAllBytes(file, bytes);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "http://127.0.0.1/");
+        request.UploadFile(null, [new UploadFileData { fieldName = "f", filePath = file }]);
+
+        var sink = new WriteRecorder();
+        await request.Content!.CopyToAsync(sink);
+        var body = sink.ToArray();
+        var head = System.Text.Encoding.UTF8.GetBytes("Content-Type: application/octet-stream\r\n\r\n");
+        var start = body.AsSpan().IndexOf(head) + head.Length;
+        Assert.True(body.AsSpan(start, bytes.Length).SequenceEqual(bytes));
+        Assert.Equal(body.Length - start - bytes.Length, ("\r\n--" + request.Content.Headers.ContentType!.Parameters.Single().Value + "--").Length);
+        Assert.InRange(sink.LargestWrite, 1, 1_000_000);
+    }
+
+    [Theory]
+    [InlineData("us\ner", "pic", "image/png")]
+    [InlineData("user", "p\ric", "image/png")]
+    [InlineData("user", "pic", "image/png\r\nX-Forged: 1")]
+    public void UploadRefusesALineBreakInAHeader(string key, string fieldName, string contentType)
+    {
+        using var host = HeadlessHost.Start(nameof(UploadRefusesALineBreakInAHeader));
+        var file = Path.Combine(host.DataDirectory, "shot.png");
+        File.WriteAllBytes(file, [1]);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "http://127.0.0.1/");
+        Assert.Throws<ArgumentException>(() => request.UploadFile(
+            new Dictionary<string, string> { [key] = "multi\nline values are fine" },
+            [new UploadFileData { fieldName = fieldName, filePath = file, contentType = contentType }]));
     }
 
     [Fact]
@@ -146,6 +193,31 @@ public sealed class ReflectionExtensionsTests
         private string? ReturnsNull() => null;
 
         private void Throws() => throw new InvalidOperationException("inside");
+    }
+
+    private sealed class WriteRecorder : MemoryStream
+    {
+        public int LargestWrite { get; private set; }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            LargestWrite = Math.Max(LargestWrite, count);
+            base.Write(buffer, offset, count);
+        }
+
+        public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            Write(buffer.Span);
+            return ValueTask.CompletedTask;
+        }
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
+        {
+            Write(buffer, offset, count);
+            return Task.CompletedTask;
+        }
     }
 
     private sealed class TeeStream(Stream inner) : MemoryStream

@@ -6,39 +6,30 @@ namespace Pombel.Orvo;
 public static class HttpWebRequestExtensions
 {
     /// <summary>
-    /// Makes <paramref name="req"/> a multipart/form-data POST of the form fields and the files that exist. The HTTP
-    /// stack quotes and escapes every name, value and file name, so outside text cannot forge another part; a file that
-    /// cannot be read is logged and left out. The response is not fetched here.
+    /// Makes <paramref name="req"/> a multipart/form-data POST of the form fields and of the files that exist now.
+    /// Names and file names are quoted with quotes and backslashes escaped, so outside text cannot forge another
+    /// part or header; a line break in a name or content type is refused with an argument error. Files are read in
+    /// pieces when the request is sent; one that cannot be read then is logged and its part ends there. The response
+    /// is not fetched here.
     /// </summary>
     public static void UploadFile(this HttpRequestMessage req, IDictionary<string, string>? additionalFormData, IEnumerable<UploadFileData> files)
     {
         ArgumentNullException.ThrowIfNull(req);
         var boundary = new string('-', 27) + Time.UtcNow.ToLocalTime().Ticks.ToString("x", System.Globalization.CultureInfo.InvariantCulture);
-        var content = new MultipartFormDataContent(boundary);
+        var content = new MultipartUploadContent(boundary);
         if (additionalFormData is not null)
         {
             foreach (var (key, value) in additionalFormData)
             {
-                content.Add(new StringContent(value ?? string.Empty), key);
+                content.AddField(key, value);
             }
         }
 
         foreach (var file in files ?? [])
         {
-            if (string.IsNullOrEmpty(file.filePath) || !File.Exists(file.filePath))
+            if (!string.IsNullOrEmpty(file.filePath) && File.Exists(file.filePath))
             {
-                continue;
-            }
-
-            try
-            {
-                var part = new ByteArrayContent(File.ReadAllBytes(file.filePath));
-                part.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(file.contentType);
-                content.Add(part, file.fieldName ?? string.Empty, Path.GetFileName(file.filePath));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
-            {
-                ULog.Exception(ex);
+                content.AddFile(file.fieldName, file.filePath, file.contentType);
             }
         }
 

@@ -20,7 +20,10 @@ public static class AudioDecoder
         throw new InvalidDataException($"\"{name}\" is neither a WAV nor an Ogg Vorbis file");
     }
 
-    /// <summary>Like <see cref="Decode"/>, but answers null for unreadable data.</summary>
+    /// <summary>
+    /// Like <see cref="Decode"/>, but answers null (with a warning) for unreadable data, whatever the decoding library
+    /// throws on it: damaged Ogg pages surface as index faults from inside the page reader.
+    /// </summary>
     public static AudioClip? TryDecode(string name, byte[]? bytes)
     {
         if (bytes is null)
@@ -32,7 +35,7 @@ public static class AudioDecoder
         {
             return Decode(name, bytes);
         }
-        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or ArgumentException or InvalidOperationException)
+        catch (Exception ex)
         {
             Platform.EngineLog.Warning($"audio: cannot decode \"{name}\": {ex.Message}");
             return null;

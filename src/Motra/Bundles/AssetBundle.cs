@@ -63,7 +63,17 @@ public sealed class AssetBundle : EngineObject
         Opening.Add(full);
         Task.Run(() =>
         {
-            var opened = BundleFile.Open(full, out var error);
+            BundleFile? opened = null;
+            string? error;
+            try
+            {
+                opened = BundleFile.Open(full, out error);
+            }
+            catch (Exception ex)
+            {
+                error = ex.Message;
+            }
+
             MainThread.Post(() =>
             {
                 Opening.Remove(full);
@@ -109,7 +119,8 @@ public sealed class AssetBundle : EngineObject
             return cached;
         }
 
-        return Decode(entry, type, file.ReadPayload(entry));
+        var payload = file.ReadPayload(entry, out var error);
+        return Decode(entry, type, payload, error, out _);
     }
 
     /// <summary>Reads the payload on a worker and builds the asset on the main thread.</summary>
@@ -124,20 +135,31 @@ public sealed class AssetBundle : EngineObject
         var source = file;
         if (entry is null || source is null)
         {
-            MainThread.Post(() => request.Finish(null));
+            MainThread.Post(() => request.Finish(null, source is null ? AssetLoadError.BundleUnloaded : AssetLoadError.NotFound));
             return request;
         }
 
         if (Cached(entry, type) is { } cached)
         {
-            MainThread.Post(() => request.Finish(cached));
+            MainThread.Post(() => request.Finish(cached, AssetLoadError.None));
             return request;
         }
 
         Task.Run(() =>
         {
-            var payload = source.ReadPayload(entry);
-            MainThread.Post(() => request.Finish(file == source ? Cached(entry, type) ?? Decode(entry, type, payload) : null));
+            // The request completes whatever the worker meets, so a routine waiting on it never hangs.
+            byte[]? payload = null;
+            string? error;
+            try
+            {
+                payload = source.ReadPayload(entry, out error);
+            }
+            catch (Exception ex)
+            {
+                error = ex.Message;
+            }
+
+            MainThread.Post(() => FinishAsync(request, source, entry, type, payload, error));
         });
         return request;
     }
@@ -243,16 +265,38 @@ public sealed class AssetBundle : EngineObject
     private EngineObject? Cached(BundleEntry entry, Type type) =>
         assets.TryGetValue(entry.Name, out var asset) && asset && type.IsInstanceOfType(asset) ? asset : null;
 
-    private EngineObject? Decode(BundleEntry entry, Type type, byte[]? payload)
+    private void FinishAsync(AssetBundleRequest request, BundleFile source, BundleEntry entry, Type type, byte[]? payload, string? error)
+    {
+        if (file != source)
+        {
+            request.Finish(null, AssetLoadError.BundleUnloaded);
+            return;
+        }
+
+        if (Cached(entry, type) is { } cached)
+        {
+            request.Finish(cached, AssetLoadError.None);
+            return;
+        }
+
+        var asset = Decode(entry, type, payload, error, out var code);
+        request.Finish(asset, code);
+    }
+
+    /// <summary>Builds the asset; a bad payload or a decoder failure gives null and one error line naming bundle and entry.</summary>
+    private EngineObject? Decode(BundleEntry entry, Type type, byte[]? payload, string? readError, out AssetLoadError code)
     {
         var shortName = System.IO.Path.GetFileNameWithoutExtension(entry.Name);
-        var asset = payload is null ? null : AssetDecoders.Decode(entry.Kind, type, shortName, payload);
+        string? error = readError;
+        var asset = payload is null ? null : AssetDecoders.Decode(entry.Kind, type, shortName, payload, out error);
         if (asset is null)
         {
-            EngineLog.Error($"AssetBundle \"{Name}\": the asset \"{entry.Name}\" is corrupt and cannot be loaded.");
+            code = payload is null ? AssetLoadError.Corrupt : AssetLoadError.Undecodable;
+            EngineLog.Error($"AssetBundle \"{Name}\": the asset \"{entry.Name}\" is corrupt and cannot be loaded: {error ?? "unreadable"}.");
             return null;
         }
 
+        code = AssetLoadError.None;
         assets[entry.Name] = asset;
         return asset;
     }

@@ -15,9 +15,13 @@ public sealed class AssetBundleRequest : AsyncOperation
 
     public EngineObject? Asset { get; private set; }
 
-    internal void Finish(EngineObject? asset)
+    /// <summary>Why <see cref="Asset"/> is null once the request is done; <see cref="AssetLoadError.None"/> when it loaded.</summary>
+    public AssetLoadError Error { get; private set; }
+
+    internal void Finish(EngineObject? asset, AssetLoadError error)
     {
         Asset = asset;
+        Error = error;
         Complete();
     }
 }

@@ -15,7 +15,7 @@ public static class AssetDecoders
         new(BundleEntryKind.Texture, typeof(Texture2D), static (name, bytes) => TextureCodec.Decode(name, bytes)),
         new(BundleEntryKind.Mesh, typeof(Mesh), static (name, bytes) => MeshCodec.Decode(name, bytes)),
         new(BundleEntryKind.Data, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
-        new(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.TryDecode(name, bytes)),
+        new(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.Decode(name, bytes)),
 
         // The encoded bytes themselves, for code that streams or re-encodes a clip.
         new(BundleEntryKind.AudioClip, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
@@ -35,20 +35,32 @@ public static class AssetDecoders
     public static bool CanDecode(BundleEntryKind kind, Type requested) => Find(kind, requested) is not null;
 
     /// <summary>The object, or null when no decoder fits or the payload is bad.</summary>
-    public static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload)
+    public static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload) =>
+        Decode(kind, requested, name, payload, out _);
+
+    /// <summary>
+    /// Like <see cref="Decode(BundleEntryKind, Type, string, byte[])"/>, with the reason for a null answer. Whatever a
+    /// decoder throws on damaged bytes (its own format errors, or the index and cast faults of a library reading
+    /// past a broken header) counts as a bad payload: a damaged file must never take its caller down.
+    /// </summary>
+    internal static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload, out string? error)
     {
         var decoder = Find(kind, requested);
         if (decoder is null)
         {
+            error = $"no decoder reads {kind} as {requested.Name}";
             return null;
         }
 
         try
         {
-            return decoder.Decode(name, payload);
+            var decoded = decoder.Decode(name, payload);
+            error = decoded is null ? "the decoder refused the payload" : null;
+            return decoded;
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidDataException or EndOfStreamException or FormatException)
+        catch (Exception ex)
         {
+            error = $"{ex.GetType().Name}: {ex.Message}";
             return null;
         }
     }

@@ -82,8 +82,21 @@ internal sealed class BundleFile : IDisposable
     }
 
     /// <summary>The inflated payload, or null when its bytes do not match the index.</summary>
-    public byte[]? ReadPayload(BundleEntry entry)
+    public byte[]? ReadPayload(BundleEntry entry) => ReadPayload(entry, out _);
+
+    /// <summary>
+    /// The inflated payload, or null with the reason. The claimed lengths are checked against the file and the
+    /// format's ceilings before anything is allocated, and inflating grows its buffer only as data really arrives,
+    /// so a damaged index cannot make a load allocate what it claims.
+    /// </summary>
+    public byte[]? ReadPayload(BundleEntry entry, out string? error)
     {
+        if (LengthProblem(entry) is { } problem)
+        {
+            error = problem;
+            return null;
+        }
+
         try
         {
             var stored = new byte[entry.StoredLength];
@@ -93,6 +106,7 @@ internal sealed class BundleFile : IDisposable
                 var n = RandomAccess.Read(handle, stored.AsSpan(read), entry.Offset + read);
                 if (n == 0)
                 {
+                    error = "the file ends inside the payload";
                     return null;
                 }
 
@@ -101,26 +115,65 @@ internal sealed class BundleFile : IDisposable
 
             if (Crc32.Compute(stored) != entry.Crc32)
             {
+                error = "the payload checksum does not match";
                 return null;
             }
 
-            if (!entry.Deflated)
-            {
-                return stored;
-            }
-
-            var payload = new byte[entry.Length];
-            using var inflater = new DeflateStream(new MemoryStream(stored), CompressionMode.Decompress);
-            inflater.ReadExactly(payload);
-            return inflater.ReadByte() == -1 ? payload : null;
+            var payload = entry.Deflated ? Inflate(stored, (int)entry.Length) : stored;
+            error = payload is null ? "the payload does not inflate to its recorded length" : null;
+            return payload;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or ObjectDisposedException or EndOfStreamException)
         {
+            error = ex.Message;
             return null;
         }
     }
 
     public void Dispose() => handle.Dispose();
+
+    private static string? LengthProblem(BundleEntry entry)
+    {
+        if (entry.Length > BundleFormat.MaxPayloadBytes)
+        {
+            return $"the entry claims {entry.Length} bytes, over the {BundleFormat.MaxPayloadBytes}-byte ceiling";
+        }
+
+        if (entry.Deflated ? entry.Length > (entry.StoredLength * BundleFormat.MaxExpansion) + 64 : entry.Length != entry.StoredLength)
+        {
+            return $"the entry claims {entry.Length} bytes from {entry.StoredLength} stored";
+        }
+
+        return null;
+    }
+
+    private static byte[]? Inflate(byte[] stored, int length)
+    {
+        // Start near what the stored size makes likely and grow by doubling, never past the claimed length.
+        var buffer = new byte[Math.Min(length, Math.Max(4096, stored.Length * 4))];
+        var got = 0;
+        using var inflater = new DeflateStream(new MemoryStream(stored, writable: false), CompressionMode.Decompress);
+        while (true)
+        {
+            if (got == buffer.Length)
+            {
+                if (got == length)
+                {
+                    return inflater.ReadByte() == -1 ? buffer : null;
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(length, buffer.Length * 2L));
+            }
+
+            var n = inflater.Read(buffer, got, buffer.Length - got);
+            if (n == 0)
+            {
+                return null;
+            }
+
+            got += n;
+        }
+    }
 
     private static List<BundleEntry>? ReadIndex(SafeFileHandle handle, out string? error)
     {

@@ -21,8 +21,9 @@ namespace Motra.Bundles;
 /// </code>
 /// Payloads: a texture is u32 width, u32 height, u8 filter mode, u8 wrap mode, then width × height RGBA bytes, row 0 at
 /// the bottom; a mesh is written by <see cref="MeshCodec"/>; a clip is its encoded file bytes; a data record is its
-/// bytes; a scene has none. Readers check every length and offset against the file before they trust it, so a
-/// truncated or corrupt file fails to load instead of reading out of bounds.
+/// bytes; a scene has none. Readers check every length and offset against the file before they trust it, and every
+/// inflated length against <see cref="MaxExpansion"/> and <see cref="MaxPayloadBytes"/>, so a truncated or corrupt
+/// file fails to load instead of reading out of bounds or allocating what it claims.
 /// </summary>
 public static class BundleFormat
 {
@@ -37,6 +38,14 @@ public static class BundleFormat
     public const int MaxEntries = 1 << 20;
 
     public const int MaxNameBytes = 1024;
+
+    /// <summary>
+    /// Deflate cannot expand its input more than about 1032 to 1, so an entry claiming more is damaged. Readers also
+    /// refuse any payload over <see cref="MaxPayloadBytes"/> however it is stored: nothing the builder writes comes near.
+    /// </summary>
+    public const int MaxExpansion = 1032;
+
+    public const long MaxPayloadBytes = 256L * 1024 * 1024;
 
     public static ReadOnlySpan<byte> Magic => "MOTRABND"u8;
 

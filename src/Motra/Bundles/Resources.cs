@@ -61,11 +61,11 @@ public static class Resources
                 return null;
             }
 
-            var payload = found.File.ReadPayload(found.Entry);
-            var asset = payload is null ? null : AssetDecoders.Decode(found.Entry.Kind, type, System.IO.Path.GetFileName(key), payload);
+            var payload = found.File.ReadPayload(found.Entry, out var error);
+            var asset = payload is null ? null : AssetDecoders.Decode(found.Entry.Kind, type, System.IO.Path.GetFileName(key), payload, out error);
             if (asset is null)
             {
-                EngineLog.Error($"Resources: \"{path}\" is corrupt and cannot be loaded.");
+                EngineLog.Error($"Resources: \"{path}\" in \"{System.IO.Path.GetFileName(found.File.Path)}\" is corrupt and cannot be loaded: {error}.");
                 return null;
             }
 

@@ -45,6 +45,13 @@ public sealed class DecoderTests
     }
 
     [Fact]
+    public void A_damaged_ogg_page_gives_no_clip_rather_than_an_index_fault()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "damaged-page.ogg"));
+        Assert.Null(AudioDecoder.TryDecode("damaged", bytes));
+    }
+
+    [Fact]
     public void Sample_data_reads_and_writes_from_an_offset()
     {
         var clip = AudioClip.Create("c", 4, 2, 100);

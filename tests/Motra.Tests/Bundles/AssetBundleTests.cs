@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using Motra.Audio;
 using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Rendering;
@@ -118,6 +120,55 @@ public sealed class AssetBundleTests
         Assert.NotNull(bundle.LoadAsset<Texture2D>("dot"));
     }
 
+    /// <summary>Entries whose index (checksum intact) claims an inflated length the stored bytes cannot hold.</summary>
+    public static TheoryData<string, bool, long> LyingLengths => new()
+    {
+        { "deflated, 2 GiB", true, int.MaxValue },
+        { "deflated, just under 2 GiB", true, int.MaxValue - 4096 },
+        { "deflated, one byte more than it inflates to", true, 301 },
+        { "raw, longer than stored", false, 1L << 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LyingLengths))]
+    public void A_length_the_payload_cannot_hold_answers_null_without_allocating_it(string claim, bool deflated, long length)
+    {
+        using var host = HeadlessHost.Start(nameof(A_length_the_payload_cannot_hold_answers_null_without_allocating_it) + claim);
+        var writer = new BundleWriter().Add("big", BundleEntryKind.Data, new byte[300], deflated).AddText("ok", "fine");
+        var path = Path.Combine(host.DataDirectory, "a.motra3d");
+        File.WriteAllBytes(path, WithClaimedLength(writer.ToBytes(), "big", length));
+
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        Assert.Null(bundle.LoadAsset<TextAsset>("big"));
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 1 << 20);
+        Assert.Single(host.Log, l => l.Contains("\"a.motra3d\"") && l.Contains("\"big\" is corrupt"));
+
+        var request = bundle.LoadAssetAsync<TextAsset>("big");
+        host.WaitUntilReal(() => request.IsDone, "the async load of a lying entry completes");
+        Assert.Null(request.Asset);
+        Assert.Equal(AssetLoadError.Corrupt, request.Error);
+        Assert.Equal("fine", bundle.LoadAsset<TextAsset>("ok")!.Text);
+    }
+
+    [Fact]
+    public void A_clip_its_decoder_trips_over_answers_null_with_one_line_naming_bundle_and_entry()
+    {
+        using var host = HeadlessHost.Start(nameof(A_clip_its_decoder_trips_over_answers_null_with_one_line_naming_bundle_and_entry));
+        var damaged = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "damaged-page.ogg"));
+        var path = Path.Combine(host.DataDirectory, "sounds.motra3d");
+        new BundleWriter().AddAudioClip("sfx/pop.ogg", damaged).Write(path);
+
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        Assert.Null(bundle.LoadAsset<AudioClip>("sfx/pop.ogg"));
+        Assert.Single(host.Log, l => l.Contains("\"sounds.motra3d\"") && l.Contains("\"sfx/pop.ogg\""));
+
+        var request = bundle.LoadAssetAsync<AudioClip>("sfx/pop.ogg");
+        host.WaitUntilReal(() => request.IsDone, "the async load of a damaged clip completes");
+        Assert.Null(request.Asset);
+        Assert.Equal(AssetLoadError.Undecodable, request.Error);
+    }
+
     [Fact]
     public void Resources_load_by_path_without_extension()
     {
@@ -134,6 +185,23 @@ public sealed class AssetBundleTests
     }
 
     private static void WriteFixture(string path) => Fixture().Write(path);
+
+    /// <summary>Rewrites one entry's inflated length in the index and mends the index checksum, as a faulty writer would.</summary>
+    private static byte[] WithClaimedLength(byte[] bytes, string name, long length)
+    {
+        var nameBytes = System.Text.Encoding.UTF8.GetBytes(name);
+        var at = bytes.AsSpan(BundleFormat.HeaderSize).IndexOf(nameBytes) + BundleFormat.HeaderSize + nameBytes.Length;
+        BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(at + 16), length);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
+        var end = BundleFormat.HeaderSize;
+        for (var i = 0; i < count; i++)
+        {
+            end += 4 + BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(end + 2)) + 28;
+        }
+
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), Crc32.Compute(bytes.AsSpan(BundleFormat.HeaderSize, end - BundleFormat.HeaderSize)));
+        return bytes;
+    }
 
     private static BundleWriter Fixture()
     {

@@ -5,6 +5,16 @@ namespace Motra.Rendering;
 /// <summary>The CPU side of <see cref="BlendMode"/>, for painting into canvases that live on the CPU.</summary>
 public static class PixelBlend
 {
+    /// <summary>Combines <paramref name="source"/> into <paramref name="destination"/> as <paramref name="mode"/> does on the GPU.</summary>
+    public static Color32 Blend(BlendMode mode, Color32 destination, Color32 source) => mode switch
+    {
+        BlendMode.PaintOver => PaintOver(destination, source),
+        BlendMode.Additive => Additive(destination, source),
+        BlendMode.Multiply => Multiply(destination, source),
+        BlendMode.Premultiplied => Premultiplied(destination, source),
+        _ => Alpha(destination, source),
+    };
+
     /// <summary>
     /// Straight-alpha "over" that keeps coverage: colour moves towards the source by its alpha, and alpha becomes
     /// a + d·(1 − a). Painting a half-transparent stroke on an opaque canvas leaves it opaque.
@@ -16,16 +26,18 @@ public static class PixelBlend
             return destination;
         }
 
+        if (source.A == 255)
+        {
+            return source;
+        }
+
         var sa = source.A / 255f;
         var da = destination.A / 255f;
         var outA = sa + (da * (1f - sa));
-        if (outA <= 0f)
-        {
-            return default;
-        }
 
         // Colours weighted by their coverage so that painting on a transparent canvas keeps the stroke's own colour.
-        byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round(((s * sa) + (d * da * (1f - sa))) / outA), 0f, 255f);
+        var kd = da * (1f - sa);
+        byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round(((s * sa) + (d * kd)) / outA), 0f, 255f);
         return new Color32(Mix(source.R, destination.R), Mix(source.G, destination.G), Mix(source.B, destination.B), (byte)MathF.Round(outA * 255f));
     }
 
@@ -34,6 +46,30 @@ public static class PixelBlend
     {
         var a = source.A / 255f;
         byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round((s * a) + (d * (1f - a))), 0f, 255f);
+        return new Color32(Mix(source.R, destination.R), Mix(source.G, destination.G), Mix(source.B, destination.B), Mix(source.A, destination.A));
+    }
+
+    /// <summary>Adds the source colour weighted by its alpha; alpha accumulates the same way.</summary>
+    public static Color32 Additive(Color32 destination, Color32 source)
+    {
+        var a = source.A / 255f;
+        byte Add(byte s, byte d) => (byte)Math.Clamp(MathF.Round(d + (s * a)), 0f, 255f);
+        return new Color32(Add(source.R, destination.R), Add(source.G, destination.G), Add(source.B, destination.B), Add(source.A, destination.A));
+    }
+
+    /// <summary>Darkens by the source colour, faded towards no change by the source's transparency; alpha is kept.</summary>
+    public static Color32 Multiply(Color32 destination, Color32 source)
+    {
+        var a = source.A / 255f;
+        byte Mul(byte s, byte d) => (byte)Math.Clamp(MathF.Round(d * (1f - a + (a * s / 255f))), 0f, 255f);
+        return new Color32(Mul(source.R, destination.R), Mul(source.G, destination.G), Mul(source.B, destination.B), destination.A);
+    }
+
+    /// <summary>"Over" with a source whose colour is already multiplied by its alpha.</summary>
+    public static Color32 Premultiplied(Color32 destination, Color32 source)
+    {
+        var k = 1f - (source.A / 255f);
+        byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round(s + (d * k)), 0f, 255f);
         return new Color32(Mix(source.R, destination.R), Mix(source.G, destination.G), Mix(source.B, destination.B), Mix(source.A, destination.A));
     }
 }

@@ -99,6 +99,27 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
+    public void A_stamp_on_a_paint_canvas_shows_on_the_model_that_wears_it()
+    {
+        using var host = WindowHost.Start(nameof(A_stamp_on_a_paint_canvas_shows_on_the_model_that_wears_it));
+        var camera = OrthoCamera();
+        var canvas = new PaintCanvas(64, 64);
+        canvas.Clear(new Color32(255, 255, 255));
+        var quad = Add("painted", MeshFactory.Quad(2f, 2f), Shader.Unlit, Color.White, Vector3.Zero);
+        quad.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = canvas.Texture;
+        host.Step();
+
+        canvas.Stamp(PaintCanvasTests.RoundBrush(32), new Rect(0.5f, 0.5f, 0.4f, 0.4f), new Color(1f, 0f, 1f));
+        var picture = host.Capture();
+
+        Assert.False(canvas.Texture.IsDirty);
+        var stamp = camera.WorldToScreenPoint(new Vector3(0.4f, 0.4f, 0f));
+        var clean = camera.WorldToScreenPoint(new Vector3(-0.5f, -0.5f, 0f));
+        Assert.Equal(new Color32(255, 0, 255), picture.GetPixel((int)stamp.X, (int)stamp.Y));
+        Assert.Equal(new Color32(255, 255, 255), picture.GetPixel((int)clean.X, (int)clean.Y));
+    }
+
+    [DisplayFact]
     public void Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say()
     {
         using var host = WindowHost.Start(nameof(Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say));

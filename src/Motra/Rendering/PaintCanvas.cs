@@ -1,0 +1,199 @@
+using Motra.Mathematics;
+using Motra.Objects;
+
+namespace Motra.Rendering;
+
+/// <summary>
+/// A picture painted on the CPU by stamping brush quads, shown through its <see cref="Texture"/> (bind that to a
+/// material property such as "_ColorTex"). Every stamp marks only the pixels it touched, so the GPU copy uploads
+/// that region before the next draw; headless, nothing leaves the CPU and reading the canvas back costs nothing.
+/// </summary>
+/// <remarks>
+/// <para>Coordinates are normalised to the canvas (0..1 on both axes, y up, row 0 at the bottom), the space a ray
+/// hit's texture coordinate lives in. A stamp covers the canvas pixels whose centres fall inside its quad; the
+/// brush is sampled bilinearly across the quad (its texture coordinates 0..1 from the quad's minimum to maximum
+/// corner), multiplied by the tint and combined with the canvas by the blend mode (<see cref="PixelBlend"/>).</para>
+/// <para>With <see cref="BlendMode.PaintOver"/> an opaque brush texel leaves exactly the tint on the canvas, which is
+/// what colour tests on painted canvases rely on. A stamp draws one quad: spacing strokes between drag events is
+/// the caller's choice.</para>
+/// </remarks>
+public sealed class PaintCanvas : EngineObject
+{
+    public PaintCanvas(int width, int height)
+    {
+        Texture = new Texture2D(width, height) { Name = "PaintCanvas", WrapMode = TextureWrapMode.Clamp };
+        Name = "PaintCanvas";
+        Texture.Apply();
+    }
+
+    /// <summary>The canvas's pixels as a texture; stamps write straight into it.</summary>
+    public Texture2D Texture { get; }
+
+    public int Width => Texture.Width;
+
+    public int Height => Texture.Height;
+
+    /// <summary>The current pixels (row 0 at the bottom), without a copy.</summary>
+    public ReadOnlySpan<Color32> Pixels => Texture.PixelSpan;
+
+    public Color32 GetPixel(int x, int y) => Texture.GetPixel(x, y);
+
+    /// <summary>Fills the whole canvas (transparent black unless told otherwise).</summary>
+    public void Clear(Color32 color = default)
+    {
+        Texture.Fill(color);
+        Texture.Apply();
+    }
+
+    /// <summary>Replaces the canvas with a picture of any size, resampled bilinearly when the sizes differ.</summary>
+    public void CopyFrom(Texture2D picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (picture.Width == Width && picture.Height == Height)
+        {
+            Texture.SetPixels32(picture.GetPixels32());
+        }
+        else
+        {
+            var px = Texture.PixelSpan;
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    px[(y * Width) + x] = picture.GetPixelBilinear((x + 0.5f) / Width, (y + 0.5f) / Height);
+                }
+            }
+
+            Texture.MarkDirty();
+        }
+
+        Texture.Apply();
+    }
+
+    /// <summary>A detached copy of the pixels, for saving as a picture.</summary>
+    public Texture2D ToTexture2D()
+    {
+        var copy = new Texture2D(Width, Height) { Name = Name };
+        copy.SetPixels32(Texture.GetPixels32());
+        copy.Apply();
+        return copy;
+    }
+
+    /// <summary>
+    /// Stamps the brush material's main texture, tinted by its "_Color" and combined by its <see cref="Material.BlendMode"/>,
+    /// over <paramref name="quad"/>. A material without a main texture stamps a solid quad of its colour.
+    /// </summary>
+    public RectInt Stamp(Material brush, Rect quad)
+    {
+        ArgumentNullException.ThrowIfNull(brush);
+        return Stamp(brush.MainTexture as Texture2D, quad, brush.Color, brush.BlendMode);
+    }
+
+    /// <summary>
+    /// Stamps <paramref name="brush"/> (null for a solid quad) times <paramref name="tint"/> over <paramref name="quad"/>
+    /// in normalised canvas coordinates. Answers the pixel region touched (empty when the quad misses the canvas).
+    /// </summary>
+    public RectInt Stamp(Texture2D? brush, Rect quad, Color tint, BlendMode blend = BlendMode.PaintOver)
+    {
+        if (!(quad.Width > 0f) || !(quad.Height > 0f))
+        {
+            return default;
+        }
+
+        // Pixel i is covered when its centre (i + 0.5) / size lies in [min, max).
+        var x0 = Math.Max(0, (int)MathF.Ceiling((quad.X * Width) - 0.5f));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling((quad.XMax * Width) - 0.5f));
+        var y0 = Math.Max(0, (int)MathF.Ceiling((quad.Y * Height) - 0.5f));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling((quad.YMax * Height) - 0.5f));
+        if (x0 >= x1 || y0 >= y1)
+        {
+            return default;
+        }
+
+        var px = Texture.PixelSpan;
+        ReadOnlySpan<Color32> brushPixels = brush is null ? default : brush.PixelSpan;
+        var bw = brush?.Width ?? 1;
+        var bh = brush?.Height ?? 1;
+
+        Color32 t = tint;
+        var du = bw / quad.Width;
+        for (var y = y0; y < y1; y++)
+        {
+            // Brush texel space: texel k's centre sits at k + 0.5.
+            var by = ((((y + 0.5f) / Height) - quad.Y) / quad.Height * bh) - 0.5f;
+            var row = y * Width;
+            for (var x = x0; x < x1; x++)
+            {
+                Color32 texel;
+                if (brush is null)
+                {
+                    texel = new Color32(255, 255, 255, 255);
+                }
+                else
+                {
+                    var bx = ((((x + 0.5f) / Width) - quad.X) * du) - 0.5f;
+                    texel = SampleBilinear(brushPixels, bw, bh, bx, by);
+                }
+
+                var source = new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
+                px[row + x] = PixelBlend.Blend(blend, px[row + x], source);
+            }
+        }
+
+        Texture.MarkDirty(x0, y0, x1 - x0, y1 - y0);
+        Texture.Apply();
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Stamps a brush centred on <paramref name="center"/> (normalised) whose size is the brush's pixel size times
+    /// <paramref name="scale"/>, measured in a square space of <paramref name="referenceSize"/> pixels that maps onto
+    /// the whole canvas (so one stroke looks the same on canvases of any resolution).
+    /// </summary>
+    public RectInt StampAt(Material brush, System.Numerics.Vector2 center, float scale, float referenceSize)
+    {
+        ArgumentNullException.ThrowIfNull(brush);
+        var tex = brush.MainTexture;
+        var hw = (tex?.Width ?? 1) * scale * 0.5f / referenceSize;
+        var hh = (tex?.Height ?? 1) * scale * 0.5f / referenceSize;
+        return Stamp(brush, new Rect(center.X - hw, center.Y - hh, hw * 2f, hh * 2f));
+    }
+
+    /// <summary>a·b/255 rounded, exact for every pair of bytes (so a white texel leaves the tint unchanged).</summary>
+    private static byte Mul(byte a, byte b)
+    {
+        var m = (a * b) + 128;
+        return (byte)((m + (m >> 8)) >> 8);
+    }
+
+    private static Color32 SampleBilinear(ReadOnlySpan<Color32> texels, int w, int h, float x, float y)
+    {
+        var fx0 = MathF.Floor(x);
+        var fy0 = MathF.Floor(y);
+        var ix = (int)fx0;
+        var iy = (int)fy0;
+        var fx = (int)((x - fx0) * 256f);
+        var fy = (int)((y - fy0) * 256f);
+        var xa = Math.Clamp(ix, 0, w - 1);
+        var xb = Math.Clamp(ix + 1, 0, w - 1);
+        var ya = Math.Clamp(iy, 0, h - 1) * w;
+        var yb = Math.Clamp(iy + 1, 0, h - 1) * w;
+        var c00 = texels[ya + xa];
+        var c10 = texels[ya + xb];
+        var c01 = texels[yb + xa];
+        var c11 = texels[yb + xb];
+        if (c00 == c10 && c00 == c01 && c00 == c11)
+        {
+            return c00;
+        }
+
+        byte L(byte a, byte b, byte c, byte d)
+        {
+            var top = (a * (256 - fx)) + (b * fx);
+            var bottom = (c * (256 - fx)) + (d * fx);
+            return (byte)(((top * (256 - fy)) + (bottom * fy) + 32768) >> 16);
+        }
+
+        return new Color32(L(c00.R, c10.R, c01.R, c11.R), L(c00.G, c10.G, c01.G, c11.G), L(c00.B, c10.B, c01.B, c11.B), L(c00.A, c10.A, c01.A, c11.A));
+    }
+}

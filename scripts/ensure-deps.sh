@@ -9,9 +9,10 @@ pkgs+=(libx11-6 libx11-xcb1 libxcursor1 libxext6 libxi6 libxinerama1 libxrandr2 
 if [ -z "${DISPLAY:-}" ] || [ "$mode" = "test" ]; then
   pkgs+=(xvfb xauth)
 fi
-# The download benchmarks measure our transfers against curl on the same loopback URL.
+# The download benchmarks measure our transfers against curl on the same loopback URL; the window input tests
+# send real X events with xdotool.
 if [ "$mode" = "test" ]; then
-  pkgs+=(curl)
+  pkgs+=(curl xdotool)
 fi
 missing=()
 for p in "${pkgs[@]}"; do

@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (KeyCode Key, KeyboardKey Native)[] Pairs = Build();
 
+    /// <summary>The engine's key for a native key code, for keys the game reads.</summary>
+    public static readonly Dictionary<int, KeyCode> ByNative = Pairs.ToDictionary(p => (int)p.Native, p => p.Key);
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>

@@ -19,6 +19,11 @@ namespace Motra.Backends.Raylib;
 /// </remarks>
 public sealed class RaylibBackend : IEngineBackend
 {
+    private readonly bool[] buttonsHeld = new bool[3];
+    private readonly HashSet<KeyCode> keysHeld = new();
+    private readonly HashSet<KeyCode> keysChanged = new();
+    private readonly System.Text.StringBuilder typed = new();
+    private bool recording;
     private bool open;
     private bool seenFocus;
     private int appliedFrameRate;
@@ -62,6 +67,12 @@ public sealed class RaylibBackend : IEngineBackend
         RL.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         RL.SetTargetFPS(60);
+        recording = WindowInputRecorder.Install(out var reason);
+        if (!recording)
+        {
+            EngineLog.Warning($"quick clicks and key taps inside one frame may be missed: {reason}");
+        }
+
         UpdateViewport();
         EngineLog.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} open");
     }
@@ -100,29 +111,20 @@ public sealed class RaylibBackend : IEngineBackend
         ApplyTargetFrameRate();
         UpdateViewport();
         seenFocus |= RL.IsWindowFocused();
-        var mouse = RL.GetMousePosition();
-        input.PointerPosition = new Vector2(mouse.X - Viewport.X, mouse.Y - Viewport.Y);
-        input.PointerButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
-        input.PointerButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
-        input.PointerButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
-        input.ScrollDelta = RL.GetMouseWheelMove();
+        var pointer = recording ? TakeRecordedEvents() : PollHeldState();
+        input.PointerPosition = new Vector2(pointer.X - Viewport.X, pointer.Y - Viewport.Y);
+        Array.Copy(buttonsHeld, input.PointerButtons, buttonsHeld.Length);
         input.KeysHeld.Clear();
-        foreach (var (key, native) in KeyMap.Pairs)
-        {
-            if (RL.IsKeyDown(native))
-            {
-                input.KeysHeld.Add(key);
-            }
-        }
-
+        input.KeysHeld.UnionWith(keysHeld);
+        input.ScrollDelta = RL.GetMouseWheelMove();
         input.Touches.Clear();
-        var typed = new System.Text.StringBuilder();
+        typed.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(c));
         }
 
-        input.TypedText = typed.ToString();
+        input.TypedText = typed.Length == 0 ? string.Empty : typed.ToString();
         return !RL.WindowShouldClose();
     }
 
@@ -135,6 +137,82 @@ public sealed class RaylibBackend : IEngineBackend
 
         open = false;
         RL.CloseWindow();
+        WindowInputRecorder.Forget();
+    }
+
+    /// <summary>
+    /// Applies the presses and releases recorded since the last frame, in order, until one would undo a change this frame
+    /// already made (the release of a button pressed this frame, the second of two clicks): that one and the rest wait
+    /// for the next frame. So a click inside one frame is a press this frame and a release the next, a press, move and
+    /// release is a short drag, and a key tap is pressed this frame. Returns the pointer position of the frame: where the
+    /// last applied event happened while some still wait, else where the pointer is now.
+    /// </summary>
+    private Vector2 TakeRecordedEvents()
+    {
+        var pending = WindowInputRecorder.Pending;
+        var buttonsChanged = 0;
+        keysChanged.Clear();
+        var taken = 0;
+        var at = Vector2.Zero;
+        for (; taken < pending.Count; taken++)
+        {
+            var e = pending[taken];
+            if (e.IsKey)
+            {
+                if (!KeyMap.ByNative.TryGetValue(e.Code, out var key))
+                {
+                    continue;
+                }
+
+                if (!keysChanged.Add(key))
+                {
+                    break;
+                }
+
+                if (e.Pressed)
+                {
+                    keysHeld.Add(key);
+                }
+                else
+                {
+                    keysHeld.Remove(key);
+                }
+            }
+            else if (e.Code is >= 0 and < 3)
+            {
+                var bit = 1 << e.Code;
+                if ((buttonsChanged & bit) != 0)
+                {
+                    break;
+                }
+
+                buttonsChanged |= bit;
+                buttonsHeld[e.Code] = e.Pressed;
+            }
+
+            at = e.Position;
+        }
+
+        pending.RemoveRange(0, taken);
+        return pending.Count > 0 ? at : RL.GetMousePosition();
+    }
+
+    /// <summary>Without the recorder, the state at the end of the window library's poll.</summary>
+    private Vector2 PollHeldState()
+    {
+        buttonsHeld[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        buttonsHeld[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        buttonsHeld[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        keysHeld.Clear();
+        foreach (var (key, native) in KeyMap.Pairs)
+        {
+            if (RL.IsKeyDown(native))
+            {
+                keysHeld.Add(key);
+            }
+        }
+
+        return RL.GetMousePosition();
     }
 
     /// <summary>The app may change its frame rate at any time; -1 (or 0) means the platform's 60.</summary>

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using Motra.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace Motra.Backends.Raylib;
+
+/// <summary>
+/// Keeps every mouse-button and key press and release in the order the window toolkit reports them, through its
+/// event callbacks. The window library itself only keeps the state at the end of its event poll, so a press and its
+/// release inside one frame (a quick click, a touchpad tap, a key tap) would cancel out.
+/// </summary>
+/// <remarks>
+/// The callbacks are chained in front of the window library's own, which keep running unchanged. They run inside the
+/// library's event poll, on the main thread, so <see cref="Pending"/> needs no lock.
+/// </remarks>
+internal static unsafe class WindowInputRecorder
+{
+    private const int Press = 1;
+    private const int Release = 0;
+
+    private static readonly string[] SetterNames = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"];
+    private static nint[]? setters;
+    private static string? unavailable;
+    private static nint hookedWindow;
+    private static delegate* unmanaged<nint, int, int, int, void> libraryButtonCallback;
+    private static delegate* unmanaged<nint, int, int, int, int, void> libraryKeyCallback;
+
+    /// <summary>Presses and releases not yet handed to the engine, oldest first.</summary>
+    public static List<WindowInputEvent> Pending { get; } = new();
+
+    /// <summary>Hooks the open window's button and key callbacks; false (with the reason) when the toolkit's setters cannot be found.</summary>
+    public static bool Install(out string? reason)
+    {
+        Pending.Clear();
+        if (setters is null && unavailable is null)
+        {
+            var library = NativeLibrary.Load("raylib", typeof(RL).Assembly, null);
+            setters = NativeSymbols.Resolve(library, "InitWindow", SetterNames, out unavailable);
+        }
+
+        reason = unavailable;
+        if (setters is null)
+        {
+            return false;
+        }
+
+        var window = (nint)RL.GetWindowHandle();
+
+        // Hooking a window twice would chain the recorder to itself.
+        if (window == hookedWindow)
+        {
+            return true;
+        }
+
+        var setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setters[0];
+        var setKey = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)setters[1];
+        libraryButtonCallback = setButton(window, &OnMouseButton);
+        libraryKeyCallback = setKey(window, &OnKey);
+        hookedWindow = window;
+        return true;
+    }
+
+    /// <summary>The window closed: its callbacks went with it, and what it had recorded is dropped.</summary>
+    public static void Forget()
+    {
+        hookedWindow = 0;
+        Pending.Clear();
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnMouseButton(nint window, int button, int action, int mods)
+    {
+        Record(isKey: false, button, action);
+        if (libraryButtonCallback != null)
+        {
+            libraryButtonCallback(window, button, action, mods);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        Record(isKey: true, key, action);
+        if (libraryKeyCallback != null)
+        {
+            libraryKeyCallback(window, key, scancode, action, mods);
+        }
+    }
+
+    private static void Record(bool isKey, int code, int action)
+    {
+        // Key repeats change nothing that is held.
+        if (action is not (Press or Release))
+        {
+            return;
+        }
+
+        try
+        {
+            // The toolkit reports the pointer's move before the button event it led to, so this is where the press happened.
+            Pending.Add(new WindowInputEvent(isKey, code, action == Press, RL.GetMousePosition()));
+        }
+        catch (Exception ex)
+        {
+            // Nothing may unwind into native code.
+            EngineLog.Exception(ex);
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Motra.Input;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Scenes;
+using Motra.UI;
+using Salovy.Game.Flow.Title;
+using Salovy.Testing;
+
+namespace Game.Tests.Flow;
+
+/// <summary>
+/// Clicks and key taps sent through the X server to the title screen in a real window: a press and its release inside
+/// one frame must never cancel out.
+/// </summary>
+public sealed class TitleWindowInputTests
+{
+    private const int Width = 683;
+    private const int Height = 384;
+    private const string Pressed = "title: start pressed";
+
+    [DisplayFact]
+    public void Quick_held_and_double_clicks_on_the_start_button_are_each_taken_once()
+    {
+        using var title = TitleWindow.Open(nameof(Quick_held_and_double_clicks_on_the_start_button_are_each_taken_once));
+
+        // Press and release back to back, as a touchpad tap makes them: both arrive between two frames.
+        title.Send(["click", "1"], until: () => title.Presses == 1);
+
+        // Held over several frames: one click, not a second one on the release.
+        title.Send(["mousedown", "1", "sleep", "0.15", "mouseup", "1"], until: () => title.Presses == 2);
+        title.Settle();
+        Assert.Equal(2, title.Presses);
+
+        // Two quick clicks in a row are two clicks.
+        title.Send(["click", "--repeat", "2", "--delay", "1", "1"], until: () => title.Presses == 4);
+        title.Settle();
+        Assert.Equal(4, title.Presses);
+    }
+
+    [DisplayFact]
+    public void An_escape_tap_reaches_the_back_key()
+    {
+        using var title = TitleWindow.Open(nameof(An_escape_tap_reaches_the_back_key));
+        var probe = new SceneObject("BackKeyProbe").AddComponent<BackKeyProbe>();
+        title.Send(["windowfocus", "--sync", title.WindowId, "key", "Escape"], until: () => probe.Taps == 1);
+        title.Settle();
+        Assert.Equal(1, probe.Taps);
+    }
+
+    private sealed class BackKeyProbe : ScriptComponent
+    {
+        public int Taps { get; private set; }
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                Taps++;
+            }
+        }
+    }
+
+    /// <summary>The title scene in a small window parked in the screen's bottom-left corner, clear of other tests' centred windows.</summary>
+    private sealed class TitleWindow : IDisposable
+    {
+        private const int FrameLimit = 900;
+        private readonly WindowHost host;
+        private int presses;
+
+        private TitleWindow(WindowHost host, string windowId)
+        {
+            this.host = host;
+            WindowId = windowId;
+        }
+
+        public string WindowId { get; }
+
+        public int Presses => Volatile.Read(ref presses);
+
+        public static TitleWindow Open(string name)
+        {
+            if (XdoTool.Unavailable is { } reason)
+            {
+                Assert.Fail(reason);
+            }
+
+            var host = WindowHost.Start(name, Width, Height);
+            var window = new TitleWindow(host, XdoTool.WindowId(name));
+            EngineLog.MessageLogged += window.Collect;
+            SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
+            SceneManager.LoadScene(0);
+            host.Step(2);
+            var screenHeight = int.Parse(XdoTool.Query("getdisplaygeometry")[1], CultureInfo.InvariantCulture);
+            window.Run(["windowmove", "--sync", window.WindowId, "0", Number(screenHeight - Height)], () => true);
+
+            // The pointer rests on the start button; each case then only presses and releases.
+            var rect = RectTransform.Of(SceneObject.Find("StartButton")!).ScreenRect;
+            window.Run(["mousemove", "--window", window.WindowId, "--sync", Number(rect.Center.X), Number(Screen.Height - rect.Center.Y)], () => true);
+            return window;
+        }
+
+        public void Send(string[] arguments, Func<bool> until) => Run(arguments, until);
+
+        /// <summary>A few more frames, for anything that would wrongly come late (a second click on a release).</summary>
+        public void Settle() => host.Step(10);
+
+        public void Dispose()
+        {
+            EngineLog.MessageLogged -= Collect;
+            host.Dispose();
+        }
+
+        /// <summary>Steps frames while xdotool runs, until it has ended and the game showed <paramref name="until"/>.</summary>
+        private void Run(string[] arguments, Func<bool> until)
+        {
+            using var tool = XdoTool.Start(arguments);
+            var frames = 0;
+            while (!(tool.HasExited && until()))
+            {
+                Assert.True(++frames < FrameLimit, $"xdotool {string.Join(' ', arguments)}: the game did not answer in {FrameLimit} frames (exited: {tool.HasExited}, presses: {Presses})");
+                host.Step();
+            }
+
+            Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {tool.StandardError.ReadToEnd()}");
+        }
+
+        private static string Number(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+
+        private void Collect(string message, string stack, LogType type)
+        {
+            if (message.Contains(Pressed, StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref presses);
+            }
+        }
+    }
+}

@@ -15,6 +15,7 @@ public sealed class PqJsonObject
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, RecordTarget> RecordShapes = new();
     private readonly object? obj;
     private readonly PqJsonOptions? options;
+    private readonly string? exactNumber;
 
     public PqJsonObject(object? obj)
         : this(obj, null)
@@ -25,6 +26,13 @@ public sealed class PqJsonObject
     {
         this.obj = obj;
         this.options = options;
+    }
+
+    /// <summary>A number read from text, with its digits when the double it holds cannot carry them all.</summary>
+    internal PqJsonObject(object? obj, PqJsonOptions? options, string? exactNumber)
+        : this(obj, options)
+    {
+        this.exactNumber = exactNumber;
     }
 
     public object? Raw => obj;
@@ -183,6 +191,11 @@ public sealed class PqJsonObject
             return obj is double d ? d : ToNumber(obj, type);
         }
 
+        if (type == typeof(decimal) && exactNumber is not null)
+        {
+            return decimal.Parse(exactNumber, NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+
         if (ReflectionUtil.IsNumber(type))
         {
             return ToNumber(obj, type);
@@ -334,14 +347,14 @@ public sealed class PqJsonObject
         {
             case DateTimeFormat.UnixMilliseconds:
                 var ms = (double)ToNumber(obj, typeof(double));
-                return TimeUtil.FromTimeStamp(checked((uint)Math.Truncate(ms / 1000.0)));
+                return TimeUtil.FromUnixSeconds(checked((long)Math.Truncate(ms / 1000.0)));
             case DateTimeFormat.RFC1123:
             case DateTimeFormat.Sortable:
             case DateTimeFormat.Universal:
                 var text = AsString();
                 return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed) ? parsed : DateTime.MinValue;
             default:
-                return TimeUtil.FromTimeStamp((uint)ToNumber(obj, typeof(uint)));
+                return TimeUtil.FromUnixSeconds((long)ToNumber(obj, typeof(long)));
         }
     }
 

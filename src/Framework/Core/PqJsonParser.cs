@@ -11,6 +11,9 @@ public sealed class PqJsonParser : IDisposable
 
     public const string WORD_BREAK = "{}[],:\"";
 
+    /// <summary>Every decimal text of up to this many significant digits survives the trip through a double.</summary>
+    private const int DoubleExactDigits = 15;
+
     private readonly bool noWrapper;
     private readonly PqJsonOptions? options;
     private string? json;
@@ -66,7 +69,7 @@ public sealed class PqJsonParser : IDisposable
         TOKEN.CURLY_OPEN => ParseObject(),
         TOKEN.SQUARED_OPEN => ParseArray(),
         TOKEN.STRING => ParseStringObj(),
-        TOKEN.NUMBER => WrapOrNot(ParseNumber()),
+        TOKEN.NUMBER => ParseNumberObj(),
         TOKEN.TRUE => WrapOrNot(true),
         TOKEN.FALSE => WrapOrNot(false),
         TOKEN.NULL => WrapOrNot(null),
@@ -154,6 +157,13 @@ public sealed class PqJsonParser : IDisposable
     public string ParseString()
     {
         var text = Text;
+
+        // A member name may start at the very end of the text (a closing token where a name belongs): it is empty.
+        if (pos >= text.Length)
+        {
+            return string.Empty;
+        }
+
         pos++;
         var start = pos;
 
@@ -250,7 +260,35 @@ public sealed class PqJsonParser : IDisposable
             return double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0.0;
         }
 
-        return long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l) ? l : 0L;
+        if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l))
+        {
+            return l;
+        }
+
+        // Whole numbers beyond the signed range (the writer's own unsigned 64-bit values among them) keep their value.
+        if (ulong.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var u))
+        {
+            return u;
+        }
+
+        return IsDigits(word) && double.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big) ? big : (object)0L;
+    }
+
+    /// <summary>
+    /// A number through <see cref="WrapOrNot"/>. A wrapper also keeps the digits of a long fractional number, which a
+    /// double cannot hold, so that a decimal reads back exactly.
+    /// </summary>
+    private object? ParseNumberObj()
+    {
+        var start = pos;
+        var value = ParseNumber();
+        if (noWrapper || value is not double)
+        {
+            return WrapOrNot(value);
+        }
+
+        var word = Text.AsSpan(start, pos - start);
+        return new PqJsonObject(value, options, SignificantDigits(word) > DoubleExactDigits ? word.ToString() : null);
     }
 
     public void EatWhitespace()
@@ -350,6 +388,30 @@ public sealed class PqJsonParser : IDisposable
         }
 
         return text.AsSpan(start, pos - start);
+    }
+
+    private static int SignificantDigits(ReadOnlySpan<char> word)
+    {
+        var exponent = word.IndexOfAny('e', 'E');
+        var mantissa = exponent >= 0 ? word[..exponent] : word;
+        var count = 0;
+        var leading = true;
+        foreach (var c in mantissa)
+        {
+            if (c is >= '1' and <= '9' || (c == '0' && !leading))
+            {
+                leading = false;
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsDigits(ReadOnlySpan<char> word)
+    {
+        var digits = word.Length > 0 && word[0] == '-' ? word[1..] : word;
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
     }
 
     private void Enter()

@@ -28,6 +28,7 @@ public sealed class PqJsonSerializer
     private static readonly ConcurrentDictionary<Type, RecordShape> Shapes = new();
     private readonly StringBuilder builder = new();
     private PqJsonOptions? options;
+    private int depth;
 
     public static string Serialize(object? obj, PqJsonOptions? options)
     {
@@ -163,6 +164,7 @@ public sealed class PqJsonSerializer
 
     public void SerializeObject(IDictionary map)
     {
+        Enter();
         builder.Append('{');
         var first = true;
         foreach (DictionaryEntry e in map)
@@ -179,6 +181,7 @@ public sealed class PqJsonSerializer
         }
 
         builder.Append('}');
+        depth--;
     }
 
     public void SerializeOther(object value)
@@ -192,8 +195,8 @@ public sealed class PqJsonSerializer
                 AppendFloating(d.ToString("R", CultureInfo.InvariantCulture), double.IsFinite(d));
                 return;
             case decimal m:
-                var asDouble = (double)m;
-                AppendFloating(asDouble.ToString("R", CultureInfo.InvariantCulture), true);
+                // All its digits: through a double a decimal would keep only fifteen or so.
+                AppendFloating(m.ToString(CultureInfo.InvariantCulture), true);
                 return;
             case sbyte or byte or short or ushort or int or uint or long or ulong:
                 AppendInvariant((IFormattable)value);
@@ -215,7 +218,7 @@ public sealed class PqJsonSerializer
         switch (options?.datetimeFormat ?? DateTimeFormat.Unix)
         {
             case DateTimeFormat.UnixMilliseconds:
-                AppendInvariant((ulong)TimeUtil.ToTimeStamp(value) * 1000UL);
+                AppendInvariant(TimeUtil.ToUnixSeconds(value) * 1000L);
                 return;
             case DateTimeFormat.RFC1123:
                 SerializeString(value.ToString("ddd, dd MMM yyyy HH':'mm':'ss 'GMT'", CultureInfo.InvariantCulture), false);
@@ -227,7 +230,8 @@ public sealed class PqJsonSerializer
                 SerializeString(value.ToString("yyyy'-'MM'-'dd HH':'mm':'ss'Z'", CultureInfo.InvariantCulture), false);
                 return;
             default:
-                AppendInvariant(TimeUtil.ToTimeStamp(value));
+                // True seconds, also before 1970 and after 2106, where an unsigned 32-bit stamp would wrap to another date.
+                AppendInvariant(TimeUtil.ToUnixSeconds(value));
                 return;
         }
     }
@@ -249,6 +253,7 @@ public sealed class PqJsonSerializer
 
         var shape = Shapes.GetOrAdd(type, RecordShape.Of);
         var ignored = options?.ignoredNames is { } names ? new HashSet<string>(names, StringComparer.Ordinal) : null;
+        Enter();
         builder.Append('{');
         var firstMember = true;
         foreach (var member in shape.Members)
@@ -281,10 +286,12 @@ public sealed class PqJsonSerializer
         }
 
         builder.Append('}');
+        depth--;
     }
 
     private void SerializeSequence(IEnumerable items)
     {
+        Enter();
         builder.Append('[');
         var first = true;
         foreach (var item in items)
@@ -299,6 +306,16 @@ public sealed class PqJsonSerializer
         }
 
         builder.Append(']');
+        depth--;
+    }
+
+    /// <summary>What the reader would refuse is not written; a cycle in the graph ends here too.</summary>
+    private void Enter()
+    {
+        if (++depth > PqJsonParser.MaxDepth)
+        {
+            throw new InvalidOperationException("the value nests deeper than " + PqJsonParser.MaxDepth + " levels, which the JSON reader refuses (or the graph holds a cycle)");
+        }
     }
 
     private void AppendFloating(string text, bool finite)

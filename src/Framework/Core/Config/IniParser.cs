@@ -7,13 +7,16 @@ namespace Pombel.Orvo;
 /// </summary>
 public static class IniParser
 {
+    private static readonly string[] LineEnds = ["\r\n", "\r", "\n"];
+
     public static IniDocument Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var doc = new IniDocument();
         var current = doc.Global;
         var lineNumber = 0;
-        foreach (var rawLine in text.Split('\n'))
+        // Files made on any platform arrive here: CR, LF and CRLF all end a line.
+        foreach (var rawLine in text.Split(LineEnds, StringSplitOptions.None))
         {
             lineNumber++;
             var line = rawLine;

@@ -156,7 +156,7 @@ public static class UtilTethra
     public static DateTime DateTimeFromTimestampMS(long timestamp) => TimeUtil.FromTimeStamp((uint)(timestamp / 1000));
 
     [Tethra(typeof(UtilTethra), TethraPlatform.All, "")]
-    public static string DateTimeToTimeStamp(DateTime dateTime) => TimeUtil.ToTimeStamp(dateTime).ToString(CultureInfo.InvariantCulture);
+    public static string DateTimeToTimeStamp(DateTime dateTime) => TimeUtil.TimeStampToString(dateTime);
 
     [Tethra(typeof(UtilTethra), TethraPlatform.All, "")]
     public static string DateTimeToTimeStampMS(DateTime dateTime) => DateTimeToTimeStamp(dateTime) + "000";

@@ -66,6 +66,25 @@ public sealed class OrvoCfgTests
     }
 
     [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void AnyLineEndOpensTheNextLine(string end)
+    {
+        using var host = Configured(string.Join(end, "g = 1", "[app]", "code_name = (salovy)", "n = 3", string.Empty));
+        Assert.Equal(3, OrvoCfg.App.GetInt("n"));
+        Assert.Equal(["g", "code_name", "n"], OrvoCfgTethra.RawContent().Keys.Take(3));
+    }
+
+    [Fact]
+    public void AFileWithBareCarriageReturnsHasItsAppSection()
+    {
+        using var host = Configured(Fixture.Text("Config", "bare-cr.cfg"));
+        Assert.Equal("(salovy)", OrvoConfExtPombelEntry.CodeName());
+        Assert.Equal(3, OrvoCfg.App.GetInt("n"));
+    }
+
+    [Theory]
     [InlineData("(salovy)", false)]
     [InlineData("(salovy", true)]
     [InlineData("salovy)", true)]

@@ -73,7 +73,53 @@ public sealed class PqJsonObjectTests
     {
         Assert.Equal(0.1f, PqJson.Deserialize(PqJson.Serialize(0.1f))!.AsFloat());
         Assert.Equal(ulong.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), PqJson.Serialize(ulong.MaxValue));
-        Assert.Equal(0L, PqJson.Deserialize(PqJson.Serialize(ulong.MaxValue))!.Raw);
+        Assert.Equal(ulong.MaxValue, PqJson.Deserialize(PqJson.Serialize(ulong.MaxValue))!.Raw);
+        Assert.Equal(9223372036854775808UL, PqJson.Deserialize(PqJson.Serialize(9223372036854775808UL))!.To<ulong>());
+    }
+
+    [Theory]
+    [InlineData("0.1")]
+    [InlineData("1.10")]
+    [InlineData("7")]
+    [InlineData("-12345678901234567890.123456789")]
+    [InlineData("0.0000000000000000000000000001")]
+    [InlineData("79228162514264337593543950335")]
+    public void DecimalsSurviveTheRoundTripExactly(string digits)
+    {
+        var value = decimal.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(value, PqJson.Deserialize(PqJson.Serialize(value))!.To<decimal>());
+        Assert.Equal(value, PqJson.Deserialize(PqJson.Serialize(new[] { value }))!.To<decimal[]>()![0]);
+    }
+
+    [Theory]
+    [InlineData(1960, 1, 1)]
+    [InlineData(1969, 12, 31)]
+    [InlineData(2107, 6, 1)]
+    [InlineData(2026, 7, 1)]
+    public void DatesOutsideTheUnsignedStampSurviveTheRoundTrip(int year, int month, int day)
+    {
+        var when = new DateTime(year, month, day, 12, 30, 5, DateTimeKind.Local);
+        var text = PqJson.Serialize(when);
+        Assert.Equal(TimeUtil.ToUnixSeconds(when).ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        Assert.Equal(when, PqJson.Deserialize(text)!.To<DateTime>());
+    }
+
+    [Fact]
+    public void NestingTheReaderWouldRefuseIsNotWritten()
+    {
+        object deep = 1;
+        for (var i = 0; i < PqJsonParser.MaxDepth; i++)
+        {
+            deep = new List<object> { deep };
+        }
+
+        Assert.NotNull(PqJson.Deserialize(PqJson.Serialize(deep)));
+        var error = Assert.Throws<InvalidOperationException>(() => PqJson.Serialize(new List<object> { deep }));
+        Assert.Contains("512", error.Message, StringComparison.Ordinal);
+
+        var cycle = new List<object>();
+        cycle.Add(cycle);
+        Assert.Throws<InvalidOperationException>(() => PqJson.Serialize(cycle));
     }
 
     [Fact]

@@ -54,12 +54,66 @@ public sealed class PqJsonReaderTests
     [InlineData("-007", -7L)]
     [InlineData("12.0", 12.0)]
     [InlineData("1e5", 100000.0)]
-    [InlineData("99999999999999999999", 0L)]
+    [InlineData("99999999999999999999", 1e20)]
+    [InlineData("18446744073709551615", ulong.MaxValue)]
+    [InlineData("-9223372036854775809", -9223372036854775809.0)]
     [InlineData("12abc", 0L)]
     [InlineData("1.2.3", 0.0)]
     [InlineData("-", 0L)]
     public void NumbersAreLongsOrDoublesAndBadWordsGiveZero(string json, object expected) =>
         Assert.Equal(expected, PqJson.DeserializeWithoutWrapper(json));
+
+    /// <summary>Damaged text that once escaped the reader's contract (a value, none, or a format error) with another error.</summary>
+    public static TheoryData<string> DamagedFixtures()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Fixture.Path("Json"), "*.json").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileName(file));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFixtures))]
+    public void DamagedTextGivesAValueNoneOrAFormatError(string file)
+    {
+        using var host = HeadlessHost.Start(nameof(DamagedTextGivesAValueNoneOrAFormatError));
+        var text = Fixture.Text("Json", file);
+        foreach (var plain in new[] { false, true })
+        {
+            try
+            {
+                _ = plain ? PqJson.DeserializeWithoutWrapper(text) : PqJson.Deserialize(text);
+            }
+            catch (FormatException)
+            {
+                // The one error the reader may give.
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("{]")]
+    [InlineData("{\"a\":1]")]
+    [InlineData("[{\"a\":[1]]")]
+    public void AClosingSquareWhereANameBelongsIsAFormatError(string json)
+    {
+        using var host = HeadlessHost.Start(nameof(AClosingSquareWhereANameBelongsIsAFormatError));
+        Assert.Throws<FormatException>(() => PqJson.Deserialize(json));
+        Assert.Throws<FormatException>(() => PqJson.DeserializeWithoutWrapper(json + " "));
+    }
+
+    [Fact]
+    public void IntegersBeyondTheSignedRangeKeepTheirValue()
+    {
+        var map = (Dictionary<string, object?>)PqJson.DeserializeWithoutWrapper(Fixture.Text("Json", "integers-beyond-long.json"))!;
+        Assert.Equal(ulong.MaxValue, map["big"]);
+        Assert.Equal(1e20, map["beyond"]);
+        Assert.Equal(-9223372036854775809.0, map["neg"]);
+        Assert.Equal(ulong.MaxValue, PqJson.Deserialize("18446744073709551615")!.To<ulong>());
+    }
 
     [Fact]
     public void DeepNestingIsRefusedInsteadOfExhaustingTheStack()

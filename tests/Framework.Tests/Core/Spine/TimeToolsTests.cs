@@ -16,7 +16,19 @@ public sealed class TimeToolsTests
         Assert.Equal(instant.ToLocalTime(), TimeUtil.FromTimeStamp(expected));
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), TimeUtil.TimeStampToString(instant));
         Assert.Equal(instant.ToLocalTime(), TimeUtil.TimeStampFromString(TimeUtil.TimeStampToString(instant)));
-        Assert.Throws<FormatException>(() => TimeUtil.TimeStampFromString("-1"));
+        Assert.Throws<FormatException>(() => TimeUtil.TimeStampFromString("x"));
+    }
+
+    [Fact]
+    public void DatesOutsideTheUnsignedStampGiveTrueSecondsNotAWrappedDate()
+    {
+        var before = new DateTime(1960, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(-315619200L, TimeUtil.ToUnixSeconds(before));
+        Assert.Equal("-315619200", TimeUtil.TimeStampToString(before));
+        Assert.Equal(before.ToLocalTime(), TimeUtil.TimeStampFromString("-315619200"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TimeUtil.ToTimeStamp(before));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TimeUtil.ToTimeStamp(new DateTime(2107, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        Assert.Equal(uint.MaxValue, TimeUtil.ToTimeStamp(DateTime.UnixEpoch.AddSeconds(uint.MaxValue)));
     }
 
     [Fact]

@@ -88,18 +88,8 @@ public static class Preferences
 
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                var tmp = FilePath + ".tmp";
                 var doc = values.ToDictionary(kv => kv.Key, kv => new StoredEntry(kv.Value.Kind.ToString(), kv.Value.Value));
-                using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(JsonSerializer.SerializeToUtf8Bytes(doc));
-
-                    // On disk before the rename, so a power cut leaves the old store or the new one, never an empty file.
-                    stream.Flush(flushToDisk: true);
-                }
-
-                File.Move(tmp, FilePath, overwrite: true);
+                AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(doc));
                 dirty = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

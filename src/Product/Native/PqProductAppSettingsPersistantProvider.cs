@@ -23,9 +23,10 @@ public class PqProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
         try
         {
             var native = PqNativePlatform.Class;
+            // Only a copy that still reads may replace the backup; a damaged one is kept aside for inspection.
             if (native.CallStatic<bool>("isPrivateFileExists", FileName) && native.CallStatic<byte[]>("readPrivateFile", FileName) is { } previous)
             {
-                native.CallStatic("writePrivateFile", FileName + BackupSuffix, previous);
+                native.CallStatic("writePrivateFile", FileName + (StillReads(previous) ? BackupSuffix : CorruptSuffix), previous);
             }
 
             native.CallStatic("writePrivateFile", FileName, bytes);

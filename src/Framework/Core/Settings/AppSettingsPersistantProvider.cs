@@ -4,43 +4,41 @@ namespace Pombel.Orvo;
 
 /// <summary>
 /// Where the settings bytes live: by default ".appsettings" in the persistent data folder, with the previous
-/// content kept as ".bak". A write goes to a new file beside the old one and is moved into place, so neither copy
-/// is ever left half-written.
+/// content kept as ".bak". A write goes to a new file beside the old one, reaches the disk and is then moved into
+/// place, so no copy is ever left half-written. Only a file that still reads becomes the backup: a damaged main
+/// file is moved aside as ".corrupt", so that it never replaces the one good copy.
 /// </summary>
 public class AppSettingsPersistantProvider
 {
     public const string FileName = ".appsettings";
     public const string BackupSuffix = ".bak";
+    public const string CorruptSuffix = ".corrupt";
+
+    // The last content this provider wrote or found readable, per path: a file unchanged since then needs no new check.
+    private readonly Dictionary<string, (long Length, DateTime Written)> known = new(StringComparer.Ordinal);
 
     public virtual IReadOnlyList<string> FilePaths => [PathUtil.Build(Application.PersistentDataPath, FileName)];
+
+    /// <summary>Whether a stored file still decodes; the store that loads and saves through this provider sets it. None: every file counts as readable.</summary>
+    public Func<byte[], bool>? ContentCheck { get; set; }
+
+    /// <summary>Sees each step of a save that reaches the disk, for the tests that stop a save between two of them.</summary>
+    internal Action<string>? StepObserver { get; set; }
 
     public virtual bool Save(string filePath, byte[] bytes)
     {
         var backup = filePath + BackupSuffix;
         try
         {
-            if (File.Exists(filePath))
-            {
-                PqFileUtil.Copy(filePath, backup, true);
-            }
-        }
-        catch (Exception)
-        {
-            // The backup is best effort; the new content matters more.
-        }
-
-        var tmp = filePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            File.WriteAllBytes(tmp, bytes);
-            File.Move(tmp, filePath, overwrite: true);
+            var previousTo = File.Exists(filePath) ? (StillReads(filePath) ? backup : filePath + CorruptSuffix) : null;
+            AtomicFile.Write(filePath, bytes, previousTo, StepObserver);
+            Remember(filePath);
             return true;
         }
         catch (Exception ex)
         {
             EngineLog.Exception(ex);
-            TryDelete(tmp);
+            known.Remove(filePath);
 
             // The main file was never touched by the failed write; restore only when it has gone missing.
             if (!File.Exists(filePath) && File.Exists(backup))
@@ -71,15 +69,49 @@ public class AppSettingsPersistantProvider
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Whether these stored bytes still decode, by <see cref="ContentCheck"/>.</summary>
+    protected bool StillReads(byte[] stored)
     {
         try
         {
-            File.Delete(path);
+            return ContentCheck?.Invoke(stored) ?? true;
         }
-        catch (Exception)
+        catch (Exception ex)
         {
-            // Nothing depends on the leftover; the next save overwrites it.
+            EngineLog.Exception(ex);
+            return false;
         }
+    }
+
+    private bool StillReads(string filePath)
+    {
+        var info = new FileInfo(filePath);
+        if (known.TryGetValue(filePath, out var stamp) && stamp == (info.Length, info.LastWriteTimeUtc))
+        {
+            return true;
+        }
+
+        if (ContentCheck is null)
+        {
+            return true;
+        }
+
+        byte[] stored;
+        try
+        {
+            stored = File.ReadAllBytes(filePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        return StillReads(stored);
+    }
+
+    private void Remember(string filePath)
+    {
+        var info = new FileInfo(filePath);
+        known[filePath] = (info.Length, info.LastWriteTimeUtc);
     }
 }

@@ -11,4 +11,20 @@ public sealed class BinaryDataStorage : DictionaryBasedDataStorageProvider
         _dataDict = map ?? new Dictionary<string, object?>(StringComparer.Ordinal);
         return map is not null;
     }
+
+    public override bool CanRead(byte[] bytes)
+    {
+        try
+        {
+            _ = NrbfDictionaryReader.Read(bytes);
+            return true;
+        }
+        catch (Exception)
+        {
+            // Damage is the answer here, not an error to log.
+            return false;
+        }
+    }
+
+    protected override string? Refusal(string key, object? value) => NrbfDictionaryWriter.Refusal(key, value);
 }

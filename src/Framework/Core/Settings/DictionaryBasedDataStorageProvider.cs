@@ -9,6 +9,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 {
     private readonly AppSettingsPersistantProvider? _provider;
     private bool _autoSave;
+    private Func<byte[], bool>? contentCheck;
 
     protected DictionaryBasedDataStorageProvider()
     {
@@ -28,6 +29,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 
     public virtual bool Load(AppSettingsPersistantProvider provider)
     {
+        provider.ContentCheck = ContentCheck;
         foreach (var path in provider.FilePaths)
         {
             var ok = provider.Load(path, false) is { Length: > 0 } main && Deserialize(main);
@@ -73,6 +75,8 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
             return false;
         }
 
+        provider.ContentCheck = ContentCheck;
+
         foreach (var path in provider.FilePaths)
         {
             if (provider.Save(path, bytes))
@@ -88,8 +92,15 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 
     public virtual void SetAutoSave(bool autoSave) => _autoSave = autoSave;
 
+    /// <summary>A value this store could not write is refused here, so that it cannot stop every later save.</summary>
     public virtual void SetValue<T>(string key, T? val)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        if (Refusal(key, val) is { } reason)
+        {
+            throw new NotSupportedException(reason);
+        }
+
         _dataDict[key] = val;
         if (!_autoSave)
         {
@@ -117,7 +128,15 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
 
     public abstract bool Deserialize(byte[] bytes);
 
+    /// <summary>Whether these bytes decode as this store's file, without touching the map.</summary>
+    public abstract bool CanRead(byte[] bytes);
+
     public abstract byte[]? Serialize();
 
     protected void RaiseSave() => OnSave?.Invoke(this, EventArgs.Empty);
+
+    /// <summary>Why the file could not hold this entry, or null when it can.</summary>
+    protected virtual string? Refusal(string key, object? value) => null;
+
+    private Func<byte[], bool> ContentCheck => contentCheck ??= CanRead;
 }

@@ -31,35 +31,60 @@ public sealed class JsonDataStorage : DictionaryBasedDataStorageProvider
         }
     }
 
+    /// <summary>The file's map replaces the one in memory whole, so a second load neither fails nor mixes two files.</summary>
     public override bool Deserialize(byte[] bytes)
+    {
+        if (Parse(bytes, log: true) is not { } map)
+        {
+            return false;
+        }
+
+        var loaded = new Dictionary<string, object?>(map.Count, StringComparer.Ordinal);
+        foreach (var (k, v) in map)
+        {
+            loaded.Add(k, v ?? new PqJsonObject(null));
+        }
+
+        _dataDict = loaded;
+        return true;
+    }
+
+    public override bool CanRead(byte[] bytes) => Parse(bytes, log: false) is not null;
+
+    /// <summary>A value the writer cannot turn into text (a cycle, nesting too deep) is refused before it reaches the map.</summary>
+    protected override string? Refusal(string key, object? value)
+    {
+        try
+        {
+            _ = PqJson.Serialize(value);
+            return null;
+        }
+        catch (Exception ex)
+        {
+            return "the JSON settings cannot hold the value for \"" + key + "\" of type " + value?.GetType().FullName + ": " + ex.Message;
+        }
+    }
+
+    private static Dictionary<string, PqJsonObject?>? Parse(byte[] bytes, bool log)
     {
         var text = Encoding.UTF8.GetString(bytes);
         if (text.Length == 0)
         {
-            return false;
+            return null;
         }
 
-        Dictionary<string, PqJsonObject?>? map;
         try
         {
-            map = PqJson.Deserialize(text)?.AsDictionary();
+            return PqJson.Deserialize(text)?.AsDictionary();
         }
         catch (Exception ex)
         {
-            EngineLog.Exception(ex);
-            return false;
-        }
+            if (log)
+            {
+                EngineLog.Exception(ex);
+            }
 
-        if (map is null)
-        {
-            return false;
+            return null;
         }
-
-        foreach (var (k, v) in map)
-        {
-            _dataDict.Add(k, v ?? new PqJsonObject(null));
-        }
-
-        return true;
     }
 }

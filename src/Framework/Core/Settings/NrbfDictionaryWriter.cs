@@ -41,6 +41,63 @@ internal sealed class NrbfDictionaryWriter
         return stream.ToArray();
     }
 
+    /// <summary>
+    /// Why the file could not hold this entry, or null when it can: the value types above, and text without a lone
+    /// surrogate (which would come back as U+FFFD, so that two keys could merge into one).
+    /// </summary>
+    public static string? Refusal(string key, object? value)
+    {
+        if (!IsWellFormed(key))
+        {
+            return "the settings key \"" + Printable(key) + "\" holds a lone surrogate, which the settings file cannot keep";
+        }
+
+        var fits = value switch
+        {
+            null or bool or int or long or float or double => true,
+            string s => IsWellFormed(s),
+            IDictionary<string, bool> b => b.Keys.All(IsWellFormed),
+            IDictionary<string, int> i => i.Keys.All(IsWellFormed),
+            IDictionary<string, string> t => t.All(kv => IsWellFormed(kv.Key) && (kv.Value is null || IsWellFormed(kv.Value))),
+            _ => false,
+        };
+        if (fits)
+        {
+            return null;
+        }
+
+        return value is string or IDictionary<string, bool> or IDictionary<string, int> or IDictionary<string, string>
+            ? "the value for the settings key \"" + key + "\" holds text with a lone surrogate, which the settings file cannot keep"
+            : "the settings file cannot hold the value for \"" + key + "\" of type " + value!.GetType().FullName
+                + "; it holds text, bool, int, long, float, double, null and text-keyed maps of bool, int or text";
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        var span = text.AsSpan();
+        var i = span.IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (i < 0)
+        {
+            return true;
+        }
+
+        for (; i < span.Length; i++)
+        {
+            if (char.IsHighSurrogate(span[i]) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(span[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string Printable(string text) => string.Concat(text.Select(c => char.IsSurrogate(c) ? "\\u" + ((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture) : c.ToString()));
+
     private static string Qualified(string type) => "[" + type + ", " + CoreLib + "]";
 
     private static string ValueTypeName(object? value) => value switch

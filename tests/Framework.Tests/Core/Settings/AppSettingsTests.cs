@@ -60,9 +60,12 @@ public sealed class AppSettingsTests
         Assert.Equal(10, reopened.GetInt("coins", 0));
         Assert.Contains(host.Log, l => l.StartsWith("Exception:", StringComparison.Ordinal));
 
+        // The damaged file is kept aside; the only good copy stays the backup.
+        var good = File.ReadAllBytes(MainFile + ".bak");
         reopened.SetValue("coins", 11);
         Assert.True(reopened.Save(AppSettings.PersistProvider));
-        Assert.Equal([1, 2, 3, 4, 5], File.ReadAllBytes(MainFile + ".bak"));
+        Assert.Equal([1, 2, 3, 4, 5], File.ReadAllBytes(MainFile + ".corrupt"));
+        Assert.Equal(good, File.ReadAllBytes(MainFile + ".bak"));
         Assert.Equal(11, Reopen(typeof(BinaryDataStorage)).GetInt("coins", 0));
     }
 

@@ -63,6 +63,10 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         }
 
         Backend.EndFrame();
+        if (Backend.TakeOutputChange(out var deviceWasChanged))
+        {
+            AudioSettings.ReportConfigurationChanged(deviceWasChanged);
+        }
     }
 
     public void Dispose()

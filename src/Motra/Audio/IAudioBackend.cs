@@ -24,4 +24,15 @@ public interface IAudioBackend : IDisposable
     void AddSpan(AudioSource source, double from, double seconds, double lead);
 
     void EndFrame();
+
+    /// <summary>
+    /// True once per change of the output since the last call (the device was lost, came back or was replaced);
+    /// <paramref name="deviceWasChanged"/> tells a new device from a new configuration of the same one. The audio
+    /// system asks after every frame and reports the change to <see cref="AudioSettings"/>.
+    /// </summary>
+    bool TakeOutputChange(out bool deviceWasChanged)
+    {
+        deviceWasChanged = false;
+        return false;
+    }
 }

@@ -126,6 +126,44 @@ public sealed class AudioSourceTests
         Assert.Equal("virtual", AudioSettings.BackendName);
     }
 
+    [Fact]
+    public void A_change_the_backend_reports_reaches_listeners_once_after_its_frame()
+    {
+        using var host = HeadlessHost.Start(nameof(A_change_the_backend_reports_reaches_listeners_once_after_its_frame));
+        var device = new ChangingBackend();
+        Hosting.Engine.GetSystem<AudioSystem>()!.UseBackend(device);
+        var seen = new List<bool>();
+        AudioSettings.OnAudioConfigurationChanged += seen.Add;
+        host.Step();
+        Assert.Empty(seen);
+
+        device.Pending = true;
+        host.Step(3);
+        Assert.Equal([true], seen);
+    }
+
+    [Fact]
+    public void A_device_that_takes_no_audio_for_a_second_is_lost_and_retried_at_intervals()
+    {
+        var watch = new AudioDeviceWatch();
+        Assert.False(watch.IsStalled(tookAudio: false, 0.0));
+        Assert.False(watch.IsStalled(tookAudio: true, 0.5));
+
+        // A slow frame is not a loss; a second of silence from the device is.
+        Assert.False(watch.IsStalled(tookAudio: false, 1.4));
+        Assert.True(watch.IsStalled(tookAudio: false, 1.5));
+
+        watch.Lost(1.5);
+        Assert.False(watch.ShouldRetry(2.0));
+        Assert.True(watch.ShouldRetry(3.5));
+        Assert.False(watch.ShouldRetry(4.0));
+        Assert.True(watch.ShouldRetry(5.5));
+
+        // A reopened device gets its full second again before it counts as lost.
+        Assert.False(watch.IsStalled(tookAudio: false, 9.0));
+        Assert.False(watch.IsStalled(tookAudio: false, 9.9));
+    }
+
     private static float[] Left(VirtualAudioBackend capture)
     {
         var output = capture.LastFrameOutput;
@@ -155,6 +193,40 @@ public sealed class AudioSourceTests
             {
                 s.Play();
             }
+        }
+    }
+
+    private sealed class ChangingBackend : IAudioBackend
+    {
+        public bool Pending { get; set; }
+
+        public string Name => "changing";
+
+        public bool IsVirtual => true;
+
+        public int OutputSampleRate => VirtualAudioBackend.DefaultSampleRate;
+
+        public void BeginFrame(double seconds)
+        {
+        }
+
+        public void AddSpan(AudioSource source, double from, double seconds, double lead)
+        {
+        }
+
+        public void EndFrame()
+        {
+        }
+
+        public bool TakeOutputChange(out bool deviceWasChanged)
+        {
+            deviceWasChanged = Pending;
+            Pending = false;
+            return deviceWasChanged;
+        }
+
+        public void Dispose()
+        {
         }
     }
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Motra.Audio;
+using Motra.Platform;
 using Raylib_cs;
 
 namespace Motra.Backends.Raylib;
@@ -8,6 +10,10 @@ namespace Motra.Backends.Raylib;
 /// stream. The audio system keeps the clock, so the device never decides when a sound ends. The window backend
 /// leaves the audio device to this class.
 /// </summary>
+/// <remarks>
+/// A device that stops taking audio is closed as lost and reopened when it can be; each of the two is reported as
+/// an output change, so listeners can restart what they play. While it is closed the mix goes nowhere.
+/// </remarks>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     private const int SampleRate = 44100;
@@ -19,9 +25,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly AudioMixer mixer = new(SampleRate);
     private readonly float[] queue = new float[MaxQueuedFrames * 2];
     private readonly float[] chunk = new float[StreamFrames * 2];
+    private readonly AudioDeviceWatch watch = new();
+    private readonly Stopwatch wallClock = Stopwatch.StartNew();
     private AudioStream stream;
     private int queueStart;
     private int queued;
+    private bool open;
+    private bool outputChanged;
     private bool disposed;
 
     private RaylibAudioBackend()
@@ -38,16 +48,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static bool TryStart(out IAudioBackend backend)
     {
         backend = null!;
-        Raylib_cs.Raylib.InitAudioDevice();
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        var device = new RaylibAudioBackend();
+        if (!device.Open())
         {
             return false;
         }
 
-        var device = new RaylibAudioBackend();
-        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        device.stream = Raylib_cs.Raylib.LoadAudioStream(SampleRate, 32, 2);
-        Raylib_cs.Raylib.PlayAudioStream(device.stream);
         backend = device;
         return true;
     }
@@ -64,8 +70,30 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void EndFrame()
     {
-        Enqueue(mixer.Output);
-        Feed();
+        var now = wallClock.Elapsed.TotalSeconds;
+        if (open)
+        {
+            Enqueue(mixer.Output);
+            if (watch.IsStalled(Feed(), now))
+            {
+                EngineLog.Warning("audio: the sound device stopped taking sound; it is closed and will be tried again");
+                Close();
+                watch.Lost(now);
+                outputChanged = true;
+            }
+        }
+        else if (watch.ShouldRetry(now) && Open())
+        {
+            EngineLog.Info("audio: the sound device is back");
+            outputChanged = true;
+        }
+    }
+
+    public bool TakeOutputChange(out bool deviceWasChanged)
+    {
+        deviceWasChanged = outputChanged;
+        outputChanged = false;
+        return deviceWasChanged;
     }
 
     public void Dispose()
@@ -76,6 +104,36 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
 
         disposed = true;
+        Close();
+    }
+
+    /// <summary>Opens the device and its stream; false, with the device closed again, when there is none.</summary>
+    private bool Open()
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+            return false;
+        }
+
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        stream = Raylib_cs.Raylib.LoadAudioStream(SampleRate, 32, 2);
+        Raylib_cs.Raylib.PlayAudioStream(stream);
+        queueStart = 0;
+        queued = 0;
+        open = true;
+        return true;
+    }
+
+    private void Close()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        open = false;
         Raylib_cs.Raylib.StopAudioStream(stream);
         Raylib_cs.Raylib.UnloadAudioStream(stream);
         Raylib_cs.Raylib.CloseAudioDevice();
@@ -99,10 +157,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private unsafe void Feed()
+    /// <summary>Hands the device every buffer it has room for; false when it took none this frame.</summary>
+    private unsafe bool Feed()
     {
+        var took = false;
         while (Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
         {
+            took = true;
             var take = Math.Min(StreamFrames, queued);
             for (var i = 0; i < StreamFrames; i++)
             {
@@ -128,8 +189,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
             if (take == 0)
             {
-                return;
+                return took;
             }
         }
+
+        return took;
     }
 }

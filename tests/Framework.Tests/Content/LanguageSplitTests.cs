@@ -78,6 +78,14 @@ public sealed class LanguageSplitTests
         Assert.Equal("nowifi", source.Clip!.Name);
         Assert.True(tips.IsPlaying());
         Assert.True(source.Time < position);
+
+        // A scene load neither cuts the tip short nor replaces the player.
+        Motra.Scenes.SceneManager.AddToBuild("next", _ => { });
+        Motra.Scenes.SceneManager.LoadScene("next");
+        host.Step(2);
+        Assert.Same(tips, DownloadSoundManager.Ins);
+        Assert.True(tips.IsPlaying());
+        Assert.Equal("nowifi", source.Clip!.Name);
     }
 
     private static byte[] Wav(double seconds) => WavFile.Encode(new float[(int)(8000 * seconds)], 8000);

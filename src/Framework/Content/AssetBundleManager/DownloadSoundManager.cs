@@ -6,6 +6,7 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// <summary>
 /// Plays the three spoken download tips in the app's language from the built-in resources
 /// ("DownloadTipSound/" + language + "/nowifi", "/downing", "/unenough"). The same tip is not restarted while it plays.
+/// It lives for the whole process, so a scene load neither cuts a tip short nor loads the clips again.
 /// </summary>
 public sealed class DownloadSoundManager : LazyMonoSingleton<DownloadSoundManager>
 {
@@ -52,6 +53,7 @@ public sealed class DownloadSoundManager : LazyMonoSingleton<DownloadSoundManage
 
     protected override void OnAwake()
     {
+        DontDestroyOnLoad(SceneObject);
         _currentType = DownSoundType.NULL;
         _soundSource = SceneObject.AddComponent<AudioSource>();
         _soundSource.PlayOnAwake = false;

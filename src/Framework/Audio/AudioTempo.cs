@@ -154,7 +154,8 @@ public sealed class AudioTempo : ScriptComponent
             return;
         }
 
-        if (_audioData is null || _audioData.Disposed)
+        // A refused play hands back the empty sound, which never plays nor ends: nothing is left to follow.
+        if (_audioData is null || _audioData.IsEmpty || _audioData.Disposed)
         {
             Dispose();
             return;

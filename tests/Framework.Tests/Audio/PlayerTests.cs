@@ -1,3 +1,4 @@
+using Motra.Objects;
 using Motra.Timing;
 using Pombel.Orvo;
 
@@ -130,6 +131,22 @@ public sealed class PlayerTests
         host.WaitUntil(() => tempo.CurrentData!.Disposed, "the sound ends");
         host.Step();
         Assert.True(tempo.Disposed);
+    }
+
+    [Fact]
+    public void Tempo_of_a_refused_sound_releases_its_object_without_touching_the_empty_sound()
+    {
+        using var host = AudioTestHost.Start(nameof(Tempo_of_a_refused_sound_releases_its_object_without_touching_the_empty_sound), out _);
+        var channel = AudioMaster.Create("Music", defaultPlayMode: AudioPlayMode.IgnoreFromAny);
+        var playing = channel.Play("song", 0);
+        var tempo = channel.PlayWithTempo("other", 120f, _ => { });
+        Assert.True(tempo.CurrentData!.IsEmpty);
+        host.Step(2);
+
+        Assert.True(tempo.Disposed);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Transform>(includeInactive: true), t => t.SceneObject.Name == "AudioTempo");
+        Assert.False(AudioData.Empty.Disposed);
+        Assert.True(playing.IsPlaying);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class AudioRelationHanderDucking : IAudioRelationHandler
         startLevels = targets.Select(t => t.Volume).ToArray();
         fadingDown = true;
         timeLeft = fadeDuration;
+
+        // A firing during a ramp restarts it: a second loop beside the first would step the shared ramp twice a frame.
+        TimerSystem.RemoveTimer(this);
         TimerSystem.FrameLoop(this, VolumeStep);
     }
 

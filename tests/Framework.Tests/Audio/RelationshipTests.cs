@@ -25,6 +25,25 @@ public sealed class RelationshipTests
     }
 
     [Fact]
+    public void A_ducking_that_fires_again_mid_ramp_restarts_one_ramp_from_the_current_level()
+    {
+        using var host = AudioTestHost.Start(nameof(A_ducking_that_fires_again_mid_ramp_restarts_one_ramp_from_the_current_level), out var loader);
+        loader.Lengths["a"] = 3f;
+        var channel = AudioMaster.Create("Effect", defaultPlayMode: AudioPlayMode.Multiple);
+        AudioMaster.AddRelationship(new AudioRelationship { Key = "a", RelatedKeys = new[] { "b" }, Handler = new AudioRelationHanderDucking() });
+        var b = channel.Play("b");
+        channel.Play("a");
+        host.Step(16);
+        Assert.InRange(b.Volume, 0.69f, 0.71f);
+
+        channel.Play("a");
+        host.Step(16);
+        Assert.InRange(b.Volume, 0.54f, 0.56f);
+        host.Step(16);
+        Assert.Equal(0.4f, b.Volume, 5);
+    }
+
+    [Fact]
     public void Ducking_stays_when_the_trigger_is_cut_instead_of_completing()
     {
         using var host = AudioTestHost.Start(nameof(Ducking_stays_when_the_trigger_is_cut_instead_of_completing), out _);

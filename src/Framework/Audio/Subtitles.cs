@@ -134,8 +134,32 @@ public sealed class Subtitles : ScriptComponent
 
     private void LoadCanvas()
     {
-        var display = BuildCanvas();
-        DontDestroyOnLoad(display.SceneObject);
+        var display = CanvasFromTemplate() ?? BuildCanvas();
+        DontDestroyOnLoad(display.SceneObject.Transform.Root.SceneObject);
         ShowSubtitles = display;
+    }
+
+    /// <summary>
+    /// A copy of the built-in template "SubtitlesCanvas", which gives the subtitles their look; null while the
+    /// resources carry no such template (or one without a display), and the code-built strip stands in.
+    /// </summary>
+    private static ShowSubtitles? CanvasFromTemplate()
+    {
+        if (Resources.Load<SceneObject>(CanvasTemplate) is not { } template)
+        {
+            return null;
+        }
+
+        var copy = Instantiate(template);
+        copy.Name = CanvasTemplate;
+        copy.SetActive(true);
+        if (copy.GetComponentInChildren<ShowSubtitles>(includeInactive: true) is { } display)
+        {
+            return display;
+        }
+
+        ULog.Error("the template " + CanvasTemplate + " carries no " + nameof(ShowSubtitles) + "; the built-in strip is shown instead");
+        Destroy(copy);
+        return null;
     }
 }

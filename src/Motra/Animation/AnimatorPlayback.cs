@@ -4,6 +4,7 @@ namespace Motra.Animation;
 /// The live state of one animator. Disposable so that copying an animated object copies its controller but starts the
 /// copy from the controller's defaults instead of sharing this one.
 /// </summary>
+[Motra.Objects.NotCopied]
 internal sealed class AnimatorPlayback : IDisposable
 {
     public AnimatorController? Controller { get; private set; }

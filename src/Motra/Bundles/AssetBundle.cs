@@ -15,6 +15,7 @@ public sealed class AssetBundle : EngineObject
     private static readonly Dictionary<string, AssetBundle> LoadedByPath = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Opening = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EngineObject> assets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> decoding = new(StringComparer.Ordinal);
     private BundleFile? file;
 
     static AssetBundle()
@@ -288,7 +289,20 @@ public sealed class AssetBundle : EngineObject
     {
         var shortName = System.IO.Path.GetFileNameWithoutExtension(entry.Name);
         string? error = readError;
-        var asset = payload is null ? null : AssetDecoders.Decode(entry.Kind, type, shortName, payload, out error);
+        EngineObject? asset = null;
+        if (payload is not null)
+        {
+            decoding.Add(entry.Name);
+            try
+            {
+                asset = AssetDecoders.Decode(entry.Kind, type, shortName, payload, Resolve, out error);
+            }
+            finally
+            {
+                decoding.Remove(entry.Name);
+            }
+        }
+
         if (asset is null)
         {
             code = payload is null ? AssetLoadError.Corrupt : AssetLoadError.Undecodable;
@@ -299,6 +313,46 @@ public sealed class AssetBundle : EngineObject
         code = AssetLoadError.None;
         assets[entry.Name] = asset;
         return asset;
+    }
+
+    /// <summary>
+    /// Another entry a record refers to, loaded (and kept) without a log line of its own: the referring entry's line
+    /// names what failed. An entry that refers back to one being decoded is refused, so a looped file ends.
+    /// </summary>
+    private EngineObject? Resolve(string name, Type type)
+    {
+        var entry = Usable(name, type);
+        if (entry is null || file is null || decoding.Contains(entry.Name))
+        {
+            return null;
+        }
+
+        if (Cached(entry, type) is { } cached)
+        {
+            return cached;
+        }
+
+        var payload = file.ReadPayload(entry, out _);
+        if (payload is null)
+        {
+            return null;
+        }
+
+        decoding.Add(entry.Name);
+        try
+        {
+            var asset = AssetDecoders.Decode(entry.Kind, type, System.IO.Path.GetFileNameWithoutExtension(entry.Name), payload, Resolve, out _);
+            if (asset is not null)
+            {
+                assets[entry.Name] = asset;
+            }
+
+            return asset;
+        }
+        finally
+        {
+            decoding.Remove(entry.Name);
+        }
     }
 
     private void Close()

@@ -19,6 +19,12 @@ public static class AssetDecoders
 
         // The encoded bytes themselves, for code that streams or re-encodes a clip.
         new(BundleEntryKind.AudioClip, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
+        Record(BundleEntryKind.Material),
+        Record(BundleEntryKind.Sprite),
+        Record(BundleEntryKind.AnimationClip),
+        Record(BundleEntryKind.AnimatorController),
+        Record(BundleEntryKind.Template),
+        Record(BundleEntryKind.DataAsset),
     };
 
     /// <summary>Adds (or replaces) the decoder of one kind into one type.</summary>
@@ -43,7 +49,14 @@ public static class AssetDecoders
     /// decoder throws on damaged bytes (its own format errors, or the index and cast faults of a library reading
     /// past a broken header) counts as a bad payload: a damaged file must never take its caller down.
     /// </summary>
-    internal static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload, out string? error)
+    internal static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload, out string? error) =>
+        Decode(kind, requested, name, payload, static (_, _) => null, out error);
+
+    /// <summary>
+    /// The decode of an entry whose record may refer to other entries of its bundle, which
+    /// <paramref name="resolve"/> answers by entry name and wanted type (null: missing or unusable).
+    /// </summary>
+    internal static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload, Func<string, Type, EngineObject?> resolve, out string? error)
     {
         var decoder = Find(kind, requested);
         if (decoder is null)
@@ -54,7 +67,13 @@ public static class AssetDecoders
 
         try
         {
-            var decoded = decoder.Decode(name, payload);
+            var decoded = decoder.WithReferences is { } withReferences ? withReferences(payload, resolve) : decoder.Decode(name, payload);
+            if (decoded is not null && !requested.IsInstanceOfType(decoded))
+            {
+                error = $"the entry holds a {decoded.GetType().Name}, not a {requested.Name}";
+                return null;
+            }
+
             error = decoded is null ? "the decoder refused the payload" : null;
             return decoded;
         }
@@ -69,9 +88,17 @@ public static class AssetDecoders
     {
         lock (Decoders)
         {
-            return Decoders.FirstOrDefault(d => d.Kind == kind && requested.IsAssignableFrom(d.Type));
+            // Data assets load as the subclass they hold, so a request for a subclass is answered after decoding.
+            return Decoders.FirstOrDefault(d => d.Kind == kind && (requested.IsAssignableFrom(d.Type) || (d.Kind == BundleEntryKind.DataAsset && d.Type.IsAssignableFrom(requested))));
         }
     }
 
-    private sealed record Decoder(BundleEntryKind Kind, Type Type, Func<string, byte[], EngineObject?> Decode);
+    private static Decoder Record(BundleEntryKind kind) =>
+        new(kind, AssetSerializer.AssetTypeOf(kind)!, static (_, _) => null, (payload, resolve) => AssetSerializer.Decode(kind, payload, resolve));
+
+    private sealed record Decoder(
+        BundleEntryKind Kind,
+        Type Type,
+        Func<string, byte[], EngineObject?> Decode,
+        Func<byte[], Func<string, Type, EngineObject?>, EngineObject?>? WithReferences = null);
 }

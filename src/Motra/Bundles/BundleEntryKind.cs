@@ -14,4 +14,20 @@ public enum BundleEntryKind : byte
 
     /// <summary>A scene the bundle names; scenes are built by code, the entry carries no payload.</summary>
     Scene = 5,
+
+    /// <summary>Record entries (<see cref="AssetSerializer"/>): a material with its shader named and its textures by entry name.</summary>
+    Material = 6,
+
+    /// <summary>A rectangle of a texture entry with pivot, pixels per unit and 9-slice border.</summary>
+    Sprite = 7,
+
+    AnimationClip = 8,
+
+    AnimatorController = 9,
+
+    /// <summary>An object tree with its components, loaded as a sleeping template (<c>LoadAsset&lt;SceneObject&gt;</c>).</summary>
+    Template = 10,
+
+    /// <summary>A <see cref="DataAsset"/> subclass: object lists, price tables, task sets, camera paths.</summary>
+    DataAsset = 11,
 }

@@ -21,7 +21,28 @@ namespace Motra.Bundles;
 /// </code>
 /// Payloads: a texture is u32 width, u32 height, u8 filter mode, u8 wrap mode, then width × height RGBA bytes, row 0 at
 /// the bottom; a mesh is written by <see cref="MeshCodec"/>; a clip is its encoded file bytes; a data record is its
-/// bytes; a scene has none. Readers check every length and offset against the file before they trust it, and every
+/// bytes; a scene has none.
+/// <para>Record entries (material, sprite, animation clip, animator controller, template, data asset) are written by
+/// <see cref="AssetSerializer"/>, the one serializer:</para>
+/// <code>
+/// record   u8 record version (<see cref="AssetSerializer.RecordVersion"/>), string authored name (case kept)
+/// asset    string registered type name, field set
+/// template u32 object count, then per object in depth-first order: string name, i32 parent index (-1 for the
+///          root, else an earlier object), string tag, u8 layer, u8 active, local position (3 f32), rotation
+///          (4 f32), scale (3 f32), u32 component count, per component: string registered type, u8 enabled;
+///          then one field set per component, in order (transforms have none)
+/// field set u32 count, per field: string field name (an auto-property by its property name), value
+/// value    u8 <see cref="RecordTag"/>, then: numbers as themselves; string u32 length + UTF-8; vectors, colours,
+///          rectangles and matrices as their floats or bytes; enum i64; sequence (array, list, set) u32 count +
+///          values; map u32 count + key/value pairs; tuple u8 arity + values; object string registered type +
+///          field set; tree object / tree component i32 index (components counted per object, transform first);
+///          asset string entry name in the same bundle; shader string shader name
+/// </code>
+/// <para>Which fields a record carries is the rule of <see cref="Objects.CopiedFields"/>, the same as a copy's. A
+/// record may name only types registered in <see cref="AssetTypes"/>, only data fields of them, values that fit the
+/// field's type, counts that fit the bytes left, nesting of at most 48 and indices inside its tree; any other record
+/// loads as null with one error line naming bundle and entry. Records hold data only, never code.</para>
+/// Readers check every length and offset against the file before they trust it, and every
 /// inflated length against <see cref="MaxExpansion"/> and <see cref="MaxPayloadBytes"/>, so a truncated or corrupt
 /// file fails to load instead of reading out of bounds or allocating what it claims.
 /// </summary>

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Motra.Objects;
 using Motra.Rendering;
 
 namespace Motra.Bundles;
@@ -9,15 +10,59 @@ namespace Motra.Bundles;
 /// Writes bundle files in the layout of <see cref="BundleFormat"/>. Used by the asset builder and by tests that need
 /// fixtures; the output depends only on what was added, so builds are reproducible.
 /// </summary>
+/// <remarks>
+/// Record entries (materials, sprites, clips, animator controllers, templates, data assets) refer to the other
+/// assets they use by the entry names those were added under, so add everything a record uses to the same writer
+/// (in any order: records are encoded by <see cref="ToBytes"/>). Their types must be registered first, the game's
+/// with <see cref="AssetTypes.RegisterAssembly"/>:
+/// <code>
+/// AssetTypes.RegisterAssembly(typeof(BeautyCharacter).Assembly);
+/// var writer = new BundleWriter();
+/// writer.AddTexture("Pimi_face", faceTexture);
+/// writer.AddMesh("Pimi_head", headMesh);
+/// var skin = new Material(Shader.Find("Salovy/Face")) { Name = "head_Pimi", MainTexture = faceTexture };
+/// writer.AddMaterial("head_Pimi", skin);                  // shader by name, texture by its entry name
+/// writer.AddAnimationClip("Pimi_idle", idleClip);
+/// writer.AddAnimatorController("Pimi美容", controller);    // states name their clips: add the clips too
+/// var root = new SceneObject("美容Pimi");                   // build the tree, then add it:
+/// // ... MeshFilter/MeshRenderer/Animator/game components whose fields point at the assets above ...
+/// writer.AddTemplate("美容Pimi", root);                    // tree references by index, assets by entry name
+/// writer.AddDataAsset("PriceTable", priceTable);          // any DataAsset subclass
+/// writer.Write(path);
+/// </code>
+/// Names keep their authored case inside records; only the index matches names without case.
+/// </remarks>
 public sealed class BundleWriter
 {
-    private readonly List<(string Name, BundleEntryKind Kind, byte[] Payload, bool Deflate)> items = new();
+    private readonly List<(string Name, BundleEntryKind Kind, Func<byte[]> Payload, bool Deflate)> items = new();
+    private readonly Dictionary<EngineObject, string> entryNames = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<string> Names => items.Select(i => i.Name).ToArray();
 
-    public BundleWriter AddTexture(string name, Texture2D texture) => Add(name, BundleEntryKind.Texture, TextureCodec.Encode(texture), deflate: true);
+    public BundleWriter AddTexture(string name, Texture2D texture) => Remember(texture, Add(name, BundleEntryKind.Texture, TextureCodec.Encode(texture), deflate: true));
 
-    public BundleWriter AddMesh(string name, Mesh mesh) => Add(name, BundleEntryKind.Mesh, MeshCodec.Encode(mesh), deflate: true);
+    public BundleWriter AddMesh(string name, Mesh mesh) => Remember(mesh, Add(name, BundleEntryKind.Mesh, MeshCodec.Encode(mesh), deflate: true));
+
+    /// <summary>A material: its shader by name, its textures by the entry names they were added under.</summary>
+    public BundleWriter AddMaterial(string name, Material material) => AddRecord(name, BundleEntryKind.Material, material);
+
+    /// <summary>A sprite of a texture the bundle holds, with its 9-slice border.</summary>
+    public BundleWriter AddSprite(string name, Sprite sprite) => AddRecord(name, BundleEntryKind.Sprite, sprite);
+
+    public BundleWriter AddAnimationClip(string name, Animation.AnimationClip clip) => AddRecord(name, BundleEntryKind.AnimationClip, clip);
+
+    /// <summary>A controller; the clips its states play must be entries of the same bundle.</summary>
+    public BundleWriter AddAnimatorController(string name, Animation.AnimatorController controller) => AddRecord(name, BundleEntryKind.AnimatorController, controller);
+
+    /// <summary>
+    /// An object tree and its components, loaded back with <c>LoadAsset&lt;SceneObject&gt;(name)</c> as a template to
+    /// instantiate. Fields pointing into the tree are kept by index; meshes, materials, controllers, clips, sprites and
+    /// data assets by entry name; every component type must be registered.
+    /// </summary>
+    public BundleWriter AddTemplate(string name, SceneObject root) => AddRecord(name, BundleEntryKind.Template, root);
+
+    /// <summary>A data record of a registered <see cref="DataAsset"/> subclass.</summary>
+    public BundleWriter AddDataAsset(string name, DataAsset data) => AddRecord(name, BundleEntryKind.DataAsset, data);
 
     /// <summary>Encoded sound bytes (WAV or Ogg); stored as they are.</summary>
     public BundleWriter AddAudioClip(string name, byte[] encoded) => Add(name, BundleEntryKind.AudioClip, encoded, deflate: false);
@@ -28,7 +73,22 @@ public sealed class BundleWriter
 
     public BundleWriter AddScene(string scenePath) => Add(scenePath, BundleEntryKind.Scene, [], deflate: false);
 
-    public BundleWriter Add(string name, BundleEntryKind kind, byte[] payload, bool deflate)
+    public BundleWriter Add(string name, BundleEntryKind kind, byte[] payload, bool deflate) => Add(name, kind, () => payload, deflate);
+
+    private BundleWriter AddRecord(string name, BundleEntryKind kind, EngineObject asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        Add(name, kind, () => AssetSerializer.Encode(kind, asset, o => entryNames.GetValueOrDefault(o)), deflate: true);
+        return Remember(asset, this);
+    }
+
+    private BundleWriter Remember(EngineObject asset, BundleWriter self)
+    {
+        entryNames.TryAdd(asset, items[^1].Name);
+        return self;
+    }
+
+    private BundleWriter Add(string name, BundleEntryKind kind, Func<byte[]> payload, bool deflate)
     {
         var key = BundleFormat.NormalizeName(name);
         if (string.IsNullOrEmpty(key) || Encoding.UTF8.GetByteCount(key) > BundleFormat.MaxNameBytes)
@@ -47,7 +107,8 @@ public sealed class BundleWriter
 
     public byte[] ToBytes()
     {
-        var stored = items.Select(i => i.Deflate ? Deflate(i.Payload) : i.Payload).ToList();
+        var payloads = items.Select(i => i.Payload()).ToList();
+        var stored = payloads.Select((p, i) => items[i].Deflate ? Deflate(p) : p).ToList();
         using var index = new MemoryStream();
         var names = items.Select(i => Encoding.UTF8.GetBytes(i.Name)).ToList();
         long offset = BundleFormat.HeaderSize + names.Sum(n => 4L + n.Length + 28);
@@ -61,7 +122,7 @@ public sealed class BundleWriter
             index.Write(names[i]);
             BinaryPrimitives.WriteUInt64LittleEndian(row, (ulong)offset);
             BinaryPrimitives.WriteUInt64LittleEndian(row[8..], (ulong)stored[i].Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(row[16..], (ulong)items[i].Payload.Length);
+            BinaryPrimitives.WriteUInt64LittleEndian(row[16..], (ulong)payloads[i].Length);
             BinaryPrimitives.WriteUInt32LittleEndian(row[24..], Crc32.Compute(stored[i]));
             index.Write(row);
             offset += stored[i].Length;

@@ -13,6 +13,7 @@ namespace Motra.Networking;
 /// <remarks>
 /// No credentials are sent unless a caller sets an Authorization header itself; cookies are not kept between requests.
 /// </remarks>
+[Motra.Objects.NotCopied]
 public sealed class WebRequest : IDisposable
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler

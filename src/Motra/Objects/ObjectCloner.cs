@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Motra.Routines;
 
 namespace Motra.Objects;
 
@@ -11,11 +10,12 @@ namespace Motra.Objects;
 /// <para>Each component of the copy is a fresh instance (its constructor and field initialisers run, so private state
 /// such as caches and event subscriptions starts clean), into which the template's data fields are copied:</para>
 /// <list type="bullet">
-/// <item>values, strings and shared references (assets, plain data) are copied as they are;</item>
-/// <item>a field that points at an object or component inside the copied tree points at its copy;</item>
-/// <item>arrays, lists, dictionaries and sets are copied, their elements remapped the same way;</item>
-/// <item>delegates and events, running routines and enumerators, and disposable handles (tasks, streams, timers)
-/// are not copied: a copy must not call the template's subscribers or share its running work.</item>
+/// <item>the rule of <see cref="CopiedFields"/>: engine objects and assets are shared, plain data (arrays,
+/// collections, plain classes) is copied deeply, fields and types marked <see cref="NotCopiedAttribute"/> keep the
+/// fresh copy's own value, and delegates, routines and enumerators are never copied (a copy must not call the
+/// template's subscribers or share its running work);</item>
+/// <item>a field that points at an object or component inside the copied tree points at its copy, also from inside
+/// copied collections and plain objects.</item>
 /// </list>
 /// <para>The copy wakes only once every field is in place, so its Awake sees a finished object.</para>
 /// </remarks>
@@ -23,8 +23,6 @@ internal static class ObjectCloner
 {
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static T Clone<T>(T template, Transform? parent, bool worldPositionStays)
         where T : EngineObject
@@ -165,47 +163,62 @@ internal static class ObjectCloner
 
     private static void CopyFields(Component source, Component target, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var field in Fields(source.GetType()))
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        foreach (var field in CopiedFields.Of(source.GetType()))
         {
             var value = field.GetValue(source);
-            if (value is null)
-            {
-                field.SetValue(target, null);
-                continue;
-            }
-
-            if (!IsCopied(value))
+            if (value is not null && CopiedFields.IsNeverCopied(value.GetType()))
             {
                 continue;
             }
 
-            field.SetValue(target, CopyValue(value, map));
+            field.SetValue(target, CopyValue(value, map, copies));
         }
     }
 
-    /// <summary>Whether a field's value is data to copy rather than live state of the template.</summary>
-    private static bool IsCopied(object value) => value switch
+    /// <summary>
+    /// Copies one value by the rule of <see cref="CopiedFields"/>. <paramref name="copies"/> keeps each plain object
+    /// copied once per component, so data shared between two fields stays shared in the copy and cycles end.
+    /// </summary>
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> copies)
     {
-        EngineObject => true,
-        Delegate or Routine or IEnumerator => false,
-        IDisposable => false,
-        _ => true,
-    };
+        if (value is null)
+        {
+            return null;
+        }
 
-    private static object? CopyValue(object value, Dictionary<EngineObject, EngineObject> map)
-    {
+        if (value is EngineObject eo)
+        {
+            return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+        }
+
+        var type = value.GetType();
+        if (CopiedFields.IsNeverCopied(type))
+        {
+            return null;
+        }
+
+        if (!CopiedFields.IsPlainData(type))
+        {
+            return value;
+        }
+
+        if (copies.TryGetValue(value, out var done))
+        {
+            return done;
+        }
+
         switch (value)
         {
-            case EngineObject eo:
-                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
             case Array array:
                 {
                     var copy = (Array)array.Clone();
-                    if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
+                    copies[value] = copy;
+                    if (array.Rank == 1 && !type.GetElementType()!.IsValueType)
                     {
                         for (var i = 0; i < copy.Length; i++)
                         {
-                            copy.SetValue(Remap(copy.GetValue(i), map), i);
+                            copy.SetValue(CopyValue(copy.GetValue(i), map, copies), i);
                         }
                     }
 
@@ -214,10 +227,11 @@ internal static class ObjectCloner
 
             case IList list when IsGenericCollection(value, typeof(List<>)):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                    copies[value] = copy;
                     foreach (var item in list)
                     {
-                        copy.Add(Remap(item, map));
+                        copy.Add(CopyValue(item, map, copies));
                     }
 
                     return copy;
@@ -225,11 +239,12 @@ internal static class ObjectCloner
 
             case IDictionary dict when IsGenericCollection(value, typeof(Dictionary<,>)):
                 {
-                    var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
-                    var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                    var comparer = type.GetProperty("Comparer")!.GetValue(value);
+                    var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+                    copies[value] = copy;
                     foreach (DictionaryEntry e in dict)
                     {
-                        copy[Remap(e.Key, map)!] = Remap(e.Value, map);
+                        copy[CopyValue(e.Key, map, copies)!] = CopyValue(e.Value, map, copies);
                     }
 
                     return copy;
@@ -238,46 +253,38 @@ internal static class ObjectCloner
             default:
                 if (IsGenericCollection(value, typeof(HashSet<>)))
                 {
-                    var type = value.GetType();
                     var comparer = type.GetProperty("Comparer")!.GetValue(value);
                     var copy = Activator.CreateInstance(type, comparer)!;
+                    copies[value] = copy;
                     var add = type.GetMethod("Add")!;
                     foreach (var item in (IEnumerable)value)
                     {
-                        add.Invoke(copy, new[] { Remap(item, map) });
+                        add.Invoke(copy, new[] { CopyValue(item, map, copies) });
                     }
 
                     return copy;
                 }
 
-                return value;
+                if (CopiedFields.IsCollection(type) || type.IsGenericType && typeof(IEnumerable).IsAssignableFrom(type))
+                {
+                    // Other collection types keep their own invariants; sharing them is the safe answer.
+                    return value;
+                }
+
+                {
+                    var copy = MemberwiseCloneMethod.Invoke(value, null)!;
+                    copies[value] = copy;
+                    foreach (var field in CopiedFields.Of(type))
+                    {
+                        var inner = field.GetValue(value);
+                        field.SetValue(copy, inner is not null && CopiedFields.IsNeverCopied(inner.GetType()) ? null : CopyValue(inner, map, copies));
+                    }
+
+                    return copy;
+                }
         }
     }
-
-    private static object? Remap(object? item, Dictionary<EngineObject, EngineObject> map) =>
-        item is EngineObject e && map.TryGetValue(e, out var m) ? m : item;
 
     private static bool IsGenericCollection(object value, Type definition) =>
         value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == definition;
-
-    /// <summary>Instance fields declared by the component's own classes (the engine bases keep their own state).</summary>
-    private static FieldInfo[] Fields(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (!FieldCache.TryGetValue(type, out var fields))
-            {
-                var list = new List<FieldInfo>();
-                for (var t = type; t is not null && t != typeof(ScriptComponent) && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
-                {
-                    list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-                }
-
-                fields = list.ToArray();
-                FieldCache[type] = fields;
-            }
-
-            return fields;
-        }
-    }
 }

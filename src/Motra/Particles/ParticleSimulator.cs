@@ -8,6 +8,7 @@ namespace Motra.Particles;
 /// Particles born inside a step are aged by the part of the step after their birth, so emission is smooth and the
 /// result depends only on the total time, not on how it was cut into frames (within float rounding).
 /// </summary>
+[Motra.Objects.NotCopied]
 internal sealed class ParticleSimulator : IDisposable
 {
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);

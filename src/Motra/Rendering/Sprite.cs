@@ -27,6 +27,9 @@ public sealed class Sprite : EngineObject
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>The 9-slice border in pixels (left, bottom, right, top): the edges that keep their size when a sliced image stretches.</summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>Normalised texture coordinates of the rectangle: (uMin, vMin, uMax, vMax).</summary>
     public Vector4 UvRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.XMax / Texture.Width, Rect.YMax / Texture.Height);
 }

@@ -8,6 +8,7 @@ namespace Motra.UI;
 
 /// <summary>The per-pointer state machine of an <see cref="EventSystem"/>: hover, press, drag, release.</summary>
 /// <remarks>Disposable so that a copied event system starts with no pointers instead of sharing its template's.</remarks>
+[Motra.Objects.NotCopied]
 internal sealed class PointerProcessor : IDisposable
 {
     private const float DoubleClickSeconds = 0.3f;

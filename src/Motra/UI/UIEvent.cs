@@ -6,6 +6,7 @@ namespace Motra.UI;
 /// Listeners called in the order they were added. One that throws is logged and the rest still run, so a faulty
 /// listener cannot swallow a click for the others.
 /// </summary>
+[Motra.Objects.NotCopied]
 public class UIEvent : IDisposable
 {
     private readonly List<Action> listeners = new();

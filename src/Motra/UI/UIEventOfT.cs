@@ -3,6 +3,7 @@ using Motra.Platform;
 namespace Motra.UI;
 
 /// <summary>Listeners taking one argument; called in order, a throwing one logged and skipped.</summary>
+[Motra.Objects.NotCopied]
 public class UIEvent<T> : IDisposable
 {
     private readonly List<Action<T>> listeners = new();

@@ -125,3 +125,58 @@ public sealed class InstantiateTests : IDisposable
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+public sealed class CopyRuleTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.Start(nameof(CopyRuleTests));
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Plain_data_is_deep_copied_assets_are_shared_and_marked_fields_start_fresh()
+    {
+        var root = new SceneObject("root");
+        var holder = root.AddComponent<DataHolder>();
+        var shared = new Motra.Rendering.Material(Motra.Rendering.Shader.Find(Motra.Rendering.Shader.Lit));
+        holder.Look = new LookData { Colour = 3, Tags = ["a"] };
+        holder.SameLook = holder.Look;
+        holder.Skin = shared;
+        holder.Session = new Session { Id = 9 };
+        holder.Stream = new MemoryStream();
+
+        var copy = EngineObject.Instantiate(root).GetComponent<DataHolder>()!;
+
+        Assert.NotSame(holder.Look, copy.Look);
+        Assert.Equal(3, copy.Look!.Colour);
+        Assert.NotSame(holder.Look.Tags, copy.Look.Tags);
+        Assert.Same(copy.Look, copy.SameLook);
+        Assert.Same(shared, copy.Skin);
+        Assert.Equal(0, copy.Session.Id);
+        Assert.Same(holder.Stream, copy.Stream);
+        copy.Look.Tags.Add("b");
+        Assert.Equal(["a"], holder.Look.Tags);
+    }
+}
+
+public sealed class DataHolder : ScriptComponent
+{
+    public LookData? Look;
+    public LookData? SameLook;
+    public Motra.Rendering.Material? Skin;
+
+    [NotCopied]
+    public Session Session = new();
+
+    public Stream? Stream;
+}
+
+public sealed class LookData
+{
+    public int Colour;
+    public List<string> Tags = new();
+}
+
+public sealed class Session
+{
+    public int Id;
+}

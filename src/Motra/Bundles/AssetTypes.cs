@@ -1,0 +1,69 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Motra.Objects;
+
+namespace Motra.Bundles;
+
+/// <summary>
+/// The types a bundle may build: the engine's own and those of the assemblies the game registers at start-up (and
+/// the asset builder before it writes). A bundle names types by full name only; a name that is not registered here
+/// makes its asset fail to load, so a downloaded file can never make the decoder build anything else.
+/// Registrations are code wiring, not state, so they survive engine resets.
+/// </summary>
+public static class AssetTypes
+{
+    private static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> Assemblies = new();
+
+    static AssetTypes()
+    {
+        RegisterAssembly(typeof(AssetTypes).Assembly);
+    }
+
+    /// <summary>
+    /// Registers every concrete, non-generic class and struct of <paramref name="assembly"/> that can hold data:
+    /// components, data assets and plain data records. Delegates, attributes, exceptions and types marked
+    /// <see cref="NotCopiedAttribute"/> are left out. Registering an assembly twice does nothing.
+    /// </summary>
+    public static void RegisterAssembly(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        lock (ByName)
+        {
+            if (!Assemblies.Add(assembly))
+            {
+                return;
+            }
+
+            foreach (var type in assembly.GetTypes())
+            {
+                if (IsStorable(type) && type.FullName is { } name)
+                {
+                    ByName[name] = type;
+                }
+            }
+        }
+    }
+
+    /// <summary>The registered type of that full name, or null.</summary>
+    public static Type? Find(string fullName)
+    {
+        lock (ByName)
+        {
+            return ByName.TryGetValue(fullName, out var type) ? type : null;
+        }
+    }
+
+    public static bool IsRegistered(Type type) => type.FullName is { } name && Find(name) == type;
+
+    private static bool IsStorable(Type type) =>
+        (type.IsClass || (type.IsValueType && !type.IsEnum && !type.IsPrimitive))
+        && !type.IsAbstract
+        && !type.IsGenericTypeDefinition
+        && !type.ContainsGenericParameters
+        && !type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
+        && !typeof(Delegate).IsAssignableFrom(type)
+        && !typeof(Attribute).IsAssignableFrom(type)
+        && !typeof(Exception).IsAssignableFrom(type)
+        && !type.IsDefined(typeof(NotCopiedAttribute), inherit: true);
+}

@@ -1,0 +1,37 @@
+namespace Motra.Bundles;
+
+/// <summary>The type byte before every value of a record payload (see <see cref="BundleFormat"/>); stored in files.</summary>
+internal enum RecordTag : byte
+{
+    Null = 0,
+    Bool = 1,
+    Int32 = 2,
+    Int64 = 3,
+    Single = 4,
+    Double = 5,
+    String = 6,
+    Vector2 = 7,
+    Vector3 = 8,
+    Vector4 = 9,
+    Quaternion = 10,
+    Color = 11,
+    Color32 = 12,
+    Rect = 13,
+    Enum = 14,
+    Sequence = 15,
+    Map = 16,
+    Object = 17,
+    TreeObject = 18,
+    TreeComponent = 19,
+    Asset = 20,
+    Shader = 21,
+    Byte = 22,
+    Int16 = 23,
+    UInt32 = 24,
+    UInt16 = 25,
+    SByte = 26,
+    UInt64 = 27,
+    Char = 28,
+    Matrix4x4 = 29,
+    Tuple = 30,
+}

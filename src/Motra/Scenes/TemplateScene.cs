@@ -1,0 +1,19 @@
+using Motra.Hosting;
+
+namespace Motra.Scenes;
+
+/// <summary>
+/// Where templates loaded from bundles live: a scene that is never loaded, so nothing in it is found, updated,
+/// drawn or hit, and scene changes leave it alone. Templates leave it only as copies.
+/// </summary>
+internal static class TemplateScene
+{
+    private static Scene? instance;
+
+    static TemplateScene()
+    {
+        Engine.RegisterReset(() => instance = null);
+    }
+
+    public static Scene Instance => instance ??= new Scene("Templates", -1) { IsLoaded = false };
+}

@@ -3,7 +3,7 @@
 # Usage: scripts/ensure-deps.sh play|test
 set -euo pipefail
 mode="${1:-play}"
-pkgs=(fonts-wqy-microhei fonts-droid-fallback libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 xz-utils espeak-ng)
+pkgs=(fonts-wqy-microhei fonts-droid-fallback libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 xz-utils liblzma5 espeak-ng)
 # The window library opens these X11 client libraries at run time (not linked, so nothing else pulls them in).
 pkgs+=(libx11-6 libx11-xcb1 libxcursor1 libxext6 libxi6 libxinerama1 libxrandr2 libxrender1 libxxf86vm1)
 if [ -z "${DISPLAY:-}" ] || [ "$mode" = "test" ]; then

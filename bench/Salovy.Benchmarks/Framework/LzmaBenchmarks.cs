@@ -10,9 +10,10 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Framework;
 
 /// <summary>
-/// Whole-file LZMA through our compressed-file helpers against the xz tool on the same files: decoding our own output
-/// (which carries its length) and encoding the same input. Ratios are against xz in the same run; the MB/s column is
-/// uncompressed megabytes per second.
+/// Whole-file LZMA through our compressed-file helpers against the peer, the xz tool (--format=lzma, its default preset
+/// 6, which ours uses too), on the same files: decoding our own output (which carries its length) and encoding the same
+/// input. Ratios are against xz in the same run; the MB/s column is uncompressed megabytes per second. Goal: decoding
+/// at least 0.8× xz's throughput (a ratio of at most 1.25), encoding within 2× of xz's time.
 /// </summary>
 [Config(typeof(Settings))]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]

@@ -58,6 +58,56 @@ public sealed class CompressTests
         Assert.Contains(host.Log, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
+    /// <summary>Headers that claim more than their data holds: each must stop at once with its reason, leaving no file.</summary>
+    [Theory]
+    [InlineData("huge-claim.7z", "ceiling")]
+    [InlineData("claim-64mib-two-bytes.7z", "ends after")]
+    public void AClaimedLengthTheDataCannotFillStopsWithAClearError(string fixture, string reason)
+    {
+        using var host = HeadlessHost.Start(nameof(AClaimedLengthTheDataCannotFillStopsWithAClearError) + fixture);
+        var target = Path.Combine(host.DataDirectory, "out.bin");
+
+        Assert.False(Orvo.Compress.DecompressFileLZMA(Fixture(fixture), target));
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".part"));
+        Assert.Contains(host.Log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheUnknownLengthFormTheXzToolWritesReadsAndATruncatedOneFails()
+    {
+        using var host = HeadlessHost.Start(nameof(TheUnknownLengthFormTheXzToolWritesReadsAndATruncatedOneFails));
+        var packed = File.ReadAllBytes(Fixture("standard-tool.txt.lzma"));
+        Assert.Equal(-1L, BitConverter.ToInt64(packed, 5));
+        var target = Path.Combine(host.DataDirectory, "standard.txt");
+
+        Assert.True(Orvo.Compress.DecompressFileLZMA(Fixture("standard-tool.txt.lzma"), target));
+        Assert.Equal(File.ReadAllBytes(Fixture("standard-tool.txt")), File.ReadAllBytes(target));
+
+        var cut = Path.Combine(host.DataDirectory, "cut.lzma");
+        File.WriteAllBytes(cut, packed[..^6]);
+        Assert.False(Orvo.Compress.DecompressFileLZMA(cut, Path.Combine(host.DataDirectory, "cut.txt")));
+        Assert.Contains(host.Log, l => l.Contains("before its end marker", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AStreamThatRunsPastTheCeilingIsStopped()
+    {
+        var packed = new MemoryStream();
+        Orvo.Compress.Encode(new MemoryStream(new byte[100_000]), packed);
+        var bytes = packed.ToArray();
+
+        var error = Assert.Throws<InvalidDataException>(() => Orvo.Compress.Decode(new MemoryStream(bytes), Stream.Null, 50_000, null));
+        Assert.Contains("ceiling", error.Message, StringComparison.Ordinal);
+        var full = Assert.Throws<IOException>(() => Orvo.Compress.Decode(new MemoryStream(bytes), Stream.Null, long.MaxValue, 10_000));
+        Assert.Contains("free", full.Message, StringComparison.Ordinal);
+
+        // Without a recorded length the limit holds while decoding.
+        var unknown = File.ReadAllBytes(Fixture("standard-tool.txt.lzma"));
+        var runaway = Assert.Throws<InvalidDataException>(() => Orvo.Compress.Decode(new MemoryStream(unknown), Stream.Null, 1000, null));
+        Assert.Contains("runs past the 1000-byte ceiling", runaway.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void XzDecodesWhatWeWrite()
     {
@@ -87,6 +137,8 @@ public sealed class CompressTests
         Assert.Equal(plain, Orvo.Compress.GetDefaultFileName(name));
         Assert.Equal(name + ".7z", Orvo.Compress.GetCompressFileName(name));
     }
+
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Core", "Fixtures", "Lzma", name);
 
     private static byte[] SampleData(int size) => TestData.TextLike(size, SampleWords);
 

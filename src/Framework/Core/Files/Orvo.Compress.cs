@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using Motra.Platform;
-using SharpCompress.Compressors.LZMA;
 
 namespace Pombel.Orvo;
 
@@ -8,13 +8,29 @@ public static partial class Orvo
 {
     /// <summary>
     /// Whole-file LZMA in the LZMA-alone layout: 5 coder-property bytes, the uncompressed length as a signed 64-bit
-    /// little-endian number, then the LZMA data without end marker. Compressed files are named after the file plus ".7z".
+    /// little-endian number, then the LZMA data without end marker. Reading also takes the form with length −1 and an
+    /// end marker, which the xz tool writes. Compressed files are named after the file plus ".7z". The coding is the
+    /// system's liblzma, the same code as the xz tool, at the xz tool's default preset.
     /// </summary>
     public static class Compress
     {
         public const string EXTENSION = ".7z";
 
+        /// <summary>The most any one file may decode to: nothing the game ships comes near, a damaged header may claim terabytes.</summary>
+        public const long MaxDecodedLength = 4L << 30;
+
         private const int HeaderSize = 13;
+
+        /// <summary>The length a header records when the data ends with an end marker instead.</summary>
+        private const long UnknownLength = -1;
+
+        /// <summary>The xz tool's default level: an 8 MiB dictionary.</summary>
+        private const uint Preset = 6;
+
+        /// <summary>Decoder memory ceiling; a header may claim a 4 GiB dictionary, preset 9 needs about 65 MiB.</summary>
+        private const ulong MemoryLimit = 256UL << 20;
+
+        private const int BufferSize = 1 << 20;
 
         /// <summary>True when the name holds ".7z" anywhere, not only at its end.</summary>
         public static bool IsCompressFile(string file_name) => file_name.Contains(EXTENSION, StringComparison.Ordinal);
@@ -59,7 +75,7 @@ public static partial class Orvo
             return WriteThroughTemporary(outFile, output =>
             {
                 using var input = File.OpenRead(inFile);
-                Decode(input, output);
+                Decode(input, output, MaxDecodedLength, FreeSpaceBeside(outFile));
             });
         }
 
@@ -67,38 +83,144 @@ public static partial class Orvo
         public static void Encode(Stream input, Stream output)
         {
             var length = input.Length - input.Position;
-            using var encoder = LzmaStream.Create(new LzmaEncoderProperties(false), false, new NonClosingStream(output));
-            output.Write(encoder.Properties);
-            Span<byte> size = stackalloc byte[8];
-            BinaryPrimitives.WriteInt64LittleEndian(size, length);
-            output.Write(size);
-            input.CopyTo(encoder);
+            var header = new byte[HeaderSize];
+            using var encoder = LzmaCoder.Lzma1Encoder(Preset, header);
+            BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(5), length);
+            output.Write(header);
+
+            var inBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+            var outBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+            try
+            {
+                var pending = 0;
+                var at = 0;
+                var ended = false;
+                while (true)
+                {
+                    if (pending == 0 && !ended)
+                    {
+                        pending = input.Read(inBuffer, 0, BufferSize);
+                        at = 0;
+                        ended = pending == 0;
+                    }
+
+                    var ret = encoder.Code(inBuffer.AsSpan(at, pending), outBuffer.AsSpan(0, BufferSize), ended, out var consumed, out var produced);
+                    at += consumed;
+                    pending -= consumed;
+                    output.Write(outBuffer, 0, produced);
+                    if (ret == LzmaNative.Ret.StreamEnd)
+                    {
+                        return;
+                    }
+
+                    if (ret != LzmaNative.Ret.Ok)
+                    {
+                        throw new InvalidOperationException($"liblzma failed while compressing ({ret})");
+                    }
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(inBuffer);
+                ArrayPool<byte>.Shared.Return(outBuffer);
+            }
         }
 
-        /// <summary>Decodes one LZMA-alone stream; fails when the header or the data ends early or is malformed.</summary>
-        public static void Decode(Stream input, Stream output)
+        /// <summary>
+        /// Decodes one LZMA-alone stream: the known-length form this class writes and the "unknown length" form with an
+        /// end marker that the xz tool writes. Fails with <see cref="InvalidDataException"/> when the header or the data
+        /// ends early or is malformed, or when the output would pass <see cref="MaxDecodedLength"/>.
+        /// </summary>
+        public static void Decode(Stream input, Stream output) => Decode(input, output, MaxDecodedLength, null);
+
+        /// <summary>
+        /// Decodes one stream, never writing more than <paramref name="ceiling"/> bytes, nor more than
+        /// <paramref name="freeSpace"/> when that is known: a length beyond either is refused before anything is
+        /// written, and a stream without a length is stopped the moment it passes them.
+        /// </summary>
+        internal static void Decode(Stream input, Stream output, long ceiling, long? freeSpace)
         {
             var header = new byte[HeaderSize];
-            input.ReadExactly(header);
-            var length = BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(5));
-            if (length < 0)
+            var got = input.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false);
+            if (got < HeaderSize)
             {
-                throw new InvalidDataException("the compressed file records no length");
+                throw new InvalidDataException($"the compressed file holds {got} bytes, too few for its {HeaderSize}-byte header");
             }
 
-            using var decoder = LzmaStream.Create(header[..5], input, input.Length - input.Position, length, leaveOpen: true);
-            var buffer = new byte[81920];
-            long written = 0;
-            while (written < length)
+            var length = BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(5));
+            if (length < UnknownLength)
             {
-                var read = decoder.Read(buffer, 0, (int)Math.Min(buffer.Length, length - written));
-                if (read <= 0)
-                {
-                    throw new InvalidDataException($"the compressed data ends after {written} of {length} bytes");
-                }
+                throw new InvalidDataException($"the compressed file records an impossible length ({length})");
+            }
 
-                output.Write(buffer, 0, read);
-                written += read;
+            var known = length != UnknownLength;
+            if (known && length > ceiling)
+            {
+                throw new InvalidDataException($"the compressed file claims {length} bytes, over the {ceiling}-byte ceiling");
+            }
+
+            if (known && freeSpace is { } free && length > free)
+            {
+                throw new IOException($"the compressed file needs {length} bytes, and only {free} are free on the target's disk");
+            }
+
+            var limit = Math.Min(ceiling, freeSpace ?? long.MaxValue);
+            using var decoder = LzmaCoder.AloneDecoder(MemoryLimit);
+            var inBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+            var outBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+            try
+            {
+                header.CopyTo(inBuffer, 0);
+                var pending = HeaderSize;
+                var at = 0;
+                var ended = false;
+                long written = 0;
+                while (true)
+                {
+                    if (pending == 0 && !ended)
+                    {
+                        pending = input.Read(inBuffer, 0, BufferSize);
+                        at = 0;
+                        ended = pending == 0;
+                    }
+
+                    var ret = decoder.Code(inBuffer.AsSpan(at, pending), outBuffer.AsSpan(0, BufferSize), ended, out var consumed, out var produced);
+                    at += consumed;
+                    pending -= consumed;
+                    written += produced;
+                    if (written > limit)
+                    {
+                        throw new InvalidDataException(written > ceiling
+                            ? $"the compressed data runs past the {ceiling}-byte ceiling without ending"
+                            : $"the compressed data runs past the {limit} bytes free on the target's disk without ending");
+                    }
+
+                    output.Write(outBuffer, 0, produced);
+                    switch (ret)
+                    {
+                        case LzmaNative.Ret.StreamEnd:
+                            return;
+                        case LzmaNative.Ret.Ok:
+                            continue;
+                        case LzmaNative.Ret.BufError:
+                            throw new InvalidDataException(known
+                                ? $"the compressed data ends after {written} of {length} bytes"
+                                : $"the compressed data ends after {written} bytes, before its end marker");
+                        case LzmaNative.Ret.MemlimitError:
+                            throw new InvalidDataException($"the compressed file asks for a dictionary over the {MemoryLimit}-byte limit");
+                        case LzmaNative.Ret.FormatError or LzmaNative.Ret.OptionsError:
+                            throw new InvalidDataException("the compressed file's header is not an LZMA header this reader supports");
+                        case LzmaNative.Ret.DataError:
+                            throw new InvalidDataException($"the compressed data is corrupt after {written} bytes");
+                        default:
+                            throw new InvalidOperationException($"liblzma failed while decompressing ({ret})");
+                    }
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(inBuffer);
+                ArrayPool<byte>.Shared.Return(outBuffer);
             }
         }
 
@@ -122,6 +244,20 @@ public static partial class Orvo
                 EngineLog.Error(ex.Message);
                 TryDelete(temporary);
                 return false;
+            }
+        }
+
+        /// <summary>Bytes free on the disk that holds <paramref name="file"/>, or null when the system will not say.</summary>
+        private static long? FreeSpaceBeside(string file)
+        {
+            try
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+                return string.IsNullOrEmpty(folder) ? null : new DriveInfo(folder).AvailableFreeSpace;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                return null;
             }
         }
 

@@ -5,9 +5,29 @@ namespace Motra.Audio;
 /// <summary>Ogg Vorbis reader: decodes the whole first stream into memory.</summary>
 public static class OggDecoder
 {
+    /// <summary>
+    /// Vorbis rarely packs more than a dozen or so samples into a byte; the length a stream states (from its last
+    /// page) sizes the first buffer only up to this many samples per input byte, so a damaged page cannot make the
+    /// decoder allocate gigabytes up front.
+    /// </summary>
+    private const int MaxHintedSamplesPerByte = 32;
+
     public static bool IsOgg(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[..4].SequenceEqual("OggS"u8);
 
+    /// <summary>Decodes or raises <see cref="InvalidDataException"/>, whatever the Vorbis library trips over in damaged pages.</summary>
     public static AudioClip Decode(string name, byte[] bytes)
+    {
+        try
+        {
+            return DecodeVorbis(name, bytes);
+        }
+        catch (Exception ex) when (ex is not InvalidDataException)
+        {
+            throw new InvalidDataException($"the Ogg Vorbis data is damaged ({ex.GetType().Name}: {ex.Message})", ex);
+        }
+    }
+
+    private static AudioClip DecodeVorbis(string name, byte[] bytes)
     {
         using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
         var channels = reader.Channels;
@@ -16,16 +36,32 @@ public static class OggDecoder
             throw new InvalidDataException("the Vorbis stream has no channels");
         }
 
-        var expected = reader.TotalSamples > 0 ? reader.TotalSamples * channels : 0;
-        var samples = new List<float>(expected > 0 && expected < int.MaxValue ? (int)expected : 4096);
-        var chunk = new float[4096 * channels];
-        int read;
-        while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+        var stated = reader.TotalSamples > 0 ? reader.TotalSamples * channels : 0;
+        var first = Math.Clamp(stated, 4096L * channels, Math.Max(4096L * channels, (long)bytes.Length * MaxHintedSamplesPerByte));
+        var samples = GC.AllocateUninitializedArray<float>((int)Math.Min(first, Array.MaxLength));
+        var count = 0;
+        while (true)
         {
-            samples.AddRange(chunk.AsSpan(0, read));
+            if (samples.Length - count < 1024 * channels)
+            {
+                Array.Resize(ref samples, (int)Math.Min(Array.MaxLength, samples.Length * 2L));
+            }
+
+            var read = reader.ReadSamples(samples, count, (samples.Length - count) / channels * channels);
+            if (read <= 0)
+            {
+                break;
+            }
+
+            count += read;
         }
 
-        var whole = samples.Count / channels * channels;
-        return AudioClip.FromSamples(name, samples.GetRange(0, whole).ToArray(), channels, reader.SampleRate);
+        var whole = count / channels * channels;
+        if (whole != samples.Length)
+        {
+            Array.Resize(ref samples, whole);
+        }
+
+        return AudioClip.FromSamples(name, samples, channels, reader.SampleRate);
     }
 }

@@ -50,6 +50,9 @@ public sealed class ContentServer : IAsyncDisposable
     /// <summary>Status of the domain list answer; 200 serves the list.</summary>
     public int DomainListStatus { get; set; } = 200;
 
+    /// <summary>When set, the domain, domain list and signed-path answers are padded (with blanks, still valid JSON) to this size.</summary>
+    public int? AnswerSize { get; set; }
+
     /// <summary>Delay before the signed file-path request is answered.</summary>
     public TimeSpan FileUrlDelay { get; set; }
 
@@ -107,16 +110,43 @@ public sealed class ContentServer : IAsyncDisposable
         File.SetLastWriteTimeUtc(path, stamp);
     }
 
+    /// <summary>Puts an older version back: the file's Last-Modified goes to <paramref name="age"/> before the current one.</summary>
+    public void RollBack(string fileName, byte[] content, TimeSpan age)
+    {
+        var path = Path.Combine(Options.BundleRoot, fileName);
+        var before = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.UtcNow;
+        File.WriteAllBytes(path, content);
+        File.SetLastWriteTimeUtc(path, before - age);
+    }
+
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
     }
 
-    private static string DataAnswer(object first) => JsonSerializer.Serialize(new { code = 1, data = new[] { first } });
+    private string DataAnswer(object first)
+    {
+        var text = JsonSerializer.Serialize(new { code = 1, data = new[] { first } });
+        return AnswerSize is { } size && size > text.Length ? text + new string(' ', size - text.Length) : text;
+    }
+
+    /// <summary>Names under which a loopback service may be asked for; any other Host is refused.</summary>
+    private static bool IsLoopbackHost(string host) =>
+        host is "127.0.0.1" or "localhost" or "[::1]" or "::1" || host.EndsWith(".localhost", StringComparison.OrdinalIgnoreCase);
 
     private void Map(WebApplication web)
     {
+        web.Use(async (ctx, next) =>
+        {
+            if (!IsLoopbackHost(ctx.Request.Host.Host))
+            {
+                Finish(ctx, 400);
+                return;
+            }
+
+            await next(ctx).ConfigureAwait(false);
+        });
         web.MapGet(DomainListPath, (HttpContext ctx) =>
         {
             Record(ctx, DomainListStatus);
@@ -157,7 +187,18 @@ public sealed class ContentServer : IAsyncDisposable
         }
 
         Interlocked.Exchange(ref failFileUrlRequests, 0);
-        var form = ctx.Request.HasFormContentType ? await ctx.Request.ReadFormAsync(ctx.RequestAborted).ConfigureAwait(false) : null;
+        Microsoft.AspNetCore.Http.IFormCollection? form;
+        try
+        {
+            form = ctx.Request.HasFormContentType ? await ctx.Request.ReadFormAsync(ctx.RequestAborted).ConfigureAwait(false) : null;
+        }
+        catch (InvalidDataException)
+        {
+            // A form past the reader's limits is the client's fault, not the server's.
+            Record(ctx, 413);
+            return Results.StatusCode(413);
+        }
+
         var access = form?["AccessKey"].ToString() ?? string.Empty;
         var signature = form?["Signature"].ToString() ?? string.Empty;
         var expiresText = form?["Expires"].ToString() ?? string.Empty;
@@ -182,7 +223,7 @@ public sealed class ContentServer : IAsyncDisposable
         var fault = FileFaults.TryGetValue(file, out var own) ? own : DefaultFault;
         var path = Path.Combine(Options.BundleRoot, file);
         var plainName = file.Length > 0 && file == Path.GetFileName(file) && file != "." && file != ".." && !file.Contains('\\');
-        if (root != Options.RootDownloadName || !plainName || !File.Exists(path))
+        if (root != Options.RootDownloadName || !plainName || !File.Exists(path) || !InsideBundleRoot(path))
         {
             Finish(ctx, 404);
             return;
@@ -190,14 +231,8 @@ public sealed class ContentServer : IAsyncDisposable
 
         if (fault.AnswerDelay > TimeSpan.Zero)
         {
-            try
-            {
-                await Task.Delay(fault.AnswerDelay, ctx.RequestAborted).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
+            // Not cut short when the client gives up: the late answer is recorded, so a test can wait for it.
+            await Task.Delay(fault.AnswerDelay).ConfigureAwait(false);
         }
 
         if (fault.Status is { } forced)
@@ -213,18 +248,20 @@ public sealed class ContentServer : IAsyncDisposable
         ctx.Response.Headers.AcceptRanges = "bytes";
 
         long start = 0;
+        var end = length - 1;
         var range = ctx.Request.Headers.Range.ToString();
-        if (!string.IsNullOrEmpty(range) && !fault.IgnoreRanges)
+        if (!string.IsNullOrEmpty(range) && !fault.IgnoreRanges && (fault.IgnoreIfRange || IfRangeHolds(ctx, lastModified)))
         {
-            if (!TryParseRange(range, length, out start))
+            if (!TryParseRange(range, length, out start, out end))
             {
                 ctx.Response.Headers.ContentRange = $"bytes */{length}";
                 Finish(ctx, 416);
                 return;
             }
 
+            start = fault.RangeStart ?? start;
             ctx.Response.StatusCode = 206;
-            ctx.Response.Headers.ContentRange = $"bytes {start}-{length - 1}/{length}";
+            ctx.Response.Headers.ContentRange = fault.ContentRange ?? $"bytes {start}-{end}/{length}";
         }
         else if (string.IsNullOrEmpty(range)
             && DateTimeOffset.TryParseExact(ctx.Request.Headers.IfModifiedSince.ToString(), "R", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var since)
@@ -239,9 +276,15 @@ public sealed class ContentServer : IAsyncDisposable
         }
 
         Record(ctx, ctx.Response.StatusCode);
+        var bodyLength = end + 1 - start;
         if (!fault.NoContentLength)
         {
-            ctx.Response.ContentLength = length - start;
+            ctx.Response.ContentLength = fault.ContentLength ?? bodyLength;
+        }
+
+        if (fault.ContentLength is { } announced && announced < bodyLength)
+        {
+            bodyLength = announced;
         }
 
         if (HttpMethods.IsHead(ctx.Request.Method))
@@ -257,7 +300,7 @@ public sealed class ContentServer : IAsyncDisposable
         try
         {
             await HoldForConcurrencyAsync(fault, ctx.RequestAborted).ConfigureAwait(false);
-            await SendBodyAsync(ctx, path, start, fault).ConfigureAwait(false);
+            await SendBodyAsync(ctx, path, start, bodyLength, fault).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is OperationCanceledException or IOException)
         {
@@ -283,7 +326,7 @@ public sealed class ContentServer : IAsyncDisposable
         }
     }
 
-    private static async Task SendBodyAsync(HttpContext ctx, string path, long start, FileFault fault)
+    private static async Task SendBodyAsync(HttpContext ctx, string path, long start, long count, FileFault fault)
     {
         await using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16, useAsync: true);
         source.Position = start;
@@ -292,7 +335,18 @@ public sealed class ContentServer : IAsyncDisposable
         var stalled = fault.BodyStall <= TimeSpan.Zero;
         while (true)
         {
-            var want = buffer.Length;
+            var want = (int)Math.Min(buffer.Length, count - sent);
+            if (fault.SilentAfterBytes is { } silent && sent >= silent)
+            {
+                await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
+                await Task.Delay(Timeout.Infinite, ctx.RequestAborted).ConfigureAwait(false);
+            }
+
+            if (fault.SilentAfterBytes is { } quietAt)
+            {
+                want = (int)Math.Min(want, quietAt - sent);
+            }
+
             if (fault.CutAfterBytes is { } cut)
             {
                 want = (int)Math.Min(want, cut - sent);
@@ -312,7 +366,7 @@ public sealed class ContentServer : IAsyncDisposable
                 want = Math.Min(want, 1024);
             }
 
-            var n = await source.ReadAsync(buffer.AsMemory(0, want), ctx.RequestAborted).ConfigureAwait(false);
+            var n = want <= 0 ? 0 : await source.ReadAsync(buffer.AsMemory(0, want), ctx.RequestAborted).ConfigureAwait(false);
             if (n == 0)
             {
                 return;
@@ -329,9 +383,11 @@ public sealed class ContentServer : IAsyncDisposable
         }
     }
 
-    private static bool TryParseRange(string header, long length, out long start)
+    /// <summary>A single "bytes=a-" or "bytes=a-b" range within the file; a reversed or out-of-file range is refused.</summary>
+    private static bool TryParseRange(string header, long length, out long start, out long end)
     {
         start = 0;
+        end = length - 1;
         if (!header.StartsWith("bytes=", StringComparison.OrdinalIgnoreCase))
         {
             return false;
@@ -339,9 +395,44 @@ public sealed class ContentServer : IAsyncDisposable
 
         var spec = header[6..];
         var dash = spec.IndexOf('-');
-        return dash > 0 && !spec.Contains(',')
-            && long.TryParse(spec[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out start)
-            && start < length;
+        if (dash <= 0 || spec.Contains(',')
+            || !long.TryParse(spec[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out start) || start >= length)
+        {
+            return false;
+        }
+
+        var last = spec[(dash + 1)..];
+        if (last.Length == 0)
+        {
+            return true;
+        }
+
+        if (!long.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var asked) || asked < start)
+        {
+            return false;
+        }
+
+        end = Math.Min(asked, length - 1);
+        return true;
+    }
+
+    /// <summary>No If-Range, or one naming the file's current Last-Modified: only then may a range of it be sent.</summary>
+    private static bool IfRangeHolds(HttpContext ctx, DateTimeOffset lastModified)
+    {
+        var ifRange = ctx.Request.Headers.IfRange.ToString();
+        return string.IsNullOrEmpty(ifRange)
+            || (DateTimeOffset.TryParseExact(ifRange, "R", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var named) && named == lastModified);
+    }
+
+    /// <summary>Whether the served file, followed through any links, lies inside the bundle folder.</summary>
+    private bool InsideBundleRoot(string path)
+    {
+        var root = Path.GetFullPath(Options.BundleRoot).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var realRoot = new DirectoryInfo(root).ResolveLinkTarget(returnFinalTarget: true)?.FullName is { } linked
+            ? linked.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar
+            : root;
+        var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? Path.GetFullPath(path);
+        return target.StartsWith(root, StringComparison.Ordinal) || target.StartsWith(realRoot, StringComparison.Ordinal);
     }
 
     private void Finish(HttpContext ctx, int status)

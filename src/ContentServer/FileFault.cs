@@ -20,6 +20,21 @@ public sealed record FileFault
     /// <summary>Answer a byte-range request with the whole file and 200, as servers without range support do.</summary>
     public bool IgnoreRanges { get; init; }
 
+    /// <summary>Serve a byte range even when If-Range names another version of the file, as careless servers do.</summary>
+    public bool IgnoreIfRange { get; init; }
+
+    /// <summary>Answer a byte-range request from this offset instead of the one asked for (stated truly in Content-Range).</summary>
+    public long? RangeStart { get; init; }
+
+    /// <summary>Send this Content-Range header on a byte-range answer in place of the true one.</summary>
+    public string? ContentRange { get; init; }
+
+    /// <summary>Announce this Content-Length instead of the true one; the body is the true one, cut to it when shorter.</summary>
+    public long? ContentLength { get; init; }
+
+    /// <summary>Go silent after this many body bytes, holding the connection open until the client gives up.</summary>
+    public long? SilentAfterBytes { get; init; }
+
     /// <summary>Send the body chunked, without a Content-Length.</summary>
     public bool NoContentLength { get; init; }
 

@@ -21,7 +21,7 @@ public sealed class HttpAsyDownloadTests
 
         var run = new Run(content.BundleUrl);
         run.Start(root, "ui_3");
-        await run.Finished;
+        run.Wait(host);
 
         Assert.Equal(ErrorCode.None, run.Download.ErrorCode);
         Assert.Equal(expected, File.ReadAllBytes(Path.Combine(root, "ui_3")));
@@ -49,7 +49,7 @@ public sealed class HttpAsyDownloadTests
 
         var cut = new Run(content.BundleUrl);
         cut.Start(root, "hair_2");
-        await cut.Finished;
+        cut.Wait(host);
         Assert.Equal(ErrorCode.DownloadError, cut.Download.ErrorCode);
         Assert.Equal(1, cut.Errors);
         var temp = File.ReadAllBytes(Path.Combine(root, "hair_2.download"));
@@ -61,7 +61,7 @@ public sealed class HttpAsyDownloadTests
         content.Server.FileFaults.Clear();
         var resume = new Run(content.BundleUrl);
         resume.Start(root, "hair_2");
-        await resume.Finished;
+        resume.Wait(host);
 
         Assert.Equal(ErrorCode.None, resume.Download.ErrorCode);
         Assert.Equal(5000, resume.BeginOffset);
@@ -94,13 +94,13 @@ public sealed class HttpAsyDownloadTests
         content.Server.FileFaults["face_1"] = new FileFault { CutAfterBytes = 4000 };
         var first = new Run(content.BundleUrl);
         first.Start(host.DataDirectory, "face_1");
-        await first.Finished;
+        first.Wait(host);
         content.Server.FileFaults.Clear();
         change(content);
 
         var second = new Run(content.BundleUrl);
         second.Start(host.DataDirectory, "face_1");
-        await second.Finished;
+        second.Wait(host);
 
         Assert.Equal(ErrorCode.None, second.Download.ErrorCode);
         Assert.Equal(File.ReadAllBytes(Path.Combine(content.Folder, "face_1")), File.ReadAllBytes(Path.Combine(host.DataDirectory, "face_1")));
@@ -116,7 +116,7 @@ public sealed class HttpAsyDownloadTests
 
         var run = new Run(content.BundleUrl);
         run.Start(host.DataDirectory, "nails_1");
-        await run.Finished;
+        run.Wait(host);
 
         Assert.Equal(ErrorCode.None, run.Download.ErrorCode);
         Assert.True(run.Download.Length < 0);
@@ -134,8 +134,11 @@ public sealed class HttpAsyDownloadTests
 
         var run = new Run(content.BundleUrl);
         run.Start(host.DataDirectory, "slow_1");
-        await run.Finished;
-        await Task.Delay(900);
+        run.Wait(host);
+
+        // The server records the request only once its late answer went out; by then any effect would be queued.
+        host.WaitUntilReal(() => content.Server.Requests.Any(r => r.Path.EndsWith("slow_1", StringComparison.Ordinal)), "the late answer");
+        host.Step(3);
 
         Assert.Equal(ErrorCode.TimeOut, run.Download.ErrorCode);
         Assert.Equal(1, run.Errors);
@@ -153,20 +156,20 @@ public sealed class HttpAsyDownloadTests
         content.Server.DefaultFault = new FileFault { Status = 500 };
         var status = new Run(content.BundleUrl);
         status.Start(host.DataDirectory, "a_1");
-        await status.Finished;
+        status.Wait(host);
         Assert.Equal(ErrorCode.NoResponse, status.Download.ErrorCode);
 
         var port = content.Server.BaseAddress.Port;
         await content.Server.DisposeAsync();
         var offline = new Run($"http://127.0.0.1:{port}/x");
         offline.Start(host.DataDirectory, "a_1");
-        await offline.Finished;
+        offline.Wait(host);
         Assert.Equal(ErrorCode.DownloadError, offline.Download.ErrorCode);
         Assert.Contains(host.Log, l => l.Contains("HttpAsyDownload - \"a_1\" download failed!"));
 
         var nowhere = new Run(string.Empty);
         nowhere.Start(host.DataDirectory, "a_1");
-        await nowhere.Finished;
+        nowhere.Wait(host);
         Assert.Equal(ErrorCode.DownloadError, nowhere.Download.ErrorCode);
     }
 
@@ -180,7 +183,7 @@ public sealed class HttpAsyDownloadTests
 
         var run = new Run(content.BundleUrl);
         run.Start(host.DataDirectory, "b_1");
-        await run.Finished;
+        run.Wait(host);
 
         Assert.Equal(0, run.BeginOffset);
         Assert.Equal("Mon, 01 Jan 0001 00:00:00 GMT", content.Server.Requests[0].IfModifiedSince);
@@ -198,7 +201,7 @@ public sealed class HttpAsyDownloadTests
 
         var run = new Run(content.BundleUrl);
         run.Start(host.DataDirectory, "cd_1");
-        await run.Finished;
+        run.Wait(host);
 
         Assert.Equal(ErrorCode.None, run.Download.ErrorCode);
         Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, "cd_1")));
@@ -215,12 +218,12 @@ public sealed class HttpAsyDownloadTests
         await using var content = await LoopbackContent.StartAsync(nameof(The_md5_check_rejects_a_file_that_differs_from_the_catalogue) + matches);
         var bytes = content.Put("pimi_2", 4000);
         var md5 = matches ? Convert.ToHexString(System.Security.Cryptography.MD5.HashData(bytes)) : "00000000000000000000000000000000";
-        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, CatalogueFixture.Manifest.Replace("\"VersionCode\":2,", "\"VersionCode\":2,\"Md5\":\"" + md5 + "\","));
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, CatalogueFixture.Manifest.Replace("\"VersionCode\":2,\"Size\":100,", "\"VersionCode\":2,\"Size\":4000,\"Md5\":\"" + md5 + "\","));
         HttpAsyDownload.CheckMd5 = true;
 
         var run = new Run(content.BundleUrl);
         run.Start(host.DataDirectory, "pimi_2");
-        await run.Finished;
+        run.Wait(host);
 
         Assert.Equal(expected, run.Download.ErrorCode);
         Assert.Equal(matches, File.Exists(Path.Combine(host.DataDirectory, "pimi_2")));
@@ -249,7 +252,7 @@ public sealed class HttpAsyDownloadTests
         Assert.False(job.IsFailed);
     }
 
-    /// <summary>One transfer with its callbacks counted; <see cref="Finished"/> completes at the final report.</summary>
+    /// <summary>One transfer with its callbacks counted; <see cref="Wait"/> steps the host until its one outcome.</summary>
     private sealed class Run(string url)
     {
         private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -264,7 +267,10 @@ public sealed class HttpAsyDownloadTests
 
         public long BeginOffset { get; private set; } = -1;
 
-        public Task Finished => done.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        public bool Finished => done.Task.IsCompleted;
+
+        /// <summary>The callbacks reach the main thread, so the host runs frames until the outcome arrives.</summary>
+        public void Wait(HeadlessHost host) => host.WaitUntilReal(() => Finished, "transfer of " + Download.LocalName);
 
         public void Start(string root, string name) => Download.Start(
             root,

@@ -15,11 +15,11 @@ public sealed class PackageDownloadTests
     /// <summary>Five downloadable bundles in one package; the last is sent compressed.</summary>
     private const string Manifest = """
         {"Version":1,"AssetBundles":{
-          "c1":{"AssetBundleName":"c1","Assets":["a/c1.mesh"],"VersionCode":1,"Size":SIZE},
-          "c2":{"AssetBundleName":"c2","Assets":["a/c2.mesh"],"VersionCode":1,"Size":SIZE},
-          "c3":{"AssetBundleName":"c3","Assets":["a/c3.mesh"],"VersionCode":1,"Size":SIZE},
-          "c4":{"AssetBundleName":"c4","Assets":["a/c4.mesh"],"VersionCode":1,"Size":SIZE},
-          "c5":{"AssetBundleName":"c5","Assets":["a/c5.mesh"],"VersionCode":2,"Size":SIZE,"CompressSize":ZIP,"IsCompress":true}
+          "c1":{"AssetBundleName":"c1","Assets":["a/c1.mesh"],"VersionCode":1,"Size":SIZE1},
+          "c2":{"AssetBundleName":"c2","Assets":["a/c2.mesh"],"VersionCode":1,"Size":SIZE2},
+          "c3":{"AssetBundleName":"c3","Assets":["a/c3.mesh"],"VersionCode":1,"Size":SIZE3},
+          "c4":{"AssetBundleName":"c4","Assets":["a/c4.mesh"],"VersionCode":1,"Size":SIZE4},
+          "c5":{"AssetBundleName":"c5","Assets":["a/c5.mesh"],"VersionCode":2,"Size":SIZE5,"CompressSize":ZIP,"IsCompress":true}
         },"Scenes":{}}
         """;
 
@@ -158,7 +158,7 @@ public sealed class PackageDownloadTests
         var events = 0;
         doomed.OnDone += _ => events++;
         doomed.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]);
-        host.WaitUntilReal(() => doomed.CurrentState == PackageDownloader.emState.DownloadAssetBundle, "bundle stage");
+        host.WaitUntilReal(() => doomed.CurrentStateCompleteValue > 0, "first bundle bytes");
         EngineObject.Destroy(doomed.SceneObject);
         host.Step(2);
         Assert.Equal(emErrorCode.Abort, doomed.ErrorCode);
@@ -170,18 +170,19 @@ public sealed class PackageDownloadTests
     private static async Task<Manager> Prepare(HeadlessHost host, LoopbackContent content)
     {
         content.UseForContent();
-        long size = 0;
-        long zip = 0;
+        var manifest = Manifest;
         for (var i = 1; i <= 5; i++)
         {
             var mesh = new Mesh { Vertices = Enumerable.Range(0, 800).Select(v => new System.Numerics.Vector3(v, i, 0)).ToArray() };
             var name = i == 5 ? "c5_2" : $"c{i}_1";
-            size = new BundleWriter().AddMesh($"a/c{i}.mesh", mesh).AddData("pad", LoopbackContent.Bytes(6000, i)).Write(Path.Combine(content.Folder, name));
+            var bytes = new BundleWriter().AddMesh($"a/c{i}.mesh", mesh).AddData("pad", LoopbackContent.Bytes(6000, i)).ToBytes();
+            File.WriteAllBytes(Path.Combine(content.Folder, name), bytes);
+            manifest = manifest.Replace("SIZE" + i, bytes.Length + ",\"Md5\":\"" + Convert.ToHexString(System.Security.Cryptography.MD5.HashData(bytes)) + "\"");
         }
 
         Assert.True(Orvo.Compress.CompressFileLZMA(Path.Combine(content.Folder, "c5_2"), Path.Combine(content.Folder, "c5_2.7z")));
-        zip = new FileInfo(Path.Combine(content.Folder, "c5_2.7z")).Length;
-        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, Manifest.Replace("SIZE", size.ToString()).Replace("ZIP", zip.ToString()), Packages);
+        var zip = new FileInfo(Path.Combine(content.Folder, "c5_2.7z")).Length;
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, manifest.Replace("ZIP", zip.ToString()), Packages);
         var init = new AssetBundleManagerInitializer();
         init.Initialize();
         host.WaitUntilReal(() => init.Done, "catalogue launch");

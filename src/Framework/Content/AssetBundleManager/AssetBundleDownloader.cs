@@ -8,8 +8,10 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// compressed (".7z") is unpacked when it arrives and the archive deleted.
 /// </summary>
 /// <remarks>
-/// Transfers report from their worker threads while holding their own lock; this downloader's lock is always taken
-/// after a transfer's, never before, and <see cref="Abort"/> aborts transfers without holding it.
+/// Transfers hand their reports to the main thread, so the handlers here run there, one at a time. The lock only
+/// keeps the lists whole for readers on other threads: no transfer is started or aborted and no callback runs while it
+/// is held. A file is installed by its transfer, on the transfer's thread, only after it has been unpacked and checked
+/// against its catalogue entry; a name counts as complete only once its file is in place.
 /// </remarks>
 public sealed class AssetBundleDownloader
 {
@@ -18,12 +20,14 @@ public sealed class AssetBundleDownloader
     private readonly object lock_obj_ = new();
     private readonly int connect_count;
     private readonly List<HttpAsyDownload> downloads_ = new();
+    private readonly Dictionary<HttpAsyDownload, string> nameOf = new();
     private List<string> imcomplete = new();
     private Action<AssetBundleDownloader, long>? _onNotify;
     private volatile bool isAborting;
     private volatile bool isDone;
     private volatile int errorCode;
-    private long completedSize;
+    private Dictionary<string, ResourcesManifestData.AssetBundle> records = new(StringComparer.Ordinal);
+    private long settledSize;
     private long totalSize;
 
     public AssetBundleDownloader(string url, int concurrence_download_number = CONCURRENCE_DOWNLOAD_NUMBER)
@@ -42,11 +46,25 @@ public sealed class AssetBundleDownloader
 
     public bool IsFailed => ErrorCode != emErrorCode.None;
 
-    public long CompletedSize => Interlocked.Read(ref completedSize);
+    /// <summary>
+    /// Bytes on disk or received: those of ended transfers plus the running ones', each at most its file's size. Read
+    /// from the transfers themselves, so a resume answered with the whole file is not counted twice.
+    /// </summary>
+    public long CompletedSize
+    {
+        get
+        {
+            lock (lock_obj_)
+            {
+                return Interlocked.Read(ref settledSize) + downloads_.Sum(Progress);
+            }
+        }
+    }
 
     public long TotalSize => Interlocked.Read(ref totalSize);
 
-    public float Process => TotalSize == 0 ? 0f : (float)CompletedSize / TotalSize;
+    /// <summary>Done over to do, never past 1: names the catalogue lacks add bytes but no size.</summary>
+    public float Process => TotalSize <= 0 ? 0f : Math.Clamp((float)CompletedSize / TotalSize, 0f, 1f);
 
     public List<string> ImcompleteDownloads
     {
@@ -81,6 +99,7 @@ public sealed class AssetBundleDownloader
 
         ResetRun(root);
         var pending = new List<string>();
+        var known = new Dictionary<string, ResourcesManifestData.AssetBundle>(StringComparer.Ordinal);
         long total = 0;
         foreach (var name in assetbundles ?? [])
         {
@@ -92,14 +111,17 @@ public sealed class AssetBundleDownloader
             }
 
             var file = record.AssetBundleNameWithVersion;
-            pending.Add(record.IsCompress ? Orvo.Compress.GetCompressFileName(file) : file);
-            total += record.IsCompress ? record.CompressSize : record.Size;
+            file = record.IsCompress ? Orvo.Compress.GetCompressFileName(file) : file;
+            pending.Add(file);
+            known[file] = record;
+            total += SizeOf(record);
         }
 
         Interlocked.Exchange(ref totalSize, total);
         lock (lock_obj_)
         {
             imcomplete = pending;
+            records = known;
         }
 
         EngineLog.Info("AbundleDownloader" + ErrorCode);
@@ -133,6 +155,7 @@ public sealed class AssetBundleDownloader
         lock (lock_obj_)
         {
             imcomplete = pending;
+            records = new Dictionary<string, ResourcesManifestData.AssetBundle>(StringComparer.Ordinal);
         }
 
         UpdateState();
@@ -157,9 +180,31 @@ public sealed class AssetBundleDownloader
 
         lock (lock_obj_)
         {
+            // The aborted transfers' own reports would only arrive on a later frame; the run's outcome is settled now.
+            foreach (var download in running)
+            {
+                download.ClearCallback();
+                Settle(download);
+                var name = nameOf[download];
+                var installed = download.ErrorCode == HttpAsyDownload.emErrorCode.None && File.Exists(InstalledName(name));
+                (installed ? CompleteDownloads : FailedDownloads).Add(name);
+            }
+
             downloads_.Clear();
+            nameOf.Clear();
             isAborting = false;
         }
+
+        UpdateState();
+    }
+
+    /// <summary>The size the transfer of a catalogue bundle must have: the archive's when it is sent compressed.</summary>
+    private static long SizeOf(ResourcesManifestData.AssetBundle record) => record.IsCompress ? record.CompressSize : record.Size;
+
+    private long Progress(HttpAsyDownload transfer)
+    {
+        var done = transfer.ResumeOffset + transfer.CompletedLength;
+        return transfer.ExpectedLength > 0 ? Math.Min(done, transfer.ExpectedLength) : done;
     }
 
     private void ResetRun(string root)
@@ -171,19 +216,19 @@ public sealed class AssetBundleDownloader
             errorCode = (int)emErrorCode.None;
             CompleteDownloads.Clear();
             FailedDownloads.Clear();
-            Interlocked.Exchange(ref completedSize, 0);
+            Interlocked.Exchange(ref settledSize, 0);
             Interlocked.Exchange(ref totalSize, 0);
         }
     }
 
     private void StartTransfers()
     {
+        var starting = new List<(HttpAsyDownload Download, string Name)>();
         lock (lock_obj_)
         {
             foreach (var name in imcomplete.ToArray())
             {
-                // A transfer that fails inside its own start re-enters here; names it already settled are skipped.
-                if (!imcomplete.Contains(name) || downloads_.Any(d => d.LocalName == name))
+                if (nameOf.ContainsValue(name))
                 {
                     continue;
                 }
@@ -202,13 +247,25 @@ public sealed class AssetBundleDownloader
                     continue;
                 }
 
-                var download = new HttpAsyDownload(URL, false);
+                var record = records.GetValueOrDefault(name);
+                var download = new HttpAsyDownload(URL, false)
+                {
+                    ExpectedLength = record is null ? 0 : SizeOf(record),
+                    Installer = (received, final) => BundleFileInstaller.Install(received, final, record),
+                };
                 downloads_.Add(download);
-                download.Start(Root, name, OnNotify, OnError, OnBegin);
+                nameOf[download] = name;
+                starting.Add((download, name));
             }
-
-            UpdateState();
         }
+
+        // Started outside the lock, which is never held while a transfer's own lock is taken.
+        foreach (var (download, name) in starting)
+        {
+            download.Start(Root, name, OnNotify, OnError);
+        }
+
+        UpdateState();
     }
 
     private void UpdateState()
@@ -223,69 +280,84 @@ public sealed class AssetBundleDownloader
         }
     }
 
-    private void OnBegin(long offset) => Interlocked.Add(ref completedSize, offset);
-
     private void OnNotify(HttpAsyDownload transfer, long n)
     {
-        lock (lock_obj_)
+        if (n == 0 && transfer.IsDone && transfer.ErrorCode == HttpAsyDownload.emErrorCode.None)
         {
-            if (transfer.IsDone)
+            lock (lock_obj_)
             {
-                if (transfer.ErrorCode == HttpAsyDownload.emErrorCode.None)
+                if (!downloads_.Contains(transfer))
                 {
-                    Succeed(transfer.LocalName);
+                    return;
                 }
 
+                imcomplete.Remove(transfer.LocalName);
+                if (File.Exists(InstalledName(transfer.LocalName)))
+                {
+                    CompleteDownloads.Add(transfer.LocalName);
+                }
+                else
+                {
+                    EngineLog.Error("Assetbundle失败:" + transfer.LocalName + " is not in place");
+                    FailedDownloads.Add(transfer.LocalName);
+                }
+
+                Settle(transfer);
                 Remove(transfer);
-                StartTransfers();
             }
 
-            Interlocked.Add(ref completedSize, n);
-            UpdateState();
-            _onNotify?.Invoke(this, n);
-        }
-    }
-
-    private void Succeed(string name)
-    {
-        imcomplete.Remove(name);
-        CompleteDownloads.Add(name);
-        if (!Orvo.Compress.IsCompressFile(name))
-        {
-            return;
+            StartTransfers();
         }
 
-        var archive = Root + "/" + name;
-        var target = Root + "/" + Orvo.Compress.GetDefaultFileName(name);
-        if (!Orvo.Compress.DecompressFileLZMA(archive, target))
-        {
-            // A broken archive must not leave anything under the versioned name that would count as installed.
-            CompleteDownloads.Remove(name);
-            FileHelper.DeleteFile(target);
-            throw new InvalidDataException("unpacking " + name + " failed");
-        }
-
-        FileHelper.DeleteFile(archive);
+        UpdateState();
+        Report(n);
     }
 
     private void OnError(HttpAsyDownload transfer)
     {
         lock (lock_obj_)
         {
+            if (!downloads_.Contains(transfer))
+            {
+                return;
+            }
+
             EngineLog.Info("Assetbundle失败:" + transfer.LocalName);
             imcomplete.Remove(transfer.LocalName);
             CompleteDownloads.Remove(transfer.LocalName);
             FailedDownloads.Add(transfer.LocalName);
+            Settle(transfer);
             Remove(transfer);
-            StartTransfers();
-            UpdateState();
+        }
+
+        StartTransfers();
+        UpdateState();
+    }
+
+    /// <summary>A handler that throws is logged; it must not leave the downloader short of its end.</summary>
+    private void Report(long n)
+    {
+        try
+        {
+            _onNotify?.Invoke(this, n);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
         }
     }
+
+    /// <summary>The file that stands for a name once installed: the unpacked bundle for an archive.</summary>
+    private string InstalledName(string name) =>
+        Root + "/" + (Orvo.Compress.IsCompressFile(name) ? Orvo.Compress.GetDefaultFileName(name) : name);
+
+    private void Settle(HttpAsyDownload transfer) => Interlocked.Add(ref settledSize, Progress(transfer));
 
     private void Remove(HttpAsyDownload transfer)
     {
         if (!isAborting && downloads_.Remove(transfer))
         {
+            nameOf.Remove(transfer);
             transfer.ClearCallback();
         }
     }

@@ -17,7 +17,10 @@ public static class ContentAddress
         return originOnly && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
     }
 
-    /// <summary>The domain joined with a relative path, or null when the path would leave the domain.</summary>
+    /// <summary>
+    /// The domain joined with a relative path, built from the checked parts and answered exactly as checked; null when
+    /// the path would leave the domain's origin or carries a query or fragment.
+    /// </summary>
     public static string? CombineOnDomain(string domain, string? relative)
     {
         if (!IsAcceptableDomain(domain) || string.IsNullOrEmpty(relative) || relative.StartsWith("//", StringComparison.Ordinal)
@@ -26,13 +29,15 @@ public static class ContentAddress
             return null;
         }
 
-        var baseUri = new Uri(domain.EndsWith('/') ? domain : domain + "/");
+        // Joined as URIs, never as texts: "domain" + "@host/..." or + ".host/..." would name another host.
+        var baseUri = new Uri(new Uri(domain, UriKind.Absolute).GetLeftPart(UriPartial.Authority) + "/");
         if (!Uri.TryCreate(baseUri, relative, out var combined))
         {
             return null;
         }
 
-        var same = combined.Scheme == baseUri.Scheme && combined.IdnHost == baseUri.IdnHost && combined.Port == baseUri.Port;
-        return same ? domain + relative : null;
+        var same = combined.Scheme == baseUri.Scheme && combined.IdnHost == baseUri.IdnHost && combined.Port == baseUri.Port
+            && string.IsNullOrEmpty(combined.UserInfo) && string.IsNullOrEmpty(combined.Query) && string.IsNullOrEmpty(combined.Fragment);
+        return same ? combined.AbsoluteUri : null;
     }
 }

@@ -13,6 +13,13 @@ public static class ContentHttp
     public const int DefaultAnswerTimeoutMilliseconds = 300000;
     public const int DefaultMaxConnectionsPerServer = 10;
     public const double DefaultVerifyWatchdogSeconds = 3.0;
+    public const int DefaultBodyStallTimeoutMilliseconds = 30000;
+
+    /// <summary>
+    /// The most an answer read whole into memory (domain lists, domain and signed-path answers) may hold. Real answers
+    /// are a few hundred bytes; anything near this is a broken or hostile server and is refused unread.
+    /// </summary>
+    public const int MaxAnswerBytes = 256 * 1024;
 
     private static readonly object Gate = new();
     private static HttpClient? client;
@@ -25,6 +32,9 @@ public static class ContentHttp
 
     /// <summary>How long a transfer waits for the answer headers of a request.</summary>
     public static int AnswerTimeoutMilliseconds { get; set; } = DefaultAnswerTimeoutMilliseconds;
+
+    /// <summary>How long a body may deliver no bytes before its transfer times out (the kept part stays for resume).</summary>
+    public static int BodyStallTimeoutMilliseconds { get; set; } = DefaultBodyStallTimeoutMilliseconds;
 
     /// <summary>How long the package run waits for the signed common-path answer before it gives up.</summary>
     public static double VerifyWatchdogSeconds { get; set; } = DefaultVerifyWatchdogSeconds;
@@ -82,6 +92,7 @@ public static class ContentHttp
         }
 
         AnswerTimeoutMilliseconds = DefaultAnswerTimeoutMilliseconds;
+        BodyStallTimeoutMilliseconds = DefaultBodyStallTimeoutMilliseconds;
         VerifyWatchdogSeconds = DefaultVerifyWatchdogSeconds;
     }
 }

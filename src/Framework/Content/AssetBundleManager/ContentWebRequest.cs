@@ -5,7 +5,8 @@ namespace Pombel.Orvo.AssetBundleManager;
 
 /// <summary>
 /// A small GET or form POST on the content layer's shared client, waited for by yielding it in a routine. Transport
-/// failures and non-success answers end with <see cref="Error"/> set; the answer text is kept either way.
+/// failures and non-success answers end with <see cref="Error"/> set; the answer text is kept either way. An answer
+/// larger than <see cref="ContentHttp.MaxAnswerBytes"/> is refused unread: it ends with an error and no text.
 /// </summary>
 public sealed class ContentWebRequest : IYieldCondition
 {
@@ -67,9 +68,15 @@ public sealed class ContentWebRequest : IYieldCondition
         using var timeout = new CancellationTokenSource(ContentHttp.AnswerTimeoutMilliseconds);
         try
         {
-            using var response = await ContentHttp.Client.SendAsync(message, timeout.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            using var response = await ContentHttp.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            var text = await ReadCappedAsync(response.Content, timeout.Token).ConfigureAwait(false);
+            if (text is null)
+            {
+                End(status, string.Empty, "answer larger than " + ContentHttp.MaxAnswerBytes + " bytes refused");
+                return;
+            }
+
             End(status, text, response.StatusCode == HttpStatusCode.OK ? null : "HTTP/1.1 " + status + " " + response.ReasonPhrase);
         }
         catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
@@ -80,6 +87,31 @@ public sealed class ContentWebRequest : IYieldCondition
         {
             message.Dispose();
         }
+    }
+
+    /// <summary>The answer as UTF-8 text, or null when it holds more than <see cref="ContentHttp.MaxAnswerBytes"/>.</summary>
+    private static async Task<string?> ReadCappedAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > ContentHttp.MaxAnswerBytes)
+        {
+            return null;
+        }
+
+        await using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new byte[ContentHttp.MaxAnswerBytes + 1];
+        var filled = 0;
+        while (filled < buffer.Length)
+        {
+            var n = await body.ReadAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
+            if (n == 0)
+            {
+                break;
+            }
+
+            filled += n;
+        }
+
+        return filled > ContentHttp.MaxAnswerBytes ? null : System.Text.Encoding.UTF8.GetString(buffer, 0, filled);
     }
 
     private void End(int status, string text, string? error)

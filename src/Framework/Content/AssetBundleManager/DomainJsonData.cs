@@ -13,7 +13,7 @@ public sealed class DomainJsonData
             var first = PqJson.Deserialize(text)?["data"]?.AsList()?.FirstOrDefault();
             foreach (var item in first?["domian"]?.AsList() ?? [])
             {
-                if (item?.AsString() is { Length: > 0 } domain)
+                if (item?.AsString()?.Trim() is { Length: > 0 } domain)
                 {
                     result.datas.domains.Add(domain);
                 }
@@ -26,4 +26,8 @@ public sealed class DomainJsonData
 
         return result;
     }
+
+    /// <summary>The list in the published document's shape, which <see cref="Parse"/> reads back.</summary>
+    public string ToJson() =>
+        PqJson.Serialize(new { data = new[] { new { domian = datas.domains } } });
 }

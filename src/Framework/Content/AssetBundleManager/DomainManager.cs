@@ -5,8 +5,9 @@ namespace Pombel.Orvo.AssetBundleManager;
 
 /// <summary>
 /// Chooses the content domain of each package (the standby domain, or one of the published domain list, cached in
-/// "/domain.json") and starts the package's downloader with it. Published domains are outside input: entries that
-/// are not absolute https origins (or http on loopback) are dropped with a log line.
+/// "/domain.json") and starts the package's downloader with it. Published domains are outside input: answers are read
+/// only up to <see cref="ContentHttp.MaxAnswerBytes"/>, entries are trimmed, those that are not absolute https origins
+/// (or http on loopback) are dropped with a log line, and only the accepted entries are logged or cached.
 /// </summary>
 public sealed class DomainManager : MonoSingleton<DomainManager>
 {
@@ -139,7 +140,7 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
 
         yield return QueryDomainService(PombelSigner.getDomainUrl, data =>
         {
-            var domain = data?["domian"]?.AsString();
+            var domain = data?["domian"]?.AsString()?.Trim();
             if (ContentAddress.IsAcceptableDomain(domain))
             {
                 realUrlList[filename] = domain!;
@@ -153,7 +154,7 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
 
     public IEnumerator GetStandbyDomainUrl(string filename, Action? action) => QueryDomainService(PombelSigner.getStandbyDomainUrl, data =>
     {
-        var backups = (data?["bk"]?.AsList() ?? []).Select(d => d?.AsString() ?? string.Empty).ToList();
+        var backups = (data?["bk"]?.AsList() ?? []).Select(d => d?.AsString()?.Trim() ?? string.Empty).ToList();
         var t = downLoadTypeDic.GetValueOrDefault(filename, -1);
         string? chosen = null;
         if (t >= 1 && t <= backups.Count && backups[t - 1].Length > 0)
@@ -162,7 +163,8 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
         }
         else if (t == -1)
         {
-            chosen = backups.FirstOrDefault(b => b.Length > 0);
+            // Each backup in turn: one that is not an acceptable origin gives way to the next.
+            chosen = backups.FirstOrDefault(ContentAddress.IsAcceptableDomain);
         }
 
         if (chosen is not null && ContentAddress.IsAcceptableDomain(chosen))
@@ -249,7 +251,14 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
     {
         try
         {
-            var text = File.Exists(DomainCacheFile) ? File.ReadAllText(DomainCacheFile) : null;
+            var info = new FileInfo(DomainCacheFile);
+            if (info.Exists && info.Length > ContentHttp.MaxAnswerBytes)
+            {
+                EngineLog.Warning("domain cache of " + info.Length + " bytes ignored");
+                return null;
+            }
+
+            var text = info.Exists ? File.ReadAllText(DomainCacheFile) : null;
             return string.IsNullOrEmpty(text) ? null : Parse(text);
         }
         catch (IOException ex)
@@ -280,11 +289,12 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
         yield return request;
         if (request.Error is null)
         {
-            EngineLog.Info("------获取域名json成功-----" + request.Text);
+            // Only the length is logged, and only the accepted entries are cached: the answer is outside input.
+            EngineLog.Info("------获取域名json成功-----" + request.Text.Length);
             PombelSigner.jsonData = Parse(request.Text);
             try
             {
-                File.WriteAllText(DomainCacheFile, request.Text);
+                File.WriteAllText(DomainCacheFile, PombelSigner.jsonData.ToJson());
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -294,7 +304,7 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
         else if (ReadCache() is { } cached)
         {
             PombelSigner.jsonData = cached;
-            EngineLog.Info("------下载失败加载本地域名json成功-----" + File.ReadAllText(DomainCacheFile));
+            EngineLog.Info("------下载失败加载本地域名json成功-----" + string.Join(",", cached.datas.domains));
         }
 
         action?.Invoke();

@@ -7,12 +7,14 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// <summary>
 /// The temporary file of one transfer: the final path plus ".download", holding the bytes received so far and, after
 /// an attempt that failed once the server had answered, a 32-digit trailer with that answer's Last-Modified time as
-/// UTC ticks. Resuming reads the trailer and continues writing over it.
+/// UTC ticks. Resuming reads the trailer and continues writing over it. Blocks are written without a flush; the file
+/// is flushed once, when it completes or when the trailer is written.
 /// </summary>
 public sealed class DownloadContent
 {
     public const int FILE_LAST_MODIFIED_SIZE = 32;
-    public const int BUFFER_SIZE = 1024;
+    /// <summary>Large reads and writes: a transfer keeps up with a plain client on a fast link.</summary>
+    public const int BUFFER_SIZE = 128 * 1024;
     public const string TEMP_EXTENSION_NAME = ".download";
 
     private HttpResponseMessage? webResponse;
@@ -21,7 +23,7 @@ public sealed class DownloadContent
     {
         FileFullName = file_name;
         State = emState.Downloading;
-        Buffer = new byte[BUFFER_SIZE];
+        Buffer = GC.AllocateUninitializedArray<byte>(BUFFER_SIZE);
         var folder = Path.GetDirectoryName(FileFullName);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -119,7 +121,28 @@ public sealed class DownloadContent
         }
 
         FS.Write(buffer, 0, count);
-        FS.Flush();
+    }
+
+    /// <summary>The kept bytes cannot be continued: the file is emptied and counts as never started.</summary>
+    public void Discard()
+    {
+        Rewind();
+        LastModified = DateTime.MinValue;
+    }
+
+    /// <summary>Cuts the file to the bytes received, flushes and closes it, and answers its path; it is not moved.</summary>
+    public string CompleteFile()
+    {
+        if (FS is not null)
+        {
+            FS.SetLength(FS.Position);
+            FS.Flush();
+            FS.Dispose();
+            FS = null;
+        }
+
+        CloseAnswer();
+        return TempFileFullName;
     }
 
     /// <summary>Closes once: the file (trailer or rename by state), the body and the answer, and drops the buffer.</summary>
@@ -134,22 +157,13 @@ public sealed class DownloadContent
             CloseFile();
         }
 
-        try
-        {
-            ResponseStream?.Dispose();
-            webResponse?.Dispose();
-        }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException or HttpRequestException)
-        {
-            // The connection may already be gone; closing it again changes nothing.
-        }
-
-        ResponseStream = null;
-        webResponse = null;
-        Buffer = null;
+        CloseAnswer();
     }
 
-    /// <summary>Failed: the file stays as it is. Completed: cut to the bytes received and moved to the final name.</summary>
+    /// <summary>
+    /// Failed: the file stays as it is, unless it holds no byte of the file, which would only be litter. Completed: cut
+    /// to the bytes received and moved over the final name in one step.
+    /// </summary>
     public void CloseFile()
     {
         if (FS is null)
@@ -159,26 +173,24 @@ public sealed class DownloadContent
 
         if (State == emState.Completed)
         {
-            FS.SetLength(FS.Position);
-            FS.Dispose();
-            FS = null;
-            if (File.Exists(FileFullName))
-            {
-                File.Delete(FileFullName);
-            }
-
-            File.Move(TempFileFullName, FileFullName);
+            File.Move(CompleteFile(), FileFullName, overwrite: true);
             return;
         }
 
+        var empty = FS.Position == 0;
+        FS.Flush();
         FS.Dispose();
         FS = null;
+        if (empty)
+        {
+            TryDelete(TempFileFullName);
+        }
     }
 
     /// <summary>As <see cref="CloseFile()"/>, and a failed file gets the trailer with <paramref name="lastModified"/>.</summary>
     public void CloseFile(DateTime lastModified)
     {
-        if (FS is not null && State == emState.Failed)
+        if (FS is not null && State == emState.Failed && FS.Position > 0)
         {
             WriteLastModified(lastModified);
         }
@@ -236,6 +248,24 @@ public sealed class DownloadContent
     /// <summary>The answer's Last-Modified in UTC, or the earliest time when it sent none.</summary>
     internal static DateTime LastModifiedOf(HttpResponseMessage response) =>
         response.Content.Headers.LastModified?.UtcDateTime ?? DateTime.MinValue;
+
+    private void CloseAnswer()
+    {
+        try
+        {
+            ResponseStream?.Dispose();
+            webResponse?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or HttpRequestException)
+        {
+            // The connection may already be gone; closing it again changes nothing.
+        }
+
+        ResponseStream = null;
+        webResponse = null;
+        // Not pooled: a read that a cancellation has not stopped yet may still be filling it.
+        Buffer = null;
+    }
 
     private static void TryDelete(string path)
     {

@@ -1,6 +1,10 @@
 namespace Pombel.Orvo.AssetBundleManager;
 
-/// <summary>A polled job around one <see cref="HttpAsyDownload"/>; the package icon download uses it.</summary>
+/// <summary>
+/// A polled job around one <see cref="HttpAsyDownload"/>; the package icon download uses it. Its handlers run on the
+/// main thread, where the transfer hands its reports; the job counts as done only at the transfer's final report or its
+/// failure, never while a failure may still be on its way.
+/// </summary>
 public sealed class FileDownloader
 {
     private readonly object counters = new();
@@ -61,9 +65,11 @@ public sealed class FileDownloader
 
     public void UpdateState()
     {
-        if (TotalSize > 0 && download is not null)
+        // A transfer's code is set before it counts as done, so a done transfer's code is its outcome.
+        if (TotalSize > 0 && download is { IsDone: true } done)
         {
-            IsDone = download.IsDone;
+            ErrorCode = done.ErrorCode;
+            IsDone = true;
         }
     }
 
@@ -81,10 +87,10 @@ public sealed class FileDownloader
         lock (counters)
         {
             Interlocked.Exchange(ref completedSize, transfer.CompletedLength);
-            Interlocked.Add(ref completedSizeTotal, n);
+            Interlocked.Exchange(ref completedSizeTotal, transfer.ResumeOffset + transfer.CompletedLength);
             Interlocked.Exchange(ref totalSize, transfer.Length);
             callback?.Invoke(this, n);
-            if (TotalSize > 0)
+            if (TotalSize > 0 && n == 0)
             {
                 IsDone = transfer.IsDone;
             }

@@ -1,19 +1,24 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
 
 /// <summary>
-/// One resumable HTTP transfer into "<c>Root/LocalName</c>.download", renamed to its final name when complete.
+/// One resumable HTTP transfer into "<c>Root/LocalName</c>.download", put in place under its final name when complete.
 /// The first request always carries If-Modified-Since (the trailer's time, or the earliest time): 200 brings the whole
-/// file, 304 leads to a byte-range request for the missing tail. Failures never throw; they end with an
+/// file, 304 leads to a byte-range request for the missing tail, guarded by If-Range with the same time. A partial
+/// answer is only appended when its validator and its Content-Range say it continues exactly the bytes kept; otherwise
+/// the part is dropped and the file fetched whole, once. Failures never throw; they end with an
 /// <see cref="emErrorCode"/>, a log line and the error callback.
 /// </summary>
 /// <remarks>
-/// Answers, reads and time-outs arrive on thread-pool threads. Every state change happens under <c>lock_obj_</c>
-/// (a re-entrant monitor); notify and error callbacks run while it is held, so a caller's own lock is always taken
-/// after it. <see cref="IsDone"/>, <see cref="ErrorCode"/> and the counters may be read from any thread.
+/// Answers, reads and time-outs arrive on thread-pool threads and change the transfer under <c>lock_obj_</c>. The
+/// callbacks never run there: they are handed to the main thread (<see cref="MainThread.Post"/>) in the order the
+/// transfer reached them, so a caller's handlers run on the main thread and under no lock of this transfer. A
+/// transfer ends with exactly one outcome: the final notify (n = 0) on success, or the error callback on failure.
+/// <see cref="IsDone"/>, <see cref="ErrorCode"/> and the counters may be read from any thread.
 /// </remarks>
 public sealed class HttpAsyDownload
 {
@@ -21,20 +26,21 @@ public sealed class HttpAsyDownload
 
     private readonly object lock_obj_ = new();
     private readonly bool _isSingleUrl;
-    private Action<HttpAsyDownload, long>? notify;
-    private Action<HttpAsyDownload>? error;
+    private Reporter reporter = new(null, null);
     private DownloadContent? content;
     private CancellationTokenSource? request;
     private Timer? timeoutWait;
     private int attempt;
+    private bool restartedFresh;
     private long length;
     private long completedLength;
+    private long resumeOffset;
     private volatile bool isDone;
     private volatile int errorCode;
 
     static HttpAsyDownload()
     {
-        Motra.Hosting.Engine.RegisterReset(static () =>
+        Engine.RegisterReset(static () =>
         {
             SpecialEscape = false;
             CheckMd5 = false;
@@ -65,7 +71,7 @@ public sealed class HttpAsyDownload
     /// <summary>Escape file names with the catalogue's double escape and never resume an old temporary file.</summary>
     public static bool SpecialEscape { get; set; }
 
-    /// <summary>Compare a finished file with the catalogue's MD5 text of its bundle.</summary>
+    /// <summary>Check a finished file against the catalogue entry of its bundle before it takes its final name.</summary>
     public static bool CheckMd5 { get; set; }
 
     public string URL { get; }
@@ -87,30 +93,68 @@ public sealed class HttpAsyDownload
 
     public long CompletedLength => Interlocked.Read(ref completedLength);
 
+    /// <summary>File bytes kept from an earlier attempt that the current answer continues; 0 once a whole body arrives.</summary>
+    public long ResumeOffset => Interlocked.Read(ref resumeOffset);
+
+    /// <summary>
+    /// The size the finished file must have (the catalogue's), or 0 when unknown: a body that runs past it, or ends
+    /// short of it, fails the transfer instead of being kept. Set before <see cref="Start"/>.
+    /// </summary>
+    public long ExpectedLength { get; set; }
+
+    /// <summary>
+    /// Puts the completely received temporary file (first argument) in place under the final name (second argument),
+    /// on the transfer's thread, and answers the outcome. It must leave no file under the final name unless the bytes
+    /// are good. Without one the file is checked against the catalogue when <see cref="CheckMd5"/> is set, then moved.
+    /// Set before <see cref="Start"/>.
+    /// </summary>
+    public Func<string, string, emErrorCode>? Installer { get; set; }
+
     public void Start(string root, string local_file_name, Action<HttpAsyDownload, long>? notify = null, Action<HttpAsyDownload>? error_cb = null, Action<long>? begin_cb = null)
     {
+        int run;
+        long offset = 0;
         lock (lock_obj_)
         {
             Abort();
-            attempt++;
+            run = ++attempt;
             Root = root ?? string.Empty;
             LocalName = local_file_name ?? string.Empty;
             isDone = false;
             errorCode = (int)emErrorCode.None;
-            this.notify = notify;
-            error = error_cb;
+            restartedFresh = false;
+            reporter = new Reporter(notify, error_cb);
             Interlocked.Exchange(ref length, 0);
             Interlocked.Exchange(ref completedLength, 0);
+            Interlocked.Exchange(ref resumeOffset, 0);
             if (string.IsNullOrEmpty(FullName))
             {
-                begin_cb?.Invoke(0);
                 Fail(emErrorCode.DownloadError);
-                return;
             }
+            else
+            {
+                try
+                {
+                    content = new DownloadContent(FullName, false);
+                    offset = content.LastTimeCompletedLength;
+                    Interlocked.Exchange(ref resumeOffset, offset);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    // A name that is safe but cannot become a path here (too long, a folder part that is a file).
+                    WarnFailed(ex);
+                    Fail(emErrorCode.DownloadError);
+                }
+            }
+        }
 
-            content = new DownloadContent(FullName, false);
-            begin_cb?.Invoke(content.LastTimeCompletedLength);
-            Send(rangeFrom: null, attempt);
+        begin_cb?.Invoke(offset);
+        lock (lock_obj_)
+        {
+            if (!isDone && run == attempt)
+            {
+                Send(rangeFrom: null, run);
+            }
         }
     }
 
@@ -132,8 +176,7 @@ public sealed class HttpAsyDownload
     {
         lock (lock_obj_)
         {
-            notify = null;
-            error = null;
+            reporter.Clear();
         }
     }
 
@@ -155,16 +198,19 @@ public sealed class HttpAsyDownload
             return;
         }
 
+        var since = content?.LastModified ?? DateTime.MinValue;
+        var validator = new DateTimeOffset(DateTime.SpecifyKind(since, DateTimeKind.Utc));
         var message = new HttpRequestMessage(HttpMethod.Get, uri);
         message.Headers.ConnectionClose = true;
         if (rangeFrom is { } from)
         {
+            // If-Range makes a server whose file changed since the kept bytes send it whole instead of a foreign tail.
             message.Headers.Range = new RangeHeaderValue(from, null);
+            message.Headers.IfRange = new RangeConditionHeaderValue(validator);
         }
         else
         {
-            var since = content?.LastModified ?? DateTime.MinValue;
-            message.Headers.IfModifiedSince = new DateTimeOffset(DateTime.SpecifyKind(since, DateTimeKind.Utc));
+            message.Headers.IfModifiedSince = validator;
         }
 
         var cts = new CancellationTokenSource();
@@ -218,8 +264,9 @@ public sealed class HttpAsyDownload
             var announced = response.Content.Headers.ContentLength ?? -1;
             if (status == HttpStatusCode.OK)
             {
-                // A whole body, also when a byte-range request was answered by a server that ignores ranges.
+                // A whole body: the file changed, or the server ignores ranges. What the part held is dropped.
                 Interlocked.Exchange(ref length, announced);
+                Interlocked.Exchange(ref resumeOffset, 0);
                 content!.Rewind();
                 BeginCopy(response, run);
             }
@@ -231,8 +278,22 @@ public sealed class HttpAsyDownload
             }
             else if (isRange && status == HttpStatusCode.PartialContent)
             {
-                Interlocked.Exchange(ref length, announced < 0 ? -1 : announced + content!.LastTimeCompletedLength);
+                var kept = content!.LastTimeCompletedLength;
+                if (ContinuesKeptBytes(response, kept, content.LastModified) is not { } total)
+                {
+                    response.Dispose();
+                    StartFresh(run, "the partial answer does not continue the kept bytes");
+                    return;
+                }
+
+                Interlocked.Exchange(ref length, total);
                 BeginCopy(response, run);
+            }
+            else if (isRange && status == HttpStatusCode.RequestedRangeNotSatisfiable)
+            {
+                // The part already holds every byte the server has (or more): it cannot be completed, only replaced.
+                response.Dispose();
+                StartFresh(run, "the server has no bytes past the kept part");
             }
             else if (isRange && status == HttpStatusCode.NotModified)
             {
@@ -245,6 +306,46 @@ public sealed class HttpAsyDownload
                 Fail(emErrorCode.NoResponse);
             }
         }
+    }
+
+    /// <summary>
+    /// The file's whole size when a 206 answer is the tail of the very file the kept bytes came from: the same
+    /// Last-Modified as the trailer, a Content-Range that starts at the kept length and ends at the file's end, and a
+    /// body length that agrees; null otherwise.
+    /// </summary>
+    private static long? ContinuesKeptBytes(HttpResponseMessage response, long kept, DateTime keptModified)
+    {
+        var headers = response.Content.Headers;
+        var range = headers.ContentRange;
+        if (headers.LastModified is not { } modified || modified.UtcDateTime != keptModified
+            || range is not { HasRange: true, HasLength: true, From: { } from, To: { } to, Length: { } total }
+            || !string.Equals(range.Unit, "bytes", StringComparison.OrdinalIgnoreCase)
+            || from != kept || to != total - 1 || to < from)
+        {
+            return null;
+        }
+
+        return headers.ContentLength is { } body && body != to - from + 1 ? null : total;
+    }
+
+    /// <summary>Drops the kept part and asks for the whole file, once per run; a second refusal fails the transfer.</summary>
+    private void StartFresh(int run, string why)
+    {
+        if (restartedFresh)
+        {
+            EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" " + why + " again");
+            Fail(emErrorCode.NoResponse);
+            return;
+        }
+
+        restartedFresh = true;
+        EngineLog.Info("HttpAsyDownload - \"" + LocalName + "\" " + why + ", starting over");
+        request?.Cancel();
+        timeoutWait?.Dispose();
+        timeoutWait = null;
+        content!.Discard();
+        Interlocked.Exchange(ref resumeOffset, 0);
+        Send(rangeFrom: null, run);
     }
 
     private void BeginCopy(HttpResponseMessage response, int run)
@@ -281,6 +382,7 @@ public sealed class HttpAsyDownload
 
     private async Task CopyAsync(int run, CancellationToken token)
     {
+        using var stall = CancellationTokenSource.CreateLinkedTokenSource(token);
         while (true)
         {
             Stream? body;
@@ -304,20 +406,31 @@ public sealed class HttpAsyDownload
 
             int n;
             Exception? readError = null;
+            var stalled = false;
             try
             {
-                n = await body!.ReadAsync(buffer.AsMemory(0, DownloadContent.BUFFER_SIZE), token).ConfigureAwait(false);
+                // Re-armed before every read: a body that stops delivering bytes times out like a missing answer.
+                stall.CancelAfter(ContentHttp.BodyStallTimeoutMilliseconds);
+                n = await body!.ReadAsync(buffer.AsMemory(), stall.Token).ConfigureAwait(false);
             }
             catch (Exception ex)
             {
                 n = -1;
                 readError = ex;
+                stalled = ex is OperationCanceledException && stall.IsCancellationRequested && !token.IsCancellationRequested;
             }
 
             lock (lock_obj_)
             {
                 if (isDone || run != attempt || content is null)
                 {
+                    return;
+                }
+
+                if (stalled)
+                {
+                    EngineLog.Info("超时响应：" + DownloadUrl);
+                    Fail(emErrorCode.TimeOut);
                     return;
                 }
 
@@ -332,90 +445,116 @@ public sealed class HttpAsyDownload
                 {
                     if (n > 0)
                     {
-                        content.Write(buffer!, n);
-                        Interlocked.Add(ref completedLength, n);
-                        notify?.Invoke(this, n);
+                        if (!Write(buffer!, n))
+                        {
+                            return;
+                        }
+
                         continue;
                     }
 
-                    EndOfBody();
+                    EndOfBody(run);
                     return;
                 }
-                catch (Exception ex)
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
                 {
                     WarnFailed(ex);
-                    Fail(emErrorCode.DownloadError, evenWhenDone: true);
+                    Fail(emErrorCode.DownloadError);
                     return;
                 }
             }
         }
     }
 
-    private void EndOfBody()
+    /// <summary>Keeps a block, unless it would make the file longer than announced or than the catalogue says.</summary>
+    private bool Write(byte[] buffer, int n)
     {
-        var expected = Length;
-        var offset = content!.LastTimeCompletedLength;
-        if (expected >= 1 && offset + CompletedLength != expected)
+        var total = ResumeOffset + CompletedLength + n;
+        var limit = ExpectedLength > 0 ? ExpectedLength : Length;
+        if (limit > 0 && total > limit)
+        {
+            EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" the body runs past " + limit + " bytes");
+            Fail(emErrorCode.DownloadError);
+            return false;
+        }
+
+        content!.Write(buffer, n);
+        Interlocked.Add(ref completedLength, n);
+        Post(reporter, attempt, n);
+        return true;
+    }
+
+    private void EndOfBody(int run)
+    {
+        var total = ResumeOffset + CompletedLength;
+        if ((Length >= 1 && total != Length) || (ExpectedLength > 0 && total != ExpectedLength))
         {
             Fail(emErrorCode.DownloadError);
-        }
-        else
-        {
-            Finish();
-            if (ErrorCode == emErrorCode.None && CheckMd5)
-            {
-                CheckFinishedMd5();
-            }
+            return;
         }
 
-        notify?.Invoke(this, 0);
+        var finishing = content!;
+        finishing.State = DownloadContent.emState.Completed;
+        content = null;
+        var received = finishing.CompleteFile();
+        request?.Cancel();
+        request = null;
+        var outcome = Install(received);
+        if (outcome != emErrorCode.None)
+        {
+            TryDelete(received);
+            Fail(outcome);
+            return;
+        }
+
+        EngineLog.Info(LocalName + " 下载完成");
+        isDone = true;
+        Post(reporter, run, 0);
     }
 
-    private void Finish()
+    private emErrorCode Install(string received)
     {
-        lock (lock_obj_)
+        try
         {
-            var finishing = content!;
-            finishing.State = DownloadContent.emState.Completed;
-            content = null;
-            finishing.Close();
-            request?.Cancel();
-            request = null;
-            EngineLog.Info(LocalName + " 下载完成");
-            isDone = true;
+            if (Installer is { } installer)
+            {
+                return installer(received, FullName);
+            }
+
+            var record = CheckMd5 ? CatalogueEntry() : null;
+            if (CheckMd5 && record is null && LocalName.Contains('_', StringComparison.Ordinal))
+            {
+                return emErrorCode.DownloadError;
+            }
+
+            return BundleFileInstaller.Install(received, FullName, record);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            WarnFailed(ex);
+            return emErrorCode.DownloadError;
         }
     }
 
-    private void CheckFinishedMd5()
+    /// <summary>The initial catalogue's entry of this file's bundle: the name up to its last "_".</summary>
+    private ResourcesManifestData.AssetBundle? CatalogueEntry()
     {
         var cut = LocalName.LastIndexOf('_');
         if (cut < 0)
         {
-            return;
+            return null;
         }
 
         var catalogue = Common.LoadResourcesManifestByPath(Common.GetInitialFileFullName(Common.RESOURCES_MANIFEST_FILE_NAME));
-        var expected = catalogue.Find(LocalName[..cut])?.Md5;
-        if (expected is null)
-        {
-            Fail(emErrorCode.DownloadError, evenWhenDone: true);
-            return;
-        }
-
-        if (!string.Equals(expected, FileHelper.GetMd5(FullName), StringComparison.Ordinal))
-        {
-            EngineLog.Error(LocalName + "md5 不匹配，下载失败");
-            FileHelper.DeleteFile(FullName);
-            Fail(emErrorCode.Md5, evenWhenDone: true);
-        }
+        return catalogue.Find(LocalName[..cut]);
     }
 
-    private void Fail(emErrorCode code, bool evenWhenDone = false)
+    private void Fail(emErrorCode code)
     {
-        Action<HttpAsyDownload>? callback;
+        Reporter failed;
         lock (lock_obj_)
         {
-            if (isDone && !evenWhenDone)
+            if (isDone)
             {
                 return;
             }
@@ -441,13 +580,52 @@ public sealed class HttpAsyDownload
             request = null;
             errorCode = (int)code;
             isDone = true;
-            callback = error;
+            failed = reporter;
         }
 
         EngineLog.Info(LocalName + " 下载失败,失败Code:" + code);
-        callback?.Invoke(this);
+        MainThread.Post(() => failed.Error(this));
+    }
+
+    private void Post(Reporter to, int run, long n) => MainThread.Post(() => to.Notify(this, run, n, () => attempt));
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning(ex.Message);
+        }
     }
 
     private void WarnFailed(Exception ex) =>
         EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + ex.Message);
+
+    /// <summary>The callbacks of one run. Cleared callbacks stay silent even for reports already on their way.</summary>
+    private sealed class Reporter(Action<HttpAsyDownload, long>? notify, Action<HttpAsyDownload>? error)
+    {
+        private volatile Action<HttpAsyDownload, long>? notify = notify;
+        private volatile Action<HttpAsyDownload>? error = error;
+
+        public void Clear()
+        {
+            notify = null;
+            error = null;
+        }
+
+        /// <summary>Progress of a run that a later start has replaced is no longer reported.</summary>
+        public void Notify(HttpAsyDownload transfer, int run, long n, Func<int> current)
+        {
+            if (run == current())
+            {
+                notify?.Invoke(transfer, n);
+            }
+        }
+
+        /// <summary>A failure is always reported to the run's own handler, also when a new start aborted it.</summary>
+        public void Error(HttpAsyDownload transfer) => error?.Invoke(transfer);
+    }
 }

@@ -347,7 +347,8 @@ public class PackageDownloader : ScriptComponent
             if (downloader.IsDone)
             {
                 EngineLog.Info("ab_download_.IsDoneend");
-                if (downloader.IsFailed)
+                // A bundle counts as installed only when its file is in place, whatever the downloader reported.
+                if (downloader.IsFailed || GetNeedDownAssetbundles(needed.ToList()).Count > 0)
                 {
                     Error(emErrorCode.DownloadAssetBundleFailed);
                     yield break;
@@ -359,7 +360,7 @@ public class PackageDownloader : ScriptComponent
             }
 
             CurrentStateTotalValue = downloader.TotalSize;
-            CurrentStateCompleteValue = downloader.CompletedSize;
+            CurrentStateCompleteValue = Math.Min(downloader.CompletedSize, downloader.TotalSize);
             OnUpdate?.Invoke(this);
             if (Application.InternetReachability == NetworkReachability.NotReachable)
             {

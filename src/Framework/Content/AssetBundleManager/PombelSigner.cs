@@ -8,7 +8,8 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// <summary>
 /// The server endpoints, the standby content domain and the signed file-path request. The request carries the access
 /// key, an expiry time and a signature: HMAC-SHA256, keyed with the secret key, over marker "|" Expires "|" the
-/// escaped resource path, as lower-case hex. The secret never leaves the process and neither key is logged.
+/// escaped resource path, as lower-case hex. The keys come from <see cref="KeyValueList"/>, whose built-in template
+/// reads them from the settings store; the secret never leaves the process and neither key is logged.
 /// </summary>
 public static class PombelSigner
 {
@@ -56,8 +57,8 @@ public static class PombelSigner
 
     public static void Encrypt(string resourcePath, out string accessKey, out string expires, out string signature, int seconds)
     {
-        accessKey = AppSettings.Current.GetString(AccessKeySetting, DefaultAccessKey) ?? string.Empty;
-        var secret = AppSettings.Current.GetString(SecretKeySetting, DefaultSecretKey) ?? string.Empty;
+        accessKey = KeyValueList.GetValue(KeyValueList.AccessKeyName, string.Empty);
+        var secret = KeyValueList.GetValue(KeyValueList.SecretKeyName, string.Empty);
         var stamp = TimeUtil.ToTimeStamp(Clock().AddSeconds(seconds));
         expires = stamp.ToString(CultureInfo.InvariantCulture);
         var text = Marker + "|" + expires + "|" + EscapePath(resourcePath);
@@ -69,6 +70,63 @@ public static class PombelSigner
     {
         Encrypt(resourcePath, out var accessKey, out var expires, out var signature, seconds);
         return ContentWebRequest.Post(getResRealUrl, [new("AccessKey", accessKey), new("Expires", expires), new("Signature", signature)]);
+    }
+
+    /// <summary>
+    /// The blocking form of the signed request: the path itself, or the empty text when the server answers another
+    /// status. A transport failure is logged and passed on. Only the answer's path is read, never more than
+    /// <see cref="ContentHttp.MaxAnswerBytes"/> of it.
+    /// </summary>
+    public static string GetTrueUrl(string resourcePath, int seconds)
+    {
+        Encrypt(resourcePath, out var accessKey, out var expires, out var signature, seconds);
+        var body = Encoding.ASCII.GetBytes("AccessKey=" + UrlEscape.Escape(accessKey) + "&Expires=" + expires + "&Signature=" + UrlEscape.Escape(signature));
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Post, getResRealUrl);
+            message.Content = new ByteArrayContent(body);
+            message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
+            message.Content.Headers.ContentLength = body.Length;
+            using var timeout = new CancellationTokenSource(ContentHttp.AnswerTimeoutMilliseconds);
+            using var response = ContentHttp.Client.Send(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            if (response.StatusCode != System.Net.HttpStatusCode.OK)
+            {
+                return string.Empty;
+            }
+
+            if (response.Content.Headers.ContentLength > ContentHttp.MaxAnswerBytes)
+            {
+                LogRefused("an answer of " + response.Content.Headers.ContentLength + " bytes");
+                return string.Empty;
+            }
+
+            using var stream = response.Content.ReadAsStream(timeout.Token);
+            var buffer = new byte[ContentHttp.MaxAnswerBytes + 1];
+            var filled = 0;
+            for (var n = 1; n > 0 && filled < buffer.Length; filled += n)
+            {
+                n = stream.Read(buffer, filled, buffer.Length - filled);
+            }
+
+            if (filled > ContentHttp.MaxAnswerBytes)
+            {
+                LogRefused("an answer longer than " + ContentHttp.MaxAnswerBytes + " bytes");
+                return string.Empty;
+            }
+
+            var url = ReadUrl(Encoding.UTF8.GetString(buffer, 0, filled));
+            if (url is null)
+            {
+                LogRefused("an answer without a path");
+            }
+
+            return url ?? string.Empty;
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException or UriFormatException)
+        {
+            LogRefused(ex.Message);
+            throw;
+        }
     }
 
     /// <summary>The path field "url" of the first element of "data", or null when the answer has none.</summary>

@@ -19,7 +19,7 @@ public sealed class HttpAsyDownloadTests
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, "ui_3"), "old");
 
-        var run = new Run(content.BundleUrl);
+        var run = new TransferRun(content.BundleUrl);
         run.Start(root, "ui_3");
         run.Wait(host);
 
@@ -47,7 +47,7 @@ public sealed class HttpAsyDownloadTests
         // Without a length only the missing last chunk tells the client that the body was cut.
         content.Server.FileFaults["hair_2"] = new FileFault { CutAfterBytes = 5000, NoContentLength = chunked };
 
-        var cut = new Run(content.BundleUrl);
+        var cut = new TransferRun(content.BundleUrl);
         cut.Start(root, "hair_2");
         cut.Wait(host);
         Assert.Equal(ErrorCode.DownloadError, cut.Download.ErrorCode);
@@ -59,7 +59,7 @@ public sealed class HttpAsyDownloadTests
         Assert.Equal(lastModified.Ticks - (lastModified.Ticks % TimeSpan.TicksPerSecond), stamp);
 
         content.Server.FileFaults.Clear();
-        var resume = new Run(content.BundleUrl);
+        var resume = new TransferRun(content.BundleUrl);
         resume.Start(root, "hair_2");
         resume.Wait(host);
 
@@ -92,13 +92,13 @@ public sealed class HttpAsyDownloadTests
         await using var content = await LoopbackContent.StartAsync(nameof(A_whole_answer_to_a_resume_restarts_from_the_first_byte) + why);
         content.Put("face_1", 9000, seed: 3);
         content.Server.FileFaults["face_1"] = new FileFault { CutAfterBytes = 4000 };
-        var first = new Run(content.BundleUrl);
+        var first = new TransferRun(content.BundleUrl);
         first.Start(host.DataDirectory, "face_1");
         first.Wait(host);
         content.Server.FileFaults.Clear();
         change(content);
 
-        var second = new Run(content.BundleUrl);
+        var second = new TransferRun(content.BundleUrl);
         second.Start(host.DataDirectory, "face_1");
         second.Wait(host);
 
@@ -114,7 +114,7 @@ public sealed class HttpAsyDownloadTests
         var expected = content.Put("nails_1", 7000);
         content.Server.DefaultFault = new FileFault { NoContentLength = true };
 
-        var run = new Run(content.BundleUrl);
+        var run = new TransferRun(content.BundleUrl);
         run.Start(host.DataDirectory, "nails_1");
         run.Wait(host);
 
@@ -132,7 +132,7 @@ public sealed class HttpAsyDownloadTests
         content.Server.DefaultFault = new FileFault { AnswerDelay = TimeSpan.FromMilliseconds(600) };
         ContentHttp.AnswerTimeoutMilliseconds = 150;
 
-        var run = new Run(content.BundleUrl);
+        var run = new TransferRun(content.BundleUrl);
         run.Start(host.DataDirectory, "slow_1");
         run.Wait(host);
 
@@ -154,20 +154,20 @@ public sealed class HttpAsyDownloadTests
         await using var content = await LoopbackContent.StartAsync(nameof(An_unexpected_status_or_no_server_fails_with_its_code));
         content.Put("a_1", 100);
         content.Server.DefaultFault = new FileFault { Status = 500 };
-        var status = new Run(content.BundleUrl);
+        var status = new TransferRun(content.BundleUrl);
         status.Start(host.DataDirectory, "a_1");
         status.Wait(host);
         Assert.Equal(ErrorCode.NoResponse, status.Download.ErrorCode);
 
         var port = content.Server.BaseAddress.Port;
         await content.Server.DisposeAsync();
-        var offline = new Run($"http://127.0.0.1:{port}/x");
+        var offline = new TransferRun($"http://127.0.0.1:{port}/x");
         offline.Start(host.DataDirectory, "a_1");
         offline.Wait(host);
         Assert.Equal(ErrorCode.DownloadError, offline.Download.ErrorCode);
         Assert.Contains(host.Log, l => l.Contains("HttpAsyDownload - \"a_1\" download failed!"));
 
-        var nowhere = new Run(string.Empty);
+        var nowhere = new TransferRun(string.Empty);
         nowhere.Start(host.DataDirectory, "a_1");
         nowhere.Wait(host);
         Assert.Equal(ErrorCode.DownloadError, nowhere.Download.ErrorCode);
@@ -181,7 +181,7 @@ public sealed class HttpAsyDownloadTests
         var expected = content.Put("b_1", 500);
         File.WriteAllText(Path.Combine(host.DataDirectory, "b_1.download"), new string('x', 200) + "not-a-number-at-all-not-a-number");
 
-        var run = new Run(content.BundleUrl);
+        var run = new TransferRun(content.BundleUrl);
         run.Start(host.DataDirectory, "b_1");
         run.Wait(host);
 
@@ -199,7 +199,7 @@ public sealed class HttpAsyDownloadTests
         File.WriteAllText(Path.Combine(host.DataDirectory, "cd_1.download"), "00000000000000000000000000000000" + "00000000000000000000000000000001");
         HttpAsyDownload.SpecialEscape = true;
 
-        var run = new Run(content.BundleUrl);
+        var run = new TransferRun(content.BundleUrl);
         run.Start(host.DataDirectory, "cd_1");
         run.Wait(host);
 
@@ -221,7 +221,7 @@ public sealed class HttpAsyDownloadTests
         CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, CatalogueFixture.Manifest.Replace("\"VersionCode\":2,\"Size\":100,", "\"VersionCode\":2,\"Size\":4000,\"Md5\":\"" + md5 + "\","));
         HttpAsyDownload.CheckMd5 = true;
 
-        var run = new Run(content.BundleUrl);
+        var run = new TransferRun(content.BundleUrl);
         run.Start(host.DataDirectory, "pimi_2");
         run.Wait(host);
 
@@ -250,44 +250,5 @@ public sealed class HttpAsyDownloadTests
         Assert.Equal(!noLength, job.IsDone);
         Assert.Equal(2500, job.CompletedSizeTotal);
         Assert.False(job.IsFailed);
-    }
-
-    /// <summary>One transfer with its callbacks counted; <see cref="Wait"/> steps the host until its one outcome.</summary>
-    private sealed class Run(string url)
-    {
-        private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private int errors;
-        private long reported;
-
-        public HttpAsyDownload Download { get; } = new(url);
-
-        public int Errors => Volatile.Read(ref errors);
-
-        public long Reported => Interlocked.Read(ref reported);
-
-        public long BeginOffset { get; private set; } = -1;
-
-        public bool Finished => done.Task.IsCompleted;
-
-        /// <summary>The callbacks reach the main thread, so the host runs frames until the outcome arrives.</summary>
-        public void Wait(HeadlessHost host) => host.WaitUntilReal(() => Finished, "transfer of " + Download.LocalName);
-
-        public void Start(string root, string name) => Download.Start(
-            root,
-            name,
-            (d, n) =>
-            {
-                Interlocked.Add(ref reported, n);
-                if (n == 0)
-                {
-                    done.TrySetResult();
-                }
-            },
-            _ =>
-            {
-                Interlocked.Increment(ref errors);
-                done.TrySetResult();
-            },
-            offset => BeginOffset = offset);
     }
 }

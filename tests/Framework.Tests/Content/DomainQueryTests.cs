@@ -32,6 +32,27 @@ public sealed class DomainQueryTests
     }
 
     [Fact]
+    public void Backup_domains_are_tried_in_turn_and_answered_domains_are_trimmed()
+    {
+        using var host = HeadlessHost.Start(nameof(Backup_domains_are_tried_in_turn_and_answered_domains_are_trimmed));
+        using var http = new LoopbackHttp((request, _) => request.Url!.AbsolutePath switch
+        {
+            "/api.php/v3/rs" => (200, "{\"data\":[{\"domian\":\" https://main.example.com/ \"}]}", new Dictionary<string, string>()),
+            _ => (200, "{\"data\":[{\"bk\":[\"ftp://bad.example/\",\" https://bk2.example.com/ \"]}]}", new Dictionary<string, string>()),
+        });
+        PombelSigner.Endpoints = ContentEndpoints.SingleOrigin(http.Prefix);
+        var domains = new SceneObject("domains").AddComponent<DomainManager>();
+
+        Run(host, done => domains.GetDomainUrl("vesi", done));
+        Assert.False(domains.GetUrlIsFaile("vesi"));
+
+        PombelSigner.NowStandbyDomainUrl = string.Empty;
+        Run(host, done => domains.GetStandbyDomainUrl("tumo", done));
+        Assert.Equal("https://bk2.example.com/", PombelSigner.NowStandbyDomainUrl);
+        Assert.Equal(["https://a.example/"], DomainJsonData.Parse("{\"data\":[{\"domian\":[\"  https://a.example/ \"]}]}").datas.domains);
+    }
+
+    [Fact]
     public void A_failed_domain_query_still_calls_back_and_leaves_the_package_without_a_domain()
     {
         using var host = HeadlessHost.Start(nameof(A_failed_domain_query_still_calls_back_and_leaves_the_package_without_a_domain));

@@ -225,8 +225,10 @@ public sealed class HttpAsyDownloadTests
         run.Start(host.DataDirectory, "pimi_2");
         run.Wait(host);
 
+        host.Step(3);
         Assert.Equal(expected, run.Download.ErrorCode);
         Assert.Equal(matches, File.Exists(Path.Combine(host.DataDirectory, "pimi_2")));
+        Assert.Equal(matches ? (0, 1) : (1, 0), (run.Errors, run.Finals));
     }
 
     [Theory]

@@ -8,12 +8,15 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Content;
 
 /// <summary>
-/// Bundle downloads from our loopback content server: one 50 MB file with our resumable transfer (1024-byte reads,
-/// a flush per block) against curl fetching the same URL; then five 10 MB files with three transfers at once against
-/// five curl runs one after the other. The ratios are the cost of our transfer against a plain fast client.
+/// Bundle downloads from our loopback content server: one 50 MiB file with our resumable transfer against curl
+/// fetching the same URL (goal: at least 0.9× curl's throughput, that is at most 1.11× its time); then five 10 MiB
+/// files with three transfers at once against five curl runs one after the other (goal: at least 2× faster). The
+/// transfers hand their reports to the main thread, so the benchmark runs frames of a headless engine while it waits,
+/// as the game does.
 /// </summary>
 public class DownloadBenchmarks
 {
+    private HeadlessHost? host;
     private const string Big = "big_1";
     private static readonly string[] Five = ["p1_1", "p2_1", "p3_1", "p4_1", "p5_1"];
     private string folder = string.Empty;
@@ -24,6 +27,8 @@ public class DownloadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        EngineLog.WriteToConsole = false;
+        host = HeadlessHost.Start(nameof(DownloadBenchmarks));
         EngineLog.WriteToConsole = false;
         folder = TempStorage.CreateDirectory("download-bench-server");
         target = TempStorage.CreateDirectory("download-bench-client");
@@ -44,6 +49,7 @@ public class DownloadBenchmarks
     public void Cleanup()
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        host?.Dispose();
         TempStorage.Delete(folder);
         TempStorage.Delete(target);
     }
@@ -63,16 +69,10 @@ public class DownloadBenchmarks
     [Benchmark(Description = "HttpAsyDownload, 50 MB")]
     public void OursOne()
     {
-        var done = new ManualResetEventSlim();
+        var done = false;
         var download = new HttpAsyDownload(baseUrl);
-        download.Start(target, Big, (d, n) =>
-        {
-            if (n == 0)
-            {
-                done.Set();
-            }
-        }, _ => done.Set());
-        done.Wait();
+        download.Start(target, Big, (d, n) => done |= n == 0, _ => done = true);
+        RunFramesUntil(() => done);
         if (download.ErrorCode != HttpAsyDownload.emErrorCode.None)
         {
             throw new InvalidOperationException("download failed: " + download.ErrorCode);
@@ -93,15 +93,20 @@ public class DownloadBenchmarks
     {
         var downloader = new AssetBundleDownloader(baseUrl, 3);
         downloader.Start(target, Five.Select(n => new AssetDownloadItem { Name = n, Size = 10 << 20 }).ToList());
-        var wait = new SpinWait();
-        while (!downloader.IsDone)
-        {
-            wait.SpinOnce(sleep1Threshold: 1);
-        }
-
+        RunFramesUntil(() => downloader.IsDone);
         if (downloader.IsFailed)
         {
             throw new InvalidOperationException("downloads failed: " + string.Join(",", downloader.FailedDownloads));
+        }
+    }
+
+    /// <summary>Frames as a game runs them while it waits: the main-thread queue, then a short sleep.</summary>
+    private static void RunFramesUntil(Func<bool> done)
+    {
+        while (!done())
+        {
+            Motra.Hosting.Engine.Step();
+            Thread.Sleep(1);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -27,11 +26,6 @@ public sealed class AudioManifestManagerV2 : LazyEasyAccess<AudioManifestManager
     /// catalogue order. The content layer's catalogue is the default.
     /// </summary>
     internal static Func<IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>?> CatalogueSource { get; set; } = ReadCatalogue;
-
-    static AudioManifestManagerV2()
-    {
-        Engine.RegisterReset(ResetCatalogueSource);
-    }
 
     internal static void ResetCatalogueSource() => CatalogueSource = ReadCatalogue;
 

@@ -1,5 +1,4 @@
 using Motra.Audio;
-using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -17,11 +16,6 @@ public static class AudioMaster
     private static SceneObject? host;
     private static bool initialised;
     private static AudioManifestManagerOld? manifestManager;
-
-    static AudioMaster()
-    {
-        Engine.RegisterReset(Reset);
-    }
 
     public static IReadOnlyList<AudioChannel> Channels
     {
@@ -261,7 +255,7 @@ public static class AudioMaster
         AudioSettings.OnAudioConfigurationChanged += OnAudioConfigChanged;
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         AudioSettings.OnAudioConfigurationChanged -= OnAudioConfigChanged;
         ChannelList.Clear();

@@ -1,6 +1,5 @@
 using Motra.Audio;
 using Motra.Bundles;
-using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -10,10 +9,6 @@ namespace Pombel.Orvo;
 /// </summary>
 internal static class AudioResources
 {
-    static AudioResources()
-    {
-        Engine.RegisterReset(Reset);
-    }
 
     public static Func<string, AudioClip?> FromCatalogue { get; set; } = DefaultFromCatalogue;
 

@@ -1,4 +1,3 @@
-using Motra.Hosting;
 using Motra.Objects;
 using Motra.Timing;
 
@@ -27,10 +26,7 @@ public sealed class BGMPlayer : LazyMonoSingleton<BGMPlayer>
     private AudioChannel? ch;
     private float _volume = 1f;
 
-    static BGMPlayer()
-    {
-        Engine.RegisterReset(() => firstTimePlayBGM = true);
-    }
+    internal static void ResetStatics() => firstTimePlayBGM = true;
 
     public float Volume
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Motra.Bundles;
-using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.UI;
@@ -21,13 +20,10 @@ public sealed class Subtitles : ScriptComponent
     private readonly Dictionary<string, string> keyValuePairs = new(StringComparer.Ordinal);
     private bool isHasInitial;
 
-    static Subtitles()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
-        {
-            instance = null;
-            ShowSubtitles = null;
-        });
+        instance = null;
+        ShowSubtitles = null;
     }
 
     /// <summary>The display of the subtitle canvas.</summary>

@@ -8,8 +8,10 @@ namespace Pombel.Orvo;
 /// <summary>One-shot downloads through the engine's web request: blocking, or as a routine with callbacks.</summary>
 public static class ResLoader
 {
+    private static readonly TimeSpan DefaultSyncWaitLimit = TimeSpan.FromSeconds(60);
+
     /// <summary>The longest a blocking download waits before it gives up on the request.</summary>
-    public static TimeSpan SyncWaitLimit { get; set; } = TimeSpan.FromSeconds(60);
+    public static TimeSpan SyncWaitLimit { get; set; } = DefaultSyncWaitLimit;
 
     /// <summary>
     /// Sends the request and blocks until it is done. The engine finishes requests on the main thread, so blocking
@@ -85,4 +87,6 @@ public static class ResLoader
         var url = path.ToWWWUrl();
         return form is null ? WebRequest.Get(url) : WebRequest.Post(url, form);
     }
+
+    internal static void ResetStatics() => SyncWaitLimit = DefaultSyncWaitLimit;
 }

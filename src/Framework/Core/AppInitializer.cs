@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Motra.Hosting;
 using Motra.Platform;
 using Motra.Timing;
 
@@ -16,13 +15,10 @@ public static class AppInitializer
     private const string ClosingLine = "━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━";
     private static List<IAppAsyncInitializer>? running;
 
-    static AppInitializer()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
-        {
-            CurrentState = State.NotInitialized;
-            running = null;
-        });
+        CurrentState = State.NotInitialized;
+        running = null;
     }
 
     public enum State

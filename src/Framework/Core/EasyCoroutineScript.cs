@@ -1,5 +1,4 @@
 using System.Collections;
-using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -15,10 +14,7 @@ public sealed class EasyCoroutineScript : ScriptComponent
     private WeakReference<object>? owner;
     private IEnumerator? target;
 
-    static EasyCoroutineScript()
-    {
-        Engine.RegisterReset(() => lastId = 0);
-    }
+    internal static void ResetStatics() => lastId = 0;
 
     public uint ID { get; private set; }
 

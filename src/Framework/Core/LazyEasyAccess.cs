@@ -1,5 +1,3 @@
-using Motra.Hosting;
-
 namespace Pombel.Orvo;
 
 /// <summary>A plain process-wide object created on first access and kept for the run.</summary>
@@ -10,7 +8,7 @@ public abstract class LazyEasyAccess<T>
 
     static LazyEasyAccess()
     {
-        Engine.RegisterReset(() => instance = null);
+        SingletonResets.Register(() => instance = null);
     }
 
     public static T Ins => instance ??= new T();

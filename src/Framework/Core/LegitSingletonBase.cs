@@ -1,4 +1,3 @@
-using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -16,7 +15,7 @@ public abstract class LegitSingletonBase<T> : ScriptComponent
 {
     static LegitSingletonBase()
     {
-        Engine.RegisterReset(() => Registered = null);
+        SingletonResets.Register(() => Registered = null);
     }
 
     protected static T? Registered { get; private set; }

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -30,17 +29,14 @@ public static class ReflectionUtil
 
     private static readonly HashSet<string> SkipList = new(StringComparer.Ordinal);
 
-    static ReflectionUtil()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
+        lock (SkipList)
         {
-            lock (SkipList)
-            {
-                SkipList.Clear();
-            }
+            SkipList.Clear();
+        }
 
-            TypeLister = static a => a.GetTypes();
-        });
+        TypeLister = static a => a.GetTypes();
     }
 
     /// <summary>Lists a module's classes; tests replace it to make a module fail.</summary>

@@ -13,16 +13,13 @@ public sealed class ThreadHelper : ScriptComponent
     private static readonly List<Action?> Pending = new();
     private static Thread? mainThread;
 
-    static ThreadHelper()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
+        lock (Pending)
         {
-            lock (Pending)
-            {
-                Pending.Clear();
-                mainThread = null;
-            }
-        });
+            Pending.Clear();
+            mainThread = null;
+        }
     }
 
     public static bool IsMainThread()

@@ -1,4 +1,3 @@
-using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -11,15 +10,12 @@ public sealed class ULog : ICustomLog
     private static readonly object Gate = new();
     private static IULog? logger;
 
-    static ULog()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
+        lock (Gate)
         {
-            lock (Gate)
-            {
-                logger = null;
-            }
-        });
+            logger = null;
+        }
     }
 
     private ULog()

@@ -21,17 +21,14 @@ namespace Motra.Animation;
 /// </remarks>
 public sealed class Animator : Behaviour
 {
-    private static readonly List<Animator> Animators = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<Animator> Animators => S.Animators;
 
     private readonly AnimatorPlayback playback = new();
     private readonly ClipPose currentPose = new();
     private readonly ClipPose nextPose = new();
     private AnimatorController? controller;
-
-    static Animator()
-    {
-        Engine.RegisterReset(Animators.Clear);
-    }
 
     public Animator()
     {
@@ -441,5 +438,10 @@ public sealed class Animator : Behaviour
         {
             p.Bool = value;
         }
+    }
+
+    private sealed class State
+    {
+        public readonly List<Animator> Animators = new();
     }
 }

@@ -5,13 +5,14 @@ namespace Motra.Audio;
 /// <summary>Process-wide audio output facts and the notification that the output configuration changed.</summary>
 public static class AudioSettings
 {
-    static AudioSettings()
-    {
-        Engine.RegisterReset(() => OnAudioConfigurationChanged = null);
-    }
+    private static State S => EngineState.Of<State>();
 
     /// <summary>Raised on the main thread when the output device or its configuration changed; the argument tells whether the device itself changed.</summary>
-    public static event Action<bool>? OnAudioConfigurationChanged;
+    public static event Action<bool>? OnAudioConfigurationChanged
+    {
+        add => S.OnAudioConfigurationChanged += value;
+        remove => S.OnAudioConfigurationChanged -= value;
+    }
 
     /// <summary>Output sample rate of the running backend.</summary>
     public static int OutputSampleRate => AudioSystem.Current?.Backend.OutputSampleRate ?? VirtualAudioBackend.DefaultSampleRate;
@@ -26,6 +27,11 @@ public static class AudioSettings
     public static void ReportConfigurationChanged(bool deviceWasChanged)
     {
         MainThread.AssertMainThread();
-        OnAudioConfigurationChanged?.Invoke(deviceWasChanged);
+        S.OnAudioConfigurationChanged?.Invoke(deviceWasChanged);
+    }
+
+    private sealed class State
+    {
+        public Action<bool>? OnAudioConfigurationChanged;
     }
 }

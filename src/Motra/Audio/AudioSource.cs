@@ -19,18 +19,15 @@ namespace Motra.Audio;
 /// </remarks>
 public sealed class AudioSource : Behaviour
 {
-    private static readonly List<AudioSource> Live = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<AudioSource> Live => S.Live;
     private float volume = 1f;
     private double position;
     private double pendingDelay;
     private SourceState state;
     private int startedFrame = -1;
     private AudioClip? clip;
-
-    static AudioSource()
-    {
-        Engine.RegisterReset(() => Live.Clear());
-    }
 
     public AudioSource()
     {
@@ -235,5 +232,10 @@ public sealed class AudioSource : Behaviour
         base.OnDestroyedInternal();
         state = SourceState.Stopped;
         Live.Remove(this);
+    }
+
+    private sealed class State
+    {
+        public readonly List<AudioSource> Live = new();
     }
 }

@@ -13,6 +13,8 @@ namespace Motra.Audio;
 /// </summary>
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {
+    private static State S => EngineState.Of<State>();
+
     private readonly List<AudioSource> snapshot = new();
 
     static AudioSystem()
@@ -28,7 +30,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     }
 
     /// <summary>The system of the booted engine, or null before boot.</summary>
-    public static AudioSystem? Current { get; private set; }
+    public static AudioSystem? Current { get => S.Current; private set => S.Current = value; }
 
     public IAudioBackend Backend { get; private set; }
 
@@ -95,5 +97,10 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
         EngineLog.Warning("audio: no sound device could start; sound runs silently on the virtual clock");
         return new VirtualAudioBackend();
+    }
+
+    private sealed class State
+    {
+        public AudioSystem? Current;
     }
 }

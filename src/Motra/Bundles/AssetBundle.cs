@@ -12,16 +12,13 @@ namespace Motra.Bundles;
 /// </summary>
 public sealed class AssetBundle : EngineObject
 {
-    private static readonly Dictionary<string, AssetBundle> LoadedByPath = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Opening = new(StringComparer.Ordinal);
+    private static State S => EngineState.Of<State>();
+
+    private static Dictionary<string, AssetBundle> LoadedByPath => S.LoadedByPath;
+    private static HashSet<string> Opening => S.Opening;
     private readonly Dictionary<string, EngineObject> assets = new(StringComparer.Ordinal);
     private readonly HashSet<string> decoding = new(StringComparer.Ordinal);
     private BundleFile? file;
-
-    static AssetBundle()
-    {
-        Engine.RegisterReset(UnloadAllAssetBundlesForReset);
-    }
 
     private AssetBundle(BundleFile file)
     {
@@ -365,5 +362,14 @@ public sealed class AssetBundle : EngineObject
         LoadedByPath.Remove(file.Path);
         file.Dispose();
         file = null;
+    }
+
+    /// <summary>Loaded bundles close their files with the state that loaded them.</summary>
+    private sealed class State : IDisposable
+    {
+        public readonly Dictionary<string, AssetBundle> LoadedByPath = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Opening = new(StringComparer.Ordinal);
+
+        public void Dispose() => UnloadAllAssetBundlesForReset();
     }
 }

@@ -10,17 +10,14 @@ namespace Motra.Bundles;
 /// </summary>
 public static class Resources
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, (BundleFile File, BundleEntry Entry)> Index = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string, Type), EngineObject> Loaded = new();
-    private static readonly List<BundleFile> Files = new();
-    private static string? directory;
-    private static bool indexed;
+    private static State S => EngineState.Of<State>();
 
-    static Resources()
-    {
-        Engine.RegisterReset(Reset);
-    }
+    private static readonly object Gate = new();
+    private static Dictionary<string, (BundleFile File, BundleEntry Entry)> Index => S.Index;
+    private static Dictionary<(string, Type), EngineObject> Loaded => S.Loaded;
+    private static List<BundleFile> Files => S.Files;
+    private static ref string? directory => ref S.directory;
+    private static ref bool indexed => ref S.indexed;
 
     /// <summary>Where the built-in resource bundles lie; by default "Resources" beside the executable.</summary>
     public static string Directory
@@ -145,12 +142,24 @@ public static class Resources
         indexed = false;
     }
 
-    private static void Reset()
+    private static void CloseForReset()
     {
         lock (Gate)
         {
             CloseAll();
             directory = null;
         }
+    }
+
+    /// <summary>The open bundle files close with the state that indexed them.</summary>
+    private sealed class State : IDisposable
+    {
+        public readonly Dictionary<string, (BundleFile File, BundleEntry Entry)> Index = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string, Type), EngineObject> Loaded = new();
+        public readonly List<BundleFile> Files = new();
+        public string? directory;
+        public bool indexed;
+
+        public void Dispose() => CloseForReset();
     }
 }

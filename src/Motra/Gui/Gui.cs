@@ -13,26 +13,23 @@ namespace Motra.Gui;
 /// </summary>
 public static class Gui
 {
-    private static readonly List<GuiDrawCommand> Commands = new();
-    private static GuiEvent currentEvent = new(GuiEventType.Repaint, Vector2.Zero, 0, Vector2.Zero);
-    private static Vector2 lastPointer;
-    private static bool[] lastButtons = new bool[3];
-    private static int nextControlId;
-    private static int hotControl;
-    private static bool inPass;
+    private static State S => EngineState.Of<State>();
 
-    static Gui()
-    {
-        Engine.RegisterReset(Reset);
-    }
+    private static List<GuiDrawCommand> Commands => S.Commands;
+    private static ref GuiEvent currentEvent => ref S.currentEvent;
+    private static ref Vector2 lastPointer => ref S.lastPointer;
+    private static ref bool[] lastButtons => ref S.lastButtons;
+    private static ref int nextControlId => ref S.nextControlId;
+    private static ref int hotControl => ref S.hotControl;
+    private static ref bool inPass => ref S.inPass;
 
     /// <summary>Tint applied to every control drawn after it is set (backgrounds and text); reset to white each pass.</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color { get => S.Color; set => S.Color = value; }
 
-    public static GuiSkin Skin { get; set; } = new();
+    public static GuiSkin Skin { get => S.Skin; set => S.Skin = value; }
 
     /// <summary>When false, buttons draw but do not react.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     internal static GuiEvent CurrentEvent => currentEvent;
 
@@ -161,17 +158,17 @@ public static class Gui
             style.Padding));
     }
 
-    private static void Reset()
+    private sealed class State
     {
-        Commands.Clear();
-        Color = Color.White;
-        Skin = new GuiSkin();
-        Enabled = true;
-        currentEvent = new GuiEvent(GuiEventType.Repaint, Vector2.Zero, 0, Vector2.Zero);
-        lastPointer = Vector2.Zero;
-        lastButtons = new bool[3];
-        nextControlId = 0;
-        hotControl = 0;
-        inPass = false;
+        public readonly List<GuiDrawCommand> Commands = new();
+        public GuiEvent currentEvent = new(GuiEventType.Repaint, Vector2.Zero, 0, Vector2.Zero);
+        public Vector2 lastPointer;
+        public bool[] lastButtons = new bool[3];
+        public int nextControlId;
+        public int hotControl;
+        public bool inPass;
+        public Color Color = Color.White;
+        public GuiSkin Skin = new();
+        public bool Enabled = true;
     }
 }

@@ -15,29 +15,53 @@ namespace Motra.Hosting;
 /// <remarks>The order of one frame is documented on <see cref="ScriptComponent"/>.</remarks>
 public static class Engine
 {
-    private static readonly List<Action> ResetHooks = new();
-    private static readonly List<IFrameSystem> Systems = new();
-    private static double lastFrameTime;
-    private static double fixedAccumulator;
-    private static bool guiRanThisFrame;
+    // The resets of the layers above, registered once per process by each layer's initializer: they outlive every reset.
+    private static readonly List<(Type Owner, Action Reset)> ResetHooks = new();
 
-    public static bool IsBooted { get; private set; }
+    private static State S => EngineState.Of<State>();
 
-    public static IEngineBackend Backend { get; private set; } = new HeadlessBackend();
+    private static List<IFrameSystem> Systems => S.Systems;
 
-    public static EngineOptions Options { get; private set; } = new();
+    public static bool IsBooted { get => S.IsBooted; private set => S.IsBooted = value; }
+
+    public static IEngineBackend Backend { get => S.Backend; private set => S.Backend = value; }
+
+    public static EngineOptions Options { get => S.Options; private set => S.Options = value; }
 
     public static bool IsHeadless => Backend.IsHeadless;
 
-    /// <summary>Raised once per frame after the frame's last phase.</summary>
-    public static event Action? FrameEnded;
-
-    /// <summary>Registers a reset for process-wide state above the engine; <see cref="Reset"/> calls every one.</summary>
-    public static void RegisterReset(Action reset)
+    /// <summary>The types whose static stores a registered reset puts back; the static-state test reads it.</summary>
+    public static IReadOnlyList<Type> ResetOwners
     {
+        get
+        {
+            lock (ResetHooks)
+            {
+                return ResetHooks.Select(h => h.Owner).ToArray();
+            }
+        }
+    }
+
+    /// <summary>Raised once per frame after the frame's last phase.</summary>
+    public static event Action? FrameEnded
+    {
+        add => S.FrameEnded += value;
+        remove => S.FrameEnded -= value;
+    }
+
+    /// <summary>
+    /// Registers the reset of the static stores of <paramref name="owner"/>, a type of a layer above the engine;
+    /// <see cref="Reset"/> calls every one, in the order registered. Each layer registers its stores' resets from its
+    /// initializer, so the list is complete before any test runs; the engine's own state needs none (see
+    /// <see cref="EngineState"/>).
+    /// </summary>
+    public static void RegisterReset(Type owner, Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(reset);
         lock (ResetHooks)
         {
-            ResetHooks.Add(reset);
+            ResetHooks.Add((owner, reset));
         }
     }
 
@@ -68,8 +92,8 @@ public static class Engine
         Backend = options.BackendFactory?.Invoke() ?? (options.Headless ? new HeadlessBackend() : CreateWindowBackend());
         Backend.Initialize(options);
         CreateSystems();
-        lastFrameTime = Time.Clock.Now;
-        fixedAccumulator = 0;
+        S.LastFrameTime = Time.Clock.Now;
+        S.FixedAccumulator = 0;
         Application.IsPlaying = true;
         IsBooted = true;
     }
@@ -115,9 +139,9 @@ public static class Engine
         Tick(FramePhase.Animators);
         BehaviourRunner.RunLateUpdate();
         Tick(FramePhase.Audio);
-        guiRanThisFrame = false;
+        S.GuiRanThisFrame = false;
         Tick(FramePhase.Render);
-        if (!guiRanThisFrame)
+        if (!S.GuiRanThisFrame)
         {
             RunGuiPass();
         }
@@ -125,7 +149,7 @@ public static class Engine
         RoutineScheduler.RunEndOfFrame();
         Tick(FramePhase.EndOfFrame);
         ObjectRegistry.ProcessEndOfFrame();
-        SafeEvents.Raise(FrameEnded);
+        SafeEvents.Raise(S.FrameEnded);
     }
 
     /// <summary>Runs frames until the application quits, the window closes, or <paramref name="maxFrames"/> have run.</summary>
@@ -143,7 +167,7 @@ public static class Engine
     /// <summary>The render system calls this between drawing the scene and presenting it, so GUI draws on top.</summary>
     public static void RunGuiPhase()
     {
-        guiRanThisFrame = true;
+        S.GuiRanThisFrame = true;
         RunGuiPass();
     }
 
@@ -213,7 +237,7 @@ public static class Engine
             }
         }
 
-        Action[] hooks;
+        (Type Owner, Action Reset)[] hooks;
         lock (ResetHooks)
         {
             hooks = ResetHooks.ToArray();
@@ -221,26 +245,17 @@ public static class Engine
 
         foreach (var hook in hooks)
         {
-            hook();
+            try
+            {
+                hook.Reset();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex);
+            }
         }
 
-        BehaviourRunner.Reset();
-        RoutineScheduler.Reset();
-        InvokeScheduler.Reset();
-        ObjectRegistry.Reset();
-        SceneManager.Reset();
-        MainThread.Clear();
-        Preferences.Unload();
-        Application.ResetEvents();
-        Application.ResetFacts();
-        Screen.Reset();
-        Layers.Reset();
-        UsageAnalytics.Reset();
-        Input.Input.Reset();
-        EngineLog.ResetHandlers();
-        JavaClass.Bridge = null;
-        Rendering.Camera.ResetAll();
-        FrameEnded = null;
+        EngineState.Replace();
         Time.Reset(new SteppedClock());
     }
 
@@ -269,15 +284,15 @@ public static class Engine
     private static void BeginFrameTime()
     {
         var now = Time.Clock.Now;
-        var unscaled = Math.Max(0, now - lastFrameTime);
-        lastFrameTime = now;
+        var unscaled = Math.Max(0, now - S.LastFrameTime);
+        S.LastFrameTime = now;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)unscaled;
         Time.UnscaledTimeAsDouble += unscaled;
         var scaled = Math.Min(unscaled, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.FrameDeltaTime = (float)scaled;
         Time.TimeSinceStartAsDouble += scaled;
-        fixedAccumulator += scaled;
+        S.FixedAccumulator += scaled;
     }
 
     private static void RunFixedSteps()
@@ -290,9 +305,9 @@ public static class Engine
         var dt = FixedStepSeconds(Time.FixedDeltaTime);
 
         var steps = 0;
-        while (fixedAccumulator >= dt - 1e-9 && steps < Time.MaximumFixedStepsPerFrame)
+        while (S.FixedAccumulator >= dt - 1e-9 && steps < Time.MaximumFixedStepsPerFrame)
         {
-            fixedAccumulator -= dt;
+            S.FixedAccumulator -= dt;
             steps++;
             Time.FixedTimeAsDouble += dt;
             Time.InFixedStep = true;
@@ -309,10 +324,10 @@ public static class Engine
             RoutineScheduler.RunAfterFixedStep();
         }
 
-        if (steps == Time.MaximumFixedStepsPerFrame && fixedAccumulator > dt)
+        if (steps == Time.MaximumFixedStepsPerFrame && S.FixedAccumulator > dt)
         {
             // Too far behind: drop the backlog rather than spiral.
-            fixedAccumulator = 0;
+            S.FixedAccumulator = 0;
         }
     }
 
@@ -380,5 +395,17 @@ public static class Engine
         var type = typeof(Engine).Assembly.GetType("Motra.Backends.Raylib.RaylibBackend")
             ?? throw new InvalidOperationException("this build has no window backend");
         return (IEngineBackend)Activator.CreateInstance(type)!;
+    }
+
+    private sealed class State
+    {
+        public readonly List<IFrameSystem> Systems = new();
+        public double LastFrameTime;
+        public double FixedAccumulator;
+        public bool GuiRanThisFrame;
+        public bool IsBooted;
+        public IEngineBackend Backend = new HeadlessBackend();
+        public EngineOptions Options = new();
+        public Action? FrameEnded;
     }
 }

@@ -9,7 +9,9 @@ namespace Motra.Hosting;
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
+    private static State S => EngineState.Of<State>();
+
+    private static ConcurrentQueue<Action> Queue => S.Queue;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
@@ -49,5 +51,8 @@ public static class MainThread
         }
     }
 
-    internal static void Clear() => Queue.Clear();
+    private sealed class State
+    {
+        public readonly ConcurrentQueue<Action> Queue = new();
+    }
 }

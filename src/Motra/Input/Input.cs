@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 
 namespace Motra.Input;
 
@@ -8,13 +9,15 @@ namespace Motra.Input;
 /// </summary>
 public static class Input
 {
-    private static readonly InputFrame PreviousFrame = new();
+    private static State S => EngineState.Of<State>();
+
+    private static InputFrame PreviousFrame => S.PreviousFrame;
 
     /// <summary>The frame's raw input (origin top-left), filled by the backend.</summary>
-    public static InputFrame Current { get; } = new();
+    public static InputFrame Current => S.Current;
 
     /// <summary>When false, pointer and key queries see nothing (a modal native dialog has the input).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     public static Vector2 MousePosition => new(Current.PointerPosition.X, Platform.Screen.Height - Current.PointerPosition.Y);
 
@@ -59,19 +62,12 @@ public static class Input
         PreviousFrame.Touches.AddRange(Current.Touches);
     }
 
-    internal static void Reset()
-    {
-        Enabled = true;
-        foreach (var f in new[] { Current, PreviousFrame })
-        {
-            f.PointerPosition = Vector2.Zero;
-            Array.Clear(f.PointerButtons);
-            f.Touches.Clear();
-            f.KeysHeld.Clear();
-            f.ScrollDelta = 0f;
-            f.TypedText = string.Empty;
-        }
-    }
-
     private static bool Held(InputFrame f, int button) => button is >= 0 and < 3 && f.PointerButtons[button];
+
+    private sealed class State
+    {
+        public readonly InputFrame PreviousFrame = new();
+        public readonly InputFrame Current = new();
+        public bool Enabled = true;
+    }
 }

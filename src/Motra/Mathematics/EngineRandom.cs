@@ -8,12 +8,9 @@ namespace Motra.Mathematics;
 /// </summary>
 public static class EngineRandom
 {
-    private static Random generator = new();
+    private static State S => EngineState.Of<State>();
 
-    static EngineRandom()
-    {
-        Engine.RegisterReset(() => generator = new Random());
-    }
+    private static ref Random generator => ref S.generator;
 
     /// <summary>A float in [0, 1].</summary>
     public static float Value => (float)generator.NextDouble();
@@ -25,4 +22,9 @@ public static class EngineRandom
 
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
     public static float Range(float min, float max) => min + ((max - min) * Value);
+
+    private sealed class State
+    {
+        public Random generator = new();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Routines;
 
@@ -11,14 +12,16 @@ namespace Motra.Objects;
 /// </remarks>
 internal static class BehaviourRunner
 {
+    private static State S => EngineState.Of<State>();
+
     private const int MaxStartRounds = 16;
 
-    private static readonly PhaseList All = new();
-    private static readonly PhaseList UpdateList = new();
-    private static readonly PhaseList LateUpdateList = new();
-    private static readonly PhaseList FixedUpdateList = new();
-    private static readonly PhaseList GuiList = new();
-    private static readonly List<ScriptComponent> StartQueue = new();
+    private static PhaseList All => S.All;
+    private static PhaseList UpdateList => S.UpdateList;
+    private static PhaseList LateUpdateList => S.LateUpdateList;
+    private static PhaseList FixedUpdateList => S.FixedUpdateList;
+    private static PhaseList GuiList => S.GuiList;
+    private static List<ScriptComponent> StartQueue => S.StartQueue;
     private static readonly Dictionary<Type, TypeInfo> TypeInfos = new();
 
     public static int ExecutionOrderOf(Type type) => Info(type).Order;
@@ -119,16 +122,6 @@ internal static class BehaviourRunner
 
         s.EnableDelivered = false;
         Call(s, static c => c.OnDisable());
-    }
-
-    public static void Reset()
-    {
-        All.Clear();
-        UpdateList.Clear();
-        LateUpdateList.Clear();
-        FixedUpdateList.Clear();
-        GuiList.Clear();
-        StartQueue.Clear();
     }
 
     internal static void Call(ScriptComponent s, Action<ScriptComponent> callback)
@@ -351,5 +344,15 @@ internal static class BehaviourRunner
             items.Clear();
             snapshot = null;
         }
+    }
+
+    private sealed class State
+    {
+        public readonly PhaseList All = new();
+        public readonly PhaseList UpdateList = new();
+        public readonly PhaseList LateUpdateList = new();
+        public readonly PhaseList FixedUpdateList = new();
+        public readonly PhaseList GuiList = new();
+        public readonly List<ScriptComponent> StartQueue = new();
     }
 }

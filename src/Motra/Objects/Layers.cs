@@ -1,8 +1,11 @@
+using Motra.Hosting;
 namespace Motra.Objects;
 
 /// <summary>The 32 object layers and their names. Layer 2 is skipped by ray casts that use the default mask.</summary>
 public static class Layers
 {
+    private static State S => EngineState.Of<State>();
+
     public const int Default = 0;
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
@@ -26,9 +29,7 @@ public static class Layers
 
     public const int Everything = -1;
 
-    private static readonly string[] Names = CreateNames();
-
-    internal static void Reset() => CreateNames().CopyTo(Names, 0);
+    private static string[] Names => S.Names;
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : string.Empty;
 
@@ -76,5 +77,10 @@ public static class Layers
         names[EventTrigger] = "EventTrigger";
         names[DragObject] = "DragObject";
         return names;
+    }
+
+    private sealed class State
+    {
+        public readonly string[] Names = CreateNames();
     }
 }

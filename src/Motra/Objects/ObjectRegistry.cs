@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Scenes;
 using Motra.Timing;
@@ -7,8 +8,10 @@ namespace Motra.Objects;
 /// <summary>Deferred and immediate destruction, and searches over the loaded scenes.</summary>
 internal static class ObjectRegistry
 {
-    private static readonly List<EngineObject> Pending = new();
-    private static readonly List<(EngineObject Target, double DueTime)> Delayed = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<EngineObject> Pending => S.Pending;
+    private static List<(EngineObject Target, double DueTime)> Delayed => S.Delayed;
 
     public static void ScheduleDestroy(EngineObject target, float delaySeconds)
     {
@@ -114,12 +117,6 @@ internal static class ObjectRegistry
         }
     }
 
-    public static void Reset()
-    {
-        Pending.Clear();
-        Delayed.Clear();
-    }
-
     private static void DestroySceneObject(SceneObject obj)
     {
         if (obj.IsDestroyed || obj.DestroyStarted)
@@ -187,5 +184,11 @@ internal static class ObjectRegistry
         c.IsDestroyed = true;
         c.IsPendingDestroy = false;
         c.OnDestroyedInternal();
+    }
+
+    private sealed class State
+    {
+        public readonly List<EngineObject> Pending = new();
+        public readonly List<(EngineObject Target, double DueTime)> Delayed = new();
     }
 }

@@ -18,19 +18,12 @@ namespace Motra.Particles;
 /// </remarks>
 public sealed class ParticleSystem : Behaviour
 {
-    private static readonly List<ParticleSystem> Systems = new();
-    private static Random seedSource = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<ParticleSystem> Systems => S.Systems;
+    private static ref Random seedSource => ref S.seedSource;
     // Live state, kept in a disposable holder so that copying the object copies the settings but never the particles.
     private readonly ParticleSimulator simulator = new();
-
-    static ParticleSystem()
-    {
-        Engine.RegisterReset(() =>
-        {
-            Systems.Clear();
-            seedSource = new Random();
-        });
-    }
 
     public ParticleSystem()
     {
@@ -227,5 +220,11 @@ public sealed class ParticleSystem : Behaviour
         {
             action(system);
         }
+    }
+
+    private sealed class State
+    {
+        public readonly List<ParticleSystem> Systems = new();
+        public Random seedSource = new();
     }
 }

@@ -11,12 +11,9 @@ namespace Motra.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private static readonly List<Collider> All = new();
+    private static State S => EngineState.Of<State>();
 
-    static Collider()
-    {
-        Engine.RegisterReset(All.Clear);
-    }
+    private static List<Collider> All => S.All;
 
     protected Collider()
     {
@@ -50,7 +47,6 @@ public abstract class Collider : Behaviour
     }
 
     internal abstract bool RaycastWorld(Ray ray, float maxDistance, out RaycastHit hit);
-
 
     /// <summary>A world normal from a local one: the inverse transpose keeps it perpendicular under uneven scale.</summary>
     private protected Vector3 LocalNormalToWorld(Vector3 localNormal)
@@ -87,5 +83,10 @@ public abstract class Collider : Behaviour
         }
 
         return result;
+    }
+
+    private sealed class State
+    {
+        public readonly List<Collider> All = new();
     }
 }

@@ -11,13 +11,10 @@ namespace Motra.Physics;
 /// </summary>
 public static class Physics
 {
-    static Physics()
-    {
-        Engine.RegisterReset(() => QueriesHitBackfaces = false);
-    }
+    private static State S => EngineState.Of<State>();
 
     /// <summary>When true, mesh triangles are hit from behind too; by default only their front faces count.</summary>
-    public static bool QueriesHitBackfaces { get; set; }
+    public static bool QueriesHitBackfaces { get => S.QueriesHitBackfaces; set => S.QueriesHitBackfaces = value; }
 
     /// <summary>The nearest hit within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
@@ -85,5 +82,10 @@ public static class Physics
 
             yield return c;
         }
+    }
+
+    private sealed class State
+    {
+        public bool QueriesHitBackfaces;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Motra.Hosting;
 
 namespace Motra.Platform;
 
@@ -8,15 +9,34 @@ namespace Motra.Platform;
 /// </summary>
 public static class EngineLog
 {
+    private static State S => EngineState.Of<State>();
+
     private static readonly object Gate = new();
 
     [ThreadStatic]
     private static bool dispatching;
 
     /// <summary>(message, stack trace, type). Handlers must be quick and must not log themselves.</summary>
-    public static event Action<string, string, LogType>? MessageLogged;
+    public static event Action<string, string, LogType>? MessageLogged
+    {
+        add
+        {
+            lock (Gate)
+            {
+                S.MessageLogged += value;
+            }
+        }
 
-    public static bool WriteToConsole { get; set; } = true;
+        remove
+        {
+            lock (Gate)
+            {
+                S.MessageLogged -= value;
+            }
+        }
+    }
+
+    public static bool WriteToConsole { get => S.WriteToConsole; set => S.WriteToConsole = value; }
 
     public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);
 
@@ -29,8 +49,6 @@ public static class EngineLog
         ArgumentNullException.ThrowIfNull(exception);
         Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty);
     }
-
-    internal static void ResetHandlers() => MessageLogged = null;
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
 
@@ -55,7 +73,7 @@ public static class EngineLog
                 }
             }
 
-            handlers = MessageLogged;
+            handlers = S.MessageLogged;
         }
 
         // A listener that logs (a console view reporting its own trouble) would otherwise recurse without end.
@@ -84,5 +102,11 @@ public static class EngineLog
         {
             dispatching = false;
         }
+    }
+
+    private sealed class State
+    {
+        public Action<string, string, LogType>? MessageLogged;
+        public bool WriteToConsole = true;
     }
 }

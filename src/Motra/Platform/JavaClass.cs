@@ -1,8 +1,11 @@
+using Motra.Hosting;
 namespace Motra.Platform;
 
 /// <summary>A handle on one native class whose static methods are called by name.</summary>
 public sealed class JavaClass
 {
+    private static State S => EngineState.Of<State>();
+
     public JavaClass(string className)
     {
         ArgumentException.ThrowIfNullOrEmpty(className);
@@ -10,7 +13,7 @@ public sealed class JavaClass
     }
 
     /// <summary>The installed native side, or null where there is none (calls then fail).</summary>
-    public static IJavaBridge? Bridge { get; set; }
+    public static IJavaBridge? Bridge { get => S.Bridge; set => S.Bridge = value; }
 
     public string ClassName { get; }
 
@@ -42,5 +45,10 @@ public sealed class JavaClass
     {
         var bridge = Bridge ?? throw new InvalidOperationException($"no native side is installed to answer {ClassName}.{methodName}");
         return bridge.CallStatic(ClassName, methodName, args);
+    }
+
+    private sealed class State
+    {
+        public IJavaBridge? Bridge;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Motra.Hosting;
 
 namespace Motra.Platform;
 
@@ -13,11 +14,13 @@ namespace Motra.Platform;
 /// </remarks>
 public static class Preferences
 {
+    private static State S => EngineState.Of<State>();
+
     public const string FileName = "prefs.json";
 
     private static readonly object Gate = new();
-    private static Dictionary<string, Entry>? values;
-    private static bool dirty;
+    private static ref Dictionary<string, Entry>? values => ref S.values;
+    private static ref bool dirty => ref S.dirty;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -176,4 +179,10 @@ public static class Preferences
     private readonly record struct Entry(EntryKind Kind, string Value);
 
     private sealed record StoredEntry(string Kind, string Value);
+
+    private sealed class State
+    {
+        public Dictionary<string, Entry>? values;
+        public bool dirty;
+    }
 }

@@ -1,23 +1,18 @@
+using Motra.Hosting;
 namespace Motra.Platform;
 
 /// <summary>The drawable area in pixels, as the host last reported it.</summary>
 public static class Screen
 {
-    public static int Width { get; internal set; } = 1366;
+    private static State S => EngineState.Of<State>();
 
-    public static int Height { get; internal set; } = 768;
+    public static int Width { get => S.Width; internal set => S.Width = value; }
 
-    public static float Dpi { get; internal set; } = 96f;
+    public static int Height { get => S.Height; internal set => S.Height = value; }
 
-    public static bool FullScreen { get; set; }
+    public static float Dpi { get => S.Dpi; internal set => S.Dpi = value; }
 
-    internal static void Reset()
-    {
-        Width = 1366;
-        Height = 768;
-        Dpi = 96f;
-        FullScreen = false;
-    }
+    public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
 
     /// <summary>Lets the headless host and tests pretend another screen.</summary>
     public static void SetSize(int width, int height, float? dpi = null)
@@ -33,5 +28,13 @@ public static class Screen
         {
             Dpi = d;
         }
+    }
+
+    private sealed class State
+    {
+        public int Width = 1366;
+        public int Height = 768;
+        public float Dpi = 96f;
+        public bool FullScreen;
     }
 }

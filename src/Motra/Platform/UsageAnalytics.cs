@@ -1,3 +1,4 @@
+using Motra.Hosting;
 namespace Motra.Platform;
 
 /// <summary>
@@ -6,15 +7,17 @@ namespace Motra.Platform;
 /// </summary>
 public static class UsageAnalytics
 {
+    private static State S => EngineState.Of<State>();
+
     /// <summary>Whether reporting would begin by itself when the app launches.</summary>
-    public static bool StartOnLaunch { get; set; } = true;
+    public static bool StartOnLaunch { get => S.StartOnLaunch; set => S.StartOnLaunch = value; }
 
     /// <summary>Whether reporting is on for this run.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
-    internal static void Reset()
+    private sealed class State
     {
-        StartOnLaunch = true;
-        Enabled = true;
+        public bool StartOnLaunch = true;
+        public bool Enabled = true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Platform;
@@ -11,7 +12,9 @@ namespace Motra.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> Cameras = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<Camera> Cameras => S.Cameras;
 
     public Camera()
     {
@@ -161,7 +164,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Set by the window backend: draws one camera at once. Headless there is nothing to draw with.</summary>
-    internal static Action<Camera>? ImmediateRenderer { get; set; }
+    internal static Action<Camera>? ImmediateRenderer { get => S.ImmediateRenderer; set => S.ImmediateRenderer = value; }
 
     /// <summary>
     /// Draws this camera now, outside the frame, even when it is disabled: the usual way to make a picture of a model
@@ -183,5 +186,9 @@ public sealed class Camera : Behaviour
         Cameras.Add(this);
     }
 
-    internal static void ResetAll() => Cameras.Clear();
+    private sealed class State
+    {
+        public readonly List<Camera> Cameras = new();
+        public Action<Camera>? ImmediateRenderer;
+    }
 }

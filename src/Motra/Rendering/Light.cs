@@ -10,14 +10,11 @@ namespace Motra.Rendering;
 /// </summary>
 public sealed class Light : Behaviour
 {
+    private static State S => EngineState.Of<State>();
+
     public const int MaxPointLights = 4;
 
-    private static readonly List<Light> Lights = new();
-
-    static Light()
-    {
-        Engine.RegisterReset(Lights.Clear);
-    }
+    private static List<Light> Lights => S.Lights;
 
     public Light()
     {
@@ -45,5 +42,10 @@ public sealed class Light : Behaviour
     {
         base.ResetForClone();
         Lights.Add(this);
+    }
+
+    private sealed class State
+    {
+        public readonly List<Light> Lights = new();
     }
 }

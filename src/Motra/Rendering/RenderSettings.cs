@@ -6,15 +6,15 @@ namespace Motra.Rendering;
 /// <summary>Scene-wide lighting shared by every camera.</summary>
 public static class RenderSettings
 {
+    private static State S => EngineState.Of<State>();
+
     private static readonly Color DefaultAmbient = new(0.55f, 0.52f, 0.6f);
 
-    static RenderSettings()
-    {
-        Engine.RegisterReset(Reset);
-    }
-
     /// <summary>Light that reaches every surface, so the shadow band is tinted rather than black.</summary>
-    public static Color AmbientLight { get; set; } = DefaultAmbient;
+    public static Color AmbientLight { get => S.AmbientLight; set => S.AmbientLight = value; }
 
-    private static void Reset() => AmbientLight = DefaultAmbient;
+    private sealed class State
+    {
+        public Color AmbientLight = DefaultAmbient;
+    }
 }

@@ -10,16 +10,13 @@ namespace Motra.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static readonly List<Renderer> Live = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<Renderer> Live => S.Live;
 
     private Material[] materials = [];
     // Per slot, the id of the renderer that made the copy in it: a copied renderer sees a foreign id and makes its own.
     private int[] ownedBy = [];
-
-    static Renderer()
-    {
-        Engine.RegisterReset(Live.Clear);
-    }
 
     protected Renderer()
     {
@@ -119,5 +116,10 @@ public abstract class Renderer : Component
         var copy = new Material(materials[index]) { Name = materials[index].Name + " (Instance)" };
         materials[index] = copy;
         ownedBy[index] = InstanceId;
+    }
+
+    private sealed class State
+    {
+        public readonly List<Renderer> Live = new();
     }
 }

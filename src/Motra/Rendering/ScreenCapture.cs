@@ -9,18 +9,9 @@ namespace Motra.Rendering;
 /// </summary>
 public static class ScreenCapture
 {
-    private static readonly List<Action<Texture2D>> Pending = new();
+    private static State S => EngineState.Of<State>();
 
-    static ScreenCapture()
-    {
-        Engine.RegisterReset(() =>
-        {
-            lock (Pending)
-            {
-                Pending.Clear();
-            }
-        });
-    }
+    private static List<Action<Texture2D>> Pending => S.Pending;
 
     /// <summary>Shown when a capture is asked for without a window.</summary>
     public const string NeedsWindowMessage = "screenshots need a window: run without --headless (./play uses a virtual screen when there is no display)";
@@ -113,5 +104,10 @@ public static class ScreenCapture
                 EngineLog.Exception(ex);
             }
         }
+    }
+
+    private sealed class State
+    {
+        public readonly List<Action<Texture2D>> Pending = new();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 
@@ -15,16 +16,13 @@ namespace Motra.Rendering;
 /// </remarks>
 public sealed class SkinnedMeshRenderer : Renderer
 {
+    private static State S => EngineState.Of<State>();
+
     private Transform[] bones = [];
     private float[] blendWeights = [];
     private Mesh? sharedMesh;
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SkinnedMeshRenderer, PoseCache> Caches = new();
+    private static System.Runtime.CompilerServices.ConditionalWeakTable<SkinnedMeshRenderer, PoseCache> Caches => S.Caches;
     private int settingsVersion;
-
-    static SkinnedMeshRenderer()
-    {
-        Hosting.Engine.RegisterReset(Caches.Clear);
-    }
 
     public Mesh? SharedMesh
     {
@@ -257,4 +255,9 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>The posed mesh and what it was computed from. Kept beside the renderer, not in it, so a copy never shares it.</summary>
     private sealed record PoseCache(Mesh Mesh, long[] Stamp);
+
+    private sealed class State
+    {
+        public readonly System.Runtime.CompilerServices.ConditionalWeakTable<SkinnedMeshRenderer, PoseCache> Caches = new();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Timing;
@@ -8,7 +9,9 @@ namespace Motra.Routines;
 /// <summary>Method calls by name after a delay, once or repeating, in the routine phase.</summary>
 internal static class InvokeScheduler
 {
-    private static readonly List<Entry> Entries = new();
+    private static State S => EngineState.Of<State>();
+
+    private static List<Entry> Entries => S.Entries;
 
     public static void Schedule(ScriptComponent owner, string methodName, float delay, float repeat)
     {
@@ -69,8 +72,6 @@ internal static class InvokeScheduler
         }
     }
 
-    public static void Reset() => Entries.Clear();
-
     private sealed class Entry(ScriptComponent owner, string methodName, MethodInfo method, double due, float repeat)
     {
         public ScriptComponent Owner { get; } = owner;
@@ -82,5 +83,10 @@ internal static class InvokeScheduler
         public double Due { get; set; } = due;
 
         public float Repeat { get; } = repeat;
+    }
+
+    private sealed class State
+    {
+        public readonly List<Entry> Entries = new();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Timing;
@@ -8,8 +9,10 @@ namespace Motra.Routines;
 /// <summary>Advances routines. Routines are resumed in the order they were started.</summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> Active = new();
-    private static readonly Dictionary<ScriptComponent, List<Routine>> ByOwner = new(ReferenceEqualityComparer.Instance);
+    private static State S => EngineState.Of<State>();
+
+    private static List<Routine> Active => S.Active;
+    private static Dictionary<ScriptComponent, List<Routine>> ByOwner => S.ByOwner;
 
     public static int ActiveCount => Active.Count;
 
@@ -129,12 +132,6 @@ internal static class RoutineScheduler
                 Stop(r);
             }
         }
-    }
-
-    public static void Reset()
-    {
-        Active.Clear();
-        ByOwner.Clear();
     }
 
     private static void RunWaiting(RoutineWait wait)
@@ -291,4 +288,10 @@ internal static class RoutineScheduler
     }
 
     private static void Prune() => Active.RemoveAll(static r => r.IsDone);
+
+    private sealed class State
+    {
+        public readonly List<Routine> Active = new();
+        public readonly Dictionary<ScriptComponent, List<Routine>> ByOwner = new(ReferenceEqualityComparer.Instance);
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Routines;
@@ -10,24 +11,42 @@ namespace Motra.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<(string Name, SceneBuilder Builder)> BuildList = new();
-    private static readonly List<Scene> Loaded = new();
-    private static readonly List<SceneLoadOperation> Loading = new();
-    private static Scene? active;
-    private static Scene? building;
-    private static Scene? persistent;
-    private static Scene? limbo;
+    private static State S => EngineState.Of<State>();
+
+    private static List<(string Name, SceneBuilder Builder)> BuildList => S.BuildList;
+    private static List<Scene> Loaded => S.Loaded;
+    private static List<SceneLoadOperation> Loading => S.Loading;
+    private static ref Scene? active => ref S.active;
+    private static ref Scene? building => ref S.building;
+    private static ref Scene? persistent => ref S.persistent;
+    private static ref Scene? limbo => ref S.limbo;
 
     /// <summary>Raised after a scene has been built, with the mode it was loaded in.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
 
     /// <summary>Raised when the active scene changes: (previous, new).</summary>
-    public static event Action<Scene?, Scene>? ActiveSceneChanged;
+    public static event Action<Scene?, Scene>? ActiveSceneChanged
+    {
+        add => S.ActiveSceneChanged += value;
+        remove => S.ActiveSceneChanged -= value;
+    }
 
     /// <summary>Raised when <see cref="UnloadUnusedAssets"/> runs; asset caches drop what nothing holds.</summary>
-    public static event Action? UnusedAssetsUnloading;
+    public static event Action? UnusedAssetsUnloading
+    {
+        add => S.UnusedAssetsUnloading += value;
+        remove => S.UnusedAssetsUnloading -= value;
+    }
 
     public static int SceneCountInBuildSettings => BuildList.Count;
 
@@ -70,7 +89,7 @@ public static class SceneManager
         {
             var previous = active;
             active = scene;
-            Hosting.SafeEvents.Raise(ActiveSceneChanged, previous, scene);
+            Hosting.SafeEvents.Raise(S.ActiveSceneChanged, previous, scene);
         }
 
         return true;
@@ -190,26 +209,9 @@ public static class SceneManager
         foreach (var op in PendingAssetUnloads.ToArray())
         {
             PendingAssetUnloads.Remove(op);
-            Hosting.SafeEvents.Raise(UnusedAssetsUnloading);
+            Hosting.SafeEvents.Raise(S.UnusedAssetsUnloading);
             op.Complete();
         }
-    }
-
-    internal static void Reset()
-    {
-        BuildList.Clear();
-        Loaded.Clear();
-        Loading.Clear();
-        PendingUnloads.Clear();
-        PendingAssetUnloads.Clear();
-        active = null;
-        building = null;
-        persistent = null;
-        limbo = null;
-        SceneLoaded = null;
-        SceneUnloaded = null;
-        ActiveSceneChanged = null;
-        UnusedAssetsUnloading = null;
     }
 
     /// <summary>Every root object of every scene, for the host's tear-down.</summary>
@@ -231,8 +233,8 @@ public static class SceneManager
         }
     }
 
-    private static readonly List<(Scene Scene, AsyncOperation Op)> PendingUnloads = new();
-    private static readonly List<AsyncOperation> PendingAssetUnloads = new();
+    private static List<(Scene Scene, AsyncOperation Op)> PendingUnloads => S.PendingUnloads;
+    private static List<AsyncOperation> PendingAssetUnloads => S.PendingAssetUnloads;
 
     private static SceneLoadOperation? Queue(string name, LoadSceneMode mode, bool immediate)
     {
@@ -293,10 +295,10 @@ public static class SceneManager
             active = created;
         }
 
-        Hosting.SafeEvents.Raise(SceneLoaded, created, mode);
+        Hosting.SafeEvents.Raise(S.SceneLoaded, created, mode);
         if (!ReferenceEquals(previous, active))
         {
-            Hosting.SafeEvents.Raise(ActiveSceneChanged, previous, active!);
+            Hosting.SafeEvents.Raise(S.ActiveSceneChanged, previous, active!);
         }
     }
 
@@ -331,17 +333,34 @@ public static class SceneManager
             active = Loaded.FirstOrDefault();
             if (raiseActiveChange && active is not null)
             {
-                Hosting.SafeEvents.Raise(ActiveSceneChanged, scene, active);
+                Hosting.SafeEvents.Raise(S.ActiveSceneChanged, scene, active);
             }
         }
 
         if (wasLoaded)
         {
-            Hosting.SafeEvents.Raise(SceneUnloaded, scene);
+            Hosting.SafeEvents.Raise(S.SceneUnloaded, scene);
         }
     }
 
     /// <summary>Objects excluded from saving and unloading outlive their scene, like those kept across loads.</summary>
     private static bool SurvivesUnload(SceneObject root) =>
         (root.HideFlags & (HideFlags.DontSaveInBuild | HideFlags.DontUnloadUnusedAsset)) != 0;
+
+    private sealed class State
+    {
+        public readonly List<(string Name, SceneBuilder Builder)> BuildList = new();
+        public readonly List<Scene> Loaded = new();
+        public readonly List<SceneLoadOperation> Loading = new();
+        public Scene? active;
+        public Scene? building;
+        public Scene? persistent;
+        public Scene? limbo;
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloaded;
+        public Action<Scene?, Scene>? ActiveSceneChanged;
+        public Action? UnusedAssetsUnloading;
+        public readonly List<(Scene Scene, AsyncOperation Op)> PendingUnloads = new();
+        public readonly List<AsyncOperation> PendingAssetUnloads = new();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Mathematics;
 
 namespace Motra.Tweening;
@@ -6,22 +7,18 @@ namespace Motra.Tweening;
 /// <summary>Creating tweens and acting on them by target.</summary>
 public abstract partial class Tween
 {
+    private static State S => EngineState.Of<State>();
+
     /// <summary>
     /// The ease of every tween that does not set one: <see cref="Ease.OutQuad"/>, a quick start that settles softly,
     /// the usual choice for UI and camera moves. Sequences and delayed calls are linear regardless.
     /// </summary>
     public const Ease StandardEase = Ease.OutQuad;
 
-    private static Random? random;
-
-    static Tween()
-    {
-        // Touching the runner registers its engine reset, which also restores the settings below.
-        TweenRunner.EnsureRegistered();
-    }
+    private static ref Random? random => ref S.random;
 
     /// <summary>The ease given to new tweens; starts as <see cref="StandardEase"/> and returns to it at engine reset.</summary>
-    public static Ease DefaultEase { get; set; } = StandardEase;
+    public static Ease DefaultEase { get => S.DefaultEase; set => S.DefaultEase = value; }
 
     /// <summary>The random source of shakes. Tests install a seeded one for repeatable shakes.</summary>
     public static Random Random
@@ -128,9 +125,9 @@ public abstract partial class Tween
         return tween;
     }
 
-    internal static void ResetStatics()
+    private sealed class State
     {
-        DefaultEase = StandardEase;
-        random = null;
+        public Random? random;
+        public Ease DefaultEase = StandardEase;
     }
 }

@@ -11,21 +11,13 @@ namespace Motra.Tweening;
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> Active = new();
-    private static readonly List<Tween> Added = new();
-    private static bool ticking;
+    private static State S => EngineState.Of<State>();
 
-    static TweenRunner()
-    {
-        Engine.RegisterReset(Reset);
-    }
+    private static List<Tween> Active => S.Active;
+    private static List<Tween> Added => S.Added;
+    private static ref bool ticking => ref S.ticking;
 
     public static int Count => Live().Count();
-
-    /// <summary>Does nothing but run the static constructor, which registers the reset.</summary>
-    public static void EnsureRegistered()
-    {
-    }
 
     public static void Add(Tween tween)
     {
@@ -85,14 +77,6 @@ internal static class TweenRunner
     public static List<Tween> Matching(object target) =>
         Live().Where(t => Matches(t, target)).ToList();
 
-    public static void Reset()
-    {
-        Active.Clear();
-        Added.Clear();
-        ticking = false;
-        Tween.ResetStatics();
-    }
-
     private static bool Matches(Tween tween, object target)
     {
         var wanted = Canonical(target);
@@ -105,4 +89,11 @@ internal static class TweenRunner
     // A UI element's rectangle and its transform are two components of one thing the game thinks of as one.
     private static object Canonical(object target) =>
         target is RectTransform { IsDestroyed: false } rect ? rect.Transform : target;
+
+    private sealed class State
+    {
+        public readonly List<Tween> Active = new();
+        public readonly List<Tween> Added = new();
+        public bool ticking;
+    }
 }

@@ -21,17 +21,10 @@ namespace Motra.UI;
 /// </remarks>
 public sealed class Canvas : UIBehaviour
 {
-    private static readonly List<Canvas> All = new();
-    private static long nextSequence;
+    private static State S => EngineState.Of<State>();
 
-    static Canvas()
-    {
-        Engine.RegisterReset(() =>
-        {
-            All.Clear();
-            nextSequence = 0;
-        });
-    }
+    private static List<Canvas> All => S.All;
+    private static ref long nextSequence => ref S.nextSequence;
 
     public Canvas()
     {
@@ -143,7 +136,6 @@ public sealed class Canvas : UIBehaviour
             .ToList();
     }
 
-
     protected internal override void Awake()
     {
         base.Awake();
@@ -180,5 +172,11 @@ public sealed class Canvas : UIBehaviour
     {
         Sequence = ++nextSequence;
         All.Add(this);
+    }
+
+    private sealed class State
+    {
+        public readonly List<Canvas> All = new();
+        public long nextSequence;
     }
 }

@@ -23,12 +23,9 @@ namespace Motra.UI;
 /// </remarks>
 public sealed class EventSystem : ScriptComponent
 {
-    private static readonly List<EventSystem> Instances = new();
+    private static State S => EngineState.Of<State>();
 
-    static EventSystem()
-    {
-        Engine.RegisterReset(Instances.Clear);
-    }
+    private static List<EventSystem> Instances => S.Instances;
 
     public EventSystem()
     {
@@ -150,7 +147,6 @@ public sealed class EventSystem : ScriptComponent
 
     protected internal override void OnDestroy() => Instances.Remove(this);
 
-
     private static bool Contains(CanvasElement e, Vector2 point, out Vector2 local)
     {
         if (!Matrix3x2.Invert(e.ToScreen, out var inverse))
@@ -165,4 +161,9 @@ public sealed class EventSystem : ScriptComponent
     }
 
     private static bool Inside(Mathematics.Rect r, Vector2 p) => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
+
+    private sealed class State
+    {
+        public readonly List<EventSystem> Instances = new();
+    }
 }

@@ -12,12 +12,9 @@ namespace Motra.UI;
 /// </summary>
 public sealed class PhysicsRaycaster : ScriptComponent
 {
-    private static readonly List<PhysicsRaycaster> All = new();
+    private static State S => EngineState.Of<State>();
 
-    static PhysicsRaycaster()
-    {
-        Engine.RegisterReset(All.Clear);
-    }
+    private static List<PhysicsRaycaster> All => S.All;
 
     public PhysicsRaycaster()
     {
@@ -68,4 +65,8 @@ public sealed class PhysicsRaycaster : ScriptComponent
         }
     }
 
+    private sealed class State
+    {
+        public readonly List<PhysicsRaycaster> All = new();
+    }
 }

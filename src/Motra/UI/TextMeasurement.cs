@@ -5,16 +5,18 @@ namespace Motra.UI;
 /// <summary>The measurer that UI layout uses; the window backend replaces the estimate with the real font's metrics.</summary>
 public static class TextMeasurement
 {
-    private static ITextMeasurer current = new EstimatedTextMeasurer();
+    private static State S => EngineState.Of<State>();
 
-    static TextMeasurement()
-    {
-        Engine.RegisterReset(() => current = new EstimatedTextMeasurer());
-    }
+    private static ref ITextMeasurer current => ref S.current;
 
     public static ITextMeasurer Current
     {
         get => current;
         set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private sealed class State
+    {
+        public ITextMeasurer current = new EstimatedTextMeasurer();
     }
 }

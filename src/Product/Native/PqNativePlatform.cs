@@ -7,9 +7,8 @@ internal static class PqNativePlatform
 {
     public const string ClassName = "com.pombel.pqmodule.system.jni.PlatformSystem";
 
-    private static JavaClass? platform;
-
-    public static JavaClass Class => platform ??= new JavaClass(ClassName);
+    // A handle holds only the class name; the calls go through the engine's current native bridge.
+    public static JavaClass Class { get; } = new(ClassName);
 
     public static bool IsAndroid => !Application.IsEditor && Application.Platform == RuntimePlatform.Android;
 }

@@ -24,6 +24,14 @@ public static class AssetBundleJsonReader
         }
     }
 
+    internal static void ResetStatics()
+    {
+        lock (Gate)
+        {
+            chosen = null;
+        }
+    }
+
     public static bool ReadFromFile<T>(out T? data, string? file_name)
     {
         data = default;

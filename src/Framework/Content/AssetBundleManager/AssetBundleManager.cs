@@ -23,10 +23,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     private Dictionary<string, MotraBundle?>? assetbundle_cache_;
     private ThreadHopTask? relaunchTask;
 
-    static AssetBundleManager()
-    {
-        Motra.Hosting.Engine.RegisterReset(static () => EnableGoogleBundle = false);
-    }
+    internal static void ResetStatics() => EnableGoogleBundle = false;
 
     /// <summary>Language-split audio bundles load through <see cref="GoogleBundleExtension"/>; the product layer sets it.</summary>
     public static bool EnableGoogleBundle { get; set; }

@@ -29,16 +29,13 @@ public static partial class Common
     private static string? path;
     private static string? initialPath;
 
-    static Common()
+    internal static void ResetStatics()
     {
-        Motra.Hosting.Engine.RegisterReset(static () =>
-        {
-            path = null;
-            initialPath = null;
-            CommonUrlName = string.Empty;
-            CommonTrueUrlName = string.Empty;
-            CommonBaseUrlName = string.Empty;
-        });
+        path = null;
+        initialPath = null;
+        CommonUrlName = string.Empty;
+        CommonTrueUrlName = string.Empty;
+        CommonBaseUrlName = string.Empty;
     }
 
     public static string PLATFORM_FOLDER_ROOT_NAME => DefalutBuildType.ToString();

@@ -1,5 +1,4 @@
 using System.Net;
-using Motra.Hosting;
 
 namespace Pombel.Orvo.AssetBundleManager;
 
@@ -24,11 +23,6 @@ public static class ContentHttp
     private static readonly object Gate = new();
     private static HttpClient? client;
     private static int maxConnections = DefaultMaxConnectionsPerServer;
-
-    static ContentHttp()
-    {
-        Engine.RegisterReset(Reset);
-    }
 
     /// <summary>How long a transfer waits for the answer headers of a request.</summary>
     public static int AnswerTimeoutMilliseconds { get; set; } = DefaultAnswerTimeoutMilliseconds;
@@ -82,7 +76,7 @@ public static class ContentHttp
         return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         lock (Gate)
         {

@@ -15,13 +15,10 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
     private static readonly Dictionary<string, int> downLoadTypeDic = new(StringComparer.Ordinal);
     private bool listLoadedOnce;
 
-    static DomainManager()
+    internal static void ResetStatics()
     {
-        Motra.Hosting.Engine.RegisterReset(static () =>
-        {
-            realUrlList.Clear();
-            downLoadTypeDic.Clear();
-        });
+        realUrlList.Clear();
+        downLoadTypeDic.Clear();
     }
 
     public static string DomainCacheFile => Application.PersistentDataPath + "/domain.json";

@@ -16,10 +16,7 @@ public sealed class DownloadSoundManager : LazyMonoSingleton<DownloadSoundManage
     private AudioClip? _unenoughzh;
     private DownSoundType _currentType = DownSoundType.NULL;
 
-    static DownloadSoundManager()
-    {
-        Motra.Hosting.Engine.RegisterReset(static () => LanguageHelper = null);
-    }
+    internal static void ResetStatics() => LanguageHelper = null;
 
     /// <summary>Names the tips' language folder; the product layer sets it at start-up.</summary>
     public static LanguageHelper? LanguageHelper { get; set; }

@@ -11,10 +11,7 @@ public static class GoogleBundleExtension
 {
     public const string BUNDLE_NAME = "gbundle";
 
-    static GoogleBundleExtension()
-    {
-        Motra.Hosting.Engine.RegisterReset(static () => Helper = null);
-    }
+    internal static void ResetStatics() => Helper = null;
 
     public static IGoogleBundleExtensionHelper? Helper { get; set; }
 

@@ -38,13 +38,10 @@ public sealed class HttpAsyDownload
     private volatile bool isDone;
     private volatile int errorCode;
 
-    static HttpAsyDownload()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(static () =>
-        {
-            SpecialEscape = false;
-            CheckMd5 = false;
-        });
+        SpecialEscape = false;
+        CheckMd5 = false;
     }
 
     public HttpAsyDownload(string url, bool isSingleUrl = false)

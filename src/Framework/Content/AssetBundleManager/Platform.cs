@@ -14,13 +14,10 @@ public static class Platform
     private static string? cachedStreamingAssetsPath;
     private static string? cachedPersistantDataPath;
 
-    static Platform()
+    internal static void ResetStatics()
     {
-        Motra.Hosting.Engine.RegisterReset(static () =>
-        {
-            cachedStreamingAssetsPath = null;
-            cachedPersistantDataPath = null;
-        });
+        cachedStreamingAssetsPath = null;
+        cachedPersistantDataPath = null;
     }
 
     public static string STREAMING_ASSETS_PATH

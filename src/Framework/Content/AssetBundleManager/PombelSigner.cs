@@ -23,14 +23,11 @@ public static class PombelSigner
     /// <summary>The icon folder below the standby domain; the product folder is stored twice percent-encoded.</summary>
     public const string CommonMidUrl = "Public/MTRfile/salovy/AssetBundle/Android/";
 
-    static PombelSigner()
+    internal static void ResetStatics()
     {
-        Motra.Hosting.Engine.RegisterReset(static () =>
-        {
-            Endpoints = ContentEndpoints.Hosted;
-            jsonData = new DomainJsonData();
-            Clock = static () => DateTime.UtcNow;
-        });
+        Endpoints = ContentEndpoints.Hosted;
+        jsonData = new DomainJsonData();
+        Clock = static () => DateTime.UtcNow;
     }
 
     public static ContentEndpoints Endpoints { get; set; } = ContentEndpoints.Hosted;

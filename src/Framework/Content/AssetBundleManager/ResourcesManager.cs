@@ -10,10 +10,7 @@ public static class ResourcesManager
 
     public static ILoadPattern LoadPattern = new DefaultLoadPattern();
 
-    static ResourcesManager()
-    {
-        Motra.Hosting.Engine.RegisterReset(static () => LoadPattern = new DefaultLoadPattern());
-    }
+    internal static void ResetStatics() => LoadPattern = new DefaultLoadPattern();
 
     public static T? Load<T>(string asset)
         where T : EngineObject

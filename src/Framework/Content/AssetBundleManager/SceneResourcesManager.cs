@@ -7,10 +7,7 @@ public static class SceneResourcesManager
 {
     public static ILoadPattern LoadPattern = new DefaultLoadPattern();
 
-    static SceneResourcesManager()
-    {
-        Motra.Hosting.Engine.RegisterReset(static () => LoadPattern = new DefaultLoadPattern());
-    }
+    internal static void ResetStatics() => LoadPattern = new DefaultLoadPattern();
 
     public static bool LoadSceneAsync(out SceneLoadOperation? ao, string scene_name, Action<string>? callback, LoadSceneMode mode = LoadSceneMode.Single)
     {

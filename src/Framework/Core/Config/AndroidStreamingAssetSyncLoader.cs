@@ -1,4 +1,3 @@
-using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -9,10 +8,7 @@ public static class AndroidStreamingAssetSyncLoader
     public const string PlatformSystemClassName = "com.pombel.pqmodule.system.jni.PlatformSystem";
     private const string AssetsMarker = "!assets/";
 
-    static AndroidStreamingAssetSyncLoader()
-    {
-        Engine.RegisterReset(() => platformSystemClass = null);
-    }
+    internal static void ResetStatics() => platformSystemClass = null;
 
     public static JavaClass? platformSystemClass { get; private set; }
 

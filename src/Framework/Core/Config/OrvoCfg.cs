@@ -1,4 +1,3 @@
-using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -15,10 +14,7 @@ public sealed partial class OrvoCfg
     private readonly IniDocument? _ini;
     private AppClass? _app;
 
-    static OrvoCfg()
-    {
-        Engine.RegisterReset(() => _instance = null);
-    }
+    internal static void ResetStatics() => _instance = null;
 
     private OrvoCfg()
     {

@@ -16,14 +16,11 @@ public static class Activity
     private static object? currentActivity;
     private static int sdk;
 
-    static Activity()
+    internal static void ResetStatics()
     {
-        Motra.Hosting.Engine.RegisterReset(() =>
-        {
-            started = false;
-            currentActivity = null;
-            sdk = 0;
-        });
+        started = false;
+        currentActivity = null;
+        sdk = 0;
     }
 
     public static object? CurrentActivity

@@ -12,13 +12,10 @@ public static class ApplicationMetaData
     private static IReadOnlyDictionary<string, object?>? bundle;
     private static bool loaded;
 
-    static ApplicationMetaData()
+    internal static void ResetStatics()
     {
-        Motra.Hosting.Engine.RegisterReset(() =>
-        {
-            bundle = null;
-            loaded = false;
-        });
+        bundle = null;
+        loaded = false;
     }
 
     public static IReadOnlyDictionary<string, object?>? metaDataBundle

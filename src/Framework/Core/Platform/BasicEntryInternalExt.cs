@@ -5,10 +5,7 @@ public static class BasicEntryInternalExt
 {
     private static bool? isArabicApp;
 
-    static BasicEntryInternalExt()
-    {
-        Motra.Hosting.Engine.RegisterReset(() => isArabicApp = null);
-    }
+    internal static void ResetStatics() => isArabicApp = null;
 
     [Tethra(typeof(GlobalModule), TethraPlatform.All, "产品ID，项目代号", DefaultValue = "")]
     public static string? CodeName() => OrvoConfExtPombelEntry.CodeName(OrvoCfg.App);

@@ -7,10 +7,7 @@ public static class KivuChannelHelper
 {
     public static readonly IReadOnlyList<string> ForeignChannels = ["A005", "A024", "A030", "A023_1"];
 
-    static KivuChannelHelper()
-    {
-        Motra.Hosting.Engine.RegisterReset(() => openProtocol = null);
-    }
+    internal static void ResetStatics() => openProtocol = null;
 
     /// <summary>Sends an open-protocol request path; the answer, or null when there is none.</summary>
     public static Func<string, PqJsonObject?>? openProtocol { get; set; }

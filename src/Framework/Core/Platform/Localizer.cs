@@ -5,10 +5,7 @@ public static class Localizer
 {
     private static ILocalization? _current;
 
-    static Localizer()
-    {
-        Motra.Hosting.Engine.RegisterReset(() => _current = null);
-    }
+    internal static void ResetStatics() => _current = null;
 
     public static ILocalization Current => _current ??= new DefaultLocalization();
 

@@ -1,4 +1,3 @@
-using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -7,10 +6,7 @@ public static class SceneObjectButtonizeSoundPlayer
 {
     private static AudioChannel? channel;
 
-    static SceneObjectButtonizeSoundPlayer()
-    {
-        Engine.RegisterReset(() => channel = null);
-    }
+    internal static void ResetStatics() => channel = null;
 
     /// <summary>Created on first use; fails with the audio engine's duplicate-id error when the id is taken already.</summary>
     public static AudioChannel ButtonSoundChannel => channel ??= AudioMaster.Create("ButtonSoundChannel", null, AudioPlayMode.Interrupt);

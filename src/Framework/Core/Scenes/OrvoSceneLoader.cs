@@ -1,4 +1,3 @@
-using Motra.Hosting;
 using Motra.Platform;
 using Motra.Scenes;
 
@@ -14,14 +13,11 @@ public static class OrvoSceneLoader
 
     private static bool loadingStarted;
 
-    static OrvoSceneLoader()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
-        {
-            loadingStarted = false;
-            NextSceneName = null;
-            LoadingSceneName = null;
-        });
+        loadingStarted = false;
+        NextSceneName = null;
+        LoadingSceneName = null;
     }
 
     public static string? NextSceneName { get; set; }

@@ -1,4 +1,3 @@
-using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -7,14 +6,11 @@ public static class AppSettings
 {
     private static IAppSettingsProvider? _current;
 
-    static AppSettings()
+    internal static void ResetStatics()
     {
-        Engine.RegisterReset(() =>
-        {
-            _current = null;
-            DefaultAppSettingsProviderType = typeof(BinaryDataStorage);
-            PersistProvider = new AppSettingsPersistantProvider();
-        });
+        _current = null;
+        DefaultAppSettingsProviderType = typeof(BinaryDataStorage);
+        PersistProvider = new AppSettingsPersistantProvider();
     }
 
     public static Type DefaultAppSettingsProviderType { get; set; } = typeof(BinaryDataStorage);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Motra.Scenes;
 using Pombel.Orvo;
 using Salovy.Game.Flow.Title;
@@ -23,7 +24,7 @@ public static class GameScenes
     public const string Loading = OrvoCfgExtOrvoSceneLoaderEntry.DefaultLoadingSceneName;
 
     /// <summary>The rows, in build order.</summary>
-    public static IReadOnlyList<GameScene> All { get; } =
+    public static ImmutableArray<GameScene> All { get; } =
     [
         new(Boot, StartScenes.BuildBoot),
         new(Title, TitleScene.Build),
@@ -48,7 +49,7 @@ public static class GameScenes
     /// <summary>The build index of <paramref name="name"/>, or -1 when the table has no such scene.</summary>
     public static int IndexOf(string name)
     {
-        for (var i = 0; i < All.Count; i++)
+        for (var i = 0; i < All.Length; i++)
         {
             if (All[i].Name == name)
             {

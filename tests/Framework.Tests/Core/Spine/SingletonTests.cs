@@ -97,7 +97,7 @@ public sealed class SingletonTests
 
         static Counted()
         {
-            Motra.Hosting.Engine.RegisterReset(Calls.Clear);
+            Motra.Hosting.Engine.RegisterReset(typeof(Counted), Calls.Clear);
         }
     }
 

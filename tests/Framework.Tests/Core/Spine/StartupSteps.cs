@@ -10,7 +10,7 @@ public static class StartupSteps
 {
     static StartupSteps()
     {
-        Motra.Hosting.Engine.RegisterReset(Reset);
+        Motra.Hosting.Engine.RegisterReset(typeof(StartupSteps), Reset);
     }
 
     public static bool Active { get; set; }

@@ -1,0 +1,168 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.RegularExpressions;
+using Motra.Hosting;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Process-wide state must not leak from one test (or one run) into the next: every mutable static field of the
+/// system's assemblies lives in the engine's state, belongs to a type whose layer registered a reset, or is listed
+/// below with the reason it may stay.
+/// </summary>
+public sealed class StaticStateTests
+{
+    private static readonly string[] Assemblies = ["Motra", "pq-orvo", "pq-orvo-internal", "Game-Assembly"];
+
+    private static readonly Dictionary<string, string> Allowed = new()
+    {
+        ["Motra.Hosting.Engine.ResetHooks"] = "the layers' resets, registered once per process; a reset must not forget them",
+        ["Motra.Hosting.EngineState.current"] = "the one owner of engine state; a reset replaces it",
+        ["Motra.Hosting.EngineState.kinds"] = "numbers the kinds of state parts: a slot, the same in every run",
+        ["Motra.Hosting.MainThread.mainThreadId"] = "the thread the engine runs on; every boot binds it",
+        ["Motra.Platform.EngineLog.dispatching"] = "a per-thread guard against a listener that logs, set only while dispatching",
+        ["Motra.Platform.Application.<PersistentDataPath>k__BackingField"] = "folders are set by every boot; a reset to the user's real data folder would be the worse default",
+        ["Motra.Platform.Application.<StreamingAssetsPath>k__BackingField"] = "folders are set by every boot",
+        ["Motra.Platform.Application.<DataPath>k__BackingField"] = "folders are set by every boot",
+        ["Motra.Platform.Application.<TemporaryCachePath>k__BackingField"] = "folders are set by every boot",
+        ["Motra.Objects.Component.attachCounter"] = "orders attachments for the process, so a component kept across a reset never ties with a new one",
+        ["Motra.Objects.EngineObject.nextInstanceId"] = "ids stay unique for the process, so a reference kept across a reset never matches a new object",
+        ["Motra.Objects.BehaviourRunner.TypeInfos"] = "cache of what each component type overrides: a function of the code",
+        ["Motra.Objects.BehaviourRunner+PhaseList.Comparer"] = "a stateless comparer",
+        ["Motra.Objects.ObjectCloner.FieldCache"] = "cache of each type's fields: a function of the code",
+        ["Motra.Objects.SceneObject+MessageMethodCache.Cache"] = "cache of message methods by type and name: a function of the code",
+        ["Motra.Bundles.AssetDecoders.Decoders"] = "decoders are code, registered by the engine's own types once per process",
+        ["Motra.Rendering.Shader.Known"] = "the engine's built-in shaders, the same in every run",
+        ["Motra.Rendering.SpriteRenderer.UnlitShader"] = "a built-in shader",
+        ["Motra.Networking.WebRequest.Client"] = "one connection pool for the process",
+        ["Motra.UI.UIDrawBuilder.QuadIndices"] = "constant table, never written",
+        ["Motra.Rendering.PngCodec.Signature"] = "constant table, never written",
+        ["Motra.Rendering.PngCodec.CrcTable"] = "constant table, never written",
+        ["Motra.Bundles.Crc32.Table"] = "constant table, never written",
+        ["Motra.Backends.Raylib.KeyMap.Pairs"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar._monthString"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar.sTermInfo"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar._lunarHolidayName"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar._lHolidayInfo"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar.OuterYears"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar._solar_1_1"] = "constant table, never written",
+        ["Pombel.Orvo.ChineseLunisolarCalendar._lunar_month_days"] = "constant table, never written",
+        ["Pombel.Orvo.HolidayUtil.rules"] = "constant table, never written",
+        ["Pombel.Orvo.PathUtil.InvalidPathChars"] = "constant table, never written",
+        ["Pombel.Orvo.DefaultLocalization.Codes"] = "constant table, never written",
+        ["Pombel.Orvo.DefaultLocalization.IsoToName"] = "constant table, never written",
+        ["Pombel.Orvo.PqJsonSerializer.CustomSerializers"] = "the built-in converters, fixed at start-up",
+        ["Pombel.Orvo.PqJsonObject.RecordShapes"] = "cache of each record type's shape: a function of the code",
+        ["Pombel.Orvo.PqJsonSerializer.Shapes"] = "cache of each type's shape: a function of the code",
+        ["Pombel.Orvo.UniversalRaycaster.raycastResults"] = "a scratch list, cleared before every use",
+        ["Pombel.Orvo.SingletonResets.Resets"] = "the resets of the generic singletons, one per closed type for the process",
+    };
+
+    [Fact]
+    public void Every_mutable_static_is_engine_state_has_a_registered_reset_or_a_reason()
+    {
+        var owners = new HashSet<Type>();
+        var fields = new List<string>();
+        foreach (var assembly in Assemblies.Select(Assembly.Load))
+        {
+            // The layers register their resets from their module initializers.
+            RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
+            foreach (var type in assembly.GetTypes().Where(t => !IsGenerated(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true))
+            {
+                fields.AddRange(type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(IsMutable)
+                    .Select(f => $"{type.FullName}.{f.Name}"));
+            }
+        }
+
+        owners.UnionWith(Engine.ResetOwners);
+        var unowned = new List<string>();
+        foreach (var assembly in Assemblies.Select(Assembly.Load))
+        {
+            foreach (var type in assembly.GetTypes().Where(t => !IsGenerated(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true && !IsOwned(t, owners)))
+            {
+                unowned.AddRange(type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(IsMutable)
+                    .Select(f => $"{type.FullName}.{f.Name}")
+                    .Where(name => !Allowed.ContainsKey(name)));
+            }
+        }
+
+        Assert.True(unowned.Count == 0, "mutable statics without a reset or a reason:\n" + string.Join("\n", unowned));
+        Assert.Empty(Allowed.Keys.Except(fields));
+    }
+
+    private static bool IsOwned(Type type, HashSet<Type> owners)
+    {
+        for (var t = type; t is not null; t = t.DeclaringType)
+        {
+            if (owners.Contains(t) || (t.IsGenericType && owners.Contains(t.GetGenericTypeDefinition())))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsGenerated(Type type)
+    {
+        for (var t = type; t is not null; t = t.DeclaringType)
+        {
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Anything that can change after start-up: a writable field, or a read-only one holding a changeable object.</summary>
+    private static bool IsMutable(FieldInfo field)
+    {
+        if (field.IsLiteral)
+        {
+            return false;
+        }
+
+        if (!field.IsInitOnly)
+        {
+            return true;
+        }
+
+        // What the field holds, not what it is declared as: a boxed enum or a sealed record is as fixed as a constant.
+        var held = field.FieldType.IsSealed || field.FieldType.IsValueType ? field.FieldType : field.GetValue(null)?.GetType() ?? field.FieldType;
+        return !IsImmutable(held, 3);
+    }
+
+    private static bool IsImmutable(Type type, int depth)
+    {
+        if (type.IsValueType || type == typeof(string) || type == typeof(object) || typeof(Delegate).IsAssignableFrom(type)
+            || typeof(MemberInfo).IsAssignableFrom(type) || typeof(Regex).IsAssignableFrom(type) || typeof(Encoding).IsAssignableFrom(type)
+            || type.Namespace is "System.Collections.Frozen" or "System.Collections.Immutable")
+        {
+            return true;
+        }
+
+        if (type.IsArray || depth == 0 || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+        {
+            return false;
+        }
+
+        // A class of our own whose every field is read-only and itself unchangeable (records with init properties).
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly || !IsImmutable(f.FieldType, depth - 1))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+}

@@ -15,6 +15,7 @@ public sealed class StaticStateTests
 {
     private static readonly string[] Assemblies = ["Motra", "pq-orvo", "pq-orvo-internal", "Game-Assembly"];
 
+    // A field ("Type.field") or a whole type that may keep process-wide state, with the reason.
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["Motra.Hosting.Engine.ResetHooks"] = "the layers' resets, registered once per process; a reset must not forget them",
@@ -56,6 +57,11 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.PqJsonObject.RecordShapes"] = "cache of each record type's shape: a function of the code",
         ["Pombel.Orvo.PqJsonSerializer.Shapes"] = "cache of each type's shape: a function of the code",
         ["Pombel.Orvo.UniversalRaycaster.raycastResults"] = "a scratch list, cleared before every use",
+        ["Motra.Backends.Raylib.KeyMap.ByNative"] = "constant table, never written",
+        ["Motra.Backends.Raylib.WindowInputRecorder"] = "hooks on the native window's callbacks: the window backend installs them at boot and forgets them at shutdown",
+        ["Pombel.Orvo.IniParser.LineEnds"] = "constant table, never written",
+        ["Pombel.Orvo.DefaultLocalization.TraditionalRegions"] = "constant table, never written",
+        ["Pombel.Orvo.NrbfDictionaryReader.Members"] = "constant table, never written",
         ["Pombel.Orvo.SingletonResets.Resets"] = "the resets of the generic singletons, one per closed type for the process",
     };
 
@@ -73,6 +79,7 @@ public sealed class StaticStateTests
                 fields.AddRange(type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                     .Where(IsMutable)
                     .Select(f => $"{type.FullName}.{f.Name}"));
+                fields.Add(type.FullName!);
             }
         }
 
@@ -85,11 +92,12 @@ public sealed class StaticStateTests
                 unowned.AddRange(type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                     .Where(IsMutable)
                     .Select(f => $"{type.FullName}.{f.Name}")
-                    .Where(name => !Allowed.ContainsKey(name)));
+                    .Where(name => !Allowed.ContainsKey(name) && !Allowed.ContainsKey(type.FullName!)));
             }
         }
 
         Assert.True(unowned.Count == 0, "mutable statics without a reset or a reason:\n" + string.Join("\n", unowned));
+        // An entry whose field is gone must go too, or the list would end up excusing what it no longer names.
         Assert.Empty(Allowed.Keys.Except(fields));
     }
 

@@ -8,12 +8,10 @@ namespace Motra.Scenes;
 /// </summary>
 internal static class TemplateScene
 {
-    private static Scene? instance;
+    public static Scene Instance => EngineState.Of<State>().Scene;
 
-    static TemplateScene()
+    private sealed class State
     {
-        Engine.RegisterReset(() => instance = null);
+        public readonly Scene Scene = new("Templates", -1) { IsLoaded = false };
     }
-
-    public static Scene Instance => instance ??= new Scene("Templates", -1) { IsLoaded = false };
 }

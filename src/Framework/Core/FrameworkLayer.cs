@@ -35,6 +35,7 @@ internal static class FrameworkLayer
         Engine.RegisterReset(typeof(AssetBundleManager.DomainManager), AssetBundleManager.DomainManager.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.DownloadSoundManager), AssetBundleManager.DownloadSoundManager.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.GoogleBundleExtension), AssetBundleManager.GoogleBundleExtension.ResetStatics);
+        Engine.RegisterReset(typeof(AssetBundleManager.KeyValueList), AssetBundleManager.KeyValueList.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.HttpAsyDownload), AssetBundleManager.HttpAsyDownload.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.Platform), AssetBundleManager.Platform.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.PombelSigner), AssetBundleManager.PombelSigner.ResetStatics);

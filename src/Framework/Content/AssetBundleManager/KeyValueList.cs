@@ -15,10 +15,7 @@ public sealed class KeyValueList : ScriptComponent
 
     public List<KeyValueItem> items = new();
 
-    static KeyValueList()
-    {
-        Motra.Hosting.Engine.RegisterReset(static () => dictionary = null);
-    }
+    internal static void ResetStatics() => dictionary = null;
 
     /// <summary>The look-up of the list that started last; null before any started.</summary>
     public static Dictionary<string, string>? dictionary { get; private set; }

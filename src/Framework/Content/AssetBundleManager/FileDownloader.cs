@@ -7,7 +7,6 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// </summary>
 public sealed class FileDownloader
 {
-    private readonly object counters = new();
     private HttpAsyDownload? download;
     private Action<FileDownloader, long>? callback;
     private long completedSize;
@@ -84,16 +83,13 @@ public sealed class FileDownloader
 
     private void OnNotify(HttpAsyDownload transfer, long n)
     {
-        lock (counters)
+        Interlocked.Exchange(ref completedSize, transfer.CompletedLength);
+        Interlocked.Exchange(ref completedSizeTotal, transfer.ResumeOffset + transfer.CompletedLength);
+        Interlocked.Exchange(ref totalSize, transfer.Length);
+        callback?.Invoke(this, n);
+        if (TotalSize > 0 && n == 0)
         {
-            Interlocked.Exchange(ref completedSize, transfer.CompletedLength);
-            Interlocked.Exchange(ref completedSizeTotal, transfer.ResumeOffset + transfer.CompletedLength);
-            Interlocked.Exchange(ref totalSize, transfer.Length);
-            callback?.Invoke(this, n);
-            if (TotalSize > 0 && n == 0)
-            {
-                IsDone = transfer.IsDone;
-            }
+            IsDone = transfer.IsDone;
         }
     }
 

@@ -215,8 +215,27 @@ public sealed class HttpAsyDownload
         var wait = new Timer(_ => OnTimeout(cts, run), null, ContentHttp.AnswerTimeoutMilliseconds, Timeout.Infinite);
         timeoutWait = wait;
         var isRange = rangeFrom is not null;
-        ContentHttp.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token)
-            .ContinueWith(t => OnAnswer(t, cts, wait, isRange, run), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        _ = ExchangeAsync(message, cts, wait, isRange, run);
+    }
+
+    private async Task ExchangeAsync(HttpRequestMessage message, CancellationTokenSource cts, Timer wait, bool isRange, int run)
+    {
+        HttpResponseMessage? response = null;
+        Exception? failure = null;
+        try
+        {
+            response = await ContentHttp.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
+        {
+            failure = ex;
+        }
+        finally
+        {
+            message.Dispose();
+        }
+
+        OnAnswer(response, failure, cts, wait, isRange, run);
     }
 
     private void OnTimeout(CancellationTokenSource cts, int run)
@@ -233,7 +252,7 @@ public sealed class HttpAsyDownload
         }
     }
 
-    private void OnAnswer(Task<HttpResponseMessage> answer, CancellationTokenSource cts, Timer wait, bool isRange, int run)
+    private void OnAnswer(HttpResponseMessage? response, Exception? failure, CancellationTokenSource cts, Timer wait, bool isRange, int run)
     {
         wait.Dispose();
         lock (lock_obj_)
@@ -241,22 +260,17 @@ public sealed class HttpAsyDownload
             if (isDone || run != attempt || !ReferenceEquals(request, cts))
             {
                 // A cancelled or superseded request answering late changes nothing.
-                if (answer.IsCompletedSuccessfully)
-                {
-                    answer.GetAwaiter().GetResult().Dispose();
-                }
-
+                response?.Dispose();
                 return;
             }
 
-            if (!answer.IsCompletedSuccessfully)
+            if (response is null)
             {
-                WarnFailed(answer.Exception?.GetBaseException() ?? new OperationCanceledException());
+                WarnFailed(failure ?? new OperationCanceledException());
                 Fail(emErrorCode.DownloadError);
                 return;
             }
 
-            var response = answer.GetAwaiter().GetResult();
             var status = response.StatusCode;
             var announced = response.Content.Headers.ContentLength ?? -1;
             if (status == HttpStatusCode.OK)
@@ -348,37 +362,39 @@ public sealed class HttpAsyDownload
     private void BeginCopy(HttpResponseMessage response, int run)
     {
         var token = request!.Token;
-        response.Content.ReadAsStreamAsync(token).ContinueWith(
-            t =>
-            {
-                lock (lock_obj_)
-                {
-                    if (isDone || run != attempt || content is null)
-                    {
-                        response.Dispose();
-                        return;
-                    }
-
-                    if (!t.IsCompletedSuccessfully)
-                    {
-                        response.Dispose();
-                        WarnFailed(t.Exception?.GetBaseException() ?? new OperationCanceledException());
-                        Fail(emErrorCode.DownloadError);
-                        return;
-                    }
-
-                    content.SetResponse(response, t.GetAwaiter().GetResult());
-                }
-
-                _ = CopyAsync(run, token);
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default);
+        _ = Task.Run(() => CopyAsync(response, run, token), CancellationToken.None);
     }
 
-    private async Task CopyAsync(int run, CancellationToken token)
+    private async Task CopyAsync(HttpResponseMessage response, int run, CancellationToken token)
     {
+        Stream? opened = null;
+        Exception? openError = null;
+        try
+        {
+            opened = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
+        {
+            openError = ex;
+        }
+
+        lock (lock_obj_)
+        {
+            if (isDone || run != attempt || content is null || opened is null)
+            {
+                response.Dispose();
+                if (!isDone && run == attempt && content is not null)
+                {
+                    WarnFailed(openError ?? new OperationCanceledException());
+                    Fail(emErrorCode.DownloadError);
+                }
+
+                return;
+            }
+
+            content.SetResponse(response, opened);
+        }
+
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(token);
         while (true)
         {

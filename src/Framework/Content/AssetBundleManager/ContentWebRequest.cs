@@ -98,20 +98,23 @@ public sealed class ContentWebRequest : IYieldCondition
         }
 
         await using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var buffer = new byte[ContentHttp.MaxAnswerBytes + 1];
-        var filled = 0;
-        while (filled < buffer.Length)
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
         {
-            var n = await body.ReadAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
+            var n = await body.ReadAsync(buffer, token).ConfigureAwait(false);
             if (n == 0)
             {
-                break;
+                return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
             }
 
-            filled += n;
-        }
+            if (kept.Length + n > ContentHttp.MaxAnswerBytes)
+            {
+                return null;
+            }
 
-        return filled > ContentHttp.MaxAnswerBytes ? null : System.Text.Encoding.UTF8.GetString(buffer, 0, filled);
+            kept.Write(buffer, 0, n);
+        }
     }
 
     private void End(int status, string text, string? error)

@@ -235,7 +235,23 @@ public sealed class HttpAsyDownload
             message.Dispose();
         }
 
-        OnAnswer(response, failure, cts, wait, isRange, run);
+        try
+        {
+            OnAnswer(response, failure, cts, wait, isRange, run);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Preparing the part for the answer failed (rewinding or emptying it): the transfer ends, it never hangs.
+            lock (lock_obj_)
+            {
+                response?.Dispose();
+                if (run == attempt)
+                {
+                    WarnFailed(ex);
+                    Fail(emErrorCode.DownloadError);
+                }
+            }
+        }
     }
 
     private void OnTimeout(CancellationTokenSource cts, int run)

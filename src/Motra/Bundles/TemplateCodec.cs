@@ -96,6 +96,7 @@ internal static class TemplateCodec
                 if (parent >= 0)
                 {
                     so.Scene.RemoveRoot(so);
+                    so.Scene = TemplateScene.Instance;
                     so.Transform.SetParentForClone(objects[parent].Transform);
                 }
                 else

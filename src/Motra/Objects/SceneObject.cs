@@ -60,7 +60,8 @@ public sealed class SceneObject : EngineObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    /// <remarks>Objects of a template loaded from a bundle are never active in the hierarchy: only their copies live.</remarks>
+    public bool ActiveInHierarchy => activeSelf && !Scene.HoldsTemplates && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
     public IReadOnlyList<Component> Components => components;
 

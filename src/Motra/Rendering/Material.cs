@@ -8,12 +8,9 @@ namespace Motra.Rendering;
 /// A shader plus named properties: colours, floats, vectors, textures (with scale and offset) and keywords.
 /// </summary>
 /// <remarks>
-/// <para>Names the renderer reads: "_Color" (<see cref="Color"/>, times the vertex colours), "_MainTex"
-/// (<see cref="MainTexture"/>, first UV set, with its scale and offset), "_DetailTex" (second UV set, laid over the
-/// base by its alpha: paint canvases).</para>
-/// <para>The toon lit shader also reads "_Bands" (2 or 3 light levels, default 3), "_ShadeColor" (tint of the shadow
-/// band), "_RimColor", "_RimStrength" (default 0.35) and "_RimPower" (default 2.5), and draws an inverted-hull
-/// outline when "_OutlineWidth" (world units) is above 0, in "_OutlineColor".</para>
+/// <para>Which names the renderer reads is what the material's shader declares in the <see cref="ShaderRegistry"/>
+/// (the built-in shaders: "_MainTex", "_Color", "_DetailTex", and for the toon lit one the shared toon properties
+/// of <see cref="ShaderDescriptor.ToonProperties"/>); a property the shader does not declare is kept but unused.</para>
 /// <para>A <see cref="RenderQueue"/> of 2500 or more is transparent: drawn after opaque objects, back to front,
 /// without writing depth, blended by <see cref="BlendMode"/>.</para>
 /// </remarks>
@@ -90,6 +87,9 @@ public sealed class Material : EngineObject, ICloneableAsset
     public void SetTexture(string name, Texture? value) => textures[name] = value;
 
     public IEnumerable<string> TexturePropertyNames => textures.Keys;
+
+    /// <summary>Every property name set on this material, of any type.</summary>
+    public IEnumerable<string> PropertyNames => colors.Keys.Concat(floats.Keys).Concat(vectors.Keys).Concat(textures.Keys).Distinct(StringComparer.Ordinal);
 
     public Vector2 GetTextureScale(string name) => textureTransforms.TryGetValue(name, out var t) ? t.Scale : Vector2.One;
 

@@ -20,6 +20,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The holder of templates loaded from bundles: nothing in it is active, found, updated or drawn.</summary>
+    internal bool HoldsTemplates { get; init; }
+
     public int RootCount => roots.Count;
 
     public SceneObject[] GetRootObjects() => roots.Where(r => !r.IsDestroyed).ToArray();

@@ -12,6 +12,6 @@ internal static class TemplateScene
 
     private sealed class State
     {
-        public readonly Scene Scene = new("Templates", -1) { IsLoaded = false };
+        public readonly Scene Scene = new("Templates", -1) { IsLoaded = false, HoldsTemplates = true };
     }
 }

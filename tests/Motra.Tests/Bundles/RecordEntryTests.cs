@@ -31,6 +31,8 @@ public sealed class RecordEntryTests : IDisposable
         Assert.Equal("美容Pimi", template!.Name);
         Assert.Same(template, bundle.LoadAsset<SceneObject>("美容Pimi"));
         Assert.Null(SceneObject.FindIncludingInactive("HeadL"));
+        Assert.True(template.ActiveSelf);
+        Assert.False(template.ActiveInHierarchy);
         var head = template.Transform.Find("Body/HeadL")!;
         Assert.Equal(new Vector3(0f, 0.8f, 0.01f), head.LocalPosition);
         Assert.Equal(10, head.SceneObject.Layer);

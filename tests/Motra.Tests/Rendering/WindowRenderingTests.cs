@@ -120,6 +120,63 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
+    public void A_registered_shader_is_bound_by_its_declared_properties_and_render_state()
+    {
+        using var host = WindowHost.Start(nameof(A_registered_shader_is_bound_by_its_declared_properties_and_render_state));
+        ShaderRegistry.Register(new ShaderDescriptor(
+            "Test/Split",
+            ShaderLighting.Unlit,
+            """
+            vec4 surface()
+            {
+                // Left half: the second texture through UV set 1; right half: the tint, greyed by the keyword.
+                vec4 left = texture(u_second, u_second_uv());
+                vec4 right = u_tint * u_amount;
+                return v_uv.x < 0.5 ? left : mix(right, vec4(vec3(0.5), 1.0), kwGREY);
+            }
+            """,
+            [
+                ShaderProperty.Texture("_SecondTex", "u_second", uvSet: 1),
+                ShaderProperty.Color("_Tint", "u_tint", Color.Red),
+                ShaderProperty.Float("_Amount", "u_amount", 1f),
+            ])
+        { Keywords = ["GREY"], RenderState = new ShaderRenderState(ShaderCull.Off, AlphaClip: 0.5f) });
+        var camera = OrthoCamera();
+        var mesh = MeshFactory.Quad(2f, 2f);
+        mesh.Uv2 = mesh.Uv.Select(uv => new Vector2(1f - uv.X, uv.Y)).ToArray();
+        var green = new Texture2D(2, 1) { FilterMode = FilterMode.Point };
+        green.SetPixels32([new Color32(0, 255, 0), new Color32(0, 0, 0, 0)]);
+        green.Apply();
+        var quad = Add("split", mesh, "Test/Split", Color.White, Vector3.Zero);
+        var material = quad.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        material.SetTexture("_SecondTex", green);
+        material.SetColor("_Tint", new Color(0f, 0f, 1f));
+        material.SetFloat("_Amount", 1f);
+        Assert.Empty(ShaderRegistry.Problems(material));
+
+        // Turned away from the camera: a two-sided shader still draws it.
+        quad.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var picture = host.Capture();
+        Color32 At(float x, float y)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(x, y, 0f));
+            return picture.GetPixel((int)p.X, (int)p.Y);
+        }
+
+        // Rotated half a turn, the mesh's left (UV x below 0.5) shows on screen right, where the mirrored UV2 reads
+        // the transparent texel: cut out, so the sky shows. The mesh's right shows the blue tint.
+        Assert.Equal(new Color32(0, 0, 255), At(-0.5f, 0f));
+        Assert.Equal((Color32)Sky, At(0.5f, 0f));
+
+        material.EnableKeyword("GREY");
+        green.SetPixels32([new Color32(0, 0, 0, 0), new Color32(0, 255, 0)]);
+        green.Apply();
+        picture = host.Capture();
+        Assert.Equal(new Color32(128, 128, 128), At(-0.5f, 0f));
+        Assert.Equal(new Color32(0, 255, 0), At(0.5f, 0f));
+    }
+
+    [DisplayFact]
     public void Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say()
     {
         using var host = WindowHost.Start(nameof(Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say));

@@ -20,28 +20,27 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private static readonly Color DefaultOutline = new(0.24f, 0.16f, 0.26f);
-
     private readonly GpuCache cache;
     private readonly ParticleDrawer particles;
-    private readonly ShaderProgram lit;
-    private readonly ShaderProgram unlit;
+    private readonly Dictionary<string, Compiled> programs = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
+    private readonly HashSet<ShaderProgram> preparedThisDraw = new();
+    private readonly Dictionary<Vector4, Motra.Rendering.Texture2D> standIns = new();
+    private Matrix4x4 viewProjection;
+    private Vector3 eye;
     private readonly HashSet<Motra.Rendering.Mesh> broken = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Vector4[] pointPositions = new Vector4[Light.MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
     private Raylib_cs.Material nativeMaterial;
-    private int litLayer = -1;
+    private (ShaderProgram? Program, int Layer) lightsLoaded;
     private bool disposed;
 
     public SceneDrawer(GpuCache cache)
     {
         this.cache = cache;
         particles = new ParticleDrawer();
-        lit = new ShaderProgram(EngineShader.Lit, ShaderSources.Vertex, ShaderSources.ToonLit);
-        unlit = new ShaderProgram(EngineShader.Unlit, ShaderSources.Vertex, ShaderSources.Unlit);
         nativeMaterial = RL.LoadMaterialDefault();
     }
 
@@ -56,13 +55,11 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
         Clear(camera, viewportX, viewportY, viewportWidth, viewportHeight);
-        var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         Collect(camera, FrustumPlanes(viewProjection));
-        var eye = camera.Transform.Position;
-        unlit.Set("u_viewProjection", viewProjection);
-        lit.Set("u_viewProjection", viewProjection);
-        lit.Set("u_cameraPosition", eye);
-        litLayer = -1;
+        eye = camera.Transform.Position;
+        preparedThisDraw.Clear();
+        lightsLoaded = (null, -1);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -102,8 +99,12 @@ internal sealed class SceneDrawer : IDisposable
             RL.MemFree(nativeMaterial.Maps);
         }
 
-        lit.Dispose();
-        unlit.Dispose();
+        foreach (var compiled in programs.Values)
+        {
+            compiled.Program?.Dispose();
+        }
+
+        programs.Clear();
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
@@ -286,28 +287,47 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawItemWithOutline(DrawItem item)
     {
-        var program = ProgramFor(item.Material.Shader);
+        var (descriptor, program) = ProgramFor(item.Material.Shader);
         var gpu = cache.Mesh(item.Mesh);
         if (item.SubMesh >= gpu.SubMeshCount)
         {
             return;
         }
 
-        Bind(program, item.Material, item.Model, item.Renderer);
+        Bind(descriptor, program, item.Material, item.Model, item.Renderer);
+        var twoSided = descriptor.RenderState.Cull == ShaderCull.Off;
+        var writesDepth = descriptor.RenderState.ZWrite && item.Material.RenderQueue < 2500;
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        if (!writesDepth)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
         program.Set("u_outline", 0f);
         Rlgl.SetCullFace(CullFront);
         DrawParts(program, gpu, item.SubMesh);
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
 
         var width = item.Material.HasProperty("_OutlineWidth") ? item.Material.GetFloat("_OutlineWidth") : 0f;
-        if (width > 0f && program == lit)
+        if (width > 0f && descriptor.Lighting == ShaderLighting.ToonLit)
         {
-            var outline = item.Material.HasProperty("_OutlineColor") ? item.Material.GetColor("_OutlineColor") : DefaultOutline;
             program.Set("u_outline", width);
-            program.Set("u_outlineColor", new Vector4(outline.R, outline.G, outline.B, outline.A));
             Rlgl.SetCullFace(CullBack);
             DrawParts(program, gpu, item.SubMesh);
             program.Set("u_outline", 0f);
             Rlgl.SetCullFace(CullFront);
+        }
+
+        if (!writesDepth && item.Material.RenderQueue < 2500)
+        {
+            Rlgl.EnableDepthMask();
         }
     }
 
@@ -320,61 +340,128 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private unsafe void Bind(ShaderProgram program, EngineMaterial material, Matrix4x4 model, Renderer renderer)
+    /// <summary>
+    /// Sets every property the shader declares from the material (or its default), in the descriptor's order: the
+    /// n-th texture property goes to texture slot n. "_Color" takes the renderer's tint and "_MainTex" the renderer's
+    /// own texture (a sprite's) when it has one.
+    /// </summary>
+    private unsafe void Bind(ShaderDescriptor descriptor, ShaderProgram program, EngineMaterial material, Matrix4x4 model, Renderer renderer)
     {
+        if (preparedThisDraw.Add(program))
+        {
+            program.Set("u_viewProjection", viewProjection);
+            program.Set("u_cameraPosition", eye);
+        }
+
         program.Set("u_model", model);
         program.Set("u_normalMatrix", Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity);
-        var color = material.Color * renderer.TintForDrawing;
-        program.Set("u_color", new Vector4(color.R, color.G, color.B, color.A));
-        var scale = material.GetTextureScale(EngineMaterial.MainTextureProperty);
-        var offset = material.GetTextureOffset(EngineMaterial.MainTextureProperty);
-        program.Set("u_mainST", new Vector4(scale, offset.X, offset.Y));
-        var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var main = renderer.MainTextureForDrawing ?? material.MainTexture;
-        nativeMaterial.Maps[0].Texture = main is null || main.IsDestroyed ? white : cache.Texture(main);
-        var detail = material.GetTexture("_DetailTex");
-        var hasDetail = detail is not null && !detail.IsDestroyed;
-        nativeMaterial.Maps[1].Texture = hasDetail ? cache.Texture(detail!) : white;
-        program.Set("u_hasDetail", hasDetail ? 1f : 0f);
-        if (program == lit)
+        program.Set("u_alphaClip", descriptor.RenderState.AlphaClip);
+        var slot = 0;
+        foreach (var p in descriptor.AllProperties)
+        {
+            var set = material.HasProperty(p.Name);
+            switch (p.Type)
+            {
+                case ShaderPropertyType.Texture:
+                    {
+                        var texture = (p.Name == EngineMaterial.MainTextureProperty ? renderer.MainTextureForDrawing : null) ?? material.GetTexture(p.Name);
+                        nativeMaterial.Maps[slot].Texture = texture is null || texture.IsDestroyed ? cache.Texture(StandIn(p.Default)) : cache.Texture(texture);
+                        var scale = material.GetTextureScale(p.Name);
+                        var offset = material.GetTextureOffset(p.Name);
+                        program.Set(p.Uniform + "_ST", new Vector4(scale, offset.X, offset.Y));
+                        slot++;
+                        break;
+                    }
+
+                case ShaderPropertyType.Float:
+                    program.Set(p.Uniform, set ? material.GetFloat(p.Name) : p.Default.X);
+                    break;
+                case ShaderPropertyType.Vector:
+                    program.Set(p.Uniform, set ? material.GetVector(p.Name) : p.Default);
+                    break;
+                default:
+                    {
+                        var c = set ? material.GetColor(p.Name) : new Color(p.Default.X, p.Default.Y, p.Default.Z, p.Default.W);
+                        if (p.Name == EngineMaterial.ColorProperty)
+                        {
+                            c *= renderer.TintForDrawing;
+                        }
+
+                        program.Set(p.Uniform, new Vector4(c.R, c.G, c.B, c.A));
+                        break;
+                    }
+            }
+        }
+
+        foreach (var keyword in descriptor.Keywords)
+        {
+            program.Set("kw" + keyword, material.IsKeywordEnabled(keyword) ? 1f : 0f);
+        }
+
+        if (descriptor.Lighting == ShaderLighting.ToonLit)
         {
             var layer = renderer.SceneObject.Layer;
-            if (layer != litLayer)
+            if (lightsLoaded != (program, layer))
             {
-                PrepareLights(lit, layer);
-                litLayer = layer;
+                PrepareLights(program, layer);
+                lightsLoaded = (program, layer);
+            }
+        }
+    }
+
+    /// <summary>A 1x1 texture of an unbound property's stand-in colour.</summary>
+    private Motra.Rendering.Texture2D StandIn(Vector4 colour)
+    {
+        if (!standIns.TryGetValue(colour, out var texture))
+        {
+            texture = new Motra.Rendering.Texture2D(1, 1) { Name = "stand-in" };
+            texture.Fill(new Color(colour.X, colour.Y, colour.Z, colour.W));
+            texture.Apply();
+            standIns[colour] = texture;
+        }
+
+        return texture;
+    }
+
+    /// <summary>
+    /// The program of a registered shader, compiled on first use and again after its descriptor is replaced. An
+    /// unknown name, or a descriptor whose GLSL does not compile, draws as the toon lit shader with one log line.
+    /// </summary>
+    private (ShaderDescriptor Descriptor, ShaderProgram Program) ProgramFor(EngineShader shader)
+    {
+        var descriptor = ShaderRegistry.Find(shader.Name);
+        if (descriptor is null)
+        {
+            if (unknownShaders.Add(shader.Name))
+            {
+                EngineLog.Warning($"shader \"{shader.Name}\" is not known to the renderer; drawing it as \"{EngineShader.Lit}\"");
             }
 
-            var shade = material.HasProperty("_ShadeColor") ? material.GetColor("_ShadeColor") : Color.White;
-            var rim = material.HasProperty("_RimColor") ? material.GetColor("_RimColor") : new Color(1f, 0.95f, 0.9f);
-            program.Set("u_shadeColor", new Vector4(shade.R, shade.G, shade.B, shade.A));
-            program.Set("u_rimColor", new Vector4(rim.R, rim.G, rim.B, rim.A));
-            program.Set("u_rim", new Vector2(
-                material.HasProperty("_RimStrength") ? material.GetFloat("_RimStrength") : 0.35f,
-                material.HasProperty("_RimPower") ? material.GetFloat("_RimPower") : 2.5f));
-            program.Set("u_bands", material.HasProperty("_Bands") ? material.GetFloat("_Bands") : 3f);
+            return ProgramFor(EngineShader.Find(EngineShader.Lit));
         }
+
+        if (!programs.TryGetValue(descriptor.Name, out var compiled) || !ReferenceEquals(compiled.Descriptor, descriptor))
+        {
+            compiled.Program?.Dispose();
+            ShaderProgram? program = null;
+            try
+            {
+                program = new ShaderProgram(descriptor.Name, ShaderSources.Vertex, ShaderSources.Fragment(descriptor));
+                program.AssignTextureSlots(descriptor.AllProperties.Where(p => p.Type == ShaderPropertyType.Texture).Select(p => p.Uniform).ToArray());
+            }
+            catch (InvalidOperationException ex) when (descriptor.Name != EngineShader.Lit)
+            {
+                EngineLog.Error($"{ex.Message}; drawing it as \"{EngineShader.Lit}\"");
+            }
+
+            compiled = new Compiled(descriptor, program);
+            programs[descriptor.Name] = compiled;
+        }
+
+        return compiled.Program is { } p ? (descriptor, p) : ProgramFor(EngineShader.Find(EngineShader.Lit));
     }
 
-    private ShaderProgram ProgramFor(EngineShader shader)
-    {
-        if (shader.Name == EngineShader.Lit)
-        {
-            return lit;
-        }
-
-        if (shader.Name == EngineShader.Unlit || shader.Name.Contains("Unlit", StringComparison.OrdinalIgnoreCase))
-        {
-            return unlit;
-        }
-
-        if (unknownShaders.Add(shader.Name))
-        {
-            EngineLog.Warning($"shader \"{shader.Name}\" is not known to the renderer; drawing it as \"{EngineShader.Lit}\"");
-        }
-
-        return lit;
-    }
+    private readonly record struct Compiled(ShaderDescriptor Descriptor, ShaderProgram? Program);
 
     private readonly record struct DrawItem(Renderer Renderer, Motra.Rendering.Mesh Mesh, int SubMesh, EngineMaterial Material, Matrix4x4 Model, float Depth);
 }

@@ -37,6 +37,18 @@ internal sealed class ShaderProgram : IDisposable
         return loc;
     }
 
+    /// <summary>
+    /// Points texture slot i at the sampler uniform named i-th, so that the window library binds material map i to
+    /// it when drawing (it binds maps to the slots of its map locations).
+    /// </summary>
+    public unsafe void AssignTextureSlots(IReadOnlyList<string> samplers)
+    {
+        for (var i = 0; i < samplers.Count; i++)
+        {
+            Native.Locs[(int)ShaderLocationIndex.MapAlbedo + i] = Location(samplers[i]);
+        }
+    }
+
     public void Set(string uniform, float value) => Set(uniform, value, ShaderUniformDataType.Float);
 
     public void Set(string uniform, int value) => Set(uniform, value, ShaderUniformDataType.Int);

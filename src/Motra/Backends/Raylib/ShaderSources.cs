@@ -1,7 +1,12 @@
+using System.Globalization;
+using System.Text;
+using Motra.Rendering;
+
 namespace Motra.Backends.Raylib;
 
 /// <summary>
-/// GLSL for the toon lit and unlit shaders. Matrices arrive as the engine builds them (row vectors, v * M), so the
+/// GLSL of the drawer: one vertex program for every shader, and the fragment program generated from each
+/// registered <see cref="ShaderDescriptor"/>. Matrices arrive as the engine builds them (row vectors, v * M), so the
 /// shaders multiply from the left. Attribute names are the ones the window library binds mesh buffers to.
 /// </summary>
 internal static class ShaderSources
@@ -37,42 +42,8 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>What both fragment shaders share: the interpolated vertex data and the material's base colour.</summary>
-    private const string Surface = """
-        #version 330
-        in vec3 v_world;
-        in vec3 v_normal;
-        in vec2 v_uv;
-        in vec2 v_uv2;
-        in vec4 v_color;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform vec4 u_color;
-        uniform vec4 u_mainST;
-        uniform float u_hasDetail;
-
-        // The main texture tinted by the material and vertex colours, with the second-UV detail (paint) laid over it.
-        vec4 surfaceColor()
-        {
-            vec4 base = texture(texture0, v_uv * u_mainST.xy + u_mainST.zw) * u_color * v_color;
-            if (u_hasDetail > 0.5)
-            {
-                vec4 d = texture(texture1, v_uv2);
-                base.rgb = mix(base.rgb, d.rgb, d.a);
-            }
-            return base;
-        }
-        """;
-
-    public const string Unlit = Surface + "\n" + """
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = surfaceColor();
-        }
-        """;
-
-    public const string ToonLit = Surface + "\n" + """
+    /// <summary>The toon lighting every lit shader shares, around its own <c>surface()</c>.</summary>
+    private const string ToonLighting = """
         uniform vec3 u_cameraPosition;
         uniform vec3 u_ambient;
         uniform vec3 u_keyDirection;
@@ -80,13 +51,7 @@ internal static class ShaderSources
         uniform int u_pointCount;
         uniform vec4 u_pointPosition[4];
         uniform vec3 u_pointColor[4];
-        uniform vec4 u_shadeColor;
-        uniform vec4 u_rimColor;
-        uniform vec2 u_rim;
-        uniform float u_bands;
         uniform float u_outline;
-        uniform vec4 u_outlineColor;
-        out vec4 finalColor;
 
         // Two or three flat light levels with soft steps between them: reads as a painted toy, not as plastic.
         float toon(float ndl)
@@ -99,21 +64,12 @@ internal static class ShaderSources
             return lit;
         }
 
-        void main()
+        vec4 shade(vec4 base)
         {
-            if (u_outline > 0.0)
-            {
-                finalColor = vec4(u_outlineColor.rgb, u_outlineColor.a * u_color.a);
-                return;
-            }
-
-            vec4 base = surfaceColor();
-
             vec3 n = normalize(v_normal);
             vec3 toEye = normalize(u_cameraPosition - v_world);
             float key = toon(dot(n, -u_keyDirection));
-            vec3 shade = u_ambient * u_shadeColor.rgb;
-            vec3 light = shade + u_keyColor * key;
+            vec3 light = u_ambient * u_shadeColor.rgb + u_keyColor * key;
             for (int i = 0; i < u_pointCount; i++)
             {
                 vec3 d = u_pointPosition[i].xyz - v_world;
@@ -123,10 +79,75 @@ internal static class ShaderSources
             }
 
             // A soft rim on the lit side outlines the silhouette against pastel backgrounds.
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), u_rim.y);
-            rim = smoothstep(0.35, 0.75, rim) * u_rim.x * (0.5 + 0.5 * key);
-            vec3 color = base.rgb * light + u_rimColor.rgb * rim;
-            finalColor = vec4(color, base.a);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), u_rimPower);
+            rim = smoothstep(0.35, 0.75, rim) * u_rimStrength * (0.5 + 0.5 * key);
+            return vec4(base.rgb * light + u_rimColor.rgb * rim, base.a);
         }
         """;
+
+    /// <summary>
+    /// The fragment program of a registered shader: the varyings, a uniform per declared property (textures with
+    /// their scale-and-offset and a UV helper), a float per keyword, the descriptor's <c>surface()</c>, and a main that
+    /// cuts out, lights (toon shaders, with the outline pass) and greys as the descriptor says.
+    /// </summary>
+    public static string Fragment(ShaderDescriptor descriptor)
+    {
+        var b = new StringBuilder();
+        b.AppendLine("#version 330");
+        b.AppendLine("in vec3 v_world;");
+        b.AppendLine("in vec3 v_normal;");
+        b.AppendLine("in vec2 v_uv;");
+        b.AppendLine("in vec2 v_uv2;");
+        b.AppendLine("in vec4 v_color;");
+        b.AppendLine("out vec4 finalColor;");
+        b.AppendLine("uniform float u_alphaClip;");
+        foreach (var p in descriptor.AllProperties)
+        {
+            switch (p.Type)
+            {
+                case ShaderPropertyType.Texture:
+                    b.AppendLine(CultureInfo.InvariantCulture, $"uniform sampler2D {p.Uniform};");
+                    b.AppendLine(CultureInfo.InvariantCulture, $"uniform vec4 {p.Uniform}_ST;");
+                    b.AppendLine(CultureInfo.InvariantCulture, $"vec2 {p.Uniform}_uv() {{ return {(p.UvSet == 1 ? "v_uv2" : "v_uv")} * {p.Uniform}_ST.xy + {p.Uniform}_ST.zw; }}");
+                    break;
+                case ShaderPropertyType.Float:
+                    b.AppendLine(CultureInfo.InvariantCulture, $"uniform float {p.Uniform};");
+                    break;
+                default:
+                    b.AppendLine(CultureInfo.InvariantCulture, $"uniform vec4 {p.Uniform};");
+                    break;
+            }
+        }
+
+        foreach (var k in descriptor.Keywords)
+        {
+            b.AppendLine(CultureInfo.InvariantCulture, $"uniform float kw{k};");
+        }
+
+        var lit = descriptor.Lighting == ShaderLighting.ToonLit;
+        if (lit)
+        {
+            b.AppendLine(ToonLighting);
+        }
+
+        b.AppendLine(descriptor.Surface);
+        b.AppendLine("void main()");
+        b.AppendLine("{");
+        b.AppendLine("    vec4 color = surface();");
+        b.AppendLine("    if (color.a < u_alphaClip) { discard; }");
+        if (lit)
+        {
+            b.AppendLine("    if (u_outline > 0.0) { finalColor = vec4(u_outlineColor.rgb, u_outlineColor.a * color.a); return; }");
+            b.AppendLine("    color = shade(color);");
+        }
+
+        if (descriptor.HasKeyword("_GREY_ON"))
+        {
+            b.AppendLine("    if (kw_GREY_ON > 0.5) { color.rgb = vec3(dot(color.rgb, vec3(0.299, 0.587, 0.114))); }");
+        }
+
+        b.AppendLine("    finalColor = color;");
+        b.AppendLine("}");
+        return b.ToString();
+    }
 }

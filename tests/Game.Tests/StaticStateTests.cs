@@ -37,6 +37,7 @@ public sealed class StaticStateTests
         ["Motra.Objects.CopiedFields.Cache"] = "cache of each type's copied fields: a function of the code",
         ["Motra.Bundles.AssetDecoders.Decoders"] = "decoders are code, registered by the engine's own types once per process",
         ["Motra.Rendering.Shader.Known"] = "the engine's built-in shaders, the same in every run",
+        ["Motra.Rendering.ShaderDescriptor.ToonProperties"] = "a read-only table of the toon properties every lit shader shares",
         ["Motra.Rendering.ShaderRegistry.Known"] = "shader descriptors: code wiring registered at start-up, not state",
         ["Motra.Rendering.ShaderRegistry.<Version>k__BackingField"] = "counts shader registrations so the drawer recompiles: code wiring, not state",
         ["Motra.Rendering.SpriteRenderer.UnlitShader"] = "a built-in shader",

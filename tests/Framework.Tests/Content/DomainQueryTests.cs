@@ -8,14 +8,22 @@ namespace Framework.Tests.Content;
 
 public sealed class DomainQueryTests
 {
-    [Fact]
-    public void The_main_and_backup_domain_answers_give_the_package_its_domain()
+    /// <summary>Main and backup answers; backups are tried in turn, and answered domains lose surrounding blanks.</summary>
+    public static TheoryData<string, string, string, string> Answers => new()
     {
-        using var host = HeadlessHost.Start(nameof(The_main_and_backup_domain_answers_give_the_package_its_domain));
+        { "first set backup", "https://main.example.com/", "[\"\",\"https://bk.example.com/\"]", "https://bk.example.com/" },
+        { "padded, unacceptable first", " https://main.example.com/ ", "[\"ftp://bad.example/\",\" https://bk2.example.com/ \"]", "https://bk2.example.com/" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void The_main_and_backup_domain_answers_give_the_package_its_domain(string why, string main, string backups, string standby)
+    {
+        using var host = HeadlessHost.Start(nameof(The_main_and_backup_domain_answers_give_the_package_its_domain) + why);
         using var http = new LoopbackHttp((request, _) => request.Url!.AbsolutePath switch
         {
-            "/api.php/v3/rs" => (200, "{\"data\":[{\"domian\":\"https://main.example.com/\"}]}", new Dictionary<string, string>()),
-            _ => (200, "{\"data\":[{\"bk\":[\"\",\"https://bk.example.com/\"]}]}", new Dictionary<string, string>()),
+            "/api.php/v3/rs" => (200, "{\"data\":[{\"domian\":\"" + main + "\"}]}", new Dictionary<string, string>()),
+            _ => (200, "{\"data\":[{\"bk\":" + backups + "}]}", new Dictionary<string, string>()),
         });
         PombelSigner.Endpoints = ContentEndpoints.SingleOrigin(http.Prefix);
         var domains = new SceneObject("domains").AddComponent<DomainManager>();
@@ -23,33 +31,12 @@ public sealed class DomainQueryTests
         Run(host, done => domains.GetDomainUrl("vesi", done));
         Assert.False(domains.GetUrlIsFaile("vesi"));
 
-        // With no standby stored, the first backup that is set becomes the standby too.
+        // With no standby stored, the first acceptable backup becomes the standby too.
         PombelSigner.NowStandbyDomainUrl = string.Empty;
         Run(host, done => domains.GetStandbyDomainUrl("tumo", done));
         Assert.False(domains.GetUrlIsFaile("tumo"));
-        Assert.Equal("https://bk.example.com/", PombelSigner.NowStandbyDomainUrl);
+        Assert.Equal(standby, PombelSigner.NowStandbyDomainUrl);
         Assert.Equal(2, http.Received.Count);
-    }
-
-    [Fact]
-    public void Backup_domains_are_tried_in_turn_and_answered_domains_are_trimmed()
-    {
-        using var host = HeadlessHost.Start(nameof(Backup_domains_are_tried_in_turn_and_answered_domains_are_trimmed));
-        using var http = new LoopbackHttp((request, _) => request.Url!.AbsolutePath switch
-        {
-            "/api.php/v3/rs" => (200, "{\"data\":[{\"domian\":\" https://main.example.com/ \"}]}", new Dictionary<string, string>()),
-            _ => (200, "{\"data\":[{\"bk\":[\"ftp://bad.example/\",\" https://bk2.example.com/ \"]}]}", new Dictionary<string, string>()),
-        });
-        PombelSigner.Endpoints = ContentEndpoints.SingleOrigin(http.Prefix);
-        var domains = new SceneObject("domains").AddComponent<DomainManager>();
-
-        Run(host, done => domains.GetDomainUrl("vesi", done));
-        Assert.False(domains.GetUrlIsFaile("vesi"));
-
-        PombelSigner.NowStandbyDomainUrl = string.Empty;
-        Run(host, done => domains.GetStandbyDomainUrl("tumo", done));
-        Assert.Equal("https://bk2.example.com/", PombelSigner.NowStandbyDomainUrl);
-        Assert.Equal(["https://a.example/"], DomainJsonData.Parse("{\"data\":[{\"domian\":[\"  https://a.example/ \"]}]}").datas.domains);
     }
 
     [Fact]

@@ -143,6 +143,25 @@ public sealed class PackageDownloadTests
     }
 
     [Fact]
+    public async Task A_bundle_whose_name_cannot_become_a_path_fails_the_run_instead_of_completing_it()
+    {
+        using var host = HeadlessHost.Start(nameof(A_bundle_whose_name_cannot_become_a_path_fails_the_run_instead_of_completing_it));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_bundle_whose_name_cannot_become_a_path_fails_the_run_instead_of_completing_it));
+        var deep = new string('f', 300) + "/c1";
+        await Prepare(host, content, text => text.Replace("\"c1\":{\"AssetBundleName\":\"c1\"", "\"" + deep + "\":{\"AssetBundleName\":\"" + deep + "\"")
+            .Replace("\"c1\":{\"Name\":\"c1\"", "\"" + deep + "\":{\"Name\":\"" + deep + "\""));
+        var run = new SceneObject("downloader").AddComponent<PackageDownloader>();
+
+        run.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]);
+        host.WaitUntilReal(() => run.IsDone, "package run");
+
+        Assert.Equal(emErrorCode.DownloadAssetBundleFailed, run.ErrorCode);
+        Assert.Equal(PackageDownloader.emState.Failed, run.CurrentState);
+        Assert.True(File.Exists(Common.GetFileFullName("c2_1")));
+        Assert.False(run.DownloadSuccessfullyBefore(["vesi"]));
+    }
+
+    [Fact]
     public async Task A_package_without_bundles_or_an_aborted_run_ends_with_its_code()
     {
         using var host = HeadlessHost.Start(nameof(A_package_without_bundles_or_an_aborted_run_ends_with_its_code));
@@ -167,8 +186,9 @@ public sealed class PackageDownloadTests
     }
 
     /// <summary>Serves five bundles (one compressed), installs the catalogue naming them and launches the manager.</summary>
-    private static async Task<Manager> Prepare(HeadlessHost host, LoopbackContent content)
+    private static async Task<Manager> Prepare(HeadlessHost host, LoopbackContent content, Func<string, string>? edit = null)
     {
+        edit ??= static text => text;
         content.UseForContent();
         var manifest = Manifest;
         for (var i = 1; i <= 5; i++)
@@ -182,7 +202,7 @@ public sealed class PackageDownloadTests
 
         Assert.True(Orvo.Compress.CompressFileLZMA(Path.Combine(content.Folder, "c5_2"), Path.Combine(content.Folder, "c5_2.7z")));
         var zip = new FileInfo(Path.Combine(content.Folder, "c5_2.7z")).Length;
-        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, manifest.Replace("ZIP", zip.ToString()), Packages);
+        CatalogueFixture.WriteInitial(host.StreamingAssetsDirectory, edit(manifest.Replace("ZIP", zip.ToString())), edit(Packages));
         var init = new AssetBundleManagerInitializer();
         init.Initialize();
         host.WaitUntilReal(() => init.Done, "catalogue launch");

@@ -6,27 +6,24 @@ namespace Pombel.Orvo;
 
 /// <summary>
 /// The framework's way back to the main thread. Any thread queues actions; the main thread runs them once per frame
-/// in order of arrival. Before the first component wakes, every thread counts as the main thread.
+/// in order of arrival. The main thread is the engine's: a worker is never taken for it, not even before the first
+/// component wakes (what a worker queues then goes through the engine's own main-thread queue).
 /// </summary>
 public sealed class ThreadHelper : ScriptComponent
 {
     private static readonly List<Action?> Pending = new();
-    private static Thread? mainThread;
+    private static bool awake;
 
     internal static void ResetStatics()
     {
         lock (Pending)
         {
             Pending.Clear();
-            mainThread = null;
+            awake = false;
         }
     }
 
-    public static bool IsMainThread()
-    {
-        var main = mainThread;
-        return main is null || ReferenceEquals(main, Thread.CurrentThread);
-    }
+    public static bool IsMainThread() => MainThread.IsMainThread;
 
     /// <summary>Runs the action now when called on the main thread, otherwise in the next frame's drain.</summary>
     public static void QueueOnMainThread(Action? action)
@@ -44,8 +41,14 @@ public sealed class ThreadHelper : ScriptComponent
 
         lock (Pending)
         {
-            Pending.Add(action);
+            if (awake)
+            {
+                Pending.Add(action);
+                return;
+            }
         }
+
+        MainThread.Post(action);
     }
 
     public static void QueueOnThreadPool(WaitCallback? callback, object? state = null)
@@ -58,13 +61,19 @@ public sealed class ThreadHelper : ScriptComponent
 
     protected override void Awake()
     {
-        if (mainThread is not null)
+        bool duplicate;
+        lock (Pending)
+        {
+            duplicate = awake;
+            awake = true;
+        }
+
+        if (duplicate)
         {
             Destroy(this);
             return;
         }
 
-        mainThread = Thread.CurrentThread;
         DontDestroyOnLoad(SceneObject);
     }
 

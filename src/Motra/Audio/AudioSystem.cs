@@ -41,6 +41,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     /// <summary>Replaces the backend (tests use a capturing virtual one); the old one is disposed.</summary>
     public void UseBackend(IAudioBackend backend)
     {
+        MainThread.AssertMainThread();
         ArgumentNullException.ThrowIfNull(backend);
         if (!ReferenceEquals(backend, Backend))
         {
@@ -51,6 +52,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public void Tick()
     {
+        MainThread.AssertMainThread();
         var dt = (double)Time.UnscaledDeltaTime;
         Backend.BeginFrame(dt);
         snapshot.Clear();
@@ -73,6 +75,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        MainThread.AssertMainThread();
         Backend.Dispose();
         if (ReferenceEquals(Current, this))
         {

@@ -217,6 +217,9 @@ public static class Engine
     /// </summary>
     public static void Reset()
     {
+        // A reset starts a new run, and the thread that asks for it is the one that drives the next (a test runner may
+        // hand each test its own thread).
+        MainThread.BindToCurrentThread();
         if (IsBooted)
         {
             Shutdown();

@@ -22,8 +22,11 @@ public static class MainThread
         Queue.Enqueue(action);
     }
 
-    /// <summary>Throws when called off the main thread; engine objects are not thread-safe.</summary>
-    [System.Diagnostics.Conditional("DEBUG")]
+    /// <summary>
+    /// Throws when called off the main thread; engine objects are not thread-safe. Compiled in where THREAD_CHECKS is
+    /// defined: Debug builds and the test suite's build (./test), not the shipped game.
+    /// </summary>
+    [System.Diagnostics.Conditional("THREAD_CHECKS")]
     public static void AssertMainThread()
     {
         if (!IsMainThread)

@@ -66,11 +66,10 @@ public sealed class FrameOrderTests
         Assert.Contains(host.Log, l => l.Contains("one failing action", StringComparison.Ordinal));
     }
 
-#if DEBUG
     [Fact]
-    public void Debug_builds_refuse_engine_objects_touched_off_the_main_thread()
+    public void Engine_objects_touched_off_the_main_thread_are_refused()
     {
-        using var host = HeadlessHost.Start(nameof(Debug_builds_refuse_engine_objects_touched_off_the_main_thread));
+        using var host = HeadlessHost.Start(nameof(Engine_objects_touched_off_the_main_thread_are_refused));
         var obj = new SceneObject("main");
         Exception? seen = null;
         var worker = new Thread(() => seen = Record.Exception(() => obj.SetActive(false)));
@@ -79,7 +78,6 @@ public sealed class FrameOrderTests
         Assert.IsType<InvalidOperationException>(seen);
         Assert.True(obj.ActiveSelf);
     }
-#endif
 
     private sealed class PhaseProbe(FramePhase phase) : IFrameSystem
     {

@@ -25,6 +25,7 @@ internal sealed class GpuCache : IDisposable
 
     public GpuMesh Mesh(EngineMesh mesh)
     {
+        MainThread.AssertMainThread();
         if (meshes.TryGetValue(mesh, out var e))
         {
             if (e.Value.Version == mesh.Version || e.Value.TryUpdateVertices(mesh))
@@ -45,6 +46,7 @@ internal sealed class GpuCache : IDisposable
     /// <summary>The native texture to sample for an engine texture of either kind.</summary>
     public Raylib_cs.Texture2D Texture(Motra.Rendering.Texture texture)
     {
+        MainThread.AssertMainThread();
         switch (texture)
         {
             case EngineTexture t:
@@ -67,6 +69,7 @@ internal sealed class GpuCache : IDisposable
 
     public GpuRenderTarget Target(RenderTarget target)
     {
+        MainThread.AssertMainThread();
         if (targets.TryGetValue(target, out var e))
         {
             e.LastUsed = frame;
@@ -91,6 +94,7 @@ internal sealed class GpuCache : IDisposable
     /// <summary>Releases what is destroyed or idle; called once per frame before drawing.</summary>
     public void BeginFrame()
     {
+        MainThread.AssertMainThread();
         frame++;
         Sweep(meshes);
         Sweep(textures);
@@ -99,6 +103,7 @@ internal sealed class GpuCache : IDisposable
 
     public void Dispose()
     {
+        MainThread.AssertMainThread();
         foreach (var e in meshes.Values)
         {
             e.Value.Dispose();

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Particles;
@@ -47,6 +48,7 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draws <paramref name="camera"/> into the GL viewport given in framebuffer pixels (origin bottom-left).</summary>
     public void Draw(Camera camera, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
     {
+        MainThread.AssertMainThread();
         if (viewportWidth <= 0 || viewportHeight <= 0)
         {
             return;

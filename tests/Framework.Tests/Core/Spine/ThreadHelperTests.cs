@@ -46,6 +46,27 @@ public sealed class ThreadHelperTests
     }
 
     [Fact]
+    public void BeforeTheComponentWakesAWorkerIsStillNotTheMainThreadAndItsActionsRunOnTheMainThread()
+    {
+        using var host = HeadlessHost.Start(nameof(BeforeTheComponentWakesAWorkerIsStillNotTheMainThreadAndItsActionsRunOnTheMainThread));
+        bool? workerIsMain = null;
+        bool? ranOnMain = null;
+        var worker = new Thread(() =>
+        {
+            workerIsMain = ThreadHelper.IsMainThread();
+            ThreadHelper.QueueOnMainThread(() => ranOnMain = Motra.Hosting.MainThread.IsMainThread);
+        });
+        worker.Start();
+        worker.Join();
+        Assert.False(workerIsMain);
+        Assert.Null(ranOnMain);
+        Assert.True(ThreadHelper.IsMainThread());
+
+        host.Step();
+        Assert.True(ranOnMain);
+    }
+
+    [Fact]
     public void ASecondComponentRemovesItselfAndTheFirstKeepsWorking()
     {
         using var host = HeadlessHost.Start(nameof(ASecondComponentRemovesItselfAndTheFirstKeepsWorking));

@@ -17,6 +17,11 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            if (SceneObject.Transform.UiRect is not null)
+            {
+                UI.UITreeState.Changed();
+            }
+
             BehaviourRunner.OnEnabledChanged(this);
         }
     }

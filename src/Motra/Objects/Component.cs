@@ -58,5 +58,11 @@ public abstract class Component : EngineObject
     {
         sceneObject = owner;
         AttachSequence = Interlocked.Increment(ref attachCounter);
+        OnAttached();
+    }
+
+    /// <summary>Runs once the component belongs to its object, before it wakes.</summary>
+    internal virtual void OnAttached()
+    {
     }
 }

@@ -81,6 +81,7 @@ public sealed class SceneObject : EngineObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        UiTreeChanged();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -330,6 +331,7 @@ public sealed class SceneObject : EngineObject
     {
         components.Add(component);
         component.Attach(this);
+        UiTreeChanged();
         BehaviourRunner.OnComponentAdded(component);
     }
 
@@ -338,6 +340,15 @@ public sealed class SceneObject : EngineObject
     {
         components.Add(component);
         component.Attach(this);
+        UiTreeChanged();
+    }
+
+    private void UiTreeChanged()
+    {
+        if (Transform.UiRect is not null)
+        {
+            UI.UITreeState.Changed();
+        }
     }
 
     internal void RemoveComponentEntry(Component component) => components.Remove(component);

@@ -48,6 +48,9 @@ public sealed class Transform : Component
     /// <summary>Bumped at every change of this transform or an ancestor; lets caches see that world placement moved.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The object's UI rectangle, when it has one; every change to a transform that has one changes the UI.</summary>
+    internal UI.RectTransform? UiRect { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -255,6 +258,13 @@ public sealed class Transform : Component
         }
 
         MarkDirty();
+
+        // Everything put under a canvas is laid out as UI: it gets its rectangles here, not when the UI is read.
+        if (parent?.UiRect is not null)
+        {
+            UI.RectTransform.AdoptSubtree(this);
+        }
+
         var isActive = SceneObject.ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -275,6 +285,10 @@ public sealed class Transform : Component
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (UiRect is not null)
+        {
+            UI.UITreeState.Changed();
+        }
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -366,6 +380,11 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         Version++;
+        if (UiRect is not null)
+        {
+            UI.UITreeState.Changed();
+        }
+
         foreach (var c in children)
         {
             c.MarkDirty();

@@ -21,6 +21,11 @@ namespace Motra.UI;
 /// </remarks>
 public sealed class Canvas : UIBehaviour
 {
+    private int sortOrder;
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private Camera? worldCamera;
+    private float planeDistance = 100f;
+
     private static State S => EngineState.Of<State>();
 
     private static List<Canvas> All => S.All;
@@ -31,15 +36,38 @@ public sealed class Canvas : UIBehaviour
         Register();
     }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => Set(ref sortOrder, value);
+    }
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set => Set(ref renderMode, value);
+    }
 
     /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas stands in front of.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => worldCamera;
+        set
+        {
+            if (!ReferenceEquals(worldCamera, value))
+            {
+                worldCamera = value;
+                UITreeState.Changed();
+            }
+        }
+    }
 
     /// <summary>Distance of a camera canvas from its camera, in world units.</summary>
-    public float PlaneDistance { get; set; } = 100f;
+    public float PlaneDistance
+    {
+        get => planeDistance;
+        set => Set(ref planeDistance, value);
+    }
 
     /// <summary>The camera that shows this canvas (camera mode with a live camera), or null for an overlay.</summary>
     public Camera? EventCamera =>
@@ -123,25 +151,71 @@ public sealed class Canvas : UIBehaviour
         return new Matrix3x2(x.X - o.X, x.Y - o.Y, y.X - o.X, y.Y - o.Y, o.X, o.Y);
     }
 
-    /// <summary>Enabled root canvases on active objects, in drawing order (back to front).</summary>
-    internal static List<Canvas> RootCanvasesInOrder()
+    /// <summary>Enabled root canvases on active objects, in drawing order (back to front), into <paramref name="into"/>.</summary>
+    internal static List<Canvas> RootCanvasesInOrder(List<Canvas> into)
     {
-        All.RemoveAll(c => c.IsDestroyed);
-        // Camera canvases first, each with its camera's pass; overlays last, over everything.
-        return All.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
-            .OrderBy(c => c.EventCamera is null ? 1 : 0)
-            .ThenBy(c => c.EventCamera?.Depth ?? 0f)
-            .ThenBy(c => c.SortOrder)
-            .ThenBy(c => c.Sequence)
-            .ToList();
+        All.RemoveAll(static c => c.IsDestroyed);
+        into.Clear();
+        foreach (var c in All)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas)
+            {
+                continue;
+            }
+
+            // Insertion keeps equal keys in creation order; there are only ever a handful of root canvases.
+            var at = into.Count;
+            while (at > 0 && DrawsAfter(into[at - 1], c))
+            {
+                at--;
+            }
+
+            into.Insert(at, c);
+        }
+
+        return into;
     }
 
     protected internal override void Awake()
     {
         base.Awake();
+
+        // Everything below a canvas is laid out as UI: objects that were there before the canvas get their rectangles now.
+        RectTransform.AdoptSubtree(Transform);
         if (IsRootCanvas)
         {
             RootToScreenMatrix();
+        }
+    }
+
+    /// <summary>Camera canvases first, each with its camera's pass, by camera depth; overlays last, over everything.</summary>
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        var camA = a.EventCamera;
+        var camB = b.EventCamera;
+        var kindA = camA is null ? 1 : 0;
+        var kindB = camB is null ? 1 : 0;
+        if (kindA != kindB)
+        {
+            return kindA > kindB;
+        }
+
+        var depthA = camA?.Depth ?? 0f;
+        var depthB = camB?.Depth ?? 0f;
+        if (depthA != depthB)
+        {
+            return depthA > depthB;
+        }
+
+        return a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    }
+
+    private static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            UITreeState.Changed();
         }
     }
 

@@ -8,19 +8,66 @@ namespace Motra.UI;
 /// Visits the graphics of every root canvas in drawing order; drawing and UI ray casts share it so they always agree.
 /// Layout is computed top-down in the same pass, so each rectangle is solved once per walk.
 /// </summary>
+/// <remarks>
+/// The walk is kept and handed out again until the UI changes: a change to any UI tree bumps
+/// <see cref="UITreeState.Version"/>, and the root canvases' placements (screen size, scale, a camera canvas's
+/// camera) are checked on every call, as they move without touching the tree. A frame in which nothing changed walks
+/// nothing and allocates nothing, however often ray casts and the draw list ask.
+/// </remarks>
 internal static class CanvasWalker
 {
     public static List<CanvasElement> Walk()
     {
-        var result = new List<CanvasElement>();
-        foreach (var canvas in Canvas.RootCanvasesInOrder())
+        var ui = UITreeState.Current;
+        var roots = ui.RootScratch;
+        roots.Clear();
+        var canvases = Canvas.RootCanvasesInOrder(ui.CanvasScratch);
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var rt = canvas.RectTransform;
-            var state = new State(canvas, rt.Rect, canvas.RootToScreenMatrix(), 1f, true, true, null);
+            // Placing a root canvas writes its transform only when the screen or its camera moved it, which bumps the version.
+            var canvas = canvases[i];
+            var toScreen = canvas.RootToScreenMatrix();
+            roots.Add((canvas, toScreen, canvas.CanvasSize));
+        }
+
+        if (ui.WalkedAt == ui.Version && SameRoots(roots, ui.Roots))
+        {
+            return ui.Elements;
+        }
+
+        var result = ui.Elements;
+        result.Clear();
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var (canvas, toScreen, _) = roots[i];
+            var state = new State(canvas, canvas.RectTransform.Rect, toScreen, 1f, true, true, null);
             Visit(canvas.Transform, state, result, isRoot: true);
         }
 
+        // Stamped after the walk: the layout it applied is part of what it saw.
+        ui.WalkedAt = ui.Version;
+        ui.Walks++;
+        ui.Roots.Clear();
+        ui.Roots.AddRange(roots);
         return result;
+    }
+
+    private static bool SameRoots(List<(Canvas Canvas, Matrix3x2 ToScreen, Vector2 Size)> now, List<(Canvas Canvas, Matrix3x2 ToScreen, Vector2 Size)> walked)
+    {
+        if (now.Count != walked.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (!ReferenceEquals(now[i].Canvas, walked[i].Canvas) || now[i].ToScreen != walked[i].ToScreen || now[i].Size != walked[i].Size)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void Visit(Transform t, State state, List<CanvasElement> result, bool isRoot)
@@ -31,10 +78,9 @@ internal static class CanvasWalker
             return;
         }
 
-        if (!isRoot)
+        // Objects get their rectangle when they are put under a canvas; one without any takes its parent's place.
+        if (!isRoot && t.UiRect is { } rt)
         {
-            // Everything below a canvas is laid out as UI, so a plain child object gets a rectangle too.
-            var rt = RectTransform.Of(obj);
             rt.ApplyLayout(state.Rect);
             state = state with { Rect = rt.RectIn(state.Rect.Size), ToScreen = rt.LocalToParentMatrix() * state.ToScreen };
         }
@@ -66,7 +112,8 @@ internal static class CanvasWalker
         {
             if (components[i] is Graphic g && !g.IsDestroyed && g.Enabled)
             {
-                result.Add(new CanvasElement(g, state.Canvas, result.Count, state.Rect, state.ToScreen, state.Alpha, state.Blocks, state.Interactable, state.Clip));
+                var invertible = Matrix3x2.Invert(state.ToScreen, out var fromScreen);
+                result.Add(new CanvasElement(g, state.Canvas, result.Count, state.Rect, state.ToScreen, invertible ? fromScreen : null, state.Alpha, state.Blocks, state.Interactable, state.Clip));
             }
         }
 

@@ -66,8 +66,10 @@ public sealed class EventSystem : ScriptComponent
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var point = eventData.Position;
+        var ui = UITreeState.Current;
         var elements = CanvasWalker.Walk();
-        var behindOverlay = new List<(float CameraDepth, int Kind, RaycastResult Result)>();
+        var behindOverlay = ui.BehindOverlay;
+        behindOverlay.Clear();
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
@@ -101,20 +103,28 @@ public sealed class EventSystem : ScriptComponent
             }
             else
             {
-                behindOverlay.Add((cam.Depth, 0, result));
+                behindOverlay.Add((cam.Depth, 0, behindOverlay.Count, result));
             }
         }
 
         // The walk is back to front, so reversing it gives front-most first: overlays, then per camera (deepest
         // camera first) its canvases' graphics, then the colliders its physics ray caster sees, nearest first.
-        foreach (var raycaster in PhysicsRaycaster.Live())
+        var hits = ui.PhysicsHits;
+        foreach (var raycaster in PhysicsRaycaster.Live(ui.Raycasters))
         {
-            var hits = new List<RaycastResult>();
+            hits.Clear();
             raycaster.Raycast(point, hits);
-            behindOverlay.AddRange(hits.Select(h => (h.Camera!.Depth, 1, h)));
+            foreach (var h in hits)
+            {
+                behindOverlay.Add((h.Camera!.Depth, 1, behindOverlay.Count, h));
+            }
         }
 
-        results.AddRange(behindOverlay.OrderByDescending(r => r.CameraDepth).ThenBy(r => r.Kind).Select(r => r.Result));
+        behindOverlay.Sort(FrontFirst);
+        foreach (var entry in behindOverlay)
+        {
+            results.Add(entry.Result);
+        }
 
         for (var i = 0; i < results.Count; i++)
         {
@@ -147,9 +157,21 @@ public sealed class EventSystem : ScriptComponent
 
     protected internal override void OnDestroy() => Instances.Remove(this);
 
-    private static bool Contains(CanvasElement e, Vector2 point, out Vector2 local)
+    /// <summary>Deeper cameras first; per camera its canvases before its colliders; otherwise in the order found.</summary>
+    private static int FrontFirst((float CameraDepth, int Kind, int Sequence, RaycastResult Result) a, (float CameraDepth, int Kind, int Sequence, RaycastResult Result) b)
     {
-        if (!Matrix3x2.Invert(e.ToScreen, out var inverse))
+        var byDepth = b.CameraDepth.CompareTo(a.CameraDepth);
+        if (byDepth != 0)
+        {
+            return byDepth;
+        }
+
+        return a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind) : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static bool Contains(in CanvasElement e, Vector2 point, out Vector2 local)
+    {
+        if (e.FromScreen is not { } inverse)
         {
             local = default;
             return false;

@@ -18,10 +18,13 @@ public static class ExecuteEvents
             return false;
         }
 
+        // The components the object had when the event began; a handler may add more, which wait for the next event.
         var any = false;
-        foreach (var handler in target.GetComponents<T>())
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (handler is Behaviour b && !b.IsActiveAndEnabled)
+            if (components[i] is not T handler || components[i].IsDestroyed || (handler is Behaviour b && !b.IsActiveAndEnabled))
             {
                 continue;
             }

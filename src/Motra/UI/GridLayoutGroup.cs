@@ -8,12 +8,28 @@ namespace Motra.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private int columnCount;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => Setting(ref cellSize, value);
+    }
+
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => Setting(ref spacing, value);
+    }
 
     /// <summary>Cells per row; 0 fits as many as the width allows (at least one).</summary>
-    public int ColumnCount { get; set; }
+    public int ColumnCount
+    {
+        get => columnCount;
+        set => Setting(ref columnCount, value);
+    }
 
     protected override void Arrange(IReadOnlyList<RectTransform> children)
     {

@@ -3,7 +3,13 @@ namespace Motra.UI;
 /// <summary>A row or a column of children with <see cref="Spacing"/> between them.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+
+    public float Spacing
+    {
+        get => spacing;
+        set => Setting(ref spacing, value);
+    }
 
     protected abstract bool IsVertical { get; }
 

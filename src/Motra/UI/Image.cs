@@ -11,27 +11,59 @@ namespace Motra.UI;
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
+    private Sprite? sprite;
+    private ImageType type = ImageType.Simple;
+    private FillMethod fillMethod = FillMethod.Radial360;
+    private FillOrigin fillOrigin = FillOrigin.Bottom;
+    private bool fillClockwise = true;
+    private bool preserveAspect;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => SetDrawn(ref sprite, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => type;
+        set => SetDrawn(ref type, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => SetDrawn(ref fillMethod, value);
+    }
 
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Bottom;
+    public FillOrigin FillOrigin
+    {
+        get => fillOrigin;
+        set => SetDrawn(ref fillOrigin, value);
+    }
 
     /// <summary>0 shows nothing, 1 the whole image; values outside are clamped.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Mathx.Clamp01(value);
+        set => SetDrawn(ref fillAmount, Mathx.Clamp01(value));
     }
 
     /// <summary>Radial fills sweep clockwise when true, counter-clockwise otherwise.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => fillClockwise;
+        set => SetDrawn(ref fillClockwise, value);
+    }
 
     /// <summary>Keeps the sprite's aspect by fitting it inside the rectangle around the pivot instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => SetDrawn(ref preserveAspect, value);
+    }
+
+    internal override bool ReportsDrawingChanges => true;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size (anchors collapsed onto the lower-left anchor).</summary>
     public void SetNativeSize()

@@ -3,25 +3,44 @@ using System.Numerics;
 namespace Motra.UI;
 
 /// <summary>
-/// Arranges the active children of its object from the top-left corner inward, every LateUpdate (so the frame's
-/// drawing and the next frame's pointer events see the arrangement), or at once through <see cref="Layout"/>.
+/// Arranges the active children of its object from the top-left corner inward, in LateUpdate when any UI changed
+/// since its last arrangement (so the frame's drawing and the next frame's pointer events see the arrangement), or at
+/// once through <see cref="Layout"/>. Its own settings count as a change.
 /// Children are anchored at the group's top-left corner and keep their pivots; their anchored positions (and, for a
 /// grid, their sizes) are driven by the group.
 /// </summary>
 public abstract class LayoutGroup : UIBehaviour
 {
-    public RectPadding Padding { get; set; }
+    private readonly List<RectTransform> children = new();
+    private RectPadding padding;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private bool fitContentSize;
+    private long arrangedAt = -1;
+
+    public RectPadding Padding
+    {
+        get => padding;
+        set => Setting(ref padding, value);
+    }
 
     /// <summary>Where the arranged block sits when it is smaller than the group.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => Setting(ref childAlignment, value);
+    }
 
     /// <summary>When true, the group resizes itself along its growing axis to hold every child (as a list's content should).</summary>
-    public bool FitContentSize { get; set; }
+    public bool FitContentSize
+    {
+        get => fitContentSize;
+        set => Setting(ref fitContentSize, value);
+    }
 
     /// <summary>Arranges the children now.</summary>
     public void Layout()
     {
-        var children = new List<RectTransform>();
+        children.Clear();
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).SceneObject;
@@ -32,9 +51,28 @@ public abstract class LayoutGroup : UIBehaviour
         }
 
         Arrange(children);
+
+        // Stamped after arranging: the moves it made are its own. An arrangement that changed nothing changes no version.
+        arrangedAt = UITreeState.Current.Version;
     }
 
-    protected internal override void LateUpdate() => Layout();
+    protected internal override void LateUpdate()
+    {
+        if (arrangedAt != UITreeState.Current.Version)
+        {
+            Layout();
+        }
+    }
+
+    /// <summary>Stores a setting of a derived group; a change arranges again at the next LateUpdate.</summary>
+    protected void Setting<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            UITreeState.Changed();
+        }
+    }
 
     /// <summary>Places each child; sizes are in canvas units, positions measured from the group's top-left corner, y down.</summary>
     protected abstract void Arrange(IReadOnlyList<RectTransform> children);

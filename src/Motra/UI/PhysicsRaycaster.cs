@@ -29,12 +29,26 @@ public sealed class PhysicsRaycaster : ScriptComponent
 
     public Camera? EventCamera => GetComponent<Camera>();
 
-    internal static List<PhysicsRaycaster> Live()
+    /// <summary>The enabled ray casters with a live camera, deepest camera first (equal depths in creation order), into <paramref name="into"/>.</summary>
+    internal static List<PhysicsRaycaster> Live(List<PhysicsRaycaster> into)
     {
-        All.RemoveAll(r => r.IsDestroyed);
-        return All.Where(r => r.IsActiveAndEnabled && r.EventCamera is { } cam && cam.IsActiveAndEnabled)
-            .OrderByDescending(r => r.EventCamera!.Depth)
-            .ToList();
+        All.RemoveAll(static r => r.IsDestroyed);
+        into.Clear();
+        foreach (var r in All)
+        {
+            if (r.IsActiveAndEnabled && r.EventCamera is { } cam && cam.IsActiveAndEnabled)
+            {
+                var at = into.Count;
+                while (at > 0 && into[at - 1].EventCamera!.Depth < cam.Depth)
+                {
+                    at--;
+                }
+
+                into.Insert(at, r);
+            }
+        }
+
+        return into;
     }
 
     /// <summary>Adds the colliders under <paramref name="screenPoint"/>, nearest first.</summary>

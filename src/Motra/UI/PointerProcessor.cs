@@ -15,6 +15,9 @@ internal sealed class PointerProcessor : IDisposable
     private readonly EventSystem owner;
     private readonly Dictionary<int, PointerState> pointers = new();
     private readonly List<RaycastResult> results = new();
+    private readonly List<SceneObject> newChain = new();
+    private readonly List<SceneObject> leaving = new();
+    private int hoverDepth;
 
     public PointerProcessor(EventSystem owner)
     {
@@ -45,7 +48,7 @@ internal sealed class PointerProcessor : IDisposable
         }
 
         var touches = EngineInput.Current.Touches;
-        if (touches.Count > 0 || pointers.Keys.Any(id => id != 0))
+        if (touches.Count > 0 || HasTouchPointers())
         {
             var seen = new HashSet<int>();
             foreach (var touch in touches)
@@ -73,6 +76,19 @@ internal sealed class PointerProcessor : IDisposable
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(mouse.Data.PointerCurrentRaycast.SceneObject, mouse.Data, static (h, e) => h.OnScroll(e));
             mouse.Data.ScrollDelta = Vector2.Zero;
         }
+    }
+
+    private bool HasTouchPointers()
+    {
+        foreach (var id in pointers.Keys)
+        {
+            if (id != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Ends every gesture without a click or drop: pointer-up, end-drag, exit.</summary>
@@ -226,7 +242,7 @@ internal sealed class PointerProcessor : IDisposable
     }
 
     /// <summary>Exit for objects no longer under the pointer (deepest first), enter for new ones (deepest first), up to their common ancestor.</summary>
-    private static void UpdateHover(PointerEventData d, SceneObject? target)
+    private void UpdateHover(PointerEventData d, SceneObject? target)
     {
         if (target is not null && target.IsDestroyed)
         {
@@ -238,29 +254,43 @@ internal sealed class PointerProcessor : IDisposable
             return;
         }
 
-        var newChain = new List<SceneObject>();
-        for (var t = target?.Transform; t is not null; t = t.Parent)
+        // The chains are kept between frames; a handler that ends the gestures from inside one (switching the event
+        // system off) gets chains of its own.
+        var outer = hoverDepth++ == 0;
+        var entering = outer ? newChain : new List<SceneObject>();
+        var before = outer ? leaving : new List<SceneObject>();
+        try
         {
-            newChain.Add(t.SceneObject);
-        }
-
-        foreach (var old in d.Hovered.ToArray())
-        {
-            if (!newChain.Contains(old))
+            entering.Clear();
+            for (var t = target?.Transform; t is not null; t = t.Parent)
             {
-                d.Hovered.Remove(old);
-                ExecuteEvents.Execute<IPointerExitHandler>(old, d, static (h, e) => h.OnPointerExit(e));
+                entering.Add(t.SceneObject);
+            }
+
+            before.Clear();
+            before.AddRange(d.Hovered);
+            foreach (var old in before)
+            {
+                if (!entering.Contains(old))
+                {
+                    d.Hovered.Remove(old);
+                    ExecuteEvents.Execute<IPointerExitHandler>(old, d, static (h, e) => h.OnPointerExit(e));
+                }
+            }
+
+            d.PointerEnter = target;
+            foreach (var obj in entering)
+            {
+                if (!d.Hovered.Contains(obj))
+                {
+                    d.Hovered.Add(obj);
+                    ExecuteEvents.Execute<IPointerEnterHandler>(obj, d, static (h, e) => h.OnPointerEnter(e));
+                }
             }
         }
-
-        d.PointerEnter = target;
-        foreach (var obj in newChain)
+        finally
         {
-            if (!d.Hovered.Contains(obj))
-            {
-                d.Hovered.Add(obj);
-                ExecuteEvents.Execute<IPointerEnterHandler>(obj, d, static (h, e) => h.OnPointerEnter(e));
-            }
+            hoverDepth--;
         }
     }
 

@@ -7,10 +7,23 @@ namespace Motra.UI;
 /// <summary>Draws any texture (a photo, a render target) over its rectangle, showing the part named by <see cref="UvRect"/>.</summary>
 public sealed class RawImage : Graphic
 {
-    public Texture? Texture { get; set; }
+    private Texture? texture;
+    private Rect uvRect = new(0f, 0f, 1f, 1f);
+
+    public Texture? Texture
+    {
+        get => texture;
+        set => SetDrawn(ref texture, value);
+    }
 
     /// <summary>The shown part of the texture in normalised coordinates (origin bottom-left).</summary>
-    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+    public Rect UvRect
+    {
+        get => uvRect;
+        set => SetDrawn(ref uvRect, value);
+    }
+
+    internal override bool ReportsDrawingChanges => true;
 
     protected internal override void Populate(UIDrawBuilder builder)
     {

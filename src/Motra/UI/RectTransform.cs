@@ -35,20 +35,20 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Relayout(() => anchorMin = value);
+        set => Relayout(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Relayout(() => anchorMax = value);
+        set => Relayout(ref anchorMax, value);
     }
 
     /// <summary>Normalised point of the rectangle that placement, rotation and scale refer to; (0.5, 0.5) is the centre.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => Relayout(() => pivot = value);
+        set => Relayout(ref pivot, value);
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in canvas units.</summary>
@@ -64,14 +64,14 @@ public sealed class RectTransform : Component
             return anchoredPosition;
         }
 
-        set => Relayout(() => anchoredPosition = value);
+        set => Relayout(ref anchoredPosition, value);
     }
 
     /// <summary>The size beyond the anchors' span; with both anchors at one point, the size itself.</summary>
     public Vector2 SizeDelta
     {
         get => RootCanvas is { } canvas ? canvas.CanvasSize : sizeDelta;
-        set => sizeDelta = value;
+        set => SetSizeDelta(value);
     }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
@@ -81,7 +81,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMin;
-            sizeDelta -= offset;
+            SetSizeDelta(sizeDelta - offset);
             AnchoredPosition += offset * (Vector2.One - pivot);
         }
     }
@@ -93,7 +93,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMax;
-            sizeDelta += offset;
+            SetSizeDelta(sizeDelta + offset);
             AnchoredPosition += offset * pivot;
         }
     }
@@ -186,7 +186,25 @@ public sealed class RectTransform : Component
     public static RectTransform Of(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        return obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+        return obj.Transform.UiRect ?? obj.AddComponent<RectTransform>();
+    }
+
+    /// <summary>
+    /// Gives <paramref name="top"/> and everything below it a rectangle when it lies under a canvas, so a canvas
+    /// walk only ever reads the tree. Called when an object is put under a rectangle and when a canvas wakes.
+    /// </summary>
+    internal static void AdoptSubtree(Transform top)
+    {
+        var underCanvas = false;
+        for (var t = top; t is not null && !underCanvas; t = t.Parent)
+        {
+            underCanvas = t.SceneObject.GetComponent<Canvas>() is not null;
+        }
+
+        if (underCanvas)
+        {
+            Adopt(top);
+        }
     }
 
     /// <summary>The four corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -251,7 +269,7 @@ public sealed class RectTransform : Component
     {
         var parentSize = ParentRect?.Rect.Size ?? ScreenArea.Size;
         var span = parentSize * (anchorMax - anchorMin);
-        sizeDelta = axis == RectAxis.Horizontal ? sizeDelta with { X = size - span.X } : sizeDelta with { Y = size - span.Y };
+        SetSizeDelta(axis == RectAxis.Horizontal ? sizeDelta with { X = size - span.X } : sizeDelta with { Y = size - span.Y });
     }
 
     /// <summary>The rectangle inside a parent of the given size; the walk over a canvas computes layouts top-down with it.</summary>
@@ -282,6 +300,32 @@ public sealed class RectTransform : Component
         return Matrix3x2.CreateScale(scale.X, scale.Y) * rotation2D * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
+    internal override void OnAttached() => Transform.UiRect ??= this;
+
+    internal override void OnDestroyedInternal()
+    {
+        base.OnDestroyedInternal();
+        if (ReferenceEquals(Transform.UiRect, this))
+        {
+            Transform.UiRect = null;
+        }
+
+        UITreeState.Changed();
+    }
+
+    private static void Adopt(Transform t)
+    {
+        if (t.UiRect is null && !t.SceneObject.IsDestroyed)
+        {
+            t.SceneObject.AddComponent<RectTransform>();
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Adopt(t.GetChild(i));
+        }
+    }
+
     private Vector2 SizeIn(Vector2 parentSize) => (parentSize * (anchorMax - anchorMin)) + sizeDelta;
 
     private Rect ParentRectOrScreen() => ParentRect?.Rect ?? ScreenArea;
@@ -294,18 +338,30 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>A layout change that keeps the anchored position: the transform follows the new anchors or pivot.</summary>
-    private void Relayout(Action change)
+    private void Relayout(ref Vector2 field, Vector2 value)
     {
         if (IsDestroyed || RootCanvas is not null)
         {
-            change();
+            Store(ref field, value);
             return;
         }
 
         var parentRect = ParentRectOrScreen();
         Sync(parentRect);
-        change();
+        Store(ref field, value);
         Write(parentRect);
+    }
+
+    private void SetSizeDelta(Vector2 value) => Store(ref sizeDelta, value);
+
+    /// <summary>Stores a layout value; only a real change makes the UI walk again (the transform reports its own moves).</summary>
+    private static void Store(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            UITreeState.Changed();
+        }
     }
 
     private void Sync(Rect parentRect)

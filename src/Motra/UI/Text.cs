@@ -16,20 +16,53 @@ public sealed class Text : Graphic
         Color = new Color(0.196f, 0.196f, 0.196f);
     }
 
-    public string Content { get; set; } = string.Empty;
+    private string content = string.Empty;
+    private float fontSize = 14f;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private string? fontName;
+    private float lineSpacing = 1f;
+    private bool wordWrap = true;
+
+    public string Content
+    {
+        get => content;
+        set => SetDrawn(ref content, value);
+    }
 
     /// <summary>In canvas units.</summary>
-    public float FontSize { get; set; } = 14f;
+    public float FontSize
+    {
+        get => fontSize;
+        set => SetDrawn(ref fontSize, value);
+    }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set => SetDrawn(ref alignment, value);
+    }
 
     /// <summary>A font by name (such as "Arial.ttf"), or null for the default font.</summary>
-    public string? FontName { get; set; }
+    public string? FontName
+    {
+        get => fontName;
+        set => SetDrawn(ref fontName, value);
+    }
 
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetDrawn(ref lineSpacing, value);
+    }
 
     /// <summary>When false, lines only break where the content has line breaks.</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set => SetDrawn(ref wordWrap, value);
+    }
+
+    internal override bool ReportsDrawingChanges => true;
 
     /// <summary>The width the content would take without wrapping, in canvas units.</summary>
     public float PreferredWidth => PreferredWidthOf(Content);

@@ -13,4 +13,10 @@ public abstract class UIBehaviour : ScriptComponent
         base.Awake();
         RectTransform.Of(SceneObject);
     }
+
+    internal override void OnDestroyedInternal()
+    {
+        base.OnDestroyedInternal();
+        UITreeState.Changed();
+    }
 }

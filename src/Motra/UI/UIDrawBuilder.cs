@@ -11,14 +11,13 @@ namespace Motra.UI;
 public sealed class UIDrawBuilder
 {
     private static readonly int[] QuadIndices = [0, 1, 2, 2, 3, 0];
-    private readonly List<UIDrawCommand> commands;
+    private List<UIDrawCommand> commands = new();
     private Matrix3x2 toScreen;
     private CanvasElement element;
     private Camera? camera;
 
-    internal UIDrawBuilder(List<UIDrawCommand> commands)
+    internal UIDrawBuilder()
     {
-        this.commands = commands;
     }
 
     /// <summary>The graphic's colour times its state tint and its canvas groups' alpha.</summary>
@@ -81,8 +80,9 @@ public sealed class UIDrawBuilder
         });
     }
 
-    internal void Begin(CanvasElement e)
+    internal void Begin(in CanvasElement e, List<UIDrawCommand> into)
     {
+        commands = into;
         element = e;
         var g = e.Graphic;
         camera = e.Canvas.EventCamera;

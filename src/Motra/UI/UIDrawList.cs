@@ -5,19 +5,23 @@ namespace Motra.UI;
 /// list order over the 3D scene, each over the ones before).
 /// </summary>
 /// <remarks>
-/// Call once per frame at render time, after LateUpdate, so the commands show this frame's layout. The list is
-/// built fresh on every call; nothing in it is shared with the UI objects.
+/// Call once per frame at render time, after LateUpdate, so the commands show this frame's layout. The commands are
+/// immutable and nothing in them is shared with the UI objects, but the list itself is reused: it holds until the
+/// next call. A graphic whose look and place did not change hands in the commands it made before, so an unchanged
+/// UI costs no allocation.
 /// </remarks>
 public static class UIDrawList
 {
     public static IReadOnlyList<UIDrawCommand> Collect()
     {
-        var commands = new List<UIDrawCommand>();
-        var builder = new UIDrawBuilder(commands);
-        foreach (var element in CanvasWalker.Walk())
+        var ui = UITreeState.Current;
+        var commands = ui.Commands;
+        commands.Clear();
+        var elements = CanvasWalker.Walk();
+        for (var i = 0; i < elements.Count; i++)
         {
-            builder.Begin(element);
-            element.Graphic.Populate(builder);
+            var element = elements[i];
+            element.Graphic.AppendDrawing(element, ui.Builder, commands);
         }
 
         return commands;

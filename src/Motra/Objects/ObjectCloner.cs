@@ -105,6 +105,11 @@ internal static class ObjectCloner
             owner.AttachComponentSilently(copy);
         }
 
+        if (parent?.UiRect is not null)
+        {
+            UI.RectTransform.AdoptSubtree(root.Transform);
+        }
+
         // Restore active flags leaf-first so the whole tree wakes in one pass from the root.
         for (var i = sourceTree.Length - 1; i > 0; i--)
         {
@@ -134,7 +139,8 @@ internal static class ObjectCloner
 
         if (parent is not null)
         {
-            copy.SetParent(parent, worldPositionStays);
+            // The copy's own rectangles are attached after this; only what lacks one gets one then.
+            copy.SetParent(parent, worldPositionStays, giveRectangles: false);
         }
     }
 

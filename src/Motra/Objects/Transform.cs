@@ -194,7 +194,13 @@ public sealed class Transform : Component
     /// Moves this transform under <paramref name="parent"/> (null: to the root of its scene). With
     /// <paramref name="worldPositionStays"/> the world position, rotation and scale are kept; otherwise the local ones.
     /// </summary>
-    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    public void SetParent(Transform? parent, bool worldPositionStays = true) => SetParent(parent, worldPositionStays, giveRectangles: true);
+
+    /// <summary>
+    /// <see cref="SetParent(Transform?, bool)"/>; <paramref name="giveRectangles"/> false leaves adding UI rectangles
+    /// to the caller (a copy that attaches its own afterwards).
+    /// </summary>
+    internal void SetParent(Transform? parent, bool worldPositionStays, bool giveRectangles)
     {
         Hosting.MainThread.AssertMainThread();
         if (ReferenceEquals(parent, Parent) || IsDestroyed)
@@ -260,7 +266,7 @@ public sealed class Transform : Component
         MarkDirty();
 
         // Everything put under a canvas is laid out as UI: it gets its rectangles here, not when the UI is read.
-        if (parent?.UiRect is not null)
+        if (giveRectangles && parent?.UiRect is not null)
         {
             UI.RectTransform.AdoptSubtree(this);
         }

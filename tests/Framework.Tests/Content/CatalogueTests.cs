@@ -8,6 +8,27 @@ namespace Framework.Tests.Content;
 public sealed class CatalogueTests
 {
     [Fact]
+    public void A_catalogue_that_unpacks_past_its_limit_is_refused_without_being_read_whole()
+    {
+        using var host = HeadlessHost.Start(nameof(A_catalogue_that_unpacks_past_its_limit_is_refused_without_being_read_whole));
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var blanks = Encoding.ASCII.GetBytes(new string(' ', 1 << 20));
+            for (var i = 0; i <= AssetBundleJsonReader.MaxCatalogueBytes >> 20; i++)
+            {
+                gzip.Write(blanks);
+            }
+
+            gzip.Write(Encoding.ASCII.GetBytes(CatalogueFixture.Manifest));
+        }
+
+        var manifest = new ResourcesManifest();
+        Assert.False(manifest.LoadFromBytes(packed.ToArray()));
+        Assert.Contains(host.Log, l => l.Contains("catalogue larger than"));
+    }
+
+    [Fact]
     public void Lookups_follow_catalogue_order_and_match_names_exactly()
     {
         using var host = HeadlessHost.Start(nameof(Lookups_follow_catalogue_order_and_match_names_exactly));

@@ -5,10 +5,14 @@ namespace Pombel.Orvo.AssetBundleManager;
 
 /// <summary>
 /// Reads catalogue files through the chosen <see cref="IAssetBundleJsonReader"/>: the last one other than the default
-/// found by type discovery, else the default. A stream starting with the gzip signature is unpacked first.
+/// found by type discovery, else the default. A stream starting with the gzip signature is unpacked first. A file, or
+/// an unpacked text, larger than <see cref="MaxCatalogueBytes"/> is refused with a line naming only its length.
 /// </summary>
 public static class AssetBundleJsonReader
 {
+    /// <summary>Far above any real catalogue (a few hundred bytes per bundle); bounds what one may cost in memory.</summary>
+    public const int MaxCatalogueBytes = 32 << 20;
+
     private const string DefaultReaderName = "Pombel.Orvo.AssetBundleManager.DefaultAssetBundleJsonReader";
     private static readonly object Gate = new();
     private static IAssetBundleJsonReader? chosen;
@@ -40,6 +44,13 @@ public static class AssetBundleJsonReader
             return false;
         }
 
+        var length = new FileInfo(file_name).Length;
+        if (length > MaxCatalogueBytes)
+        {
+            EngineLog.Error("catalogue of " + length + " bytes refused: " + file_name);
+            return false;
+        }
+
         return ReadFromBytes(out data, File.ReadAllBytes(file_name));
     }
 
@@ -60,7 +71,21 @@ public static class AssetBundleJsonReader
                 source = new GZipStream(source, CompressionMode.Decompress);
             }
 
-            using var decoder = new StreamReader(source, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            using var unpacked = new MemoryStream();
+            var block = new byte[81920];
+            for (var n = source.Read(block); n > 0; n = source.Read(block))
+            {
+                if (unpacked.Length + n > MaxCatalogueBytes)
+                {
+                    EngineLog.Error("catalogue larger than " + MaxCatalogueBytes + " bytes refused");
+                    return false;
+                }
+
+                unpacked.Write(block, 0, n);
+            }
+
+            unpacked.Position = 0;
+            using var decoder = new StreamReader(unpacked, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             text = decoder.ReadToEnd();
         }
         catch (InvalidDataException ex)

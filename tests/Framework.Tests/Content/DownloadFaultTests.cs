@@ -123,6 +123,23 @@ public sealed class DownloadFaultTests
         Assert.Empty(Directory.GetFiles(host.DataDirectory, "*.download"));
     }
 
+    [Fact]
+    public async Task An_installer_that_throws_fails_its_transfer_and_leaves_nothing_behind()
+    {
+        using var host = HeadlessHost.Start(nameof(An_installer_that_throws_fails_its_transfer_and_leaves_nothing_behind));
+        await using var content = await LoopbackContent.StartAsync(nameof(An_installer_that_throws_fails_its_transfer_and_leaves_nothing_behind));
+        content.Put(Name, 800);
+
+        var run = new TransferRun(content.BundleUrl);
+        run.Download.Installer = (_, _) => throw new InvalidOperationException("the caller's check broke");
+        run.Start(host.DataDirectory, Name);
+        run.Wait(host);
+
+        Assert.Equal(ErrorCode.DownloadError, run.Download.ErrorCode);
+        Assert.Equal((1, 0), (run.Errors, run.Finals));
+        Assert.Empty(Directory.GetFiles(host.DataDirectory, Name + "*"));
+    }
+
     public static TheoryData<string> UnusableNames => new()
     {
         new string('f', 300) + "/" + Name,

@@ -558,8 +558,9 @@ public sealed class HttpAsyDownload
 
             return BundleFileInstaller.Install(received, FullName, record);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // The installer is the caller's code: whatever it throws ends this transfer, which must not hang.
             WarnFailed(ex);
             return emErrorCode.DownloadError;
         }

@@ -6,8 +6,10 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Framework;
 
 /// <summary>
-/// One settings change with a 200 KB store: the whole-file save (encode, backup copy, write beside, move into
-/// place) against writing the same bytes once with File.WriteAllBytes.
+/// One settings change with a 228 KB store: the whole-file save (encode into one pooled buffer, write beside, flush
+/// to the disk, move the old file to the backup and the new one into place) against writing the same bytes once
+/// with File.WriteAllBytes. Goal: at most 1.5x the time, and at most twice the file's size allocated. The same write
+/// flushed to the disk is measured too: that flush is what a save must pay so that a power cut loses nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsSaveBenchmarks
@@ -39,6 +41,14 @@ public class SettingsSaveBenchmarks
 
     [Benchmark(Baseline = true, Description = "File.WriteAllBytes")]
     public void Reference() => File.WriteAllBytes(plainFile, bytes);
+
+    [Benchmark(Description = "File.WriteAllBytes + flush to disk")]
+    public void DurableReference()
+    {
+        using var stream = new FileStream(plainFile, FileMode.Create, FileAccess.Write, FileShare.None, 1);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
 
     [Benchmark(Description = "AppSettings SetValue (whole-file save)")]
     public void Ours() => AppSettings.Current.SetValue("key_0", counter++);

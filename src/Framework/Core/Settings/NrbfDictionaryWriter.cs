@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Pombel.Orvo;
@@ -5,40 +7,53 @@ namespace Pombel.Orvo;
 /// <summary>
 /// Writes a text-keyed dictionary as an MS-NRBF stream in the layout of the class library's generic dictionary
 /// (members Version, Comparer, HashSize, KeyValuePairs). Values: text, bool, 32/64-bit integers, floats, doubles,
-/// null and nested text-keyed dictionaries of those.
+/// null and nested text-keyed dictionaries of those. Everything goes into one pooled buffer, so a save of a large
+/// store costs the one array of its bytes.
 /// </summary>
-internal sealed class NrbfDictionaryWriter
+internal sealed class NrbfDictionaryWriter : IDisposable
 {
     private const string CoreLib = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
-    private readonly BinaryWriter writer;
-    private readonly Queue<Action> referenced = new();
+    private const string ObjectType = "System.Object";
+    private const string StringType = "System.String";
+    private static readonly string StringComparerName = "System.Collections.Generic.GenericEqualityComparer`1[" + Qualified(StringType) + "]";
+    private static readonly Names ObjectNames = new(ObjectType);
+    private static readonly Names BoolNames = new("System.Boolean");
+    private static readonly Names IntNames = new("System.Int32");
+    private static readonly Names StringNames = new(StringType);
+
+    // Maps written by reference follow at the top level in the order they were met, as the format's own writers lay them out.
+    private readonly Queue<Pending> referenced = new();
+    private byte[] buffer;
+    private int length;
     private int nextId = 1;
 
-    private NrbfDictionaryWriter(Stream stream)
+    private NrbfDictionaryWriter(int capacity)
     {
-        writer = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+        buffer = ArrayPool<byte>.Shared.Rent(capacity);
     }
 
     public static byte[] Write(IDictionary<string, object?> map)
     {
-        using var stream = new MemoryStream();
-        var w = new NrbfDictionaryWriter(stream);
-        w.writer.Write((byte)0);
-        w.writer.Write(1);
-        w.writer.Write(-1);
-        w.writer.Write(1);
-        w.writer.Write(0);
-        w.WriteDictionary(map.Select(kv => (kv.Key, kv.Value)).ToList(), "System.Object");
-
-        // Objects held by reference follow at the top level, as the format's own writers lay them out.
+        using var w = new NrbfDictionaryWriter(64 * 1024);
+        w.WriteByte(0);
+        w.WriteInt(1);
+        w.WriteInt(-1);
+        w.WriteInt(1);
+        w.WriteInt(0);
+        w.WriteDictionary(map, map.Count, ObjectNames);
         while (w.referenced.TryDequeue(out var next))
         {
-            next();
+            w.WriteComparerAndPairs(next);
         }
 
-        w.writer.Write((byte)11);
-        w.writer.Flush();
-        return stream.ToArray();
+        w.WriteByte(11);
+        return w.buffer.AsSpan(0, w.length).ToArray();
+    }
+
+    public void Dispose()
+    {
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = [];
     }
 
     /// <summary>
@@ -100,102 +115,114 @@ internal sealed class NrbfDictionaryWriter
 
     private static string Qualified(string type) => "[" + type + ", " + CoreLib + "]";
 
-    private static string ValueTypeName(object? value) => value switch
+    private void WriteDictionary(object map, int count, Names names)
     {
-        null => throw new InvalidOperationException("no type for null"),
-        string => "System.String",
-        bool => "System.Boolean",
-        int => "System.Int32",
-        long => "System.Int64",
-        float => "System.Single",
-        double => "System.Double",
-        _ => throw new NotSupportedException("the settings file cannot hold a " + value.GetType().FullName),
-    };
-
-    private void WriteDictionary(List<(string Key, object? Value)> entries, string valueType)
-    {
-        var pair = "System.Collections.Generic.KeyValuePair`2[" + Qualified("System.String") + "," + Qualified(valueType) + "]";
         var comparerId = nextId + 1;
         var arrayId = nextId + 2;
-        writer.Write((byte)4);
-        writer.Write(nextId);
+        WriteByte(4);
+        WriteInt(nextId);
         nextId += 3;
-        writer.Write("System.Collections.Generic.Dictionary`2[" + Qualified("System.String") + "," + Qualified(valueType) + "]");
-        writer.Write(4);
-        writer.Write("Version");
-        writer.Write("Comparer");
-        writer.Write("HashSize");
-        writer.Write("KeyValuePairs");
-        writer.Write((byte)0);
-        writer.Write((byte)3);
-        writer.Write((byte)0);
-        writer.Write((byte)3);
-        writer.Write((byte)8);
-        writer.Write("System.Collections.Generic.GenericEqualityComparer`1[" + Qualified("System.String") + "]");
-        writer.Write((byte)8);
-        writer.Write(pair + "[]");
-        writer.Write(entries.Count);
-        writer.Write((byte)9);
-        writer.Write(comparerId);
-        writer.Write(entries.Count);
-        writer.Write((byte)9);
-        writer.Write(arrayId);
-        referenced.Enqueue(() => WriteComparerAndPairs(entries, valueType, pair, comparerId, arrayId));
+        WriteString(names.Dictionary);
+        WriteInt(4);
+        WriteString("Version");
+        WriteString("Comparer");
+        WriteString("HashSize");
+        WriteString("KeyValuePairs");
+        WriteByte(0);
+        WriteByte(3);
+        WriteByte(0);
+        WriteByte(3);
+        WriteByte(8);
+        WriteString(StringComparerName);
+        WriteByte(8);
+        WriteString(names.PairArray);
+        WriteInt(count);
+        WriteByte(9);
+        WriteInt(comparerId);
+        WriteInt(count);
+        WriteByte(9);
+        WriteInt(arrayId);
+        referenced.Enqueue(new Pending(map, count, names, comparerId, arrayId));
     }
 
-    private void WriteComparerAndPairs(List<(string Key, object? Value)> entries, string valueType, string pair, int comparerId, int arrayId)
+    private void WriteComparerAndPairs(Pending p)
     {
-        writer.Write((byte)4);
-        writer.Write(comparerId);
-        writer.Write("System.Collections.Generic.GenericEqualityComparer`1[" + Qualified("System.String") + "]");
-        writer.Write(0);
+        WriteByte(4);
+        WriteInt(p.ComparerId);
+        WriteString(StringComparerName);
+        WriteInt(0);
 
-        writer.Write((byte)7);
-        writer.Write(arrayId);
-        writer.Write((byte)0);
-        writer.Write(1);
-        writer.Write(entries.Count);
-        writer.Write((byte)3);
-        writer.Write(pair);
+        WriteByte(7);
+        WriteInt(p.ArrayId);
+        WriteByte(0);
+        WriteInt(1);
+        WriteInt(p.Count);
+        WriteByte(3);
+        WriteString(p.Names.Pair);
+        switch (p.Map)
+        {
+            case IDictionary<string, object?> o:
+                WritePairs(o, p.Names);
+                break;
+            case IDictionary<string, bool> b:
+                WritePairs(b, p.Names);
+                break;
+            case IDictionary<string, int> i:
+                WritePairs(i, p.Names);
+                break;
+            case IDictionary<string, string?> t:
+                WritePairs(t, p.Names);
+                break;
+        }
+    }
+
+    private void WritePairs<TValue>(IDictionary<string, TValue> map, Names names)
+    {
         var pairClassId = 0;
-        foreach (var (key, value) in entries)
+        foreach (var (key, value) in map)
         {
             var id = nextId++;
             if (pairClassId == 0)
             {
                 pairClassId = id;
-                writer.Write((byte)4);
-                writer.Write(id);
-                writer.Write(pair);
-                writer.Write(2);
-                writer.Write("key");
-                writer.Write("value");
-                writer.Write((byte)1);
-                writer.Write((byte)(valueType == "System.Object" ? 2 : valueType == "System.String" ? 1 : 0));
-                if (valueType != "System.Object" && valueType != "System.String")
+                WriteByte(4);
+                WriteInt(id);
+                WriteString(names.Pair);
+                WriteInt(2);
+                WriteString("key");
+                WriteString("value");
+                WriteByte(1);
+                WriteByte(names.BinaryType);
+                if (names.PrimitiveCode != 0)
                 {
-                    writer.Write(PrimitiveCode(valueType));
+                    WriteByte(names.PrimitiveCode);
                 }
             }
             else
             {
-                writer.Write((byte)1);
-                writer.Write(id);
-                writer.Write(pairClassId);
+                WriteByte(1);
+                WriteInt(id);
+                WriteInt(pairClassId);
             }
 
-            WriteString(key);
-            if (valueType == "System.Object")
+            WriteTextRecord(key);
+
+            // The type tests fold away for each value type the map can have, so no value is boxed here.
+            if (typeof(TValue) == typeof(bool))
             {
-                WriteObjectValue(value);
+                WriteByte((bool)(object)value! ? (byte)1 : (byte)0);
             }
-            else if (valueType == "System.String")
+            else if (typeof(TValue) == typeof(int))
             {
-                WriteStringOrNull(value as string);
+                WriteInt((int)(object)value!);
+            }
+            else if (typeof(TValue) == typeof(string))
+            {
+                WriteTextOrNull(value as string);
             }
             else
             {
-                WritePrimitive(value!);
+                WriteObjectValue(value);
             }
         }
     }
@@ -205,78 +232,147 @@ internal sealed class NrbfDictionaryWriter
         switch (value)
         {
             case null:
-                writer.Write((byte)10);
+                WriteByte(10);
                 return;
             case string s:
-                WriteString(s);
+                WriteTextRecord(s);
                 return;
             case IDictionary<string, bool> b:
-                WriteDictionary(b.Select(kv => (kv.Key, (object?)kv.Value)).ToList(), "System.Boolean");
+                WriteDictionary(b, b.Count, BoolNames);
                 return;
             case IDictionary<string, int> i:
-                WriteDictionary(i.Select(kv => (kv.Key, (object?)kv.Value)).ToList(), "System.Int32");
+                WriteDictionary(i, i.Count, IntNames);
                 return;
             case IDictionary<string, string> t:
-                WriteDictionary(t.Select(kv => (kv.Key, (object?)kv.Value)).ToList(), "System.String");
-                return;
-            default:
-                writer.Write((byte)8);
-                writer.Write(PrimitiveCode(ValueTypeName(value)));
-                WritePrimitive(value);
+                WriteDictionary(t, t.Count, StringNames);
                 return;
         }
-    }
 
-    private static byte PrimitiveCode(string type) => type switch
-    {
-        "System.Boolean" => 1,
-        "System.Double" => 6,
-        "System.Int32" => 8,
-        "System.Int64" => 9,
-        "System.Single" => 11,
-        _ => throw new NotSupportedException(type),
-    };
-
-    private void WritePrimitive(object value)
-    {
+        // A member typed object holds a primitive as the primitive's code and its bytes.
+        WriteByte(8);
         switch (value)
         {
             case bool b:
-                writer.Write(b);
-                break;
-            case int i:
-                writer.Write(i);
-                break;
-            case long l:
-                writer.Write(l);
-                break;
-            case float f:
-                writer.Write(f);
-                break;
+                WriteByte(1);
+                WriteByte(b ? (byte)1 : (byte)0);
+                return;
             case double d:
-                writer.Write(d);
-                break;
+                WriteByte(6);
+                Reserve(8);
+                BinaryPrimitives.WriteDoubleLittleEndian(buffer.AsSpan(length), d);
+                length += 8;
+                return;
+            case int i:
+                WriteByte(8);
+                WriteInt(i);
+                return;
+            case long l:
+                WriteByte(9);
+                Reserve(8);
+                BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(length), l);
+                length += 8;
+                return;
+            case float f:
+                WriteByte(11);
+                Reserve(4);
+                BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(length), f);
+                length += 4;
+                return;
             default:
                 throw new NotSupportedException("the settings file cannot hold a " + value.GetType().FullName);
         }
     }
 
-    private void WriteStringOrNull(string? s)
+    private void WriteTextOrNull(string? s)
     {
         if (s is null)
         {
-            writer.Write((byte)10);
+            WriteByte(10);
         }
         else
         {
-            WriteString(s);
+            WriteTextRecord(s);
         }
     }
 
+    private void WriteTextRecord(string s)
+    {
+        WriteByte(6);
+        WriteInt(nextId++);
+        WriteString(s);
+    }
+
+    /// <summary>A length-prefixed UTF-8 string, as the format's string values and names are.</summary>
     private void WriteString(string s)
     {
-        writer.Write((byte)6);
-        writer.Write(nextId++);
-        writer.Write(s);
+        var max = Encoding.UTF8.GetMaxByteCount(s.Length);
+        Reserve(max + 5);
+        var count = s.Length < 128 && Ascii.IsValid(s) ? s.Length : Encoding.UTF8.GetByteCount(s);
+        var n = (uint)count;
+        while (n >= 0x80)
+        {
+            buffer[length++] = (byte)(n | 0x80);
+            n >>= 7;
+        }
+
+        buffer[length++] = (byte)n;
+        length += Encoding.UTF8.GetBytes(s, buffer.AsSpan(length));
     }
+
+    private void WriteByte(byte b)
+    {
+        Reserve(1);
+        buffer[length++] = b;
+    }
+
+    private void WriteInt(int value)
+    {
+        Reserve(4);
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(length), value);
+        length += 4;
+    }
+
+    private void Reserve(int bytes)
+    {
+        if (length + bytes <= buffer.Length)
+        {
+            return;
+        }
+
+        var larger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, length + bytes));
+        buffer.AsSpan(0, length).CopyTo(larger);
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = larger;
+    }
+
+    /// <summary>The type names of one kind of map, made once.</summary>
+    private sealed class Names
+    {
+        public Names(string valueType)
+        {
+            var args = "[" + Qualified(StringType) + "," + Qualified(valueType) + "]";
+            Dictionary = "System.Collections.Generic.Dictionary`2" + args;
+            Pair = "System.Collections.Generic.KeyValuePair`2" + args;
+            PairArray = Pair + "[]";
+            BinaryType = (byte)(valueType == ObjectType ? 2 : valueType == StringType ? 1 : 0);
+            PrimitiveCode = valueType switch
+            {
+                "System.Boolean" => 1,
+                "System.Int32" => 8,
+                _ => 0,
+            };
+        }
+
+        public string Dictionary { get; }
+
+        public string Pair { get; }
+
+        public string PairArray { get; }
+
+        public byte BinaryType { get; }
+
+        public byte PrimitiveCode { get; }
+    }
+
+    private readonly record struct Pending(object Map, int Count, Names Names, int ComparerId, int ArrayId);
 }

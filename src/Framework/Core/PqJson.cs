@@ -28,5 +28,31 @@ public static class PqJson
         return PqJsonParser.Parse(json, true, options);
     }
 
+    /// <summary>
+    /// The text read and converted to <typeparamref name="T"/>: the same answer as <see cref="Deserialize(string?, PqJsonOptions?)"/>
+    /// followed by <see cref="PqJsonObject.To{T}"/>, the default when there is no tree. Plain text goes straight into the
+    /// typed value, without the tree.
+    /// </summary>
+    public static T? Deserialize<T>(ReadOnlySpan<byte> utf8, PqJsonOptions? options = null)
+    {
+        if (options is null && PqJsonTypedReader.TryRead(utf8, objectOnly: false, out T? direct))
+        {
+            return direct;
+        }
+
+        return Deserialize(System.Text.Encoding.UTF8.GetString(utf8), options) is { } tree ? tree.To<T>() : default;
+    }
+
+    /// <inheritdoc cref="Deserialize{T}(ReadOnlySpan{byte}, PqJsonOptions?)"/>
+    public static T? Deserialize<T>(string? json, PqJsonOptions? options = null)
+    {
+        if (json is not null && options is null && PqJsonTypedReader.TryRead(json, objectOnly: false, out T? direct))
+        {
+            return direct;
+        }
+
+        return Deserialize(json, options) is { } tree ? tree.To<T>() : default;
+    }
+
     public static string Serialize(object? obj, PqJsonOptions? options = null) => PqJsonSerializer.Serialize(obj, options);
 }

@@ -62,6 +62,22 @@ public static class AssetBundleJsonReader
             return false;
         }
 
+        // A plain catalogue in UTF-8 goes from its bytes straight into the records; anything else is decoded first.
+        var gzip = bytes.Length > 2 && bytes[0] == 0x1F && bytes[1] == 0x8B;
+        if (!gzip && reader is DefaultAssetBundleJsonReader)
+        {
+            var utf8 = bytes.AsSpan();
+            if (utf8.StartsWith("\uFEFF"u8))
+            {
+                utf8 = utf8[3..];
+            }
+
+            if (PqJsonTypedReader.TryRead(utf8, objectOnly: true, out data))
+            {
+                return data is not null;
+            }
+        }
+
         string text;
         try
         {

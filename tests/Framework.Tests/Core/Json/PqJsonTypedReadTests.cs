@@ -1,0 +1,82 @@
+using System.Text;
+using Pombel.Orvo;
+using Salovy.Testing;
+
+namespace Framework.Tests.Core.Json;
+
+/// <summary>The straight typed read must give what the tree and its conversion give, for plain and for lenient text.</summary>
+public sealed class PqJsonTypedReadTests
+{
+    private const string Plain = "{\"Name\":\"Mia \\u4e2d\\\"x\\\"\",\"level\":7,\"Size\":-9007199254740993,\"Scale\":0.125,\"Ratio\":1e-3,\"On\":true,\"Tags\":[\"a\",\"b\"],\"Scores\":{\"hair\":3,\"hair\":4},\"Child\":{\"Name\":\"kid\",\"Child\":null},\"Extra\":[1,{\"x\":[]},\"y\",null,false]}";
+
+    public static TheoryData<string> Documents => new()
+    {
+        Plain,
+        " {\"Name\" : \"spaced\" ,\n\t\"Level\" : 1 } trailing words",
+        "{\"Name\":\"a\",}",
+        "{\"Name\":\"a\\qb\"}",
+        "{\"Level\":\"12\"}",
+        "{\"Level\":3000000000}",
+        "{\"Level\":1.6}",
+        "{\"Level\":null}",
+        "{\"Level\":1,\"level\":2}",
+        "{\"Tags\":[1,2]}",
+        "{\"Scores\":{\"a\":1.5}}",
+        "{\"On\":1}",
+        "{\"Name\":12}",
+        "{\"Size\":18446744073709551615}",
+        "{\"Name\":\"\u00a0\"}\u00a0",
+        "[{\"Name\":\"not an object\"}]",
+        "null",
+        "   ",
+        "{\"Child\":{\"Child\":{\"Child\":{\"Name\":\"deep\"}}}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void TheTypedReadAgreesWithTheTree(string json)
+    {
+        using var host = HeadlessHost.Start(nameof(TheTypedReadAgreesWithTheTree));
+        var tree = PqJson.Deserialize(json) is { } t ? t.To<Player>() : null;
+        Assert.Equal(PqJson.Serialize(tree), PqJson.Serialize(PqJson.Deserialize<Player>(Encoding.UTF8.GetBytes(json))));
+        Assert.Equal(PqJson.Serialize(tree), PqJson.Serialize(PqJson.Deserialize<Player>(json)));
+    }
+
+    [Fact]
+    public void PlainTextTakesTheStraightWay()
+    {
+        Assert.True(PqJsonTypedReader.TryRead(Encoding.UTF8.GetBytes(Plain), objectOnly: true, out Player? player));
+        Assert.Equal(4, player!.Scores!["hair"]);
+        Assert.False(PqJsonTypedReader.TryRead("{\"Name\":\"a\",}", objectOnly: true, out player));
+    }
+
+    [Theory]
+    [InlineData("{\"a\":[1,2")]
+    [InlineData("{\"a\":\"\\u12\"}")]
+    public void TextTheTreeRefusesIsRefusedTheSameWay(string json)
+    {
+        using var host = HeadlessHost.Start(nameof(TextTheTreeRefusesIsRefusedTheSameWay));
+        Assert.Throws<FormatException>(() => PqJson.Deserialize<Player>(Encoding.UTF8.GetBytes(json)));
+    }
+
+    public sealed class Player
+    {
+        public string? Name;
+
+        public List<string>? Tags;
+
+        public int Level { get; set; }
+
+        public long Size { get; set; }
+
+        public float Scale { get; set; }
+
+        public double Ratio { get; set; }
+
+        public bool On { get; set; }
+
+        public Dictionary<string, int>? Scores { get; set; }
+
+        public Player? Child { get; set; }
+    }
+}

@@ -16,8 +16,8 @@ public sealed class EmbeddedContentServer : IDisposable
     public const string ServerKey = "content_server";
 
     private readonly string bundleRoot;
-    private Task<ContentServer.ContentServer>? starting;
-    private bool configuredElsewhere;
+    private volatile ContentServer.ContentServer? server;
+    private volatile bool configuredElsewhere;
 
     private EmbeddedContentServer(string bundleRoot)
     {
@@ -25,10 +25,10 @@ public sealed class EmbeddedContentServer : IDisposable
     }
 
     /// <summary>True once the server answers (or when another server is configured).</summary>
-    public bool IsRunning => configuredElsewhere || starting is { IsCompletedSuccessfully: true };
+    public bool IsRunning => configuredElsewhere || server is not null;
 
     /// <summary>The running server, for its address and (in tests) its fault switches; null until it answers.</summary>
-    public ContentServer.ContentServer? Server => starting is { IsCompletedSuccessfully: true } ? starting.GetAwaiter().GetResult() : null;
+    public ContentServer.ContentServer? Server => server;
 
     /// <summary>
     /// Serves <paramref name="bundleRoot"/> (by default the builder's output beside the app). The configuration is read
@@ -41,11 +41,15 @@ public sealed class EmbeddedContentServer : IDisposable
         return server;
     }
 
+    /// <summary>Stops the server and waits until its listener is closed.</summary>
     public void Dispose()
     {
-        if (starting is { IsCompletedSuccessfully: true })
+        if (Interlocked.Exchange(ref server, null) is { } running)
         {
-            starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            // The one blocking wait: the frame loop has ended (or the test is over), so it holds no frame up.
+#pragma warning disable RS0030
+            running.DisposeAsync().AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
     }
 
@@ -74,25 +78,28 @@ public sealed class EmbeddedContentServer : IDisposable
             RootDownloadName = ReadConfig("root_download_name") ?? "salovy",
             Keys = new Dictionary<string, string> { [PombelSigner.DefaultAccessKey] = PombelSigner.DefaultSecretKey },
         };
-        starting = ContentServer.ContentServer.StartAsync(options);
-        starting.ContinueWith(
-            t =>
+        _ = Task.Run(() => ServeAsync(options));
+    }
+
+    /// <summary>Starts the server on a worker; the game hears of it (or of its failure) on the main thread.</summary>
+    private async Task ServeAsync(ContentServerOptions options)
+    {
+        try
+        {
+            var started = await ContentServer.ContentServer.StartAsync(options).ConfigureAwait(false);
+            var origin = started.BaseAddress.ToString();
+            server = started;
+            MainThread.Post(() =>
             {
-                if (t.IsCompletedSuccessfully)
-                {
-                    var origin = t.GetAwaiter().GetResult().BaseAddress.ToString();
-                    MainThread.Post(() =>
-                    {
-                        PombelSigner.Endpoints = ContentEndpoints.SingleOrigin(origin);
-                        EngineLog.Info("content: embedded server on " + origin);
-                    });
-                }
-                else
-                {
-                    MainThread.Post(() => EngineLog.Error("content: the embedded server did not start: " + t.Exception?.GetBaseException().Message));
-                }
-            },
-            TaskScheduler.Default);
+                PombelSigner.Endpoints = ContentEndpoints.SingleOrigin(origin);
+                EngineLog.Info("content: embedded server on " + origin);
+            });
+        }
+        catch (Exception ex)
+        {
+            // Whatever stops the server, the game plays on without downloads and says why.
+            MainThread.Post(() => EngineLog.Error("content: the embedded server did not start: " + ex.GetBaseException().Message));
+        }
     }
 
     private static string? ReadConfig(string key)

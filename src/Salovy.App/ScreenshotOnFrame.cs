@@ -41,7 +41,9 @@ public sealed class ScreenshotOnFrame
         }
 
         // The frame loop has ended, so blocking here holds up nothing.
+#pragma warning disable RS0030
         var written = writing.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         if (written is null)
         {
             Console.Error.WriteLine($"screenshot could not be written to {path}");

@@ -41,14 +41,19 @@ public class DownloadBenchmarks
             File.WriteAllBytes(Path.Combine(folder, name), bytes.AsSpan(0, 10 << 20).ToArray());
         }
 
+        // Setup and clean-up run outside the measured frames, before the engine steps and after it stops.
+#pragma warning disable RS0030
         server = ContentServer.ContentServer.StartAsync(new ContentServerOptions { BundleRoot = folder }).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         baseUrl = server.BundleBaseAddress.ToString();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+#pragma warning disable RS0030
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
         host?.Dispose();
         TempStorage.Delete(folder);
         TempStorage.Delete(target);

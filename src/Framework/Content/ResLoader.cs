@@ -65,16 +65,7 @@ public static class ResLoader
         }
 
         request.SendWebRequest();
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        using (var pause = new ManualResetEventSlim())
-        {
-            while (!request.IsDone && waited.Elapsed < SyncWaitLimit)
-            {
-                pause.Wait(5);
-            }
-        }
-
-        if (!request.IsDone)
+        if (!request.WaitUntilDone(SyncWaitLimit))
         {
             request.Abort();
         }

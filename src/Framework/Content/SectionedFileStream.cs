@@ -12,6 +12,9 @@ namespace Pombel.Orvo;
 /// locked for I/O on it, always after the list.</remarks>
 public sealed class SectionedFileStream : Stream
 {
+    /// <summary>The time stamped on the debugger's actions: the frame clock's UTC time, injectable like the signer's.</summary>
+    public static Func<DateTime> Clock { get; set; } = FrameClock;
+
     public const char POS_SEP_CHAR = '+';
 
     private readonly string _localFileName;
@@ -149,7 +152,7 @@ public sealed class SectionedFileStream : Stream
                 index = at + 1;
             }
 
-            _debugger?.OnAction(new DebugActionInfo { startPos = position, length = read, time = DateTime.UtcNow.ToLocalTime(), action = SectionDebugFlag.Read });
+            _debugger?.OnAction(new DebugActionInfo { startPos = position, length = read, time = Clock().ToLocalTime(), action = SectionDebugFlag.Read });
             return read;
         }
     }
@@ -206,7 +209,7 @@ public sealed class SectionedFileStream : Stream
                 throw new IOException("部分数据因为section不存在而没有写入成功！请确保在写入数据前在对应位置已创建了对应的section！");
             }
 
-            _debugger?.OnAction(new DebugActionInfo { startPos = position, length = written, time = DateTime.UtcNow.ToLocalTime(), action = SectionDebugFlag.Write });
+            _debugger?.OnAction(new DebugActionInfo { startPos = position, length = written, time = Clock().ToLocalTime(), action = SectionDebugFlag.Write });
         }
     }
 
@@ -509,4 +512,8 @@ public sealed class SectionedFileStream : Stream
     }
 
     private sealed record FileSection(long StartPosition, FileStream Stream);
+
+    internal static void ResetStatics() => Clock = FrameClock;
+
+    private static DateTime FrameClock() => Motra.Timing.Time.UtcNow;
 }

@@ -181,7 +181,7 @@ public sealed class SectionedFileStreamDebugDrawer : ScriptComponent, ISectioned
 
         lock (_actionList)
         {
-            var now = DateTime.UtcNow.ToLocalTime();
+            var now = SectionedFileStream.Clock().ToLocalTime();
             while (_actionList.Count >= 2 && (int)(now - _actionList[0].time).TotalSeconds > readWriteFadeTime)
             {
                 _actionList.RemoveAt(0);

@@ -73,7 +73,7 @@ public sealed class URLVerifier
             timeout.CancelAfter(5000);
             using var request = new HttpRequestMessage(HttpMethod.Head, url);
             request.Headers.ConnectionClose = true;
-            using var response = ContentHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).GetAwaiter().GetResult();
+            using var response = ContentHttp.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             return response.StatusCode == HttpStatusCode.OK;
         }
         catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)

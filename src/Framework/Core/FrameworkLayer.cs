@@ -23,6 +23,7 @@ internal static class FrameworkLayer
         Engine.RegisterReset(typeof(AudioData), AudioData.ResetEmpty);
         Engine.RegisterReset(typeof(AudioRelationHandlerChangeVolume), AudioRelationHandlerChangeVolume.Reset);
         Engine.RegisterReset(typeof(ResLoader), ResLoader.ResetStatics);
+        Engine.RegisterReset(typeof(SectionedFileStream), SectionedFileStream.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.AssetBundleJsonReader), AssetBundleManager.AssetBundleJsonReader.ResetStatics);
         Engine.RegisterReset(typeof(AudioResources), AudioResources.Reset);
 #pragma warning disable CS0618 // The obsolete player still has a store to reset while it exists.

@@ -29,6 +29,7 @@ public sealed class WebRequest : IDisposable
 
     private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource cancel = new();
+    private readonly ManualResetEventSlim applied = new();
     private readonly WebForm? form;
     private byte[]? rawBody;
     private Dictionary<string, string> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -120,6 +121,20 @@ public sealed class WebRequest : IDisposable
         return op;
     }
 
+    /// <summary>
+    /// Blocks a worker thread until the request is done (its result applied by the main thread) or
+    /// <paramref name="limit"/> has passed; true when done. The main thread applies the result, so it may not wait here.
+    /// </summary>
+    public bool WaitUntilDone(TimeSpan limit)
+    {
+        if (MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException("the main thread applies the result, so it cannot wait for it");
+        }
+
+        return applied.Wait(limit);
+    }
+
     /// <summary>Stops a running request; it then completes with a connection error "Request aborted".</summary>
     public void Abort() => cancel.Cancel();
 
@@ -127,6 +142,8 @@ public sealed class WebRequest : IDisposable
     {
         cancel.Cancel();
         cancel.Dispose();
+
+        // The done signal stays usable: the main thread may still apply a result, and a worker may still be waiting.
     }
 
     private async Task<Outcome> RunAsync(WebRequestOperation op)
@@ -243,6 +260,7 @@ public sealed class WebRequest : IDisposable
         responseHeaders = outcome.Headers;
         Text = Decode(outcome.Body, outcome.CharSet);
         IsDone = true;
+        applied.Set();
         operation?.Finish();
     }
 

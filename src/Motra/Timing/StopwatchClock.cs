@@ -9,5 +9,8 @@ public sealed class StopwatchClock : IClock
 
     public double Now => watch.Elapsed.TotalSeconds;
 
+    // The host's clock is the one place that reads the wall clock; everything else takes time from it.
+#pragma warning disable RS0030
     public DateTime StartUtc { get; } = DateTime.UtcNow;
+#pragma warning restore RS0030
 }

@@ -69,4 +69,28 @@ public sealed class SectionedFileStreamDebugDrawerTests
         stream.Debugger = null;
         host.Step();
     }
+
+    [Fact]
+    public void Actions_are_stamped_with_the_frame_clock_so_a_stepped_run_ages_them_exactly()
+    {
+        using var host = HeadlessHost.Start(nameof(Actions_are_stamped_with_the_frame_clock_so_a_stepped_run_ages_them_exactly));
+        var seen = new List<DateTime>();
+        using var stream = new SectionedFileStream(Path.Combine(host.DataDirectory, "b.bin"), 100) { Debugger = new Recorder(seen) };
+        stream.GenerateRequestRange(0);
+        stream.Write(0, new byte[10], 0, 10);
+        host.StepSeconds(2);
+        stream.Write(0, new byte[10], 0, 10);
+
+        Assert.Equal(Motra.Timing.Time.UtcNow.ToLocalTime(), seen[^1]);
+        Assert.Equal(TimeSpan.FromSeconds(2), seen[^1] - seen[0]);
+    }
+
+    private sealed class Recorder(List<DateTime> seen) : ISectionedFileStreamDebugger
+    {
+        public void SetTarget(SectionedFileStream? stream)
+        {
+        }
+
+        public void OnAction(DebugActionInfo info) => seen.Add(info.time);
+    }
 }

@@ -27,13 +27,13 @@ public static class PombelSigner
     {
         Endpoints = ContentEndpoints.Hosted;
         jsonData = new DomainJsonData();
-        Clock = static () => DateTime.UtcNow;
+        Clock = WallClock;
     }
 
     public static ContentEndpoints Endpoints { get; set; } = ContentEndpoints.Hosted;
 
     /// <summary>Real wall time: expiry is judged by the server's clock, not by the frame clock.</summary>
-    public static Func<DateTime> Clock { get; set; } = static () => DateTime.UtcNow;
+    public static Func<DateTime> Clock { get; set; } = WallClock;
 
     public static DomainJsonData jsonData { get; set; } = new();
 
@@ -162,4 +162,9 @@ public static class PombelSigner
     }
 
     internal static void LogRefused(string what) => EngineLog.Error("资源地址解析出错 " + what);
+
+    // A signature's time is judged by the server's clock, so this default alone reads the wall clock.
+#pragma warning disable RS0030
+    private static DateTime WallClock() => DateTime.UtcNow;
+#pragma warning restore RS0030
 }

@@ -3,7 +3,10 @@ using Motra.Objects;
 
 namespace Motra.Animation;
 
-/// <summary>Keyed local position, rotation and scale of an object and its children over <see cref="Length"/> seconds.</summary>
+/// <summary>
+/// Keyed local position, rotation and scale of an object and its children over <see cref="Length"/> seconds, plus
+/// curves of blend-shape weights, material floats and colours and active flags, and timed events.
+/// </summary>
 public sealed class AnimationClip : EngineObject
 {
     public AnimationClip(string name = "")
@@ -13,10 +16,15 @@ public sealed class AnimationClip : EngineObject
 
     public List<TransformCurve> Curves { get; } = new();
 
+    public List<PropertyCurve> PropertyCurves { get; } = new();
+
+    /// <summary>Calls made as playback passes their times, in time order.</summary>
+    public List<AnimationEvent> Events { get; } = new();
+
     /// <summary>Seconds; the last key's time unless set.</summary>
     public float Length
     {
-        get => length ?? (Curves.Count == 0 ? 0f : Curves.Max(c => c.EndTime));
+        get => length ?? Math.Max(Curves.Count == 0 ? 0f : Curves.Max(c => c.EndTime), PropertyCurves.Count == 0 ? 0f : PropertyCurves.Max(c => c.EndTime));
         set => length = value;
     }
 
@@ -28,17 +36,25 @@ public sealed class AnimationClip : EngineObject
         return this;
     }
 
+    public AnimationClip Add(PropertyCurve curve)
+    {
+        PropertyCurves.Add(curve);
+        return this;
+    }
+
+    public AnimationClip AddEvent(AnimationEvent animationEvent)
+    {
+        Events.Add(animationEvent);
+        Events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        return this;
+    }
+
     /// <summary>Poses the object under <paramref name="root"/> at <paramref name="time"/> seconds; missing paths are skipped.</summary>
     public void SampleAnimation(SceneObject root, float time)
     {
-        foreach (var curve in Curves)
-        {
-            var target = curve.Path.Length == 0 ? root.Transform : root.Transform.Find(curve.Path);
-            if (target is not null)
-            {
-                ClipPose.Apply(target, curve.Property, curve.Evaluate(time));
-            }
-        }
+        var pose = new ClipPose();
+        pose.Sample(this, ClipBinding.Bind(this, root.Transform), time);
+        pose.ApplyBlended(null, 0f);
     }
 
     internal static Quaternion Unpack(Vector4 v) => new(v.X, v.Y, v.Z, v.W);

@@ -14,10 +14,16 @@ namespace Motra.Animation;
 /// override earlier ones.
 /// </summary>
 /// <remarks>
-/// Per layer and frame, at most one transition starts: any-state transitions first, then the state's own, in list
-/// order; a transition that fires clears the triggers it tested. A running transition is not interrupted by others;
-/// <see cref="Play(int, int, float)"/> cancels it and <see cref="CrossFade(int, float, int, float)"/> finishes it at
-/// once before starting its own. Unknown states and parameters are reported as warnings and change nothing.
+/// <para>Per layer and frame, at most one transition starts: any-state transitions first, then the state's own, in
+/// list order; a transition that fires clears the triggers it tested. A running transition is not interrupted by
+/// others; <see cref="Play(int, int, float)"/> cancels it and <see cref="CrossFade(int, float, int, float)"/> finishes
+/// it at once before starting its own. Unknown states and parameters are reported as warnings and change nothing.</para>
+/// <para>States are named by short name, by path within the layer ("待机.待机") or by full path ("Base Layer.待机.待机"),
+/// as text or hash. Leaving a state is announced before entering the next, both when the move starts
+/// (<see cref="StateExited"/>, <see cref="StateEntered"/> and the behaviours' callbacks in the order
+/// <see cref="StateMachineBehaviour"/> documents); the default states are entered at the animator's first step.</para>
+/// <para>Clips bind their curve paths to this animator's objects once per controller (again after
+/// <see cref="Rebind"/>); clip events are sent to this object's scripts as playback passes them.</para>
 /// </remarks>
 public sealed class Animator : Behaviour
 {
@@ -28,6 +34,11 @@ public sealed class Animator : Behaviour
     private readonly AnimatorPlayback playback = new();
     private readonly ClipPose currentPose = new();
     private readonly ClipPose nextPose = new();
+    private readonly ClipPose scratchPose = new();
+    [NotCopied]
+    private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
+    [NotCopied]
+    private readonly Dictionary<StateMachineBehaviour, StateMachineBehaviour> behaviours = new(ReferenceEqualityComparer.Instance);
     private AnimatorController? controller;
 
     public Animator()
@@ -35,10 +46,10 @@ public sealed class Animator : Behaviour
         Animators.Add(this);
     }
 
-    /// <summary>Layer index and state hash of a state a layer enters (when it starts playing or a transition into it starts).</summary>
+    /// <summary>Layer index and short-name hash of a state a layer enters (when it starts playing or a move into it starts).</summary>
     public event Action<int, int>? StateEntered;
 
-    /// <summary>Layer index and state hash of a state a layer leaves (when a switch away happens or a transition away ends).</summary>
+    /// <summary>Layer index and short-name hash of a state a layer leaves (when a move away starts), always before the next enter.</summary>
     public event Action<int, int>? StateExited;
 
     /// <summary>Setting another controller starts over from its default states and parameter values.</summary>
@@ -98,11 +109,30 @@ public sealed class Animator : Behaviour
     public bool HasState(int layer, int stateNameHash) => Ready && layer >= 0 && layer < playback.Layers.Count && playback.Layers[layer].Layer.FindState(stateNameHash) is not null;
 
     public AnimatorStateInfo GetCurrentStateInfo(int layer) =>
-        LayerAt(layer) is { } l ? AnimatorLayerPlayback.Info(l.Current, l.CurrentTime) : default;
+        LayerAt(layer) is { } l ? l.Info(l.Current, l.CurrentTime) : default;
 
     /// <summary>The destination during a transition; empty otherwise.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer) =>
-        LayerAt(layer) is { } l ? AnimatorLayerPlayback.Info(l.Next, l.NextTime) : default;
+        LayerAt(layer) is { } l ? l.Info(l.Next, l.NextTime) : default;
+
+    /// <summary>This animator's copies of the controller's behaviours of type <typeparamref name="T"/>: states first (layer and list order), then sub-machines.</summary>
+    public T[] GetBehaviours<T>()
+        where T : StateMachineBehaviour
+    {
+        if (!Ready)
+        {
+            return [];
+        }
+
+        return controller!.Layers
+            .SelectMany(l => l.States.SelectMany(s => s.Behaviours).Concat(l.SubStateMachines.SelectMany(m => m.Behaviours)))
+            .Select(Own)
+            .OfType<T>()
+            .ToArray();
+    }
+
+    /// <summary>Looks the clips' curve paths up again (after the objects under the animator changed).</summary>
+    public void Rebind() => bindings.Clear();
 
     public bool IsInTransition(int layer) => LayerAt(layer)?.InTransition ?? false;
 
@@ -147,12 +177,38 @@ public sealed class Animator : Behaviour
         }
 
         var dt = (double)deltaSeconds * Speed;
-        for (var i = 0; i < playback.Layers.Count; i++)
+        for (var i = 0; i < playback.Layers.Count && Ready; i++)
         {
-            Step(i, playback.Layers[i], dt);
+            var layer = playback.Layers[i];
+            if (layer.EntryPending)
+            {
+                layer.EntryPending = false;
+                if (layer.Current is { } first)
+                {
+                    Announce(i, layer, null, first);
+                }
+            }
+
+            var (from, fromTime) = (layer.Current, layer.CurrentTime);
+            var (into, intoTime) = (layer.Next, layer.NextTime);
+            Step(i, layer, dt);
+            FireEvents(from, fromTime, ReferenceEquals(layer.Current, from) ? layer.CurrentTime : fromTime);
+            if (into is not null)
+            {
+                FireEvents(into, intoTime, ReferenceEquals(layer.Current, into) ? layer.CurrentTime : layer.NextTime);
+            }
+
+            if (layer.Logical is { } logical)
+            {
+                var info = layer.Info(logical, ReferenceEquals(logical, layer.Next) ? layer.NextTime : layer.CurrentTime);
+                foreach (var b in logical.Behaviours)
+                {
+                    Own(b).OnStateUpdate(this, info, i);
+                }
+            }
         }
 
-        for (var i = 0; i < playback.Layers.Count; i++)
+        for (var i = 0; i < playback.Layers.Count && Ready; i++)
         {
             Pose(playback.Layers[i]);
         }
@@ -185,14 +241,125 @@ public sealed class Animator : Behaviour
     private void Load()
     {
         playback.Load(controller);
-        for (var i = 0; i < playback.Layers.Count; i++)
+        bindings.Clear();
+        behaviours.Clear();
+    }
+
+    private StateMachineBehaviour Own(StateMachineBehaviour authored)
+    {
+        if (!behaviours.TryGetValue(authored, out var own))
         {
-            if (playback.Layers[i].Current is { } state)
+            own = authored.CopyForAnimator();
+            behaviours[authored] = own;
+        }
+
+        return own;
+    }
+
+    /// <summary>
+    /// Tells everyone that the layer moves from <paramref name="left"/> to <paramref name="entered"/>: the old
+    /// state's exit, the sub-machines left (innermost first) and entered (outermost first), then the new state's enter.
+    /// </summary>
+    private void Announce(int index, AnimatorLayerPlayback layer, (AnimatorState State, double Time)? left, AnimatorState entered, double enteredTime = 0)
+    {
+        var owner = layer.Layer;
+        var oldMachines = left is { } l ? Machines(l.State.Machine) : [];
+        var newMachines = Machines(entered.Machine);
+        if (left is { } gone)
+        {
+            var info = layer.Info(gone.State, gone.Time);
+            foreach (var b in gone.State.Behaviours)
             {
-                StateEntered?.Invoke(i, state.NameHash);
+                Own(b).OnStateExit(this, info, index);
+            }
+
+            StateExited?.Invoke(index, gone.State.NameHash);
+            foreach (var path in oldMachines.Except(newMachines).Reverse())
+            {
+                if (owner.FindMachine(path) is { } machine)
+                {
+                    var hash = StringToHash(owner.FullPathOf(machine));
+                    foreach (var b in machine.Behaviours)
+                    {
+                        Own(b).OnStateMachineExit(this, hash);
+                    }
+                }
+            }
+        }
+
+        foreach (var path in newMachines.Except(oldMachines))
+        {
+            if (owner.FindMachine(path) is { } machine)
+            {
+                var hash = StringToHash(owner.FullPathOf(machine));
+                foreach (var b in machine.Behaviours)
+                {
+                    Own(b).OnStateMachineEnter(this, hash);
+                }
+            }
+        }
+
+        var enteredInfo = layer.Info(entered, enteredTime);
+        foreach (var b in entered.Behaviours)
+        {
+            Own(b).OnStateEnter(this, enteredInfo, index);
+        }
+
+        StateEntered?.Invoke(index, entered.NameHash);
+    }
+
+    /// <summary>"a.b" → "a", "a.b": the machines a state of that machine path sits in, outermost first.</summary>
+    private static string[] Machines(string path)
+    {
+        if (path.Length == 0)
+        {
+            return [];
+        }
+
+        var parts = path.Split('.');
+        return Enumerable.Range(1, parts.Length).Select(n => string.Join('.', parts.Take(n))).ToArray();
+    }
+
+    /// <summary>Sends the events of the state's clip that playback passed between two normalized times.</summary>
+    private void FireEvents(AnimatorState? state, double from, double to)
+    {
+        if (state?.Clip is not { Events.Count: > 0 } clip || to <= from)
+        {
+            return;
+        }
+
+        var length = clip.Length;
+        foreach (var cycle in Cycles(state, from, to))
+        {
+            foreach (var e in clip.Events)
+            {
+                var at = length <= 0f ? 0.0 : e.Time / length;
+                if (at > cycle.From && at <= cycle.To || (at == 0.0 && cycle.From == 0.0 && from <= 0.0))
+                {
+                    SceneObject.SendMessage(e.FunctionName, EventArgument(e));
+                }
             }
         }
     }
+
+    /// <summary>The stretch between two normalized times cut into per-cycle pieces (0..1), one piece for a state that does not loop.</summary>
+    private static IEnumerable<(double From, double To)> Cycles(AnimatorState state, double from, double to)
+    {
+        if (!state.Loop)
+        {
+            yield return (Math.Clamp(from, 0, 1), Math.Clamp(to, 0, 1));
+            yield break;
+        }
+
+        var first = Math.Floor(from);
+        for (var c = first; c <= Math.Floor(to) && c < first + 64; c++)
+        {
+            yield return (Math.Max(from - c, 0.0), Math.Min(to - c, 1.0));
+        }
+    }
+
+    private static object? EventArgument(AnimationEvent e) =>
+        e.StringParameter.Length > 0 ? e.StringParameter : e.IntParameter != 0 ? e.IntParameter : e.FloatParameter != 0f ? e.FloatParameter : null;
 
     private void Step(int index, AnimatorLayerPlayback layer, double dt)
     {
@@ -238,7 +405,7 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
-            var destination = owner.FindState(t.Destination);
+            var destination = t.IsExit ? ExitOf(owner, current) : owner.FindDestination(t.Destination);
             if (destination is null || (skipSelf && destination == current))
             {
                 continue;
@@ -248,6 +415,13 @@ public sealed class Animator : Behaviour
         }
 
         return null;
+    }
+
+    /// <summary>Where leaving the state's sub-machine through its exit leads: the machine's exit destination, else the layer's default.</summary>
+    private static AnimatorState? ExitOf(AnimatorControllerLayer owner, AnimatorState current)
+    {
+        var machine = current.Machine.Length == 0 ? null : owner.FindMachine(current.Machine);
+        return machine?.ExitDestination is { } exit ? owner.FindDestination(exit) : owner.Default;
     }
 
     private void ConsumeTriggers(AnimatorStateTransition transition)
@@ -270,45 +444,45 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        var left = layer.Current!;
+        var leftTime = layer.CurrentTime;
         layer.Next = destination;
         layer.NextTime = normalizedTime;
         layer.TransitionElapsed = 0;
         layer.TransitionDuration = seconds;
-        StateEntered?.Invoke(index, destination.NameHash);
+        AnnounceMove(index, layer, (left, leftTime), destination, normalizedTime);
     }
 
-    private void FinishTransition(int index, AnimatorLayerPlayback layer)
+    /// <summary>Ends a blend: the destination becomes current. Nothing is announced: the source was left when the blend began.</summary>
+    private static void FinishTransition(int index, AnimatorLayerPlayback layer)
     {
-        var left = layer.Current;
+        _ = index;
         layer.Current = layer.Next;
         layer.CurrentTime = layer.NextTime;
         layer.Next = null;
         layer.TransitionElapsed = layer.TransitionDuration = 0;
-        if (left is not null)
-        {
-            StateExited?.Invoke(index, left.NameHash);
-        }
     }
 
     private void Switch(int index, AnimatorLayerPlayback layer, AnimatorState destination, double normalizedTime)
     {
-        var left = layer.Current;
-        var leftNext = layer.Next;
+        (AnimatorState, double)? left = layer.Next is { } n ? (n, layer.NextTime) : layer.Current is { } c ? (c, layer.CurrentTime) : null;
         layer.Current = destination;
         layer.CurrentTime = normalizedTime;
         layer.Next = null;
         layer.TransitionElapsed = layer.TransitionDuration = 0;
-        if (leftNext is not null)
+        AnnounceMove(index, layer, left, destination, normalizedTime);
+    }
+
+    /// <summary>Announces a move, unless the default state's entry is still pending (it is announced at the first step).</summary>
+    private void AnnounceMove(int index, AnimatorLayerPlayback layer, (AnimatorState State, double Time)? left, AnimatorState entered, double enteredTime)
+    {
+        if (layer.EntryPending)
         {
-            StateExited?.Invoke(index, leftNext.NameHash);
+            layer.EntryPending = false;
+            left = null;
         }
 
-        if (left is not null)
-        {
-            StateExited?.Invoke(index, left.NameHash);
-        }
-
-        StateEntered?.Invoke(index, destination.NameHash);
+        Announce(index, layer, left, entered, enteredTime);
     }
 
     private void Pose(AnimatorLayerPlayback layer)
@@ -334,14 +508,45 @@ public sealed class Animator : Behaviour
     private bool SampleInto(ClipPose pose, AnimatorState state, double normalizedTime)
     {
         pose.Clear();
+        var cycle = state.Loop ? normalizedTime - Math.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0, 1);
+        if (state.BlendTree is { } tree)
+        {
+            var value = playback.Parameters.TryGetValue(StringToHash(tree.Parameter), out var p) ? p.Float : 0f;
+            var (a, b, weight) = tree.Pick(value);
+            if (a is null)
+            {
+                return false;
+            }
+
+            pose.Sample(a, Binding(a), (float)(cycle * a.Length));
+            if (b is not null && weight > 0f)
+            {
+                scratchPose.Clear();
+                scratchPose.Sample(b, Binding(b), (float)(cycle * b.Length));
+                pose.MixIn(scratchPose, weight);
+            }
+
+            return true;
+        }
+
         if (state.Clip is not { } clip)
         {
             return false;
         }
 
-        var cycle = state.Loop ? normalizedTime - Math.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0, 1);
-        pose.Sample(clip, Transform, (float)(cycle * clip.Length));
+        pose.Sample(clip, Binding(clip), (float)(cycle * clip.Length));
         return true;
+    }
+
+    private ClipBinding Binding(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out var binding))
+        {
+            binding = ClipBinding.Bind(clip, Transform);
+            bindings[clip] = binding;
+        }
+
+        return binding;
     }
 
     private void Play(int hash, int layer, float normalizedTime, string? name)

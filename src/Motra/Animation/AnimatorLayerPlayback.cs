@@ -26,12 +26,24 @@ internal sealed class AnimatorLayerPlayback
 
     public bool InTransition => Next is not null;
 
+    /// <summary>The state the layer is logically in: the destination during a transition (the source was already left).</summary>
+    public AnimatorState? Logical => Next ?? Current;
+
+    /// <summary>The default state's entry has not been announced yet (it is, at the layer's first step).</summary>
+    public bool EntryPending { get; set; } = true;
+
     /// <summary>Share of the destination in the blend.</summary>
     public float Weight => TransitionDuration <= 0 ? 1f : (float)Math.Clamp(TransitionElapsed / TransitionDuration, 0, 1);
 
     /// <summary>Length in seconds guarded against zero, so that a state without length ends in one frame.</summary>
     public static double CycleSeconds(AnimatorState state) => Math.Max(state.Length, 1e-4f);
 
-    public static AnimatorStateInfo Info(AnimatorState? state, double time) =>
-        state is null ? default : new AnimatorStateInfo(state.NameHash, (float)time, state.Length, state.Speed, state.Loop);
+    public AnimatorStateInfo Info(AnimatorState? state, double time) =>
+        state is null
+            ? default
+            : new AnimatorStateInfo(state.NameHash, (float)time, state.Length, state.Speed, state.Loop)
+            {
+                FullPathHash = Animator.StringToHash(Layer.FullPathOf(state)),
+                TagHash = Animator.StringToHash(state.Tag),
+            };
 }

@@ -1,6 +1,9 @@
 namespace Motra.Animation;
 
-/// <summary>A state of a layer: how long one cycle lasts, how fast it plays, and the clip it poses, if any.</summary>
+/// <summary>
+/// A state of a layer: how long one cycle lasts, how fast it plays, and what it poses (a clip or a 1D blend tree), its
+/// tag, the sub-machine it sits in and its behaviours.
+/// </summary>
 public sealed class AnimatorState
 {
     private float? length;
@@ -16,11 +19,28 @@ public sealed class AnimatorState
 
     public int NameHash { get; }
 
-    /// <summary>Seconds of one cycle at speed 1; the clip's length when it has a clip and no length was set.</summary>
+    /// <summary>Seconds of one cycle at speed 1; the clip's (or the blend tree's longest clip's) length when no length was set.</summary>
     public float Length
     {
-        get => length ?? Clip?.Length ?? 1f;
+        get => length ?? Clip?.Length ?? BlendTree?.Length ?? 1f;
         set => length = value;
+    }
+
+    /// <summary>The path of the sub-machine the state sits in ("待机", "换装.特殊"), or "" for the layer itself.</summary>
+    public string Machine { get; set; } = string.Empty;
+
+    /// <summary>The state's tag ("Pose"), tested by <see cref="AnimatorStateInfo.IsTag"/>.</summary>
+    public string Tag { get; set; } = string.Empty;
+
+    /// <summary>Plays instead of <see cref="Clip"/> when set.</summary>
+    public BlendTree1D? BlendTree { get; set; }
+
+    public List<StateMachineBehaviour> Behaviours { get; } = new();
+
+    public AnimatorState AddBehaviour(StateMachineBehaviour behaviour)
+    {
+        Behaviours.Add(behaviour);
+        return this;
     }
 
     public float Speed { get; set; } = 1f;

@@ -12,7 +12,11 @@ public sealed class AnimatorStateTransition
         Destination = destination;
     }
 
+    /// <summary>A state (short name, path within the layer or full path) or a sub-machine (entering its default state).</summary>
     public string Destination { get; set; }
+
+    /// <summary>Leaves the source state's sub-machine through its exit (see <see cref="AnimatorSubStateMachine.ExitDestination"/>); <see cref="Destination"/> is then unused.</summary>
+    public bool IsExit { get; set; }
 
     public List<AnimatorCondition> Conditions { get; } = new();
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Motra.Objects;
+using Motra.Rendering;
 
 namespace Motra.Animation;
 
-/// <summary>Sampled transform values of one or two clips, blended before they touch the transforms.</summary>
+/// <summary>Sampled values of one or more clips, blended before they touch the transforms, renderers and objects.</summary>
+[NotCopied]
 internal sealed class ClipPose
 {
     private readonly Dictionary<(Transform Target, TransformCurveProperty Property), Vector4> values = new();
+    private readonly Dictionary<Channel, Vector4> channels = new();
 
     public static void Apply(Transform target, TransformCurveProperty property, Vector4 value)
     {
@@ -24,47 +27,97 @@ internal sealed class ClipPose
         }
     }
 
-    public void Clear() => values.Clear();
+    public bool IsEmpty => values.Count == 0 && channels.Count == 0;
 
-    public void Sample(AnimationClip clip, Transform root, float time)
+    public void Clear()
     {
-        foreach (var curve in clip.Curves)
+        values.Clear();
+        channels.Clear();
+    }
+
+    public void Sample(AnimationClip clip, ClipBinding binding, float time)
+    {
+        for (var i = 0; i < clip.Curves.Count; i++)
         {
-            var target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
-            if (target is not null)
+            if (binding.Transforms[i] is { } target)
             {
-                values[(target, curve.Property)] = curve.Evaluate(time);
+                values[(target, clip.Curves[i].Property)] = clip.Curves[i].Evaluate(time);
+            }
+        }
+
+        for (var i = 0; i < clip.PropertyCurves.Count; i++)
+        {
+            if (binding.Properties[i] is { } target)
+            {
+                var curve = clip.PropertyCurves[i];
+                channels[new Channel(target, curve.Kind, curve.Name, curve.MaterialIndex)] = curve.Evaluate(time);
             }
         }
     }
 
-    /// <summary>Writes the pose; with <paramref name="into"/>, blends towards it by <paramref name="weight"/>, each side falling back to the transform's value where it has no curve.</summary>
+    /// <summary>Moves this pose towards <paramref name="other"/> by <paramref name="weight"/> where both have a value; elsewhere each keeps its own.</summary>
+    public void MixIn(ClipPose other, float weight)
+    {
+        foreach (var (key, value) in other.values)
+        {
+            values[key] = values.TryGetValue(key, out var mine) ? Mix(key.Property, mine, value, weight) : value;
+        }
+
+        foreach (var (key, value) in other.channels)
+        {
+            channels[key] = channels.TryGetValue(key, out var mine) ? MixChannel(key.Kind, mine, value, weight) : value;
+        }
+    }
+
+    /// <summary>Writes the pose; with <paramref name="into"/>, blends towards it by <paramref name="weight"/>, each side falling back to the current value where it has no curve.</summary>
     public void ApplyBlended(ClipPose? into, float weight)
     {
         if (into is null || weight <= 0f)
         {
-            Write(values);
+            Write(values, channels);
             return;
         }
 
         if (weight >= 1f)
         {
-            Write(into.values);
+            Write(into.values, into.channels);
             return;
         }
 
         foreach (var key in values.Keys.Union(into.values.Keys).ToArray())
         {
+            if (!key.Target)
+            {
+                continue;
+            }
+
             var from = values.TryGetValue(key, out var a) ? a : Read(key.Target, key.Property);
             var to = into.values.TryGetValue(key, out var b) ? b : Read(key.Target, key.Property);
-            var blended = key.Property == TransformCurveProperty.LocalRotation
-                ? Pack(Quaternion.Slerp(AnimationClip.Unpack(from), AnimationClip.Unpack(to), weight))
-                : Vector4.Lerp(from, to, weight);
-            Apply(key.Target, key.Property, blended);
+            Apply(key.Target, key.Property, Mix(key.Property, from, to, weight));
+        }
+
+        foreach (var key in channels.Keys.Union(into.channels.Keys).ToArray())
+        {
+            if (!key.Target.Owner)
+            {
+                continue;
+            }
+
+            var from = channels.TryGetValue(key, out var a) ? a : Read(key);
+            var to = into.channels.TryGetValue(key, out var b) ? b : Read(key);
+            ApplyChannel(key, MixChannel(key.Kind, from, to, weight));
         }
     }
 
-    private static void Write(Dictionary<(Transform Target, TransformCurveProperty Property), Vector4> pose)
+    private static Vector4 Mix(TransformCurveProperty property, Vector4 from, Vector4 to, float weight) =>
+        property == TransformCurveProperty.LocalRotation
+            ? Pack(Quaternion.Slerp(AnimationClip.Unpack(from), AnimationClip.Unpack(to), weight))
+            : Vector4.Lerp(from, to, weight);
+
+    private static Vector4 MixChannel(PropertyCurveKind kind, Vector4 from, Vector4 to, float weight) =>
+        kind == PropertyCurveKind.Active ? (weight >= 0.5f ? to : from) : Vector4.Lerp(from, to, weight);
+
+    private static void Write(Dictionary<(Transform Target, TransformCurveProperty Property), Vector4> pose, Dictionary<Channel, Vector4> channels)
     {
         foreach (var ((target, property), value) in pose)
         {
@@ -73,7 +126,60 @@ internal sealed class ClipPose
                 Apply(target, property, value);
             }
         }
+
+        foreach (var (channel, value) in channels)
+        {
+            if (channel.Target.Owner)
+            {
+                ApplyChannel(channel, value);
+            }
+        }
     }
+
+    private static void ApplyChannel(Channel channel, Vector4 value)
+    {
+        var target = channel.Target;
+        switch (channel.Kind)
+        {
+            case PropertyCurveKind.Active:
+                if (target.Owner.ActiveSelf != value.X > 0.5f)
+                {
+                    target.Owner.SetActive(value.X > 0.5f);
+                }
+
+                break;
+            case PropertyCurveKind.BlendShapeWeight:
+                ((SkinnedMeshRenderer)target.Renderer!).SetBlendShapeWeight(target.ShapeIndex, value.X);
+                break;
+            case PropertyCurveKind.MaterialFloat:
+                MaterialOf(target.Renderer!, channel.Index)?.SetFloat(channel.Name, value.X);
+                break;
+            default:
+                MaterialOf(target.Renderer!, channel.Index)?.SetColor(channel.Name, new Mathematics.Color(value.X, value.Y, value.Z, value.W));
+                break;
+        }
+    }
+
+    private static Vector4 Read(Channel channel)
+    {
+        var target = channel.Target;
+        switch (channel.Kind)
+        {
+            case PropertyCurveKind.Active:
+                return new Vector4(target.Owner.ActiveSelf ? 1f : 0f, 0f, 0f, 0f);
+            case PropertyCurveKind.BlendShapeWeight:
+                return new Vector4(((SkinnedMeshRenderer)target.Renderer!).GetBlendShapeWeight(target.ShapeIndex), 0f, 0f, 0f);
+            case PropertyCurveKind.MaterialFloat:
+                return new Vector4(MaterialOf(target.Renderer!, channel.Index)?.GetFloat(channel.Name) ?? 0f, 0f, 0f, 0f);
+            default:
+                var c = MaterialOf(target.Renderer!, channel.Index)?.GetColor(channel.Name) ?? Mathematics.Color.White;
+                return new Vector4(c.R, c.G, c.B, c.A);
+        }
+    }
+
+    /// <summary>The renderer's own material at that index (animating must not change the shared asset).</summary>
+    private static Material? MaterialOf(Renderer renderer, int index) =>
+        index == 0 ? renderer.Material : index < renderer.SharedMaterials.Length ? renderer.Materials[index] : null;
 
     private static Vector4 Read(Transform target, TransformCurveProperty property) => property switch
     {
@@ -83,4 +189,6 @@ internal sealed class ClipPose
     };
 
     private static Vector4 Pack(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private readonly record struct Channel(ClipBinding.PropertyTarget Target, PropertyCurveKind Kind, string Name, int Index);
 }

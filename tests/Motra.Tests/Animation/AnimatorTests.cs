@@ -54,7 +54,7 @@ public sealed class AnimatorTests
         Assert.Equal(1f, animator.GetCurrentStateInfo(0).NormalizedTime - t0, 5);
 
         animator.Play("Walk", 0, 0.5f);
-        Assert.Equal(new AnimatorStateInfo(Walk, 0.5f, 2f, 1f, true), animator.GetCurrentStateInfo(0));
+        Assert.Equal(new AnimatorStateInfo(Walk, 0.5f, 2f, 1f, true) { FullPathHash = Animator.StringToHash("Base.Walk"), TagHash = Animator.StringToHash(string.Empty) }, animator.GetCurrentStateInfo(0));
         animator.Speed = 0.5f;
         host.Step(4);
         Assert.Equal(0.625f, animator.GetCurrentStateInfo(0).NormalizedTime, 5);
@@ -154,9 +154,9 @@ public sealed class AnimatorTests
     [Theory]
     [InlineData(false, 0.25f)] // a quarter of Idle's 4 s
     [InlineData(true, 1f)]
-    public void Cross_fade_blends_for_its_duration_then_leaves_the_old_state(bool fixedTime, float duration)
+    public void Cross_fade_leaves_the_old_state_first_and_blends_for_its_duration(bool fixedTime, float duration)
     {
-        using var host = HeadlessHost.Start(nameof(Cross_fade_blends_for_its_duration_then_leaves_the_old_state), Frame);
+        using var host = HeadlessHost.Start(nameof(Cross_fade_leaves_the_old_state_first_and_blends_for_its_duration), Frame);
         var controller = new AnimatorController();
         var layer = controller.AddLayer("Base");
         layer.AddState("Idle", 4f, loop: true);
@@ -176,16 +176,17 @@ public sealed class AnimatorTests
             animator.CrossFade(Walk, duration, 0, 0.25f);
         }
 
-        Assert.Equal(["enter 0 Walk"], events);
+        // The default state is entered at the first step; a cross-fade leaves the old state before it enters the new one.
+        Assert.Equal(["enter 0 Idle", "exit 0 Idle", "enter 0 Walk"], events);
         host.Step(7);
         Assert.True(animator.IsInTransition(0));
         Assert.Equal(Idle, animator.GetCurrentStateInfo(0).ShortNameHash);
-        Assert.Equal(new AnimatorStateInfo(Walk, 0.25f + (7 * 0.0625f), 2f, 1f, true), animator.GetNextStateInfo(0));
+        Assert.Equal(new AnimatorStateInfo(Walk, 0.25f + (7 * 0.0625f), 2f, 1f, true) { FullPathHash = Animator.StringToHash("Base.Walk"), TagHash = Animator.StringToHash(string.Empty) }, animator.GetNextStateInfo(0));
         host.Step(1);
         Assert.False(animator.IsInTransition(0));
         Assert.Equal(Walk, animator.GetCurrentStateInfo(0).ShortNameHash);
         Assert.Equal(0.75f, animator.GetCurrentStateInfo(0).NormalizedTime, 5);
-        Assert.Equal(["enter 0 Walk", "exit 0 Idle"], events);
+        Assert.Equal(["enter 0 Idle", "exit 0 Idle", "enter 0 Walk"], events);
     }
 
     [Fact]

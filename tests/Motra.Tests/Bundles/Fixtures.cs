@@ -1,3 +1,4 @@
+using Motra.Animation;
 using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -43,4 +44,11 @@ public sealed class PriceList : DataAsset
 
 public sealed class OtherData : DataAsset
 {
+}
+
+public sealed class TaggedBehaviour : StateMachineBehaviour
+{
+    public string Label = string.Empty;
+
+    public Action<int>? EnterStateCallback { get; set; }
 }

@@ -73,6 +73,12 @@ public sealed class RecordEntryTests : IDisposable
         Assert.Same(bundle.LoadAsset<AnimationClip>("idle"), state.Clip);
         Assert.Equal(3f, state.Clip!.Length);
         Assert.Equal(AnimatorConditionMode.If, state.Transitions[0].Conditions[0].Mode);
+        var closed = animator.Controller.Layers[0].FindState("Base Layer.闭眼.闭眼待机")!;
+        Assert.Equal(("Eyes", "闭眼"), (closed.Tag, closed.Machine));
+        Assert.Equal([-1f, 1f], closed.BlendTree!.Children.Select(c => c.Threshold));
+        Assert.Same(state.Clip, closed.BlendTree.Children[1].Clip);
+        Assert.Equal(["state", "machine"], animator.GetBehaviours<TaggedBehaviour>().Select(b => b.Label));
+        Assert.Null(animator.GetBehaviours<TaggedBehaviour>()[1].EnterStateCallback);
 
         var copy = EngineObject.Instantiate(template);
         Assert.Equal("美容Pimi(Clone)", copy.Name);
@@ -205,6 +211,11 @@ public sealed class RecordEntryTests : IDisposable
         idle.Clip = clip;
         idle.AddTransition("跳").When("Jump", AnimatorConditionMode.If);
         layer.AddState("跳", 0.9f);
+        layer.AddSubStateMachine("闭眼").AddBehaviour(new TaggedBehaviour { Label = "machine", EnterStateCallback = _ => { } });
+        var closed = layer.AddState("闭眼待机", machine: "闭眼");
+        closed.Tag = "Eyes";
+        closed.BlendTree = new BlendTree1D("CloseOneEye").Add(-1f, clip).Add(1f, clip);
+        closed.AddBehaviour(new TaggedBehaviour { Label = "state" });
 
         var root = new SceneObject("美容Pimi");
         var body = new SceneObject("Body");

@@ -107,13 +107,15 @@ public static class Gui
 
         if (type == GuiEventType.Repaint && pointer != lastPointer)
         {
-            type = buttons.Any(x => x) ? GuiEventType.MouseDrag : GuiEventType.MouseMove;
-            button = Array.IndexOf(buttons, true) is var held and >= 0 ? held : 0;
+            var held = Array.IndexOf(buttons, true);
+            type = held >= 0 ? GuiEventType.MouseDrag : GuiEventType.MouseMove;
+            button = held >= 0 ? held : 0;
         }
 
-        currentEvent = new GuiEvent(type, pointer, button, pointer - lastPointer);
+        // Filled in place: a pass runs every frame and must not allocate.
+        currentEvent.Set(type, pointer, button, pointer - lastPointer);
         lastPointer = pointer;
-        lastButtons = (bool[])buttons.Clone();
+        Array.Copy(buttons, lastButtons, lastButtons.Length);
     }
 
     internal static void EndPass()

@@ -4,7 +4,8 @@ namespace Motra.Hosting;
 
 /// <summary>
 /// Raises an engine event listener by listener: one that throws is logged and the others still hear the event, and
-/// the frame that raised it goes on (a failing scene-loaded listener must not stop the load or the frame loop).
+/// the frame that raised it goes on (a failing scene-loaded listener must not stop the load or the frame loop). The
+/// listeners are walked in place, so raising an event every frame allocates nothing.
 /// </summary>
 internal static class SafeEvents
 {
@@ -15,11 +16,11 @@ internal static class SafeEvents
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action)h)();
+                h();
             }
             catch (Exception ex)
             {
@@ -35,11 +36,11 @@ internal static class SafeEvents
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<T>)h)(arg);
+                h(arg);
             }
             catch (Exception ex)
             {
@@ -55,11 +56,11 @@ internal static class SafeEvents
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<T1, T2>)h)(arg1, arg2);
+                h(arg1, arg2);
             }
             catch (Exception ex)
             {

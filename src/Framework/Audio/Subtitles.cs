@@ -128,7 +128,7 @@ public sealed class Subtitles : ScriptComponent
         }
     }
 
-    private void LoadCanvas()
+    private static void LoadCanvas()
     {
         var display = CanvasFromTemplate() ?? BuildCanvas();
         DontDestroyOnLoad(display.SceneObject.Transform.Root.SceneObject);

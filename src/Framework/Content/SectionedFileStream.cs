@@ -10,6 +10,7 @@ namespace Pombel.Orvo;
 /// </summary>
 /// <remarks>Any thread may call. The section list is the lock of every list operation; each section file's stream is
 /// locked for I/O on it, always after the list.</remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2201", Justification = "Callers tell a position outside the file by the index-out-of-range error: its type is the contract.")]
 public sealed class SectionedFileStream : Stream
 {
     /// <summary>The time stamped on the debugger's actions: the frame clock's UTC time, injectable like the signer's.</summary>

@@ -7,7 +7,7 @@ namespace Pombel.Orvo;
 /// Checks candidate URLs in order on a worker and keeps the first that answers a HEAD request with 200 (redirects are
 /// not followed, no credentials are sent). Poll <see cref="IsDone"/>, then read <see cref="URL"/>; null means none answered.
 /// </summary>
-public sealed class URLVerifier
+public sealed class URLVerifier : IDisposable
 {
     private readonly List<string>? url_group_;
     private CancellationTokenSource? cancel;
@@ -63,6 +63,14 @@ public sealed class URLVerifier
 
         URL = null;
         IsDone = true;
+    }
+
+    /// <summary>Stops a check still running and releases its cancellation.</summary>
+    public void Dispose()
+    {
+        Abort();
+        cancel?.Dispose();
+        cancel = null;
     }
 
     private static bool Verify(string url, CancellationToken token)

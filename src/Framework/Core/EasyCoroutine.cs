@@ -9,6 +9,7 @@ namespace Pombel.Orvo;
 /// stops as soon as the owner no longer exists; routines started without an owner belong to the current hidden
 /// default owner. Runners are pooled (10 kept, at most 20 idle).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component releases what it owns when it is destroyed, not through IDisposable.")]
 public sealed class EasyCoroutine : LazyMonoSingleton<EasyCoroutine>
 {
     private readonly List<EasyCoroutineScript> active = new();

@@ -299,7 +299,7 @@ public sealed class PqJsonObject
         };
     }
 
-    private T? ElementTo<T>(PqJsonObject? element)
+    private static T? ElementTo<T>(PqJsonObject? element)
     {
         if (element is null)
         {
@@ -309,7 +309,7 @@ public sealed class PqJsonObject
         return element.To<T>();
     }
 
-    private object? ElementTo(PqJsonObject? element, Type type) =>
+    private static object? ElementTo(PqJsonObject? element, Type type) =>
         element is null ? (type.IsValueType ? Activator.CreateInstance(type) : null) : element.To(type);
 
     private object ToEnum(Type type)

@@ -236,7 +236,7 @@ public sealed class PqJsonParser : IDisposable
 
                     if (!ushort.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var unit))
                     {
-                        throw new FormatException("JSON unicode escape \\u" + text.Substring(pos, 4) + " is not hexadecimal");
+                        throw new FormatException(string.Concat("JSON unicode escape \\u", text.AsSpan(pos, 4), " is not hexadecimal"));
                     }
 
                     sb.Append((char)unit);

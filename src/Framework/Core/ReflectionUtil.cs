@@ -184,7 +184,7 @@ public static class ReflectionUtil
         }
     }
 
-    private static IEnumerable<Assembly> LoadedInDiscoveryOrder()
+    private static List<Assembly> LoadedInDiscoveryOrder()
     {
         foreach (var name in ApplicationModules)
         {

@@ -25,6 +25,7 @@ namespace Motra.Animation;
 /// <para>Clips bind their curve paths to this animator's objects once per controller (again after
 /// <see cref="Rebind"/>); clip events are sent to this object's scripts as playback passes them.</para>
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component releases what it owns when it is destroyed, not through IDisposable.")]
 public sealed class Animator : Behaviour
 {
     private static State S => EngineState.Of<State>();

@@ -39,7 +39,7 @@ public static class AssetSerializer
         }
 
         using var output = new MemoryStream();
-        var w = new RecordWriter(output, entryNameOf);
+        using var w = new RecordWriter(output, entryNameOf);
         w.WriteByte(RecordVersion);
         w.WriteString(asset.Name);
         if (asset is SceneObject root)
@@ -70,7 +70,7 @@ public static class AssetSerializer
         var expected = AssetTypeOf(kind) ?? throw new InvalidDataException($"{kind} is not a record entry");
         var objects = new List<SceneObject>();
         var components = new List<Component>();
-        var r = new RecordReader(payload, resolve, objects, components);
+        using var r = new RecordReader(payload, resolve, objects, components);
         var version = r.ReadByte();
         if (version != RecordVersion)
         {

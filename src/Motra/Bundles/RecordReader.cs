@@ -15,7 +15,7 @@ namespace Motra.Bundles;
 /// declared type; counts are bounded by the bytes left, nesting by <see cref="MaxDepth"/>, every tree index by the
 /// tree. Any violation throws <see cref="InvalidDataException"/>, which the bundle turns into a null asset.
 /// </summary>
-internal sealed class RecordReader
+internal sealed class RecordReader : IDisposable
 {
     public const int MaxDepth = 48;
     public const int MaxStringBytes = 1 << 20;
@@ -330,4 +330,6 @@ internal sealed class RecordReader
 
         return ReadFields(Create(type), depth);
     }
+
+    public void Dispose() => reader.Dispose();
 }

@@ -14,7 +14,7 @@ namespace Motra.Bundles;
 /// Anything the reader could not rebuild (an unregistered type, an object the bundle does not hold) fails here, at
 /// build time, with the path of the value.
 /// </summary>
-internal sealed class RecordWriter
+internal sealed class RecordWriter : IDisposable
 {
     private readonly BinaryWriter writer;
     private readonly Func<EngineObject, string?> entryNameOf;
@@ -304,4 +304,6 @@ internal sealed class RecordWriter
         type.IsValueType && type.IsGenericType && type.FullName is { } n && n.StartsWith("System.ValueTuple`", StringComparison.Ordinal);
 
     private void Tag(RecordTag tag) => writer.Write((byte)tag);
+
+    public void Dispose() => writer.Dispose();
 }

@@ -36,7 +36,7 @@ internal static class TemplateCodec
             }
         }
 
-        var w = new RecordWriter(output, entryNameOf, objectIndex, componentIndex);
+        using var w = new RecordWriter(output, entryNameOf, objectIndex, componentIndex);
         w.WriteUInt((uint)objects.Count);
         foreach (var so in objects)
         {

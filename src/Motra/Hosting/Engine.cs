@@ -400,6 +400,7 @@ public static class Engine
         return (IEngineBackend)Activator.CreateInstance(type)!;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The backend lives from Boot to Shutdown, which disposes it.")]
     private sealed class State
     {
         public readonly List<IFrameSystem> Systems = new();

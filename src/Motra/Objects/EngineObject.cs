@@ -7,7 +7,7 @@ namespace Motra.Objects;
 /// A destroyed object is still a live .NET reference, but it compares equal to <c>null</c> through
 /// <c>==</c>, <c>!=</c> and the implicit bool conversion, so code can test "does this still exist"
 /// the same way whether the reference was never set or its object was destroyed.
-/// Use <see cref="ReferenceEquals(object, object)"/> or <c>is null</c> to test the reference itself.
+/// Use <see cref="object.ReferenceEquals(object, object)"/> or <c>is null</c> to test the reference itself.
 /// </remarks>
 public abstract class EngineObject
 {

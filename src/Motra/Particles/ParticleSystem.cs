@@ -16,6 +16,7 @@ namespace Motra.Particles;
 /// <see cref="PlayOnAwake"/> starts a system when its object becomes active, unless code already played, stopped or
 /// cleared it since then. An inactive system neither emits nor ages its particles.
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component releases what it owns when it is destroyed, not through IDisposable.")]
 public sealed class ParticleSystem : Behaviour
 {
     private static State S => EngineState.Of<State>();

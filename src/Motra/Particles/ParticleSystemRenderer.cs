@@ -9,6 +9,7 @@ namespace Motra.Particles;
 /// this object's layer (the main camera when it does), tinted by each particle's colour, with this renderer's
 /// material. The quads are rebuilt at most once per frame, when they are drawn.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component releases what it owns when it is destroyed, not through IDisposable.")]
 public sealed class ParticleSystemRenderer : Renderer
 {
     private readonly ParticleMeshCache cache = new();

@@ -43,7 +43,7 @@ public sealed class Texture2D : Texture, ICloneableAsset
     /// <summary>The region changed since the last upload (x, y, width, height), or null for the whole texture.</summary>
     public (int X, int Y, int Width, int Height)? DirtyRegion { get; private set; }
 
-    /// <summary>Direct access for painting and readers; call <see cref="MarkDirty"/> and <see cref="Apply"/> after writing.</summary>
+    /// <summary>Direct access for painting and readers; call <see cref="MarkDirty()"/> and <see cref="Apply"/> after writing.</summary>
     public Span<Color32> PixelSpan => pixels;
 
     public Color32 GetPixel(int x, int y) => pixels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];

@@ -308,7 +308,7 @@ public abstract partial class Tween : IYieldCondition
 
     private protected float Eased(float progress) => Easing.Evaluate(Ease, progress, Overshoot);
 
-    private protected void Invoke(Action? callback)
+    private protected static void Invoke(Action? callback)
     {
         if (callback is null)
         {

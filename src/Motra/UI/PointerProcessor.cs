@@ -154,7 +154,7 @@ internal sealed class PointerProcessor : IDisposable
         state.Pressed = pressed;
     }
 
-    private void Press(PointerEventData d, SceneObject? target)
+    private static void Press(PointerEventData d, SceneObject? target)
     {
         d.EligibleForClick = true;
         d.Delta = Vector2.Zero;
@@ -208,7 +208,7 @@ internal sealed class PointerProcessor : IDisposable
         ExecuteEvents.Execute<IDragHandler>(d.PointerDrag, d, static (h, e) => h.OnDrag(e));
     }
 
-    private void Release(PointerEventData d, SceneObject? target)
+    private static void Release(PointerEventData d, SceneObject? target)
     {
         ExecuteEvents.Execute<IPointerUpHandler>(d.PointerPress, d, static (h, e) => h.OnPointerUp(e));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);

@@ -19,9 +19,9 @@ public sealed class KivuLocalizer : ILocalization
         if (Application.Platform == RuntimePlatform.IPhonePlayer && !Application.IsEditor)
         {
             var phone = defaultLocalizer.GetLanguageString();
-#pragma warning disable CS0612 // the edition test is retired for new callers, not for this one
+#pragma warning disable CS0618 // the edition test is retired for new callers, not for this one
             if (BasicEntryInternalExt.IsArabicApp())
-#pragma warning restore CS0612
+#pragma warning restore CS0618
             {
                 return "ar";
             }

@@ -280,7 +280,7 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
         downloader.StartDownload([domain], [filename]);
     }
 
-    private IEnumerator DownloadList(Action? action)
+    private static IEnumerator DownloadList(Action? action)
     {
         var request = ContentWebRequest.Get(PombelSigner.getDomainJsonUrl);
         yield return request;

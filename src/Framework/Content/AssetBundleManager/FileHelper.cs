@@ -86,6 +86,7 @@ public static class FileHelper
     }
 
     /// <summary>The file's MD5 as 32 upper-case hex digits; empty text (and a log line) for a missing or unreadable file.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "MD5 names and checks files as the catalogue and the servers expect; it guards against damage, not attack.")]
     public static string GetMd5(string filePath)
     {
         try

@@ -65,7 +65,7 @@ public static class StringExtension
     }
 
     public static bool Contains(this string source, string value, StringComparison comparison) =>
-        source.IndexOf(value, comparison) >= 0;
+        source.Contains(value, comparison);
 
     public static string ToMD5String(this string text) => PqFileUtil.GetMD5Hash(text);
 }

@@ -130,10 +130,12 @@ public static partial class PqFileUtil
     public static byte[] GetBytes(string text) => Utf8NoBom.GetBytes(text);
 
     /// <summary>The 16 MD5 digest bytes as 32 upper-case hexadecimal digits.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "MD5 names and checks files as the catalogue and the servers expect; it guards against damage, not attack.")]
     public static string GetMD5Hash(byte[] bytes) => Convert.ToHexString(MD5.HashData(bytes));
 
     public static string GetMD5Hash(string text) => GetMD5Hash(GetBytes(text));
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "MD5 names and checks files as the catalogue and the servers expect; it guards against damage, not attack.")]
     public static string? GetMD5HashFromFile(string path)
     {
         if (!File.Exists(path))

@@ -102,7 +102,8 @@ public static class XmlUtility
     private static T Read<T>(string text)
         where T : class
     {
-        using var reader = new StringReader(text);
+        // Outside text: no document type definitions and no external entities, so it cannot reach files or expand.
+        using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
         return Cast<T>(new XmlSerializer(typeof(T)).Deserialize(reader));
     }
 

@@ -78,10 +78,10 @@ public static class BasicEntryInternalExt
 
     public static bool IsLanguageKindofChinese(this BasicEntry entry) => IsLanguageKindofChinese();
 
-    [Obsolete]
+    [Obsolete("Kept for old callers only; new code should not ask for it.")]
     public static bool IsArabicApp() => isArabicApp ??= BasicEntry.Ins.Identifier().EndsWith(".ar", StringComparison.Ordinal);
 
-    [Obsolete]
+    [Obsolete("Kept for old callers only; new code should not ask for it.")]
     public static bool IsArabicApp(this BasicEntry entry) => IsArabicApp();
 
     public static float IOSSystemVersion() => 9.0f;

@@ -9,6 +9,7 @@ namespace Pombel.Orvo;
 /// seconds of real time. On an object with a UI button it listens to the button's own click, whatever
 /// <see cref="clickMode"/> says; otherwise it adds an event trigger for the press or the click.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component releases what it owns when it is destroyed, not through IDisposable.")]
 public class AntiSpamClicker : ScriptComponent
 {
     /// <summary>Has no effect on an object that carries a UI button.</summary>

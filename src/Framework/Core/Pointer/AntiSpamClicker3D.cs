@@ -11,6 +11,7 @@ namespace Pombel.Orvo;
 /// under the pointer, a press and its release must lie within the event system's drag threshold, and clicks within
 /// <see cref="_interval"/> seconds of the last accepted one are dropped (presses in that time are not tracked either).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component releases what it owns when it is destroyed, not through IDisposable.")]
 public class AntiSpamClicker3D : ScriptComponent
 {
     public AntiSpamClickMode clickMode = AntiSpamClickMode.MouseClick;

@@ -31,7 +31,7 @@ public class SceneObjectButtonize : ScriptComponent
     }
 
     /// <summary>The press-animation type: looked up in the game module first, then in every loaded assembly.</summary>
-    internal Type? GetType(string componentTypeName)
+    internal static Type? GetType(string componentTypeName)
     {
         var type = ReflectionUtil.FindType("Game-Assembly", componentTypeName)
             ?? AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetType(componentTypeName, false)).FirstOrDefault(t => t is not null);

@@ -8,6 +8,7 @@ namespace Pombel.Orvo;
 /// for a <see cref="NullReferenceException"/>; errors inside the member arrive wrapped in a
 /// <see cref="TargetInvocationException"/>.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2201", Justification = "Callers tell a missing member by the null-reference error, as they always have: its type is the contract.")]
 public static partial class ReflectionExtensions
 {
     private const BindingFlags InstanceSet = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -21,7 +21,7 @@ public abstract class DictionaryBasedDataStorageProvider : IAppSettingsProvider
         Load(provider);
     }
 
-    public virtual event EventHandler? OnSave;
+    public event EventHandler? OnSave;
 
     public int Count => _dataDict.Count;
 

@@ -112,7 +112,7 @@ internal sealed class OverlayDrawer : IDisposable
     }
 
     /// <summary>Flushes and gives the whole window back, as the library expects it when the frame ends.</summary>
-    public void End()
+    public static void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

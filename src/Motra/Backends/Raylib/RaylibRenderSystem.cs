@@ -78,7 +78,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             overlay.DrawUi(UIDrawList.Collect());
             Engine.RunGuiPhase();
             overlay.DrawGui(Motra.Gui.Gui.DrawCommands);
-            overlay.End();
+            OverlayDrawer.End();
 
             if (ScreenCapture.HasPending)
             {

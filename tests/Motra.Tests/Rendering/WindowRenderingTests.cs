@@ -177,6 +177,48 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
+    public void World_text_draws_chinese_glyphs_where_it_stands_and_hides_behind_what_is_nearer()
+    {
+        using var host = WindowHost.Start(nameof(World_text_draws_chinese_glyphs_where_it_stands_and_hides_behind_what_is_nearer));
+        var camera = OrthoCamera();
+        var label = new SceneObject("price").AddComponent<TextMesh3D>();
+        label.Text = "价格 12";
+        label.CharacterSize = 0.8f;
+        label.Color = Color.Red;
+        label.Transform.Position = new Vector3(-0.6f, 0f, 0f);
+        var cover = Add("cover", MeshFactory.Quad(1.2f, 2f), Shader.Unlit, Color.Green, new Vector3(1.4f, 0f, -1f));
+
+        var picture = host.Capture();
+        var path = Environment.GetEnvironmentVariable("SALOVY_SHOT");
+        if (!string.IsNullOrEmpty(path))
+        {
+            File.WriteAllBytes(path, PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
+        }
+
+        int RedIn(float x0, float x1)
+        {
+            var a = camera.WorldToScreenPoint(new Vector3(x0, -0.5f, 0f));
+            var b = camera.WorldToScreenPoint(new Vector3(x1, 0.5f, 0f));
+            var n = 0;
+            for (var y = (int)a.Y; y < (int)b.Y; y++)
+            {
+                for (var x = (int)a.X; x < (int)b.X; x++)
+                {
+                    var p = picture.GetPixel(x, y);
+                    n += p.R > 150 && p.G < 90 && p.B < 90 ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        Assert.True(RedIn(-2f, 0.8f) > 150, "the text's glyphs should show left of the cover");
+        Assert.Equal(0, RedIn(0.85f, 2f));
+        Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(3, 3));
+        _ = cover;
+    }
+
+    [DisplayFact]
     public void Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say()
     {
         using var host = WindowHost.Start(nameof(Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say));

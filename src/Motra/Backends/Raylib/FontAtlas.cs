@@ -105,6 +105,37 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// The glyphs of one line as atlas quads: the atlas, the glyph's rectangle in it (pixels, top-left origin) and where
+    /// it goes, in pixels from the line's top-left corner (y down) at <paramref name="size"/>.
+    /// </summary>
+    public List<(Texture2D Atlas, Rectangle Source, Rectangle Target)> Layout(string line, float size)
+    {
+        Include(line);
+        Flush();
+        var quads = new List<(Texture2D, Rectangle, Rectangle)>();
+        var x = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp > 32)
+            {
+                var font = FontOf(cp);
+                var scale = size / font.BaseSize;
+                var glyph = RL.GetGlyphInfo(font, cp);
+                var rec = RL.GetGlyphAtlasRec(font, cp);
+                var pad = font.GlyphPadding;
+                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
+                var target = new Rectangle(x + ((glyph.OffsetX - pad) * scale), (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+                quads.Add((font.Texture, source, target));
+            }
+
+            x += Advance(cp, size);
+        }
+
+        return quads;
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -22,7 +22,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 
     public RaylibRenderSystem()
     {
-        scene = new SceneDrawer(cache);
+        scene = new SceneDrawer(cache, fonts);
         overlay = new OverlayDrawer(cache, fonts);
         TextMeasurement.Current = new RaylibTextMeasurer(fonts);
         Camera.ImmediateRenderer = RenderNow;

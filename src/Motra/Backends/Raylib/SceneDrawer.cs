@@ -22,6 +22,7 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullBack = 1;
 
     private readonly GpuCache cache;
+    private readonly FontAtlas? fonts;
     private readonly ParticleDrawer particles;
     private readonly Dictionary<string, Compiled> programs = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
@@ -38,9 +39,10 @@ internal sealed class SceneDrawer : IDisposable
     private (ShaderProgram? Program, int Layer) lightsLoaded;
     private bool disposed;
 
-    public SceneDrawer(GpuCache cache)
+    public SceneDrawer(GpuCache cache, FontAtlas? fonts = null)
     {
         this.cache = cache;
+        this.fonts = fonts;
         particles = new ParticleDrawer();
         nativeMaterial = RL.LoadMaterialDefault();
     }
@@ -80,6 +82,7 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        DrawTexts(camera);
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -409,6 +412,104 @@ internal sealed class SceneDrawer : IDisposable
                 lightsLoaded = (program, layer);
             }
         }
+    }
+
+    /// <summary>
+    /// World-space texts, back to front after the transparent pass: each glyph a quad whose corners are projected here
+    /// and handed to the batch in normalised device coordinates, so the font atlas draws with the depth of the scene.
+    /// </summary>
+    private void DrawTexts(Camera camera)
+    {
+        if (fonts is null || TextMesh3D.All.Count == 0)
+        {
+            return;
+        }
+
+        var forward = camera.Transform.Forward;
+        var visible = TextMesh3D.All
+            .Where(t => t.IsActiveAndEnabled && t.Text.Length > 0 && (camera.CullingMask & (1 << t.SceneObject.Layer)) != 0)
+            .OrderByDescending(t => Vector3.Dot(t.Transform.Position - eye, forward))
+            .ToList();
+        if (visible.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var text in visible)
+        {
+            DrawText(text);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawText(TextMesh3D text)
+    {
+        const float size = FontAtlas.BaseSize;
+        var lines = text.Text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+        var lineHeight = size * FontAtlas.LineHeightFactor * text.LineSpacing;
+        var widths = lines.Select(l => fonts!.MeasureLine(l, size).X).ToArray();
+        var blockWidth = widths.Max();
+        var blockHeight = ((lines.Length - 1) * lineHeight) + (size * FontAtlas.LineHeightFactor);
+        var unit = text.CharacterSize / (size * FontAtlas.LineHeightFactor);
+        var model = text.Transform.LocalToWorldMatrix;
+        Color32 c = text.Color;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var left = (blockWidth - widths[i]) * text.Alignment - (blockWidth * text.Anchor.X);
+            var top = (blockHeight * (1f - text.Anchor.Y)) - (i * lineHeight) - ((size * FontAtlas.LineHeightFactor - size) / 2f);
+            foreach (var (atlas, source, target) in fonts!.Layout(lines[i], size))
+            {
+                // Pixels of the line (y down) to the text plane (y up), in world units.
+                Vector3 Corner(float px, float py) => Vector3.Transform(new Vector3((left + px) * unit, (top - py) * unit, 0f), model);
+                var tl = Project(Corner(target.X, target.Y));
+                var tr = Project(Corner(target.X + target.Width, target.Y));
+                var br = Project(Corner(target.X + target.Width, target.Y + target.Height));
+                var bl = Project(Corner(target.X, target.Y + target.Height));
+                if (tl is null || tr is null || br is null || bl is null)
+                {
+                    continue;
+                }
+
+                float u0 = source.X / atlas.Width, v0 = source.Y / atlas.Height;
+                float u1 = (source.X + source.Width) / atlas.Width, v1 = (source.Y + source.Height) / atlas.Height;
+                Rlgl.SetTexture(atlas.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex3f(tl.Value.X, tl.Value.Y, tl.Value.Z);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex3f(bl.Value.X, bl.Value.Y, bl.Value.Z);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex3f(br.Value.X, br.Value.Y, br.Value.Z);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex3f(tr.Value.X, tr.Value.Y, tr.Value.Z);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+        }
+    }
+
+    /// <summary>Normalised device coordinates of a world point, or null behind the camera.</summary>
+    private Vector3? Project(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
+        return clip.W <= 1e-5f ? null : new Vector3(clip.X / clip.W, clip.Y / clip.W, clip.Z / clip.W);
     }
 
     /// <summary>A 1x1 texture of an unbound property's stand-in colour.</summary>

@@ -245,8 +245,14 @@ internal static class RoutineScheduler
                 r.Wait = RoutineWait.Condition;
                 r.Condition = condition;
                 break;
-            default:
+            case var unknown:
+                // Probably a wait meant for another runner, or a typo: it still waits one frame, but says so (once per type).
                 r.Wait = RoutineWait.NextFrame;
+                if (S.UnknownYields.Add(unknown.GetType()))
+                {
+                    EngineLog.Warning($"a routine of {r.Owner.GetType().Name} yielded a {unknown.GetType().FullName}, which is no wait the engine knows: it waits one frame");
+                }
+
                 break;
         }
     }
@@ -293,5 +299,6 @@ internal static class RoutineScheduler
     {
         public readonly List<Routine> Active = new();
         public readonly Dictionary<ScriptComponent, List<Routine>> ByOwner = new(ReferenceEqualityComparer.Instance);
+        public readonly HashSet<Type> UnknownYields = new();
     }
 }

@@ -293,6 +293,27 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_unknown_yield_waits_one_frame_and_is_reported_once_per_type()
+    {
+        owner.StartRoutine(Odd());
+        owner.StartRoutine(Odd());
+        host.Step(3);
+        Assert.Equal(["after 1@1", "after 1@1", "after 2@2", "after 2@2", "after 3@3", "after 3@3"], Journal.Lines);
+        Assert.Single(host.Log, l => l.Contains("System.Int32", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.Contains("System.String", StringComparison.Ordinal) && l.Contains(nameof(Host), StringComparison.Ordinal));
+
+        static IEnumerator Odd()
+        {
+            yield return 5;
+            Journal.Add($"after 1@{Time.FrameCount}");
+            yield return "wait";
+            Journal.Add($"after 2@{Time.FrameCount}");
+            yield return 7;
+            Journal.Add($"after 3@{Time.FrameCount}");
+        }
+    }
+
     private static IEnumerator Forever()
     {
         while (true)

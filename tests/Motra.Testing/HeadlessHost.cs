@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Motra.Backends.Headless;
 using Motra.Hosting;
 using Motra.Platform;
@@ -40,11 +41,11 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Boots the engine. <paramref name="testName"/> names the temporary data folder.</summary>
-    public static HeadlessHost Start(string testName = "test", double frameSeconds = 1.0 / 60.0, string? streamingAssets = null, bool keepLogQuiet = true)
+    /// <summary>Boots the engine. <paramref name="testName"/> (the calling test's, unless given) names the temporary data folder.</summary>
+    public static HeadlessHost Start([CallerMemberName] string testName = "", double frameSeconds = 1.0 / 60.0, string? streamingAssets = null, bool keepLogQuiet = true)
     {
         Engine.Reset();
-        var dir = TempStorage.CreateDirectory(testName);
+        var dir = TempStorage.CreateDirectory(testName.Length > 0 ? testName : "test");
         var backend = new HeadlessBackend();
         Engine.Boot(new EngineOptions
         {

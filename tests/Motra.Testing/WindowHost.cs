@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Rendering;
@@ -17,7 +18,8 @@ public sealed class WindowHost : IDisposable
 
     public string DataDirectory { get; }
 
-    public static WindowHost Start(string testName, int width = 320, int height = 180)
+    /// <summary>Boots the engine in a window; <paramref name="testName"/> (the calling test's, unless given) names its data folder.</summary>
+    public static WindowHost Start([CallerMemberName] string testName = "", int width = 320, int height = 180)
     {
         Engine.Reset();
         var dir = TempStorage.CreateDirectory(testName);

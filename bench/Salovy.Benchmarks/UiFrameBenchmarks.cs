@@ -10,7 +10,8 @@ namespace Salovy.Benchmarks;
 /// <summary>
 /// A headless frame (its input phase with UI ray casts) and the UI draw list over 2,000 images in 20 panels, with
 /// the pointer moving across them every frame, against the same frame and draw list with the pointer still, where
-/// the kept walk is reused unchanged. The goal: under 0.3 ms and no allocation per frame in the steady state.
+/// the kept walk is reused unchanged. The goal: under 0.3 ms and no allocation per frame in the steady state. A third
+/// case moves one image every frame, which walks the UI again but draws only the moved image anew.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks
@@ -20,6 +21,7 @@ public class UiFrameBenchmarks
 
     private readonly Vector2[] path = new Vector2[97];
     private HeadlessHost? host;
+    private RectTransform? moved;
     private int step;
 
     [GlobalSetup]
@@ -37,6 +39,7 @@ public class UiFrameBenchmarks
                 var image = new SceneObject("image " + i);
                 Place(image, panel.Transform, new Vector2((i % 10) * 25, (i / 10) * 17), new Vector2(22, 14));
                 image.AddComponent<Image>();
+                moved ??= RectTransform.Of(image);
             }
         }
 
@@ -65,6 +68,15 @@ public class UiFrameBenchmarks
     public int MovingPointer()
     {
         step = (step + 1) % path.Length;
+        host!.Pointer.MoveTo(path[step]);
+        return UIDrawList.Collect().Count;
+    }
+
+    [Benchmark(Description = "frame + UI draw list, 2,000 images, pointer moving, one image moved")]
+    public int MovingPointerAndImage()
+    {
+        step = (step + 1) % path.Length;
+        moved!.AnchoredPosition = new Vector2(step % 3, 0);
         host!.Pointer.MoveTo(path[step]);
         return UIDrawList.Collect().Count;
     }

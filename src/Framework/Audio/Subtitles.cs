@@ -83,8 +83,11 @@ public sealed class Subtitles : ScriptComponent
         }
     }
 
-    /// <summary>The canvas the built-in template describes: a bottom strip of centred text over the scene.</summary>
-    private static ShowSubtitles BuildCanvas()
+    /// <summary>
+    /// The subtitle canvas: a bottom strip of centred white text over the scene, with its display on the root. The
+    /// asset builder writes it as the built-in template; a run without the built-in resources makes it here.
+    /// </summary>
+    internal static ShowSubtitles BuildCanvas()
     {
         var canvas = new SceneObject(CanvasTemplate).AddComponent<Canvas>();
         canvas.SortOrder = 900;
@@ -130,14 +133,20 @@ public sealed class Subtitles : ScriptComponent
 
     private static void LoadCanvas()
     {
-        var display = CanvasFromTemplate() ?? BuildCanvas();
+        var display = CanvasFromTemplate();
+        if (display is null)
+        {
+            ULog.Warning("the built-in template " + CanvasTemplate + " is missing; the subtitle canvas is made in code");
+            display = BuildCanvas();
+        }
+
         DontDestroyOnLoad(display.SceneObject.Transform.Root.SceneObject);
         ShowSubtitles = display;
     }
 
     /// <summary>
-    /// A copy of the built-in template "SubtitlesCanvas", which gives the subtitles their look; null while the
-    /// resources carry no such template (or one without a display), and the code-built strip stands in.
+    /// A copy of the built-in template "SubtitlesCanvas", which gives the subtitles their look; null when the
+    /// resources carry no such template (or one without a display).
     /// </summary>
     private static ShowSubtitles? CanvasFromTemplate()
     {
@@ -154,7 +163,7 @@ public sealed class Subtitles : ScriptComponent
             return display;
         }
 
-        ULog.Error("the template " + CanvasTemplate + " carries no " + nameof(ShowSubtitles) + "; the built-in strip is shown instead");
+        ULog.Error("the template " + CanvasTemplate + " carries no " + nameof(ShowSubtitles));
         Destroy(copy);
         return null;
     }

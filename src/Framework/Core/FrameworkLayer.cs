@@ -5,7 +5,7 @@ namespace Pombel.Orvo;
 
 /// <summary>
 /// The framework layer's initializer: registers with the engine the reset of every static store of this assembly, so
-/// that <see cref="Engine.Reset"/> starts the next run as a fresh process would. A new store adds its line here (the
+/// that <see cref="Engine.Reset"/> starts the next run as a fresh process would, and its types as ones bundles may build. A new store adds its line here (the
 /// static-state test fails on a mutable static field whose type registers no reset).
 /// </summary>
 internal static class FrameworkLayer
@@ -16,6 +16,9 @@ internal static class FrameworkLayer
 #pragma warning restore CA2255
     internal static void RegisterResets()
     {
+        // The framework's components stand in bundle templates (the subtitle canvas carries its display).
+        Motra.Bundles.AssetTypes.RegisterAssembly(typeof(FrameworkLayer).Assembly);
+
         Engine.RegisterReset(typeof(LegitSingletonBase<>), SingletonResets.ResetAll);
         Engine.RegisterReset(typeof(LazyEasyAccess<>), SingletonResets.ResetAll);
         Engine.RegisterReset(typeof(AudioManifestManagerV2), AudioManifestManagerV2.ResetCatalogueSource);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Mathematics;
+using Motra.Objects;
 
 namespace Motra.UI;
 
@@ -11,8 +12,14 @@ public abstract class Graphic : UIBehaviour
 {
     private Color color = Color.White;
     private Color stateTint = Color.White;
+    // The kept commands belong to this graphic's place on screen: a copy starts without them.
+    [NotCopied]
     private bool drawingChanged = true;
+
+    [NotCopied]
     private List<UIDrawCommand>? drawn;
+
+    [NotCopied]
     private DrawnFor drawnFor;
 
     public virtual Color Color

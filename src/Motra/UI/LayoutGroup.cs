@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Objects;
 
 namespace Motra.UI;
 
@@ -11,11 +12,15 @@ namespace Motra.UI;
 /// </summary>
 public abstract class LayoutGroup : UIBehaviour
 {
+    [NotCopied]
     private readonly List<RectTransform> children = new();
+
+    [NotCopied]
+    private long arrangedAt = -1;
+
     private RectPadding padding;
     private TextAnchor childAlignment = TextAnchor.UpperLeft;
     private bool fitContentSize;
-    private long arrangedAt = -1;
 
     public RectPadding Padding
     {

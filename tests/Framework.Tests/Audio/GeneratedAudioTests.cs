@@ -81,6 +81,10 @@ public sealed class GeneratedAudioTests
         Assert.Equal("v05006:小怪兽想用这个", Subtitles.ShowSubtitles!.Shown);
         Assert.Equal(AudioBundleStep.VoiceCodes.Count(), Subtitles.Instance.Table.Count);
         Assert.Equal("_Helper", Subtitles.Instance.SceneObject.Name);
+
+        // The canvas is the built template's copy, not the stand-in made in code.
+        Assert.DoesNotContain(host.Log, l => l.Contains(Subtitles.CanvasTemplate + " is missing", StringComparison.Ordinal));
+        Assert.Equal(Subtitles.CanvasTemplate, Subtitles.ShowSubtitles.SceneObject.Name);
     }
 
     private sealed class Language(string lang) : IAudioLocalizedKey

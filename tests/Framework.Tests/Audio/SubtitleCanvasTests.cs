@@ -13,14 +13,13 @@ public sealed class SubtitleCanvasTests
     {
         using var host = HeadlessHost.Start(nameof(The_subtitle_canvas_is_a_copy_of_the_built_in_template_kept_across_scene_loads));
         var dir = Path.Combine(host.DataDirectory, "Resources");
+        var template = Template();
         new BundleWriter()
             .AddText("audiomaster-subtitles.txt", "v1\tHello\n")
-            .AddData("SubtitlesCanvas.tpl", [1])
+            .AddTemplate(Subtitles.CanvasTemplate, template)
             .Write(Path.Combine(dir, "subtitles.motra3d"));
+        EngineObject.DestroyImmediate(template);
         Resources.Directory = dir;
-
-        // Stands in for the template entries of the bundle format: an inactive tree the resources hand out.
-        AssetDecoders.Register(BundleEntryKind.Data, typeof(SceneObject), static (name, _) => name == "subtitlescanvas" ? Template() : null);
         TestConfig.Use("[app]\nam_display_subtitles=true\n");
         AudioMaster.DefaultAudioLoader = new FakeClipLoader();
         AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V1");
@@ -47,7 +46,6 @@ public sealed class SubtitleCanvasTests
         line.Transform.SetParent(canvas.Transform, false);
         var display = canvas.AddComponent<ShowSubtitles>();
         display.subtitlesText = line.AddComponent<Text>();
-        canvas.SetActive(false);
         return canvas;
     }
 }

@@ -167,6 +167,9 @@ public sealed class UIWalkCacheTests
         Assert.Equal(new Vector2(70, 80), copy.RectTransform.SizeDelta);
         Assert.Equal(new Vector2(30, 40), copy.RectTransform.AnchoredPosition);
         Assert.Single(copy.SceneObject.GetComponents<RectTransform>());
+        var drawn = UIDrawList.Collect().OfType<UIGeometryCommand>().ToList();
+        Assert.Contains(drawn, c => c.Source == copy);
+        Assert.Contains(drawn, c => c.Source == template);
         var plainCopy = EngineObject.Instantiate(plain, canvas.Transform);
         Assert.NotNull(plainCopy.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>());
 

@@ -1,4 +1,6 @@
 using Motra.Bundles;
+using Motra.Objects;
+using Pombel.Orvo;
 using Salovy.AssetBuilder.Content;
 
 namespace Salovy.AssetBuilder.Audio;
@@ -9,7 +11,8 @@ namespace Salovy.AssetBuilder.Audio;
 /// "audio_master/salovy/$voice/zh" and ".../en". They are registered with the content catalogue as packaged
 /// (native, permanent) bundles of version 0, so the catalogue step writes them into the initial bundle folder and
 /// lists their asset paths (lower case, as the audio manifest expects); <see cref="Bundles"/> keeps what was
-/// registered. Also writes the subtitle table "audiomaster-subtitles" of the built-in resources.
+/// registered. Also writes the subtitle table "audiomaster-subtitles" of the built-in resources, with the subtitle
+/// canvas template "SubtitlesCanvas" beside it.
 /// </summary>
 public sealed class AudioBundleStep : IAssetStep
 {
@@ -54,7 +57,19 @@ public sealed class AudioBundleStep : IAssetStep
         }
 
         var table = string.Join("\n", VoiceCodes.Select(c => c + "\t" + SubtitleText(c)));
-        new BundleWriter().AddText("audiomaster-subtitles.txt", table).Write(context.PathIn(context.Resources, "audiomaster-subtitles" + BundleFormat.Extension));
+        var subtitles = context.PathIn(context.Resources, "audiomaster-subtitles" + BundleFormat.Extension);
+        BuilderEngine.Run(() =>
+        {
+            var canvas = Subtitles.BuildCanvas().SceneObject;
+            try
+            {
+                new BundleWriter().AddText("audiomaster-subtitles.txt", table).AddTemplate(Subtitles.CanvasTemplate, canvas).Write(subtitles);
+            }
+            finally
+            {
+                EngineObject.DestroyImmediate(canvas);
+            }
+        });
     }
 
     private static string SubtitleText(string code) => VoiceLines.Text(code, "zh");

@@ -9,7 +9,7 @@ namespace Salovy.Benchmarks.Content;
 
 /// <summary>
 /// Reading a generated catalogue of 5,000 bundles (the launch's worker step: parse and build the lookup tables)
-/// against System.Text.Json deserialising the same bytes into the same records.
+/// against System.Text.Json deserialising the same bytes into the same records. Goal: at most 1.5x the time.
 /// </summary>
 [MemoryDiagnoser]
 public class CatalogueParseBenchmarks

@@ -5,7 +5,10 @@ using Pombel.Orvo;
 
 namespace Salovy.Benchmarks.Framework;
 
-/// <summary>Writing the 5 MB catalogue: our reflection-driven writer against a hand-driven Utf8JsonWriter of the same data.</summary>
+/// <summary>
+/// Writing the 5 MB catalogue: our reflection-driven writer (compiled member reads, one pooled text buffer) against a
+/// hand-driven Utf8JsonWriter of the same data. Goal: at most 1.2x the time.
+/// </summary>
 [MemoryDiagnoser]
 public class PqJsonSerializeBenchmarks
 {

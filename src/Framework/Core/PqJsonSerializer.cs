@@ -1,8 +1,8 @@
+using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
-using System.Text;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -26,15 +26,23 @@ public sealed class PqJsonSerializer
     ];
 
     private static readonly ConcurrentDictionary<Type, RecordShape> Shapes = new();
-    private readonly StringBuilder builder = new();
+    private static readonly SearchValues<char> Plain = SearchValues.Create(PlainChars());
+    private readonly PqJsonTextBuffer builder = new();
     private PqJsonOptions? options;
     private int depth;
 
     public static string Serialize(object? obj, PqJsonOptions? options)
     {
         var serializer = new PqJsonSerializer { options = options };
-        serializer.SerializeValue(obj);
-        return serializer.builder.ToString();
+        try
+        {
+            serializer.SerializeValue(obj);
+            return serializer.builder.ToString();
+        }
+        finally
+        {
+            serializer.builder.Dispose();
+        }
     }
 
     public static IPqJsonCustomSerializer? GetCustomSerializer(Type type)
@@ -79,6 +87,9 @@ public sealed class PqJsonSerializer
 
         switch (value)
         {
+            case List<string> texts:
+                SerializeTexts(texts);
+                return;
             case IList list:
                 SerializeArray(list);
                 return;
@@ -99,6 +110,18 @@ public sealed class PqJsonSerializer
 
     public void SerializeString(string str, bool isNumber)
     {
+        var next = str.AsSpan().IndexOfAnyExcept(Plain);
+        if (next < 0 && !isNumber)
+        {
+            // Nothing to escape, the common case: quotes and text in one copy.
+            var room = builder.Reserve(str.Length + 2);
+            room[0] = '"';
+            str.CopyTo(room[1..]);
+            room[str.Length + 1] = '"';
+            builder.Advance(str.Length + 2);
+            return;
+        }
+
         if (!isNumber)
         {
             builder.Append('"');
@@ -106,7 +129,7 @@ public sealed class PqJsonSerializer
 
         var raw = options?.disableUnicodeString == true;
         var runStart = 0;
-        for (var i = 0; i < str.Length; i++)
+        for (var i = next < 0 ? str.Length : next; i < str.Length; i++)
         {
             var c = str[i];
             if (c is >= ' ' and <= '~' && c != '"' && c != '\\')
@@ -160,7 +183,49 @@ public sealed class PqJsonSerializer
         }
     }
 
-    public void SerializeArray(IList list) => SerializeSequence(list);
+    /// <summary>A list of texts, the commonest list, without a type test per element.</summary>
+    private void SerializeTexts(List<string> texts)
+    {
+        Enter();
+        builder.Append('[');
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (i > 0)
+            {
+                builder.Append(',');
+            }
+
+            if (texts[i] is { } text)
+            {
+                SerializeString(text, false);
+            }
+            else
+            {
+                builder.Append("null");
+            }
+        }
+
+        builder.Append(']');
+        depth--;
+    }
+
+    public void SerializeArray(IList list)
+    {
+        Enter();
+        builder.Append('[');
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (i > 0)
+            {
+                builder.Append(',');
+            }
+
+            SerializeValue(list[i]);
+        }
+
+        builder.Append(']');
+        depth--;
+    }
 
     public void SerializeObject(IDictionary map)
     {
@@ -189,14 +254,14 @@ public sealed class PqJsonSerializer
         switch (value)
         {
             case float f:
-                AppendFloating(f.ToString("R", CultureInfo.InvariantCulture), float.IsFinite(f));
+                AppendFloating(f, float.IsFinite(f));
                 return;
             case double d:
-                AppendFloating(d.ToString("R", CultureInfo.InvariantCulture), double.IsFinite(d));
+                AppendFloating(d, double.IsFinite(d));
                 return;
             case decimal m:
                 // All its digits: through a double a decimal would keep only fifteen or so.
-                AppendFloating(m.ToString(CultureInfo.InvariantCulture), true);
+                AppendFloating(m, true);
                 return;
             case sbyte or byte or short or ushort or int or uint or long or ulong:
                 AppendInvariant((IFormattable)value);
@@ -263,26 +328,10 @@ public sealed class PqJsonSerializer
                 continue;
             }
 
-            object? memberValue;
-            try
+            if (member.Write(this, value, firstMember))
             {
-                memberValue = member.Read(value);
+                firstMember = false;
             }
-            catch (Exception ex)
-            {
-                EngineLog.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
-                continue;
-            }
-
-            if (!firstMember)
-            {
-                builder.Append(',');
-            }
-
-            firstMember = false;
-            SerializeString(member.Name, false);
-            builder.Append(':');
-            SerializeValue(memberValue);
         }
 
         builder.Append('}');
@@ -309,6 +358,22 @@ public sealed class PqJsonSerializer
         depth--;
     }
 
+    /// <summary>The characters written as themselves: printable ASCII except the quote and the backslash.</summary>
+    private static string PlainChars()
+    {
+        var plain = new char[95 - 2];
+        var n = 0;
+        for (var c = ' '; c <= '~'; c++)
+        {
+            if (c is not '"' and not '\\')
+            {
+                plain[n++] = c;
+            }
+        }
+
+        return new string(plain);
+    }
+
     /// <summary>What the reader would refuse is not written; a cycle in the graph ends here too.</summary>
     private void Enter()
     {
@@ -318,7 +383,8 @@ public sealed class PqJsonSerializer
         }
     }
 
-    private void AppendFloating(string text, bool finite)
+    private void AppendFloating<T>(T value, bool finite)
+        where T : ISpanFormattable
     {
         if (!finite)
         {
@@ -327,11 +393,82 @@ public sealed class PqJsonSerializer
             return;
         }
 
+        // The round-trip form; a decimal has no "R" and always writes all its digits.
+        Span<char> buffer = stackalloc char[64];
+        var format = typeof(T) == typeof(decimal) ? default : "R".AsSpan();
+        if (!value.TryFormat(buffer, out var written, format, CultureInfo.InvariantCulture))
+        {
+            throw new FormatException("a number too long to write");
+        }
+
+        var text = buffer[..written];
         builder.Append(text);
-        if (text.AsSpan().IndexOfAny('.', 'E') < 0)
+        if (text.IndexOfAny('.', 'E') < 0)
         {
             builder.Append(".0");
         }
+    }
+
+    /// <summary>A member's value by its declared type: the common ones are written without boxing, as the rules above would.</summary>
+    private void WriteTyped<T>(T value)
+    {
+        if (typeof(T) == typeof(int))
+        {
+            AppendInteger((int)(object)value!);
+        }
+        else if (typeof(T) == typeof(long))
+        {
+            AppendInteger((long)(object)value!);
+        }
+        else if (typeof(T) == typeof(bool))
+        {
+            builder.Append((bool)(object)value! ? "true" : "false");
+        }
+        else if (typeof(T) == typeof(float))
+        {
+            var f = (float)(object)value!;
+            AppendFloating(f, float.IsFinite(f));
+        }
+        else if (typeof(T) == typeof(double))
+        {
+            var d = (double)(object)value!;
+            AppendFloating(d, double.IsFinite(d));
+        }
+        else if (typeof(T) == typeof(string))
+        {
+            if (value is string s)
+            {
+                SerializeString(s, false);
+            }
+            else
+            {
+                builder.Append("null");
+            }
+        }
+        else
+        {
+            SerializeValue(value);
+        }
+    }
+
+    private void AppendInteger<T>(T value)
+        where T : ISpanFormattable
+    {
+        var room = builder.Reserve(24);
+        value.TryFormat(room, out var written, default, CultureInfo.InvariantCulture);
+        builder.Advance(written);
+    }
+
+    private void WriteMemberName(MemberAccess member)
+    {
+        if (member.PlainName is { } plain)
+        {
+            builder.Append(plain);
+            return;
+        }
+
+        SerializeString(member.Name, false);
+        builder.Append(':');
     }
 
     private void AppendInvariant(IFormattable value)
@@ -349,7 +486,45 @@ public sealed class PqJsonSerializer
         builder.Append(value.ToString(null, CultureInfo.InvariantCulture));
     }
 
-    private sealed record MemberAccess(string Name, bool IsField, Func<object, object?> Read);
+    /// <summary>One member of a record and how it is read and written.</summary>
+    private abstract class MemberAccess(string name, bool isField)
+    {
+        public string Name { get; } = name;
+
+        public bool IsField { get; } = isField;
+
+        /// <summary>The quoted name and colon, made once, when the name needs no escape under any options.</summary>
+        public string? PlainName { get; } = name.AsSpan().IndexOfAnyExcept(Plain) < 0 ? "\"" + name + "\":" : null;
+
+        /// <summary>Writes the member, after a comma unless it is the first; false when its value could not be read.</summary>
+        public abstract bool Write(PqJsonSerializer serializer, object record, bool first);
+    }
+
+    private sealed class MemberAccess<T>(string name, bool isField, Func<object, T> read) : MemberAccess(name, isField)
+    {
+        public override bool Write(PqJsonSerializer serializer, object record, bool first)
+        {
+            T value;
+            try
+            {
+                value = read(record);
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
+                return false;
+            }
+
+            if (!first)
+            {
+                serializer.builder.Append(',');
+            }
+
+            serializer.WriteMemberName(this);
+            serializer.WriteTyped(value);
+            return true;
+        }
+    }
 
     private sealed record RecordShape(MemberAccess[] Members)
     {
@@ -361,7 +536,7 @@ public sealed class PqJsonSerializer
             {
                 foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken))
                 {
-                    members.Add(new MemberAccess(p.Name, false, p.GetValue));
+                    members.Add(Access(type, p, p.Name, false));
                 }
 
                 return new RecordShape(members.ToArray());
@@ -371,7 +546,7 @@ public sealed class PqJsonSerializer
             {
                 if (f.GetCustomAttribute<PqJsonIgnoreAttribute>() is null)
                 {
-                    members.Add(new MemberAccess(f.Name, true, f.GetValue));
+                    members.Add(Access(type, f, f.Name, true));
                 }
             }
 
@@ -380,11 +555,23 @@ public sealed class PqJsonSerializer
                 if (p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<PqJsonIgnoreAttribute>() is null
                     && p.GetMethod!.IsPublic && p.SetMethod!.IsPublic)
                 {
-                    members.Add(new MemberAccess(p.Name, false, p.GetValue));
+                    members.Add(Access(type, p, p.Name, false));
                 }
             }
 
             return new RecordShape(members.ToArray());
+        }
+
+        /// <summary>A compiled, typed read of one member: reflection's own read costs more than the writing.</summary>
+        private static MemberAccess Access(Type type, MemberInfo member, string name, bool isField)
+        {
+            var valueType = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
+            var instance = System.Linq.Expressions.Expression.Parameter(typeof(object));
+            var access = member is FieldInfo { IsStatic: true } f
+                ? System.Linq.Expressions.Expression.Field(null, f)
+                : System.Linq.Expressions.Expression.MakeMemberAccess(System.Linq.Expressions.Expression.Convert(instance, type), member);
+            var read = System.Linq.Expressions.Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(object), valueType), access, instance).Compile();
+            return (MemberAccess)Activator.CreateInstance(typeof(MemberAccess<>).MakeGenericType(valueType), name, isField, read)!;
         }
     }
 }

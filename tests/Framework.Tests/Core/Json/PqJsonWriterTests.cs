@@ -95,6 +95,33 @@ public sealed class PqJsonWriterTests
         Assert.Equal(0.1f, doc.RootElement.GetProperty("nested").GetProperty("f").GetSingle());
     }
 
+    [Fact]
+    public void AMemberThatCannotBeReadIsLeftOutAndLogged()
+    {
+        using var host = Salovy.Testing.HeadlessHost.Start(nameof(AMemberThatCannotBeReadIsLeftOutAndLogged));
+        Assert.Equal("{\"Middle\":2.5,\"Last\":[\"a\",null]}", PqJson.Serialize(new Faulty()));
+        Assert.Equal(2, host.Log.Count(l => l.StartsWith("Exception: InvalidOperationException", StringComparison.Ordinal)));
+    }
+
+    public sealed class Faulty
+    {
+        public int First
+        {
+            get => throw new InvalidOperationException("first");
+            set => _ = value;
+        }
+
+        public float Middle { get; set; } = 2.5f;
+
+        public string? Broken
+        {
+            get => throw new InvalidOperationException("broken");
+            set => _ = value;
+        }
+
+        public List<string?> Last { get; set; } = ["a", null];
+    }
+
     public sealed class Sample
     {
         public static readonly int Constant = 9;

@@ -62,6 +62,7 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.PqJsonObject.RecordShapes"] = "cache of each record type's shape: a function of the code",
         ["Pombel.Orvo.PqJsonSerializer.Shapes"] = "cache of each type's shape: a function of the code",
         ["Pombel.Orvo.PqJsonTypedReader.Binders"] = "cache of how each target type is read: a function of the code",
+        ["Pombel.Orvo.PqJsonSerializer.Plain"] = "constant set of characters, never written",
         ["Pombel.Orvo.UniversalRaycaster.raycastResults"] = "a scratch list, cleared before every use",
         ["Motra.Backends.Raylib.KeyMap.ByNative"] = "constant table, never written",
         ["Motra.Backends.Raylib.WindowInputRecorder"] = "hooks on the native window's callbacks: the window backend installs them at boot and forgets them at shutdown",

@@ -41,7 +41,7 @@ public sealed class PqJsonSerializer
         }
         finally
         {
-            serializer.builder.Dispose();
+            serializer.builder.Release();
         }
     }
 

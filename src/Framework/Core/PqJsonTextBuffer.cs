@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Pombel.Orvo;
 
 /// <summary>The JSON writer's text: one pooled character buffer, grown by doubling and given back when done.</summary>
-internal sealed class PqJsonTextBuffer : IDisposable
+internal sealed class PqJsonTextBuffer
 {
     private char[] chars = ArrayPool<char>.Shared.Rent(4096);
     private int length;
@@ -54,7 +54,8 @@ internal sealed class PqJsonTextBuffer : IDisposable
 
     public override string ToString() => new(chars, 0, length);
 
-    public void Dispose()
+    /// <summary>Gives the buffer back to the pool; the writer that owns it calls this once its text is taken.</summary>
+    public void Release()
     {
         var rented = chars;
         chars = [];

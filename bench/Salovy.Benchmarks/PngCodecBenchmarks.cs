@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Motra.Mathematics;
 using Motra.Rendering;
 using SkiaSharp;
@@ -7,10 +8,15 @@ namespace Salovy.Benchmarks;
 
 /// <summary>
 /// Encoding and decoding a 1024² paint canvas (soft strokes over a flat fill, as the painting tools leave it) with the
-/// engine's managed PNG codec, against the peer "SkiaSharp (native libpng)" on the same pixels. Screenshots and saved
-/// canvases go through this codec on a worker thread, so the ratio says how long a save keeps that worker busy.
+/// engine's PNG codec, against the peer "SkiaSharp (native libpng)" on the same pixels. Screenshots and saved
+/// canvases go through this codec on a worker thread, so the ratio says how long a save keeps that worker busy. The
+/// engine checks a file's chunks and checksums itself and hands the pixels to SkiaSharp; it flips rows both ways, as
+/// textures keep row 0 at the bottom. Goal: at most 1.2× the peer for both. The engine's default level is the fastest
+/// deflate (screenshots favour time); the "peer's level" row encodes at the peer's default, zlib level 6.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class PngCodecBenchmarks
 {
     private const int Size = 1024;
@@ -57,6 +63,7 @@ public class PngCodecBenchmarks
     public void Cleanup() => bitmap?.Dispose();
 
     [Benchmark(Baseline = true, Description = "SkiaSharp (native libpng) encode")]
+    [BenchmarkCategory("encode")]
     public int SkiaEncode()
     {
         using var data = bitmap!.Encode(SKEncodedImageFormat.Png, 100);
@@ -64,9 +71,15 @@ public class PngCodecBenchmarks
     }
 
     [Benchmark(Description = "engine codec encode")]
+    [BenchmarkCategory("encode")]
     public int EngineEncode() => PngCodec.Encode(Size, Size, pixels).Length;
 
-    [Benchmark(Description = "SkiaSharp (native libpng) decode")]
+    [Benchmark(Description = "engine codec encode, peer's level")]
+    [BenchmarkCategory("encode")]
+    public int EngineEncodeAtPeerLevel() => PngCodec.Encode(Size, Size, pixels, System.IO.Compression.CompressionLevel.Optimal).Length;
+
+    [Benchmark(Baseline = true, Description = "SkiaSharp (native libpng) decode")]
+    [BenchmarkCategory("decode")]
     public int SkiaDecode()
     {
         using var decoded = SKBitmap.Decode(png);
@@ -74,5 +87,6 @@ public class PngCodecBenchmarks
     }
 
     [Benchmark(Description = "engine codec decode")]
+    [BenchmarkCategory("decode")]
     public int EngineDecode() => PngCodec.Decode(png).Width;
 }

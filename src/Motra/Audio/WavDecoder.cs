@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Motra.Audio;
 
@@ -23,11 +22,11 @@ public static class WavDecoder
         var offset = 12;
         while (offset + 8 <= span.Length)
         {
-            var id = Encoding.ASCII.GetString(span.Slice(offset, 4));
+            var id = span.Slice(offset, 4);
             var size = BinaryPrimitives.ReadUInt32LittleEndian(span.Slice(offset + 4, 4));
             var body = offset + 8;
             var available = (int)Math.Min(size, (uint)(span.Length - body));
-            if (id == "fmt ")
+            if (id.SequenceEqual("fmt "u8))
             {
                 if (available < 16)
                 {
@@ -44,7 +43,7 @@ public static class WavDecoder
                     format = BinaryPrimitives.ReadUInt16LittleEndian(span.Slice(body + 24, 2));
                 }
             }
-            else if (id == "data")
+            else if (id.SequenceEqual("data"u8))
             {
                 if (channels == 0)
                 {
@@ -54,7 +53,14 @@ public static class WavDecoder
                 return AudioClip.FromSamples(name, ReadSamples(span.Slice(body, available), format, bits, channels), channels, rate);
             }
 
-            offset = body + (int)Math.Min(size, int.MaxValue - body) + (int)(size & 1);
+            // A chunk that claims to run past the end of the file ends the walk; its size must not wrap the offset.
+            var next = body + (long)size + (size & 1);
+            if (next > span.Length)
+            {
+                break;
+            }
+
+            offset = (int)next;
         }
 
         throw new InvalidDataException("no data block");

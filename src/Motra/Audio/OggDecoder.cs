@@ -29,6 +29,7 @@ public static class OggDecoder
 
     private static AudioClip DecodeVorbis(string name, byte[] bytes)
     {
+        OggPages.Check(bytes);
         using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
         var channels = reader.Channels;
         if (channels < 1 || reader.SampleRate < 1)

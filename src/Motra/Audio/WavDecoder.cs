@@ -50,6 +50,11 @@ public static class WavDecoder
                     throw new InvalidDataException("the data block comes before the format block");
                 }
 
+                if (rate < 1)
+                {
+                    throw new InvalidDataException($"the format block gives a sample rate of {rate} Hz");
+                }
+
                 return AudioClip.FromSamples(name, ReadSamples(span.Slice(body, available), format, bits, channels), channels, rate);
             }
 

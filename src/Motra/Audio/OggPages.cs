@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+
+namespace Motra.Audio;
+
+/// <summary>
+/// Checks an Ogg file's page structure before the Vorbis library sees it: every page starts where the last ended,
+/// with the capture pattern, version 0, a segment table inside the file and a matching checksum. The library
+/// resynchronises on damaged pages by itself, and on some damage that search never ends, so a file with any bad page
+/// is refused here instead.
+/// </summary>
+internal static class OggPages
+{
+    private const int HeaderSize = 27;
+
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
+    /// <summary>Raises <see cref="InvalidDataException"/> naming the first page that is not sound.</summary>
+    public static void Check(ReadOnlySpan<byte> file)
+    {
+        var offset = 0;
+        var pages = 0;
+        while (offset < file.Length)
+        {
+            var rest = file[offset..];
+            if (rest.Length < HeaderSize || !rest[..4].SequenceEqual("OggS"u8) || rest[4] != 0)
+            {
+                throw new InvalidDataException($"the Ogg data has no page where one should start (byte {offset})");
+            }
+
+            var segments = rest[26];
+            if (rest.Length < HeaderSize + segments)
+            {
+                throw new InvalidDataException($"the Ogg page at byte {offset} is cut short");
+            }
+
+            var bodyLength = 0;
+            foreach (var lace in rest.Slice(HeaderSize, segments))
+            {
+                bodyLength += lace;
+            }
+
+            var pageLength = HeaderSize + segments + bodyLength;
+            if (rest.Length < pageLength)
+            {
+                throw new InvalidDataException($"the Ogg page at byte {offset} is cut short");
+            }
+
+            if (Crc(rest[..pageLength]) != BinaryPrimitives.ReadUInt32LittleEndian(rest[22..]))
+            {
+                throw new InvalidDataException($"the Ogg page at byte {offset} is damaged (checksum mismatch)");
+            }
+
+            offset += pageLength;
+            pages++;
+        }
+
+        if (pages == 0)
+        {
+            throw new InvalidDataException("the Ogg data holds no page");
+        }
+    }
+
+    /// <summary>The Ogg checksum: CRC-32 with polynomial 0x04C11DB7, not reflected, over the page with its checksum field as zeros.</summary>
+    private static uint Crc(ReadOnlySpan<byte> page)
+    {
+        var crc = 0u;
+        for (var i = 0; i < page.Length; i++)
+        {
+            var b = i is >= 22 and < 26 ? (byte)0 : page[i];
+            crc = (crc << 8) ^ CrcTable[(crc >> 24) ^ b];
+        }
+
+        return crc;
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (var n = 0u; n < 256; n++)
+        {
+            var r = n << 24;
+            for (var k = 0; k < 8; k++)
+            {
+                r = (r & 0x80000000u) != 0 ? (r << 1) ^ 0x04C11DB7u : r << 1;
+            }
+
+            table[n] = r;
+        }
+
+        return table;
+    }
+}

@@ -44,7 +44,7 @@ public sealed class StaticStateTests
         ["Motra.Networking.WebRequest.Client"] = "one connection pool for the process",
         ["Motra.UI.UIDrawBuilder.QuadIndices"] = "constant table, never written",
         ["Motra.Rendering.PngCodec.Signature"] = "constant table, never written",
-        ["Motra.Rendering.PngCodec.CrcTable"] = "constant table, never written",
+        ["Motra.Audio.OggPages.CrcTable"] = "constant table, never written",
         ["Motra.Bundles.Crc32.Table"] = "constant table, never written",
         ["Motra.Backends.Raylib.KeyMap.Pairs"] = "constant table, never written",
         ["Pombel.Orvo.ChineseLunisolarCalendar._monthString"] = "constant table, never written",

@@ -11,7 +11,7 @@ namespace Motra.Rendering;
 /// <para>Which names the renderer reads is what the material's shader declares in the <see cref="ShaderRegistry"/>
 /// (the built-in shaders: "_MainTex", "_Color", "_DetailTex", and for the toon lit one the shared toon properties
 /// of <see cref="ShaderDescriptor.ToonProperties"/>); a property the shader does not declare is kept but unused.</para>
-/// <para>A <see cref="RenderQueue"/> of 2500 or more is transparent: drawn after opaque objects, back to front,
+/// <para>A <see cref="RenderQueue"/> of <see cref="TransparentQueue"/> (2500) or more is transparent: drawn after opaque objects, back to front,
 /// without writing depth, blended by <see cref="BlendMode"/>.</para>
 /// </remarks>
 public sealed class Material : EngineObject, ICloneableAsset
@@ -43,10 +43,13 @@ public sealed class Material : EngineObject, ICloneableAsset
 
     public Shader Shader { get; set; }
 
-    /// <summary>Draw order: 2000 opaque, 3000 transparent; higher draws later.</summary>
+    /// <summary>The first transparent draw order: the usual transparent queue (3000) and the ones between are transparent too.</summary>
+    public const int TransparentQueue = 2500;
+
+    /// <summary>Draw order: 2000 opaque, from <see cref="TransparentQueue"/> on transparent (3000 is the usual); higher draws later.</summary>
     public int RenderQueue { get; set; } = 2000;
 
-    /// <summary>How the material blends when it is transparent (<see cref="RenderQueue"/> of 3000 or more).</summary>
+    /// <summary>How the material blends when it is transparent (<see cref="RenderQueue"/> of <see cref="TransparentQueue"/> or more).</summary>
     public BlendMode BlendMode { get; set; } = BlendMode.Alpha;
 
     public Color Color

@@ -43,6 +43,9 @@ public sealed class AssetBundleManagerTests
         Assert.Contains(host.Log, l => l == "Warning: 没有正确加载Packge配置文件");
         Assert.Null(manager.LoadAsset<Mesh>("assets/pimi/body.mesh", true, true));
         Assert.Equal("[AssetBundleError] - None", manager.ErrorStr(emErrorCode.None, string.Empty));
+
+        // Formatting an error is also what records its code.
+        Assert.Equal(emErrorCode.None, manager.ErrorCode);
     }
 
     [Fact]

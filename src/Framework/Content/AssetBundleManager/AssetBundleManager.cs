@@ -55,6 +55,11 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
         IsReady = false;
     }
 
+    /// <summary>
+    /// The error's log text: "[AssetBundleError] - " and the code's name, then the message on its own line when there
+    /// is one. It also records <paramref name="ec"/> as <see cref="ErrorCode"/>: the launch and the loads report their
+    /// failure through the text they format, so formatting it is where the code is set.
+    /// </summary>
     public string ErrorStr(emErrorCode ec, string? message)
     {
         ErrorCode = ec;

@@ -209,7 +209,7 @@ internal sealed class SceneDrawer : IDisposable
                 }
 
                 var item = new DrawItem(renderer, mesh, s, material, model, depth);
-                (material.RenderQueue >= 2500 ? transparent : opaque).Add(item);
+                (material.RenderQueue >= Motra.Rendering.Material.TransparentQueue ? transparent : opaque).Add(item);
             }
         }
 
@@ -301,7 +301,7 @@ internal sealed class SceneDrawer : IDisposable
 
         Bind(descriptor, program, item.Material, item.Model, item.Renderer);
         var twoSided = descriptor.RenderState.Cull == ShaderCull.Off;
-        var writesDepth = descriptor.RenderState.ZWrite && item.Material.RenderQueue < 2500;
+        var writesDepth = descriptor.RenderState.ZWrite && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue;
         if (twoSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -330,7 +330,7 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.SetCullFace(CullFront);
         }
 
-        if (!writesDepth && item.Material.RenderQueue < 2500)
+        if (!writesDepth && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue)
         {
             Rlgl.EnableDepthMask();
         }

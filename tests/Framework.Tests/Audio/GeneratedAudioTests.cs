@@ -85,6 +85,11 @@ public sealed class GeneratedAudioTests
         // The canvas is the built template's copy, not the stand-in made in code.
         Assert.DoesNotContain(host.Log, l => l.Contains(Subtitles.CanvasTemplate + " is missing", StringComparison.Ordinal));
         Assert.Equal(Subtitles.CanvasTemplate, Subtitles.ShowSubtitles.SceneObject.Name);
+        var shown = Subtitles.ShowSubtitles.subtitlesText!;
+        var made = Subtitles.BuildCanvas().subtitlesText!;
+        Assert.Equal((made.FontSize, made.Alignment, made.Color), (shown.FontSize, shown.Alignment, shown.Color));
+        Assert.Equal(made.RectTransform.ScreenRect, shown.RectTransform.ScreenRect);
+        Assert.Equal(900, shown.Canvas!.SortOrder);
     }
 
     private sealed class Language(string lang) : IAudioLocalizedKey

@@ -38,6 +38,44 @@ public sealed class SubtitleCanvasTests
         Assert.True(root);
     }
 
+    [DisplayFact]
+    public void A_subtitle_shows_as_a_white_line_centred_along_the_bottom()
+    {
+        using var host = WindowHost.Start(nameof(A_subtitle_shows_as_a_white_line_centred_along_the_bottom), 683, 384);
+        var dir = Path.Combine(host.DataDirectory, "Resources");
+        var made = Subtitles.BuildCanvas().SceneObject;
+        new BundleWriter()
+            .AddText("audiomaster-subtitles.txt", "v1\tHello from the salon\n")
+            .AddTemplate(Subtitles.CanvasTemplate, made)
+            .Write(Path.Combine(dir, "subtitles.motra3d"));
+        EngineObject.DestroyImmediate(made);
+        Resources.Directory = dir;
+        new SceneObject("camera").AddComponent<Motra.Rendering.Camera>().BackgroundColor = new Motra.Mathematics.Color(0.1f, 0.1f, 0.3f);
+        TestConfig.Use("[app]\nam_display_subtitles=true\n");
+        AudioMaster.DefaultAudioLoader = new FakeClipLoader();
+        AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V1");
+
+        var picture = host.Capture();
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "subtitle-line.png"), Motra.Rendering.PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
+
+        // At half the reference height the strip is 32 px high, 12 px above the bottom edge; its text is centred.
+        var lit = 0;
+        for (var x = 0; x < picture.Width; x++)
+        {
+            for (var y = 12; y < 44; y++)
+            {
+                var p = picture.GetPixel(x, y);
+                lit += p.R > 200 && p.G > 200 && p.B > 200 ? 1 : 0;
+            }
+        }
+
+        Assert.True(lit > 50, $"{lit} white pixels in the subtitle strip");
+        Motra.Mathematics.Color32 corner = picture.GetPixel(20, 28);
+        Assert.True(corner.B > corner.R, $"the strip's far left is background: {corner}");
+        Motra.Mathematics.Color32 above = picture.GetPixel(340, 200);
+        Assert.True(above.B > above.R, $"the screen above the strip is background: {above}");
+    }
+
     private static SceneObject Template()
     {
         var canvas = new SceneObject("template");

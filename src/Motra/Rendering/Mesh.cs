@@ -270,5 +270,17 @@ public sealed class Mesh : EngineObject, ICloneableAsset
         return copy;
     }
 
+    /// <summary>Takes new positions (and normals) of the same vertex count without copying them: the caller hands the arrays over.</summary>
+    internal void AdoptVertices(Vector3[] newVertices, Vector3[]? newNormals)
+    {
+        vertices = newVertices;
+        if (newNormals is not null)
+        {
+            normals = newNormals;
+        }
+
+        Changed();
+    }
+
     private void Changed() => Version++;
 }

@@ -125,7 +125,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
 
         var posed = cache?.Mesh ?? new Mesh { Name = mesh.Name + " (Posed)" };
-        Skin(mesh, posed);
+        Skin(mesh, posed, sameTopology: cache is not null && cache.Stamp[0] == stamp[0] && posed.VertexCount == mesh.VertexCount);
         Caches.AddOrUpdate(this, new PoseCache(posed, stamp));
         return posed;
     }
@@ -156,11 +156,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         return v;
     }
 
-    private void Skin(Mesh mesh, Mesh posed)
+    /// <summary>
+    /// Poses <paramref name="mesh"/> into <paramref name="posed"/>. When only the pose changed (the source mesh did not),
+    /// just positions, normals and bounds are replaced, so the GPU copy updates its vertex buffers in place.
+    /// </summary>
+    private void Skin(Mesh mesh, Mesh posed, bool sameTopology)
     {
         var n = mesh.VertexCount;
+        var hasNormals = mesh.NormalSpan.Length == n;
         var positions = mesh.VertexSpan.ToArray();
-        var normals = mesh.NormalSpan.Length == n ? mesh.NormalSpan.ToArray() : new Vector3[n];
+        var normals = hasNormals ? mesh.NormalSpan.ToArray() : new Vector3[n];
         for (var s = 0; s < blendWeights.Length && s < mesh.BlendShapeCount; s++)
         {
             var w = blendWeights[s] / 100f;
@@ -170,10 +175,15 @@ public sealed class SkinnedMeshRenderer : Renderer
             }
 
             var shape = mesh.BlendShapes[s];
-            for (var i = 0; i < n; i++)
+            var dv = shape.DeltaVertices;
+            for (var i = 0; i < n && i < dv.Length; i++)
             {
-                positions[i] += shape.DeltaVertices[i] * w;
-                if (shape.DeltaNormals is { } dn && mesh.NormalSpan.Length == n)
+                positions[i] += dv[i] * w;
+            }
+
+            if (shape.DeltaNormals is { } dn && hasNormals)
+            {
+                for (var i = 0; i < n && i < dn.Length; i++)
                 {
                     normals[i] += dn[i] * w;
                 }
@@ -197,12 +207,19 @@ public sealed class SkinnedMeshRenderer : Renderer
             {
                 var m = Blend(weights[i], skin);
                 positions[i] = Vector3.Transform(positions[i], m);
-                if (mesh.NormalSpan.Length == n)
+                if (hasNormals)
                 {
                     var t = Vector3.TransformNormal(normals[i], m);
                     normals[i] = t.LengthSquared() > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
                 }
             }
+        }
+
+        if (sameTopology)
+        {
+            posed.AdoptVertices(positions, hasNormals ? normals : null);
+            posed.RecalculateBounds();
+            return;
         }
 
         posed.Clear();

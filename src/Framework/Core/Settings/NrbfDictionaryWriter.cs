@@ -258,9 +258,7 @@ internal sealed class NrbfDictionaryWriter : IDisposable
                 return;
             case double d:
                 WriteByte(6);
-                Reserve(8);
-                BinaryPrimitives.WriteDoubleLittleEndian(buffer.AsSpan(length), d);
-                length += 8;
+                WriteLong(BitConverter.DoubleToInt64Bits(d));
                 return;
             case int i:
                 WriteByte(8);
@@ -268,15 +266,11 @@ internal sealed class NrbfDictionaryWriter : IDisposable
                 return;
             case long l:
                 WriteByte(9);
-                Reserve(8);
-                BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(length), l);
-                length += 8;
+                WriteLong(l);
                 return;
             case float f:
                 WriteByte(11);
-                Reserve(4);
-                BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(length), f);
-                length += 4;
+                WriteInt(BitConverter.SingleToInt32Bits(f));
                 return;
             default:
                 throw new NotSupportedException("the settings file cannot hold a " + value.GetType().FullName);
@@ -330,6 +324,13 @@ internal sealed class NrbfDictionaryWriter : IDisposable
         Reserve(4);
         BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(length), value);
         length += 4;
+    }
+
+    private void WriteLong(long value)
+    {
+        Reserve(8);
+        BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(length), value);
+        length += 8;
     }
 
     private void Reserve(int bytes)

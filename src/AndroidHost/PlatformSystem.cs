@@ -89,10 +89,6 @@ internal static class PlatformSystem
 
     private static void WritePrivate(AndroidHostOptions o, string name, byte[] bytes)
     {
-        var path = PrivatePath(o, name);
-        Directory.CreateDirectory(o.PrivateFilesDirectory);
-        var tmp = path + ".tmp";
-        File.WriteAllBytes(tmp, bytes);
-        File.Move(tmp, path, overwrite: true);
+        Motra.Platform.AtomicFile.Write(PrivatePath(o, name), bytes);
     }
 }

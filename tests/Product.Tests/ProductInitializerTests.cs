@@ -56,6 +56,27 @@ public sealed class ProductInitializerTests
     }
 
     [Fact]
+    public void OnAndroidADamagedPrivateFileIsKeptAsideAndTheBackupStays()
+    {
+        using var host = HeadlessHost.Start(nameof(OnAndroidADamagedPrivateFileIsKeptAsideAndTheBackupStays));
+        var privateDir = Path.Combine(host.DataDirectory, "private");
+        AndroidHostBridge.Install(new AndroidHostOptions { PrivateFilesDirectory = privateDir });
+        new PqProductIntializerInternal().Initialize();
+        AppSettings.Current.SetValue("coins", 10);
+        AppSettings.Current.SetValue("coins", 20);
+        var good = File.ReadAllBytes(Path.Combine(privateDir, ".appsettings.bak"));
+        File.WriteAllBytes(Path.Combine(privateDir, ".appsettings"), [1, 2, 3]);
+
+        var reopened = new BinaryDataStorage();
+        Assert.True(reopened.Load(AppSettings.PersistProvider));
+        Assert.Equal(10, reopened.GetInt("coins", 0));
+        reopened.SetValue("coins", 11);
+        Assert.True(reopened.Save(AppSettings.PersistProvider));
+        Assert.Equal(good, File.ReadAllBytes(Path.Combine(privateDir, ".appsettings.bak")));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(privateDir, ".appsettings.corrupt")));
+    }
+
+    [Fact]
     public void AFailingNativeSideFallsBackToTheDataFolder()
     {
         using var host = HeadlessHost.Start(nameof(AFailingNativeSideFallsBackToTheDataFolder));

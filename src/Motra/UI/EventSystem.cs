@@ -27,6 +27,12 @@ public sealed class EventSystem : ScriptComponent
 
     private static List<EventSystem> Instances => S.Instances;
 
+    [NotCopied]
+    private readonly List<RaycastResult> firstHits = new();
+
+    [NotCopied]
+    private PointerEventData? firstProbe;
+
     public EventSystem()
     {
         Pointers = new PointerProcessor(this);
@@ -135,9 +141,13 @@ public sealed class EventSystem : ScriptComponent
     /// <summary>The front-most object under a position, or null.</summary>
     public SceneObject? RaycastFirst(Vector2 screenPoint)
     {
-        var results = new List<RaycastResult>();
-        RaycastAll(new PointerEventData(this) { Position = screenPoint }, results);
-        return results.Count > 0 ? results[0].SceneObject : null;
+        // Click guards ask this every frame: the probe and its results are kept, as nothing outlives the call.
+        var probe = firstProbe ??= new PointerEventData(this);
+        probe.Position = screenPoint;
+        RaycastAll(probe, firstHits);
+        var first = firstHits.Count > 0 ? firstHits[0].SceneObject : null;
+        firstHits.Clear();
+        return first;
     }
 
     /// <summary>True when the pointer (0 for the mouse) is over a UI graphic.</summary>

@@ -12,17 +12,7 @@ public sealed class SubtitleCanvasTests
     public void The_subtitle_canvas_is_a_copy_of_the_built_in_template_kept_across_scene_loads()
     {
         using var host = HeadlessHost.Start(nameof(The_subtitle_canvas_is_a_copy_of_the_built_in_template_kept_across_scene_loads));
-        var dir = Path.Combine(host.DataDirectory, "Resources");
-        var template = Template();
-        new BundleWriter()
-            .AddText("audiomaster-subtitles.txt", "v1\tHello\n")
-            .AddTemplate(Subtitles.CanvasTemplate, template)
-            .Write(Path.Combine(dir, "subtitles.motra3d"));
-        EngineObject.DestroyImmediate(template);
-        Resources.Directory = dir;
-        TestConfig.Use("[app]\nam_display_subtitles=true\n");
-        AudioMaster.DefaultAudioLoader = new FakeClipLoader();
-        AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V1");
+        PlayWithSubtitles(host.DataDirectory, "Hello", Template());
 
         var display = Subtitles.ShowSubtitles!;
         Assert.Equal("v1:Hello", display.Shown);
@@ -42,18 +32,8 @@ public sealed class SubtitleCanvasTests
     public void A_subtitle_shows_as_a_white_line_centred_along_the_bottom()
     {
         using var host = WindowHost.Start(nameof(A_subtitle_shows_as_a_white_line_centred_along_the_bottom), 683, 384);
-        var dir = Path.Combine(host.DataDirectory, "Resources");
-        var made = Subtitles.BuildCanvas().SceneObject;
-        new BundleWriter()
-            .AddText("audiomaster-subtitles.txt", "v1\tHello from the salon\n")
-            .AddTemplate(Subtitles.CanvasTemplate, made)
-            .Write(Path.Combine(dir, "subtitles.motra3d"));
-        EngineObject.DestroyImmediate(made);
-        Resources.Directory = dir;
         new SceneObject("camera").AddComponent<Motra.Rendering.Camera>().BackgroundColor = new Motra.Mathematics.Color(0.1f, 0.1f, 0.3f);
-        TestConfig.Use("[app]\nam_display_subtitles=true\n");
-        AudioMaster.DefaultAudioLoader = new FakeClipLoader();
-        AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V1");
+        PlayWithSubtitles(host.DataDirectory, "Hello from the salon", Subtitles.BuildCanvas().SceneObject);
 
         var picture = host.Capture();
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "subtitle-line.png"), Motra.Rendering.PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
@@ -74,6 +54,21 @@ public sealed class SubtitleCanvasTests
         Assert.True(corner.B > corner.R, $"the strip's far left is background: {corner}");
         Motra.Mathematics.Color32 above = picture.GetPixel(340, 200);
         Assert.True(above.B > above.R, $"the screen above the strip is background: {above}");
+    }
+
+    /// <summary>Built-in resources of a subtitle line for "v1" and <paramref name="template"/> as the canvas template; then "v1" plays with subtitles on.</summary>
+    private static void PlayWithSubtitles(string dataDirectory, string line, SceneObject template)
+    {
+        var dir = Path.Combine(dataDirectory, "Resources");
+        new BundleWriter()
+            .AddText("audiomaster-subtitles.txt", "v1\t" + line + "\n")
+            .AddTemplate(Subtitles.CanvasTemplate, template)
+            .Write(Path.Combine(dir, "subtitles.motra3d"));
+        EngineObject.DestroyImmediate(template);
+        Resources.Directory = dir;
+        TestConfig.Use("[app]\nam_display_subtitles=true\n");
+        AudioMaster.DefaultAudioLoader = new FakeClipLoader();
+        AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V1");
     }
 
     private static SceneObject Template()

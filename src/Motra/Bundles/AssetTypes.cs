@@ -22,8 +22,9 @@ public static class AssetTypes
 
     /// <summary>
     /// Registers every concrete, non-generic class and struct of <paramref name="assembly"/> that can hold data:
-    /// components, data assets and plain data records. Delegates, attributes, exceptions and types marked
-    /// <see cref="NotCopiedAttribute"/> are left out. Registering an assembly twice does nothing.
+    /// components, data assets and plain data records. Delegates, attributes, exceptions, types marked
+    /// <see cref="NotCopiedAttribute"/>, disposable types and frame systems (and the engine's hosting, backend and
+    /// networking types) are left out. Registering an assembly twice does nothing.
     /// </summary>
     public static void RegisterAssembly(Assembly assembly)
     {
@@ -65,5 +66,10 @@ public static class AssetTypes
         && !typeof(Delegate).IsAssignableFrom(type)
         && !typeof(Attribute).IsAssignableFrom(type)
         && !typeof(Exception).IsAssignableFrom(type)
-        && !type.IsDefined(typeof(NotCopiedAttribute), inherit: true);
+        && !type.IsDefined(typeof(NotCopiedAttribute), inherit: true)
+
+        // Live machinery is never data, whatever field could hold it: its constructors reach devices and files.
+        && !typeof(IDisposable).IsAssignableFrom(type)
+        && !typeof(Hosting.IFrameSystem).IsAssignableFrom(type)
+        && type.Namespace is not ("Motra.Backends.Raylib" or "Motra.Backends.Headless" or "Motra.Hosting" or "Motra.Networking");
 }

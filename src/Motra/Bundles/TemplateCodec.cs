@@ -138,6 +138,8 @@ internal static class TemplateCodec
                         r.ReadByte();
                     }
 
+                    // Attached at once (without waking) so that a failed read destroys it with the tree.
+                    so.AttachComponentSilently(component);
                     components.Add(component);
                     fresh.Add((so, component));
                 }
@@ -158,11 +160,6 @@ internal static class TemplateCodec
             }
 
             throw;
-        }
-
-        foreach (var (owner, component) in fresh)
-        {
-            owner.AttachComponentSilently(component);
         }
 
         for (var i = 0; i < objects.Count; i++)

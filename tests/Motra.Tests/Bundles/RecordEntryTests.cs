@@ -145,6 +145,7 @@ public sealed class RecordEntryTests : IDisposable
         var writer = new BundleWriter().Add("美容Pimi", BundleEntryKind.Template, damage(payload), deflate: false);
         writer.Write(path);
         var before = host.Log.Count;
+        var renderers = Renderer.All.Count;
 
         var bundle = AssetBundle.LoadFromFile(path)!;
         Assert.Null(bundle.LoadAsset<SceneObject>("美容Pimi"));
@@ -154,6 +155,7 @@ public sealed class RecordEntryTests : IDisposable
         Assert.Contains("bad.motra3d", lines[0], StringComparison.Ordinal);
         Assert.Contains("美容pimi", lines[0], StringComparison.Ordinal);
         Assert.Empty(SceneManager_AllTemplateLeftovers());
+        Assert.Equal(renderers, Renderer.All.Count);
     }
 
     private static IEnumerable<SceneObject> SceneManager_AllTemplateLeftovers() =>

@@ -88,6 +88,12 @@ public sealed class Image : Graphic
             return;
         }
 
+        if (Type == ImageType.Sliced && Sprite is { } sliced && sliced.Border != Vector4.Zero)
+        {
+            AddSliced(builder, rect, uv, sliced);
+            return;
+        }
+
         if (Type != ImageType.Filled || fillAmount >= 1f)
         {
             builder.AddQuad(rect, uv, texture);
@@ -120,6 +126,34 @@ public sealed class Image : Graphic
             default:
                 AddRadial(builder, rect, uv, texture);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Nine quads: the border (sprite pixels, drawn one canvas unit per pixel) keeps its size; when the rectangle is
+    /// smaller than two borders, both shrink in proportion so the corners never overlap.
+    /// </summary>
+    private static void AddSliced(UIDrawBuilder builder, Rect rect, Vector4 uv, Sprite sprite)
+    {
+        var b = sprite.Border;
+        var sx = Math.Min(1f, rect.Width / Math.Max(1e-3f, b.X + b.Z));
+        var sy = Math.Min(1f, rect.Height / Math.Max(1e-3f, b.Y + b.W));
+        float[] xs = [rect.X, rect.X + (b.X * sx), rect.XMax - (b.Z * sx), rect.XMax];
+        float[] ys = [rect.Y, rect.Y + (b.Y * sy), rect.YMax - (b.W * sy), rect.YMax];
+        var tw = sprite.Texture.Width;
+        var th = sprite.Texture.Height;
+        float[] us = [uv.X, uv.X + (b.X / tw), uv.Z - (b.Z / tw), uv.Z];
+        float[] vs = [uv.Y, uv.Y + (b.Y / th), uv.W - (b.W / th), uv.W];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var piece = new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                if (piece.Width > 0f && piece.Height > 0f)
+                {
+                    builder.AddQuad(piece, new Vector4(us[i], vs[j], us[i + 1], vs[j + 1]), sprite.Texture);
+                }
+            }
         }
     }
 

@@ -179,6 +179,24 @@ public sealed class CanvasLayoutTests
         }
     }
 
+    [Fact]
+    public void A_sliced_image_keeps_its_border_and_stretches_the_middle()
+    {
+        using var host = HeadlessHost.Start(nameof(A_sliced_image_keeps_its_border_and_stretches_the_middle));
+        var canvas = UITestScene.Canvas();
+        var image = UITestScene.Add<Image>(canvas, "panel", Vector2.Zero, new Vector2(200, 100));
+        var texture = new Texture2D(40, 40);
+        image.Sprite = new Sprite(texture, new Rect(0, 0, 40, 40), new Vector2(0.5f, 0.5f)) { Border = new Vector4(10, 10, 10, 10) };
+        image.Type = ImageType.Sliced;
+
+        var pieces = UIDrawList.Collect().OfType<UIGeometryCommand>().ToList();
+        var xs = pieces.SelectMany(p => p.Vertices).Select(v => v.Position.X).Distinct().Order().ToArray();
+        var us = pieces.SelectMany(p => p.Vertices).Select(v => v.Uv.X).Distinct().Order().ToArray();
+        Assert.Equal(9, pieces.Count);
+        Assert.Equal([0f, 10f, 190f, 200f], xs);
+        Assert.Equal([0f, 0.25f, 0.75f, 1f], us);
+    }
+
     [Theory]
     [InlineData(0.25f, true, 2500f)]
     [InlineData(0.125f, false, 1250f)]

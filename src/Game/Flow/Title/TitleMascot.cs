@@ -20,6 +20,9 @@ public static class TitleMascot
     public static SceneObject Build()
     {
         var sphere = MeshFactory.Sphere(1f, 40, 20);
+
+        // Features a few pixels across look the same with far fewer triangles, and a software rasteriser pays per triangle.
+        var bead = MeshFactory.Sphere(1f, 16, 8);
         var root = new SceneObject("Mascot");
 
         Props.Add("Stage", MeshFactory.RoundedBox(new Vector3(3f, 0.35f, 3f), 0.17f, 4), Stage, root.Transform, new Vector3(0f, -0.45f, 0.3f), Vector3.One, 0.02f);
@@ -45,10 +48,10 @@ public static class TitleMascot
         {
             var tail = Props.Add(side < 0 ? "PigtailLeft" : "PigtailRight", sphere, Hair, h, new Vector3(side * 1.12f, 0.25f, 0.25f), new Vector3(0.42f, 0.5f, 0.42f), 0.02f);
             tail.AddComponent<Floater>().Height = 0f;
-            Props.Add(side < 0 ? "BowLeft" : "BowRight", sphere, Bow, h, new Vector3(side * 0.92f, 0.6f, 0.05f), new Vector3(0.2f, 0.14f, 0.12f), 0.015f);
-            Props.Add(side < 0 ? "EyeLeft" : "EyeRight", sphere, Eye, h, OnFace(side * 0.36f, -0.02f, 0.04f), new Vector3(0.15f, 0.2f, 0.09f));
-            Props.Add(side < 0 ? "ShineLeft" : "ShineRight", sphere, Color.White, h, OnFace((side * 0.36f) + 0.05f, 0.05f, 0.1f), new Vector3(0.05f), 0f);
-            Props.Add(side < 0 ? "CheekLeft" : "CheekRight", sphere, Cheek, h, OnFace(side * 0.62f, -0.28f, 0.02f), new Vector3(0.17f, 0.1f, 0.06f));
+            Props.Add(side < 0 ? "BowLeft" : "BowRight", bead, Bow, h, new Vector3(side * 0.92f, 0.6f, 0.05f), new Vector3(0.2f, 0.14f, 0.12f), 0.015f);
+            Props.Add(side < 0 ? "EyeLeft" : "EyeRight", bead, Eye, h, OnFace(side * 0.36f, -0.02f, 0.04f), new Vector3(0.15f, 0.2f, 0.09f));
+            Props.Add(side < 0 ? "ShineLeft" : "ShineRight", bead, Color.White, h, OnFace((side * 0.36f) + 0.05f, 0.05f, 0.1f), new Vector3(0.05f), 0f);
+            Props.Add(side < 0 ? "CheekLeft" : "CheekRight", bead, Cheek, h, OnFace(side * 0.62f, -0.28f, 0.02f), new Vector3(0.17f, 0.1f, 0.06f));
         }
 
         // The smile: a row of small beads along a downward arc.
@@ -57,7 +60,7 @@ public static class TitleMascot
             var a = MathF.PI * (1.2f + (0.6f * i / 8f));
             var x = MathF.Cos(a) * 0.24f;
             var y = -0.22f + (MathF.Sin(a) * 0.16f);
-            Props.Add($"Smile{i}", sphere, Eye, h, OnFace(x, y, 0.02f), new Vector3(0.04f));
+            Props.Add($"Smile{i}", bead, Eye, h, OnFace(x, y, 0.02f), new Vector3(0.04f));
         }
 
         return root;

@@ -57,7 +57,10 @@ public sealed class RaylibBackend : IEngineBackend
         ReferenceWidth = options.Width;
         ReferenceHeight = options.Height;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: a software rasteriser shades every sample, and the inverted-hull outlines already give the
+        // silhouettes their dark, clean edge.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SoftwareRasteriser.LimitThreads();
         OpenWindow(options);
 
         open = true;

@@ -68,17 +68,34 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-        foreach (var item in opaque)
+
+        // Opaque surfaces replace what is behind them; blending would only read the colour buffer back for nothing.
+        Rlgl.DisableColorBlend();
+        try
         {
-            DrawGuarded(item);
+            foreach (var item in opaque)
+            {
+                DrawGuarded(item, outline: false);
+            }
+
+            // Outlines of opaque objects after every body: the hull lies behind its own surface, and drawn last most of it
+            // fails the depth test instead of being shaded and then covered.
+            foreach (var item in opaque)
+            {
+                DrawGuarded(item, outline: true);
+            }
+        }
+        finally
+        {
+            Rlgl.EnableColorBlend();
         }
 
         Rlgl.DisableDepthMask();
         foreach (var item in transparent)
         {
             BlendState.Apply(item.Material.BlendMode);
-            DrawGuarded(item);
+            DrawGuarded(item, outline: false);
+            DrawGuarded(item, outline: true);
         }
 
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -213,6 +230,8 @@ internal sealed class SceneDrawer : IDisposable
             }
         }
 
+        // Nearest first, so the depth test turns hidden pixels away before they are shaded: under a software rasteriser
+        // shading is most of a frame.
         opaque.Sort(static (a, b) =>
         {
             var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
@@ -222,7 +241,13 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             var o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return o != 0 ? o : a.Material.InstanceId.CompareTo(b.Material.InstanceId);
+            if (o != 0)
+            {
+                return o;
+            }
+
+            var d = a.Depth.CompareTo(b.Depth);
+            return d != 0 ? d : a.Material.InstanceId.CompareTo(b.Material.InstanceId);
         });
         transparent.Sort(static (a, b) =>
         {
@@ -275,11 +300,18 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>One broken mesh (bad indices, say) is logged once and skipped; the rest of the frame still draws.</summary>
-    private void DrawGuarded(DrawItem item)
+    private void DrawGuarded(DrawItem item, bool outline)
     {
         try
         {
-            DrawItemWithOutline(item);
+            if (outline)
+            {
+                DrawOutline(item);
+            }
+            else
+            {
+                DrawBody(item);
+            }
         }
         catch (InvalidOperationException ex)
         {
@@ -290,7 +322,7 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void DrawItemWithOutline(DrawItem item)
+    private void DrawBody(DrawItem item)
     {
         var (descriptor, program) = ProgramFor(item.Material.Shader);
         var gpu = cache.Mesh(item.Mesh);
@@ -320,16 +352,40 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
 
-        var width = item.Material.HasProperty("_OutlineWidth") ? item.Material.GetFloat("_OutlineWidth") : 0f;
-        if (width > 0f && descriptor.Lighting == ShaderLighting.ToonLit)
+        if (!writesDepth && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue)
         {
-            program.Set("u_outline", width);
-            Rlgl.SetCullFace(CullBack);
-            DrawParts(program, gpu, item.SubMesh);
-            program.Set("u_outline", 0f);
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>The inverted hull of a toon-lit material: back faces pushed out along the normals, in one flat colour.</summary>
+    private void DrawOutline(DrawItem item)
+    {
+        var width = item.Material.HasProperty("_OutlineWidth") ? item.Material.GetFloat("_OutlineWidth") : 0f;
+        if (width <= 0f)
+        {
+            return;
         }
 
+        var (descriptor, program) = ProgramFor(item.Material.Shader);
+        var gpu = cache.Mesh(item.Mesh);
+        if (descriptor.Lighting != ShaderLighting.ToonLit || item.SubMesh >= gpu.SubMeshCount)
+        {
+            return;
+        }
+
+        Bind(descriptor, program, item.Material, item.Model, item.Renderer);
+        var writesDepth = descriptor.RenderState.ZWrite && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue;
+        if (!writesDepth)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        program.Set("u_outline", width);
+        Rlgl.SetCullFace(CullBack);
+        DrawParts(program, gpu, item.SubMesh);
+        program.Set("u_outline", 0f);
+        Rlgl.SetCullFace(CullFront);
         if (!writesDepth && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue)
         {
             Rlgl.EnableDepthMask();

@@ -35,6 +35,7 @@ public static class AppHost
             {
                 Headless = options.Headless,
                 DataDirectory = options.DataDirectory,
+                ShowFps = options.ShowFps,
                 StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
             });
         }
@@ -49,14 +50,20 @@ public static class AppHost
         GameScenes.Register();
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
+        var report = options.Frames is { } frames ? new FrameTimeReport(frames) : null;
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try
         {
-            RunGameFrames(options.Frames, screenshot);
+            RunGameFrames(options.Frames, screenshot, report, options.Headless);
         }
         finally
         {
             Engine.Shutdown();
+        }
+
+        if (report is not null)
+        {
+            Console.WriteLine(report.Summary());
         }
 
         var status = screenshot?.Finish() ?? 0;
@@ -70,9 +77,10 @@ public static class AppHost
     /// its last frame) would otherwise end at a different moment on every run. Should the start-up never finish, frames
     /// are numbered anyway after <see cref="StartupGraceSeconds"/>, so a limited run always ends.
     /// </summary>
-    private static void RunGameFrames(int? limit, ScreenshotOnFrame? screenshot)
+    private static void RunGameFrames(int? limit, ScreenshotOnFrame? screenshot, FrameTimeReport? report, bool headless)
     {
         var clock = Stopwatch.StartNew();
+        var sinceFrame = Stopwatch.StartNew();
         var bootSeen = false;
         var played = 0;
         while (!Application.QuitRequested && (limit is null || played < limit))
@@ -83,6 +91,11 @@ public static class AppHost
             if (counts)
             {
                 screenshot?.BeforeFrame(played + 1);
+                report?.FrameStarting();
+            }
+            else if (headless)
+            {
+                PaceBootFrame(sinceFrame);
             }
 
             Engine.Step();
@@ -91,5 +104,24 @@ public static class AppHost
                 played++;
             }
         }
+
+        report?.Finished();
+    }
+
+    /// <summary>
+    /// Headless, the stepped clock moves one frame's time per frame however fast frames run. The boot scene waits for
+    /// start-up steps that run on real worker threads and warns about steps that take long; unpaced, it would step the
+    /// clock through minutes while a worker takes a fraction of a second. So boot frames last their real time; the
+    /// game's own frames then run as fast as they can on the stepped clock, the same on every run.
+    /// </summary>
+    private static void PaceBootFrame(Stopwatch sinceFrame)
+    {
+        var wait = Engine.Options.HeadlessFrameSeconds - sinceFrame.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+
+        sinceFrame.Restart();
     }
 }

@@ -3,7 +3,7 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps]";
 
     public bool Headless { get; init; }
 
@@ -12,6 +12,9 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public string? DataDirectory { get; init; }
+
+    /// <summary>Frames per second in the window's corner from the start (F3 toggles it).</summary>
+    public bool ShowFps { get; init; }
 
     public string? Error { get; init; }
 
@@ -24,6 +27,9 @@ public sealed record AppOptions
             string? Next() => i + 1 < args.Count ? args[++i] : null;
             switch (a)
             {
+                case "--fps":
+                    o = o with { ShowFps = true };
+                    break;
                 case "--headless":
                     o = o with { Headless = true };
                     break;

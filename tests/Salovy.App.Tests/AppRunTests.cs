@@ -26,6 +26,38 @@ public sealed class AppRunTests
     }
 
     [Fact]
+    public async Task A_headless_run_of_the_built_game_boots_without_errors_and_reports_its_frame_times()
+    {
+        // The game as a user starts it, beside the start-up content its build made.
+        var binary = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Salovy.App", "bin", new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Salovy.dll"));
+        Assert.True(File.Exists(binary), $"the game is built at {binary}");
+        var dir = TempStorage.CreateDirectory(nameof(A_headless_run_of_the_built_game_boots_without_errors_and_reports_its_frame_times));
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { binary, "--headless", "--frames", "300", "--data-dir", Path.Combine(dir, "data") })
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            using var game = System.Diagnostics.Process.Start(info)!;
+            var error = game.StandardError.ReadToEndAsync();
+            var output = await game.StandardOutput.ReadToEndAsync();
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            Assert.Equal(0, game.ExitCode);
+
+            // The boot scene waits for the catalogue's worker: its time-out warnings must see the worker's real time.
+            var errors = (await error).Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[exception]", StringComparison.Ordinal)).ToArray();
+            Assert.True(errors.Length == 0, string.Join('\n', errors));
+            Assert.Matches(@"frames: 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; cpu [0-9.]+ s in all", output);
+        }
+        finally
+        {
+            TempStorage.Delete(dir);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_how_to_get_a_virtual_screen_and_opens_no_window()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");

@@ -32,4 +32,7 @@ public sealed record EngineOptions
     public bool LogToConsole { get; init; } = true;
 
     public bool DebugBuild { get; init; }
+
+    /// <summary>The window shows frames per second in its corner from the start (F3 shows and hides it at any time).</summary>
+    public bool ShowFps { get; init; }
 }

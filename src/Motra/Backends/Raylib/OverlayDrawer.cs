@@ -195,6 +195,17 @@ internal sealed class OverlayDrawer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The debug read-out in the top-left corner: light text on a dark plate, readable over any scene.</summary>
+    public void DrawDebugLabel(string label)
+    {
+        const float size = 18f;
+        fonts.Include(label);
+        var width = fonts.MeasureLine(label, size).X;
+        var plate = new Rect(6f, 6f, width + 16f, (size * FontAtlas.LineHeightFactor) + 8f);
+        RL.DrawRectangleRec(new Rectangle(plate.X, plate.Y, plate.Width, plate.Height), new Raylib_cs.Color(30, 20, 35, 190));
+        DrawText(label, size, plate, TextAnchor.MiddleCenter, EngineColor.White, 1f);
+    }
+
     /// <summary>Lines placed by <paramref name="alignment"/> inside <paramref name="r"/> (viewport pixels, top-left).</summary>
     private void DrawText(string text, float size, Rect r, TextAnchor alignment, EngineColor color, float lineSpacing)
     {

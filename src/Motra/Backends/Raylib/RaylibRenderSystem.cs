@@ -18,6 +18,8 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     private readonly FontAtlas fonts = new();
     private readonly SceneDrawer scene;
     private readonly OverlayDrawer overlay;
+    private readonly FpsCounter fps = new();
+    private bool showFps = Engine.Options.ShowFps;
     private bool disposed;
 
     public RaylibRenderSystem()
@@ -40,6 +42,11 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         }
 
         MainThread.AssertMainThread();
+        fps.Frame(Motra.Timing.Time.UnscaledDeltaTime);
+        if (Motra.Input.Input.GetKeyDown(Motra.Input.KeyCode.F3))
+        {
+            showFps = !showFps;
+        }
 
         cache.BeginFrame();
         RL.BeginDrawing();
@@ -78,6 +85,11 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             overlay.DrawUi(UIDrawList.Collect());
             Engine.RunGuiPhase();
             overlay.DrawGui(Motra.Gui.Gui.DrawCommands);
+            if (showFps)
+            {
+                overlay.DrawDebugLabel(fps.Label);
+            }
+
             OverlayDrawer.End();
 
             if (ScreenCapture.HasPending)

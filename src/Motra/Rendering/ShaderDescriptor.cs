@@ -57,7 +57,7 @@ public sealed record ShaderDescriptor
     /// <summary>Keywords the material may enable ("_GREY_ON"); each is the float uniform <c>kw</c> + name.</summary>
     public IReadOnlyList<string> Keywords { get; init; } = [];
 
-    public ShaderRenderState RenderState { get; init; }
+    public ShaderRenderState RenderState { get; init; } = new();
 
     /// <summary>Declared and shared properties together, in binding order.</summary>
     public IEnumerable<ShaderProperty> AllProperties =>

@@ -6,6 +6,16 @@ namespace Motra.Tests.Rendering;
 public sealed class ShaderRegistryTests
 {
     [Fact]
+    public void A_shader_that_states_no_render_state_draws_closed_models_that_write_depth()
+    {
+        // The all-zero struct would write no depth: every opaque object would vanish behind whatever is drawn next.
+        foreach (var state in new[] { new ShaderRenderState(), ShaderRegistry.Find(Shader.Lit)!.RenderState, ShaderRegistry.Find(Shader.Unlit)!.RenderState })
+        {
+            Assert.Equal((ShaderCull.Back, true, 0f), (state.Cull, state.ZWrite, state.AlphaClip));
+        }
+    }
+
+    [Fact]
     public void Materials_are_checked_against_what_their_shader_declares()
     {
         var lit = new Material(Shader.Find(Shader.Lit)) { Name = "body" };

@@ -134,7 +134,12 @@ internal static class ShaderSources
         b.AppendLine("void main()");
         b.AppendLine("{");
         b.AppendLine("    vec4 color = surface();");
-        b.AppendLine("    if (color.a < u_alphaClip) { discard; }");
+        if (descriptor.RenderState.AlphaClip > 0f)
+        {
+            // Only cut-out shaders may discard: a program that can discard loses the early depth test, and a software
+            // rasteriser then shades every hidden pixel.
+            b.AppendLine("    if (color.a < u_alphaClip) { discard; }");
+        }
         if (lit)
         {
             b.AppendLine("    if (u_outline > 0.0) { finalColor = vec4(u_outlineColor.rgb, u_outlineColor.a * color.a); return; }");

@@ -120,6 +120,8 @@ public sealed class AppRunTests
             // The big start button sits at the bottom centre in candy orange; the corners show the pastel backdrop.
             Color32 button = image.Pixels[(100 * image.Width) + (image.Width / 2) - 120];
             Assert.True(button.R > 220 && button.G is > 100 and < 190 && button.B < 140, $"start button colour {button}");
+            Color32 body = image.Pixels[(300 * image.Width) + (image.Width / 2)];
+            Assert.True(body.B > body.R + 40 && body.G > body.R + 40, $"the mascot's teal body stands in front of the stage: {body}");
             Color32 corner = image.Pixels[((image.Height - 5) * image.Width) + 5];
             Assert.True(corner.R > 220 && corner.G > 170 && corner.B > 170, $"backdrop colour {corner}");
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
@@ -9,6 +10,8 @@ namespace Pombel.Orvo;
 /// </summary>
 internal sealed unsafe class LzmaCoder : IDisposable
 {
+    private const int BufferSize = 1 << 20;
+
     private LzmaNative.Stream* stream;
     private byte* options;
 
@@ -75,6 +78,47 @@ internal sealed unsafe class LzmaCoder : IDisposable
             stream->NextIn = null;
             stream->NextOut = null;
             return ret;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="prefix"/> and then all of <paramref name="input"/> through the coder in large pooled
+    /// buffers, handing every piece of output to <paramref name="sink"/>, until the coder answers anything but
+    /// <see cref="LzmaNative.Ret.Ok"/>; that answer is returned (<see cref="LzmaNative.Ret.StreamEnd"/> when done).
+    /// </summary>
+    public LzmaNative.Ret Pump(Stream input, ReadOnlySpan<byte> prefix, Action<byte[], int> sink)
+    {
+        var inBuffer = ArrayPool<byte>.Shared.Rent(Math.Max(BufferSize, prefix.Length));
+        var outBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+        try
+        {
+            prefix.CopyTo(inBuffer);
+            var pending = prefix.Length;
+            var at = 0;
+            var ended = false;
+            while (true)
+            {
+                if (pending == 0 && !ended)
+                {
+                    pending = input.Read(inBuffer, 0, BufferSize);
+                    at = 0;
+                    ended = pending == 0;
+                }
+
+                var ret = Code(inBuffer.AsSpan(at, pending), outBuffer.AsSpan(0, BufferSize), ended, out var consumed, out var produced);
+                at += consumed;
+                pending -= consumed;
+                sink(outBuffer, produced);
+                if (ret != LzmaNative.Ret.Ok)
+                {
+                    return ret;
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(inBuffer);
+            ArrayPool<byte>.Shared.Return(outBuffer);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using Motra.Platform;
 
@@ -30,7 +29,6 @@ public static partial class Orvo
         /// <summary>Decoder memory ceiling; a header may claim a 4 GiB dictionary, preset 9 needs about 65 MiB.</summary>
         private const ulong MemoryLimit = 256UL << 20;
 
-        private const int BufferSize = 1 << 20;
 
         /// <summary>True when the name holds ".7z" anywhere, not only at its end.</summary>
         public static bool IsCompressFile(string file_name) => file_name.Contains(EXTENSION, StringComparison.Ordinal);
@@ -88,41 +86,10 @@ public static partial class Orvo
             BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(5), length);
             output.Write(header);
 
-            var inBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-            var outBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-            try
+            var ret = encoder.Pump(input, [], (bytes, count) => output.Write(bytes, 0, count));
+            if (ret != LzmaNative.Ret.StreamEnd)
             {
-                var pending = 0;
-                var at = 0;
-                var ended = false;
-                while (true)
-                {
-                    if (pending == 0 && !ended)
-                    {
-                        pending = input.Read(inBuffer, 0, BufferSize);
-                        at = 0;
-                        ended = pending == 0;
-                    }
-
-                    var ret = encoder.Code(inBuffer.AsSpan(at, pending), outBuffer.AsSpan(0, BufferSize), ended, out var consumed, out var produced);
-                    at += consumed;
-                    pending -= consumed;
-                    output.Write(outBuffer, 0, produced);
-                    if (ret == LzmaNative.Ret.StreamEnd)
-                    {
-                        return;
-                    }
-
-                    if (ret != LzmaNative.Ret.Ok)
-                    {
-                        throw new InvalidOperationException($"liblzma failed while compressing ({ret})");
-                    }
-                }
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(inBuffer);
-                ArrayPool<byte>.Shared.Return(outBuffer);
+                throw new InvalidOperationException($"liblzma failed while compressing ({ret})");
             }
         }
 
@@ -166,61 +133,35 @@ public static partial class Orvo
 
             var limit = Math.Min(ceiling, freeSpace ?? long.MaxValue);
             using var decoder = LzmaCoder.AloneDecoder(MemoryLimit);
-            var inBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-            var outBuffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-            try
+            long written = 0;
+            var ret = decoder.Pump(input, header, (bytes, count) =>
             {
-                header.CopyTo(inBuffer, 0);
-                var pending = HeaderSize;
-                var at = 0;
-                var ended = false;
-                long written = 0;
-                while (true)
+                written += count;
+                if (written > limit)
                 {
-                    if (pending == 0 && !ended)
-                    {
-                        pending = input.Read(inBuffer, 0, BufferSize);
-                        at = 0;
-                        ended = pending == 0;
-                    }
-
-                    var ret = decoder.Code(inBuffer.AsSpan(at, pending), outBuffer.AsSpan(0, BufferSize), ended, out var consumed, out var produced);
-                    at += consumed;
-                    pending -= consumed;
-                    written += produced;
-                    if (written > limit)
-                    {
-                        throw new InvalidDataException(written > ceiling
-                            ? $"the compressed data runs past the {ceiling}-byte ceiling without ending"
-                            : $"the compressed data runs past the {limit} bytes free on the target's disk without ending");
-                    }
-
-                    output.Write(outBuffer, 0, produced);
-                    switch (ret)
-                    {
-                        case LzmaNative.Ret.StreamEnd:
-                            return;
-                        case LzmaNative.Ret.Ok:
-                            continue;
-                        case LzmaNative.Ret.BufError:
-                            throw new InvalidDataException(known
-                                ? $"the compressed data ends after {written} of {length} bytes"
-                                : $"the compressed data ends after {written} bytes, before its end marker");
-                        case LzmaNative.Ret.MemlimitError:
-                            throw new InvalidDataException($"the compressed file asks for a dictionary over the {MemoryLimit}-byte limit");
-                        case LzmaNative.Ret.FormatError or LzmaNative.Ret.OptionsError:
-                            throw new InvalidDataException("the compressed file's header is not an LZMA header this reader supports");
-                        case LzmaNative.Ret.DataError:
-                            throw new InvalidDataException($"the compressed data is corrupt after {written} bytes");
-                        default:
-                            throw new InvalidOperationException($"liblzma failed while decompressing ({ret})");
-                    }
+                    throw new InvalidDataException(written > ceiling
+                        ? $"the compressed data runs past the {ceiling}-byte ceiling without ending"
+                        : $"the compressed data runs past the {limit} bytes free on the target's disk without ending");
                 }
-            }
-            finally
+
+                output.Write(bytes, 0, count);
+            });
+            switch (ret)
             {
-                ArrayPool<byte>.Shared.Return(inBuffer);
-                ArrayPool<byte>.Shared.Return(outBuffer);
+                case LzmaNative.Ret.StreamEnd:
+                    return;
+                case LzmaNative.Ret.BufError:
+                    throw new InvalidDataException(known
+                        ? $"the compressed data ends after {written} of {length} bytes"
+                        : $"the compressed data ends after {written} bytes, before its end marker");
+                case LzmaNative.Ret.MemlimitError:
+                    throw new InvalidDataException($"the compressed file asks for a dictionary over the {MemoryLimit}-byte limit");
+                case LzmaNative.Ret.FormatError or LzmaNative.Ret.OptionsError:
+                    throw new InvalidDataException("the compressed file's header is not an LZMA header this reader supports");
+                case LzmaNative.Ret.DataError:
+                    throw new InvalidDataException($"the compressed data is corrupt after {written} bytes");
+                default:
+                    throw new InvalidOperationException($"liblzma failed while decompressing ({ret})");
             }
         }
 

@@ -79,6 +79,11 @@ static string? Fuzz(ReaderTarget target, double seconds, int seed, TimeSpan time
     while (clock.Elapsed.TotalSeconds < seconds)
     {
         var input = mutator.Mutate(corpus[random.Next(corpus.Count)], corpus[random.Next(corpus.Count)]);
+        if (target.Mend is { } mend && (runs & 1) == 0)
+        {
+            input = mend(input);
+        }
+
         var outcome = probe.Probe(target, input);
         runs++;
         if (outcome.Broke)
@@ -114,6 +119,7 @@ static byte[] Shrink(ReaderTarget target, byte[] input, FuzzOutcome outcome, Fuz
         for (var at = 0; at + chunk <= input.Length && clock.Elapsed.TotalSeconds < 20;)
         {
             var candidate = input[..at].Concat(input[(at + chunk)..]).ToArray();
+            candidate = target.Mend?.Invoke(candidate) ?? candidate;
             var result = probe.Probe(target, candidate);
             if (probe.Spent)
             {

@@ -29,7 +29,17 @@ public static class OggDecoder
 
     private static AudioClip DecodeVorbis(string name, byte[] bytes)
     {
-        OggPages.Check(bytes);
+        var headers = OggPages.Check(bytes, 3);
+        if (headers.Count >= 2)
+        {
+            VorbisSetup.CheckComments(headers[1]);
+        }
+
+        if (headers.Count == 3)
+        {
+            VorbisSetup.Check(headers[2]);
+        }
+
         using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
         var channels = reader.Channels;
         if (channels < 1 || reader.SampleRate < 1)

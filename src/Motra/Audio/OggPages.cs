@@ -14,11 +14,17 @@ internal static class OggPages
 
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    /// <summary>Raises <see cref="InvalidDataException"/> naming the first page that is not sound.</summary>
-    public static void Check(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// Raises <see cref="InvalidDataException"/> naming the first page that is not sound; answers the first
+    /// <paramref name="packetCount"/> packets of the first logical stream (fewer when it has fewer).
+    /// </summary>
+    public static List<byte[]> Check(ReadOnlySpan<byte> file, int packetCount)
     {
         var offset = 0;
         var pages = 0;
+        var packets = new List<byte[]>(packetCount);
+        var partial = new List<byte>();
+        uint? serial = null;
         while (offset < file.Length)
         {
             var rest = file[offset..];
@@ -50,6 +56,23 @@ internal static class OggPages
                 throw new InvalidDataException($"the Ogg page at byte {offset} is damaged (checksum mismatch)");
             }
 
+            var pageSerial = BinaryPrimitives.ReadUInt32LittleEndian(rest[14..]);
+            serial ??= pageSerial;
+            if (pageSerial == serial && packets.Count < packetCount)
+            {
+                var body = HeaderSize + segments;
+                foreach (var lace in rest.Slice(HeaderSize, segments))
+                {
+                    partial.AddRange(rest.Slice(body, lace));
+                    body += lace;
+                    if (lace < 255 && packets.Count < packetCount)
+                    {
+                        packets.Add(partial.ToArray());
+                        partial.Clear();
+                    }
+                }
+            }
+
             offset += pageLength;
             pages++;
         }
@@ -58,6 +81,8 @@ internal static class OggPages
         {
             throw new InvalidDataException("the Ogg data holds no page");
         }
+
+        return packets;
     }
 
     /// <summary>The Ogg checksum: CRC-32 with polynomial 0x04C11DB7, not reflected, over the page with its checksum field as zeros.</summary>

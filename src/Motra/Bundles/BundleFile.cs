@@ -229,7 +229,8 @@ internal sealed class BundleFile : IDisposable
             got += n;
         }
 
-        var entries = new List<BundleEntry>((int)count);
+        // Each row takes at least 32 bytes, so the file bounds the count before anything is sized by it.
+        var entries = new List<BundleEntry>((int)Math.Min(count, got / 32));
         var pos = 0;
         for (var i = 0; i < count; i++)
         {

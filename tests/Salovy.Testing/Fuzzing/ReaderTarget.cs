@@ -16,5 +16,8 @@ public sealed record ReaderTarget(
     /// <summary>Text fragments a mutation may drop in: the tokens and line ends the format is made of.</summary>
     public IReadOnlyList<byte[]> Tokens { get; init; } = [];
 
+    /// <summary>Mends a mutated input's checksums (the runner applies it to every other input), or null for none.</summary>
+    public Func<byte[], byte[]>? Mend { get; init; }
+
     public long AllocationLimit(int inputLength) => AllocationFloor + (AllocationMultiple * inputLength);
 }

@@ -29,11 +29,12 @@ public static class ReaderTargets
             Tokens = Ascii("[", "]", "=", ";", "\r", "\n", "\r\n", "[app]", " ", "\t"),
         },
         new("settings", SettingsSeeds, RunSettings, _ => false, 64, 4 * MiB),
-        new("bundle", BundleSeeds, RunBundle, _ => false, 2100, 4 * MiB),
+        new("bundle", BundleSeeds, RunBundle, _ => false, 2100, 4 * MiB) { Mend = ChecksumMender.Bundle },
         new("lzma", LzmaSeeds, RunLzma, ex => ex is InvalidDataException, 4, 8 * MiB),
         new("audio", AudioSeeds, RunAudio, ex => ex is InvalidDataException, 256, 16 * MiB)
         {
             Tokens = Ascii("RIFF", "WAVE", "fmt ", "data", "OggS", "\u0001vorbis", "\u0005vorbis"),
+            Mend = ChecksumMender.Ogg,
         },
     ];
 

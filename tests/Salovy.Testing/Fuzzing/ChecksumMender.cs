@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using Motra.Bundles;
+
+namespace Salovy.Testing.Fuzzing;
+
+/// <summary>
+/// Rewrites the checksums and recorded lengths of a mutated file so that its damage gets past the reader's first
+/// checks and reaches the code behind them, as a faulty writer's output would. Anything that does not parse is left as
+/// it is.
+/// </summary>
+public static class ChecksumMender
+{
+    private static readonly uint[] OggTable = MakeOggTable();
+
+    /// <summary>The bundle's file length, every payload checksum whose range lies in the file, then the index checksum.</summary>
+    public static byte[] Bundle(byte[] bytes)
+    {
+        if (bytes.Length < BundleFormat.HeaderSize || !bytes.AsSpan(0, 8).SequenceEqual(BundleFormat.Magic))
+        {
+            return bytes;
+        }
+
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(16), (ulong)bytes.Length);
+        var count = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(12));
+        var pos = BundleFormat.HeaderSize;
+        for (var i = 0; i < count && pos + 4 <= bytes.Length; i++)
+        {
+            var nameLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(pos + 2));
+            var row = pos + 4 + nameLength;
+            if (row + 28 > bytes.Length)
+            {
+                break;
+            }
+
+            var offset = BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(row));
+            var stored = BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(row + 8));
+            if (offset <= (ulong)bytes.Length && stored <= (ulong)bytes.Length - offset)
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(row + 24), Crc32.Compute(bytes.AsSpan((int)offset, (int)stored)));
+            }
+
+            pos = row + 28;
+        }
+
+        if (pos <= bytes.Length)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), Crc32.Compute(bytes.AsSpan(BundleFormat.HeaderSize, pos - BundleFormat.HeaderSize)));
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The checksum of every whole Ogg page from the start of the file, up to the first that does not parse.</summary>
+    public static byte[] Ogg(byte[] bytes)
+    {
+        var offset = 0;
+        while (offset + 27 <= bytes.Length && bytes.AsSpan(offset, 4).SequenceEqual("OggS"u8))
+        {
+            var segments = bytes[offset + 26];
+            if (offset + 27 + segments > bytes.Length)
+            {
+                break;
+            }
+
+            var length = 27 + segments;
+            for (var i = 0; i < segments; i++)
+            {
+                length += bytes[offset + 27 + i];
+            }
+
+            if (offset + length > bytes.Length)
+            {
+                break;
+            }
+
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(offset + 22), 0);
+            var crc = 0u;
+            foreach (var b in bytes.AsSpan(offset, length))
+            {
+                crc = (crc << 8) ^ OggTable[(crc >> 24) ^ b];
+            }
+
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(offset + 22), crc);
+            offset += length;
+        }
+
+        return bytes;
+    }
+
+    private static uint[] MakeOggTable()
+    {
+        var table = new uint[256];
+        for (var n = 0u; n < 256; n++)
+        {
+            var r = n << 24;
+            for (var k = 0; k < 8; k++)
+            {
+                r = (r & 0x80000000u) != 0 ? (r << 1) ^ 0x04C11DB7u : r << 1;
+            }
+
+            table[n] = r;
+        }
+
+        return table;
+    }
+}

@@ -30,6 +30,11 @@ public static class OggDecoder
     private static AudioClip DecodeVorbis(string name, byte[] bytes)
     {
         var headers = OggPages.Check(bytes, 3);
+        if (headers.Count >= 1)
+        {
+            VorbisSetup.CheckIdentification(headers[0]);
+        }
+
         if (headers.Count >= 2)
         {
             VorbisSetup.CheckComments(headers[1]);

@@ -13,6 +13,25 @@ internal static class VorbisSetup
     public const long MaxLookupValues = 1 << 22;
 
     /// <summary>
+    /// Raises <see cref="InvalidDataException"/> when the identification packet's block sizes are outside the format's
+    /// 64 to 8192 samples or the short one is the longer: the library then loops for ever on the first audio packet.
+    /// </summary>
+    public static void CheckIdentification(byte[] identification)
+    {
+        if (identification.Length < 30 || identification[0] != 1 || !identification.AsSpan(1, 6).SequenceEqual("vorbis"u8))
+        {
+            return;
+        }
+
+        var shortExponent = identification[28] & 0x0F;
+        var longExponent = identification[28] >> 4;
+        if (shortExponent is < 6 or > 13 || longExponent is < 6 or > 13 || shortExponent > longExponent)
+        {
+            throw new InvalidDataException($"the Vorbis block sizes {1 << shortExponent} and {1 << longExponent} are not valid");
+        }
+    }
+
+    /// <summary>
     /// Raises <see cref="InvalidDataException"/> when the comment packet's lengths or count run past the packet: the
     /// library sizes its arrays by them before it reads a byte of text.
     /// </summary>

@@ -103,7 +103,10 @@ public sealed class StaticStateTests
             }
         }
 
-        Assert.True(unowned.Count == 0, "mutable statics without a reset or a reason:\n" + string.Join("\n", unowned));
+        Assert.True(
+            unowned.Count == 0,
+            "mutable statics without a reset or a reason (engine state goes into a part of EngineState; a store above the engine registers its reset in its layer's initializer, FrameworkLayer or GameLayer; anything else gets a reason here):\n"
+                + string.Join("\n", unowned));
         // An entry whose field is gone must go too, or the list would end up excusing what it no longer names.
         Assert.Empty(Allowed.Keys.Except(fields));
     }

@@ -1,10 +1,12 @@
+using System.Text.Json;
 using Motra.Platform;
 
 namespace AndroidHost;
 
 /// <summary>
-/// The desktop stand-in for the Android side: answers the native static methods by class and method name.
-/// Installing it makes the platform report itself as Android, so the product's Android paths run.
+/// The desktop stand-in for the Android side: answers the native static methods by class and method name and the
+/// open-protocol requests by path, and sends its callbacks back on later frames. Installing it makes the platform
+/// report itself as Android, so the product's Android paths run.
 /// </summary>
 public sealed class AndroidHostBridge : IJavaBridge
 {
@@ -15,27 +17,56 @@ public sealed class AndroidHostBridge : IJavaBridge
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
+        Callbacks = new HostCallbacks();
+        Screens = new HostScreens(this);
+        AnalyticsLog = new AnalyticsLog(options.HostDataDirectory);
+        Switches = new HostStore(Path.Combine(options.HostDataDirectory, "switches.json"), ownerOnly: false);
+        Preferences = new HostStore(Path.Combine(options.HostDataDirectory, "shared-preferences.json"), ownerOnly: false);
+        KeyChain = new HostStore(Path.Combine(options.HostDataDirectory, "keychain.json"), ownerOnly: true);
         PlatformSystem.Register(this);
+        PluginSystem.Register(this);
         OpenProtocolHost.Register(this);
         ActivityHost.Register(this);
     }
 
     public AndroidHostOptions Options { get; }
 
+    public HostCallbacks Callbacks { get; }
+
+    public HostScreens Screens { get; }
+
+    public AnalyticsLog AnalyticsLog { get; }
+
     /// <summary>Every runtime-permission request the app made, in order.</summary>
     public List<string[]> PermissionRequests { get; } = new();
 
-    /// <summary>Builds the bridge, installs it and switches the platform to Android.</summary>
+    /// <summary>The open-protocol paths and their answers (the reply's data as JSON text, or null for none).</summary>
+    internal Dictionary<string, Func<JsonElement?, string?>> Requests { get; } = new(StringComparer.Ordinal);
+
+    internal HostStore Switches { get; }
+
+    internal HostStore Preferences { get; }
+
+    internal HostStore KeyChain { get; }
+
+    /// <summary>Builds the bridge, installs it and switches the platform to Android; window focus becomes pause and resume.</summary>
     public static AndroidHostBridge Install(AndroidHostOptions options)
     {
         var bridge = new AndroidHostBridge(options);
         JavaClass.Bridge = bridge;
         Application.Platform = RuntimePlatform.Android;
+        Application.FocusChanged += focused => bridge.Callbacks.Send(focused ? "resume" : "pause");
         return bridge;
     }
 
+    /// <summary>Sets one native switch, as the maker's console would; null removes it.</summary>
+    public void SetSwitch(string key, string? value) => Switches.Set(key, value);
+
     /// <summary>Adds (or replaces) the answer to one static method.</summary>
     public void Register(string className, string methodName, Func<object?[], object?> handler) => methods[(className, methodName)] = handler;
+
+    /// <summary>Adds (or replaces) the answer to one open-protocol path: the data as JSON text, or null for none.</summary>
+    public void RegisterRequest(string path, Func<JsonElement?, string?> handler) => Requests[path] = handler;
 
     public void RegisterField(string className, string fieldName, Func<object?> getter) => fields[(className, fieldName)] = getter;
 

@@ -2,7 +2,7 @@ using Motra.Platform;
 
 namespace AndroidHost;
 
-/// <summary>Where the stand-in finds the package's files and keeps the app-private ones.</summary>
+/// <summary>Where the stand-in finds the package's files and keeps the app's own, and how it behaves.</summary>
 public sealed record AndroidHostOptions
 {
     /// <summary>The package's assets folder; the desktop build ships them as the streaming assets.</summary>
@@ -13,4 +13,16 @@ public sealed record AndroidHostOptions
 
     /// <summary>The app-private files folder of the Android side.</summary>
     public string PrivateFilesDirectory { get; init; } = Path.Combine(Application.PersistentDataPath, "android-files");
+
+    /// <summary>The Android side's own data: switches, key chain, shared preferences and the analytics log.</summary>
+    public string HostDataDirectory { get; init; } = Path.Combine(Application.PersistentDataPath, "android-host");
+
+    /// <summary>How long the splash stays up before its end is reported, in unscaled seconds.</summary>
+    public float SplashSeconds { get; init; } = 1.5f;
+
+    /// <summary>
+    /// Whether the host answers advert requests with its plain placeholder cards. Off by default: a child is never
+    /// shown advertising, and every advert request is answered "not available".
+    /// </summary>
+    public bool TestAdverts { get; init; }
 }

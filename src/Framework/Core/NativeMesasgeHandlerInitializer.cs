@@ -6,7 +6,7 @@ namespace Pombel.Orvo;
 /// <summary>Attaches the game's native-message handler (looked up by name) to the native callback object.</summary>
 public sealed class NativeMesasgeHandlerInitializer : IAppInitializer
 {
-    public const string HandlerTypeName = "Pombel.Orvo.NativeMessageHandler";
+    public const string HandlerTypeName = "Salovy.Game.Foundation.Native.NativeMessageHandler";
     public const string GameModuleName = "Game-Assembly";
 
     public void Initialize()

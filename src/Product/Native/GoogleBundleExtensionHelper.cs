@@ -16,7 +16,7 @@ public sealed class GoogleBundleExtensionHelper : IGoogleBundleExtensionHelper
             return null;
         }
 
-        var paths = PqOpenProtocol.Request("file/assetsPathFiles")?.AsList<string>();
+        var paths = OpenProtocol.InvokeDirectly("file/assetsPathFiles", null)?.AsList<string>();
         if (paths is null)
         {
             return null;

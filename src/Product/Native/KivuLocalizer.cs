@@ -29,7 +29,7 @@ public sealed class KivuLocalizer : ILocalization
             return phone == "ar" ? "en" : phone;
         }
 
-        var language = PqNativePlatform.IsAndroid ? PhoneLanguage() : defaultLocalizer.GetLanguageString();
+        var language = BasicEntry.Ins.IsAndroidPlatform() ? GetPhoneLanguage() : defaultLocalizer.GetLanguageString();
         if (IsLanguageSupported(language))
         {
             return language;
@@ -54,9 +54,10 @@ public sealed class KivuLocalizer : ILocalization
         return supportedLanguages.Contains(lang, StringComparer.Ordinal);
     }
 
-    private static string PhoneLanguage()
+    /// <summary>The device language as the Android side reports it, with "id" written "in".</summary>
+    public static string GetPhoneLanguage()
     {
-        var code = PqNativePlatform.Class.CallStatic<string>("getLanguage") ?? string.Empty;
+        var code = KivuAndroid.CallStatic<string>("getLanguage") ?? string.Empty;
         return code == "id" ? "in" : code;
     }
 }

@@ -1,32 +1,67 @@
-using Motra.Platform;
+using Motra.Objects;
 using Pombel.Orvo;
 using Pombel.Orvo.AssetBundleManager;
 
 namespace Pombel.Product;
 
-/// <summary>The product layer's first start-up step: installs its language provider, settings location, open-protocol hook, language-pack helper and the download tips' language.</summary>
+/// <summary>
+/// The first start-up step of the program: installs the product's language, settings location, sound channels,
+/// language-pack helpers and open-protocol hook, and creates "[PqProductGlobal]" with the back key, the native
+/// callback receiver and the crash reporter.
+/// </summary>
 [OrvoExecutionOrder(-1000)]
 public sealed class PqProductIntializerInternal : IAppInitializer
 {
+    public const string EscapeObjectName = "AndroidEscape";
+    public const string CrashReporterObjectName = "CrashReporter";
+
     public void Initialize()
     {
+        ULog.Info("PqProductIntializerInternal 被执行到了!");
+        var global = PqProductEntry.Ins.GlobalObj;
         Localizer.SetLocalier(new KivuLocalizer());
-        AppSettings.PersistProvider = new PqProductAppSettingsPersistantProvider();
-        KivuChannelHelper.openProtocol = PqOpenProtocol.Request;
+        PqAudio.Init(new ResourceAudioLoader());
         GoogleBundleExtension.Helper = new GoogleBundleExtensionHelper();
         DownloadSoundManager.LanguageHelper = new DownLoadSoundHelper();
         AssetBundleManager.EnableGoogleBundle = SupportsBundles() && GoogleBundlesConfigured();
+
+        // Before anything reads the settings, so every later access loads through it.
+        AppSettings.PersistProvider = new PqProductAppSettingsPersistantProvider();
+        if (BasicEntry.Ins.IsAndroidPlatform() && !BasicEntryInternalExt.IsChannelInternational() && SharedPreferences.GetPushState())
+        {
+            KivuAndroid.CreateNotification();
+        }
+
+        Child(global, EscapeObjectName).AddComponent<KivuAndroidEscapeController>();
+        AttachReceiver(global);
+        Child(global, CrashReporterObjectName).AddComponent<PqCrashReportScript>();
+        KivuChannelHelper.openProtocol = path => OpenProtocol.InvokeSuccess(path, null, out var data) ? data : null;
+        ULog.Info("PqProductIntializerInternal 执行完成!");
+    }
+
+    private static void AttachReceiver(SceneObject global)
+    {
+        var holder = SceneObject.Find(NativeMessageHandlerConsts.GAME_OBJECT_NAME) ?? new SceneObject(NativeMessageHandlerConsts.GAME_OBJECT_NAME);
+        holder.AddComponent<NativePluginEventHandler>();
+        holder.Transform.SetParent(global.Transform, false);
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        return child;
     }
 
     private static bool SupportsBundles()
     {
         try
         {
-            return PqOpenProtocol.Request("util/supportBundle") is { } answer && answer.AsBool();
+            return OpenProtocol.InvokeDirectly("util/supportBundle", null) is { } answer && answer.AsBool();
         }
         catch (Exception ex)
         {
-            EngineLog.Exception(ex);
+            ULog.Exception(ex);
             return false;
         }
     }
@@ -40,7 +75,7 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         catch (Exception ex)
         {
             // A configuration without its section leaves the language packs off rather than stopping start-up.
-            EngineLog.Exception(ex);
+            ULog.Exception(ex);
             return false;
         }
     }

@@ -13,7 +13,7 @@ public static class StartScenes
     public static readonly Color LoadingBackground = new(1f, 0.93f, 0.82f);
 
     /// <summary>The product layer's start-up component, which runs the initializers and lets build index 1 in.</summary>
-    public static void BuildBoot(Scene scene) => new SceneObject("AppLauncher").AddComponent<PqAppLauncher>();
+    public static void BuildBoot(Scene scene) => new SceneObject("InitScene").AddComponent<PqInitScene>();
 
     /// <summary>The scene the framework's scene loader switches through.</summary>
     public static void BuildWrapper(Scene scene) => new SceneObject("OrvoLoading").AddComponent<OrvoLoading>();

@@ -1,0 +1,33 @@
+using Motra.Platform;
+
+namespace AndroidHost;
+
+/// <summary>The plug-in class of the native side: installed apps, toasts and store pages. The desktop installs nothing.</summary>
+internal static class PluginSystem
+{
+    public const string ClassName = "com.varnok.pombel.plugins.PluginSystem";
+
+    public static void Register(AndroidHostBridge bridge)
+    {
+        bridge.Register(ClassName, "isAppInstalled", _ => false);
+        bridge.Register(ClassName, "uninstallApp", _ => null);
+        bridge.Register(ClassName, "launchApp", a => Log("launch app", a));
+        bridge.Register(ClassName, "launchMarket", a => Log("store page", a));
+        bridge.Register(ClassName, "launchSamsungMarket", a => Log("store page", a));
+        bridge.Register(ClassName, "HasRecordPermission", _ => true);
+
+        // The plug-in is called on the Android UI thread: the toast itself is drawn on the main thread.
+        bridge.Register(ClassName, "makeText", a =>
+        {
+            var text = a.Length > 0 ? a[0] as string : null;
+            Motra.Hosting.MainThread.Post(() => bridge.Screens.ShowToast(text));
+            return null;
+        });
+    }
+
+    private static object? Log(string what, object?[] a)
+    {
+        EngineLog.Info("android " + what + ": " + (a.Length > 0 ? a[0] : null));
+        return null;
+    }
+}

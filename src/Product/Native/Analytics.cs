@@ -1,0 +1,168 @@
+using System.Security.Cryptography;
+using System.Text;
+using Motra.Platform;
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>
+/// The one door for usage events: each operation becomes calls of the Android side's telemetry and analytics methods,
+/// and returns. Nothing is queued or stored here. Failures go to the exception log, never to the caller, except for
+/// <see cref="EventWithDic"/>.
+/// </summary>
+public static class Analytics
+{
+    private static string? lastViewName;
+
+    public static void onEvent4Brevant(params string[] texts) => Send("recordEvent", "Brevant(" + string.Join(":", texts) + ")", texts);
+
+    public static void StartTrack(params string[] texts) => Send("startTrack", "Brevant(" + string.Join(":", texts) + ")", texts);
+
+    public static void StartEvent(params string[] texts) => Send("startEvent", "Brevant(" + string.Join(":", texts) + ")", texts);
+
+    public static void EndEvent(string s1) => Send("endEvent", "Brevant(" + s1 + ")", s1);
+
+    public static void ActivateView(string sceneName, string? elementName = null)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(elementName))
+            {
+                lastViewName = sceneName;
+                SendRaw("viewActivating", sceneName);
+            }
+            else
+            {
+                SendRaw("viewActivating", sceneName, elementName);
+            }
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+    }
+
+    /// <summary>Sends the last page view again; the receiver calls it when the app comes back from the background.</summary>
+    public static void ReSubmitActivateView()
+    {
+        if (!string.IsNullOrEmpty(lastViewName))
+        {
+            ActivateView(lastViewName);
+        }
+    }
+
+    public static void StartLevel(int level) => Send("ugStartLevel", "进入关卡:" + level, level);
+
+    public static void FinishLevel(int level) => Send("ugFinishLevel", "通过关卡:" + level, level);
+
+    public static void FailLevel(int level) => Send("ugFailLevel", "未通过关卡:" + level, level);
+
+    public static void SetUserLevel(int level) => Send("ugSetPlayerLevel", "玩家等级统计:" + level, level);
+
+    public static void Event(string eventName, bool toHash = false, bool isBrevant = true)
+    {
+        var name = Name(eventName, toHash);
+        Send("sendEventUMeng", name, name);
+    }
+
+    public static void Event(string eventName, string label, bool toHash = false, bool isBrevant = true)
+    {
+        var name = Name(eventName, toHash);
+        Send("sendEventUMeng", name + ":" + label, name, label, isBrevant);
+    }
+
+    public static void Event(string eventName, string key, string value, bool toHash = false, bool isBrevant = true)
+    {
+        var name = Name(eventName, toHash);
+        Send("sendEventWithMap", name + ":" + key + ":" + value, name, key, value, isBrevant);
+    }
+
+    public static void Event(string eventName, IDictionary<string, string> attributes, bool toHash = false, bool isBrevant = true)
+    {
+        ArgumentNullException.ThrowIfNull(attributes);
+        foreach (var (key, value) in attributes)
+        {
+            Event(eventName, key, value, toHash, isBrevant);
+        }
+    }
+
+    /// <summary>An event with a map of any values, written as JSON by the framework's writer; this one raises to its caller.</summary>
+    public static void EventWithDic(string eventName, IDictionary<string, object?> attributes)
+    {
+        var json = PqJson.Serialize(attributes);
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.CallStatic("sendEventUMengWithJson", eventName, json);
+        }
+    }
+
+    public static void EventBegin(string eventName, string label, bool toHash = false) => EventBegin(eventName, toHash, label, "null");
+
+    public static void EventBegin(string eventName, bool toHash, string key, string value)
+    {
+        var name = Name(eventName, toHash);
+        Send("onEventBegin", "事件开始(" + name + ":" + key + ":" + value + ")", name, key, value);
+    }
+
+    public static void EventEnd(string eventName, string label, bool toHash = false) => EventEnd(eventName, toHash, label, "null");
+
+    public static void EventEnd(string eventName, bool toHash, string key, string value)
+    {
+        var name = Name(eventName, toHash);
+        Send("onEventEnd", "事件结束(" + name + ":" + key + ":" + value + ")", name, key, value);
+    }
+
+    public static void EventDuration(string eventName, string label, int milliseconds, bool toHash = false)
+    {
+        var name = Name(eventName, toHash);
+        Send("sendDurationUMeng", "事件时长(" + name + ":" + label + ":" + milliseconds + ")", name, label, milliseconds);
+    }
+
+    public static void PageBegin(string pageName) => Send("beginPage", "页面开始:" + pageName, pageName);
+
+    public static void PageEnd(string pageName) => Send("endPage", "页面结束:" + pageName, pageName);
+
+    /// <summary>The child's age label: "未设置" without a birthday, else the years and "岁", with 7 and above as "6+岁".</summary>
+    public static string GetAgeString6()
+    {
+        var age = ParentCenterData.BabyAge;
+        return age < 0 ? "未设置" : age < 7 ? age + "岁" : "6+岁";
+    }
+
+    public static void Log(string text)
+    {
+        if (Application.IsEditor)
+        {
+            EngineLog.Info(text);
+        }
+    }
+
+    internal static void ResetStatics() => lastViewName = null;
+
+    /// <summary>The MD5 of the name's UTF-8 bytes as 32 upper-case hexadecimal digits, where the caller asks for it.</summary>
+    internal static string Name(string eventName, bool toHash) =>
+#pragma warning disable CA5351 // the analytics service keys events by this digest; it protects nothing
+        toHash ? Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(eventName))) : eventName;
+#pragma warning restore CA5351
+
+    private static void Send(string method, string trace, params object?[] args)
+    {
+        try
+        {
+            SendRaw(method, args);
+            Log(trace);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+    }
+
+    private static void SendRaw(string method, params object?[] args)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.CallStatic(method, args);
+        }
+    }
+}

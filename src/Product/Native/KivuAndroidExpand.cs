@@ -1,0 +1,63 @@
+using Motra.Platform;
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>The Android plug-in class: installed apps, toasts, store pages and the record-permission test.</summary>
+public static class KivuAndroidExpand
+{
+    public const string PluginClassName = "com.varnok.pombel.plugins.PluginSystem";
+    public const string ExternalStoragePermission = "android.permission.WRITE_EXTERNAL_STORAGE";
+
+    private static readonly JavaClass PluginSystem = new(PluginClassName);
+
+    private static bool HasPlugin => BasicEntry.Ins.IsAndroidPlatform() && JavaClass.Bridge is not null;
+
+    public static bool IsAppInstalled(string packageName)
+    {
+        if (packageName == BasicEntry.Ins.Identifier())
+        {
+            return true;
+        }
+
+        return HasPlugin && PluginSystem.CallStatic<bool>("isAppInstalled", packageName);
+    }
+
+    public static void UnInstallApp(string appKey)
+    {
+        if (HasPlugin)
+        {
+            PluginSystem.CallStatic("uninstallApp", appKey);
+        }
+    }
+
+    /// <summary>A short notice; the plug-in shows it from the Android UI thread.</summary>
+    public static void MakeText(string text, int duration)
+    {
+        if (HasPlugin)
+        {
+            Activity.RunOnUiThread(() => PluginSystem.CallStatic("makeText", text, duration));
+        }
+    }
+
+    public static void LaunchApp(string packageName)
+    {
+        if (HasPlugin)
+        {
+            PluginSystem.CallStatic("launchApp", packageName);
+        }
+    }
+
+    public static void LaunchMarket(string id)
+    {
+        ULog.Info("LaunchMarket " + id);
+        if (HasPlugin)
+        {
+            PluginSystem.CallStatic("launchMarket", id);
+        }
+    }
+
+    public static bool HasRecordPermissionAuthorization() => !HasPlugin || PluginSystem.CallStatic<bool>("HasRecordPermission");
+
+    public static int CheckExternalStoragePermission() => Application.IsEditor ? 0 : Activity.CheckSelfPermission(ExternalStoragePermission);
+}

@@ -1,0 +1,87 @@
+using Motra.Audio;
+using Motra.Objects;
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>
+/// The product layer's two sound channels, and the switch that silences the whole game while the native side shows
+/// something over it. Silencing remembers each source's own volume, so that a quiet music bed comes back quiet.
+/// </summary>
+public static class PqAudio
+{
+    public const string CHANNEL_PREFIX = "PqAudio.";
+
+    private static AudioChannel[]? channels;
+
+    // The volume each source had when the game was silenced; only sources silenced by us are restored.
+    private static readonly Dictionary<AudioSource, float> SilencedVolumes = new();
+
+    public static AudioChannel Sfx => (channels ?? throw new InvalidOperationException("PqAudio.Init has not run"))[0];
+
+    public static AudioChannel Voice => (channels ?? throw new InvalidOperationException("PqAudio.Init has not run"))[1];
+
+    public static void Init(IAudioLoader? audioLoader)
+    {
+        if (channels is not null)
+        {
+            return;
+        }
+
+        channels =
+        [
+            AudioMaster.Create(CHANNEL_PREFIX + "sfx", audioLoader, AudioPlayMode.Multiple),
+            AudioMaster.Create(CHANNEL_PREFIX + "voice", audioLoader, AudioPlayMode.IgnoreFromSameKey),
+        ];
+    }
+
+    public static void SetMuteAll(bool mute) => SetMuteAll(mute, true);
+
+    public static void SetMuteAll(bool mute, bool exceptPqAudio)
+    {
+        PauseAll(mute);
+        foreach (var channel in AudioMaster.Channels)
+        {
+            if (!exceptPqAudio || !channel.ID.StartsWith(CHANNEL_PREFIX, StringComparison.Ordinal))
+            {
+                channel.Mute = mute;
+            }
+        }
+    }
+
+    /// <summary>Silences every audio source, or gives each the volume it had before; a second silence changes nothing.</summary>
+    public static void PauseAll(bool isPause)
+    {
+        if (isPause)
+        {
+            foreach (var source in EngineObject.FindObjectsOfType<AudioSource>(includeInactive: true))
+            {
+                if (!SilencedVolumes.ContainsKey(source))
+                {
+                    SilencedVolumes[source] = source.Volume;
+                }
+
+                source.Volume = 0f;
+            }
+
+            return;
+        }
+
+        foreach (var source in EngineObject.FindObjectsOfType<AudioSource>(includeInactive: true))
+        {
+            // A source that started while the game was silent had its own volume set by its channel since.
+            if (SilencedVolumes.TryGetValue(source, out var volume))
+            {
+                source.Volume = volume;
+            }
+        }
+
+        SilencedVolumes.Clear();
+    }
+
+    internal static void Reset()
+    {
+        channels = null;
+        SilencedVolumes.Clear();
+    }
+}

@@ -1,0 +1,134 @@
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>
+/// Keeps the last unhandled exceptions of the process, from whatever thread raised them, for the main thread to send
+/// to the native side's analysis module one at a time.
+/// </summary>
+public static class PqCrashReport
+{
+    public const int MaxQueued = 11;
+
+    private static readonly object Gate = new();
+    private static readonly List<UnhandledExceptionEventArgs> Exceptions = new();
+    private static bool _initialized;
+
+    internal static int QueuedCount
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Exceptions.Count;
+            }
+        }
+    }
+
+    public static void Initialize()
+    {
+        if (_initialized)
+        {
+            return;
+        }
+
+        try
+        {
+            AppDomain.CurrentDomain.UnhandledException += OnUnHandledException;
+            ULog.Info("PqCrashReport Initialized.");
+        }
+        catch (Exception ex)
+        {
+            ULog.Exception(ex);
+        }
+
+        _initialized = true;
+    }
+
+    public static void UnInitialize()
+    {
+        if (!_initialized)
+        {
+            return;
+        }
+
+        try
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnHandledException;
+        }
+        catch (Exception ex)
+        {
+            ULog.Exception(ex);
+        }
+    }
+
+    public static void OnUnHandledException(object? sender, UnhandledExceptionEventArgs? args)
+    {
+        if (args is null || !_initialized || args.ExceptionObject is not Exception)
+        {
+            return;
+        }
+
+        int count;
+        lock (Gate)
+        {
+            if (Exceptions.Count >= MaxQueued)
+            {
+                Exceptions.RemoveAt(0);
+            }
+
+            Exceptions.Add(args);
+            count = Exceptions.Count;
+        }
+
+        ULog.Error("UnhandledException added:" + count);
+    }
+
+    /// <summary>Sends the oldest queued exception; it leaves the queue whatever happens to the request.</summary>
+    public static void Report()
+    {
+        if (!_initialized)
+        {
+            return;
+        }
+
+        UnhandledExceptionEventArgs args;
+        lock (Gate)
+        {
+            if (Exceptions.Count == 0)
+            {
+                return;
+            }
+
+            args = Exceptions[0];
+            Exceptions.RemoveAt(0);
+        }
+
+        if (args.ExceptionObject is not Exception exception)
+        {
+            return;
+        }
+
+        try
+        {
+            var text = exception.Message + "\n" + exception.StackTrace;
+            ULog.Error(text);
+            OpenProtocol.Invoke("analysis/caughtmtrError", new { error = text });
+        }
+        catch (Exception ex)
+        {
+            ULog.Error("PqCrashReport: unable to send data");
+            ULog.Exception(ex);
+        }
+    }
+
+    internal static void Reset()
+    {
+        UnInitialize();
+        _initialized = false;
+        lock (Gate)
+        {
+            Exceptions.Clear();
+        }
+    }
+}

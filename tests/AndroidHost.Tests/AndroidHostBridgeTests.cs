@@ -40,24 +40,36 @@ public sealed class AndroidHostBridgeTests
     }
 
     [Fact]
-    public void PrivateFilesAreAddressedByBareNamesOnly()
+    public void PrivateFilesStayInsideTheirFolder()
     {
-        using var host = HeadlessHost.Start(nameof(PrivateFilesAreAddressedByBareNamesOnly));
+        using var host = HeadlessHost.Start(nameof(PrivateFilesStayInsideTheirFolder));
         var folder = Path.Combine(host.DataDirectory, "private");
         AndroidHostBridge.Install(new AndroidHostOptions { PrivateFilesDirectory = folder });
         var platform = new JavaClass("com.pombel.pqmodule.system.jni.PlatformSystem");
-        Assert.False(platform.CallStatic<bool>("isPrivateFileExists", ".appsettings"));
-        platform.CallStatic("writePrivateFile", ".appsettings", new byte[] { 1, 2 });
-        Assert.True(platform.CallStatic<bool>("isPrivateFileExists", ".appsettings"));
-        Assert.Equal([1, 2], platform.CallStatic<byte[]>("readPrivateFile", ".appsettings")!);
-        Assert.Throws<ArgumentException>(() => platform.CallStatic("writePrivateFile", "../escape", new byte[] { 1 }));
+        Assert.False(platform.CallStatic<bool>("checkFileInFilesDir", ".appsettings"));
+        platform.CallStatic("writeToFilesDir", ".appsettings", new byte[] { 1, 2 });
+        platform.CallStatic("writeToFilesDir", "saves/slot1", new byte[] { 3 });
+        Assert.True(platform.CallStatic<bool>("checkFileInFilesDir", ".appsettings"));
+        Assert.Equal([1, 2], platform.CallStatic<byte[]>("readFromFilesDir", ".appsettings")!);
+        Assert.Equal([3], platform.CallStatic<byte[]>("readFromFilesDir", "saves/slot1")!);
+        foreach (var outside in new[] { "../escape", "saves/../../escape", "/tmp/escape", string.Empty })
+        {
+            Assert.Throws<ArgumentException>(() => platform.CallStatic("writeToFilesDir", outside, new byte[] { 1 }));
+        }
+
         Assert.False(File.Exists(Path.Combine(host.DataDirectory, "escape")));
     }
 
     [Theory]
-    [InlineData("pombel://util/supportBundle", "{\"status\":1,\"Data\":\"false\"}")]
-    [InlineData("pombel://business/isDomesticChannelInternationalApp?x=1", "{\"status\":1,\"Data\":\"false\"}")]
-    [InlineData("pombel://unknown/thing", "{\"status\":0,\"Data\":\"\"}")]
-    [InlineData("http://elsewhere", "{\"status\":0,\"Data\":\"\"}")]
-    public void OpenProtocolRequestsGetAStatusReply(string url, string reply) => Assert.Equal(reply, OpenProtocolHost.Reply(url));
+    [InlineData("pombel://util/supportBundle", "{\"Status\":1,\"Message\":\"\",\"Data\":\"false\"}")]
+    [InlineData("pombel://business/isDomesticChannelInternationalApp?{}", "{\"Status\":1,\"Message\":\"\",\"Data\":\"false\"}")]
+    [InlineData("pombel://business/isDomesticChannelInternationalApp?not json", "{\"Status\":0,\"Message\":\"\",\"Data\":\"\"}")]
+    [InlineData("pombel://unknown/thing", "{\"Status\":0,\"Message\":\"\",\"Data\":\"\"}")]
+    [InlineData("http://elsewhere", "{\"Status\":0,\"Message\":\"\",\"Data\":\"\"}")]
+    public void OpenProtocolRequestsGetAStatusReply(string url, string reply)
+    {
+        using var host = HeadlessHost.Start(nameof(OpenProtocolRequestsGetAStatusReply));
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
+        Assert.Equal(reply, OpenProtocolHost.Reply(bridge, url));
+    }
 }

@@ -9,16 +9,16 @@ namespace Product.Tests;
 public sealed class ProductInitializerTests
 {
     [Theory]
-    [InlineData("{\"status\":1,\"Data\":\"true\"}", "True")]
+    [InlineData("{\"Status\":1,\"Data\":\"true\"}", "True")]
+    [InlineData("{\"status\":1,\"message\":\"\",\"data\":\"true\"}", "True")]
     [InlineData("{\"status\":1,\"Data\":\"{\\\"a\\\":1}\"}", "{\"a\":1}")]
     [InlineData("{\"status\":1,\"Data\":\"\"}", null)]
     [InlineData("{\"status\":0,\"Data\":\"true\"}", null)]
     [InlineData("{\"Data\":\"true\"}", null)]
-    [InlineData("[1,2]", "[1,2]")]
-    [InlineData("", null)]
+    [InlineData("{\"Status\":\"1\",\"Data\":\"true\"}", null)]
     public void RepliesAreReadByTheirStatus(string reply, string? expected)
     {
-        var answer = PqOpenProtocol.ReadReply(reply);
+        var answer = OpenProtocol.ReadRecord(PqJson.Deserialize(reply)!, out var data) ? data : null;
         Assert.Equal(expected, answer is null ? null : answer.Raw is bool b ? b.ToString() : PqJson.Serialize(answer));
     }
 
@@ -81,7 +81,7 @@ public sealed class ProductInitializerTests
     {
         using var host = HeadlessHost.Start(nameof(AFailingNativeSideFallsBackToTheDataFolder));
         var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
-        bridge.Register("com.pombel.pqmodule.system.jni.PlatformSystem", "writePrivateFile", _ => throw new IOException("disk full"));
+        bridge.Register("com.pombel.pqmodule.system.jni.PlatformSystem", "writeToFilesDir", _ => throw new IOException("disk full"));
         new PqProductIntializerInternal().Initialize();
         AppSettings.Current.SetValue("kept", true);
         Assert.True(File.Exists(Path.Combine(Application.PersistentDataPath, ".appsettings")));
@@ -126,7 +126,7 @@ public sealed class ProductInitializerTests
         var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
         bridge.Register("com.pombel.pqmodule.system.jni.PlatformSystem", "openProtocol", a =>
             (string)a[0]! == "pombel://file/assetsPathFiles" && assetPaths is not null
-                ? PqJson.Serialize(new Dictionary<string, object?> { ["status"] = 1, ["Data"] = assetPaths })
+                ? PqJson.Serialize(new Dictionary<string, object?> { ["Status"] = 1, ["Data"] = assetPaths })
                 : "{\"status\":0}");
         var path = new GoogleBundleExtensionHelper().GetFirstLangPath("sounds/$/voice/en");
         if (language is null)

@@ -39,11 +39,28 @@ public class PqProductAppSettingsPersistantProvider : AppSettingsPersistantProvi
 
     public override bool Save(string filePath, byte[] bytes)
     {
-        if (!OnAndroid || filePath != ANDROID_PRIVATE_PATH)
+        if (!OnAndroid)
         {
             return base.Save(filePath, bytes);
         }
 
+        if (filePath != ANDROID_PRIVATE_PATH)
+        {
+            // While the persistent copy leads, each save there also offers the private folder the chance to catch up.
+            var saved = base.Save(filePath, bytes);
+            if (saved && File.Exists(StaleMarker))
+            {
+                SaveNative(bytes);
+            }
+
+            return saved;
+        }
+
+        return SaveNative(bytes);
+    }
+
+    private bool SaveNative(byte[] bytes)
+    {
         try
         {
             // Only a copy that still reads may replace the backup; a damaged one is kept aside for inspection.

@@ -12,18 +12,5 @@ public sealed class AnimatorSystem : IFrameSystem
 
     public int Order => 0;
 
-    public void Tick()
-    {
-        snapshot.Clear();
-        snapshot.AddRange(Animator.All);
-        foreach (var animator in snapshot)
-        {
-            if (!animator.IsDestroyed && animator.IsActiveAndEnabled)
-            {
-                animator.Advance(Timing.Time.DeltaTime);
-            }
-        }
-
-        snapshot.Clear();
-    }
+    public void Tick() => LiveBehaviours.Advance(snapshot, Animator.All, static (a, dt) => a.Advance(dt));
 }

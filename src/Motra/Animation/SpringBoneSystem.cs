@@ -12,18 +12,5 @@ public sealed class SpringBoneSystem : IFrameSystem
     /// <summary>After the animators (order 0), before the particles.</summary>
     public int Order => 50;
 
-    public void Tick()
-    {
-        snapshot.Clear();
-        snapshot.AddRange(SpringBone.All);
-        foreach (var bone in snapshot)
-        {
-            if (!bone.IsDestroyed && bone.IsActiveAndEnabled)
-            {
-                bone.Advance(Timing.Time.DeltaTime);
-            }
-        }
-
-        snapshot.Clear();
-    }
+    public void Tick() => LiveBehaviours.Advance(snapshot, SpringBone.All, static (b, dt) => b.Advance(dt));
 }

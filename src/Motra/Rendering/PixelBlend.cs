@@ -26,7 +26,8 @@ public static class PixelBlend
             return destination;
         }
 
-        if (source.A == 255)
+        // Fully covering, or over nothing: the stroke's own pixel, exactly as the general formula gives it.
+        if (source.A == 255 || destination.A == 0)
         {
             return source;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Motra.Mathematics;
 using Motra.Objects;
 
@@ -117,25 +118,40 @@ public sealed class PaintCanvas : EngineObject
 
         Color32 t = tint;
         var du = bw / quad.Width;
+
+        // Brush texel space per column, worked out once per stamp: texel k's centre sits at k + 0.5.
+        var columns = x1 - x0;
+        Span<float> bxs = columns <= 1024 ? stackalloc float[columns] : new float[columns];
+        for (var x = x0; x < x1; x++)
+        {
+            bxs[x - x0] = ((((x + 0.5f) / Width) - quad.X) * du) - 0.5f;
+        }
+
+        // A texel that ends up fully transparent changes nothing, except in premultiplied blending, which adds colour.
+        var skipClear = blend != BlendMode.Premultiplied;
+        var solid = new Color32(Mul(255, t.R), Mul(255, t.G), Mul(255, t.B), Mul(255, t.A));
         for (var y = y0; y < y1; y++)
         {
-            // Brush texel space: texel k's centre sits at k + 0.5.
             var by = ((((y + 0.5f) / Height) - quad.Y) / quad.Height * bh) - 0.5f;
             var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
-                Color32 texel;
+                Color32 source;
                 if (brush is null)
                 {
-                    texel = new Color32(255, 255, 255, 255);
+                    source = solid;
                 }
                 else
                 {
-                    var bx = ((((x + 0.5f) / Width) - quad.X) * du) - 0.5f;
-                    texel = SampleBilinear(brushPixels, bw, bh, bx, by);
+                    var texel = SampleBilinear(brushPixels, bw, bh, bxs[x - x0], by);
+                    source = new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
                 }
 
-                var source = new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
+                if (source.A == 0 && skipClear)
+                {
+                    continue;
+                }
+
                 px[row + x] = PixelBlend.Blend(blend, px[row + x], source);
             }
         }
@@ -182,7 +198,9 @@ public sealed class PaintCanvas : EngineObject
         var c10 = texels[ya + xb];
         var c01 = texels[yb + xa];
         var c11 = texels[yb + xb];
-        if (c00 == c10 && c00 == c01 && c00 == c11)
+        // Inside a flat area of the brush (most of it), no blending is needed.
+        var p00 = Unsafe.As<Color32, uint>(ref c00);
+        if (p00 == Unsafe.As<Color32, uint>(ref c10) && p00 == Unsafe.As<Color32, uint>(ref c01) && p00 == Unsafe.As<Color32, uint>(ref c11))
         {
             return c00;
         }

@@ -32,14 +32,17 @@ public static class PixelBlend
             return source;
         }
 
-        var sa = source.A / 255f;
-        var da = destination.A / 255f;
-        var outA = sa + (da * (1f - sa));
-
-        // Colours weighted by their coverage so that painting on a transparent canvas keeps the stroke's own colour.
-        var kd = da * (1f - sa);
-        byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round(((s * sa) + (d * kd)) / outA), 0f, 255f);
-        return new Color32(Mix(source.R, destination.R), Mix(source.G, destination.G), Mix(source.B, destination.B), (byte)MathF.Round(outA * 255f));
+        // In units of 1/65025 (255²): integer arithmetic, rounded to nearest, the same as the real-valued formula
+        // but for ties. Colours are weighted by their coverage, so a stroke on a transparent canvas keeps its colour.
+        var ks = source.A * 255;
+        var kd = destination.A * (255 - source.A);
+        var outA = ks + kd;
+        var half = outA / 2;
+        return new Color32(
+            (byte)(((source.R * ks) + (destination.R * kd) + half) / outA),
+            (byte)(((source.G * ks) + (destination.G * kd) + half) / outA),
+            (byte)(((source.B * ks) + (destination.B * kd) + half) / outA),
+            (byte)((outA + 127) / 255));
     }
 
     /// <summary>Classic transparency as the GPU does it by default: alpha is blended by the source alpha as well.</summary>

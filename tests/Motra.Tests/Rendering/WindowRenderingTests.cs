@@ -38,6 +38,24 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
+    public void An_outlined_lit_model_hides_its_hull_and_what_stands_behind_it()
+    {
+        using var host = WindowHost.Start(nameof(An_outlined_lit_model_hides_its_hull_and_what_stands_behind_it));
+        var camera = OrthoCamera();
+        Add("wall", MeshFactory.Quad(8f, 8f), Shader.Unlit, Color.Red, new Vector3(0f, 0f, 5f));
+        var ball = Add("ball", MeshFactory.Sphere(0.6f, 48, 24), Shader.Lit, Color.White, Vector3.Zero);
+        ball.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat("_OutlineWidth", 0.05f);
+        RenderSettings.AmbientLight = new Color(0.8f, 0.8f, 0.8f);
+
+        var picture = host.Capture();
+
+        // Drawn before the wall behind it and before its own outline hull, the ball must keep both out by its depth.
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        Color32 c = picture.GetPixel((int)centre.X, (int)centre.Y);
+        Assert.True(c.G > 150 && c.B > 150, $"the ball's centre {c} should show the white ball, not the wall or the outline");
+    }
+
+    [DisplayFact]
     public void Render_targets_and_the_screen_read_back_with_row_zero_at_the_bottom()
     {
         using var host = WindowHost.Start(nameof(Render_targets_and_the_screen_read_back_with_row_zero_at_the_bottom));

@@ -40,7 +40,7 @@ public sealed class HostScreens
         var back = HostUi.Fill(root, "Background", HostUi.Cream);
         var centre = new Vector2(0.5f, 0.5f);
         HostUi.Panel(back, "Badge", centre, new Vector2(0f, 70f), new Vector2(260f, 260f), HostUi.Rose);
-        HostUi.Label(back, "Heart", "♥", 170, Color.White, centre, new Vector2(0f, 70f), new Vector2(260f, 260f));
+        HostUi.Label(back, "Letter", "S", 190, Color.White, centre, new Vector2(0f, 70f), new Vector2(260f, 260f));
         HostUi.Label(back, "Title", "Salovy", 96, HostUi.Ink, centre, new Vector2(0f, -140f), new Vector2(900f, 130f));
         HostUi.Label(back, "Subtitle", "Beauty salon", 44, HostUi.Rose, centre, new Vector2(0f, -230f), new Vector2(900f, 70f));
         root.AddComponent<HostTimer>().Begin(bridge.Options.SplashSeconds, () => bridge.Callbacks.Send("END_SPLASH"));
@@ -73,14 +73,14 @@ public sealed class HostScreens
             return;
         }
 
-        var a = EngineRandom.Range(6, 10);
-        var b = EngineRandom.Range(6, 10);
+        var a = EngineRandom.Range(6, 13);
+        var b = EngineRandom.Range(6, 13);
         var correct = a * b;
         var answers = new[] { correct, correct + EngineRandom.Range(2, 6), correct - EngineRandom.Range(2, 6) };
         var correctIndex = EngineRandom.Range(0, 3);
         (answers[0], answers[correctIndex]) = (answers[correctIndex], answers[0]);
 
-        var root = HostUi.Overlay(GateName, 20);
+        var root = HostUi.Overlay(GateName, 40);
         var dim = HostUi.Fill(root, "Dim", HostUi.Dim);
         var centre = new Vector2(0.5f, 0.5f);
         var card = HostUi.Panel(dim, "Card", centre, Vector2.Zero, new Vector2(900f, 560f), HostUi.Cream);

@@ -27,7 +27,7 @@ public sealed class ParentalGateTests
         ParentVerification.Ins.Show(() => outcome.Add("second done"), () => outcome.Add("second cancelled"));
         Assert.Equal(["second cancelled"], outcome);
         var gate = bridge.Screens.Gate!;
-        Assert.Matches(@"^\d × \d = \?$", gate.Question);
+        Assert.Matches(@"^\d+ × \d+ = \?$", gate.Question);
         var button = press switch
         {
             Press.Correct => gate.Answers[gate.CorrectIndex],

@@ -206,12 +206,7 @@ public sealed class WindowRenderingTests
         label.Transform.Position = new Vector3(-0.6f, 0f, 0f);
         var cover = Add("cover", MeshFactory.Quad(1.2f, 2f), Shader.Unlit, Color.Green, new Vector3(1.4f, 0f, -1f));
 
-        var picture = host.Capture();
-        var path = Environment.GetEnvironmentVariable("SALOVY_SHOT");
-        if (!string.IsNullOrEmpty(path))
-        {
-            File.WriteAllBytes(path, PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
-        }
+        var picture = SaveIfAsked(host.Capture(), "text");
 
         int RedIn(float x0, float x1)
         {
@@ -234,6 +229,36 @@ public sealed class WindowRenderingTests
         Assert.Equal(0, RedIn(0.85f, 2f));
         Assert.Equal(new Color32(0, 0, 255), picture.GetPixel(3, 3));
         _ = cover;
+    }
+
+    [DisplayFact]
+    public void Lit_shaders_built_in_or_registered_draw_the_inverted_hull_outline()
+    {
+        using var host = WindowHost.Start(nameof(Lit_shaders_built_in_or_registered_draw_the_inverted_hull_outline));
+        ShaderRegistry.Register(new ShaderDescriptor("Test/Tinted Lit", ShaderLighting.ToonLit, "vec4 surface() { return u_tint; }", [ShaderProperty.Color("_Tint", "u_tint", Color.Green)]));
+        var camera = OrthoCamera();
+        var outline = new Color(1f, 0f, 1f);
+        foreach (var (name, shader, x) in new[] { ("built-in", Shader.Lit, -0.9f), ("registered", "Test/Tinted Lit", 0.9f) })
+        {
+            var ball = Add(name, MeshFactory.Sphere(0.5f, 48, 24), shader, Color.White, new Vector3(x, 0f, 0f));
+            var material = ball.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            material.SetFloat("_OutlineWidth", 0.1f);
+            material.SetColor("_OutlineColor", outline);
+        }
+
+        new SceneObject("sun").AddComponent<Light>().Transform.Rotation = Mathx.LookRotation(new Vector3(0.5f, -0.4f, 1f), Vector3.UnitY);
+        var picture = SaveIfAsked(host.Capture(), "outline");
+        foreach (var x in new[] { -0.9f, 0.9f })
+        {
+            var ring = camera.WorldToScreenPoint(new Vector3(x, 0.56f, 0f));
+            var outside = camera.WorldToScreenPoint(new Vector3(x, 0.75f, 0f));
+            Assert.Equal(new Color32(255, 0, 255), picture.GetPixel((int)ring.X, (int)ring.Y));
+            Assert.Equal(new Color32(0, 0, 255), picture.GetPixel((int)outside.X, (int)outside.Y));
+        }
+
+        var registered = camera.WorldToScreenPoint(new Vector3(0.9f, 0f, 0f));
+        Color32 centre = picture.GetPixel((int)registered.X, (int)registered.Y);
+        Assert.True(centre.G > 120 && centre.R < 80 && centre.B < 80, $"the registered surface should be lit green, not {centre}");
     }
 
     [DisplayFact]
@@ -485,6 +510,19 @@ public sealed class WindowRenderingTests
     }
 
     private static SceneObject ObjectNamed(string name) => SceneObject.Find(name)!;
+
+    /// <summary>Writes the picture to the folder in SALOVY_SHOTS (for looking at it), and answers it.</summary>
+    private static Texture2D SaveIfAsked(Texture2D picture, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("SALOVY_SHOTS");
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
+        }
+
+        return picture;
+    }
 
     private static Camera OrthoCamera(string name = "camera")
     {

@@ -16,7 +16,9 @@ public sealed class EmbeddedContentServer : IDisposable
     public const string ServerKey = "content_server";
 
     private readonly string bundleRoot;
-    private volatile ContentServer.ContentServer? server;
+    // Started is the running server, to stop; server is set once the game points at it, on the main thread.
+    private ContentServer.ContentServer? started;
+    private ContentServer.ContentServer? server;
     private volatile bool configuredElsewhere;
 
     private EmbeddedContentServer(string bundleRoot)
@@ -24,7 +26,7 @@ public sealed class EmbeddedContentServer : IDisposable
         this.bundleRoot = bundleRoot;
     }
 
-    /// <summary>True once the server answers (or when another server is configured).</summary>
+    /// <summary>True once the game's content requests go to the server (or when another server is configured).</summary>
     public bool IsRunning => configuredElsewhere || server is not null;
 
     /// <summary>The running server, for its address and (in tests) its fault switches; null until it answers.</summary>
@@ -44,7 +46,8 @@ public sealed class EmbeddedContentServer : IDisposable
     /// <summary>Stops the server and waits until its listener is closed.</summary>
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref server, null) is { } running)
+        server = null;
+        if (Interlocked.Exchange(ref started, null) is { } running)
         {
             // The one blocking wait: the frame loop has ended (or the test is over), so it holds no frame up.
 #pragma warning disable RS0030
@@ -86,12 +89,21 @@ public sealed class EmbeddedContentServer : IDisposable
     {
         try
         {
-            var started = await ContentServer.ContentServer.StartAsync(options).ConfigureAwait(false);
-            var origin = started.BaseAddress.ToString();
-            server = started;
+            var running = await ContentServer.ContentServer.StartAsync(options).ConfigureAwait(false);
+            Volatile.Write(ref started, running);
+            var origin = running.BaseAddress.ToString();
+
+            // Running counts from here: a download that starts before the endpoints change would go elsewhere.
             MainThread.Post(() =>
             {
+                if (!ReferenceEquals(Volatile.Read(ref started), running))
+                {
+                    // Stopped before the game got to hear of it.
+                    return;
+                }
+
                 PombelSigner.Endpoints = ContentEndpoints.SingleOrigin(origin);
+                server = running;
                 EngineLog.Info("content: embedded server on " + origin);
             });
         }

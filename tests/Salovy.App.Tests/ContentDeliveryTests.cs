@@ -41,6 +41,8 @@ public sealed class ContentDeliveryTests
             using var content = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
             host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title && content.IsRunning, "start-up with the catalogue and the server");
 
+            // Running means the game already asks this server: a download started now must not go elsewhere.
+            Assert.Equal(ContentEndpoints.SingleOrigin(content.Server!.BaseAddress.ToString()), PombelSigner.Endpoints);
             Assert.True(AssetBundleManagerTethra.IsReady());
             Assert.Equal("{\"content\":1}", AssetBundleManagerTethra.LoadAsset<TextAsset>("assets/common/content_version.json")!.Text);
             Assert.False(AssetBundleManagerTethra.CheckPackageExists(SampleContentStep.SamplePackage));

@@ -1,0 +1,134 @@
+using Motra.Platform;
+using Motra.Rendering;
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Items;
+
+namespace Salovy.Game.Foundation.Storage;
+
+/// <summary>Saved customers (at most ten), the customer in progress and the saved photos (at most ten).</summary>
+public static partial class PlayerStorageData
+{
+    public const int MAX_CHARACTER_DATA_COUNT = 10;
+    public const int MAX_PHOTO_COUNT = 10;
+    public const string CharacterStorageKey = "CharacterStroageData";
+    public const string TempCharacterStorageKey = "TempCharacterStroageData";
+    public const string PhotosNameKey = "PhotosName";
+
+    private static List<CharacterData>? characters;
+    private static CharacterData? tempCharacter;
+    private static bool tempCharacterLoaded;
+    private static List<string>? photos;
+
+    /// <summary>The saved customers, oldest first; on a fresh record the default list, not stored until the next save.</summary>
+    public static List<CharacterData> CharacterStroageData =>
+        characters ??= SalovyDataTool.GetObject(CharacterStorageKey, null) as List<CharacterData> ?? CreateDefaultData();
+
+    public static CharacterData? TempCharacterStroageData
+    {
+        get
+        {
+            if (!tempCharacterLoaded)
+            {
+                tempCharacter = SalovyDataTool.GetObject(TempCharacterStorageKey, null) as CharacterData;
+                tempCharacterLoaded = true;
+            }
+
+            return tempCharacter;
+        }
+
+        set
+        {
+            tempCharacter = value;
+            tempCharacterLoaded = true;
+            SalovyDataTool.SetObject(TempCharacterStorageKey, value);
+        }
+    }
+
+    public static List<string> PhotosName => photos ??= SalovyDataTool.GetObject(PhotosNameKey, null) as List<string> ?? [];
+
+    /// <summary>The starting looks of Vesi, Rolu, Tumo and Pimi, and a plain look of Pimi.</summary>
+    public static List<CharacterData> CreateDefaultData() =>
+    [
+        StartingLook(Character.Vesi),
+        StartingLook(Character.Rolu),
+        StartingLook(Character.Tumo),
+        StartingLook(Character.Pimi),
+        NewLook(Character.Pimi, template: false),
+    ];
+
+    /// <summary>
+    /// Adds the look at the end (replacing an earlier copy of the same name); past ten, the oldest look that is not
+    /// the starting look of a customer not owned leaves with its pictures. Then every customer gets a look again.
+    /// </summary>
+    public static void SaveCharacterData(CharacterData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var list = CharacterStroageData;
+        var same = list.FindIndex(c => c.ResourceIndexName == data.ResourceIndexName);
+        if (same >= 0)
+        {
+            list.RemoveAt(same);
+        }
+
+        list.Add(data);
+        if (list.Count > MAX_CHARACTER_DATA_COUNT)
+        {
+            var oldest = list.FindIndex(c => !(c.IsTemplateCharacter && !IsBoughtCharacter(c.CharacterType)));
+            if (oldest >= 0)
+            {
+                list[oldest].RemoveData();
+                list.RemoveAt(oldest);
+            }
+        }
+
+        SalovyDataTool.SetObject(CharacterStorageKey, list);
+        CheckAndAddLostCharacter();
+    }
+
+    /// <summary>Unless every customer is owned, gives each customer without a look her starting look.</summary>
+    public static void CheckAndAddLostCharacter()
+    {
+        if (IsBoughtAllCharacter())
+        {
+            return;
+        }
+
+        foreach (var customer in new[] { Character.Pimi, Character.Tumo, Character.Rolu, Character.Vesi })
+        {
+            if (!CharacterStroageData.Exists(c => c.CharacterType == customer))
+            {
+                // The save runs this check again, which goes on with the next customer missing.
+                SaveCharacterData(StartingLook(customer));
+                return;
+            }
+        }
+    }
+
+    /// <summary>Writes a new photo, keeping the newest ten: the oldest one's file goes with its name.</summary>
+    public static void SavePhoto(Texture2D texture)
+    {
+        var list = PhotosName;
+        var name = Utility.GuidTo16String() + "Photo";
+        PictureFiles.Save(texture, name);
+        list.Add(name);
+        if (list.Count > MAX_PHOTO_COUNT)
+        {
+            PictureFiles.Delete(list[0]);
+            list.RemoveAt(0);
+        }
+
+        SalovyDataTool.SetObject(PhotosNameKey, list);
+    }
+
+    /// <summary>A photo by its name, or null when its file is missing.</summary>
+    public static Texture2D? ReadPhoto(string name) => PictureFiles.Read(name, 512);
+
+    private static CharacterData StartingLook(Character customer) => NewLook(customer, template: true);
+
+    private static CharacterData NewLook(Character customer, bool template)
+    {
+        var look = new CharacterData { CharacterType = customer, IsTemplateCharacter = template };
+        look.SetHairColor(CommonData.OriginalHairColor(customer));
+        return look;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Runtime.CompilerServices;
+using Motra.Hosting;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Storage;
+
+namespace Salovy.Game;
+
+/// <summary>
+/// The game layer's initializer: registers the reset of every static store of this assembly, so a new run starts as
+/// a fresh process would, and its types as ones bundles may build (price tables, templates of the game's components).
+/// </summary>
+internal static class GameLayer
+{
+#pragma warning disable CA2255 // The resets must exist whoever loads the layer.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterResets()
+    {
+        Motra.Bundles.AssetTypes.RegisterAssembly(typeof(GameLayer).Assembly);
+        Engine.RegisterReset(typeof(SalovyDataTool), SalovyDataTool.ResetStatics);
+        Engine.RegisterReset(typeof(PlayerStorageData), PlayerStorageData.ResetStatics);
+        Engine.RegisterReset(typeof(CommonData), CommonData.ResetStatics);
+        Engine.RegisterReset(typeof(PictureFiles), PictureFiles.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
+    }
+}

@@ -88,13 +88,6 @@ internal static class HostUi
         return obj;
     }
 
-    private static void Place(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
+    private static void Place(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size) =>
+        RectTransform.Of(obj).PinAt(anchor, position, size);
 }

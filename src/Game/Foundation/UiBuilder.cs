@@ -67,15 +67,8 @@ public static class UiBuilder
     }
 
     /// <summary>Pins <paramref name="obj"/> by <paramref name="anchor"/> (also its pivot) at an offset and size in canvas pixels.</summary>
-    public static void Place(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Of(obj);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
+    public static void Place(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size) =>
+        RectTransform.Of(obj).PinAt(anchor, position, size);
 
     private static SceneObject Child(SceneObject parent, string name)
     {

@@ -264,6 +264,19 @@ public sealed class RectTransform : Component
         return p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
     }
 
+    /// <summary>
+    /// Pins the rectangle to one point of its parent: <paramref name="anchor"/> is both anchors and the pivot, and the
+    /// rectangle sits <paramref name="position"/> from it with the size <paramref name="size"/>, in canvas pixels.
+    /// </summary>
+    public void PinAt(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+    }
+
     /// <summary>Sets the size along one axis to <paramref name="size"/>, whatever the anchors span.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {

@@ -699,6 +699,7 @@ internal static class PqJsonTypedReader
 
             var record = new TRecord();
             var seen = 0UL;
+            var last = -1;
             if (!c.Take((byte)'}'))
             {
                 do
@@ -708,7 +709,8 @@ internal static class PqJsonTypedReader
                         return false;
                     }
 
-                    var index = Find(name);
+                    var index = Find(name, last + 1);
+                    last = index;
                     if (index < 0)
                     {
                         if (!c.SkipValue())
@@ -741,10 +743,17 @@ internal static class PqJsonTypedReader
             return true;
         }
 
-        private int Find(ReadOnlySpan<byte> name)
+        /// <summary>The member of this name; text written by our own writer lists them in order, so the search starts after the last one.</summary>
+        private int Find(ReadOnlySpan<byte> name, int from)
         {
-            for (var i = 0; i < members.Length; i++)
+            for (var n = 0; n < members.Length; n++)
             {
+                var i = from + n;
+                if (i >= members.Length)
+                {
+                    i -= members.Length;
+                }
+
                 if (name.SequenceEqual(members[i].Utf8Name))
                 {
                     return i;

@@ -99,7 +99,14 @@ public sealed class ResourcesManifest
 
     private void Build()
     {
-        var assets = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        // Sized once from the catalogue; most assets belong to one bundle, so their lists start with room for one.
+        var assetCount = 0;
+        foreach (var (_, bundle) in Bundles)
+        {
+            assetCount += bundle?.Assets?.Count ?? 0;
+        }
+
+        var assets = new Dictionary<string, List<string>>(assetCount, StringComparer.Ordinal);
         var scenes = new Dictionary<string, string>(StringComparer.Ordinal);
         AssetTable = assets;
         SceneTable = scenes;
@@ -120,7 +127,7 @@ public sealed class ResourcesManifest
 
                 if (!assets.TryGetValue(asset, out var list))
                 {
-                    assets[asset] = list = new List<string>();
+                    assets[asset] = list = new List<string>(1);
                 }
 
                 list.Add(name);

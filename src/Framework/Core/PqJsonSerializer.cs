@@ -85,6 +85,13 @@ public sealed class PqJsonSerializer
             return;
         }
 
+        // A type already known as a record passed every test below before: straight to its members.
+        if (Shapes.TryGetValue(type, out var record))
+        {
+            SerializeRecord(value, record);
+            return;
+        }
+
         switch (value)
         {
             case List<string> texts:
@@ -316,7 +323,11 @@ public sealed class PqJsonSerializer
             return;
         }
 
-        var shape = Shapes.GetOrAdd(type, RecordShape.Of);
+        SerializeRecord(value, Shapes.GetOrAdd(type, RecordShape.Of));
+    }
+
+    private void SerializeRecord(object value, RecordShape shape)
+    {
         var ignored = options?.ignoredNames is { } names ? new HashSet<string>(names, StringComparer.Ordinal) : null;
         Enter();
         builder.Append('{');

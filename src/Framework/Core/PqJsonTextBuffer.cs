@@ -2,21 +2,26 @@ using System.Buffers;
 
 namespace Pombel.Orvo;
 
-/// <summary>The JSON writer's text: one pooled character buffer, grown by doubling and given back when done.</summary>
+/// <summary>
+/// The JSON writer's text: pooled character chunks, each larger than the last, joined once into the final string,
+/// so that a large document is never copied while it grows. The chunks go back to the pool on release.
+/// </summary>
 internal sealed class PqJsonTextBuffer
 {
-    private char[] chars = ArrayPool<char>.Shared.Rent(4096);
+    private const int FirstChunk = 4096;
+    private const int LargestChunk = 1 << 20;
+    private readonly List<(char[] Chunk, int Used)> full = [];
+    private char[] chars = ArrayPool<char>.Shared.Rent(FirstChunk);
     private int length;
+    private int fullLength;
 
-    public int Length => length;
-
-    public ReadOnlySpan<char> Written => chars.AsSpan(0, length);
+    public int Length => fullLength + length;
 
     public PqJsonTextBuffer Append(char c)
     {
         if (length == chars.Length)
         {
-            Grow(1);
+            NextChunk(1);
         }
 
         chars[length++] = c;
@@ -29,9 +34,14 @@ internal sealed class PqJsonTextBuffer
 
     public PqJsonTextBuffer Append(ReadOnlySpan<char> s)
     {
-        if (length + s.Length > chars.Length)
+        while (length + s.Length > chars.Length)
         {
-            Grow(s.Length);
+            // Fill the chunk, then go on in the next one.
+            var fits = chars.Length - length;
+            s[..fits].CopyTo(chars.AsSpan(length));
+            length += fits;
+            s = s[fits..];
+            NextChunk(s.Length);
         }
 
         s.CopyTo(chars.AsSpan(length));
@@ -39,12 +49,12 @@ internal sealed class PqJsonTextBuffer
         return this;
     }
 
-    /// <summary>Room for at least <paramref name="count"/> more characters, to be filled and then claimed with <see cref="Advance"/>.</summary>
+    /// <summary>Room for at least <paramref name="count"/> more characters in one piece, to be filled and then claimed with <see cref="Advance"/>.</summary>
     public Span<char> Reserve(int count)
     {
         if (length + count > chars.Length)
         {
-            Grow(count);
+            NextChunk(count);
         }
 
         return chars.AsSpan(length);
@@ -52,22 +62,37 @@ internal sealed class PqJsonTextBuffer
 
     public void Advance(int count) => length += count;
 
-    public override string ToString() => new(chars, 0, length);
+    public override string ToString() => string.Create(Length, this, static (text, buffer) =>
+    {
+        foreach (var (chunk, used) in buffer.full)
+        {
+            chunk.AsSpan(0, used).CopyTo(text);
+            text = text[used..];
+        }
 
-    /// <summary>Gives the buffer back to the pool; the writer that owns it calls this once its text is taken.</summary>
+        buffer.chars.AsSpan(0, buffer.length).CopyTo(text);
+    });
+
+    /// <summary>Gives the chunks back to the pool; the writer that owns the buffer calls this once its text is taken.</summary>
     public void Release()
     {
-        var rented = chars;
+        foreach (var (chunk, _) in full)
+        {
+            ArrayPool<char>.Shared.Return(chunk);
+        }
+
+        full.Clear();
+        ArrayPool<char>.Shared.Return(chars);
         chars = [];
         length = 0;
-        ArrayPool<char>.Shared.Return(rented);
+        fullLength = 0;
     }
 
-    private void Grow(int more)
+    private void NextChunk(int atLeast)
     {
-        var larger = ArrayPool<char>.Shared.Rent(Math.Max(chars.Length * 2, length + more));
-        chars.AsSpan(0, length).CopyTo(larger);
-        ArrayPool<char>.Shared.Return(chars);
-        chars = larger;
+        full.Add((chars, length));
+        fullLength += length;
+        chars = ArrayPool<char>.Shared.Rent(Math.Max(atLeast, Math.Min(chars.Length * 2, LargestChunk)));
+        length = 0;
     }
 }

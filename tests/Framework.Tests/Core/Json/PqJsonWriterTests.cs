@@ -96,6 +96,16 @@ public sealed class PqJsonWriterTests
     }
 
     [Fact]
+    public void ALargeDocumentReadsBackWhole()
+    {
+        var texts = Enumerable.Range(0, 30_000).Select(i => new string('a', i % 300) + (i % 7 == 0 ? "é\"\n" : string.Empty) + i).ToList();
+        var json = PqJson.Serialize(new Dictionary<string, object?> { ["texts"] = texts, ["n"] = 1.5f });
+        using var doc = JsonDocument.Parse(json);
+        Assert.Equal(texts, doc.RootElement.GetProperty("texts").EnumerateArray().Select(e => e.GetString()));
+        Assert.EndsWith(",\"n\":1.5}", json, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AMemberThatCannotBeReadIsLeftOutAndLogged()
     {
         using var host = Salovy.Testing.HeadlessHost.Start(nameof(AMemberThatCannotBeReadIsLeftOutAndLogged));

@@ -8,9 +8,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--gallery")
+        {
+            return Gallery.GalleryRunner.Run(Path.GetFullPath(args[1]));
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: AssetBuilder OUTPUT_DIR");
+            Console.Error.WriteLine("usage: AssetBuilder OUTPUT_DIR | AssetBuilder --gallery DIR");
             return 2;
         }
 

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Salovy.AssetBuilder.Art;
+
+namespace Salovy.AssetBuilder.Content.Customers;
+
+/// <summary>Her body from the neck down: pear-shaped torso, stubby legs and arms, small three-fingered hands, curly tail.</summary>
+public static class BodyRecipe
+{
+    public const int TriangleBudget = 5000;
+    public const float Cell = 0.014f;
+
+    public static readonly Vector3 Min = new(-0.34f, -0.01f, -0.34f);
+    public static readonly Vector3 Max = new(0.34f, 0.66f, 0.2f);
+
+    /// <summary>The bare body's parts; <paramref name="garments"/> (outfits) are added over them.</summary>
+    public static PartedShape Shape(CustomerStyle style, Swatches swatches, Action<PartedShape>? garments = null, bool bareFeet = true)
+    {
+        var skin = swatches.Add(style.Skin);
+        var shape = new PartedShape(0.035f)
+            .Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), new Vector3(0.14f, 0.15f, 0.125f)), skin)
+            .Add(Shapes.Capsule(new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0.62f, 0f), 0.06f), skin);
+        foreach (var x in new[] { -1f, 1f })
+        {
+            shape.Add(Shapes.Capsule(new Vector3(x * 0.075f, 0.29f, 0f), new Vector3(x * 0.078f, 0.07f, 0.01f), 0.058f, 0.05f), skin)
+                .Add(Shapes.Capsule(new Vector3(x * 0.1f, 0.51f, 0f), new Vector3(x * 0.225f, 0.4f, 0.02f), 0.042f, 0.035f), skin)
+                .Add(Shapes.Ellipsoid(new Vector3(x * 0.235f, 0.385f, 0.025f), new Vector3(0.038f, 0.04f, 0.042f)), skin);
+            for (var f = 1; f <= style.FingersPerHand; f++)
+            {
+                shape.Add(Shapes.Capsule(CustomerRig.FingerBase(style, x, f), CustomerRig.FingerTip(style, x, f), 0.014f, 0.012f), skin);
+            }
+
+            if (bareFeet)
+            {
+                shape.Add(Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.035f, 0.03f), new Vector3(0.058f, 0.038f, 0.08f)), skin);
+            }
+        }
+
+        // A short curly tail: a tapering tube curling up behind her.
+        var tail = new List<Vector3>();
+        var radii = new List<float>();
+        for (var i = 0; i <= 10; i++)
+        {
+            var t = i / 10f;
+            var a = t * MathF.PI * 1.6f;
+            tail.Add(new Vector3(0f, 0.28f + (0.07f * MathF.Sin(a)) + (0.02f * t), -0.12f - (0.07f * t) - (0.05f * (1f - MathF.Cos(a)) * 0.5f)));
+            radii.Add(0.03f - (0.014f * t));
+        }
+
+        shape.Add(Shapes.Tube(tail, radii), swatches.Add(style.Accent));
+        garments?.Invoke(shape);
+        return shape;
+    }
+
+    public static MeshData Mesh(PartedShape shape) => shape.Mesh(Min, Max, Cell, TriangleBudget);
+}

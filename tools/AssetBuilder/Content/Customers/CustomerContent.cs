@@ -1,0 +1,93 @@
+using Motra.Objects;
+using Motra.Rendering;
+using Salovy.AssetBuilder.Art;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Items;
+using SkiaSharp;
+
+namespace Salovy.AssetBuilder.Content.Customers;
+
+/// <summary>Everything one customer's two bundles hold, as engine objects, in the order the lists keep.</summary>
+public sealed class CustomerContent
+{
+    private readonly Dictionary<HairDryerElement, Texture2D> designed = [];
+
+    private CustomerContent(CustomerParts parts) => Parts = parts;
+
+    public CustomerParts Parts { get; }
+
+    public SceneObject Salon { get; private set; } = null!;
+
+    public SceneObject Dance { get; private set; } = null!;
+
+    public SceneObject DressUp { get; private set; } = null!;
+
+    /// <summary>"初始发型", "默认发型", "发型1" … "发型11" in natural order.</summary>
+    public IReadOnlyList<SceneObject> SalonHairs { get; private set; } = [];
+
+    public IReadOnlyList<SceneObject> Bangs { get; private set; } = [];
+
+    public IReadOnlyList<SceneObject> Outfits { get; private set; } = [];
+
+    public SceneObject ShowerCap { get; private set; } = null!;
+
+    /// <summary>Make-up list name → its textures in order.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<Texture2D>> Makeup { get; private set; } = new Dictionary<string, IReadOnlyList<Texture2D>>();
+
+    public static CustomerContent Build(CustomerStyle style)
+    {
+        var parts = CustomerParts.Build(style);
+        var c = new CustomerContent(parts)
+        {
+            Salon = CustomerModel.Salon(parts),
+            Dance = CustomerModel.Dance(parts),
+            DressUp = CustomerModel.DressUp(parts),
+            ShowerCap = CustomerModel.ShowerCap(parts),
+        };
+        c.SalonHairs = [.. HairStyleSpec.All(style.HeadRadii).Select(s => CustomerModel.Hair(parts, s, withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
+        c.Bangs = [.. Enumerable.Range(1, 10).Select(i => CustomerModel.Bang(parts, i))];
+        c.Outfits = [.. OutfitSpec.All.Select(o => CustomerModel.Outfit(parts, o))];
+        c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>
+        {
+            [ContentNames.LipstickList] = [.. MakeupLayers.Lipsticks.Select((col, i) => MakeupLayers.Lipstick($"口红{i + 1:00}", col))],
+            [ContentNames.BlusherList] = [.. MakeupLayers.Blushers.Select((col, i) => MakeupLayers.Blusher($"腮红{i + 1:00}", col))],
+            [ContentNames.EyeShadowList] = [.. MakeupLayers.EyeShadows.Select((col, i) => MakeupLayers.EyeShadow($"眼影{i + 1:00}", col))],
+        };
+        return c;
+    }
+
+    /// <summary>Her face with lipstick, blusher and eye shadow laid on, as the face material shows a finished look.</summary>
+    public Texture2D MadeUpFace(string look)
+    {
+        var skin = (Texture2D)Parts.HeadMaterials[0].MainTexture!;
+        return MakeupLayers.Over("head " + look, skin, Makeup[ContentNames.EyeShadowList][1], Makeup[ContentNames.BlusherList][0], Makeup[ContentNames.LipstickList][1]);
+    }
+
+    /// <summary>The hair strands with a design pattern over them (the design hair's look when sprayed everywhere).</summary>
+    public Texture2D DesignedStrands(HairDryerElement design)
+    {
+        if (designed.TryGetValue(design, out var t))
+        {
+            return t;
+        }
+
+        using var p = new Painter(256, 256);
+        var random = new Random(Seeds.Of("design/" + design));
+        using var fill = Painter.Fill(new SKColor(255, 255, 255, 230));
+        for (var i = 0; i < 26; i++)
+        {
+            var at = new System.Numerics.Vector2((float)random.NextDouble(), (float)random.NextDouble());
+            var c = p.At(at);
+            for (var k = 0; k < 5; k++)
+            {
+                var a = k * MathF.Tau / 5f;
+                p.Canvas.DrawCircle(c.X + (MathF.Cos(a) * 6f), c.Y + (MathF.Sin(a) * 6f), 4.5f, fill);
+            }
+        }
+
+        var layer = p.ToTexture("design");
+        t = MakeupLayers.Over(Parts.Member + design, Parts.HairTexture, layer);
+        designed[design] = t;
+        return t;
+    }
+}

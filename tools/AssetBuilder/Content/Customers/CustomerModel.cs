@@ -1,0 +1,364 @@
+using System.Numerics;
+using Motra.Animation;
+using Motra.Objects;
+using Motra.Physics;
+using Motra.Rendering;
+using Salovy.AssetBuilder.Art;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Hair;
+using Salovy.Game.MakeupNails;
+using Salovy.Game.Salon;
+using Salovy.Game.Stage;
+
+namespace Salovy.AssetBuilder.Content.Customers;
+
+/// <summary>Assembles a customer's templates (inactive object trees with their preset components) from her parts.</summary>
+public static class CustomerModel
+{
+    /// <summary>The body, head and skeleton every one of her models shares.</summary>
+    public sealed record Frame(SceneObject Root, Dictionary<string, Transform> Bones, SkinnedMeshRenderer Body, SkinnedMeshRenderer Head, SkinnedMeshRenderer Eyes, Transform HairParent, SalovyNails Nails);
+
+    public static Frame BuildFrame(CustomerParts parts, string name)
+    {
+        var root = new SceneObject(name);
+        root.SetActive(false);
+        var bones = new Dictionary<string, Transform>();
+        for (var i = 0; i < parts.Rig.Bones.Count; i++)
+        {
+            var bone = parts.Rig.Bones[i];
+            var obj = new SceneObject(bone.Name);
+            obj.Transform.SetParent(bone.Parent < 0 ? root.Transform : bones[parts.Rig.Bones[bone.Parent].Name], false);
+            obj.Transform.LocalPosition = parts.Rig.LocalPosition(i);
+            bones[bone.Name] = obj.Transform;
+        }
+
+        var boneArray = parts.Rig.Bones.Select(b => bones[b.Name]).ToArray();
+        var body = Skinned(root.Transform, "身体", parts.Body, [parts.BodyMaterial], boneArray, bones["Root"]);
+        var head = Skinned(root.Transform, "头", parts.Head, parts.HeadMaterials, boneArray, bones["Head"]);
+        var eyes = Skinned(root.Transform, "眼睛", parts.Eyes, parts.EyeMaterials, boneArray, bones["Head"]);
+
+        var hairParent = new SceneObject("HairParent");
+        hairParent.Transform.SetParent(bones["Head"], false);
+        hairParent.Transform.LocalPosition = parts.Style.HeadCentre - parts.Rig["Head"].Position;
+
+        var nails = root.AddComponent<SalovyNails>();
+        nails.Nails = BodyNails(parts, bones, "指甲");
+        return new Frame(root, bones, body, head, eyes, hairParent.Transform, nails);
+    }
+
+    /// <summary>Small nail plates on her fingertips, one <see cref="NailConfig"/> per nail: right hand first.</summary>
+    public static List<NailConfig> BodyNails(CustomerParts parts, Dictionary<string, Transform> bones, string prefix)
+    {
+        var list = new List<NailConfig>();
+        var index = 0;
+        foreach (var (side, x) in new[] { ("R", 1f), ("L", -1f) })
+        {
+            for (var f = 1; f <= parts.Style.FingersPerHand; f++, index++)
+            {
+                var nail = new SceneObject($"{prefix}{index + 1:00}");
+                var finger = bones[$"Finger{f}_{side}"];
+                nail.Transform.SetParent(finger, false);
+                var tip = CustomerRig.FingerTip(parts.Style, x, f);
+                var dir = Vector3.Normalize(tip - CustomerRig.FingerBase(parts.Style, x, f));
+                nail.Transform.LocalPosition = tip - parts.Rig[$"Finger{f}_{side}"].Position + new Vector3(x * 0.004f, 0.002f, 0.009f);
+                nail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(dir.X, -dir.Y));
+                nail.AddComponent<MeshFilter>().SharedMesh = parts.Nail;
+                var renderer = nail.AddComponent<MeshRenderer>();
+                renderer.SharedMaterial = parts.NailMaterial;
+                list.Add(new NailConfig { Nail = (NailIndex)index, NailRender = [renderer] });
+            }
+        }
+
+        return list;
+    }
+
+    public static SceneObject Salon(CustomerParts parts)
+    {
+        var f = BuildFrame(parts, ContentNames.SalonModel(parts.Style.Character));
+        var root = f.Root;
+        var animator = root.AddComponent<Animator>();
+        var wrapper = root.AddComponent<BeautyCharacterAnimator>();
+        wrapper.CharacterAnimator = animator;
+
+        var trigger = new SceneObject("SelectHairTrigger");
+        trigger.Transform.SetParent(f.HairParent, false);
+        trigger.AddComponent<SphereCollider>().Radius = 0.3f;
+        trigger.SetActive(false);
+
+        var character = root.AddComponent<BeautyCharacter>();
+        character.CharacterType = parts.Style.Character;
+        character.CharacterAnimator = wrapper;
+        character.HairParent = f.HairParent;
+        character.CharacterEyes = [new CharacterEyeRotateData { EyeTransform = f.Bones["Eye_L"] }, new CharacterEyeRotateData { EyeTransform = f.Bones["Eye_R"] }];
+        character.SelectHairTrigger = trigger;
+        character.HandTransform = f.Bones["Hand_R"];
+
+        var headObject = f.Head.SceneObject;
+        headObject.AddComponent<SalovyPaintCollider>().HeadRenderer = f.Head;
+        var makeup = root.AddComponent<BeautyCharacterMakeup>();
+        makeup.EyeRenderer = f.Eyes;
+        makeup.HeadRenderer = f.Head;
+        makeup.CharacterAnimator = wrapper;
+        makeup.LeftEyeTransform = f.Bones["Eye_L"];
+        makeup.RightEyeTransform = f.Bones["Eye_R"];
+        makeup.HeadRenderObject = headObject;
+        makeup.BrowCollider = [.. new[] { "眉毛L", "眉毛M", "眉毛R" }.Select((n, i) => BrowCollider(parts, f, n, i - 1f))];
+        makeup.Enabled = false;
+
+        var wear = root.AddComponent<SalovyCharacterWear>();
+        wear.HairParent = f.HairParent;
+        wear.CharacterBody = f.Body.SceneObject;
+        wear.ClothTransform = f.Bones["Root"];
+        var face = root.AddComponent<SalovyCharacterFace>();
+        face.EyeRenderer = f.Eyes;
+        face.HeadRenderer = f.Head;
+
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.Center = new Vector3(0f, 0.45f, 0f);
+        var wig = new SceneObject(ContentNames.WigDropArea);
+        wig.Transform.SetParent(f.HairParent, false);
+        var box = wig.AddComponent<BoxCollider>();
+        box.Size = (parts.Style.HeadRadii * 2f) + new Vector3(0.1f);
+        return root;
+    }
+
+    public static SceneObject Dance(CustomerParts parts)
+    {
+        var f = BuildFrame(parts, ContentNames.DanceModel(parts.Style.Character));
+        var animator = f.Root.AddComponent<Animator>();
+        var wrapper = f.Root.AddComponent<DanceCharacterAnimator>();
+        wrapper.CharacterAnimator = animator;
+        var wear = Wear(f);
+        var dancer = f.Root.AddComponent<DanceCharacter>();
+        dancer.CharacterType = parts.Style.Character;
+        dancer.HairParentTransform = f.HairParent;
+        dancer.CharacterAnimator = wrapper;
+        dancer.CharacterWear = wear;
+        Face(f);
+        return f.Root;
+    }
+
+    public static SceneObject DressUp(CustomerParts parts)
+    {
+        var f = BuildFrame(parts, ContentNames.DressUpModel(parts.Style.Character));
+        var animator = f.Root.AddComponent<Animator>();
+        var wrapper = f.Root.AddComponent<DressUpCharacterAnimator>();
+        wrapper.CharacterAnimator = animator;
+        var character = f.Root.AddComponent<DressUpCharacter>();
+        character.CharacterType = parts.Style.Character;
+        character.HairParentTransform = f.HairParent;
+        character.CharacterAnimator = wrapper;
+        character.CharacterBody = f.Body.SceneObject;
+        Face(f);
+        Wear(f);
+        var headwear = new SceneObject(ContentNames.HeadwearCollider);
+        headwear.Transform.SetParent(f.HairParent, false);
+        headwear.AddComponent<SphereCollider>().Radius = 0.3f;
+        var cloth = new SceneObject(ContentNames.ClothingCollider);
+        cloth.Transform.SetParent(f.Bones["Spine"], false);
+        var box = cloth.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.4f, 0.45f, 0.3f);
+        return f.Root;
+    }
+
+    /// <summary>A hairstyle template: cap, growing long part and the hair step components, all set as the salon expects.</summary>
+    public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, bool withJunk)
+    {
+        var root = new SceneObject(spec.Name);
+        root.SetActive(false);
+        var colour = parts.Style.HairColour;
+
+        var cap = new SceneObject("头发静态");
+        cap.Transform.SetParent(root.Transform, false);
+        cap.AddComponent<MeshFilter>().SharedMesh = HairRecipe.Cap(parts.Style, spec).ToMesh(parts.Member + spec.Name + "Cap");
+        var capRenderer = cap.AddComponent<MeshRenderer>();
+        capRenderer.SharedMaterial = HairMaterial($"hair{parts.Member}{spec.Name}", parts, colour);
+
+        var (long_, growth, chainPath) = HairRecipe.Pigtail(parts.Style, spec);
+        var chainBones = new List<Transform>();
+        var rig = new Skeleton();
+        rig.Add("HairRoot", null, Vector3.Zero, weighted: true);
+        var parentName = "HairRoot";
+        var parent = root.Transform;
+        var at = Vector3.Zero;
+        var hairRoot = new SceneObject("HairRoot");
+        hairRoot.Transform.SetParent(root.Transform, false);
+        chainBones.Add(hairRoot.Transform);
+        parent = hairRoot.Transform;
+        for (var i = 0; i < chainPath.Length; i++)
+        {
+            var name = $"Hair{i + 1}";
+            rig.Add(name, parentName, chainPath[i]);
+            var bone = new SceneObject(name);
+            bone.Transform.SetParent(parent, false);
+            bone.Transform.LocalPosition = chainPath[i] - at;
+            chainBones.Add(bone.Transform);
+            at = chainPath[i];
+            parent = bone.Transform;
+            parentName = name;
+        }
+
+        var pigtailMesh = long_.ToMesh(parts.Member + spec.Name + "Long");
+        pigtailMesh.BoneWeights = SkinWeights.Compute(long_, rig, smoothing: 1);
+        pigtailMesh.BindPoses = [.. Enumerable.Range(0, rig.Bones.Count).Select(rig.BindPose)];
+        pigtailMesh.AddBlendShape(new BlendShape("Length", growth));
+        var pigtail = new SceneObject("头发");
+        pigtail.Transform.SetParent(root.Transform, false);
+        var skinned = pigtail.AddComponent<SkinnedMeshRenderer>();
+        skinned.SharedMesh = pigtailMesh;
+        skinned.Bones = [.. chainBones];
+        skinned.RootBone = hairRoot.Transform;
+        skinned.SharedMaterials = [HairMaterial($"hair heibai {parts.Member}{spec.Name}", parts, colour)];
+
+        var hair = root.AddComponent<SalovyCharacterHair>();
+        hair.CharacterType = parts.Style.Character;
+        hair.HairstyleType = spec.Style;
+        hair.BangType = ContentNames.HasOwnBang(spec.Style) ? (BangStyles)(1 + ((int)spec.Style % 9)) : BangStyles.None;
+        hair.HairColor = colour;
+        hair.PigtailRenderer = skinned;
+        hair.HairStaticMesh = cap.GetComponent<MeshFilter>();
+        hair.BlendShapesCount = 1;
+        hair.HairBlendShapesScale = 100f;
+
+        var regulation = root.AddComponent<HairdressingHairRegulation>();
+        regulation.Enabled = false;
+        var coloring = root.AddComponent<HairColoringHair>();
+        coloring.HairData = hair;
+        coloring.Enabled = false;
+        var intersperse = root.AddComponent<HairIntersperseHair>();
+        intersperse.HairData = hair;
+        intersperse.IntersperseShader = ContentNames.DesignHairShader;
+        intersperse.Enabled = false;
+
+        var wash = root.AddComponent<WashHairHair>();
+        wash.HairRender = capRenderer;
+        var collider = new SceneObject(ContentNames.HairCollider);
+        collider.Transform.SetParent(root.Transform, false);
+        collider.AddComponent<SphereCollider>().Radius = parts.Style.HeadRadii.X + 0.05f;
+        collider.SetActive(false);
+        wash.HairCollider = collider;
+        var bubbles = new List<WashHairBubble>();
+        for (var i = 0; i < 5; i++)
+        {
+            var a = (i - 2) * 0.55f;
+            var anchor = new SceneObject(ContentNames.FoamAnchorCollider);
+            anchor.Transform.SetParent(root.Transform, false);
+            anchor.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 0.22f, 0.17f, MathF.Cos(a) * 0.12f);
+            anchor.AddComponent<SphereCollider>().Radius = 0.05f;
+            bubbles.Add(anchor.AddComponent<WashHairBubble>());
+        }
+
+        wash.BubbleEffect = [.. bubbles];
+        if (withJunk)
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var a = (i - 2.5f) * 0.5f;
+                var anchor = new SceneObject($"杂物位置{i + 1}");
+                anchor.Transform.SetParent(root.Transform, false);
+                anchor.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 0.24f, 0.13f + (0.04f * (i % 2)), MathF.Cos(a) * 0.14f);
+                (i < 4 ? wash.PickJunkParent : wash.NotPickJunkParent).Add(anchor.Transform);
+            }
+        }
+
+        return root;
+    }
+
+    public static SceneObject Bang(CustomerParts parts, int bang)
+    {
+        var name = "刘海" + bang;
+        var root = new SceneObject(name);
+        root.SetActive(false);
+        var child = new SceneObject("刘海模型");
+        child.Transform.SetParent(root.Transform, false);
+        child.AddComponent<MeshFilter>().SharedMesh = HairRecipe.Bang(parts.Style, bang).ToMesh(parts.Member + name);
+        child.AddComponent<MeshRenderer>().SharedMaterial = HairMaterial($"hair bang {parts.Member}{name}", parts, parts.Style.HairColour);
+        return root;
+    }
+
+    public static SceneObject ShowerCap(CustomerParts parts)
+    {
+        var root = new SceneObject(ContentNames.ShowerCap);
+        root.SetActive(false);
+        root.AddComponent<MeshFilter>().SharedMesh = HairRecipe.ShowerCap(parts.Style).ToMesh(parts.Member + "ShowerCap");
+        var m = CustomerParts.Toon("浴帽", null);
+        m.Color = new Motra.Mathematics.Color32(170, 225, 255);
+        root.AddComponent<MeshRenderer>().SharedMaterial = m;
+        return root;
+    }
+
+    /// <summary>An outfit: her body as it looks dressed, skinned with the skeleton's bone names, and its own nails.</summary>
+    public static SceneObject Outfit(CustomerParts parts, OutfitSpec spec)
+    {
+        var root = new SceneObject(spec.Cloth.ToString());
+        root.SetActive(false);
+        var swatches = new Swatches();
+        var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches), bareFeet: false);
+        var mesh = parts.Skinned(BodyRecipe.Mesh(shape), parts.Member + spec.Cloth);
+        var bones = new Dictionary<string, Transform>();
+        for (var i = 0; i < parts.Rig.Bones.Count; i++)
+        {
+            var bone = parts.Rig.Bones[i];
+            var obj = new SceneObject(bone.Name);
+            obj.Transform.SetParent(bone.Parent < 0 ? root.Transform : bones[parts.Rig.Bones[bone.Parent].Name], false);
+            obj.Transform.LocalPosition = parts.Rig.LocalPosition(i);
+            bones[bone.Name] = obj.Transform;
+        }
+
+        var material = CustomerParts.Toon(parts.Member + spec.Cloth, swatches.ToTexture(parts.Member + spec.Cloth + "Colours"));
+        Skinned(root.Transform, "衣服", mesh, [material], [.. parts.Rig.Bones.Select(b => bones[b.Name])], bones["Root"]);
+        root.AddComponent<SalovyNails>().Nails = BodyNails(parts, bones, "指甲");
+        return root;
+    }
+
+    public static Material HairMaterial(string name, CustomerParts parts, Motra.Mathematics.Color colour)
+    {
+        var m = CustomerParts.Toon(name, parts.HairTexture);
+        m.Color = colour;
+        m.SetFloat("_Brightness", 1f);
+        m.SetTexture("_ColorTex", null);
+        return m;
+    }
+
+    private static SalovyCharacterWear Wear(Frame f)
+    {
+        var wear = f.Root.AddComponent<SalovyCharacterWear>();
+        wear.HairParent = f.HairParent;
+        wear.CharacterBody = f.Body.SceneObject;
+        wear.ClothTransform = f.Bones["Root"];
+        return wear;
+    }
+
+    private static void Face(Frame f)
+    {
+        var face = f.Root.AddComponent<SalovyCharacterFace>();
+        face.EyeRenderer = f.Eyes;
+        face.HeadRenderer = f.Head;
+    }
+
+    private static Transform BrowCollider(CustomerParts parts, Frame f, string name, float side)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(f.HairParent, false);
+        var x = side == 0f ? 0f : HeadRecipe.EyeCentre(parts.Style, side).X;
+        obj.Transform.LocalPosition = new Vector3(x, 0.105f, parts.Style.HeadRadii.Z);
+        obj.AddComponent<BoxCollider>().Size = new Vector3(side == 0f ? 0.04f : 0.08f, 0.04f, 0.03f);
+        obj.Layer = 10;
+        obj.SetActive(false);
+        return obj.Transform;
+    }
+
+    private static SkinnedMeshRenderer Skinned(Transform parent, string name, Mesh mesh, Material[] materials, Transform[] bones, Transform rootBone)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        var r = obj.AddComponent<SkinnedMeshRenderer>();
+        r.SharedMesh = mesh;
+        r.Bones = bones;
+        r.RootBone = rootBone;
+        r.SharedMaterials = materials;
+        return r;
+    }
+}

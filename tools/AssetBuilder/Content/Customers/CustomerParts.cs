@@ -1,0 +1,134 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Rendering;
+using Salovy.AssetBuilder.Art;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Items;
+
+namespace Salovy.AssetBuilder.Content.Customers;
+
+/// <summary>One customer's shared pieces: rig, body, head and eye meshes, their textures and materials.</summary>
+public sealed class CustomerParts
+{
+    public const float Outline = 0.0045f;
+
+    private CustomerParts(CustomerStyle style)
+    {
+        Style = style;
+        Rig = CustomerRig.Build(style);
+    }
+
+    public CustomerStyle Style { get; }
+
+    public Skeleton Rig { get; }
+
+    public Mesh Body { get; private set; } = null!;
+
+    public Material BodyMaterial { get; private set; } = null!;
+
+    public Mesh Head { get; private set; } = null!;
+
+    public Material[] HeadMaterials { get; private set; } = [];
+
+    public Mesh Eyes { get; private set; } = null!;
+
+    public Material[] EyeMaterials { get; private set; } = [];
+
+    public Texture2D HairTexture { get; private set; } = null!;
+
+    public Mesh Nail { get; private set; } = null!;
+
+    public Material NailMaterial { get; private set; } = null!;
+
+    public string Member => ContentNames.Member(Style.Character);
+
+    public static CustomerParts Build(CustomerStyle style)
+    {
+        var parts = new CustomerParts(style);
+        var swatches = new Swatches();
+        var body = BodyRecipe.Mesh(BodyRecipe.Shape(style, swatches));
+        parts.Body = parts.Skinned(body, style.Character + "Body");
+        parts.BodyMaterial = Toon(parts.Member + "身体", swatches.ToTexture(parts.Member + "Body"));
+
+        var (head, eyes) = HeadRecipe.Build(style, parts.Rig);
+        parts.Head = head;
+        parts.Eyes = eyes;
+        var skin = FaceTextures.Skin(style);
+        var browColour = new Color32(150, 92, 60);
+        var lashColour = new Color32(60, 36, 50);
+        var horn = Toon("horn" + parts.Member, null);
+        horn.Color = style.Accent;
+        parts.HeadMaterials =
+        [
+            Toon(ContentNames.HeadMaterialPrefix + parts.Member, skin),
+            horn,
+            Card(ContentNames.BrowMaterial(BrowPosition.左), FaceTextures.Brow("眉毛左L", browColour, -1f)),
+            Card(ContentNames.BrowMaterial(BrowPosition.中), FaceTextures.Brow("眉毛中M", browColour, 0f)),
+            Card(ContentNames.BrowMaterial(BrowPosition.右), FaceTextures.Brow("眉毛右R", browColour, 1f)),
+            Card(ContentNames.EyelashLeft, FaceTextures.Lash("睫毛L", lashColour, -1f)),
+            Card(ContentNames.EyelashRight, FaceTextures.Lash("睫毛R", lashColour, 1f)),
+            Mouth(),
+        ];
+        parts.EyeMaterials =
+        [
+            Toon(ContentNames.EyeballLeft, FaceTextures.Eye("眼睛L", style.Iris), outline: 0f),
+            Toon(ContentNames.EyeballRight, FaceTextures.Eye("眼睛R", style.Iris), outline: 0f),
+        ];
+        foreach (var m in parts.EyeMaterials)
+        {
+            m.SetFloat("_Bands", 2f);
+        }
+
+        parts.HairTexture = HairRecipe.Strands(parts.Member + "头发");
+        var nail = MeshData.From(MeshFactory.Sphere(1f, 12, 8));
+        nail.Transform(Matrix4x4.CreateScale(0.011f, 0.013f, 0.006f));
+        parts.Nail = nail.ToMesh(parts.Member + "Nail");
+        parts.NailMaterial = Toon("nail" + parts.Member, null, outline: 0f);
+        parts.NailMaterial.Color = new Color32(255, 236, 240);
+        parts.NailMaterial.SetFloat("_Ramp", 0f);
+        parts.NailMaterial.SetTexture("_MainTex2", null);
+        return parts;
+    }
+
+    /// <summary>A body-like mesh (bare or dressed) skinned to the rig by distance.</summary>
+    public Mesh Skinned(MeshData data, string name)
+    {
+        var mesh = data.ToMesh(name);
+        mesh.BoneWeights = SkinWeights.Compute(data, Rig);
+        mesh.BindPoses = [.. Enumerable.Range(0, Rig.Bones.Count).Select(Rig.BindPose)];
+        return mesh;
+    }
+
+    public static Material Toon(string name, Texture2D? texture, float outline = Outline)
+    {
+        var m = new Material(Shader.Find(Shader.Lit)) { Name = name, Color = Color.White, MainTexture = texture };
+        m.SetFloat("_Bands", 3f);
+        m.SetColor("_ShadeColor", new Color(0.86f, 0.76f, 0.86f));
+        m.SetColor("_RimColor", new Color(1f, 0.96f, 0.92f));
+        m.SetFloat("_RimStrength", 0.3f);
+        m.SetFloat("_RimPower", 2.5f);
+        if (outline > 0f)
+        {
+            m.SetFloat("_OutlineWidth", outline);
+            m.SetColor("_OutlineColor", new Color(0.36f, 0.22f, 0.3f));
+        }
+
+        return m;
+    }
+
+    private static Material Card(string name, Texture2D texture)
+    {
+        var m = Toon(name, texture, outline: 0f);
+        m.BlendMode = BlendMode.Alpha;
+        m.RenderQueue = 2450;
+        m.SetFloat("_Brightness", 0f);
+        return m;
+    }
+
+    private static Material Mouth()
+    {
+        var m = Toon("mouth", null, outline: 0f);
+        m.Color = new Color32(200, 70, 96);
+        return m;
+    }
+}

@@ -44,9 +44,15 @@ public sealed class CustomerContent
             DressUp = CustomerModel.DressUp(parts),
             ShowerCap = CustomerModel.ShowerCap(parts),
         };
-        c.SalonHairs = [.. HairStyleSpec.All(style.HeadRadii).Select(s => CustomerModel.Hair(parts, s, withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
-        c.Bangs = [.. Enumerable.Range(1, 10).Select(i => CustomerModel.Bang(parts, i))];
-        c.Outfits = [.. OutfitSpec.All.Select(o => CustomerModel.Outfit(parts, o))];
+        // The meshes are pure computation and are made in parallel; the engine objects are then assembled here,
+        // in list order, on the one thread that may touch them.
+        var specs = HairStyleSpec.All(style.HeadRadii);
+        var hairs = Parallel(specs, s => CustomerModel.MakeHair(parts, s));
+        var bangs = Parallel(Enumerable.Range(1, 10).ToList(), i => HairRecipe.Bang(style, i));
+        var outfits = Parallel(OutfitSpec.All, o => CustomerModel.MakeOutfit(parts, o));
+        c.SalonHairs = [.. specs.Select((s, i) => CustomerModel.Hair(parts, s, hairs[i], withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
+        c.Bangs = [.. bangs.Select((m, i) => CustomerModel.Bang(parts, i + 1, m))];
+        c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];
         c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>
         {
             [ContentNames.LipstickList] = [.. MakeupLayers.Lipsticks.Select((col, i) => MakeupLayers.Lipstick($"口红{i + 1:00}", col))],
@@ -54,6 +60,13 @@ public sealed class CustomerContent
             [ContentNames.EyeShadowList] = [.. MakeupLayers.EyeShadows.Select((col, i) => MakeupLayers.EyeShadow($"眼影{i + 1:00}", col))],
         };
         return c;
+    }
+
+    private static TOut[] Parallel<TIn, TOut>(IReadOnlyList<TIn> items, Func<TIn, TOut> make)
+    {
+        var results = new TOut[items.Count];
+        System.Threading.Tasks.Parallel.For(0, items.Count, i => results[i] = make(items[i]));
+        return results;
     }
 
     /// <summary>Her face with lipstick, blusher and eye shadow laid on, as the face material shows a finished look.</summary>

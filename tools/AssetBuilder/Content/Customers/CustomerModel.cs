@@ -164,7 +164,26 @@ public static class CustomerModel
     }
 
     /// <summary>A hairstyle template: cap, growing long part and the hair step components, all set as the salon expects.</summary>
-    public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, bool withJunk)
+    /// <summary>The meshes of one hairstyle, made on a worker thread before the template is assembled.</summary>
+    public sealed record HairMeshes(MeshData Cap, MeshData Long, Vector3[] Growth, Vector3[] Chain);
+
+    public static HairMeshes MakeHair(CustomerParts parts, HairStyleSpec spec)
+    {
+        var (mesh, growth, chain) = HairRecipe.Pigtail(parts.Style, spec);
+        return new HairMeshes(HairRecipe.Cap(parts.Style, spec), mesh, growth, chain);
+    }
+
+    /// <summary>An outfit's dressed body and the colours its UVs point at.</summary>
+    public sealed record OutfitMeshes(MeshData Body, Swatches Colours);
+
+    public static OutfitMeshes MakeOutfit(CustomerParts parts, OutfitSpec spec)
+    {
+        var swatches = new Swatches();
+        var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches), bareFeet: false);
+        return new OutfitMeshes(BodyRecipe.Mesh(shape), swatches);
+    }
+
+    public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, HairMeshes meshes, bool withJunk)
     {
         var root = new SceneObject(spec.Name);
         root.SetActive(false);
@@ -172,11 +191,11 @@ public static class CustomerModel
 
         var cap = new SceneObject("头发静态");
         cap.Transform.SetParent(root.Transform, false);
-        cap.AddComponent<MeshFilter>().SharedMesh = HairRecipe.Cap(parts.Style, spec).ToMesh(parts.Member + spec.Name + "Cap");
+        cap.AddComponent<MeshFilter>().SharedMesh = meshes.Cap.ToMesh(parts.Member + spec.Name + "Cap");
         var capRenderer = cap.AddComponent<MeshRenderer>();
         capRenderer.SharedMaterial = HairMaterial($"hair{parts.Member}{spec.Name}", parts, colour);
 
-        var (long_, growth, chainPath) = HairRecipe.Pigtail(parts.Style, spec);
+        var (long_, growth, chainPath) = (meshes.Long, meshes.Growth, meshes.Chain);
         var chainBones = new List<Transform>();
         var rig = new Skeleton();
         rig.Add("HairRoot", null, Vector3.Zero, weighted: true);
@@ -266,14 +285,14 @@ public static class CustomerModel
         return root;
     }
 
-    public static SceneObject Bang(CustomerParts parts, int bang)
+    public static SceneObject Bang(CustomerParts parts, int bang, MeshData mesh)
     {
         var name = "刘海" + bang;
         var root = new SceneObject(name);
         root.SetActive(false);
         var child = new SceneObject("刘海模型");
         child.Transform.SetParent(root.Transform, false);
-        child.AddComponent<MeshFilter>().SharedMesh = HairRecipe.Bang(parts.Style, bang).ToMesh(parts.Member + name);
+        child.AddComponent<MeshFilter>().SharedMesh = mesh.ToMesh(parts.Member + name);
         child.AddComponent<MeshRenderer>().SharedMaterial = HairMaterial($"hair bang {parts.Member}{name}", parts, parts.Style.HairColour);
         return root;
     }
@@ -290,13 +309,12 @@ public static class CustomerModel
     }
 
     /// <summary>An outfit: her body as it looks dressed, skinned with the skeleton's bone names, and its own nails.</summary>
-    public static SceneObject Outfit(CustomerParts parts, OutfitSpec spec)
+    public static SceneObject Outfit(CustomerParts parts, OutfitSpec spec, OutfitMeshes meshes)
     {
         var root = new SceneObject(spec.Cloth.ToString());
         root.SetActive(false);
-        var swatches = new Swatches();
-        var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches), bareFeet: false);
-        var mesh = parts.Skinned(BodyRecipe.Mesh(shape), parts.Member + spec.Cloth);
+        var swatches = meshes.Colours;
+        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth);
         var bones = new Dictionary<string, Transform>();
         for (var i = 0; i < parts.Rig.Bones.Count; i++)
         {

@@ -67,7 +67,6 @@ public sealed class CustomerParts
             Card(ContentNames.BrowMaterial(BrowPosition.右), FaceTextures.Brow("眉毛右R", browColour, 1f)),
             Card(ContentNames.EyelashLeft, FaceTextures.Lash("睫毛L", lashColour, -1f)),
             Card(ContentNames.EyelashRight, FaceTextures.Lash("睫毛R", lashColour, 1f)),
-            Mouth(),
         ];
         parts.EyeMaterials =
         [
@@ -125,10 +124,4 @@ public sealed class CustomerParts
         return m;
     }
 
-    private static Material Mouth()
-    {
-        var m = Toon("mouth", null, outline: 0f);
-        m.Color = new Color32(200, 70, 96);
-        return m;
-    }
 }

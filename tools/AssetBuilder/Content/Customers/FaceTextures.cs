@@ -29,6 +29,10 @@ public static class FaceTextures
             }
         }
 
+        // Her smile: a rosy mouth over the lips of the layout (the mouth shape sits on it, lipstick paints over it).
+        p.Ellipse(CanvasLayouts.Lips, CanvasLayouts.LipsRadius * 0.6f, new SKColor(214, 84, 104));
+        p.Ellipse(CanvasLayouts.Lips + new Vector2(0f, -0.008f), new Vector2(0.03f, 0.012f), new SKColor(255, 140, 150));
+
         // A little button nose.
         p.SoftEllipse(new Vector2(0.5f, 0.37f), new Vector2(0.025f, 0.018f), Painter.Sk(style.SkinShade).WithAlpha(200), 0.5f);
         return p.ToTexture(style.Character + "Skin");

@@ -8,8 +8,8 @@ namespace Salovy.AssetBuilder.Content.Customers;
 /// <summary>Hair meshes in head space: the cap (static part), the growing long part (pigtail), bangs and the shower cap.</summary>
 public static class HairRecipe
 {
-    public const int CapBudget = 2200;
-    public const int PigtailBudget = 1800;
+    public const int CapBudget = 1800;
+    public const int PigtailBudget = 1600;
     public const int BangBudget = 500;
 
     /// <summary>Below this height (head space) the long part's vertices follow its chain; above it they stay on the head.</summary>

@@ -13,7 +13,7 @@ public static class HeadRecipe
     public const int SkinBudget = 3600;
 
     /// <summary>Sub-mesh order of the head; the material names follow it.</summary>
-    public static readonly string[] Parts = ["skin", "horns", "browL", "browM", "browR", "lashL", "lashR", "mouth"];
+    public static readonly string[] Parts = ["skin", "horns", "browL", "browM", "browR", "lashL", "lashR"];
 
     public static readonly string[] BlendShapes = ["Blink_L", "Blink_R", "Smile", "MouthO", "Kiss", "Pout"];
 
@@ -46,6 +46,21 @@ public static class HeadRecipe
             skin.Append(lid);
         }
 
+        // The mouth rests in a small smile: the ends of a flat oval lifted into a crescent.
+        var mouthCentre = MouthCentre(style);
+        var mouth = Shell(mouthCentre, new Vector3(0.036f, 0.014f, 0.01f), upperOnly: false);
+        for (var i = 0; i < mouth.VertexCount; i++)
+        {
+            var d = mouth.Positions[i] - mouthCentre;
+            mouth.Positions[i] += new Vector3(0f, (d.X * d.X * 12f) - (d.Y > 0 ? 0.006f : 0f), 0f);
+
+            // Laid over the lips of the face layout, so the face picture colours it and a lipstick layer paints it.
+            mouth.Uv2[i] = CanvasLayouts.Face(mouth.Positions[i] - c, Vector3.UnitZ, r.X, r.Y);
+            mouth.Uv[i] = mouth.Uv2[i];
+        }
+
+        var mouthStart = skin.VertexCount;
+        skin.Append(mouth);
         parts.Add(skin);
         var horns = MarchingCubes.Build(
             Shapes.SmoothUnion(0.02f, HornShape(style, -1f), HornShape(style, 1f)),
@@ -64,15 +79,6 @@ public static class HeadRecipe
             parts.Add(Cards.Card(eye + new Vector3(side * 0.006f, EyeRadii.Y * 0.85f, EyeRadii.Z * 0.5f), right, Vector3.Normalize(new Vector3(0f, 1f, 0.9f)), 0.1f, 0.028f, 6, twoSided: true, bend: 0.012f));
         }
 
-        // The mouth rests in a small smile: the ends of a flat oval lifted into a crescent.
-        var mouthCentre = MouthCentre(style);
-        var mouth = Shell(mouthCentre, new Vector3(0.036f, 0.014f, 0.01f), upperOnly: false);
-        for (var i = 0; i < mouth.VertexCount; i++)
-        {
-            var d = mouth.Positions[i] - mouthCentre;
-            mouth.Positions[i] += new Vector3(0f, (d.X * d.X * 12f) - (d.Y > 0 ? 0.006f : 0f), 0f);
-        }
-        parts.Add(mouth);
 
         var all = new MeshData();
         var sub = new List<int[]>();
@@ -88,7 +94,7 @@ public static class HeadRecipe
         var mesh = all.ToMesh(style.Character + "Head", sub);
         mesh.BoneWeights = SkinWeights.Rigid(all.VertexCount, rig.IndexOf("Head"));
         mesh.BindPoses = [.. Enumerable.Range(0, rig.Bones.Count).Select(rig.BindPose)];
-        AddBlendShapes(mesh, all, style, lidStart, starts);
+        AddBlendShapes(mesh, all, style, lidStart, starts, mouthStart, mouthStart + mouth.VertexCount);
 
         var eyes = new MeshData();
         var eyeSubs = new List<int[]>();
@@ -183,7 +189,7 @@ public static class HeadRecipe
         return sphere;
     }
 
-    private static void AddBlendShapes(Mesh mesh, MeshData all, CustomerStyle style, List<(int From, int Count, float Side)> lids, List<int> starts)
+    private static void AddBlendShapes(Mesh mesh, MeshData all, CustomerStyle style, List<(int From, int Count, float Side)> lids, List<int> starts, int mouthStart, int mouthEnd)
     {
         var n = all.VertexCount;
         foreach (var (from, count, side) in lids)
@@ -205,12 +211,11 @@ public static class HeadRecipe
             mesh.AddBlendShape(new BlendShape(side < 0 ? "Blink_L" : "Blink_R", delta));
         }
 
-        var mouthStart = starts[7];
         var centre = MouthCentre(style);
         Vector3[] Mouth(Func<Vector3, Vector3> move)
         {
             var d = new Vector3[n];
-            for (var i = mouthStart; i < n; i++)
+            for (var i = mouthStart; i < mouthEnd; i++)
             {
                 d[i] = move(all.Positions[i] - centre);
             }

@@ -270,7 +270,9 @@ internal sealed class RecordWriter : IDisposable
             return;
         }
 
-        if (eo is SceneObject or Component)
+        // A template's root may be referred to by its entry (object lists of templates); any other object or
+        // component outside the tree cannot be carried.
+        if (eo is Component || (eo is SceneObject && entryNameOf(eo) is null))
         {
             throw new InvalidOperationException($"{path} points at \"{eo.Name}\", an object outside the template; a bundle cannot carry it");
         }

@@ -7,6 +7,8 @@ using Motra.Scenes;
 using Salovy.AssetBuilder.Art;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Rendering;
 using Salovy.Game.Salon;
 using SkiaSharp;
 
@@ -28,6 +30,7 @@ public static class GalleryRunner
     public static int Run(string folder)
     {
         Directory.CreateDirectory(folder);
+        CharacterBundleStep.RegisterGameTypes();
         Engine.Boot(new EngineOptions { Headless = false, Width = 1366, Height = 768, Title = "Salovy gallery", LogToConsole = false });
         try
         {
@@ -36,10 +39,8 @@ public static class GalleryRunner
             Engine.Step();
 
             // Built once the gallery scene is loaded, so that the templates live in it.
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            var content = CustomerContent.Build(CustomerStyle.Pimi);
-            Console.WriteLine($"gallery: {content.Parts.Member} built in {started.ElapsedMilliseconds} ms");
-            var member = content.Parts.Member;
+            var content = GalleryContent.Load(CustomerStyle.Pimi.Character, Path.Combine(folder, ".bundles"));
+            var member = content.Member;
             foreach (var look in Looks)
             {
                 var model = Dress(content, look);
@@ -89,7 +90,7 @@ public static class GalleryRunner
     }
 
     /// <summary>Puts the look on a fresh copy of her salon model, as the salon and the stages would.</summary>
-    private static SceneObject Dress(CustomerContent content, GalleryLook look)
+    private static SceneObject Dress(GalleryContent content, GalleryLook look)
     {
         var model = EngineObject.Instantiate(content.Salon);
         var character = model.GetComponent<BeautyCharacter>()!;
@@ -113,14 +114,18 @@ public static class GalleryRunner
 
             if (look.Design != HairDryerElement.None)
             {
-                material.MainTexture = content.DesignedStrands(look.Design);
+                // Sprayed all over: the design shader shows the pattern everywhere while "_Color" is opaque.
+                material.Shader = Shader.Find(SalovyShaders.DesignHair);
+                material.SetTexture("_DesignTex", content.Pattern(look.Design));
             }
         }
 
         if (look.MadeUp)
         {
-            var head = model.GetComponent<SalovyCharacterFace>()!.HeadRenderer!;
-            head.Materials[0].MainTexture = content.MadeUpFace(look.Name);
+            var head = model.GetComponent<SalovyCharacterFace>()!.HeadRenderer!.Materials[0];
+            head.SetTexture("_eyelidTex", content.Makeup[ContentNames.EyeShadowList][1]);
+            head.SetTexture("_CheekTex", content.Makeup[ContentNames.BlusherList][0]);
+            head.SetTexture("_lipsTex", content.Makeup[ContentNames.LipstickList][1]);
         }
 
         if (look.Cloth != Clothing.None)
@@ -149,7 +154,7 @@ public static class GalleryRunner
         return model;
     }
 
-    private static void Sheet(CustomerContent content, string path, IReadOnlyList<GalleryLook> looks)
+    private static void Sheet(GalleryContent content, string path, IReadOnlyList<GalleryLook> looks)
     {
         const int cell = 340;
         const int columns = 5;

@@ -10,8 +10,6 @@ namespace Salovy.AssetBuilder.Content.Customers;
 /// <summary>Everything one customer's two bundles hold, as engine objects, in the order the lists keep.</summary>
 public sealed class CustomerContent
 {
-    private readonly Dictionary<HairDryerElement, Texture2D> designed = [];
-
     private CustomerContent(CustomerParts parts) => Parts = parts;
 
     public CustomerParts Parts { get; }
@@ -67,40 +65,5 @@ public sealed class CustomerContent
         var results = new TOut[items.Count];
         System.Threading.Tasks.Parallel.For(0, items.Count, i => results[i] = make(items[i]));
         return results;
-    }
-
-    /// <summary>Her face with lipstick, blusher and eye shadow laid on, as the face material shows a finished look.</summary>
-    public Texture2D MadeUpFace(string look)
-    {
-        var skin = (Texture2D)Parts.HeadMaterials[0].MainTexture!;
-        return MakeupLayers.Over("head " + look, skin, Makeup[ContentNames.EyeShadowList][1], Makeup[ContentNames.BlusherList][0], Makeup[ContentNames.LipstickList][1]);
-    }
-
-    /// <summary>The hair strands with a design pattern over them (the design hair's look when sprayed everywhere).</summary>
-    public Texture2D DesignedStrands(HairDryerElement design)
-    {
-        if (designed.TryGetValue(design, out var t))
-        {
-            return t;
-        }
-
-        using var p = new Painter(256, 256);
-        var random = new Random(Seeds.Of("design/" + design));
-        using var fill = Painter.Fill(new SKColor(255, 255, 255, 230));
-        for (var i = 0; i < 26; i++)
-        {
-            var at = new System.Numerics.Vector2((float)random.NextDouble(), (float)random.NextDouble());
-            var c = p.At(at);
-            for (var k = 0; k < 5; k++)
-            {
-                var a = k * MathF.Tau / 5f;
-                p.Canvas.DrawCircle(c.X + (MathF.Cos(a) * 6f), c.Y + (MathF.Sin(a) * 6f), 4.5f, fill);
-            }
-        }
-
-        var layer = p.ToTexture("design");
-        t = MakeupLayers.Over(Parts.Member + design, Parts.HairTexture, layer);
-        designed[design] = t;
-        return t;
     }
 }

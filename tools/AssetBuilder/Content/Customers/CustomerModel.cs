@@ -333,7 +333,7 @@ public static class CustomerModel
 
     public static Material HairMaterial(string name, CustomerParts parts, Motra.Mathematics.Color colour)
     {
-        var m = CustomerParts.Toon(name, parts.HairTexture);
+        var m = CustomerParts.Lit(Salovy.Game.Foundation.Rendering.SalovyShaders.Hair, name, parts.HairTexture);
         m.Color = colour;
         m.SetFloat("_Brightness", 1f);
         m.SetTexture("_ColorTex", null);

@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Rendering;
 
 namespace Salovy.AssetBuilder.Content.Customers;
 
@@ -60,29 +61,24 @@ public sealed class CustomerParts
         horn.Color = style.Accent;
         parts.HeadMaterials =
         [
-            Toon(ContentNames.HeadMaterialPrefix + parts.Member, skin),
+            Lit(SalovyShaders.Face, ContentNames.HeadMaterialPrefix + parts.Member, skin),
             horn,
-            Card(ContentNames.BrowMaterial(BrowPosition.左), FaceTextures.Brow("眉毛左L", browColour, -1f)),
-            Card(ContentNames.BrowMaterial(BrowPosition.中), FaceTextures.Brow("眉毛中M", browColour, 0f)),
-            Card(ContentNames.BrowMaterial(BrowPosition.右), FaceTextures.Brow("眉毛右R", browColour, 1f)),
-            Card(ContentNames.EyelashLeft, FaceTextures.Lash("睫毛L", lashColour, -1f)),
-            Card(ContentNames.EyelashRight, FaceTextures.Lash("睫毛R", lashColour, 1f)),
+            Brow(ContentNames.BrowMaterial(BrowPosition.左), FaceTextures.Brow("眉毛左L", browColour, -1f)),
+            Brow(ContentNames.BrowMaterial(BrowPosition.中), FaceTextures.Brow("眉毛中M", browColour, 0f)),
+            Brow(ContentNames.BrowMaterial(BrowPosition.右), FaceTextures.Brow("眉毛右R", browColour, 1f)),
+            Card(SalovyShaders.Lash, ContentNames.EyelashLeft, FaceTextures.Lash("睫毛L", lashColour, -1f)),
+            Card(SalovyShaders.Lash, ContentNames.EyelashRight, FaceTextures.Lash("睫毛R", lashColour, 1f)),
         ];
         parts.EyeMaterials =
         [
-            Toon(ContentNames.EyeballLeft, FaceTextures.Eye("眼睛L", style.Iris), outline: 0f),
-            Toon(ContentNames.EyeballRight, FaceTextures.Eye("眼睛R", style.Iris), outline: 0f),
+            Plain(SalovyShaders.Eye, ContentNames.EyeballLeft, FaceTextures.Eye("眼睛L", style.Iris)),
+            Plain(SalovyShaders.Eye, ContentNames.EyeballRight, FaceTextures.Eye("眼睛R", style.Iris)),
         ];
-        foreach (var m in parts.EyeMaterials)
-        {
-            m.SetFloat("_Bands", 2f);
-        }
-
         parts.HairTexture = HairRecipe.Strands(parts.Member + "头发");
         var nail = MeshData.From(MeshFactory.Sphere(1f, 12, 8));
         nail.Transform(Matrix4x4.CreateScale(0.011f, 0.013f, 0.006f));
         parts.Nail = nail.ToMesh(parts.Member + "Nail");
-        parts.NailMaterial = Toon("nail" + parts.Member, null, outline: 0f);
+        parts.NailMaterial = Lit(SalovyShaders.Nail, "nail" + parts.Member, null, outline: 0f);
         parts.NailMaterial.Color = new Color32(255, 236, 240);
         parts.NailMaterial.SetFloat("_Ramp", 0f);
         parts.NailMaterial.SetTexture("_MainTex2", null);
@@ -98,9 +94,12 @@ public sealed class CustomerParts
         return mesh;
     }
 
-    public static Material Toon(string name, Texture2D? texture, float outline = Outline)
+    public static Material Toon(string name, Texture2D? texture, float outline = Outline) => Lit(Shader.Lit, name, texture, outline);
+
+    /// <summary>A material of a toon-lit shader with the house look: three bands, a warm rim, a soft plum outline.</summary>
+    public static Material Lit(string shader, string name, Texture2D? texture, float outline = Outline)
     {
-        var m = new Material(Shader.Find(Shader.Lit)) { Name = name, Color = Color.White, MainTexture = texture };
+        var m = new Material(Shader.Find(shader)) { Name = name, Color = Color.White, MainTexture = texture };
         m.SetFloat("_Bands", 3f);
         m.SetColor("_ShadeColor", new Color(0.86f, 0.76f, 0.86f));
         m.SetColor("_RimColor", new Color(1f, 0.96f, 0.92f));
@@ -115,11 +114,22 @@ public sealed class CustomerParts
         return m;
     }
 
-    private static Material Card(string name, Texture2D texture)
+    /// <summary>A material of an unlit shader: only the main texture and colour.</summary>
+    public static Material Plain(string shader, string name, Texture2D? texture) =>
+        new(Shader.Find(shader)) { Name = name, Color = Color.White, MainTexture = texture };
+
+    private static Material Card(string shader, string name, Texture2D texture)
     {
-        var m = Toon(name, texture, outline: 0f);
-        m.BlendMode = BlendMode.Alpha;
+        var m = Plain(shader, name, texture);
         m.RenderQueue = 2450;
+        return m;
+    }
+
+    private static Material Brow(string name, Texture2D texture)
+    {
+        var m = new Material(Shader.Find(SalovyShaders.Brow)) { Name = name, Color = Color.White, RenderQueue = 2450 };
+        m.SetTexture("_EyebrowsTex1", texture);
+        m.SetTexture("_EyebrowsTex2", texture);
         m.SetFloat("_Brightness", 0f);
         return m;
     }

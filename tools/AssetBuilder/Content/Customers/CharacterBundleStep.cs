@@ -1,0 +1,31 @@
+using Motra.Bundles;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Rendering;
+using Salovy.Game.Salon;
+
+namespace Salovy.AssetBuilder.Content.Customers;
+
+/// <summary>Builds the first customer, Pimi, and ships her two bundles as first-run archives.</summary>
+public sealed class CharacterBundleStep : IAssetStep
+{
+    public int Order => 300;
+
+    public static void RegisterGameTypes()
+    {
+        SalovyShaders.Register();
+        AssetTypes.RegisterAssembly(typeof(BeautyCharacter).Assembly);
+    }
+
+    public void Build(AssetContext context)
+    {
+        RegisterGameTypes();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var content = CustomerContent.Build(CustomerStyle.Pimi);
+        var built = started.ElapsedMilliseconds;
+        var character = CharacterBundles.Character(content).ToBytes();
+        var makeup = CharacterBundles.Makeup(content).ToBytes();
+        FirstRunArchives.Add(ContentNames.CharacterBundle(content.Parts.Style.Character), character);
+        FirstRunArchives.Add(ContentNames.MakeupBundle(content.Parts.Style.Character), makeup);
+        Console.WriteLine($"assets: {content.Parts.Member} built in {built} ms, packed in {started.ElapsedMilliseconds - built} ms ({character.Length / 1024} KiB + {makeup.Length / 1024} KiB)");
+    }
+}

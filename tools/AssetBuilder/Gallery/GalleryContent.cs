@@ -1,0 +1,100 @@
+using Motra.Bundles;
+using Motra.Objects;
+using Motra.Rendering;
+using Pombel.Orvo;
+using Salovy.AssetBuilder.Art;
+using Salovy.AssetBuilder.Content;
+using Salovy.AssetBuilder.Content.Customers;
+using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Items;
+using SkiaSharp;
+
+namespace Salovy.AssetBuilder.Gallery;
+
+/// <summary>
+/// A customer as the game receives her: her bundles built, packed into their first-run archives, unpacked again
+/// and loaded by name, so the pictures show what actually ships.
+/// </summary>
+public sealed class GalleryContent
+{
+    private readonly Dictionary<HairDryerElement, Texture2D> patterns = [];
+
+    public required string Member { get; init; }
+
+    public required SceneObject Salon { get; init; }
+
+    public required IReadOnlyList<SceneObject> SalonHairs { get; init; }
+
+    public required IReadOnlyList<SceneObject> Bangs { get; init; }
+
+    public required IReadOnlyList<SceneObject> Outfits { get; init; }
+
+    public required IReadOnlyDictionary<string, IReadOnlyList<Texture2D>> Makeup { get; init; }
+
+    public static GalleryContent Load(Character character, string work)
+    {
+        if (Directory.Exists(work))
+        {
+            Directory.Delete(work, recursive: true);
+        }
+
+        new CharacterBundleStep().Build(new AssetContext(work));
+        new FirstRunStep().Build(new AssetContext(work));
+        var archives = Path.Combine(work, "StreamingAssets", ContentNames.FirstRunFolder);
+        AssetBundle Open(string bundle)
+        {
+            var installed = Path.Combine(work, ContentNames.InstalledFile(bundle));
+            if (!Orvo.Compress.DecompressFileLZMA(Path.Combine(archives, ContentNames.FirstRunArchive(bundle)), installed))
+            {
+                throw new IOException($"the first-run archive of {bundle} does not unpack");
+            }
+
+            return AssetBundle.LoadFromFile(installed) ?? throw new IOException($"{bundle} does not open");
+        }
+
+        var main = Open(ContentNames.CharacterBundle(character));
+        var makeup = Open(ContentNames.MakeupBundle(character));
+        IReadOnlyList<T> List<T>(AssetBundle b, string name)
+            where T : EngineObject =>
+            [.. (b.LoadAsset<AssetBundleObjectList>(name) ?? throw new IOException($"no list {name}")).ObjectList.Cast<T>()];
+        return new GalleryContent
+        {
+            Member = ContentNames.Member(character),
+            Salon = main.LoadAsset<SceneObject>(ContentNames.SalonModel(character)) ?? throw new IOException("no salon model"),
+            SalonHairs = List<SceneObject>(main, ContentNames.SalonHairs(character).ListName),
+            Bangs = List<SceneObject>(main, ContentNames.Bangs(character).ListName),
+            Outfits = List<SceneObject>(main, ContentNames.Clothes(character).ListName),
+            Makeup = new[] { ContentNames.LipstickList, ContentNames.BlusherList, ContentNames.EyeShadowList }.ToDictionary(l => l, l => List<Texture2D>(makeup, l)),
+        };
+    }
+
+    /// <summary>A stand-in design pattern (little white flowers) for the salon look.</summary>
+    public Texture2D Pattern(HairDryerElement design)
+    {
+        if (patterns.TryGetValue(design, out var t))
+        {
+            return t;
+        }
+
+        using var p = new Painter(256, 256);
+        var random = new Random(Seeds.Of("design/" + design));
+        using var fill = Painter.Fill(new SKColor(255, 255, 255, 235));
+        using var heart = Painter.Fill(new SKColor(255, 236, 120, 255));
+        for (var i = 0; i < 22; i++)
+        {
+            var c = p.At(new System.Numerics.Vector2((float)random.NextDouble(), (float)random.NextDouble()));
+            for (var k = 0; k < 5; k++)
+            {
+                var a = k * MathF.Tau / 5f;
+                p.Canvas.DrawCircle(c.X + (MathF.Cos(a) * 7f), c.Y + (MathF.Sin(a) * 7f), 5f, fill);
+            }
+
+            p.Canvas.DrawCircle(c, 4f, heart);
+        }
+
+        t = p.ToTexture("花色 " + design);
+        patterns[design] = t;
+        return t;
+    }
+}

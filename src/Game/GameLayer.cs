@@ -8,7 +8,8 @@ namespace Salovy.Game;
 
 /// <summary>
 /// The game layer's initializer: registers the reset of every static store of this assembly, so a new run starts as
-/// a fresh process would, and its types as ones bundles may build (price tables, templates of the game's components).
+/// a fresh process would, its types as ones bundles may build (price tables, templates of the game's components)
+/// and its shaders.
 /// </summary>
 internal static class GameLayer
 {
@@ -18,6 +19,9 @@ internal static class GameLayer
     internal static void RegisterResets()
     {
         Motra.Bundles.AssetTypes.RegisterAssembly(typeof(GameLayer).Assembly);
+
+        // The game's shaders, before anything can load a bundle or draw a material of the game.
+        Foundation.Rendering.SalovyShaders.Register();
         Engine.RegisterReset(typeof(SalovyDataTool), SalovyDataTool.ResetStatics);
         Engine.RegisterReset(typeof(PlayerStorageData), PlayerStorageData.ResetStatics);
         Engine.RegisterReset(typeof(CommonData), CommonData.ResetStatics);

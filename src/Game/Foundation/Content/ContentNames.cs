@@ -66,7 +66,7 @@ public static class ContentNames
     public const string BrowList = "眉毛";
     public const string EyelashList = "睫毛";
 
-    public static readonly IReadOnlyList<Character> Characters = [Character.Pimi, Character.Tumo, Character.Rolu, Character.Vesi];
+    public static IReadOnlyList<Character> Characters => [Character.Pimi, Character.Tumo, Character.Rolu, Character.Vesi];
 
     /// <summary>The member name of a customer, as it appears in her asset names ("美容Pimi").</summary>
     public static string Member(Character c) => c.ToString();
@@ -113,7 +113,7 @@ public static class ContentNames
     public static ListLookup FittedHeadwear(Character c, string headPart) => new(Member(c) + headPart + "头饰", NameRule.Equals);
 
     /// <summary>Head parts that have their own fitted headwear list: the ten bangs and the four hairstyles worn without one.</summary>
-    public static IReadOnlyList<string> HeadwearParts { get; } =
+    public static IReadOnlyList<string> HeadwearParts =>
         [.. Enumerable.Range(1, 10).Select(i => "刘海" + i), nameof(Hairstyles.默认发型), nameof(Hairstyles.发型1), nameof(Hairstyles.发型4), nameof(Hairstyles.发型9)];
 
     public static string SalonController(Character c) => Member(c) + "美容";

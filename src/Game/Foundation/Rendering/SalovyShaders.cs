@@ -40,7 +40,7 @@ public static class SalovyShaders
         }
         """;
 
-    public static IReadOnlyList<ShaderDescriptor> All { get; } = Build();
+    public static IReadOnlyList<ShaderDescriptor> All => Build();
 
     /// <summary>Registers every game shader; registering again replaces them with the same declarations.</summary>
     public static void Register()

@@ -1,6 +1,5 @@
-using Motra.Bundles;
+using System.Runtime.CompilerServices;
 using Salovy.Game.Foundation.Content;
-using Salovy.Game.Foundation.Rendering;
 using Salovy.Game.Salon;
 
 namespace Salovy.AssetBuilder.Content.Customers;
@@ -10,11 +9,8 @@ public sealed class CharacterBundleStep : IAssetStep
 {
     public int Order => 300;
 
-    public static void RegisterGameTypes()
-    {
-        SalovyShaders.Register();
-        AssetTypes.RegisterAssembly(typeof(BeautyCharacter).Assembly);
-    }
+    /// <summary>The game layer registers its types and shaders when it loads; this makes sure it has loaded.</summary>
+    public static void RegisterGameTypes() => RuntimeHelpers.RunModuleConstructor(typeof(BeautyCharacter).Module.ModuleHandle);
 
     public void Build(AssetContext context)
     {

@@ -89,6 +89,26 @@ public class PimiNamesTests(PimiContentFixture fixture) : IClassFixture<PimiCont
     }
 
     [Fact]
+    public void EveryHeadPartHasItsFittedHeadwearList()
+    {
+        Assert.Equal(ContentNames.HeadwearParts.Select(p => ContentNames.FittedHeadwear(Pimi, p).ListName).Order(StringComparer.Ordinal), Content.Headwear.Keys.Order(StringComparer.Ordinal));
+        foreach (var (list, entries) in Content.Headwear)
+        {
+            var names = entries.Select(e => e.Name).ToArray();
+            foreach (var member in ContentNames.Members<Headwear>())
+            {
+                var entry = entries[new ListLookup(list, NameRule.Equals).IndexOf(names, member)];
+                var headwear = entry.GetComponent<SalovyHeadwear>()!;
+                Assert.Equal(member, headwear.HeadwearType.ToString());
+                Assert.Same(entry, headwear.HeadwearObject!.Transform.Parent!.SceneObject);
+            }
+        }
+
+        // A bigger head part wears its headwear higher.
+        Assert.True(Crown("发型9") > Crown("默认发型"));
+    }
+
+    [Fact]
     public void WearablesUseTheBodySkeletonsBoneNames()
     {
         var body = Content.Salon.GetComponent<SalovyCharacterWear>()!.ClothTransform!;
@@ -179,6 +199,8 @@ public class PimiNamesTests(PimiContentFixture fixture) : IClassFixture<PimiCont
 
         Assert.All(Content.Outfits, o => Assert.InRange(o.GetComponentsInChildren<SkinnedMeshRenderer>(true).Sum(s => Triangles(s.SharedMesh!)), 1, 5000));
     }
+
+    private float Crown(string part) => Content.Headwear[ContentNames.FittedHeadwear(Pimi, part).ListName][0].GetComponent<SalovyHeadwear>()!.HeadwearObject!.Transform.LocalPosition.Y;
 
     private static readonly string[] HeadBlendShapes = ["Blink_L", "Blink_R", "Smile", "MouthO", "Kiss", "Pout"];
 

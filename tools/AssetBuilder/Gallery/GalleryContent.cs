@@ -32,6 +32,9 @@ public sealed class GalleryContent
 
     public required IReadOnlyDictionary<string, IReadOnlyList<Texture2D>> Makeup { get; init; }
 
+    /// <summary>A fitted headwear list by name, loaded from her bundle when first asked for.</summary>
+    public required Func<string, IReadOnlyList<SceneObject>> HeadwearList { get; init; }
+
     public static GalleryContent Load(Character character, string work)
     {
         if (Directory.Exists(work))
@@ -65,6 +68,7 @@ public sealed class GalleryContent
             SalonHairs = List<SceneObject>(main, ContentNames.SalonHairs(character).ListName),
             Bangs = List<SceneObject>(main, ContentNames.Bangs(character).ListName),
             Outfits = List<SceneObject>(main, ContentNames.Clothes(character).ListName),
+            HeadwearList = name => List<SceneObject>(main, name),
             Makeup = new[] { ContentNames.LipstickList, ContentNames.BlusherList, ContentNames.EyeShadowList }.ToDictionary(l => l, l => List<Texture2D>(makeup, l)),
         };
     }

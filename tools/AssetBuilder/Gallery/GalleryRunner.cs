@@ -56,6 +56,7 @@ public static class GalleryRunner
 
             Sheet(content, Path.Combine(folder, $"{member}_hairstyles.png"), content.SalonHairs.Select(h => new GalleryLook(h.Name, h.Name)).ToList());
             Sheet(content, Path.Combine(folder, $"{member}_bangs.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("刘海" + i, nameof(Hairstyles.发型2)) { Bang = (BangStyles)i }).ToList());
+            Sheet(content, Path.Combine(folder, $"{member}_headwear.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("头饰" + i, nameof(Hairstyles.默认发型)) { Headwear = (Headwear)i }).ToList());
             Sheet(content, Path.Combine(folder, $"{member}_outfits.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("服装" + i, nameof(Hairstyles.默认发型)) { Cloth = (Clothing)i }).ToList());
         }
         finally
@@ -118,6 +119,15 @@ public static class GalleryRunner
                 material.Shader = Shader.Find(SalovyShaders.DesignHair);
                 material.SetTexture("_DesignTex", content.Pattern(look.Design));
             }
+        }
+
+        if (look.Headwear != Headwear.None)
+        {
+            var hairstyle = Enum.Parse<Hairstyles>(look.Hair);
+            var part = ContentNames.HasOwnBang(hairstyle) ? look.Bang.ToString() : hairstyle.ToString();
+            var list = content.HeadwearList(ContentNames.FittedHeadwear(Salovy.Game.Foundation.Items.Character.Pimi, part).ListName);
+            var piece = EngineObject.Instantiate(list.First(h => h.Name == look.Headwear.ToString()), hairParent, false);
+            piece.SetActive(true);
         }
 
         if (look.MadeUp)

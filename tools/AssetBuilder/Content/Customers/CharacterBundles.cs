@@ -20,6 +20,10 @@ public static class CharacterBundles
         List(a, ContentNames.CommonHairs(c).ListName, content.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).ToList());
         List(a, ContentNames.Bangs(c).ListName, content.Bangs);
         List(a, ContentNames.Clothes(c).ListName, content.Outfits);
+        foreach (var (list, entries) in content.Headwear.OrderBy(h => h.Key, StringComparer.Ordinal))
+        {
+            List(a, list, entries);
+        }
         return a.Writer;
     }
 

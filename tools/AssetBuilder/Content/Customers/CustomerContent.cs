@@ -29,6 +29,9 @@ public sealed class CustomerContent
 
     public SceneObject ShowerCap { get; private set; } = null!;
 
+    /// <summary>Fitted headwear lists by list name ("Pimi刘海4头饰"), each "头饰01" … "头饰10".</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<SceneObject>> Headwear { get; private set; } = new Dictionary<string, IReadOnlyList<SceneObject>>();
+
     /// <summary>Make-up list name → its textures in order.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<Texture2D>> Makeup { get; private set; } = new Dictionary<string, IReadOnlyList<Texture2D>>();
 
@@ -51,6 +54,7 @@ public sealed class CustomerContent
         c.SalonHairs = [.. specs.Select((s, i) => CustomerModel.Hair(parts, s, hairs[i], withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
         c.Bangs = [.. bangs.Select((m, i) => CustomerModel.Bang(parts, i + 1, m))];
         c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];
+        c.Headwear = FittedHeadwear(parts, specs, hairs, bangs);
         c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>
         {
             [ContentNames.LipstickList] = [.. MakeupLayers.Lipsticks.Select((col, i) => MakeupLayers.Lipstick($"口红{i + 1:00}", col))],
@@ -58,6 +62,29 @@ public sealed class CustomerContent
             [ContentNames.EyeShadowList] = [.. MakeupLayers.EyeShadows.Select((col, i) => MakeupLayers.EyeShadow($"眼影{i + 1:00}", col))],
         };
         return c;
+    }
+
+    /// <summary>
+    /// The ten pieces made once and fitted to every head part with its own list: each bang on the default crown, and
+    /// the four hairstyles worn without a bang on their own crown.
+    /// </summary>
+    private static Dictionary<string, IReadOnlyList<SceneObject>> FittedHeadwear(CustomerParts parts, IReadOnlyList<HairStyleSpec> specs, CustomerModel.HairMeshes[] hairs, MeshData[] bangs)
+    {
+        var pieces = Enum.GetValues<Headwear>().Where(h => h != Salovy.Game.Foundation.Items.Headwear.None).ToArray();
+        var made = Parallel(pieces, HeadwearRecipe.Build);
+        var meshes = pieces.Select((h, i) => (Mesh: made[i].Mesh.ToMesh(parts.Member + h), Material: CustomerParts.Toon(parts.Member + h, made[i].Colours.ToTexture(parts.Member + h + "Colours")))).ToArray();
+        var style = specs.Select((s, i) => (s, i)).ToDictionary(x => x.s.Name, x => hairs[x.i]);
+        var lists = new Dictionary<string, IReadOnlyList<SceneObject>>(StringComparer.Ordinal);
+        foreach (var part in ContentNames.HeadwearParts)
+        {
+            var crown = part.StartsWith("刘海", StringComparison.Ordinal)
+                ? HeadwearRecipe.Crown(style[nameof(Hairstyles.默认发型)].Cap, bangs[int.Parse(part[2..], System.Globalization.CultureInfo.InvariantCulture) - 1])
+                : HeadwearRecipe.Crown(style[part].Cap, style[part].Long);
+            var list = ContentNames.FittedHeadwear(parts.Style.Character, part).ListName;
+            lists[list] = [.. pieces.Select((h, i) => CustomerModel.Headwear(h, meshes[i].Mesh, meshes[i].Material, crown))];
+        }
+
+        return lists;
     }
 
     private static TOut[] Parallel<TIn, TOut>(IReadOnlyList<TIn> items, Func<TIn, TOut> make)

@@ -331,6 +331,22 @@ public static class CustomerModel
         return root;
     }
 
+    /// <summary>One fitted headwear entry: the piece's mesh child placed on the crown of the head part it is for.</summary>
+    public static SceneObject Headwear(Headwear type, Mesh mesh, Material material, Vector3 crown)
+    {
+        var root = new SceneObject(type.ToString());
+        root.SetActive(false);
+        var child = new SceneObject("头饰模型");
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = crown;
+        child.AddComponent<MeshFilter>().SharedMesh = mesh;
+        child.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var headwear = root.AddComponent<SalovyHeadwear>();
+        headwear.HeadwearType = type;
+        headwear.HeadwearObject = child;
+        return root;
+    }
+
     public static Material HairMaterial(string name, CustomerParts parts, Motra.Mathematics.Color colour)
     {
         var m = CustomerParts.Lit(Salovy.Game.Foundation.Rendering.SalovyShaders.Hair, name, parts.HairTexture);

@@ -13,7 +13,8 @@ namespace Motra.Bundles;
 /// <remarks>
 /// Record entries (materials, sprites, clips, animator controllers, templates, data assets) refer to the other
 /// assets they use by the entry names those were added under, so add everything a record uses to the same writer
-/// (in any order: records are encoded by <see cref="ToBytes"/>). Their types must be registered first, the game's
+/// (in any order: records are encoded by <see cref="ToBytes"/>, so keep the objects alive and as they should be
+/// stored until the bundle is written). Their types must be registered first, the game's
 /// with <see cref="AssetTypes.RegisterAssembly"/>:
 /// <code>
 /// AssetTypes.RegisterAssembly(typeof(BeautyCharacter).Assembly);
@@ -98,7 +99,7 @@ public sealed class BundleWriter
 
         if (items.Any(i => i.Name == key))
         {
-            throw new ArgumentException($"the bundle already holds \"{key}\"", nameof(name));
+            throw new ArgumentException($"the bundle already holds \"{key}\" (entry names are unique whatever their kind, and match without case)", nameof(name));
         }
 
         items.Add((key, kind, payload, deflate));

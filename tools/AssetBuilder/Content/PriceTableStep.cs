@@ -6,7 +6,7 @@ namespace Salovy.AssetBuilder.Content;
 
 /// <summary>
 /// The sixteen price tables as built-in data assets "DataAssets/{name}", one row for every member of each item kind.
-/// "None" and the first item of each kind are free, so every panel offers something from the start; the rest climb
+/// "None" (and the default wig) and the first item of each kind are free, so every panel offers something from the start; the rest climb
 /// in steps a child reaches by earning hearts (the balance starts at 100, and a price is a balance to reach).
 /// Dyes and designs start with two free choices, and two customers are free.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class PriceTableStep : IAssetStep
         var index = 0;
         foreach (var item in Enum.GetValues<TItem>())
         {
-            if (item.ToString() == "None")
+            if (item.ToString() is "None" or "默认发型")
             {
                 rows.Add((item, 0));
                 continue;

@@ -26,6 +26,8 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(PlayerStorageData), PlayerStorageData.ResetStatics);
         Engine.RegisterReset(typeof(CommonData), CommonData.ResetStatics);
         Engine.RegisterReset(typeof(PictureFiles), PictureFiles.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Sound.SalovySoundPlayer), Foundation.Sound.SalovySoundPlayer.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Sound.RepeatSoundProcess), Foundation.Sound.RepeatSoundProcess.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
     }
 }

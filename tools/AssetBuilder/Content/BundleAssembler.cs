@@ -48,6 +48,9 @@ public sealed class BundleAssembler(BundleWriter writer, string prefix)
         added.Add(texture);
     }
 
+    /// <summary>A controller no template of the bundle refers to (the pose stage sets it on its own model).</summary>
+    public void AddController(AnimatorController controller) => Visit(controller);
+
     public bool Holds(EngineObject asset) => added.Contains(asset);
 
     private void Dependencies(object owner)

@@ -1,3 +1,4 @@
+using Motra.Animation;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
@@ -29,6 +30,9 @@ public sealed class CustomerContent
 
     public SceneObject ShowerCap { get; private set; } = null!;
 
+    /// <summary>Her pose-stage controller (named exactly her member name); the stage sets it on its own model.</summary>
+    public AnimatorController PoseController { get; private set; } = null!;
+
     /// <summary>Fitted headwear lists by list name ("Pimi刘海4头饰"), each "头饰01" … "头饰10".</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<SceneObject>> Headwear { get; private set; } = new Dictionary<string, IReadOnlyList<SceneObject>>();
 
@@ -38,11 +42,13 @@ public sealed class CustomerContent
     public static CustomerContent Build(CustomerStyle style)
     {
         var parts = CustomerParts.Build(style);
+        var motions = new CustomerMotions(parts);
         var c = new CustomerContent(parts)
         {
-            Salon = CustomerModel.Salon(parts),
-            Dance = CustomerModel.Dance(parts),
-            DressUp = CustomerModel.DressUp(parts),
+            Salon = CustomerModel.Salon(parts, CustomerControllers.Salon(parts, motions)),
+            Dance = CustomerModel.Dance(parts, CustomerControllers.Dance(parts, motions)),
+            DressUp = CustomerModel.DressUp(parts, CustomerControllers.DressUp(parts, motions)),
+            PoseController = CustomerControllers.Pose(parts, motions),
             ShowerCap = CustomerModel.ShowerCap(parts),
         };
         // The meshes are pure computation and are made in parallel; the engine objects are then assembled here,

@@ -74,11 +74,12 @@ public static class CustomerModel
         return list;
     }
 
-    public static SceneObject Salon(CustomerParts parts)
+    public static SceneObject Salon(CustomerParts parts, AnimatorController controller)
     {
         var f = BuildFrame(parts, ContentNames.SalonModel(parts.Style.Character));
         var root = f.Root;
         var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
         var wrapper = root.AddComponent<BeautyCharacterAnimator>();
         wrapper.CharacterAnimator = animator;
 
@@ -124,10 +125,11 @@ public static class CustomerModel
         return root;
     }
 
-    public static SceneObject Dance(CustomerParts parts)
+    public static SceneObject Dance(CustomerParts parts, AnimatorController controller)
     {
         var f = BuildFrame(parts, ContentNames.DanceModel(parts.Style.Character));
         var animator = f.Root.AddComponent<Animator>();
+        animator.Controller = controller;
         var wrapper = f.Root.AddComponent<DanceCharacterAnimator>();
         wrapper.CharacterAnimator = animator;
         var wear = Wear(f);
@@ -140,10 +142,11 @@ public static class CustomerModel
         return f.Root;
     }
 
-    public static SceneObject DressUp(CustomerParts parts)
+    public static SceneObject DressUp(CustomerParts parts, AnimatorController controller)
     {
         var f = BuildFrame(parts, ContentNames.DressUpModel(parts.Style.Character));
         var animator = f.Root.AddComponent<Animator>();
+        animator.Controller = controller;
         var wrapper = f.Root.AddComponent<DressUpCharacterAnimator>();
         wrapper.CharacterAnimator = animator;
         var character = f.Root.AddComponent<DressUpCharacter>();

@@ -11,6 +11,7 @@ namespace AndroidHost;
 internal static class AdvertHost
 {
     public const string BannerName = "[AndroidHost Test Banner]";
+    public const string InterstitialName = "[AndroidHost Test Interstitial]";
 
     public static void Register(AndroidHostBridge bridge)
     {
@@ -36,11 +37,31 @@ internal static class AdvertHost
             return null;
         });
         bridge.Register(cls, "getADData", _ => string.Empty);
-        bridge.Register(cls, "showNative", _ => null);
+        bridge.Register(cls, "showNative", _ => ShowTestInterstitial(bridge));
+        bridge.RegisterRequest("ad/showInterstitial", _ =>
+        {
+            ShowTestInterstitial(bridge);
+            return null;
+        });
         bridge.Register(cls, "showNative4Ly", _ => bridge.Options.TestAdverts);
         bridge.Register(cls, "requestAdList", _ => null);
         bridge.Register(cls, "handleLocalData", _ => null);
         bridge.Register(cls, "requestParentCenterAd", _ => null);
+    }
+
+    /// <summary>With the test adverts on, a plain full-screen card for two seconds, then its close is reported.</summary>
+    private static object? ShowTestInterstitial(AndroidHostBridge bridge)
+    {
+        if (!bridge.Options.TestAdverts || SceneObject.Find(InterstitialName) is not null)
+        {
+            return null;
+        }
+
+        var root = HostUi.Overlay(InterstitialName, 15);
+        var card = HostUi.Fill(root, "Card", new Color(0.85f, 0.85f, 0.85f));
+        HostUi.Label(card, "Text", "Test advert", 60, new Color(0.3f, 0.3f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 120f));
+        root.AddComponent<HostTimer>().Begin(2f, () => bridge.Callbacks.Send("CLS_NAD_IMG", string.Empty));
+        return null;
     }
 
     private static SceneObject TestBanner(int position)

@@ -70,7 +70,7 @@ internal static class PlatformSystem
             return "1";
         });
 
-        foreach (var name in new[] { "showRest", "showParentCenter", "openWebNavigator", "joinQQGroup", "giveMePraise", "shareOne", "accountSignIn", "accountSignOut", "playVideoList", "playLocalVideo", "playBoxMovie", "openLocalBox", "writeShowTime" })
+        foreach (var name in new[] { "showRest", "showParentCenter", "openWebNavigator", "joinQQGroup", "giveMePraise", "shareOne", "accountSignIn", "accountSignOut", "playVideoList", "playLocalVideo", "playBoxMovie", "openLocalBox", "writeShowTime", "intoGame", "initHomePage", "goBackToHomePage" })
         {
             bridge.Register(ClassName, name, a => LogCall(name, a));
         }

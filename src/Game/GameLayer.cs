@@ -25,6 +25,7 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(SalovyDataTool), SalovyDataTool.ResetStatics);
         Engine.RegisterReset(typeof(PlayerStorageData), PlayerStorageData.ResetStatics);
         Engine.RegisterReset(typeof(CommonData), CommonData.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Ads.InsertManager), Foundation.Ads.InsertManager.ResetStatics);
         Engine.RegisterReset(typeof(PictureFiles), PictureFiles.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.SalovySoundPlayer), Foundation.Sound.SalovySoundPlayer.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.RepeatSoundProcess), Foundation.Sound.RepeatSoundProcess.ResetStatics);

@@ -22,5 +22,9 @@ internal static class ProductLayer
         Engine.RegisterReset(typeof(NativeEntry), NativeEntry.ResetStatics);
         Engine.RegisterReset(typeof(Analytics), Analytics.ResetStatics);
         Engine.RegisterReset(typeof(ParentCenterData), ParentCenterData.ResetStatics);
+        Engine.RegisterReset(typeof(BannerAD), BannerAD.ResetStatics);
+        Engine.RegisterReset(typeof(PqProductAppControl), PqProductAppControl.ResetStatics);
+        Engine.RegisterReset(typeof(ShowNativeAD), ShowNativeAD.ResetStatics);
+        Engine.RegisterReset(typeof(ShowInsertAD), ShowInsertAD.ResetStatics);
     }
 }

@@ -23,6 +23,11 @@ public static class TitleScene
     public static void Build(Scene scene)
     {
         RenderSettings.AmbientLight = new Color(0.6f, 0.56f, 0.66f);
+
+        // Standing in for the welcome scene: the native home page is handed over here.
+        var welcome = new SceneObject("Welcome");
+        welcome.AddComponent<Pombel.Product.PqWelcomeScene>();
+        welcome.AddComponent<Pombel.Product.InitApp>();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;

@@ -1,0 +1,107 @@
+using System.Collections;
+using Motra.Scenes;
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>
+/// The hand-over between the game's welcome screen and the native home page: closes the native splash once per run,
+/// builds the home page on the first welcome visit and shows it again on later ones, and removes it when the child
+/// leaves; each welcome start also drives the two native-advert schedulers.
+/// </summary>
+public sealed class PqProductAppControl : LazyEasyAccess<PqProductAppControl>
+{
+    private static bool firstTimeAccess = true;
+    private static bool splashScreenClosed;
+
+    public bool WelcomeSceneStarted { get; set; }
+
+    public static bool FirstTimeAccess => firstTimeAccess;
+
+    public static bool SplashScreenClosed => splashScreenClosed;
+
+    public void CloseSplashScreen()
+    {
+        if (!firstTimeAccess)
+        {
+            return;
+        }
+
+        KivuAndroid.CallStatic("intoGame");
+        splashScreenClosed = true;
+    }
+
+    public void StartWelcomeScene() => StartWelcomeScene(NormalRoutine());
+
+    public void Show() => StartWelcomeScene();
+
+    public void Skip() => StartWelcomeScene(SkipRoutine());
+
+    public void StartWelcomeScene(IEnumerator routine)
+    {
+        if (WelcomeSceneStarted)
+        {
+            return;
+        }
+
+        SceneManager.UnloadUnusedAssets();
+        WelcomeSceneStarted = true;
+        EasyCoroutine.Ins?.StartCoroutine(this, routine);
+    }
+
+    public void EndWelcomeScene()
+    {
+        if (!WelcomeSceneStarted)
+        {
+            return;
+        }
+
+        WelcomeSceneStarted = false;
+        EasyCoroutine.Ins?.StopCoroutine(this);
+        KivuAndroid.CallStatic("intoGame");
+        OpenProtocol.InvokeDirectly("business/removeWelcomeUI", null);
+        ULog.Info("EndWelcomeScene");
+        ShowNativeAD.Instance.ResetAgeAdTimeEndWel();
+    }
+
+    public void Hide() => EndWelcomeScene();
+
+    internal static void ResetStatics()
+    {
+        firstTimeAccess = true;
+        splashScreenClosed = false;
+    }
+
+    private IEnumerator NormalRoutine()
+    {
+        ULog.Error("StartWelcomeSceneCoroutine");
+        do
+        {
+            yield return null;
+        }
+        while (!splashScreenClosed);
+
+        if (firstTimeAccess)
+        {
+            KivuAndroid.CallStatic("initHomePage");
+            firstTimeAccess = false;
+            ULog.Error("StartWelcomeScene 0");
+        }
+        else
+        {
+            KivuAndroid.CallStatic("goBackToHomePage");
+            OpenProtocol.InvokeDirectly("business/addWelcomeUI", null);
+            ULog.Info("StartWelcomeScene 1");
+        }
+
+        ShowInsertAD.Instance.SetIsWelcomeEntry(true);
+        ShowNativeAD.Instance.DelayInvoke();
+    }
+
+    private IEnumerator SkipRoutine()
+    {
+        yield return NormalRoutine();
+        yield return null;
+        EndWelcomeScene();
+    }
+}

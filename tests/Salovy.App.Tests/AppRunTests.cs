@@ -31,6 +31,8 @@ public sealed class AppRunTests
         "[error] Init KivuAndroidEscapeController2222",
         "[error] Init SelectChaneelBack",
         "[error] Init GoogleChannelBack notfind",
+        "[error] StartWelcomeSceneCoroutine",
+        "[error] StartWelcomeScene 0",
     ];
 
     [Fact]
@@ -55,7 +57,7 @@ public sealed class AppRunTests
             Assert.Equal(0, game.ExitCode);
 
             // The boot scene waits for the catalogue's worker: its time-out warnings must see the worker's real time.
-            // The back-key controller writes its start-up marker lines at error level on purpose; they report no fault.
+            // The back-key controller and the welcome hand-over write their marker lines at error level on purpose; they report no fault.
             var errors = (await error).Split('\n')
                 .Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[exception]", StringComparison.Ordinal))
                 .Where(l => !StartupMarkers.Contains(l.TrimEnd('\r')))

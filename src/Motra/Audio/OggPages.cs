@@ -51,7 +51,7 @@ internal static class OggPages
                 throw new InvalidDataException($"the Ogg page at byte {offset} is cut short");
             }
 
-            if (Crc(rest[..pageLength]) != BinaryPrimitives.ReadUInt32LittleEndian(rest[22..]))
+            if (PageCrc(rest[..pageLength]) != BinaryPrimitives.ReadUInt32LittleEndian(rest[22..]))
             {
                 throw new InvalidDataException($"the Ogg page at byte {offset} is damaged (checksum mismatch)");
             }
@@ -86,7 +86,7 @@ internal static class OggPages
     }
 
     /// <summary>The Ogg checksum: CRC-32 with polynomial 0x04C11DB7, not reflected, over the page with its checksum field as zeros.</summary>
-    private static uint Crc(ReadOnlySpan<byte> page)
+    public static uint PageCrc(ReadOnlySpan<byte> page)
     {
         var crc = 0u;
         for (var i = 0; i < page.Length; i++)

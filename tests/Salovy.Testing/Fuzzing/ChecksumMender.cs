@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Motra.Audio;
 using Motra.Bundles;
 
 namespace Salovy.Testing.Fuzzing;
@@ -10,8 +11,6 @@ namespace Salovy.Testing.Fuzzing;
 /// </summary>
 public static class ChecksumMender
 {
-    private static readonly uint[] OggTable = MakeOggTable();
-
     /// <summary>The bundle's file length, every payload checksum whose range lies in the file, then the index checksum.</summary>
     public static byte[] Bundle(byte[] bytes)
     {
@@ -73,34 +72,10 @@ public static class ChecksumMender
                 break;
             }
 
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(offset + 22), 0);
-            var crc = 0u;
-            foreach (var b in bytes.AsSpan(offset, length))
-            {
-                crc = (crc << 8) ^ OggTable[(crc >> 24) ^ b];
-            }
-
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(offset + 22), crc);
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(offset + 22), OggPages.PageCrc(bytes.AsSpan(offset, length)));
             offset += length;
         }
 
         return bytes;
-    }
-
-    private static uint[] MakeOggTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var r = n << 24;
-            for (var k = 0; k < 8; k++)
-            {
-                r = (r & 0x80000000u) != 0 ? (r << 1) ^ 0x04C11DB7u : r << 1;
-            }
-
-            table[n] = r;
-        }
-
-        return table;
     }
 }

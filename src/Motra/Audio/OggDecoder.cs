@@ -1,3 +1,4 @@
+using System.Buffers;
 using NVorbis;
 
 namespace Motra.Audio;
@@ -5,12 +6,8 @@ namespace Motra.Audio;
 /// <summary>Ogg Vorbis reader: decodes the whole first stream into memory.</summary>
 public static class OggDecoder
 {
-    /// <summary>
-    /// Vorbis rarely packs more than a dozen or so samples into a byte; the length a stream states (from its last
-    /// page) sizes the first buffer only up to this many samples per input byte, so a damaged page cannot make the
-    /// decoder allocate gigabytes up front.
-    /// </summary>
-    private const int MaxHintedSamplesPerByte = 32;
+    /// <summary>Frames in each pooled piece the samples are decoded into.</summary>
+    private const int PieceFrames = 16384;
 
     public static bool IsOgg(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[..4].SequenceEqual("OggS"u8);
 
@@ -52,32 +49,57 @@ public static class OggDecoder
             throw new InvalidDataException("the Vorbis stream has no channels");
         }
 
-        var stated = reader.TotalSamples > 0 ? reader.TotalSamples * channels : 0;
-        var first = Math.Clamp(stated, 4096L * channels, Math.Max(4096L * channels, (long)bytes.Length * MaxHintedSamplesPerByte));
-        var samples = GC.AllocateUninitializedArray<float>((int)Math.Min(first, Array.MaxLength));
-        var count = 0;
-        while (true)
+        // Decoded into pooled pieces and copied once into an array of the exact length: the length a stream states
+        // (from its last page) may be damaged, and growing one array by doubling would take twice the output.
+        var pieces = new List<float[]>();
+        var pieceLength = PieceFrames * channels;
+        var stated = reader.TotalSamples > 0 ? reader.TotalSamples * channels : long.MaxValue;
+        long count = 0;
+        try
         {
-            if (samples.Length - count < 1024 * channels)
+            var last = 0;
+            while (true)
             {
-                Array.Resize(ref samples, (int)Math.Min(Array.MaxLength, samples.Length * 2L));
+                if (pieces.Count == 0 || last == pieceLength)
+                {
+                    pieces.Add(ArrayPool<float>.Shared.Rent(pieceLength));
+                    last = 0;
+                }
+
+                // Never ask past the stated end: the library loops for ever when its last page states fewer
+                // samples than the packets before it already hold.
+                var wanted = (int)Math.Min(pieceLength - last, stated - count);
+                var read = wanted <= 0 ? 0 : reader.ReadSamples(pieces[^1], last, wanted);
+                if (read <= 0)
+                {
+                    break;
+                }
+
+                last += read;
+                count += read;
+                if (count > Array.MaxLength)
+                {
+                    throw new InvalidDataException("the Vorbis stream decodes to more samples than a clip can hold");
+                }
             }
 
-            var read = reader.ReadSamples(samples, count, (samples.Length - count) / channels * channels);
-            if (read <= 0)
+            var samples = GC.AllocateUninitializedArray<float>((int)(count / channels * channels));
+            var at = 0;
+            foreach (var piece in pieces)
             {
-                break;
+                var take = Math.Min(pieceLength, samples.Length - at);
+                piece.AsSpan(0, take).CopyTo(samples.AsSpan(at));
+                at += take;
             }
 
-            count += read;
+            return AudioClip.FromSamples(name, samples, channels, reader.SampleRate);
         }
-
-        var whole = count / channels * channels;
-        if (whole != samples.Length)
+        finally
         {
-            Array.Resize(ref samples, whole);
+            foreach (var piece in pieces)
+            {
+                ArrayPool<float>.Shared.Return(piece);
+            }
         }
-
-        return AudioClip.FromSamples(name, samples, channels, reader.SampleRate);
     }
 }

@@ -4,7 +4,8 @@ namespace Motra.Audio;
 
 /// <summary>
 /// Checks an Ogg file's page structure before the Vorbis library sees it: every page starts where the last ended,
-/// with the capture pattern, version 0, a segment table inside the file and a matching checksum. The library
+/// with the capture pattern, version 0, a segment table inside the file and a matching checksum, and the first
+/// stream's positions never go back. The library
 /// resynchronises on damaged pages by itself, and on some damage that search never ends, so a file with any bad page
 /// is refused here instead.
 /// </summary>
@@ -25,6 +26,7 @@ internal static class OggPages
         var packets = new List<byte[]>(packetCount);
         var partial = new List<byte>();
         uint? serial = null;
+        var lastGranule = 0L;
         while (offset < file.Length)
         {
             var rest = file[offset..];
@@ -58,6 +60,24 @@ internal static class OggPages
 
             var pageSerial = BinaryPrimitives.ReadUInt32LittleEndian(rest[14..]);
             serial ??= pageSerial;
+            var granule = BinaryPrimitives.ReadInt64LittleEndian(rest[6..]);
+            if (pageSerial == serial && granule != -1)
+            {
+                // Positions only grow within a stream and stay within what a clip can hold; the library loops for
+                // ever on one that goes back or lies past the 32-bit range.
+                if (granule > int.MaxValue)
+                {
+                    throw new InvalidDataException($"the Ogg page at byte {offset} claims sample {granule}, beyond any clip");
+                }
+
+                if (granule < lastGranule)
+                {
+                    throw new InvalidDataException($"the Ogg page at byte {offset} goes back to sample {granule} from {lastGranule}");
+                }
+
+                lastGranule = granule;
+            }
+
             if (pageSerial == serial && packets.Count < packetCount)
             {
                 var body = HeaderSize + segments;

@@ -12,15 +12,25 @@ internal static class VorbisSetup
     /// <summary>The most entries × dimensions a book may expand to (16 MiB of floats).</summary>
     public const long MaxLookupValues = 1 << 22;
 
+    /// <summary>Vorbis defines its channel layouts for up to eight channels; beyond that is damage, not a clip.</summary>
+    public const int MaxChannels = 8;
+
     /// <summary>
-    /// Raises <see cref="InvalidDataException"/> when the identification packet's block sizes are outside the format's
-    /// 64 to 8192 samples or the short one is the longer: the library then loops for ever on the first audio packet.
+    /// Raises <see cref="InvalidDataException"/> when the identification packet names no channel or more than
+    /// <see cref="MaxChannels"/>, or block sizes outside the format's 64 to 8192 samples or a short one longer than the
+    /// long one: the library then loops for ever on the first audio packet.
     /// </summary>
     public static void CheckIdentification(byte[] identification)
     {
         if (identification.Length < 30 || identification[0] != 1 || !identification.AsSpan(1, 6).SequenceEqual("vorbis"u8))
         {
             return;
+        }
+
+        var channels = identification[11];
+        if (channels is < 1 or > MaxChannels)
+        {
+            throw new InvalidDataException($"the Vorbis stream has {channels} channels; clips have 1 to {MaxChannels}");
         }
 
         var shortExponent = identification[28] & 0x0F;

@@ -5,12 +5,18 @@ namespace Motra.Audio;
 /// lengths must fit their packet, and codebooks must stay within <see cref="MaxLookupValues"/>. A codebook may
 /// declare 16 million entries of up to 65,535 dimensions in a handful of bytes (ordered lengths take a few bits for
 /// any count), and the library expands its lookup table in full, so a damaged header of a few kilobytes could take
-/// gigabytes. Encoders use books of at most a few tens of thousands of entries.
+/// gigabytes. Encoders use books of at most a few thousand entries.
 /// </summary>
 internal static class VorbisSetup
 {
-    /// <summary>The most entries × dimensions a book may expand to (16 MiB of floats).</summary>
-    public const long MaxLookupValues = 1 << 22;
+    /// <summary>
+    /// The most entries, and entries × dimensions, one book may declare: the library builds several arrays of entries
+    /// and a lookup table of entries × dimensions per book. The encoders' largest books hold a few thousand.
+    /// </summary>
+    public const long MaxLookupValues = 1 << 17;
+
+    /// <summary>The most entries all books together may declare.</summary>
+    public const long MaxTotalEntries = 1 << 20;
 
     /// <summary>Vorbis defines its channel layouts for up to eight channels; beyond that is damage, not a clip.</summary>
     public const int MaxChannels = 8;
@@ -83,6 +89,7 @@ internal static class VorbisSetup
 
         var bits = new BitReader(setup, 7);
         var books = (int)bits.Read(8) + 1;
+        long totalEntries = 0;
         for (var book = 0; book < books; book++)
         {
             if (bits.Read(24) != 0x564342)
@@ -92,7 +99,8 @@ internal static class VorbisSetup
 
             var dimensions = bits.Read(16);
             var entries = bits.Read(24);
-            if ((long)dimensions * entries > MaxLookupValues)
+            totalEntries += entries;
+            if (entries > MaxLookupValues || (long)dimensions * entries > MaxLookupValues || totalEntries > MaxTotalEntries)
             {
                 throw new InvalidDataException($"the Vorbis codebook {book} declares {entries} entries of {dimensions} dimensions");
             }

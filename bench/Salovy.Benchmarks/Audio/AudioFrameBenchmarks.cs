@@ -11,6 +11,7 @@ namespace Salovy.Benchmarks.Audio;
 /// One audio frame with 64 looping sounds that are fading in: every monitor's step plus the audio tick mixing into a
 /// captured 44.1 kHz stereo buffer, against the peer "plain summing loop" that adds the same decoded buffers for the
 /// same frame length into a buffer of the same size. The ratio is the cost of records, monitors, fades and resampling.
+/// Goal: at most 1.3 times the peer, and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class AudioFrameBenchmarks

@@ -206,6 +206,7 @@ public static class Engine
         }
 
         Systems.Clear();
+        GroupSystemsByPhase();
         Backend.Dispose();
         Application.IsPlaying = false;
         IsBooted = false;
@@ -347,13 +348,14 @@ public static class Engine
 
     private static void Tick(FramePhase phase)
     {
-        foreach (var system in Systems)
+        var byPhase = S.SystemsByPhase;
+        if ((int)phase >= byPhase.Length)
         {
-            if (system.Phase != phase)
-            {
-                continue;
-            }
+            return;
+        }
 
+        foreach (var system in byPhase[(int)phase])
+        {
             try
             {
                 system.Tick();
@@ -391,6 +393,20 @@ public static class Engine
         var sorted = Systems.OrderBy(s => s.Phase).ThenBy(s => s.Order).ThenBy(s => s.GetType().FullName, StringComparer.Ordinal).ToList();
         Systems.Clear();
         Systems.AddRange(sorted);
+        GroupSystemsByPhase();
+    }
+
+    /// <summary>Each phase's systems in their order, so a frame's ticks walk only the systems of the phase at hand.</summary>
+    private static void GroupSystemsByPhase()
+    {
+        var phases = Systems.Count == 0 ? 0 : (int)Systems.Max(s => s.Phase) + 1;
+        var byPhase = new IFrameSystem[phases][];
+        for (var p = 0; p < phases; p++)
+        {
+            byPhase[p] = Systems.Where(s => (int)s.Phase == p).ToArray();
+        }
+
+        S.SystemsByPhase = byPhase;
     }
 
     private static IEngineBackend CreateWindowBackend()
@@ -404,6 +420,7 @@ public static class Engine
     private sealed class State
     {
         public readonly List<IFrameSystem> Systems = new();
+        public IFrameSystem[][] SystemsByPhase = [];
         public double LastFrameTime;
         public double FixedAccumulator;
         public bool GuiRanThisFrame;

@@ -78,13 +78,13 @@ internal static class BehaviourRunner
         }
     }
 
-    public static void RunFixedUpdate() => RunPhase(FixedUpdateList, static c => c.FixedUpdate());
+    public static void RunFixedUpdate() => RunPhase<FixedUpdateCall>(FixedUpdateList);
 
-    public static void RunUpdate() => RunPhase(UpdateList, static c => c.Update());
+    public static void RunUpdate() => RunPhase<UpdateCall>(UpdateList);
 
-    public static void RunLateUpdate() => RunPhase(LateUpdateList, static c => c.LateUpdate());
+    public static void RunLateUpdate() => RunPhase<LateUpdateCall>(LateUpdateList);
 
-    public static void RunGui() => RunPhase(GuiList, static c => c.OnGUI());
+    public static void RunGui() => RunPhase<GuiCall>(GuiList);
 
     /// <summary>Calls every enabled component on an active object, in execution order.</summary>
     public static void Broadcast(Action<ScriptComponent> callback)
@@ -264,14 +264,44 @@ internal static class BehaviourRunner
         GuiList.Remove(s);
     }
 
-    private static void RunPhase(PhaseList list, Action<ScriptComponent> callback)
+    /// <summary>
+    /// Calls the phase's method of every component in the list's snapshot. The method comes in as a struct type, so
+    /// each phase is its own compiled loop calling the component straight. The loop itself has no exception handler
+    /// (one around it would keep its variables in memory); a component that throws is logged here and the loop goes on
+    /// after it.
+    /// </summary>
+    private static void RunPhase<TCall>(PhaseList list)
+        where TCall : struct, IPhaseCall
     {
-        foreach (var s in list.Snapshot())
+        var items = list.Snapshot();
+        var next = 0;
+        while (next < items.Length)
+        {
+            try
+            {
+                CallFrom<TCall>(items, ref next);
+                return;
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex);
+                next++;
+            }
+        }
+    }
+
+    /// <summary>Calls the components from <paramref name="next"/> on, leaving it on the one being called.</summary>
+    private static void CallFrom<TCall>(ScriptComponent[] items, ref int next)
+        where TCall : struct, IPhaseCall
+    {
+        for (var i = next; i < items.Length; i++)
         {
             // Checked per call: an earlier component of this phase may have disabled or destroyed this one.
+            var s = items[i];
             if (s.Started && s.EnableDelivered && !s.IsDestroyed)
             {
-                Call(s, callback);
+                next = i;
+                default(TCall).Call(s);
             }
         }
     }
@@ -298,6 +328,31 @@ internal static class BehaviourRunner
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(ScriptComponent);
+
+    private interface IPhaseCall
+    {
+        void Call(ScriptComponent s);
+    }
+
+    private readonly struct UpdateCall : IPhaseCall
+    {
+        public void Call(ScriptComponent s) => s.Update();
+    }
+
+    private readonly struct LateUpdateCall : IPhaseCall
+    {
+        public void Call(ScriptComponent s) => s.LateUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IPhaseCall
+    {
+        public void Call(ScriptComponent s) => s.FixedUpdate();
+    }
+
+    private readonly struct GuiCall : IPhaseCall
+    {
+        public void Call(ScriptComponent s) => s.OnGUI();
+    }
 
     private readonly record struct TypeInfo(int Order, bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate, bool HasGui);
 

@@ -35,8 +35,10 @@ public static class PqAudio
         ];
     }
 
+    [Tethra(typeof(GlobalModule), TethraPlatform.All, "静音或恢复所有声音，PqAudio的声道除外")]
     public static void SetMuteAll(bool mute) => SetMuteAll(mute, true);
 
+    [Tethra(typeof(GlobalModule), TethraPlatform.All, "静音或恢复所有声音，exceptPqAudio为true时PqAudio的声道除外")]
     public static void SetMuteAll(bool mute, bool exceptPqAudio)
     {
         PauseAll(mute);

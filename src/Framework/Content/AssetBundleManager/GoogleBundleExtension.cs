@@ -19,6 +19,7 @@ public static class GoogleBundleExtension
 
     public static bool GBundleEnabled(OrvoCfg.AppClass appClass) => appClass.GetBool("am_google_bundle_enabled");
 
+    [Tethra(typeof(OrvoCfgAppModuleClass), TethraPlatform.All, "是否开启GoogleBundle")]
     public static bool GoogleBundleEnabled() => GBundleEnabled(OrvoCfg.App);
 
     public static bool IsPathValid(string path) => IsPathValid(path, out _);

@@ -21,11 +21,18 @@ public static class ToolsTethra
     [Tethra(typeof(ToolsTethra), TethraPlatform.All, StartComment)]
     public static uint CoroutineStart(IEnumerator routine, SceneObject owner) => EasyCoroutine.Require().StartCoroutine(routine, owner);
 
-    [Tethra(typeof(ToolsTethra), TethraPlatform.All, StopComment)]
-    public static void CoroutineStop(SceneObject owner) => EasyCoroutine.Ins?.StopCoroutine(owner);
-
+    // The id form comes first: the facade takes the first overload that fits, and an owner of any type fits a uint too.
     [Tethra(typeof(ToolsTethra), TethraPlatform.All, StopComment)]
     public static void CoroutineStop(uint id) => EasyCoroutine.Ins?.StopCoroutine(id);
+
+    [Tethra(typeof(ToolsTethra), TethraPlatform.All, StopComment)]
+    public static void CoroutineStop(object refObj)
+    {
+        if (refObj is SceneObject owner)
+        {
+            EasyCoroutine.Ins?.StopCoroutine(owner);
+        }
+    }
 
     [Tethra(typeof(ToolsTethra), TethraPlatform.All, "确认指定时间是否处于中国法定节假日内（包含农历节假日和广泛意义上的寒暑假）。")]
     public static bool IsInHoliday(DateTime dateTime) => HolidayUtil.IsInHoliday(dateTime);
@@ -61,5 +68,11 @@ public static class ToolsTethra
     public static void TimerRemove(SimpleTimer timer) => TimerSystem.RemoveTimer(timer);
 
     [Tethra(typeof(ToolsTethra), TethraPlatform.All, RemoveComment)]
-    public static void TimerRemove(SceneObject owner) => TimerSystem.RemoveTimer(owner);
+    public static void TimerRemove(object refObj)
+    {
+        if (refObj is SceneObject owner)
+        {
+            TimerSystem.RemoveTimer(owner);
+        }
+    }
 }

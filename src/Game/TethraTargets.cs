@@ -1,0 +1,5 @@
+using Pombel.Orvo;
+using Pombel.Product;
+
+[assembly: TethraTarget(typeof(GlobalTethra))]
+[assembly: TethraTarget(typeof(PqAudio))]

@@ -1,0 +1,4 @@
+using Pombel.Orvo;
+
+[assembly: TethraTarget(typeof(BasicEntryInternalExt))]
+[assembly: TethraTarget(typeof(OrvoConfExtPombelEntry))]

@@ -1,0 +1,17 @@
+namespace Pombel.Orvo.Facade;
+
+/// <summary>
+/// The service facade's public surface: thin wrappers grouped by service, each reaching its target by name through
+/// <see cref="Tethra"/>. A reference result of a missing or failing target is null; a value result raises a
+/// null-reference error unless the wrapper has a default of its own.
+/// </summary>
+public static partial class TTH
+{
+    private const string Orvo = "pq-orvo";
+    private const string Internal = "pq-orvo-internal";
+    private const string GameAssembly = "Game-Assembly";
+
+    private static bool Flag(TethraCallSite site) => (bool)site.Invoke(null, null)!;
+
+    private static bool Flag(TethraCallSite site, bool defaultValue) => (bool)site.Invoke(null, defaultValue)!;
+}

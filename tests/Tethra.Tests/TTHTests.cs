@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Reflection;
+using Motra.Objects;
+using Pombel.Orvo;
+using Pombel.Orvo.Facade;
+using Salovy.Testing;
+
+namespace Tethra.Tests;
+
+public sealed class TTHTests
+{
+    private static IEnumerable<(string Name, TethraCallSite Site)> AllSites()
+    {
+        var pending = new Stack<Type>([typeof(TTH)]);
+        while (pending.Count > 0)
+        {
+            var type = pending.Pop();
+            foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                pending.Push(nested.IsGenericTypeDefinition ? nested.MakeGenericType(nested.GetGenericArguments()[0].GetGenericParameterConstraints().FirstOrDefault() ?? typeof(object)) : nested);
+            }
+
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
+            {
+                if (field.FieldType == typeof(TethraCallSite))
+                {
+                    yield return (type.Name + "." + field.Name, (TethraCallSite)field.GetValue(null)!);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_wrapper_site_reaches_a_real_target()
+    {
+        var sites = AllSites().ToList();
+        Assert.True(sites.Count > 80, "wrapper sites found: " + sites.Count);
+        var missing = sites.Where(s => s.Site.Resolve().IsMissing).Select(s => s.Name + " " + s.Site.Key).ToList();
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Settings_wrappers_reach_the_store_and_keep_generic_and_plain_targets_apart()
+    {
+        using var host = HeadlessHost.Start();
+        Assert.Equal(5, TTH.AppSettings.GetInt("tethra.missing", 5));
+        TTH.AppSettings.Set("tethra.n", 12);
+        Assert.Equal(12, TTH.AppSettings.GetInt("tethra.n"));
+        Assert.True(TTH.AppSettings.HasKey("tethra.n"));
+        TTH.AppSettings.Set<string>("tethra.s", "text");
+        Assert.Equal("text", TTH.AppSettings.Get<string>("tethra.s"));
+        Assert.Equal("text", TTH.AppSettings.Get("tethra.s"));
+        TTH.AppSettings.DeleteKey("tethra.s");
+        Assert.Equal("none", TTH.AppSettings.Get<string>("tethra.s", "none"));
+        Assert.NotEqual(
+            TethraResolver.BuildKey("pq-orvo", "Pombel.Orvo.AppSettingsTethra", "Get", [typeof(string)], null),
+            TethraResolver.BuildKey("pq-orvo", "Pombel.Orvo.AppSettingsTethra", "Get", [typeof(string)], [typeof(string)]));
+    }
+
+    [Fact]
+    public void Global_wrappers_answer_their_targets_and_json_round_trips()
+    {
+        using var host = HeadlessHost.Start();
+        Assert.True(TTH.Global.IsInMainThread());
+        Assert.Equal("[1,2]", TTH.Global.ToJson(new[] { 1, 2 }));
+        Assert.Equal(new List<int> { 1, 2 }, TTH.Global.FromJson<List<int>>("[1,2]"));
+        Assert.Null(TTH.Global.FromJson<List<int>>(""));
+        Assert.False(string.IsNullOrEmpty(TTH.Global.GetLanguage()));
+        Assert.Equal(TTH.Global.Channel().ToString(), TTH.Global.ChannelString());
+    }
+
+    [Fact]
+    public void Routines_stop_by_id_or_by_owner_and_timers_by_owner()
+    {
+        using var host = HeadlessHost.Start();
+        var owner = new SceneObject("owner");
+        var ticks = new int[3];
+        var a = TTH.Tools.CoroutineStart(Count(ticks, 0), owner);
+        TTH.Tools.CoroutineStart(Count(ticks, 1), owner);
+        host.Step(2);
+        TTH.Tools.CoroutineStop(a);
+        var afterStop = ticks[0];
+        host.Step(2);
+        Assert.Equal(afterStop, ticks[0]);
+        Assert.True(ticks[1] > afterStop);
+        TTH.Tools.CoroutineStop((object)owner);
+        var second = ticks[1];
+        host.Step(2);
+        Assert.Equal(second, ticks[1]);
+
+        var fired = false;
+        Assert.NotNull(TTH.Tools.TimerTimeout(0.05f, () => fired = true, owner));
+        TTH.Tools.TimerRemove((object)owner);
+        host.StepSeconds(0.2);
+        Assert.False(fired);
+        Assert.Equal(ChineseHoliday.无, TTH.Tools.GetHoliday(new DateTime(2026, 3, 11)));
+    }
+
+    [Fact]
+    public void Value_wrappers_of_a_failing_target_raise_a_null_reference_and_own_defaults_answer_instead()
+    {
+        using var host = HeadlessHost.Start();
+        // A routine of none makes the target fail; its number wrapper has no default of its own.
+        Assert.Throws<NullReferenceException>(() => TTH.Tools.CoroutineStart(null!, new SceneObject("o")));
+        Assert.Null(TTH.AssetBundle.FindAllAssetBundleNameByAsset("x"));
+        Assert.True(TTH.Cfg.App.IsCodeNameValid() || TTH.Cfg.App.CodeName() is { Length: > 0 });
+    }
+
+    private static IEnumerator Count(int[] ticks, int slot)
+    {
+        while (true)
+        {
+            ticks[slot]++;
+            yield return null;
+        }
+    }
+}

@@ -29,6 +29,10 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(PictureFiles), PictureFiles.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.SalovySoundPlayer), Foundation.Sound.SalovySoundPlayer.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.RepeatSoundProcess), Foundation.Sound.RepeatSoundProcess.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Unpacking.AutoZipCopyScript), Foundation.Unpacking.AutoZipCopyScript.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Bundles.GameSingletons), Foundation.Bundles.GameSingletons.ResetAll);
+        Engine.RegisterReset(typeof(Foundation.Bundles.HelperSingleton<>), Foundation.Bundles.GameSingletons.ResetAll);
+        Engine.RegisterReset(typeof(Foundation.Bundles.MirtSingleton<>), Foundation.Bundles.GameSingletons.ResetAll);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
     }
 }

@@ -10,7 +10,7 @@ namespace Salovy.Game.Foundation.Bundles;
 public abstract class MirtSingleton<T> : ScriptComponent
     where T : MirtSingleton<T>, new()
 {
-    private static readonly object _lock = new();
+    private static readonly Lock _lock = new();
     private static T? _instance;
 
     static MirtSingleton()

@@ -15,6 +15,7 @@ namespace Salovy.Benchmarks.Framework;
 public class SettingsSaveBenchmarks
 {
     private HeadlessHost? host;
+    private readonly Dictionary<string, object?> map = new(StringComparer.Ordinal);
     private byte[] bytes = [];
     private string plainFile = string.Empty;
     private int counter;
@@ -25,10 +26,13 @@ public class SettingsSaveBenchmarks
         host = HeadlessHost.Start(nameof(SettingsSaveBenchmarks));
         var store = AppSettings.Current;
         store.SetValue("player", new string('p', 120 * 1024));
+        map["player"] = new string('p', 120 * 1024);
         for (var i = 0; i < 2000; i++)
         {
             store.SetValue("key_" + i, i);
             store.SetValue("flag_" + i, i % 2 == 0);
+            map["key_" + i] = i;
+            map["flag_" + i] = i % 2 == 0;
         }
 
         bytes = File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, ".appsettings"));
@@ -49,6 +53,9 @@ public class SettingsSaveBenchmarks
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
+
+    [Benchmark(Description = "settings encode alone")]
+    public int Encode() => BinaryUtility.SerializeBinary(map)!.Length;
 
     [Benchmark(Description = "AppSettings SetValue (whole-file save)")]
     public void Ours() => AppSettings.Current.SetValue("key_0", counter++);

@@ -227,8 +227,10 @@ internal sealed class NrbfDictionaryWriter : IDisposable
         }
     }
 
+    /// <summary>A value in a member typed object: a primitive as its code and bytes, text and maps as records.</summary>
     private void WriteObjectValue(object? value)
     {
+        // The exact primitive types first: they are most values, and each test is one comparison.
         switch (value)
         {
             case null:
@@ -236,6 +238,26 @@ internal sealed class NrbfDictionaryWriter : IDisposable
                 return;
             case string s:
                 WriteTextRecord(s);
+                return;
+            case int i:
+                WritePrimitiveCode(8);
+                WriteInt(i);
+                return;
+            case bool b:
+                WritePrimitiveCode(1);
+                WriteByte(b ? (byte)1 : (byte)0);
+                return;
+            case float f:
+                WritePrimitiveCode(11);
+                WriteInt(BitConverter.SingleToInt32Bits(f));
+                return;
+            case long l:
+                WritePrimitiveCode(9);
+                WriteLong(l);
+                return;
+            case double d:
+                WritePrimitiveCode(6);
+                WriteLong(BitConverter.DoubleToInt64Bits(d));
                 return;
             case IDictionary<string, bool> b:
                 WriteDictionary(b, b.Count, BoolNames);
@@ -246,35 +268,16 @@ internal sealed class NrbfDictionaryWriter : IDisposable
             case IDictionary<string, string> t:
                 WriteDictionary(t, t.Count, StringNames);
                 return;
-        }
-
-        // A member typed object holds a primitive as the primitive's code and its bytes.
-        WriteByte(8);
-        switch (value)
-        {
-            case bool b:
-                WriteByte(1);
-                WriteByte(b ? (byte)1 : (byte)0);
-                return;
-            case double d:
-                WriteByte(6);
-                WriteLong(BitConverter.DoubleToInt64Bits(d));
-                return;
-            case int i:
-                WriteByte(8);
-                WriteInt(i);
-                return;
-            case long l:
-                WriteByte(9);
-                WriteLong(l);
-                return;
-            case float f:
-                WriteByte(11);
-                WriteInt(BitConverter.SingleToInt32Bits(f));
-                return;
             default:
                 throw new NotSupportedException("the settings file cannot hold a " + value.GetType().FullName);
         }
+    }
+
+    private void WritePrimitiveCode(byte code)
+    {
+        Reserve(2);
+        buffer[length++] = 8;
+        buffer[length++] = code;
     }
 
     private void WriteTextOrNull(string? s)

@@ -8,9 +8,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Every voice is spoken by the synthesiser: stop before any work rather than ship silent or babbling lines.
+        if (!Audio.Speech.IsAvailable)
+        {
+            Console.Error.WriteLine(Audio.Speech.MissingMessage);
+            return 1;
+        }
+
         if (args.Length == 2 && args[0] == "--gallery")
         {
-            return Gallery.GalleryRunner.Run(Path.GetFullPath(args[1]));
+            var folder = Path.GetFullPath(args[1]);
+            Directory.CreateDirectory(folder);
+            Gallery.SoundSheet.Write(Path.Combine(folder, "sounds.png"));
+            Audio.Speech.Cleanup();
+            return Gallery.GalleryRunner.Run(folder);
         }
 
         if (args.Length != 1)

@@ -45,11 +45,11 @@ public sealed class GeneratedAudioTests
 
         Assert.Empty(missing);
         var music = loader.Load("am://salovy/AudioClips/01001", "zh")!;
-        Assert.Equal(8f, music.Length, 3);
+        Assert.Equal(15.36f, music.Length, 3);
         var samples = new float[music.Samples];
         music.GetData(samples, 0);
         Assert.InRange(samples.Max(Math.Abs), 0.5f, 0.81f);
-        Assert.All(keys.Take(40).Select(k => loader.Load(k, "zh")!), c => Assert.InRange(c.Length, 0.05f, 8.01f));
+        Assert.All(keys.Take(40).Select(k => loader.Load(k, "zh")!), c => Assert.InRange(c.Length, 0.05f, 15.37f));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class GeneratedAudioTests
         var music = AudioMaster.Create("Background", defaultPlayMode: AudioPlayMode.Interrupt).Play("am://salovy/AudioClips/01001", loop: true);
         var voice = AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/v05006");
         Assert.True(music.IsPlaying);
-        Assert.Equal(8f, music.Length, 3);
+        Assert.Equal(15.36f, music.Length, 3);
         Assert.True(voice.IsPlaying);
         host.StepSeconds(voice.Length + 0.1);
         Assert.True(voice.Disposed);
@@ -79,7 +79,13 @@ public sealed class GeneratedAudioTests
         AudioMaster.DefaultAudioLoader = new FakeClipLoader();
         AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/V05006");
         Assert.Equal("v05006:小怪兽想用这个", Subtitles.ShowSubtitles!.Shown);
-        Assert.Equal(AudioBundleStep.VoiceCodes.Count(), Subtitles.Instance.Table.Count);
+        Assert.Equal(AudioBundleStep.SubtitleRows.Count(), Subtitles.Instance.Table.Count);
+
+        // Every spoken clip has its row with the words it speaks: the narrator's lines and the customers' reactions.
+        var spoken = AudioBundleStep.VoiceCodes.Concat(CustomerReactions.Codes).ToList();
+        Assert.All(spoken, c => Assert.True(Subtitles.Instance.Table.ContainsKey(c.ToLowerInvariant()), c + " has no subtitle"));
+        Assert.Equal("小怪兽想用这个", Subtitles.Instance.Table["v05006"]);
+        Assert.Equal(CustomerReactions.Text("09025"), Subtitles.Instance.Table["09025"]);
         Assert.Equal("_Helper", Subtitles.Instance.SceneObject.Name);
 
         // The canvas is the built template's copy, not the stand-in made in code.
@@ -90,6 +96,40 @@ public sealed class GeneratedAudioTests
         Assert.Equal((made.FontSize, made.Alignment, made.Color), (shown.FontSize, shown.Alignment, shown.Color));
         Assert.Equal(made.RectTransform.ScreenRect, shown.RectTransform.ScreenRect);
         Assert.Equal(900, shown.Canvas!.SortOrder);
+    }
+
+    [Fact]
+    public void Each_code_has_its_own_clip_and_the_dance_sets_fit_the_timeline_cells()
+    {
+        var clips = AudioBundleStep.Bundles.Single(b => b.Name == "audio_master/salovy/audioclips");
+        using var host = HeadlessHost.Start(nameof(Each_code_has_its_own_clip_and_the_dance_sets_fit_the_timeline_cells));
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(Output.Value, "StreamingAssets", clips.File))!;
+        var samples = clips.Assets.ToDictionary(a => Path.GetFileNameWithoutExtension(a), a => Samples(bundle.LoadAsset<AudioClip>(a)!));
+
+        var twins = samples.GroupBy(p => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(p.Value.AsSpan()))))
+            .Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(p => p.Key))).ToList();
+        Assert.Empty(twins);
+        Assert.All(samples, p => Assert.True(p.Value.Max(Math.Abs) > 0.3f, p.Key + " is nearly silent"));
+
+        foreach (var set in new[] { "05", "06", "07", "08" })
+        {
+            Assert.Equal(4 * 3.84, samples[set + "001"].Length / 22050.0, 2);
+            Assert.All(Enumerable.Range(2, 4), m => Assert.Equal(3.84, samples[$"{set}00{m}"].Length / 22050.0, 2));
+            Assert.Equal(3.8, samples[set + "006"].Length / 22050.0, 2);
+        }
+
+        // The customers speak every reaction the salon, dress-up and stage play, each in her own voice.
+        var reactions = Enumerable.Range(9001, 84).Select(n => n.ToString("00000", System.Globalization.CultureInfo.InvariantCulture)).Concat(["03007", "03008", "03009", "03010"]);
+        Assert.Equal(reactions.Order(StringComparer.Ordinal), CustomerReactions.Codes.Order(StringComparer.Ordinal));
+        Assert.Equal(["Pimi", "Vesi", "Tumo", "Rolu"], new[] { "09025", "09026", "09027", "09028" }.Select(c => CustomerReactions.Voice(c).Character));
+        Assert.Equal(["Tumo", "Pimi", "Rolu", "Vesi"], new[] { "09065", "09070", "09075", "09080" }.Select(c => CustomerReactions.Voice(c).Character));
+    }
+
+    private static float[] Samples(AudioClip clip)
+    {
+        var data = new float[clip.Samples * clip.Channels];
+        clip.GetData(data, 0);
+        return data;
     }
 
     private sealed class Language(string lang) : IAudioLocalizedKey

@@ -48,15 +48,22 @@ public sealed class AudioBundleStep : IAssetStep
     public void Build(AssetContext context)
     {
         Built.Clear();
-        WriteBundle("audioclips", null, AudioClipCodes.Select(c => (c, SoundRecipes.Clip(c))));
-        WriteBundle("mainscene", null, MainSceneCodes.Select(c => (c, SoundRecipes.Clip("m" + c))));
-        WriteBundle("mainscenevoice", null, new[] { ("测试", SoundRecipes.Voice("测试", "zh")) });
-        foreach (var lang in VoiceLanguages)
+        try
         {
-            WriteBundle("voice", lang, VoiceCodes.Select(c => (c, SoundRecipes.Voice(c, lang))));
+            WriteBundle("audioclips", null, Make(AudioClipCodes, SoundRecipes.Clip));
+            WriteBundle("mainscene", null, Make(MainSceneCodes, c => SoundRecipes.Clip("m" + c)));
+            WriteBundle("mainscenevoice", null, Make(["测试"], c => SoundRecipes.Voice(c, "zh")));
+            foreach (var lang in VoiceLanguages)
+            {
+                WriteBundle("voice", lang, Make(VoiceCodes, c => SoundRecipes.Voice(c, lang)));
+            }
+        }
+        finally
+        {
+            Speech.Cleanup();
         }
 
-        var table = string.Join("\n", VoiceCodes.Select(c => c + "\t" + SubtitleText(c)));
+        var table = string.Join("\n", SubtitleRows.Select(r => r.Code + "\t" + r.Text));
         var subtitles = context.PathIn(context.Resources, "audiomaster-subtitles" + BundleFormat.Extension);
         BuilderEngine.Run(() =>
         {
@@ -72,7 +79,16 @@ public sealed class AudioBundleStep : IAssetStep
         });
     }
 
-    private static string SubtitleText(string code) => VoiceLines.Text(code, "zh");
+    /// <summary>
+    /// The subtitle rows: every narrator line by its voice code and every customer reaction by its clip code (the
+    /// subtitle hook is handed the key's last part), each with the words the clip speaks.
+    /// </summary>
+    public static IEnumerable<(string Code, string Text)> SubtitleRows =>
+        VoiceCodes.Select(c => (c, VoiceLines.Text(c, "zh"))).Concat(CustomerReactions.Codes.Order(StringComparer.Ordinal).Select(c => (c, CustomerReactions.Text(c))));
+
+    /// <summary>Synthesises the clips in parallel (speech runs as separate programs) and keeps their order.</summary>
+    private static List<(string Code, float[] Samples)> Make(IEnumerable<string> codes, Func<string, float[]> make) =>
+        codes.AsParallel().AsOrdered().Select(c => (c, make(c))).ToList();
 
     private static IEnumerable<string> Codes(int from, int to) => Enumerable.Range(from, to - from + 1).Select(n => n.ToString("00000", System.Globalization.CultureInfo.InvariantCulture));
 

@@ -4,43 +4,89 @@ using Motra.Audio;
 namespace Salovy.AssetBuilder.Audio;
 
 /// <summary>
-/// Speaks a line with the speech synthesiser from Debian's packages ("espeak-ng"), at a raised pitch for the
-/// children's customers. Without the program the caller falls back to a melodic placeholder of its own.
+/// Speaks a line with the speech synthesiser from Debian's packages ("espeak-ng"). Text goes to the program as one
+/// argument of an argument list (never through a shell), and each recording is written into a private temporary
+/// folder of this build, so lines can be spoken in parallel and nothing is left behind. A missing program stops the
+/// build: packing babble in place of the voices would ship a silent game.
 /// </summary>
 public static class Speech
 {
-    private static bool? available;
+    public const string MissingMessage = "assets: espeak-ng is missing; it speaks every voice line and customer reaction. Install it with scripts/ensure-deps.sh (Debian package espeak-ng) and build again.";
 
-    public static bool IsAvailable => available ??= Probe();
+    private static readonly Lock Gate = new();
+    private static string? folder;
+    private static int counter;
 
-    /// <summary>The spoken line as mono samples at <see cref="SoundRecipes.SampleRate"/>, or null when it cannot be made.</summary>
-    public static float[]? Say(string text, string lang)
+    /// <summary>Whether the program answers; asked once, before any line is spoken.</summary>
+    public static bool IsAvailable
     {
-        if (!IsAvailable)
+        get
         {
-            return null;
-        }
+            try
+            {
+                using var process = Process.Start(new ProcessStartInfo("espeak-ng") { ArgumentList = { "--version" }, RedirectStandardOutput = true, UseShellExecute = false });
+                if (process is null)
+                {
+                    return false;
+                }
 
-        var file = Path.Combine(Path.GetTempPath(), "salovy-voice-" + Environment.ProcessId + ".wav");
+                process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+                return process.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The spoken line as mono samples at <see cref="SoundRecipes.SampleRate"/>. <paramref name="pitch"/> is the
+    /// program's base pitch (0–99), <paramref name="speed"/> its words per minute.
+    /// </summary>
+    public static float[] Say(string text, string lang, int pitch = 75, int speed = 165)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(text);
+        var voice = lang == "en" ? "en-us+f3" : "cmn+f3";
+        var file = Path.Combine(Folder(), Interlocked.Increment(ref counter).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".wav");
         try
         {
-            var voice = lang == "en" ? "en-us" : "cmn";
-            using var process = Process.Start(new ProcessStartInfo("espeak-ng")
+            var start = new ProcessStartInfo("espeak-ng")
             {
-                ArgumentList = { "-v", voice, "-p", "75", "-s", "165", "-w", file, text },
+                ArgumentList = { "-v", voice, "-p", pitch.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", speed.ToString(System.Globalization.CultureInfo.InvariantCulture), "-w", file, "--", text },
                 RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            process.WaitForExit();
-            if (process.ExitCode != 0 || !File.Exists(file))
+                UseShellExecute = false,
+            };
+            Process process;
+            try
             {
-                return null;
+                process = Process.Start(start) ?? throw new InvalidOperationException(MissingMessage);
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException(MissingMessage, e);
+            }
+
+            using (process)
+            {
+                var errors = process.StandardError.ReadToEnd();
+                process.WaitForExit();
+                if (process.ExitCode != 0 || !File.Exists(file))
+                {
+                    throw new InvalidOperationException($"assets: espeak-ng could not speak \"{text}\" ({lang}): exit {process.ExitCode} {errors.Trim()}");
+                }
             }
 
             var clip = AudioDecoder.Decode(text, File.ReadAllBytes(file));
-            var samples = new float[clip.Samples * clip.Channels];
+            if (clip.Channels != 1 || clip.Frequency != SoundRecipes.SampleRate)
+            {
+                throw new InvalidOperationException($"assets: espeak-ng wrote {clip.Channels} channels at {clip.Frequency} Hz; the voices are mono at {SoundRecipes.SampleRate} Hz");
+            }
+
+            var samples = new float[clip.Samples];
             clip.GetData(samples, 0);
-            return clip.Frequency == SoundRecipes.SampleRate && clip.Channels == 1 ? samples : null;
+            return samples;
         }
         finally
         {
@@ -48,18 +94,25 @@ public static class Speech
         }
     }
 
-    private static bool Probe()
+    /// <summary>Removes the private folder once the build has spoken every line.</summary>
+    public static void Cleanup()
     {
-        try
+        lock (Gate)
         {
-            using var process = Process.Start(new ProcessStartInfo("espeak-ng", "--version") { RedirectStandardOutput = true, RedirectStandardError = true });
-            process?.WaitForExit();
-            return process is { ExitCode: 0 };
+            if (folder is not null && Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+
+            folder = null;
         }
-        catch (System.ComponentModel.Win32Exception)
+    }
+
+    private static string Folder()
+    {
+        lock (Gate)
         {
-            Console.WriteLine("assets: espeak-ng not found (install espeak-ng); voice lines are melodic placeholders");
-            return false;
+            return folder ??= Directory.CreateTempSubdirectory("salovy-voice-").FullName;
         }
     }
 }

@@ -5,9 +5,8 @@ namespace Salovy.AssetBuilder.Content;
 
 /// <summary>
 /// The three download tips (no network, downloading, not enough space) as built-in resources, one folder per app
-/// language: "DownloadTipSound/{lang}/nowifi", "/downing", "/unenough". Each tip is a short melodic cue of its own
-/// shape (falling for no network, rising for downloading, a low double knock for no space) so a child can tell them
-/// apart; spoken versions can replace the cues under the same names.
+/// language: "DownloadTipSound/{lang}/nowifi", "/downing", "/unenough", each spoken in its language so a child
+/// hears what is happening.
 /// </summary>
 public sealed class DownloadTipSoundStep : IAssetStep
 {
@@ -15,39 +14,35 @@ public sealed class DownloadTipSoundStep : IAssetStep
 
     public static readonly string[] Languages = ["zh", "en"];
 
+    /// <summary>What each tip says, by tip name: Chinese and English.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Zh, string En)> Tips = new Dictionary<string, (string, string)>(StringComparer.Ordinal)
+    {
+        ["nowifi"] = ("没有连上网络哦，请连好网络再试一试。", "There is no network. Please connect and try again."),
+        ["downing"] = ("正在下载，请稍等一下哦。", "Downloading. Please wait a moment."),
+        ["unenough"] = ("空间不够啦，请爸爸妈妈帮忙清理一下。", "There is not enough space. Please ask a grown-up for help."),
+    };
+
     public int Order => 510;
 
     public void Build(AssetContext context)
     {
         var writer = new BundleWriter();
-        foreach (var lang in Languages)
+        try
         {
-            // A language shifts the cue a little, so each folder holds its own recording.
-            var shift = lang == "zh" ? 1.0 : 1.12;
-            writer.AddAudioClip($"DownloadTipSound/{lang}/nowifi.wav", Tones(shift, 784, 659, 523));
-            writer.AddAudioClip($"DownloadTipSound/{lang}/downing.wav", Tones(shift, 523, 659, 784, 1047));
-            writer.AddAudioClip($"DownloadTipSound/{lang}/unenough.wav", Tones(shift, 330, 0, 330));
+            foreach (var lang in Languages)
+            {
+                foreach (var (name, text) in Tips)
+                {
+                    var spoken = CustomerVoice.Narrator.Speak(lang == "en" ? text.En : text.Zh, lang);
+                    writer.AddAudioClip($"DownloadTipSound/{lang}/{name}.wav", WavFile.Encode(spoken, SoundRecipes.SampleRate));
+                }
+            }
+        }
+        finally
+        {
+            Speech.Cleanup();
         }
 
         writer.Write(context.PathIn(context.Resources, ResourceFile));
-    }
-
-    /// <summary>Soft mallet notes of 0.18 s each (0 Hz is a rest), 16-bit mono WAV at 22050 Hz.</summary>
-    private static byte[] Tones(double shift, params double[] notes)
-    {
-        const int rate = 22050;
-        var per = (int)(rate * 0.18);
-        var samples = new float[per * notes.Length];
-        for (var n = 0; n < notes.Length; n++)
-        {
-            var f = notes[n] * shift;
-            for (var i = 0; i < per; i++)
-            {
-                var t = i / (double)rate;
-                samples[(n * per) + i] = notes[n] == 0 ? 0f : (float)((Math.Sin(2 * Math.PI * f * t) + (0.3 * Math.Sin(4 * Math.PI * f * t))) * Math.Exp(-t * 14) * 0.4);
-            }
-        }
-
-        return WavFile.Encode(samples, rate);
     }
 }

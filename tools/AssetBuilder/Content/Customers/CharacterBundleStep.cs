@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
 
@@ -16,12 +17,13 @@ public sealed class CharacterBundleStep : IAssetStep
     {
         RegisterGameTypes();
         var started = System.Diagnostics.Stopwatch.StartNew();
-        var content = CustomerContent.Build(CustomerStyle.Pimi);
+        var cache = new AssetCache(AssetCache.DefaultFolder());
+        var content = CustomerContent.Build(CustomerStyle.Pimi, cache);
         var built = started.ElapsedMilliseconds;
         var character = CharacterBundles.Character(content).ToBytes();
         var makeup = CharacterBundles.Makeup(content).ToBytes();
         FirstRunArchives.Add(ContentNames.CharacterBundle(content.Parts.Style.Character), character);
         FirstRunArchives.Add(ContentNames.MakeupBundle(content.Parts.Style.Character), makeup);
-        Console.WriteLine($"assets: {content.Parts.Member} built in {built} ms, packed in {started.ElapsedMilliseconds - built} ms ({character.Length / 1024} KiB + {makeup.Length / 1024} KiB)");
+        Console.WriteLine($"assets: {content.Parts.Member} built in {built} ms ({cache.Hits} cached meshes, {cache.Misses} made), packed in {started.ElapsedMilliseconds - built} ms ({character.Length / 1024} KiB + {makeup.Length / 1024} KiB)");
     }
 }

@@ -39,9 +39,11 @@ public sealed class CustomerContent
     /// <summary>Make-up list name → its textures in order.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<Texture2D>> Makeup { get; private set; } = new Dictionary<string, IReadOnlyList<Texture2D>>();
 
-    public static CustomerContent Build(CustomerStyle style)
+    /// <summary>Builds her content; <paramref name="cache"/> keeps the meshes between builds (none: all are made).</summary>
+    public static CustomerContent Build(CustomerStyle style, AssetCache? cache = null)
     {
-        var parts = CustomerParts.Build(style);
+        cache ??= new AssetCache(null);
+        var parts = CustomerParts.Build(style, cache);
         var motions = new CustomerMotions(parts);
         var c = new CustomerContent(parts)
         {
@@ -54,13 +56,13 @@ public sealed class CustomerContent
         // The meshes are pure computation and are made in parallel; the engine objects are then assembled here,
         // in list order, on the one thread that may touch them.
         var specs = HairStyleSpec.All(style.HeadRadii);
-        var hairs = Parallel(specs, s => CustomerModel.MakeHair(parts, s));
-        var bangs = Parallel(Enumerable.Range(1, 10).ToList(), i => HairRecipe.Bang(style, i));
-        var outfits = Parallel(OutfitSpec.All, o => CustomerModel.MakeOutfit(parts, o));
+        var hairs = Parallel(specs, s => CustomerModel.MakeHair(parts, s, cache));
+        var bangs = Parallel(Enumerable.Range(1, 10).ToList(), i => cache.Mesh("bang", parts.Member + "刘海" + i, string.Empty, ["HairRecipe.cs", "CustomerStyle.cs"], () => HairRecipe.Bang(style, i)));
+        var outfits = Parallel(OutfitSpec.All, o => CustomerModel.MakeOutfit(parts, o, cache));
         c.SalonHairs = [.. specs.Select((s, i) => CustomerModel.Hair(parts, s, hairs[i], withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
         c.Bangs = [.. bangs.Select((m, i) => CustomerModel.Bang(parts, i + 1, m))];
         c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];
-        c.Headwear = FittedHeadwear(parts, specs, hairs, bangs);
+        c.Headwear = FittedHeadwear(parts, specs, hairs, bangs, cache);
         c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>
         {
             [ContentNames.LipstickList] = [.. MakeupLayers.Lipsticks.Select((col, i) => MakeupLayers.Lipstick($"口红{i + 1:00}", col))],
@@ -74,10 +76,10 @@ public sealed class CustomerContent
     /// The ten pieces made once and fitted to every head part with its own list: each bang on the default crown, and
     /// the four hairstyles worn without a bang on their own crown.
     /// </summary>
-    private static Dictionary<string, IReadOnlyList<SceneObject>> FittedHeadwear(CustomerParts parts, IReadOnlyList<HairStyleSpec> specs, CustomerModel.HairMeshes[] hairs, MeshData[] bangs)
+    private static Dictionary<string, IReadOnlyList<SceneObject>> FittedHeadwear(CustomerParts parts, IReadOnlyList<HairStyleSpec> specs, CustomerModel.HairMeshes[] hairs, MeshData[] bangs, AssetCache cache)
     {
         var pieces = Enum.GetValues<Headwear>().Where(h => h != Salovy.Game.Foundation.Items.Headwear.None).ToArray();
-        var made = Parallel(pieces, HeadwearRecipe.Build);
+        var made = Parallel(pieces, h => HeadwearRecipe.Build(h, cache));
         var meshes = pieces.Select((h, i) => (Mesh: made[i].Mesh.ToMesh(parts.Member + h), Material: CustomerParts.Toon(parts.Member + h, made[i].Colours.ToTexture(parts.Member + h + "Colours")))).ToArray();
         var style = specs.Select((s, i) => (s, i)).ToDictionary(x => x.s.Name, x => hairs[x.i]);
         var lists = new Dictionary<string, IReadOnlyList<SceneObject>>(StringComparer.Ordinal);

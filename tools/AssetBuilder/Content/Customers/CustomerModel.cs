@@ -170,20 +170,24 @@ public static class CustomerModel
     /// <summary>The meshes of one hairstyle, made on a worker thread before the template is assembled.</summary>
     public sealed record HairMeshes(MeshData Cap, MeshData Long, Vector3[] Growth, Vector3[] Chain);
 
-    public static HairMeshes MakeHair(CustomerParts parts, HairStyleSpec spec)
+    public static HairMeshes MakeHair(CustomerParts parts, HairStyleSpec spec, AssetCache cache)
     {
-        var (mesh, growth, chain) = HairRecipe.Pigtail(parts.Style, spec);
-        return new HairMeshes(HairRecipe.Cap(parts.Style, spec), mesh, growth, chain);
+        string[] files = ["HairRecipe.cs", "HairStyleSpec.cs", "CustomerStyle.cs"];
+        var key = parts.Member + spec.Name;
+        var mesh = cache.Mesh("hair-long", key, spec.ToString(), files, () => HairRecipe.PigtailMesh(parts.Style, spec));
+        var (growth, chain) = HairRecipe.Length(spec, mesh);
+        return new HairMeshes(cache.Mesh("hair-cap", key, spec.ToString(), files, () => HairRecipe.Cap(parts.Style, spec)), mesh, growth, chain);
     }
 
     /// <summary>An outfit's dressed body and the colours its UVs point at.</summary>
     public sealed record OutfitMeshes(MeshData Body, Swatches Colours);
 
-    public static OutfitMeshes MakeOutfit(CustomerParts parts, OutfitSpec spec)
+    public static OutfitMeshes MakeOutfit(CustomerParts parts, OutfitSpec spec, AssetCache cache)
     {
         var swatches = new Swatches();
         var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches), bareFeet: false);
-        return new OutfitMeshes(BodyRecipe.Mesh(shape), swatches);
+        var mesh = cache.Mesh("outfit", parts.Member + spec.Cloth, spec.ToString(), ["BodyRecipe.cs", "OutfitSpec.cs", "CustomerRig.cs", "CustomerStyle.cs"], () => BodyRecipe.Mesh(shape));
+        return new OutfitMeshes(mesh, swatches);
     }
 
     public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, HairMeshes meshes, bool withJunk)

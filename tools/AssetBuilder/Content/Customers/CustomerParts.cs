@@ -43,15 +43,16 @@ public sealed class CustomerParts
 
     public string Member => ContentNames.Member(Style.Character);
 
-    public static CustomerParts Build(CustomerStyle style)
+    public static CustomerParts Build(CustomerStyle style, AssetCache cache)
     {
         var parts = new CustomerParts(style);
         var swatches = new Swatches();
-        var body = BodyRecipe.Mesh(BodyRecipe.Shape(style, swatches));
+        var shape = BodyRecipe.Shape(style, swatches);
+        var body = cache.Mesh("body", parts.Member, style.ToString(), ["BodyRecipe.cs", "CustomerRig.cs", "CustomerStyle.cs"], () => BodyRecipe.Mesh(shape));
         parts.Body = parts.Skinned(body, style.Character + "Body");
         parts.BodyMaterial = Toon(parts.Member + "身体", swatches.ToTexture(parts.Member + "Body"));
 
-        var (head, eyes) = HeadRecipe.Build(style, parts.Rig);
+        var (head, eyes) = HeadRecipe.Build(style, parts.Rig, cache);
         parts.Head = head;
         parts.Eyes = eyes;
         var skin = FaceTextures.Skin(style);

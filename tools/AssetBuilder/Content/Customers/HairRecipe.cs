@@ -38,7 +38,7 @@ public static class HairRecipe
     }
 
     /// <summary>The long part and its one length shape ("Length": tips grow along their paths, puffs swell).</summary>
-    public static (MeshData Mesh, Vector3[] Growth, Vector3[] Chain) Pigtail(CustomerStyle style, HairStyleSpec spec)
+    public static MeshData PigtailMesh(CustomerStyle style, HairStyleSpec spec)
     {
         var parts = new List<Sdf>();
         foreach (var path in spec.Tubes)
@@ -58,6 +58,12 @@ public static class HairRecipe
 
         var mesh = MarchingCubes.Build(shape, new Vector3(-0.5f, -0.6f, -0.55f), new Vector3(0.5f, 0.5f, 0.45f), 0.013f, PigtailBudget);
         Layout(mesh, -0.6f, 0.45f);
+        return mesh;
+    }
+
+    /// <summary>The length shape of a long part and the path its chain bones follow.</summary>
+    public static (Vector3[] Growth, Vector3[] Chain) Length(HairStyleSpec spec, MeshData mesh)
+    {
         var growth = new Vector3[mesh.VertexCount];
         for (var i = 0; i < mesh.VertexCount; i++)
         {
@@ -65,7 +71,7 @@ public static class HairRecipe
         }
 
         var chain = spec.Tubes.Count > 0 ? spec.Tubes[0] : [spec.Puffs[0].Centre, spec.Puffs[0].Centre + new Vector3(0f, -0.05f, 0f)];
-        return (mesh, growth, chain);
+        return (growth, chain);
     }
 
     public static MeshData Bang(CustomerStyle style, int bang)

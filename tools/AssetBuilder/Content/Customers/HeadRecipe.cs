@@ -17,13 +17,14 @@ public static class HeadRecipe
 
     public static readonly string[] BlendShapes = ["Blink_L", "Blink_R", "Smile", "MouthO", "Kiss", "Pout"];
 
-    public static (Mesh Head, Mesh Eyes) Build(CustomerStyle style, Skeleton rig)
+    public static (Mesh Head, Mesh Eyes) Build(CustomerStyle style, Skeleton rig, AssetCache cache)
     {
+        string[] files = ["HeadRecipe.cs", "CustomerStyle.cs"];
         var c = style.HeadCentre;
         var r = style.HeadRadii;
         var parts = new List<MeshData>();
 
-        var skin = MarchingCubes.Build(Shapes.Ellipsoid(c, r), c - r - new Vector3(0.03f), c + r + new Vector3(0.03f), 0.013f, SkinBudget);
+        var skin = cache.Mesh("head-skin", style.Character.ToString(), style.ToString(), files, () => MarchingCubes.Build(Shapes.Ellipsoid(c, r), c - r - new Vector3(0.03f), c + r + new Vector3(0.03f), 0.013f, SkinBudget));
         foreach (var i in Enumerable.Range(0, skin.VertexCount))
         {
             skin.Uv2[i] = CanvasLayouts.Face(skin.Positions[i] - c, skin.Normals[i], r.X, r.Y);
@@ -62,9 +63,9 @@ public static class HeadRecipe
         var mouthStart = skin.VertexCount;
         skin.Append(mouth);
         parts.Add(skin);
-        var horns = MarchingCubes.Build(
+        var horns = cache.Mesh("head-horns", style.Character.ToString(), style.ToString(), files, () => MarchingCubes.Build(
             Shapes.SmoothUnion(0.02f, HornShape(style, -1f), HornShape(style, 1f)),
-            c + new Vector3(-0.2f, 0.08f, -0.1f), c + new Vector3(0.2f, 0.32f, 0.1f), 0.01f, 700);
+            c + new Vector3(-0.2f, 0.08f, -0.1f), c + new Vector3(0.2f, 0.32f, 0.1f), 0.01f, 700));
         parts.Add(horns);
 
         foreach (var side in new[] { -1f, 0f, 1f })

@@ -14,7 +14,7 @@ public static class HeadwearRecipe
 {
     public const int TriangleBudget = 1100;
 
-    public static (MeshData Mesh, Swatches Colours) Build(Headwear headwear)
+    public static (MeshData Mesh, Swatches Colours) Build(Headwear headwear, AssetCache cache)
     {
         var sw = new Swatches();
         var s = new PartedShape(0.012f);
@@ -105,7 +105,7 @@ public static class HeadwearRecipe
                 break;
         }
 
-        var mesh = s.Mesh(new Vector3(-0.32f, -0.12f, -0.3f), new Vector3(0.32f, 0.26f, 0.3f), 0.008f, TriangleBudget);
+        var mesh = cache.Mesh("headwear", headwear.ToString(), string.Empty, ["HeadwearRecipe.cs"], () => s.Mesh(new Vector3(-0.32f, -0.12f, -0.3f), new Vector3(0.32f, 0.26f, 0.3f), 0.008f, TriangleBudget));
         return (mesh, sw);
     }
 

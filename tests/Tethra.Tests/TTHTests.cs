@@ -106,6 +106,37 @@ public sealed class TTHTests
         Assert.True(TTH.Cfg.App.IsCodeNameValid() || TTH.Cfg.App.CodeName() is { Length: > 0 });
     }
 
+    [Fact]
+    public void A_throwing_worker_job_is_logged_and_the_process_goes_on()
+    {
+        using var host = HeadlessHost.Start();
+        var logged = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Motra.Platform.EngineLog.MessageLogged += (message, _, _) => logged.Enqueue(message);
+        var state = new object();
+        object? seen = null;
+        TTH.Util.RunInNewThread(
+            s =>
+            {
+                seen = s;
+                throw new InvalidOperationException("job broke");
+            },
+            state);
+        host.WaitUntilReal(() => logged.Any(l => l.Contains("job broke", StringComparison.Ordinal)), "the job's error logged");
+        Assert.Same(state, seen);
+    }
+
+    [Fact]
+    public void Timestamps_round_trip_and_a_bad_text_raises_a_null_reference()
+    {
+        using var host = HeadlessHost.Start();
+        var when = TTH.Util.DateTimeFromTimestamp(1_700_000_000u);
+        Assert.Equal("1700000000", TTH.Util.DateTimeToTimeStamp(when));
+        Assert.Equal("1700000000000", TTH.Util.DateTimeToTimeStampMS(when));
+        Assert.Equal(when, TTH.Util.DateTimeFromTimestampMS("1700000000123"));
+        Assert.Throws<NullReferenceException>(() => TTH.Util.DateTimeFromTimestamp("-1"));
+        Assert.Equal("a/b/c", TTH.Util.BuildPath("a", ["b", "c"]));
+    }
+
     private static IEnumerator Count(int[] ticks, int slot)
     {
         while (true)

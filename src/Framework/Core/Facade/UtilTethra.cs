@@ -120,7 +120,20 @@ public static class UtilTethra
     {
         if (job is not null)
         {
-            ThreadPool.QueueUserWorkItem(s => job(s), state);
+            // A job that throws on a pool thread would end the process: it is logged instead.
+            ThreadPool.QueueUserWorkItem(
+                s =>
+                {
+                    try
+                    {
+                        job(s);
+                    }
+                    catch (Exception ex)
+                    {
+                        Motra.Platform.EngineLog.Exception(ex);
+                    }
+                },
+                state);
         }
     }
 

@@ -61,6 +61,17 @@ internal static class PlatformSystem
             bridge.Callbacks.Send("POMBELUPDATE_CALLBACK", "0");
             return null;
         });
+        bridge.Register(ClassName, "selfUpdate", _ => null);
+        bridge.Register(ClassName, "getUpdateInfo", a =>
+        {
+            // As on a device the answer comes on the Android side's own thread; an empty address means no update.
+            if (a.Length > 2 && a[2] is JavaProxy listener)
+            {
+                ThreadPool.QueueUserWorkItem(_ => listener.Invoke("onCheckComplete", [string.Empty]));
+            }
+
+            return null;
+        });
         bridge.Register(ClassName, "dlApk", _ => null);
         bridge.Register(ClassName, "getApkDlProgress", _ => null);
         bridge.Register(ClassName, "existsApk", _ => false);

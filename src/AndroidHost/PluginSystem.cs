@@ -6,6 +6,7 @@ namespace AndroidHost;
 internal static class PluginSystem
 {
     public const string ClassName = "com.varnok.pombel.plugins.PluginSystem";
+    public const string AlertClassName = "com.varnok.pombel.plugins.PluginAlertDialog";
 
     public static void Register(AndroidHostBridge bridge)
     {
@@ -15,6 +16,21 @@ internal static class PluginSystem
         bridge.Register(ClassName, "launchMarket", a => Log("store page", a));
         bridge.Register(ClassName, "launchSamsungMarket", a => Log("store page", a));
         bridge.Register(ClassName, "HasRecordPermission", _ => true);
+
+        // The dialog is drawn on the main thread; the pressed button goes to the listener on a thread of the host's own.
+        bridge.Register(AlertClassName, "showAlertDialog", a =>
+        {
+            string Arg(int i) => a.Length > i ? a[i] as string ?? string.Empty : string.Empty;
+            var listener = a.Length > 4 ? a[4] as JavaProxy : null;
+            Motra.Hosting.MainThread.Post(() => bridge.Screens.ShowAlert(Arg(0), Arg(1), Arg(2), Arg(3), index =>
+            {
+                if (listener is not null)
+                {
+                    ThreadPool.QueueUserWorkItem(_ => listener.Invoke("onClick", [index]));
+                }
+            }));
+            return null;
+        });
 
         // The plug-in is called on the Android UI thread: the toast itself is drawn on the main thread.
         bridge.Register(ClassName, "makeText", a =>

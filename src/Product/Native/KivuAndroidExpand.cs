@@ -59,5 +59,14 @@ public static class KivuAndroidExpand
 
     public static bool HasRecordPermissionAuthorization() => !HasPlugin || PluginSystem.CallStatic<bool>("HasRecordPermission");
 
+    /// <summary>An elongated screen: the long side at least 1.9 times the short one.</summary>
+    public static bool IsFullScreenSize()
+    {
+        float width = Screen.Width;
+        float height = Screen.Height;
+        var ratio = BasicEntry.Ins.IsPortrait() ? height / width : width / height;
+        return ratio >= 1.9f;
+    }
+
     public static int CheckExternalStoragePermission() => Application.IsEditor ? 0 : Activity.CheckSelfPermission(ExternalStoragePermission);
 }

@@ -7,6 +7,7 @@ namespace Salovy.Benchmarks;
 /// <summary>
 /// One frame of the tween phase with many live float tweens, against the peer "hand-written eased lerps" that write
 /// the same values through the same kind of setter. The ratio is the cost of the tween bookkeeping.
+/// Goal: at most 1.5 times the peer, and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenTickBenchmarks

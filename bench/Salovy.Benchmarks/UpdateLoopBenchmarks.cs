@@ -7,6 +7,7 @@ namespace Salovy.Benchmarks;
 /// <summary>
 /// One headless frame with 1,000 components that each have an Update, against the floor: a plain loop calling the
 /// same 1,000 pieces of work through delegates. The ratio is what the engine's frame costs on top of the work itself.
+/// Goal: at most 1.3 times the peer, and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class UpdateLoopBenchmarks

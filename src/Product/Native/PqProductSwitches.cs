@@ -8,8 +8,6 @@ namespace Pombel.Product;
 /// <summary>Whether the welcome screen's music-video button and online-video entry are shown.</summary>
 public sealed class PqProductSwitches : LazyEasyAccess<PqProductSwitches>
 {
-    private static readonly KivuChannel[] ChannelsWithoutMv = [KivuChannel.A029, KivuChannel.A005, KivuChannel.A023_1, KivuChannel.A016_1, KivuChannel.A017_1, KivuChannel.A028_1, KivuChannel.A004_1];
-
     public PqProductSwitches()
     {
         var message = new StringBuilder("PqProductSwitch:");
@@ -30,7 +28,7 @@ public sealed class PqProductSwitches : LazyEasyAccess<PqProductSwitches>
         }
 
         var android = BasicEntry.Ins.IsAndroidPlatform();
-        if (android && (ChannelsWithoutMv.Contains(BasicEntryInternalExt.Channel()) || SharedPreferences.GetMVState() != "1"))
+        if (android && (IsChannelWithoutMv(BasicEntryInternalExt.Channel()) || SharedPreferences.GetMVState() != "1"))
         {
             return false;
         }
@@ -42,6 +40,9 @@ public sealed class PqProductSwitches : LazyEasyAccess<PqProductSwitches>
 
         return !android || !BasicEntryInternalExt.IsChineseInternational() || YoutubeEntryEnabled();
     }
+
+    private static bool IsChannelWithoutMv(KivuChannel channel) =>
+        channel is KivuChannel.A029 or KivuChannel.A005 or KivuChannel.A023_1 or KivuChannel.A016_1 or KivuChannel.A017_1 or KivuChannel.A028_1 or KivuChannel.A004_1;
 
     public bool YoutubeEntryEnabled()
     {

@@ -33,6 +33,7 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Bundles.GameSingletons), Foundation.Bundles.GameSingletons.ResetAll);
         Engine.RegisterReset(typeof(Foundation.Bundles.HelperSingleton<>), Foundation.Bundles.GameSingletons.ResetAll);
         Engine.RegisterReset(typeof(Foundation.Bundles.MirtSingleton<>), Foundation.Bundles.GameSingletons.ResetAll);
+        Engine.RegisterReset(typeof(Foundation.Salon.TargetPropSystem), Foundation.Salon.TargetPropSystem.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
     }
 }

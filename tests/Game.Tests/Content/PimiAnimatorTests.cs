@@ -6,7 +6,8 @@ using Salovy.Game.Salon;
 namespace Game.Tests.Content;
 
 /// <summary>Her controllers hold what the game drives, and her gestures end within their clips when played headless.</summary>
-public class PimiAnimatorTests(PimiContentFixture fixture) : IClassFixture<PimiContentFixture>
+[Collection(PimiContentCollection.Name)]
+public class PimiAnimatorTests(PimiContentFixture fixture)
 {
     public static TheoryData<string> SalonStates() =>
     [

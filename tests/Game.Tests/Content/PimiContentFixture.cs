@@ -18,3 +18,10 @@ public sealed class PimiContentFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
+
+/// <summary>The content test classes share one build of Pimi.</summary>
+[CollectionDefinition(Name)]
+public sealed class PimiContentCollection : ICollectionFixture<PimiContentFixture>
+{
+    public const string Name = "Pimi content";
+}

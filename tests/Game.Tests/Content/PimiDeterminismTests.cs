@@ -8,7 +8,8 @@ namespace Game.Tests.Content;
 /// Her bundles are the same bytes on every build; the cache hands back exactly what a cold build makes, an unchanged
 /// build makes nothing again, and a changed recipe makes again only the assets it makes.
 /// </summary>
-public class PimiDeterminismTests(PimiContentFixture fixture) : IClassFixture<PimiContentFixture>
+[Collection(PimiContentCollection.Name)]
+public class PimiDeterminismTests(PimiContentFixture fixture)
 {
     [Fact]
     public void BuildsAreByteIdenticalAndTheCacheRebuildsOnlyWhatChanged()

@@ -16,7 +16,8 @@ namespace Game.Tests.Content;
 /// Every name the game's code asks of Pimi's content answers by the code's own rule (contains or equals, first in
 /// list order), and the templates carry the preset fields the salon and the stages rely on.
 /// </summary>
-public class PimiNamesTests(PimiContentFixture fixture) : IClassFixture<PimiContentFixture>
+[Collection(PimiContentCollection.Name)]
+public class PimiNamesTests(PimiContentFixture fixture)
 {
     private const Character Pimi = Character.Pimi;
 

@@ -12,7 +12,8 @@ namespace Game.Tests.Content;
 /// Painting lands where it belongs: a ray from the front through her lips, lids and cheeks hits the face mesh at a
 /// second texture coordinate inside that make-up layer's region, as the make-up tools' rays will.
 /// </summary>
-public class PimiPaintThroughTests(PimiContentFixture fixture) : IClassFixture<PimiContentFixture>
+[Collection(PimiContentCollection.Name)]
+public class PimiPaintThroughTests(PimiContentFixture fixture)
 {
     public static TheoryData<string, float, float, float, float> Regions() => new()
     {

@@ -38,6 +38,19 @@ public class PimiNamesTests(PimiContentFixture fixture)
         Assert.Equal(member, hair.HairstyleType.ToString());
     }
 
+    [Theory]
+    [MemberData(nameof(HairMembers))]
+    public void EveryWigCellFindsItsUiModel(string member)
+    {
+        var names = Content.UiHairs.Select(h => h.Name).ToArray();
+        var wig = Content.UiHairs[ContentNames.UiHairs(Pimi).IndexOf(names, member)];
+        Assert.Equal(member, wig.Name);
+        Assert.Equal(member, wig.GetComponent<SalovyCharacterHair>()!.HairstyleType.ToString());
+        Assert.NotNull(wig.GetComponent<Motra.UI.RectTransform>());
+        Assert.All(wig.GetComponentsInChildren<Transform>(true), t => Assert.Equal(5, t.SceneObject.Layer));
+        Assert.Equal(ContentNames.HasOwnBang(Enum.Parse<Hairstyles>(member)), wig.GetComponentsInChildren<MeshRenderer>(true).Length == 3);
+    }
+
     [Fact]
     public void TheArrivalHairIsTheDefaultDoWithJunkAnchors()
     {

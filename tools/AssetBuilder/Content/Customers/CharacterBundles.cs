@@ -20,6 +20,7 @@ public static class CharacterBundles
         List(a, ContentNames.SalonHairs(c).ListName, content.SalonHairs);
         List(a, ContentNames.CommonHairs(c).ListName, content.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).ToList());
         List(a, ContentNames.Bangs(c).ListName, content.Bangs);
+        List(a, ContentNames.UiHairs(c).ListName, content.UiHairs);
         List(a, ContentNames.Clothes(c).ListName, content.Outfits);
         foreach (var (list, entries) in content.Headwear.OrderBy(h => h.Key, StringComparer.Ordinal))
         {

@@ -26,6 +26,9 @@ public sealed class CustomerContent
 
     public IReadOnlyList<SceneObject> Bangs { get; private set; } = [];
 
+    /// <summary>The wig panel's models "默认发型" … "发型11", in natural order.</summary>
+    public IReadOnlyList<SceneObject> UiHairs { get; private set; } = [];
+
     public IReadOnlyList<SceneObject> Outfits { get; private set; } = [];
 
     public SceneObject ShowerCap { get; private set; } = null!;
@@ -61,6 +64,7 @@ public sealed class CustomerContent
         var outfits = Parallel(OutfitSpec.All, o => CustomerModel.MakeOutfit(parts, o, cache));
         c.SalonHairs = [.. specs.Select((s, i) => CustomerModel.Hair(parts, s, hairs[i], withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
         c.Bangs = [.. bangs.Select((m, i) => CustomerModel.Bang(parts, i + 1, m))];
+        c.UiHairs = [.. c.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).Select(h => CustomerModel.UiHair(parts, h, c.Bangs))];
         c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];
         c.Headwear = FittedHeadwear(parts, specs, hairs, bangs, cache);
         c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>

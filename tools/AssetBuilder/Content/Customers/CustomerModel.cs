@@ -3,6 +3,7 @@ using Motra.Animation;
 using Motra.Objects;
 using Motra.Physics;
 using Motra.Rendering;
+using Motra.UI;
 using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Content;
@@ -335,6 +336,51 @@ public static class CustomerModel
         var material = CustomerParts.Toon(parts.Member + spec.Cloth, swatches.ToTexture(parts.Member + spec.Cloth + "Colours"));
         Skinned(root.Transform, "衣服", mesh, [material], [.. parts.Rig.Bones.Select(b => bones[b.Name])], bones["Root"]);
         root.AddComponent<SalovyNails>().Nails = BodyNails(parts, bones, "指甲");
+        return root;
+    }
+
+    /// <summary>
+    /// A wig for the wig panel's cells: the hairstyle's parts (and its preset bang) as plain meshes on the UI layer,
+    /// about 0.3 units high around a rect-transform root, with the hair component naming the style.
+    /// </summary>
+    public static SceneObject UiHair(CustomerParts parts, SceneObject salonHair, IReadOnlyList<SceneObject> bangs)
+    {
+        var source = salonHair.GetComponent<SalovyCharacterHair>()!;
+        var root = new SceneObject(source.HairstyleType.ToString());
+        root.SetActive(false);
+        root.AddComponent<RectTransform>();
+        var hair = root.AddComponent<SalovyCharacterHair>();
+        hair.CharacterType = source.CharacterType;
+        hair.HairstyleType = source.HairstyleType;
+        hair.BangType = source.BangType;
+        hair.HairColor = source.HairColor;
+        hair.BlendShapesCount = source.BlendShapesCount;
+        hair.HairBlendShapesScale = source.HairBlendShapesScale;
+        var model = new SceneObject("模型");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalScale = new Vector3(0.6f);
+        model.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        void Part(string name, Mesh mesh, Material[] materials)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(model.Transform, false);
+            obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+            obj.AddComponent<MeshRenderer>().SharedMaterials = materials;
+        }
+
+        Part("头发静态", source.HairStaticMesh!.SharedMesh!, source.HairStaticMesh.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterials);
+        Part("头发", source.PigtailRenderer!.SharedMesh!, source.PigtailRenderer.SharedMaterials);
+        if (source.BangType != BangStyles.None)
+        {
+            var bang = bangs[(int)source.BangType - 1].GetComponentInChildren<MeshFilter>(true)!;
+            Part("刘海", bang.SharedMesh!, bang.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterials);
+        }
+
+        foreach (var t in root.Transform.DepthFirst())
+        {
+            t.SceneObject.Layer = 5;
+        }
+
         return root;
     }
 

@@ -59,7 +59,8 @@ public static class Resources
             }
 
             var payload = found.File.ReadPayload(found.Entry, out var error);
-            var asset = payload is null ? null : AssetDecoders.Decode(found.Entry.Kind, type, System.IO.Path.GetFileName(key), payload, out error);
+            // A record (a sprite, a template) may refer to other entries; resources are one namespace, so look them up here.
+            var asset = payload is null ? null : AssetDecoders.Decode(found.Entry.Kind, type, System.IO.Path.GetFileName(key), payload, static (name, wanted) => Load(name, wanted), out error);
             if (asset is null)
             {
                 EngineLog.Error($"Resources: \"{path}\" in \"{System.IO.Path.GetFileName(found.File.Path)}\" is corrupt and cannot be loaded: {error}.");

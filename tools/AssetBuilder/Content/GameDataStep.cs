@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Text.Json;
+using Motra.Bundles;
+using Motra.Rendering;
+using Salovy.AssetBuilder.Art;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Salon;
+using Salovy.Game.Stage;
+using SkiaSharp;
+
+namespace Salovy.AssetBuilder.Content;
+
+/// <summary>
+/// The game's data records and small built-in resources: the salon's task-set table, one dance camera path per
+/// customer, the title pictures of the languages the welcome scene does not hold itself, the packaged list of child
+/// packages and the back-key tip list.
+/// </summary>
+public sealed class GameDataStep : IAssetStep
+{
+    public const string ResourceFile = "game_data" + BundleFormat.Extension;
+
+    /// <summary>Seconds of the final dance pass: eight timeline cells of 3.84 s.</summary>
+    public const float FinalPassSeconds = 8 * 3.84f;
+
+    public static readonly string[] TitleLanguages = ["en", "zht"];
+
+    public static readonly IReadOnlyDictionary<string, string> BackTips = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["zh"] = "再按一次返回键就退出啦",
+        ["zht"] = "再按一次返回鍵就退出囉",
+        ["en"] = "Press back again to leave",
+    };
+
+    public int Order => 530;
+
+    public void Build(AssetContext context)
+    {
+        AssetTypes.RegisterAssembly(typeof(BeautyTaskAssembly).Assembly);
+        var writer = new BundleWriter();
+        writer.AddDataAsset(BeautyTaskAssembly.ResourceName, TaskTable());
+        foreach (var character in Enum.GetValues<Character>())
+        {
+            writer.AddDataAsset(character + DanceCameraPathData.NameSuffix, CameraPath((int)character));
+        }
+
+        foreach (var lang in TitleLanguages)
+        {
+            var texture = TitlePicture(lang == "en" ? "Little Monster Salon" : "小怪獸美容院", "标题_" + lang);
+            writer.AddTexture("标题_" + lang + "_tex", texture);
+            writer.AddSprite("标题/" + lang, Sprite.Create(texture));
+        }
+
+        writer.AddText("HubboSubPackageData.txt", SubPackageList());
+        writer.AddText("config/back_tip.txt", BackTipList());
+        writer.Write(context.PathIn(context.Resources, ResourceFile));
+    }
+
+    /// <summary>
+    /// Every task alone (0-3), then all six pairs (4-9) with the dress-up always second: it sends the customer out of
+    /// the salon, so a task after it would never be played. With every single and every pair present the draw
+    /// always finds a set, whatever the recent tasks are.
+    /// </summary>
+    public static BeautyTaskAssembly TaskTable()
+    {
+        var table = new BeautyTaskAssembly();
+        BeautyItems[][] sets =
+        [
+            [BeautyItems.美发], [BeautyItems.美妆], [BeautyItems.美甲], [BeautyItems.换装],
+            [BeautyItems.美发, BeautyItems.美妆], [BeautyItems.美发, BeautyItems.美甲], [BeautyItems.美妆, BeautyItems.美甲],
+            [BeautyItems.美发, BeautyItems.换装], [BeautyItems.美妆, BeautyItems.换装], [BeautyItems.美甲, BeautyItems.换装],
+        ];
+        foreach (var set in sets)
+        {
+            table.BeautyTaskAssemblysList.Add(new BeautyTaskAssemblyClass { Label = string.Join("+", set), BeautyItemsList = [.. set] });
+        }
+
+        return table;
+    }
+
+    /// <summary>
+    /// A shot every cell of the final pass, each customer with her own order of angles: wide opening, close and
+    /// side shots that keep the dancer framed, and a wide shot for the bow.
+    /// </summary>
+    public static DanceCameraPathData CameraPath(int customer)
+    {
+        (string Label, Vector3 Position, float Fov)[] shots =
+        [
+            ("wide", new Vector3(0f, 1.1f, 4.2f), 42f),
+            ("medium", new Vector3(0f, 0.85f, 2.6f), 34f),
+            ("left", new Vector3(-1.6f, 0.9f, 2.2f), 34f),
+            ("close", new Vector3(0f, 0.8f, 1.7f), 28f),
+            ("right", new Vector3(1.6f, 0.9f, 2.2f), 34f),
+            ("low", new Vector3(0.4f, 0.35f, 2.4f), 36f),
+            ("high", new Vector3(-0.5f, 1.6f, 2.8f), 36f),
+            ("wide end", new Vector3(0f, 1.2f, 4.6f), 45f),
+        ];
+        var path = new DanceCameraPathData();
+        var target = new Vector3(0f, 0.6f, 0f);
+        for (var i = 0; i < shots.Length; i++)
+        {
+            // The middle shots turn in a different order for each customer; the first and last stay wide.
+            var shot = i is 0 or 7 ? shots[i] : shots[1 + (((i - 1) + (customer * 2)) % 6)];
+            var look = target - shot.Position;
+            var yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
+            var pitch = -MathF.Atan2(look.Y, new Vector2(look.X, look.Z).Length()) * 180f / MathF.PI;
+            path.PathPoints.Add(new DaceCameraPathPoint
+            {
+                Label = shot.Label,
+                Position = shot.Position,
+                Rotation = new Vector3(pitch, yaw, 0f),
+                FOV = shot.Fov,
+                TweenTime = i * 3.84f,
+                DurationTime = i == 0 ? 0f : 1.2f,
+            });
+        }
+
+        return path;
+    }
+
+    /// <summary>The packaged child-package list: the three downloadable customers, paths relative to the parent folder.</summary>
+    public static string SubPackageList()
+    {
+        var entries = new[] { "salovy_tumo", "salovy_rolu", "salovy_vesi" }.Select(p => new Dictionary<string, string>
+        {
+            ["id"] = p,
+            ["iconPath"] = p + "/Icon.png",
+            ["name"] = p,
+            ["timestamp"] = "0",
+            ["subpkgPath"] = p,
+            ["isOpen"] = "0",
+        });
+        return JsonSerializer.Serialize(entries);
+    }
+
+    public static string BackTipList()
+    {
+        var items = string.Concat(BackTips.Select(t => $"\n  <key>{t.Key}</key>\n  <string>{System.Security.SecurityElement.Escape(t.Value)}</string>"));
+        return "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<plist version=\"1.0\">\n<dict>" + items + "\n</dict>\n</plist>\n";
+    }
+
+    /// <summary>The game's name in round bubbly letters: a warm gradient, a white rim and a soft shadow.</summary>
+    private static Texture2D TitlePicture(string text, string name)
+    {
+        using var painter = new Painter(1024, 320);
+        var canvas = painter.Canvas;
+        // The same Chinese font the game ships, so the title's letters match the game's own text.
+        using var typeface = CjkFontStep.Sources.Where(File.Exists).Select(f => SKTypeface.FromFile(f)).FirstOrDefault(t => t is not null)
+            ?? throw new InvalidOperationException("assets: the title pictures need the Chinese font (fonts-wqy-microhei, installed by scripts/ensure-deps.sh)");
+        using var font = new SKFont(typeface, 150) { Embolden = true };
+        var width = font.MeasureText(text);
+        if (width > 960)
+        {
+            font.Size *= 960 / width;
+            width = font.MeasureText(text);
+        }
+
+        var x = (1024 - width) / 2;
+        var y = 160 + (font.Size * 0.35f);
+        using var shadow = new SKPaint { Color = new SKColor(120, 40, 90, 110), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) };
+        canvas.DrawText(text, x + 6, y + 10, font, shadow);
+        using var rim = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22, StrokeJoin = SKStrokeJoin.Round };
+        canvas.DrawText(text, x, y, font, rim);
+        using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, y - font.Size), new SKPoint(0, y), [new SKColor(255, 120, 190), new SKColor(255, 170, 60)], SKShaderTileMode.Clamp);
+        using var fill = new SKPaint { Shader = gradient, IsAntialias = true };
+        canvas.DrawText(text, x, y, font, fill);
+        return painter.ToTexture(name);
+    }
+}

@@ -51,6 +51,37 @@ public static class Analytics
         }
     }
 
+    public static void StartTrackMap(string s1, string dictkey, string dictvalue)
+    {
+        var map = MapText(dictkey, dictvalue);
+        Send("startTrackMap", "Brevant(" + s1 + ":" + map + ")", s1, map);
+    }
+
+    public static void StartTrackMap(string s1, string s2, string dictkey, string dictvalue)
+    {
+        var map = MapText(dictkey, dictvalue);
+        Send("startTrackMap", "Brevant(" + s1 + ":" + s2 + ":" + map + ")", s1, s2, map);
+    }
+
+    public static void Buy(string item, int amount, float price) =>
+        Send("ugBuy", "购买道具(ID:" + item + ",数量:" + amount + ",单价:" + price + ")", item, amount, price);
+
+    public static void Buy(string item, int amount, double price) => Buy(item, amount, (float)price);
+
+    public static void Use(string item, int amount, float price) =>
+        Send("ugUse", "使用道具(ID:" + item + ",数量:" + amount + ",单价:" + price + ")", item, amount, price);
+
+    public static void Use(string item, int amount, double price) => Use(item, amount, (float)price);
+
+    public static void Bonus(float coin, int source) => Send("ugBonus", "金币来源(来源方式:" + source + ",数量:" + coin + ")", coin, source);
+
+    public static void Bonus(double coin, int source) => Bonus((float)coin, source);
+
+    public static void Bonus(string item, int amount, float price, int source) =>
+        Send("ugBonus", "道具来源(名称:" + item + ",数量:" + amount + ",单价:" + price + ",奖励方式:" + source + ")", item, amount, price, source);
+
+    public static void Bonus(string item, int amount, double price, int source) => Bonus(item, amount, (float)price, source);
+
     public static void StartLevel(int level) => Send("ugStartLevel", "进入关卡:" + level, level);
 
     public static void FinishLevel(int level) => Send("ugFinishLevel", "通过关卡:" + level, level);
@@ -138,6 +169,9 @@ public static class Analytics
     }
 
     internal static void ResetStatics() => lastViewName = null;
+
+    // A one-pair map as the telemetry side reads it, written by the JSON writer so any text is escaped.
+    private static string MapText(string key, string value) => PqJson.Serialize(new Dictionary<string, string> { [key] = value });
 
     /// <summary>The MD5 of the name's UTF-8 bytes as 32 upper-case hexadecimal digits, where the caller asks for it.</summary>
     internal static string Name(string eventName, bool toHash) =>

@@ -61,6 +61,17 @@ internal static class PlatformSystem
             bridge.Callbacks.Send("POMBELUPDATE_CALLBACK", "0");
             return null;
         });
+        // The desktop has no share sheet: the share ends at once, reported on the host's own thread.
+        bridge.Register(ClassName, "directShare", a =>
+        {
+            if (a.Length > 5 && a[5] is JavaProxy listener)
+            {
+                var platform = a[4] is int p ? p : 0;
+                ThreadPool.QueueUserWorkItem(_ => listener.Invoke("onShare", [platform, 501, "Sharing is not available on this computer."]));
+            }
+
+            return null;
+        });
         bridge.Register(ClassName, "selfUpdate", _ => null);
         bridge.Register(ClassName, "getUpdateInfo", a =>
         {

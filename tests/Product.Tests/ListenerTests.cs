@@ -2,6 +2,7 @@ using AndroidHost;
 using Motra.Hosting;
 using Pombel.Orvo;
 using Pombel.Product;
+using Motra.Objects;
 using Salovy.Testing;
 
 namespace Product.Tests;

@@ -92,6 +92,15 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
         }
     }
 
+    /// <summary>The online-video view is retired: the call has no effect.</summary>
+    public static void OpenYouTubeWebView(string url)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.PlayYouTuBeList("back.png");
+        }
+    }
+
     public static void OpenSettings()
     {
         if (BasicEntry.Ins.IsAndroidPlatform())

@@ -194,6 +194,7 @@ public sealed class Sequence : Tween
         }
 
         tween.Parent = this;
+        TweenRunner.NoteDropped();
         entries.Add(new SequenceEntry(start, tween, null));
         Duration = (float)Math.Max(Duration, start + tween.FullDuration);
         return this;

@@ -203,6 +203,7 @@ public abstract partial class Tween : IYieldCondition
 
         IsActive = false;
         IsPlaying = false;
+        TweenRunner.NoteDropped();
         OnKilled();
         if (fireOnKill)
         {

@@ -30,44 +30,69 @@ internal static class TweenRunner
         ticking = true;
         try
         {
-            var scaled = (double)Time.DeltaTime;
-            var unscaled = (double)Time.UnscaledDeltaTime;
-            var frame = Time.FrameCount;
-            for (var i = 0; i < Active.Count; i++)
+            var next = 0;
+            while (next < Active.Count)
             {
-                var tween = Active[i];
-                if (!tween.IsActive || tween.Parent is not null || tween.LostItsLink() || !tween.IsPlaying || tween.CreatedFrame == frame)
-                {
-                    continue;
-                }
-
-                var delta = (tween.IgnoreTimeScale ? unscaled : scaled) * tween.TimeScale;
-                if (delta <= 0 && tween.HasStarted)
-                {
-                    // Time stands still for it (paused game, time scale 0): writing the same value again would
-                    // only undo whatever else moved the target meanwhile.
-                    continue;
-                }
-
                 try
                 {
-                    tween.Advance(delta);
+                    AdvanceFrom(ref next);
                 }
                 catch (Exception ex)
                 {
                     // A setter that throws (a target half torn down) would throw every frame: drop the tween.
                     EngineLog.Exception(ex);
-                    tween.KillInternal(fireOnKill: false);
+                    Active[next].KillInternal(fireOnKill: false);
+                    next++;
                 }
             }
         }
         finally
         {
             ticking = false;
-            Active.RemoveAll(t => !t.IsActive || t.Parent is not null);
             Active.AddRange(Added);
             Added.Clear();
+            if (S.Dropped)
+            {
+                S.Dropped = false;
+                Active.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+            }
         }
+    }
+
+    /// <summary>A tween was killed or went into a sequence: the next pass's end drops it from the list.</summary>
+    public static void NoteDropped() => S.Dropped = true;
+
+    /// <summary>
+    /// Advances the tweens from <paramref name="next"/> on, leaving it on the one being advanced. The loop has no
+    /// exception handler of its own (one would keep its variables in memory); the caller's steps over a tween that threw.
+    /// </summary>
+    private static void AdvanceFrom(ref int next)
+    {
+        var active = Active;
+        var scaled = (double)Time.DeltaTime;
+        var unscaled = (double)Time.UnscaledDeltaTime;
+        var frame = Time.FrameCount;
+        for (var i = next; i < active.Count; i++)
+        {
+            var tween = active[i];
+            if (!tween.IsActive || tween.Parent is not null || tween.LostItsLink() || !tween.IsPlaying || tween.CreatedFrame == frame)
+            {
+                continue;
+            }
+
+            var delta = (tween.IgnoreTimeScale ? unscaled : scaled) * tween.TimeScale;
+            if (delta <= 0 && tween.HasStarted)
+            {
+                // Time stands still for it (paused game, time scale 0): writing the same value again would
+                // only undo whatever else moved the target meanwhile.
+                continue;
+            }
+
+            next = i;
+            tween.Advance(delta);
+        }
+
+        next = active.Count;
     }
 
     /// <summary>Live top-level tweens, those created during the current pass included.</summary>
@@ -95,5 +120,6 @@ internal static class TweenRunner
         public readonly List<Tween> Active = new();
         public readonly List<Tween> Added = new();
         public bool ticking;
+        public bool Dropped;
     }
 }

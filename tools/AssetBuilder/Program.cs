@@ -20,6 +20,7 @@ public static class Program
             var folder = Path.GetFullPath(args[1]);
             Directory.CreateDirectory(folder);
             Gallery.SoundSheet.Write(Path.Combine(folder, "sounds.png"));
+            Gallery.IconSheet.WriteAll(folder);
             Audio.Speech.Cleanup();
             return Gallery.GalleryRunner.Run(folder);
         }

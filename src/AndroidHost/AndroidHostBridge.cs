@@ -26,6 +26,8 @@ public sealed class AndroidHostBridge : IJavaBridge
         PlatformSystem.Register(this);
         PluginSystem.Register(this);
         OpenProtocolHost.Register(this);
+        ServerExchangeHost.Register(this);
+        AccountHost.Register(this);
         ActivityHost.Register(this);
     }
 

@@ -3,3 +3,4 @@ using Pombel.Product;
 
 [assembly: TethraTarget(typeof(GlobalTethra))]
 [assembly: TethraTarget(typeof(PqAudio))]
+[assembly: TethraTarget(typeof(GameCenterTethra))]

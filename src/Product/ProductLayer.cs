@@ -26,5 +26,7 @@ internal static class ProductLayer
         Engine.RegisterReset(typeof(PqProductAppControl), PqProductAppControl.ResetStatics);
         Engine.RegisterReset(typeof(ShowNativeAD), ShowNativeAD.ResetStatics);
         Engine.RegisterReset(typeof(ShowInsertAD), ShowInsertAD.ResetStatics);
+        Engine.RegisterReset(typeof(PqServerDataExchange), PqServerDataExchange.ResetStatics);
+        Engine.RegisterReset(typeof(PluginGameCenterExt), PluginGameCenterExt.ResetStatics);
     }
 }

@@ -126,6 +126,12 @@ public sealed class NativePluginEventHandler : MonoSingleton<NativePluginEventHa
 
     public void CLOSE_UPDATEBABYINFODIALOG_CALLBACK(string? text) => OnCloseUpdateBabyInfoDialog?.Invoke(text);
 
+    public void PARENT_CENTER_USER_CHANGE_CALLBACK(string? text)
+    {
+        ULog.Info("家长中心登录信息改变");
+        PluginGameCenterExt.ReadLoginStat();
+    }
+
     public void POMBELUPDATE_CALLBACK(string? text)
     {
         ULog.Info("POMBELUPDATE_CALLBACK");

@@ -16,6 +16,7 @@ public sealed class OrvoCfgStep : IAssetStep
         ("loading_scene_name", "loading"),
         ("supported_languages", "en,zh"),
         ("root_download_name", "salovy"),
+        ("account_center_gameid", "salovy"),
     ];
 
     public int Order => 0;

@@ -1,0 +1,271 @@
+using Pombel.Orvo;
+
+namespace Pombel.Product;
+
+/// <summary>
+/// The parent-centre account and its cloud save: the ident refreshed from the native side, and one game-data record
+/// per account uploaded and fetched through the server data exchange. Requests are held by a per-frame poll until
+/// they are done. Nothing is lost to a stale save: a fetch remembers the record's revision and the next upload names
+/// it, so the server refuses an upload made over a newer save from another device.
+/// </summary>
+public static class PluginGameCenterExt
+{
+    public const string UploadApi = "sysgamedata";
+    public const string FetchApi = "getgamedata";
+    public const string ReleaseBaseUrl = "https://account.pombel.example";
+    public const string TestBaseUrl = "https://account-test.pombel.example";
+    private const float TimeoutSeconds = 10f;
+    private const string NotLoggedIn = "未登录";
+
+    private static readonly List<PqServerDataExchange> _requestList = new();
+    private static readonly object _this = new();
+    private static string _ident = string.Empty;
+    private static string? _gameID;
+    private static SimpleTimer? _timer;
+    private static string? revision;
+
+    public static bool IsLogedIn => _ident.Length > 0;
+
+    /// <summary>The account service: the [app] key "account_server" when set (the embedded server sets it), else the hosted one.</summary>
+    public static string BaseUrl => LocalBaseUrl ?? (BasicEntry.Ins.IsDebugBuild() ? TestBaseUrl : ReleaseBaseUrl);
+
+    /// <summary>A base address that replaces both hosted ones, such as the embedded product server's.</summary>
+    public static string? LocalBaseUrl { get; set; }
+
+    public static int HeldRequests => _requestList.Count;
+
+    private static string GameId
+    {
+        get
+        {
+            if (_gameID is null)
+            {
+                _gameID = OrvoCfg.App.GetString("account_center_gameid") ?? string.Empty;
+                if (_gameID.Length == 0)
+                {
+                    ULog.Error("AccountCenter的重要参数gameID无法获取，请在config.ini中添加");
+                }
+            }
+
+            return _gameID;
+        }
+    }
+
+    public static void ReadLoginStat()
+    {
+        ULog.Info("AccountCenter:正在刷新登入状态");
+        if (GameId.Length == 0)
+        {
+            return;
+        }
+
+        _ident = string.Empty;
+        if (!OpenProtocol.Invoke("account/getUserInfo", null, out var data, maskReply: true) || data is null)
+        {
+            return;
+        }
+
+        // The user info arrives as JSON text inside a JSON string, sometimes wrapped twice; anything else is no login.
+        var info = data;
+        for (var depth = 0; depth < 4 && info?.Raw is string text; depth++)
+        {
+            try
+            {
+                info = PqJson.Deserialize(text);
+            }
+            catch (FormatException)
+            {
+                return;
+            }
+
+            if (info?.IsDictionary == true)
+            {
+                if (info["ident"]?.AsString() is { Length: > 0 } ident)
+                {
+                    _ident = ident;
+                    ULog.Info("_ident");
+                }
+
+                return;
+            }
+        }
+    }
+
+    public static void UploadGameDataBinary(byte[] data, Action? onSuccess, Action<string>? onFailed = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        UploadGameDataPrivate(Convert.ToBase64String(data), onSuccess, onFailed);
+    }
+
+    public static void UploadGameData<T>(T data, Action? onSuccess, Action<string>? onFailed = null) =>
+        UploadGameDataPrivate(PqJson.Serialize(data), onSuccess, onFailed);
+
+    public static void FetchGameDataBinary(Action<byte[]?>? onData, Action<string>? onFailed = null) =>
+        FetchGameDataPrivate(
+            text =>
+            {
+                if (onData is null)
+                {
+                    return;
+                }
+
+                byte[]? bytes;
+                try
+                {
+                    bytes = text is null ? null : Convert.FromBase64String(text);
+                }
+                catch (FormatException ex)
+                {
+                    ULog.Exception(ex);
+                    bytes = null;
+                }
+
+                // A throwing receiver is logged, not called a second time.
+                try
+                {
+                    onData(bytes);
+                }
+                catch (Exception ex)
+                {
+                    ULog.Exception(ex);
+                }
+            },
+            onFailed);
+
+    public static void FetchGameData<T>(Action<T?>? onData, Action<string>? onFailed = null) =>
+        FetchGameDataPrivate(
+            text =>
+            {
+                if (onData is null)
+                {
+                    return;
+                }
+
+                var tree = text is null ? null : PqJson.Deserialize(text);
+                var value = tree is null ? default : tree.To<T>();
+                try
+                {
+                    onData(value);
+                }
+                catch (Exception ex)
+                {
+                    ULog.Exception(ex);
+                }
+            },
+            onFailed);
+
+    internal static void ResetStatics()
+    {
+        _requestList.Clear();
+        _ident = string.Empty;
+        _gameID = null;
+        _timer = null;
+        revision = null;
+        LocalBaseUrl = null;
+    }
+
+    private static bool EnsureLogin(Action<string>? onFailed)
+    {
+        if (!IsLogedIn)
+        {
+            ReadLoginStat();
+        }
+
+        if (!IsLogedIn)
+        {
+            onFailed?.Invoke(NotLoggedIn);
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void UploadGameDataPrivate(string data, Action? onSuccess, Action<string>? onFailed)
+    {
+        if (!EnsureLogin(onFailed))
+        {
+            return;
+        }
+
+        StartPoll();
+        var form = new Dictionary<string, string> { ["ident"] = _ident, ["game_data"] = data, ["platform_id"] = GameId };
+        if (revision is not null)
+        {
+            form["base_revision"] = revision;
+        }
+
+        Hold(new PqServerDataExchange(
+            BaseUrl,
+            UploadApi,
+            form,
+            answer =>
+            {
+                revision = Revision(answer) ?? revision;
+                onSuccess?.Invoke();
+            },
+            fail => onFailed?.Invoke(fail.info ?? string.Empty),
+            TimeoutSeconds));
+    }
+
+    private static void FetchGameDataPrivate(Action<string?> onData, Action<string>? onFailed)
+    {
+        if (!EnsureLogin(onFailed))
+        {
+            return;
+        }
+
+        StartPoll();
+        var form = new Dictionary<string, string> { ["ident"] = _ident, ["platform_id"] = GameId };
+        Hold(new PqServerDataExchange(
+            BaseUrl,
+            FetchApi,
+            form,
+            answer =>
+            {
+                revision = Revision(answer) ?? revision;
+                var first = answer is { Count: > 0 } ? answer[0] : null;
+                onData(first?.IsDictionary == true && first["game_data"]?.AsString() is { Length: > 0 } text ? text : null);
+            },
+            fail => onFailed?.Invoke(fail.info ?? string.Empty),
+            TimeoutSeconds));
+    }
+
+    private static string? Revision(List<PqJsonObject>? answer) =>
+        answer is { Count: > 0 } && answer[0].IsDictionary && answer[0]["revision"] is { } r ? r.AsInt().ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+
+    private static void StartPoll()
+    {
+        if (_requestList.Count == 0)
+        {
+            DisposeTimer();
+            _timer = TimerSystem.FrameLoop(_this, HoldRequest);
+        }
+    }
+
+    private static void Hold(PqServerDataExchange request) => _requestList.Add(request);
+
+    private static void HoldRequest()
+    {
+        for (var i = _requestList.Count - 1; i >= 0; i--)
+        {
+            if (!_requestList[i].KeepWaiting)
+            {
+                _requestList.RemoveAt(i);
+            }
+        }
+
+        if (_requestList.Count == 0)
+        {
+            DisposeTimer();
+        }
+    }
+
+    private static void DisposeTimer()
+    {
+        if (_timer is not null)
+        {
+            TimerSystem.RemoveTimer(_timer);
+            _timer = null;
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Salovy.ProductServer;
+
+/// <summary>
+/// The product and account service on this machine's loopback address: cloud saves ("sysgamedata" stores,
+/// "getgamedata" fetches one record per game and account) and the self-promotion list ("v4/version_notifi", empty
+/// unless a list is set). Records live in the data folder, named by a hash of game and account, written whole or not
+/// at all. A fetch answers the record's revision; an upload that names an older revision than the stored one is
+/// refused with 409 and changes nothing, so a save from another device is never overwritten unseen.
+/// </summary>
+public sealed class ProductServer : IAsyncDisposable
+{
+    public const string UploadPath = "/sysgamedata";
+    public const string FetchPath = "/getgamedata";
+    public const string PromotionPath = "/v4/version_notifi";
+    public const int MaxRecordBytes = 4 * 1024 * 1024;
+
+    private readonly WebApplication app;
+    private readonly SemaphoreSlim records = new(1, 1);
+    private readonly string recordFolder;
+    private int requestCount;
+
+    private ProductServer(WebApplication app, string dataFolder)
+    {
+        this.app = app;
+        recordFolder = Path.Combine(dataFolder, "cloud-saves");
+        Directory.CreateDirectory(recordFolder);
+    }
+
+    public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+
+    /// <summary>When set, every request is answered 503 without being read: a server that is down.</summary>
+    public bool Refuse { get; set; }
+
+    /// <summary>The records of the self-promotion list, as JSON objects; empty by default.</summary>
+    public IList<JsonObject> PromotionRecords { get; } = new List<JsonObject>();
+
+    public int RequestCount => Volatile.Read(ref requestCount);
+
+    public static async Task<ProductServer> StartAsync(string dataFolder, int port = 0, CancellationToken cancellationToken = default)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = "Salovy.ProductServer" });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, port);
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = (MaxRecordBytes * 2L) + 4096;
+        });
+        var app = builder.Build();
+        var server = new ProductServer(app, dataFolder);
+        server.Map(app);
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server.BaseAddress = new Uri(address.TrimEnd('/') + "/");
+        return server;
+    }
+
+    /// <summary>Stores a record as another device would, moving its revision on.</summary>
+    public async Task SaveFromAnotherDeviceAsync(string platformId, string ident, string gameData)
+    {
+        await records.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            var stored = Read(platformId, ident);
+            Write(platformId, ident, gameData, (stored?.Revision ?? 0) + 1);
+        }
+        finally
+        {
+            records.Release();
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        records.Dispose();
+    }
+
+    private void Map(WebApplication web)
+    {
+        web.Use(async (ctx, next) =>
+        {
+            Interlocked.Increment(ref requestCount);
+            if (Refuse)
+            {
+                ctx.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            }
+
+            await next(ctx).ConfigureAwait(false);
+        });
+        web.MapPost(UploadPath, (Delegate)UploadAsync);
+        web.MapPost(FetchPath, (Delegate)FetchAsync);
+        web.MapPost(PromotionPath, () => Results.Text(Answer(1, "ok", new JsonArray(PromotionRecords.Select(r => (JsonNode)r.DeepClone()).ToArray())), "application/json"));
+    }
+
+    private async Task<IResult> UploadAsync(HttpContext ctx)
+    {
+        var form = await ReadFormAsync(ctx).ConfigureAwait(false);
+        if (form is null || Member(form, "ident") is not { Length: > 0 } ident || Member(form, "platform_id") is not { Length: > 0 } platformId)
+        {
+            return Error(StatusCodes.Status400BadRequest, "缺少参数");
+        }
+
+        var gameData = Member(form, "game_data") ?? string.Empty;
+        if (Encoding.UTF8.GetByteCount(gameData) > MaxRecordBytes)
+        {
+            return Error(StatusCodes.Status413PayloadTooLarge, "存档过大");
+        }
+
+        await records.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            var stored = Read(platformId, ident);
+            var current = stored?.Revision ?? 0;
+            // Without a base revision the upload overwrites, as older clients expect.
+            if (Member(form, "base_revision") is { } baseText && (!long.TryParse(baseText, out var baseRevision) || baseRevision != current))
+            {
+                return Error(StatusCodes.Status409Conflict, "存档版本冲突");
+            }
+
+            Write(platformId, ident, gameData, current + 1);
+            return Results.Text(Answer(1, "ok", new JsonArray(new JsonObject { ["revision"] = current + 1 })), "application/json");
+        }
+        finally
+        {
+            records.Release();
+        }
+    }
+
+    private async Task<IResult> FetchAsync(HttpContext ctx)
+    {
+        var form = await ReadFormAsync(ctx).ConfigureAwait(false);
+        if (form is null || Member(form, "ident") is not { Length: > 0 } ident || Member(form, "platform_id") is not { Length: > 0 } platformId)
+        {
+            return Error(StatusCodes.Status400BadRequest, "缺少参数");
+        }
+
+        await records.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            var stored = Read(platformId, ident);
+            var data = stored is null
+                ? new JsonArray()
+                : new JsonArray(new JsonObject { ["game_data"] = stored.GameData, ["revision"] = stored.Revision });
+            return Results.Text(Answer(1, "ok", data), "application/json");
+        }
+        finally
+        {
+            records.Release();
+        }
+    }
+
+    private static async Task<JsonObject?> ReadFormAsync(HttpContext ctx)
+    {
+        try
+        {
+            return await JsonNode.ParseAsync(ctx.Request.Body).ConfigureAwait(false) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? Member(JsonObject form, string name) =>
+        form[name] is JsonValue v ? v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString() : null;
+
+    private static string Answer(int status, string info, JsonArray data) =>
+        new JsonObject { ["status"] = status, ["info"] = info, ["data"] = data }.ToJsonString();
+
+    private static IResult Error(int httpStatus, string info) =>
+        Results.Text(new JsonObject { ["status"] = httpStatus, ["info"] = info }.ToJsonString(), "application/json", Encoding.UTF8, httpStatus);
+
+    private string RecordPath(string platformId, string ident)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(platformId + "\n" + ident));
+        return Path.Combine(recordFolder, Convert.ToHexStringLower(hash) + ".json");
+    }
+
+    private StoredRecord? Read(string platformId, string ident)
+    {
+        var path = RecordPath(platformId, ident);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var node = JsonNode.Parse(File.ReadAllBytes(path));
+        return new StoredRecord(node!["game_data"]!.GetValue<string>(), node["revision"]!.GetValue<long>());
+    }
+
+    private void Write(string platformId, string ident, string gameData, long revision)
+    {
+        var path = RecordPath(platformId, ident);
+        var temp = path + ".tmp";
+        var bytes = Encoding.UTF8.GetBytes(new JsonObject { ["revision"] = revision, ["game_data"] = gameData }.ToJsonString());
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private sealed record StoredRecord(string GameData, long Revision);
+}

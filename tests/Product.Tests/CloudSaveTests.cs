@@ -1,0 +1,108 @@
+using AndroidHost;
+using Motra.Objects;
+using Pombel.Orvo;
+using Pombel.Orvo.Facade;
+using Pombel.Product;
+using Salovy.Testing;
+
+namespace Product.Tests;
+
+/// <summary>Cloud saves played headless through the facade, the exchange, the Android side's transport and a loopback server.</summary>
+public sealed class CloudSaveTests
+{
+    private const string Config = "[app]\naccount_center_gameid = salovy\n";
+
+    public sealed class Progress
+    {
+        public int Stars { get; set; }
+
+        public string? Name { get; set; }
+    }
+
+    private static AndroidHostBridge Boot(HeadlessHost host, Salovy.ProductServer.ProductServer server)
+    {
+        var bridge = host.UseConfiguration(Config);
+        new NativeMesasgeHandlerInitializer().Initialize();
+        var receiver = SceneObject.Find(NativeMessageHandlerConsts.GAME_OBJECT_NAME)!;
+        if (receiver.GetComponent<NativePluginEventHandler>() is null)
+        {
+            receiver.AddComponent<NativePluginEventHandler>();
+        }
+
+        PluginGameCenterExt.LocalBaseUrl = server.BaseAddress.ToString().TrimEnd('/');
+        return bridge;
+    }
+
+    [Fact]
+    public async Task Uploads_and_fetches_round_trip_and_two_uploads_in_a_frame_share_one_poll()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        Boot(host, server);
+        var logged = new List<string>();
+        Motra.Platform.EngineLog.MessageLogged += (m, _, _) => logged.Add(m);
+
+        var done = 0;
+        TTH.GameCenter.UploadGameDataBinary([1, 2, 3, 250], () => done++, f => Assert.Fail(f));
+        TTH.GameCenter.UploadGameData(new Progress { Stars = 3, Name = "Mia" }, () => done++, f => Assert.Fail(f));
+        Assert.Equal(2, PluginGameCenterExt.HeldRequests);
+        host.WaitUntilReal(() => done == 2 && PluginGameCenterExt.HeldRequests == 0, "both uploads answered");
+
+        Progress? fetched = null;
+        var fetchedOnce = false;
+        TTH.GameCenter.FetchGameData<Progress>(p => (fetched, fetchedOnce) = (p, true), f => Assert.Fail(f));
+        host.WaitUntilReal(() => fetchedOnce, "the typed fetch answered");
+        Assert.Equal((3, "Mia"), (fetched!.Stars, fetched.Name));
+        Assert.Equal(0, PqServerDataExchange.WaitingCount);
+
+        // No ident and no saved data reach the log.
+        var ident = PluginGameCenterExtIdent();
+        Assert.DoesNotContain(logged, l => l.Contains(ident, StringComparison.Ordinal) || l.Contains("Mia", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_save_from_another_device_is_never_overwritten_unseen()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        Boot(host, server);
+        var answers = new List<string>();
+        TTH.GameCenter.UploadGameDataBinary([1], () => answers.Add("ok"), answers.Add);
+        host.WaitUntilReal(() => answers.Count == 1, "first upload");
+        await server.SaveFromAnotherDeviceAsync("salovy", PluginGameCenterExtIdent(), Convert.ToBase64String([9, 9]));
+        TTH.GameCenter.UploadGameDataBinary([2], () => answers.Add("ok"), answers.Add);
+        host.WaitUntilReal(() => answers.Count == 2, "stale upload");
+        Assert.Equal(["ok", "存档版本冲突"], answers);
+
+        byte[]? bytes = null;
+        var got = false;
+        TTH.GameCenter.FetchGameDataBinary(b => (bytes, got) = (b, true), answers.Add);
+        host.WaitUntilReal(() => got, "fetch");
+        Assert.Equal([9, 9], bytes);
+    }
+
+    [Fact]
+    public async Task Logged_out_calls_fail_at_once_and_a_refusing_server_reports_its_status()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        var bridge = Boot(host, server);
+        var failures = new List<string>();
+        AccountHost.LogOut(bridge);
+        host.Step(2);
+        TTH.GameCenter.UploadGameDataBinary([1], () => failures.Add("ok"), failures.Add);
+        Assert.Equal(["未登录"], failures);
+        Assert.Equal(0, server.RequestCount);
+
+        AccountHost.LogIn(bridge);
+        host.Step(2);
+        Assert.True(PluginGameCenterExt.IsLogedIn);
+        server.Refuse = true;
+        TTH.GameCenter.FetchGameDataBinary(_ => failures.Add("data"), failures.Add);
+        host.WaitUntilReal(() => failures.Count == 2, "refused fetch");
+        Assert.Equal("Service Unavailable", failures[1]);
+    }
+
+    private static string PluginGameCenterExtIdent() =>
+        (string)typeof(PluginGameCenterExt).GetField("_ident", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+}

@@ -105,6 +105,21 @@ public static class Utility
         return copy;
     }
 
+    /// <summary>Puts the object and its descendants active in the hierarchy on the layer; inactive ones keep theirs.</summary>
+    public static void ChangeLayer(SceneObject root, int layer)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        root.Layer = layer;
+        foreach (var child in root.Transform.Children)
+        {
+            ChangeLayer(child.SceneObject, layer);
+        }
+    }
+
     public static Vector3 CalculateBezierPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t)
     {
         var u = 1f - t;

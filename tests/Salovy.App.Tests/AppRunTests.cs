@@ -134,8 +134,11 @@ public sealed class AppRunTests
             // The big start button sits at the bottom centre in candy orange; the corners show the pastel backdrop.
             Color32 button = image.Pixels[(100 * image.Width) + (image.Width / 2) - 120];
             Assert.True(button.R > 220 && button.G is > 100 and < 190 && button.B < 140, $"start button colour {button}");
+            // Sparkles drift across the body on the real clock, so any pixel may show one: most of a patch must be teal.
+            static bool Teal(Color32 c) => c.B > c.R + 40 && c.G > c.R + 40;
+            var patch = Enumerable.Range(-20, 41).SelectMany(dy => Enumerable.Range(-20, 41).Select(dx => image.Pixels[((300 + dy) * image.Width) + (image.Width / 2) + dx])).ToArray();
             Color32 body = image.Pixels[(300 * image.Width) + (image.Width / 2)];
-            Assert.True(body.B > body.R + 40 && body.G > body.R + 40, $"the mascot's teal body stands in front of the stage: {body}");
+            Assert.True(patch.Count(Teal) > patch.Length / 2, $"the mascot's teal body stands in front of the stage: {patch.Count(Teal)} of {patch.Length} pixels teal, the centre {body}");
             Color32 corner = image.Pixels[((image.Height - 5) * image.Width) + 5];
             Assert.True(corner.R > 220 && corner.G > 170 && corner.B > 170, $"backdrop colour {corner}");
         }

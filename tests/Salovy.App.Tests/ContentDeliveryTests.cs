@@ -55,7 +55,7 @@ public sealed class ContentDeliveryTests
             domains.DownloadFromUrlCombine(first, SampleContentStep.SamplePackage);
             host.WaitUntilReal(() => first.IsDone, "the cut run");
             Assert.Equal(emErrorCode.DownloadAssetBundleFailed, first.ErrorCode);
-            Assert.True(File.Exists(Common.GetFileFullName(meshes.Served + ".download")));
+            Assert.True(File.Exists(Common.GetFileFullName(meshes.Served + ".download")), "the cut run keeps its part; the log:\n" + string.Join('\n', host.Log) + "\nrequests:\n" + string.Join('\n', content.Server.Requests.Select(r => r.Path + " " + r.Range + " " + r.Status)));
 
             content.Server.FileFaults.Clear();
             var second = new SceneObject("second").AddComponent<PackageDownloader>();

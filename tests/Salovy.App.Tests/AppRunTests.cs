@@ -111,7 +111,10 @@ public sealed class AppRunTests
             {
                 var font = Path.Combine(AppContext.BaseDirectory, "Resources", Salovy.AssetBuilder.CjkFontStep.OutputName);
                 Directory.CreateDirectory(Path.GetDirectoryName(font)!);
-                File.WriteAllBytes(font, Salovy.AssetBuilder.TrueTypeCollection.ExtractFace(File.ReadAllBytes(system), 0));
+                // Moved into place whole: another run of these tests from the same build may be reading it.
+                var part = $"{font}.{Environment.ProcessId}.part";
+                File.WriteAllBytes(part, Salovy.AssetBuilder.TrueTypeCollection.ExtractFace(File.ReadAllBytes(system), 0));
+                File.Move(part, font, overwrite: true);
             }
 
             // Frames are counted from the end of the start-up, however long the machine takes for it.

@@ -50,6 +50,7 @@ public static class AppHost
         GameScenes.Register();
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
+        using var product = EmbeddedProductServer.Start();
         var report = options.Frames is { } frames ? new FrameTimeReport(frames) : null;
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Motra.Audio;
+using Motra.Objects;
+using Motra.UI;
+using Pombel.Orvo;
+using Salovy.Game.Foundation.Widgets.Scrolling;
+using Salovy.Testing;
+
+namespace Game.Tests.Foundation.Widgets;
+
+public sealed class ScrollListTests
+{
+    [Fact]
+    public void Cells_past_half_the_column_wrap_to_the_other_end_and_the_content_keeps_the_rest_in_place()
+    {
+        using var host = HeadlessHost.Start(nameof(Cells_past_half_the_column_wrap_to_the_other_end_and_the_content_keeps_the_rest_in_place));
+        var (list, cells, content) = Make(5);
+        host.Step();
+        Assert.Equal(290f, list.MaxOffset);
+
+        Place(cells, 290f, 170f, 50f, -70f, -190f);
+        list.ResetItemOrder();
+        Assert.Equal(0f, content.Transform.LocalPosition.Y);
+        Assert.Equal(0, cells[0].Transform.GetSiblingIndex());
+
+        Place(cells, 290.5f, 170f, 50f, -70f, -190f);
+        list.ResetItemOrder();
+        Assert.Equal(4, cells[0].Transform.GetSiblingIndex());
+        Assert.Equal(-120f, content.Transform.LocalPosition.Y, 3);
+
+        Place(cells, 400f, 300f, 50f, -70f, -190f);
+        list.ResetItemOrder();
+        Assert.Equal(-360f, content.Transform.LocalPosition.Y, 3);
+
+        // Below the column: the last cell comes back to the top.
+        Place(cells, 0f, 0f, 0f, 0f, -300f);
+        list.ResetItemOrder();
+        Assert.Equal(0, cells[4].Transform.GetSiblingIndex());
+        Assert.Equal(-240f, content.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_press_on_a_cell_starts_the_lists_drag_with_its_sound_and_focus_regained_ends_it()
+    {
+        using var host = HeadlessHost.Start(nameof(A_press_on_a_cell_starts_the_lists_drag_with_its_sound_and_focus_regained_ends_it));
+        AudioMaster.DefaultAudioLoader = new OneSecond();
+        var (list, cells, _) = Make(3);
+        host.Step();
+        var press = new PointerEventData(EventSystem.Current);
+        cells[1].OnPointerDown(press);
+        Assert.True(list.ScrollView!.IsDragging);
+        Assert.Contains(Salovy.Game.Foundation.Sound.SalovySoundPlayer.Effect.AudioDataList, d => d.Key == SalovyInfiniteScrollUI.ScrollSound);
+
+        Motra.Hosting.Engine.SetApplicationFocus(false);
+        Motra.Hosting.Engine.SetApplicationFocus(true);
+        Assert.False(list.ScrollView.IsDragging);
+    }
+
+    private static void Place(SalovyInfiniteScrollItem[] cells, params float[] ys)
+    {
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i].Transform.Position = new Vector3(0f, ys[i], 0f);
+        }
+    }
+
+    private static (SalovyInfiniteScrollUI List, SalovyInfiniteScrollItem[] Cells, SceneObject Content) Make(int count)
+    {
+        // Off any canvas, so that world heights are the cells' own and no layout moves them.
+        var panel = new SceneObject("Dyes");
+        var content = new SceneObject("Content");
+        content.Transform.SetParent(panel.Transform, false);
+        var reference = new SceneObject("Centre");
+        reference.Transform.SetParent(panel.Transform, false);
+        var cells = new SalovyInfiniteScrollItem[count];
+        for (var i = 0; i < count; i++)
+        {
+            var cell = new SceneObject("Cell" + i);
+            cell.Transform.SetParent(content.Transform, false);
+            cells[i] = cell.AddComponent<SalovyInfiniteScrollItem>();
+        }
+
+        var scroll = panel.AddComponent<SalovyScrollRect>();
+        var contentRect = content.AddComponent<RectTransform>();
+        scroll.Content = contentRect;
+        var list = panel.AddComponent<SalovyInfiniteScrollUI>();
+        list.ScrollView = scroll;
+        list.ContentTransform = contentRect;
+        list.ReferenceTransform = reference.AddComponent<RectTransform>();
+        list.Items = cells;
+        return (list, cells, content);
+    }
+
+    private sealed class OneSecond : IAudioLoader
+    {
+        public bool IsAsyncLoader => false;
+
+        public AudioClip? Load(string key) => AudioClip.Create(key, 1000, 1, 1000);
+
+        public AudioClip? Load(string key, string lang) => Load(key);
+
+        public void Load(string key, Action<AudioClip?> onComplete) => onComplete(Load(key));
+
+        public void Load(string key, string lang, Action<AudioClip?> onComplete) => onComplete(Load(key));
+    }
+}

@@ -11,8 +11,6 @@ public static class KivuAndroidExpand
 
     private static readonly JavaClass PluginSystem = new(PluginClassName);
 
-    private static bool HasPlugin => BasicEntry.Ins.IsAndroidPlatform() && JavaClass.Bridge is not null;
-
     public static bool IsAppInstalled(string packageName)
     {
         if (packageName == BasicEntry.Ins.Identifier())
@@ -20,12 +18,12 @@ public static class KivuAndroidExpand
             return true;
         }
 
-        return HasPlugin && PluginSystem.CallStatic<bool>("isAppInstalled", packageName);
+        return KivuAndroid.HasClass && PluginSystem.CallStatic<bool>("isAppInstalled", packageName);
     }
 
     public static void UnInstallApp(string appKey)
     {
-        if (HasPlugin)
+        if (KivuAndroid.HasClass)
         {
             PluginSystem.CallStatic("uninstallApp", appKey);
         }
@@ -34,7 +32,7 @@ public static class KivuAndroidExpand
     /// <summary>A short notice; the plug-in shows it from the Android UI thread.</summary>
     public static void MakeText(string text, int duration)
     {
-        if (HasPlugin)
+        if (KivuAndroid.HasClass)
         {
             Activity.RunOnUiThread(() => PluginSystem.CallStatic("makeText", text, duration));
         }
@@ -42,7 +40,7 @@ public static class KivuAndroidExpand
 
     public static void LaunchApp(string packageName)
     {
-        if (HasPlugin)
+        if (KivuAndroid.HasClass)
         {
             PluginSystem.CallStatic("launchApp", packageName);
         }
@@ -51,13 +49,13 @@ public static class KivuAndroidExpand
     public static void LaunchMarket(string id)
     {
         ULog.Info("LaunchMarket " + id);
-        if (HasPlugin)
+        if (KivuAndroid.HasClass)
         {
             PluginSystem.CallStatic("launchMarket", id);
         }
     }
 
-    public static bool HasRecordPermissionAuthorization() => !HasPlugin || PluginSystem.CallStatic<bool>("HasRecordPermission");
+    public static bool HasRecordPermissionAuthorization() => !KivuAndroid.HasClass || PluginSystem.CallStatic<bool>("HasRecordPermission");
 
     /// <summary>An elongated screen: the long side at least 1.9 times the short one.</summary>
     public static bool IsFullScreenSize()

@@ -5,20 +5,20 @@ namespace Pombel.Product;
 /// <summary>The product flags of the configuration section "app"; a missing key reads false.</summary>
 public static class OrvoCfgPqProductExt
 {
-    public static bool ParentCenterEnabled() => AdConfig.Flag("enable_parent_center");
+    public static bool ParentCenterEnabled() => ProductConfig.Flag("enable_parent_center");
 
-    public static bool YoutubeButtonEnabled() => AdConfig.Flag("enable_youtube_button");
+    public static bool YoutubeButtonEnabled() => ProductConfig.Flag("enable_youtube_button");
 
-    public static bool KemoBoxEnabled() => AdConfig.Flag("enable_kemo_box");
+    public static bool KemoBoxEnabled() => ProductConfig.Flag("enable_kemo_box");
 
-    public static bool LearningSystemEnabled() => AdConfig.Flag("enable_learning_system");
+    public static bool LearningSystemEnabled() => ProductConfig.Flag("enable_learning_system");
 
-    public static bool WelcomeRecommendEnabled() => AdConfig.Flag("enable_welcome_recommend");
+    public static bool WelcomeRecommendEnabled() => ProductConfig.Flag("enable_welcome_recommend");
 
-    public static bool ForceDisableOpeningAd() => AdConfig.Flag("force_disable_opening_ad");
+    public static bool ForceDisableOpeningAd() => ProductConfig.Flag("force_disable_opening_ad");
 
-    public static bool DisableAutoInit() => AdConfig.Flag("disable_auto_init");
+    public static bool DisableAutoInit() => ProductConfig.Flag("disable_auto_init");
 
     /// <summary>Whether the music-video button may show; read by the product switches.</summary>
-    internal static bool MvButtonEnabled() => AdConfig.Flag("enable_mv_button");
+    internal static bool MvButtonEnabled() => ProductConfig.Flag("enable_mv_button");
 }

@@ -23,7 +23,7 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         PqAudio.Init(new ResourceAudioLoader());
         GoogleBundleExtension.Helper = new GoogleBundleExtensionHelper();
         DownloadSoundManager.LanguageHelper = new DownLoadSoundHelper();
-        AssetBundleManager.EnableGoogleBundle = SupportsBundles() && GoogleBundlesConfigured();
+        AssetBundleManager.EnableGoogleBundle = SupportsBundles() && ProductConfig.Flag("am_google_bundle_enabled");
 
         // Before anything reads the settings, so every later access loads through it.
         AppSettings.PersistProvider = new PqProductAppSettingsPersistantProvider();
@@ -61,20 +61,6 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         }
         catch (Exception ex)
         {
-            ULog.Exception(ex);
-            return false;
-        }
-    }
-
-    private static bool GoogleBundlesConfigured()
-    {
-        try
-        {
-            return OrvoCfg.App.GetBool("am_google_bundle_enabled");
-        }
-        catch (Exception ex)
-        {
-            // A configuration without its section leaves the language packs off rather than stopping start-up.
             ULog.Exception(ex);
             return false;
         }

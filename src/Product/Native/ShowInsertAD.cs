@@ -30,7 +30,7 @@ public sealed class ShowInsertAD : ScriptComponent
             ULog.Info("==========Init Insert Ad V2======");
             var obj = new SceneObject(ObjectName);
             instance = obj.AddComponent<ShowInsertAD>();
-            instance.isBanNativeEditorV2 = AdConfig.Flag("disable_native_ad_v2");
+            instance.isBanNativeEditorV2 = ProductConfig.Flag("disable_native_ad_v2");
             ULog.Info("-----Native2---isBanNativeV2" + instance.isBanNativeEditorV2);
             DontDestroyOnLoad(obj);
             return instance;
@@ -68,7 +68,7 @@ public sealed class ShowInsertAD : ScriptComponent
 
     protected override void Awake()
     {
-        noNativeAd = AdConfig.Flag("disable_native_ad");
+        noNativeAd = ProductConfig.Flag("disable_native_ad");
         isA005 = KivuChannelHelper.IsInternationalChannel(BasicEntryInternalExt.Channel());
         if (isA005)
         {

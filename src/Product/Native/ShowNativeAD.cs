@@ -38,7 +38,7 @@ public sealed class ShowNativeAD : ScriptComponent
             var obj = new SceneObject(ObjectName);
             instance = obj.AddComponent<ShowNativeAD>();
             instance.isAlreadyShowADinGameScene = true;
-            instance.isBanNativeEditorV2 = AdConfig.Flag("disable_native_ad_v2");
+            instance.isBanNativeEditorV2 = ProductConfig.Flag("disable_native_ad_v2");
             ULog.Info("-----Native1---isBanNativeV2" + instance.isBanNativeEditorV2);
             DontDestroyOnLoad(obj);
             return instance;
@@ -105,7 +105,7 @@ public sealed class ShowNativeAD : ScriptComponent
 
     protected override void Awake()
     {
-        noNativeAd = AdConfig.Flag("disable_native_ad");
+        noNativeAd = ProductConfig.Flag("disable_native_ad");
         NoPlayingAD = KivuAndroid.GetAppAge() < 4;
         isA005 = BasicEntryInternalExt.Channel() == KivuChannel.A005;
         if (isA005)

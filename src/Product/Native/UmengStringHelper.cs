@@ -16,7 +16,7 @@ public static class UmengStringHelper
 
     public static string isiOSForKids => IsForKids() ? "儿童榜" : "教育榜";
 
-    public static string AOO5orNormal => BasicEntryInternalExt.IsChannelInternational() && AdConfig.Flag("is_family_category") ? "非家庭专区" : "家庭专区";
+    public static string AOO5orNormal => BasicEntryInternalExt.IsChannelInternational() && ProductConfig.Flag("is_family_category") ? "非家庭专区" : "家庭专区";
 
     public static string GetAdAgeString(string? age)
     {
@@ -197,7 +197,7 @@ public static class UmengStringHelper
         return NativeEntry.IsAppInstalled(appkey) ? "打开" : KivuAndroid.ExistsApk(appkey) ? "安装" : "下载";
     }
 
-    internal static bool IsForKids() => AdConfig.Flag("is_for_kids");
+    internal static bool IsForKids() => ProductConfig.Flag("is_for_kids");
 
     private static bool OnCarrier() => BasicEntry.Ins.InternetReachability() == 1;
 

@@ -2,8 +2,8 @@ using Pombel.Orvo;
 
 namespace Pombel.Product;
 
-/// <summary>The advert switches of the configuration; a missing or unreadable key reads as off.</summary>
-internal static class AdConfig
+/// <summary>A flag of the configuration section "app"; a missing or unreadable key reads as off.</summary>
+internal static class ProductConfig
 {
     public static bool Flag(string key)
     {

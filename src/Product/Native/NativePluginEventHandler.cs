@@ -138,13 +138,6 @@ public sealed class NativePluginEventHandler : MonoSingleton<NativePluginEventHa
         OnPombelUpdate?.Invoke(text);
     }
 
-    /// <summary>The parent centre's login changed: the account state is asked for again.</summary>
-    public void PARENT_CENTER_USER_CHANGE_CALLBACK(string? text)
-    {
-        ULog.Info("家长中心登录信息改变");
-        OpenProtocol.InvokeDirectly("account/getUserInfo", null);
-    }
-
     public void WELCOME_UI_KEMO_CALLBACK()
     {
         ULog.Info("WELCOME_UI_KEMO_CALLBACK0");

@@ -103,6 +103,32 @@ public sealed class CloudSaveTests
         Assert.Equal("Service Unavailable", failures[1]);
     }
 
+    [Fact]
+    public async Task An_upload_lost_on_the_way_is_kept_and_sent_again_after_the_next_login()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        var bridge = Boot(host, server);
+        var failures = new List<string>();
+        server.Refuse = true;
+        TTH.GameCenter.UploadGameDataBinary([1, 2], () => failures.Add("ok"), failures.Add);
+        TTH.GameCenter.UploadGameDataBinary([3, 4], () => failures.Add("ok"), failures.Add);
+        host.WaitUntilReal(() => failures.Count == 2, "both uploads failed");
+        Assert.Equal(Convert.ToBase64String([3, 4]), AppSettings.Current.GetString(PluginGameCenterExt.PendingKey, null));
+
+        server.Refuse = false;
+        var before = server.RequestCount;
+        AccountHost.LogIn(bridge);
+        host.WaitUntilReal(() => AppSettings.Current.GetString(PluginGameCenterExt.PendingKey, null) is null && PluginGameCenterExt.HeldRequests == 0, "the pending upload resent");
+        Assert.Equal(before + 1, server.RequestCount);
+
+        byte[]? bytes = null;
+        var got = false;
+        TTH.GameCenter.FetchGameDataBinary(b => (bytes, got) = (b, true), failures.Add);
+        host.WaitUntilReal(() => got, "fetch");
+        Assert.Equal([3, 4], bytes);
+    }
+
     private static string PluginGameCenterExtIdent() =>
         (string)typeof(PluginGameCenterExt).GetField("_ident", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }

@@ -16,6 +16,7 @@ public static class PluginGameCenterExt
     public const string TestBaseUrl = "https://account-test.pombel.example";
     private const float TimeoutSeconds = 10f;
     private const string NotLoggedIn = "未登录";
+    internal const string PendingKey = "GameCenterPendingUpload";
 
     private static readonly List<PqServerDataExchange> _requestList = new();
     private static readonly object _this = new();
@@ -51,7 +52,18 @@ public static class PluginGameCenterExt
         }
     }
 
+    /// <summary>Refreshes the login; once logged in, an upload that failed on the way is sent again.</summary>
     public static void ReadLoginStat()
+    {
+        Refresh();
+        if (IsLogedIn && AppSettings.Current.GetString(PendingKey, null) is { Length: > 0 } pending)
+        {
+            ULog.Info("AccountCenter:重新上传未完成的存档");
+            UploadGameDataPrivate(pending, null, null);
+        }
+    }
+
+    private static void Refresh()
     {
         ULog.Info("AccountCenter:正在刷新登入状态");
         if (GameId.Length == 0)
@@ -168,7 +180,8 @@ public static class PluginGameCenterExt
     {
         if (!IsLogedIn)
         {
-            ReadLoginStat();
+            // No resend here: the caller's own request goes next, and an upload supersedes the pending one.
+            Refresh();
         }
 
         if (!IsLogedIn)
@@ -201,9 +214,23 @@ public static class PluginGameCenterExt
             answer =>
             {
                 revision = Revision(answer) ?? revision;
+                if (AppSettings.Current.GetString(PendingKey, null) == data)
+                {
+                    AppSettings.Current.DeleteKey(PendingKey);
+                }
+
                 onSuccess?.Invoke();
             },
-            fail => onFailed?.Invoke(fail.info ?? string.Empty),
+            fail =>
+            {
+                // Lost on the way (no answer, time-out, server fault): kept, newest wins, and sent after the next login.
+                if (fail.status is -1 or PqServerDataExchange.TimeoutStatus or PqServerDataExchange.RefusedStatus or >= 500)
+                {
+                    AppSettings.Current.SetValue(PendingKey, data);
+                }
+
+                onFailed?.Invoke(fail.info ?? string.Empty);
+            },
             TimeoutSeconds));
     }
 

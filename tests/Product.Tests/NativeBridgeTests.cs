@@ -230,6 +230,22 @@ public sealed class NativeBridgeTests
         Assert.All(lines, l => Assert.True(DateTime.TryParse(l.GetProperty("time").GetString(), System.Globalization.CultureInfo.InvariantCulture, out _)));
     }
 
+    [Fact]
+    public void LosingTheWindowsFocusPausesTheGameAndRegainingItResumes()
+    {
+        using var host = HeadlessHost.Start(nameof(LosingTheWindowsFocusPausesTheGameAndRegainingItResumes));
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
+        new PqProductIntializerInternal().Initialize();
+        host.Step();
+        host.Backend.HasFocus = false;
+        host.Step(3);
+        Assert.Equal(0f, Motra.Timing.Time.TimeScale);
+        host.Backend.HasFocus = true;
+        host.Step(3);
+        Assert.Equal(1f, Motra.Timing.Time.TimeScale);
+        Assert.Equal(["pause", "resume"], bridge.Callbacks.Sent.Select(c => c.Method).ToArray());
+    }
+
     private static BinaryDataStorage Reopened()
     {
         var reopened = new BinaryDataStorage();

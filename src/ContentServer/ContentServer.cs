@@ -168,7 +168,7 @@ public sealed class ContentServer : IAsyncDisposable
             return Results.Text(DataAnswer(new { bk = Domains(Options.BackupDomains) }), "application/json");
         });
         web.MapPost(FileUrlPath, (Delegate)FileUrlAsync);
-        web.MapMethods("/Public/MTRfile/{root}/AssetBundle/Android/{file}", ["GET", "HEAD"], (Delegate)ServeFileAsync);
+        web.MapMethods("/Public/MTRfile/{root}/AssetBundle/Android/{**file}", ["GET", "HEAD"], (Delegate)ServeFileAsync);
     }
 
     private string[] Domains(IReadOnlyList<string> configured) => configured.Count > 0 ? configured.ToArray() : [BaseAddress.ToString()];
@@ -222,7 +222,8 @@ public sealed class ContentServer : IAsyncDisposable
     {
         var fault = FileFaults.TryGetValue(file, out var own) ? own : DefaultFault;
         var path = Path.Combine(Options.BundleRoot, file);
-        var plainName = file.Length > 0 && file == Path.GetFileName(file) && file != "." && file != ".." && !file.Contains('\\');
+        // A customer's bundles lie in her own folder ("01tumo/…"): a relative name of plain segments, never climbing out.
+        var plainName = file.Length > 0 && !file.Contains('\\') && file.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
         if (root != Options.RootDownloadName || !plainName || !File.Exists(path) || !InsideBundleRoot(path))
         {
             Finish(ctx, 404);

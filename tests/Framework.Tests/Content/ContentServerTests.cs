@@ -53,6 +53,12 @@ public sealed class ContentServerTests
             Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(content.BundleUrl + "link_1")).StatusCode);
             Assert.Equal(HttpStatusCode.OK, (await client.GetAsync(content.BundleUrl + "ok_1")).StatusCode);
 
+            // A customer's folder below the bundle folder is served; climbing out of it by an encoded step is not.
+            Directory.CreateDirectory(Path.Combine(content.Folder, "01tumo"));
+            await File.WriteAllTextAsync(Path.Combine(content.Folder, "01tumo", "b_0"), "tumo");
+            Assert.Equal("tumo", await client.GetStringAsync(content.BundleUrl + "01tumo/b_0"));
+            Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(content.BundleUrl + "01tumo/%2E%2E/%2E%2E/" + Path.GetFileName(outside))).StatusCode);
+
             using var foreign = new HttpRequestMessage(HttpMethod.Get, content.BundleUrl + "ok_1");
             foreign.Headers.Host = "evil.example";
             Assert.Equal(HttpStatusCode.BadRequest, (await client.SendAsync(foreign)).StatusCode);

@@ -27,6 +27,7 @@ public sealed class CatalogueStep : IAssetStep
         foreach (var bundle in ContentCatalogue.Bundles)
         {
             var path = Path.Combine(bundle.IsNative ? initial : served, bundle.FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var size = bundle.Writer.Write(path);
             long compressed = 0;
             if (bundle.IsCompress && !bundle.IsNative)

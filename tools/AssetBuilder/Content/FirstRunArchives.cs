@@ -28,4 +28,13 @@ public static class FirstRunArchives
             Items.Add((bundle, bytes));
         }
     }
+
+    /// <summary>Forgets what was collected, so that one process can build more than once (the gallery, tests).</summary>
+    public static void Clear()
+    {
+        lock (Items)
+        {
+            Items.Clear();
+        }
+    }
 }

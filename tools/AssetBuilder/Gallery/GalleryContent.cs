@@ -22,6 +22,8 @@ public sealed class GalleryContent
 
     public required string Member { get; init; }
 
+    public required Character Character { get; init; }
+
     public required SceneObject Salon { get; init; }
 
     public required IReadOnlyList<SceneObject> SalonHairs { get; init; }
@@ -35,20 +37,33 @@ public sealed class GalleryContent
     /// <summary>A fitted headwear list by name, loaded from her bundle when first asked for.</summary>
     public required Func<string, IReadOnlyList<SceneObject>> HeadwearList { get; init; }
 
-    public static GalleryContent Load(Character character, string work)
+    /// <summary>Builds every customer once and loads each as the game would: Pimi from her archives, the others from their packages.</summary>
+    public static IReadOnlyList<GalleryContent> LoadAll(string work)
     {
         if (Directory.Exists(work))
         {
             Directory.Delete(work, recursive: true);
         }
 
+        ContentCatalogue.Clear();
+        FirstRunArchives.Clear();
         new CharacterBundleStep().Build(new AssetContext(work));
         new FirstRunStep().Build(new AssetContext(work));
+        return [.. ContentNames.Characters.Select(c => Load(c, work))];
+    }
+
+    private static GalleryContent Load(Character character, string work)
+    {
         var archives = Path.Combine(work, "StreamingAssets", ContentNames.FirstRunFolder);
         AssetBundle Open(string bundle)
         {
             var installed = Path.Combine(work, ContentNames.InstalledFile(bundle));
-            if (!Orvo.Compress.DecompressFileLZMA(Path.Combine(archives, ContentNames.FirstRunArchive(bundle)), installed))
+            var packaged = ContentCatalogue.Bundles.FirstOrDefault(b => b.Name == ContentNames.CataloguedBundle(bundle));
+            if (packaged is not null)
+            {
+                packaged.Writer.Write(installed);
+            }
+            else if (!Orvo.Compress.DecompressFileLZMA(Path.Combine(archives, ContentNames.FirstRunArchive(bundle)), installed))
             {
                 throw new IOException($"the first-run archive of {bundle} does not unpack");
             }
@@ -64,6 +79,7 @@ public sealed class GalleryContent
         return new GalleryContent
         {
             Member = ContentNames.Member(character),
+            Character = character,
             Salon = main.LoadAsset<SceneObject>(ContentNames.SalonModel(character)) ?? throw new IOException("no salon model"),
             SalonHairs = List<SceneObject>(main, ContentNames.SalonHairs(character).ListName),
             Bangs = List<SceneObject>(main, ContentNames.Bangs(character).ListName),

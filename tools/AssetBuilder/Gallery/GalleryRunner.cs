@@ -39,25 +39,28 @@ public static class GalleryRunner
             Engine.Step();
 
             // Built once the gallery scene is loaded, so that the templates live in it.
-            var content = GalleryContent.Load(CustomerStyle.Pimi.Character, Path.Combine(folder, ".bundles"));
-            var member = content.Member;
-            foreach (var look in Looks)
+            foreach (var content in GalleryContent.LoadAll(Path.Combine(folder, ".bundles")))
             {
-                var model = Dress(content, look);
-                foreach (var (view, angle) in new[] { ("front", 0f), ("side", 90f) })
+                var member = content.Member;
+                File.WriteAllBytes(Path.Combine(folder, $"{member}_portrait.png"), CustomerPortrait.Png(CustomerStyle.All.First(st => ContentNames.Member(st.Character) == member)));
+                foreach (var look in Looks)
                 {
-                    model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
-                    Save(Capture(), Path.Combine(folder, $"{member}_{look.Name}_{view}.png"));
+                    var model = Dress(content, look);
+                    foreach (var (view, angle) in new[] { ("front", 0f), ("side", 90f) })
+                    {
+                        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
+                        Save(Capture(), Path.Combine(folder, $"{member}_{look.Name}_{view}.png"));
+                    }
+
+                    EngineObject.Destroy(model);
+                    Engine.Step();
                 }
 
-                EngineObject.Destroy(model);
-                Engine.Step();
+                Sheet(content, Path.Combine(folder, $"{member}_hairstyles.png"), content.SalonHairs.Select(h => new GalleryLook(h.Name, h.Name)).ToList());
+                Sheet(content, Path.Combine(folder, $"{member}_bangs.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("刘海" + i, nameof(Hairstyles.发型2)) { Bang = (BangStyles)i }).ToList());
+                Sheet(content, Path.Combine(folder, $"{member}_headwear.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("头饰" + i, nameof(Hairstyles.默认发型)) { Headwear = (Headwear)i }).ToList());
+                Sheet(content, Path.Combine(folder, $"{member}_outfits.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("服装" + i, nameof(Hairstyles.默认发型)) { Cloth = (Clothing)i }).ToList());
             }
-
-            Sheet(content, Path.Combine(folder, $"{member}_hairstyles.png"), content.SalonHairs.Select(h => new GalleryLook(h.Name, h.Name)).ToList());
-            Sheet(content, Path.Combine(folder, $"{member}_bangs.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("刘海" + i, nameof(Hairstyles.发型2)) { Bang = (BangStyles)i }).ToList());
-            Sheet(content, Path.Combine(folder, $"{member}_headwear.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("头饰" + i, nameof(Hairstyles.默认发型)) { Headwear = (Headwear)i }).ToList());
-            Sheet(content, Path.Combine(folder, $"{member}_outfits.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("服装" + i, nameof(Hairstyles.默认发型)) { Cloth = (Clothing)i }).ToList());
         }
         finally
         {
@@ -125,7 +128,7 @@ public static class GalleryRunner
         {
             var hairstyle = Enum.Parse<Hairstyles>(look.Hair);
             var part = ContentNames.HasOwnBang(hairstyle) ? look.Bang.ToString() : hairstyle.ToString();
-            var list = content.HeadwearList(ContentNames.FittedHeadwear(Salovy.Game.Foundation.Items.Character.Pimi, part).ListName);
+            var list = content.HeadwearList(ContentNames.FittedHeadwear(content.Character, part).ListName);
             var piece = EngineObject.Instantiate(list.First(h => h.Name == look.Headwear.ToString()), hairParent, false);
             piece.SetActive(true);
         }

@@ -1,6 +1,7 @@
 using Motra.Bundles;
 using Motra.Objects;
 using Pombel.Orvo.AssetBundleManager;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Unpacking;
 
 namespace Salovy.Game.Foundation.Bundles;
@@ -44,19 +45,17 @@ public sealed class AssetBundleLoader : HelperSingleton<AssetBundleLoader>
     public bool IsContainAssetBundleName(string name) => AssetBundleAssets.Exists(word => name.Contains(word, StringComparison.Ordinal));
 
     /// <summary>The packaged file of a bundle: customer folders "01tumo", "02rolu", and "03vesi" for every other name.</summary>
-    public static string GetDownLoadFullPath(string fileName)
-    {
-        var folder = fileName.Contains("tumo", StringComparison.Ordinal) ? "01tumo"
-            : fileName.Contains("rolu", StringComparison.Ordinal) ? "02rolu"
-            : "03vesi";
-        return Installed(Common.INITIAL_PATH + "/" + folder + "/" + fileName);
-    }
+    public static string GetDownLoadFullPath(string fileName) =>
+        Installed(Common.INITIAL_PATH + "/" + ContentNames.CataloguedBundle(fileName));
 
     /// <summary>The unpacked file of a bundle, as the first-run unpacker writes it.</summary>
     public static string GetUnpackedFullPath(string fileName) => Installed(AutoZipCommon.GetFullPath(fileName));
 
-    /// <summary>The downloaded file of a bundle, where a content package installs it.</summary>
-    public static string GetDownloadedFullPath(string fileName) => Installed(Common.GetFileFullName(fileName));
+    /// <summary>
+    /// The downloaded file of a bundle, where a content package installs it: under the same customer folder in the
+    /// persistent bundle folder, as the catalogue names it.
+    /// </summary>
+    public static string GetDownloadedFullPath(string fileName) => Installed(Common.GetFileFullName(ContentNames.CataloguedBundle(fileName)));
 
     protected override void OnDestroy()
     {

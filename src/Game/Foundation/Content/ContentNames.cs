@@ -78,6 +78,27 @@ public static class ContentNames
 
     public static string MakeupBundle(Character c) => $"salovy_beauty_makeup_{BundleWord(c)}{BundleExtension}";
 
+    /// <summary>The customers who arrive in a content package rather than with the app.</summary>
+    public static bool IsDownloaded(Character c) => c != Character.Pimi;
+
+    /// <summary>The content package that carries a downloadable customer's two bundles and her icon ("salovy_tumo").</summary>
+    public static string Package(Character c) => "salovy_" + BundleWord(c);
+
+    /// <summary>
+    /// The folder word of a bundle file ("01tumo", "02rolu", and "03vesi" for every other name): the packaged
+    /// customer folder, and the folder a downloaded customer's bundles are catalogued and installed under.
+    /// </summary>
+    public static string CustomerFolder(string bundleFile) =>
+        bundleFile.Contains("tumo", StringComparison.Ordinal) ? "01tumo"
+        : bundleFile.Contains("rolu", StringComparison.Ordinal) ? "02rolu"
+        : "03vesi";
+
+    /// <summary>A downloadable bundle's catalogue name, its customer folder in front ("01tumo/salovy_beauty_tumo.motra3d").</summary>
+    public static string CataloguedBundle(string bundle) => CustomerFolder(bundle) + "/" + bundle;
+
+    /// <summary>The catalogue version of the customers' bundles: the installed file then ends in ".motra3d_0".</summary>
+    public const int CustomerBundleVersion = 0;
+
     /// <summary>The installed file of a bundle: the loader replaces ".motra3d" by ".motra3d_0".</summary>
     public static string InstalledFile(string bundle) => bundle + InstalledSuffix;
 

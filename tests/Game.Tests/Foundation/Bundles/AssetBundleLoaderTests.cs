@@ -50,7 +50,7 @@ public sealed class AssetBundleLoaderTests
         var loader = AssetBundleLoader.Instance;
         var answers = new List<string?>();
         loader.LoadAssetAsync<TextAsset>("salovy_beauty_vesi.motra3d", "a", a => answers.Add(a?.Text));
-        Write(Common.GetFileFullName("salovy_beauty_vesi.motra3d_0"), "downloaded");
+        Write(Common.GetFileFullName("03vesi/salovy_beauty_vesi.motra3d_0"), "downloaded");
         loader.LoadAssetAsync<TextAsset>("salovy_beauty_vesi.motra3d", "a", a => answers.Add(a?.Text));
         Assert.Equal([null, "downloaded-a"], answers);
         Assert.Contains(host.Log, l => l.Contains("neither unpacked", StringComparison.Ordinal));

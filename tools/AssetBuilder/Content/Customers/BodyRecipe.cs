@@ -17,7 +17,7 @@ public static class BodyRecipe
     {
         var skin = swatches.Add(style.Skin);
         var shape = new PartedShape(0.035f)
-            .Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), new Vector3(0.14f, 0.15f, 0.125f)), skin)
+            .Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), style.TorsoRadii), skin)
             .Add(Shapes.Capsule(new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0.62f, 0f), 0.06f), skin);
         foreach (var x in new[] { -1f, 1f })
         {
@@ -35,14 +35,15 @@ public static class BodyRecipe
             }
         }
 
-        // A short curly tail: a tapering tube curling up behind her.
+        // Her tail: a tapering tube curling up behind her, as long and as curled as her style says.
         var tail = new List<Vector3>();
         var radii = new List<float>();
+        var reach = style.TailLength;
         for (var i = 0; i <= 10; i++)
         {
             var t = i / 10f;
-            var a = t * MathF.PI * 1.6f;
-            tail.Add(new Vector3(0f, 0.28f + (0.07f * MathF.Sin(a)) + (0.02f * t), -0.12f - (0.07f * t) - (0.05f * (1f - MathF.Cos(a)) * 0.5f)));
+            var a = t * MathF.PI * style.TailCurl;
+            tail.Add(new Vector3(0f, 0.28f + (0.07f * MathF.Sin(a)) + (0.02f * t), -0.12f - (0.07f * t * reach) - (0.05f * (1f - MathF.Cos(a)) * 0.5f)));
             radii.Add(0.03f - (0.014f * t));
         }
 

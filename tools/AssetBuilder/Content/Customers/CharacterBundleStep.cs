@@ -1,11 +1,16 @@
 using System.Runtime.CompilerServices;
+using Motra.Bundles;
 using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
 
 namespace Salovy.AssetBuilder.Content.Customers;
 
-/// <summary>Builds the first customer, Pimi, and ships her two bundles as first-run archives.</summary>
+/// <summary>
+/// Builds the four customers: Pimi's two bundles ship as first-run archives; Tumo, Rolu and Vesi each become a
+/// content package (both bundles under her customer folder at the customers' version, and her portrait as the
+/// package's icon) that the embedded content server serves.
+/// </summary>
 public sealed class CharacterBundleStep : IAssetStep
 {
     public int Order => 300;
@@ -16,14 +21,47 @@ public sealed class CharacterBundleStep : IAssetStep
     public void Build(AssetContext context)
     {
         RegisterGameTypes();
-        var started = System.Diagnostics.Stopwatch.StartNew();
         var cache = new AssetCache(AssetCache.DefaultFolder());
-        var content = CustomerContent.Build(CustomerStyle.Pimi, cache);
-        var built = started.ElapsedMilliseconds;
-        var character = CharacterBundles.Character(content).ToBytes();
-        var makeup = CharacterBundles.Makeup(content).ToBytes();
-        FirstRunArchives.Add(ContentNames.CharacterBundle(content.Parts.Style.Character), character);
-        FirstRunArchives.Add(ContentNames.MakeupBundle(content.Parts.Style.Character), makeup);
-        Console.WriteLine($"assets: {content.Parts.Member} built in {built} ms ({cache.Hits} cached meshes, {cache.Misses} made), packed in {started.ElapsedMilliseconds - built} ms ({character.Length / 1024} KiB + {makeup.Length / 1024} KiB)");
+        foreach (var style in CustomerStyle.All)
+        {
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            var content = CustomerContent.Build(style, cache);
+            var built = started.ElapsedMilliseconds;
+            var character = CharacterBundles.Character(content);
+            var makeup = CharacterBundles.Makeup(content);
+            var c = style.Character;
+            if (ContentNames.IsDownloaded(c))
+            {
+                AddPackage(context, style, character, makeup);
+            }
+            else
+            {
+                FirstRunArchives.Add(ContentNames.CharacterBundle(c), character.ToBytes());
+                FirstRunArchives.Add(ContentNames.MakeupBundle(c), makeup.ToBytes());
+            }
+
+            Console.WriteLine($"assets: {content.Parts.Member} built in {built} ms, packed in {started.ElapsedMilliseconds - built} ms");
+        }
+
+        Console.WriteLine($"assets: customers' meshes {cache.Hits} cached, {cache.Misses} made");
+    }
+
+    /// <summary>Her package: the two bundles catalogued under her customer folder, and "package/Icon.png" where both the server and the app's initial folder hold it.</summary>
+    public static void AddPackage(AssetContext context, CustomerStyle style, BundleWriter character, BundleWriter makeup)
+    {
+        var c = style.Character;
+        var bundles = new[] { (ContentNames.CharacterBundle(c), character), (ContentNames.MakeupBundle(c), makeup) };
+        foreach (var (name, writer) in bundles)
+        {
+            ContentCatalogue.Add(new ContentBundle(ContentNames.CataloguedBundle(name), ContentNames.CustomerBundleVersion, writer) { IsCompress = true });
+        }
+
+        ContentCatalogue.AddPackage(ContentNames.Package(c), [.. bundles.Select(b => ContentNames.CataloguedBundle(b.Item1))]);
+        var icon = CustomerPortrait.Png(style);
+        foreach (var root in new[] { Path.Combine(context.OutputDirectory, CatalogueStep.ServedFolder), Path.Combine(context.StreamingAssets, CatalogueStep.InitialFolder) })
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(root, ContentNames.Package(c))).FullName;
+            File.WriteAllBytes(Path.Combine(folder, Pombel.Orvo.AssetBundleManager.Common.PACKAGEICON_NAME), icon);
+        }
     }
 }

@@ -33,8 +33,8 @@ public static class CustomerControllers
         var l = c.AddLayer(Layer);
         var idleMachine = l.AddSubStateMachine("待机");
         idleMachine.AddBehaviour(new AnimationStateMachine());
-        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f); x.Blink(k, 2.2f); }));
-        var special = Tracked(l.AddState("特殊待机", 2.5f, machine: "待机"), m.Clip("特殊待机", 2.5f, false, (k, x) => { x.Arms(k, 2.5f, new Vector3(0, 0, 150f), 0.4f); x.Look(k, 2.5f, new Vector3(-8f, 0, 8f)); }));
+        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f, parts.Style.IdleSway); x.Blink(k, 2.2f); }));
+        var special = Tracked(l.AddState("特殊待机", 2.5f, machine: "待机"), m.Clip("特殊待机", 2.5f, false, (k, x) => { x.Arms(k, 2.5f, parts.Style.SpecialArms, 0.4f); x.Look(k, 2.5f, parts.Style.SpecialLook); }));
         idleMachine.DefaultState = "待机";
         l.DefaultState = "待机";
         idle.AddTransition("特殊待机").When("SpecialIdle", AnimatorConditionMode.If);
@@ -173,7 +173,7 @@ public static class CustomerControllers
             .AddParameter("ChangeClothIndex", AnimatorParameterType.Int);
         var l = c.AddLayer(Layer);
         l.AddSubStateMachine("待机").AddBehaviour(new AnimationStateMachine());
-        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f); x.Blink(k, 2.2f); }));
+        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f, parts.Style.IdleSway); x.Blink(k, 2.2f); }));
         var special = Tracked(l.AddState("特殊待机", 2.5f, machine: "待机"), m.Clip("特殊待机", 2.5f, false, (k, x) => x.Arms(k, 2.5f, new Vector3(0, 0, 150f), 0.4f)));
         l.DefaultState = "待机";
         idle.AddTransition("特殊待机").When("SpecialIdle", AnimatorConditionMode.If);

@@ -65,7 +65,7 @@ public static class HeadRecipe
         parts.Add(skin);
         var horns = cache.Mesh("head-horns", style.Character.ToString(), style.ToString(), files, () => MarchingCubes.Build(
             Shapes.SmoothUnion(0.02f, HornShape(style, -1f), HornShape(style, 1f)),
-            c + new Vector3(-0.2f, 0.08f, -0.1f), c + new Vector3(0.2f, 0.32f, 0.1f), 0.01f, 700));
+            c + new Vector3(-0.26f, 0.06f, -0.16f), c + new Vector3(0.26f, 0.4f, 0.1f), 0.01f, 700));
         parts.Add(horns);
 
         foreach (var side in new[] { -1f, 0f, 1f })
@@ -151,7 +151,8 @@ public static class HeadRecipe
     private static Sdf HornShape(CustomerStyle style, float side)
     {
         var baseAt = style.HeadCentre + new Vector3(side * 0.1f, 0.16f, 0f);
-        return Shapes.Capsule(baseAt, baseAt + new Vector3(side * 0.035f, 0.08f, 0.005f), 0.045f, 0.022f);
+        var tip = style.HornTip;
+        return Shapes.Capsule(baseAt, baseAt + new Vector3(side * tip.X, tip.Y, tip.Z), style.HornBase, style.HornTipRadius);
     }
 
     private static MeshData BrowCard(CustomerStyle style, float side)

@@ -220,6 +220,9 @@ public sealed class ContentServer : IAsyncDisposable
 
     private async Task ServeFileAsync(HttpContext ctx, string root, string file)
     {
+        // The client escapes the slash of a customer folder ("01tumo%2F…"); like a static file server, take it as a
+        // folder step, which the check below then holds inside the bundle folder.
+        file = file.Replace("%2F", "/", StringComparison.OrdinalIgnoreCase);
         var fault = FileFaults.TryGetValue(file, out var own) ? own : DefaultFault;
         var path = Path.Combine(Options.BundleRoot, file);
         // A customer's bundles lie in her own folder ("01tumo/…"): a relative name of plain segments, never climbing out.

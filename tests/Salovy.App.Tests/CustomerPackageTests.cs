@@ -66,7 +66,7 @@ public sealed class CustomerPackageTests
                 downloader.IsNeedDownIcon = true;
                 domains.DownloadFromUrlCombine(downloader, package);
                 host.WaitUntilReal(() => downloader.IsDone, $"the {package} run");
-                Assert.Equal(emErrorCode.None, downloader.ErrorCode);
+                Assert.True(downloader.ErrorCode == emErrorCode.None, string.Join("\n", server.Server!.Requests.Select(r => $"{r.Path} {r.Status}").Concat(host.Log.TakeLast(15))));
                 Assert.True(AssetBundleManagerTethra.CheckPackageExists(package));
                 Assert.True(File.Exists(Common.GetFileFullName(ContentNames.CataloguedBundle(ContentNames.CharacterBundle(c)) + "_0")));
 

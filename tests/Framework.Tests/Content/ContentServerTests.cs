@@ -57,6 +57,8 @@ public sealed class ContentServerTests
             Directory.CreateDirectory(Path.Combine(content.Folder, "01tumo"));
             await File.WriteAllTextAsync(Path.Combine(content.Folder, "01tumo", "b_0"), "tumo");
             Assert.Equal("tumo", await client.GetStringAsync(content.BundleUrl + "01tumo/b_0"));
+            Assert.Equal("tumo", await client.GetStringAsync(content.BundleUrl + "01tumo%2Fb_0"));
+            Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(content.BundleUrl + "01tumo%2F..%2F..%2F" + Path.GetFileName(outside))).StatusCode);
             Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(content.BundleUrl + "01tumo/%2E%2E/%2E%2E/" + Path.GetFileName(outside))).StatusCode);
 
             using var foreign = new HttpRequestMessage(HttpMethod.Get, content.BundleUrl + "ok_1");

@@ -117,7 +117,11 @@ public class CustomersNamesTests(CustomersContentFixture fixture) : IClassFixtur
         var content = fixture.Content[c];
         var face = content.Salon.GetComponent<SalovyCharacterFace>()!;
         var head = Triangles(face.HeadRenderer!.SharedMesh!) + Triangles(face.EyeRenderer!.DrawnMesh!);
-        var bare = content.Salon.GetComponent<SalovyCharacterWear>()!.CharacterBody!.GetComponentsInChildren<SkinnedMeshRenderer>(true).Sum(s => Triangles(s.SharedMesh!));
+        var nails = content.Salon.GetComponent<SalovyNails>()!.Nails.SelectMany(n => n.NailRender).Sum(r => Triangles(r.GetComponent<MeshFilter>()!.SharedMesh!));
+        var bare = content.Salon.GetComponent<SalovyCharacterWear>()!.CharacterBody!.GetComponentsInChildren<SkinnedMeshRenderer>(true).Sum(s => Triangles(s.SharedMesh!)) + nails;
+
+        // The outfit's own budget is its cloth and body; its nail plates count in the whole look.
+        var cloth = content.Outfits.Max(o => o.GetComponentsInChildren<SkinnedMeshRenderer>(true).Sum(s => Triangles(s.SharedMesh!)));
         var outfit = content.Outfits.Max(Drawn);
         var hair = content.SalonHairs.Max(Drawn);
         var bang = content.Bangs.Max(Drawn);
@@ -125,7 +129,7 @@ public class CustomersNamesTests(CustomersContentFixture fixture) : IClassFixtur
         var cap = Drawn(content.ShowerCap);
         Assert.InRange(head, 1, 6000);
         Assert.InRange(hair + bang, 1, 4000);
-        Assert.InRange(outfit, 1, 5000);
+        Assert.InRange(cloth, 1, 5000);
         Assert.InRange(headwear, 1, 1200);
         Assert.InRange(Math.Max(bare, outfit) + head + Math.Max(hair + bang, cap) + headwear, 1, WornBudget);
     }

@@ -16,6 +16,10 @@ public sealed class CjkFontStep : IAssetStep
 
     public int Order => 10;
 
+    /// <summary>The Chinese font for the builder's own drawing (titles, contact sheets), or null when it is not installed.</summary>
+    public static SkiaSharp.SKTypeface? OpenTypeface() =>
+        Sources.Where(File.Exists).Select(f => SkiaSharp.SKTypeface.FromFile(f)).FirstOrDefault(t => t is not null);
+
     public void Build(AssetContext context)
     {
         var source = Sources.FirstOrDefault(File.Exists);

@@ -7,7 +7,7 @@ namespace Salovy.AssetBuilder.Art;
 
 /// <summary>
 /// A SkiaSharp drawing surface addressed in UV (v up, as the engine's textures are), so painters draw straight into
-/// the canvas layouts; <see cref="ToTexture"/> hands the picture over as an engine texture.
+/// the canvas layouts; <see cref="ToTexture(string)"/> hands the picture over as an engine texture.
 /// </summary>
 public sealed class Painter : IDisposable
 {
@@ -63,12 +63,19 @@ public sealed class Painter : IDisposable
     {
         using var image = surface.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
-        var texture = new Texture2D(Width, Height) { Name = name };
+        return ToTexture(bitmap, name);
+    }
+
+    /// <summary>A bitmap as an engine texture (rows flipped: engine textures run bottom up).</summary>
+    public static Texture2D ToTexture(SKBitmap bitmap, string name)
+    {
+        ArgumentNullException.ThrowIfNull(bitmap);
+        var texture = new Texture2D(bitmap.Width, bitmap.Height) { Name = name };
         var pixels = texture.PixelSpan;
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < bitmap.Height; y++)
         {
-            var row = (Height - 1 - y) * Width;
-            for (var x = 0; x < Width; x++)
+            var row = (bitmap.Height - 1 - y) * bitmap.Width;
+            for (var x = 0; x < bitmap.Width; x++)
             {
                 var c = bitmap.GetPixel(x, y);
                 pixels[row + x] = new Color32(c.Red, c.Green, c.Blue, c.Alpha);

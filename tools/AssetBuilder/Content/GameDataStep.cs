@@ -144,7 +144,7 @@ public sealed class GameDataStep : IAssetStep
         using var painter = new Painter(1024, 320);
         var canvas = painter.Canvas;
         // The same Chinese font the game ships, so the title's letters match the game's own text.
-        using var typeface = CjkFontStep.Sources.Where(File.Exists).Select(f => SKTypeface.FromFile(f)).FirstOrDefault(t => t is not null)
+        using var typeface = CjkFontStep.OpenTypeface()
             ?? throw new InvalidOperationException("assets: the title pictures need the Chinese font (fonts-wqy-microhei, installed by scripts/ensure-deps.sh)");
         using var font = new SKFont(typeface, 150) { Embolden = true };
         var width = font.MeasureText(text);

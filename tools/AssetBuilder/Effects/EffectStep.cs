@@ -3,7 +3,7 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Particles;
 using Motra.Rendering;
-using Salovy.AssetBuilder.Icons;
+using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation;
 
 namespace Salovy.AssetBuilder.Effects;
@@ -32,7 +32,7 @@ public sealed class EffectStep : IAssetStep
             foreach (var name in ParticleArt.Names)
             {
                 using var bitmap = ParticleArt.Draw(name);
-                var texture = IconStep.ToTexture(bitmap, "particle_" + name);
+                var texture = Painter.ToTexture(bitmap, "particle_" + name);
                 writer.AddTexture("Effects/Textures/" + name, texture);
                 foreach (var additive in new[] { false, true })
                 {

@@ -25,7 +25,7 @@ public static class EffectSheet
         using var surface = SKSurface.Create(new SKImageInfo(Columns * Cell, rows * (Cell + 20)));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(58, 46, 78));
-        using var typeface = CjkFontStep.Sources.Where(File.Exists).Select(f => SKTypeface.FromFile(f)).FirstOrDefault() ?? SKTypeface.Default;
+        using var typeface = CjkFontStep.OpenTypeface() ?? SKTypeface.Default;
         using var font = new SKFont(typeface, 14);
         using var label = new SKPaint { Color = SKColors.White, IsAntialias = true };
         BuilderEngine.Run(() =>

@@ -16,7 +16,7 @@ public static class IconSheet
             using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + 24)));
             var canvas = surface.Canvas;
             canvas.Clear(new SKColor(250, 236, 244));
-            using var typeface = CjkFontStep.Sources.Where(File.Exists).Select(f => SKTypeface.FromFile(f)).FirstOrDefault() ?? SKTypeface.Default;
+            using var typeface = CjkFontStep.OpenTypeface() ?? SKTypeface.Default;
             using var font = new SKFont(typeface, 16);
             using var text = new SKPaint { Color = new SKColor(80, 50, 80), IsAntialias = true };
             for (var i = 0; i < icons.Count; i++)

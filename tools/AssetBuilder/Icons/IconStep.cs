@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Rendering;
+using Salovy.AssetBuilder.Art;
 using SkiaSharp;
 
 namespace Salovy.AssetBuilder.Icons;
@@ -26,7 +27,7 @@ public sealed class IconStep : IAssetStep
             foreach (var (name, size, draw) in icons)
             {
                 using var bitmap = draw();
-                var texture = ToTexture(bitmap, SpriteName(set, name));
+                var texture = Painter.ToTexture(bitmap, SpriteName(set, name));
                 writer.AddTexture(SpriteName(set, name) + "_tex", texture);
                 var border = IconSets.IsPanel(name) ? new Vector4(size / 4f) : Vector4.Zero;
                 writer.AddSprite(SpriteName(set, name), new Sprite(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f)) { Border = border });
@@ -34,25 +35,5 @@ public sealed class IconStep : IAssetStep
         }
 
         writer.Write(context.PathIn(context.Resources, ResourceFile));
-    }
-
-    /// <summary>The bitmap as an engine texture (rows flipped: engine textures run bottom up).</summary>
-    public static Texture2D ToTexture(SKBitmap bitmap, string name)
-    {
-        ArgumentNullException.ThrowIfNull(bitmap);
-        var texture = new Texture2D(bitmap.Width, bitmap.Height) { Name = name };
-        var pixels = texture.PixelSpan;
-        for (var y = 0; y < bitmap.Height; y++)
-        {
-            var row = (bitmap.Height - 1 - y) * bitmap.Width;
-            for (var x = 0; x < bitmap.Width; x++)
-            {
-                var c = bitmap.GetPixel(x, y);
-                pixels[row + x] = new Color32(c.Red, c.Green, c.Blue, c.Alpha);
-            }
-        }
-
-        texture.Apply();
-        return texture;
     }
 }

@@ -1,6 +1,7 @@
 using Motra.Hosting;
 using Motra.Platform;
 using Pombel.Orvo;
+using Pombel.Orvo.AssetBundleManager;
 using Pombel.Product;
 
 namespace Salovy.App;
@@ -45,8 +46,7 @@ public sealed class EmbeddedProductServer : IDisposable
         }
     }
 
-    private static bool IsAcceptable(string origin) =>
-        Uri.TryCreate(origin, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+    private static bool IsAcceptable(string origin) => ContentAddress.IsAcceptableDomain(origin);
 
     private static string? ReadConfig(string key)
     {

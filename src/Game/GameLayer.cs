@@ -30,9 +30,10 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Sound.SalovySoundPlayer), Foundation.Sound.SalovySoundPlayer.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.RepeatSoundProcess), Foundation.Sound.RepeatSoundProcess.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Unpacking.AutoZipCopyScript), Foundation.Unpacking.AutoZipCopyScript.ResetStatics);
-        Engine.RegisterReset(typeof(Foundation.Bundles.GameSingletons), Foundation.Bundles.GameSingletons.ResetAll);
-        Engine.RegisterReset(typeof(Foundation.Bundles.HelperSingleton<>), Foundation.Bundles.GameSingletons.ResetAll);
-        Engine.RegisterReset(typeof(Foundation.Bundles.MirtSingleton<>), Foundation.Bundles.GameSingletons.ResetAll);
+
+        // The game's singleton bases add their resets to the framework's singleton resets, which the framework runs.
+        Engine.RegisterReset(typeof(Foundation.Bundles.HelperSingleton<>), static () => { });
+        Engine.RegisterReset(typeof(Foundation.Bundles.MirtSingleton<>), static () => { });
         Engine.RegisterReset(typeof(Foundation.Salon.TargetPropSystem), Foundation.Salon.TargetPropSystem.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
     }

@@ -1,14 +1,14 @@
 namespace Pombel.Orvo;
 
 /// <summary>
-/// The resets of the generic singleton bases: each closed type (one per singleton class) adds its own when first used,
+/// The resets of the generic singleton bases (the framework's and the game's): each closed type adds its own when first used,
 /// and the framework's initializer registers <see cref="ResetAll"/> with the engine once for all of them.
 /// </summary>
-internal static class SingletonResets
+public static class SingletonResets
 {
     private static readonly List<Action> Resets = new();
 
-    internal static void Register(Action reset)
+    public static void Register(Action reset)
     {
         lock (Resets)
         {
@@ -16,7 +16,7 @@ internal static class SingletonResets
         }
     }
 
-    internal static void ResetAll()
+    public static void ResetAll()
     {
         Action[] resets;
         lock (Resets)

@@ -15,7 +15,7 @@ public abstract class HelperSingleton<T> : ScriptComponent
 
     static HelperSingleton()
     {
-        GameSingletons.Register(() => instance = null);
+        Pombel.Orvo.SingletonResets.Register(() => instance = null);
     }
 
     protected HelperSingleton()

@@ -15,7 +15,7 @@ public abstract class MirtSingleton<T> : ScriptComponent
 
     static MirtSingleton()
     {
-        GameSingletons.Register(() => _instance = null);
+        Pombel.Orvo.SingletonResets.Register(() => _instance = null);
     }
 
     public static T Ins

@@ -1,4 +1,3 @@
-using Motra.Audio;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Testing;
@@ -80,23 +79,9 @@ public sealed class SalovySoundPlayerTests
     private static HeadlessHost Start(string name)
     {
         var host = HeadlessHost.Start(name);
-        AudioMaster.DefaultAudioLoader = new SilentClips();
+        AudioMaster.DefaultAudioLoader = new SilentClips(30f, new Dictionary<string, float> { [Prompt] = 3.5f });
         return host;
     }
 
     private static int Playing(AudioChannel channel, string key) => channel.AudioDataList.Count(d => d.Key == key);
-
-    /// <summary>Silent clips: the prompt lasts 3.5 s, everything else 30 s.</summary>
-    private sealed class SilentClips : IAudioLoader
-    {
-        public bool IsAsyncLoader => false;
-
-        public AudioClip? Load(string key) => AudioClip.Create(key, key == Prompt ? 3500 : 30000, 1, 1000);
-
-        public AudioClip? Load(string key, string lang) => Load(key);
-
-        public void Load(string key, Action<AudioClip?> onComplete) => onComplete(Load(key));
-
-        public void Load(string key, string lang, Action<AudioClip?> onComplete) => onComplete(Load(key));
-    }
 }

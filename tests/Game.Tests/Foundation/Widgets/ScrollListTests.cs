@@ -1,5 +1,4 @@
 using System.Numerics;
-using Motra.Audio;
 using Motra.Objects;
 using Motra.UI;
 using Pombel.Orvo;
@@ -43,7 +42,7 @@ public sealed class ScrollListTests
     public void A_press_on_a_cell_starts_the_lists_drag_with_its_sound_and_focus_regained_ends_it()
     {
         using var host = HeadlessHost.Start(nameof(A_press_on_a_cell_starts_the_lists_drag_with_its_sound_and_focus_regained_ends_it));
-        AudioMaster.DefaultAudioLoader = new OneSecond();
+        AudioMaster.DefaultAudioLoader = new Sound.SilentClips(1f);
         var (list, cells, _) = Make(3);
         host.Step();
         var press = new PointerEventData(EventSystem.Current);
@@ -89,18 +88,5 @@ public sealed class ScrollListTests
         list.ReferenceTransform = reference.AddComponent<RectTransform>();
         list.Items = cells;
         return (list, cells, content);
-    }
-
-    private sealed class OneSecond : IAudioLoader
-    {
-        public bool IsAsyncLoader => false;
-
-        public AudioClip? Load(string key) => AudioClip.Create(key, 1000, 1, 1000);
-
-        public AudioClip? Load(string key, string lang) => Load(key);
-
-        public void Load(string key, Action<AudioClip?> onComplete) => onComplete(Load(key));
-
-        public void Load(string key, string lang, Action<AudioClip?> onComplete) => onComplete(Load(key));
     }
 }

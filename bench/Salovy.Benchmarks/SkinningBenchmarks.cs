@@ -10,6 +10,7 @@ namespace Salovy.Benchmarks;
 /// One frame of CPU skinning and blend shapes for five dancers (a sphere body of about 4,000 vertices each, 16 bones
 /// of two influences, two active blend shapes), against the peer "plain Vector3.Transform loop" over as many vertices
 /// with one matrix. The ratio is what the skinning costs on top of the bare transform of each vertex.
+/// Goal: at most 3 times the peer (two bone transforms and two blend shapes a vertex), and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class SkinningBenchmarks

@@ -10,8 +10,9 @@ namespace Salovy.Benchmarks;
 /// <summary>
 /// A headless frame (its input phase with UI ray casts) and the UI draw list over 2,000 images in 20 panels, with
 /// the pointer moving across them every frame, against the same frame and draw list with the pointer still, where
-/// the kept walk is reused unchanged. The goal: under 0.3 ms and no allocation per frame in the steady state. A third
-/// case moves one image every frame, which walks the UI again but draws only the moved image anew.
+/// the kept walk is reused unchanged (the peer). A third case moves one image every frame, which walks the UI again
+/// but draws only the moved image anew.
+/// Goal: under 0.3 ms a frame and nothing allocated per frame in the steady state.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks

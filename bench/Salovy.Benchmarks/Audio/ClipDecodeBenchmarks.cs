@@ -8,6 +8,7 @@ namespace Salovy.Benchmarks.Audio;
 /// <summary>
 /// Decoding every generated clip (the WAV files the audio bundles carry) into float samples: ours against the peer
 /// "Raylib loader", which decodes the same bytes with the window library's own loader and sample conversion.
+/// Goal: at most 1.5 times the peer's time.
 /// </summary>
 [MemoryDiagnoser]
 public class ClipDecodeBenchmarks

@@ -8,11 +8,12 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Content;
 
 /// <summary>
-/// Bundle downloads from our loopback content server: one 50 MiB file with our resumable transfer against curl
-/// fetching the same URL (goal: at least 0.9× curl's throughput, that is at most 1.11× its time); then five 10 MiB
-/// files with three transfers at once against five curl runs one after the other (goal: at least 2× faster). The
-/// transfers hand their reports to the main thread, so the benchmark runs frames of a headless engine while it waits,
-/// as the game does.
+/// Bundle downloads from our loopback content server: one 50 MiB file with our resumable transfer against the peer
+/// curl fetching the same URL; then five 10 MiB files with three transfers at once against five curl runs one after
+/// the other. The transfers hand their reports to the main thread, so the benchmark runs frames of a headless engine
+/// while it waits, as the game does.
+/// Goal: at least 0.9× curl's throughput for the one file (at most 1.11× its time), and at least 2× faster than
+/// curl for the five.
 /// </summary>
 public class DownloadBenchmarks
 {

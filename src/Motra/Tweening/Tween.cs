@@ -179,8 +179,18 @@ public abstract partial class Tween : IYieldCondition
 
     internal void AddOnKill(Action action) => onKill += action;
 
-    /// <summary>Moves the tween on by one frame's time (already scaled for it).</summary>
-    internal void Advance(double seconds) => SetPosition(position + seconds, killWhenComplete: AutoKill);
+    /// <summary>
+    /// Moves the tween on by one frame's time (already scaled for it). The caller has checked that the tween is live,
+    /// top-level and still linked.
+    /// </summary>
+    internal void Advance(double seconds)
+    {
+        var newPosition = position + seconds;
+        if (!started || !AdvanceWithinLoop(newPosition))
+        {
+            SetPosition(newPosition, killWhenComplete: AutoKill);
+        }
+    }
 
     /// <summary>True when the linked object is gone; the tween is then dropped without callbacks.</summary>
     internal bool LostItsLink()
@@ -283,6 +293,45 @@ public abstract partial class Tween : IYieldCondition
         {
             IsComplete = false;
         }
+    }
+
+    /// <summary>
+    /// The steady frame of a started tween that stays inside the loop under way: only the value and OnUpdate change,
+    /// so this skips the bookkeeping of <see cref="SetPosition"/>. The arithmetic is that of <see cref="Locate"/>, so
+    /// the value is the same to the bit. False (and nothing done) when the step meets a loop boundary or the end, which
+    /// the full path handles.
+    /// </summary>
+    private bool AdvanceWithinLoop(double newPosition)
+    {
+        if (IsComplete || Duration <= 0f)
+        {
+            return false;
+        }
+
+        var t = Math.Max(0.0, newPosition) - Delay;
+        if (t < -BoundaryTolerance)
+        {
+            return false;
+        }
+
+        var q = Math.Max(0.0, t) / Duration;
+        var whole = Math.Floor(q + BoundaryTolerance);
+        var loopIndex = CompletedLoops;
+        if (whole != loopIndex || (Loops >= 0 && whole >= Loops))
+        {
+            return false;
+        }
+
+        position = Math.Max(0.0, newPosition);
+        var normalized = Math.Clamp(q - whole, 0.0, 1.0);
+        var progress = LoopType != LoopType.Yoyo || loopIndex % 2 == 0 ? normalized : 1.0 - normalized;
+        ApplyAt((float)progress, loopIndex);
+        if (IsActive)
+        {
+            Invoke(onUpdate);
+        }
+
+        return true;
     }
 
     /// <summary>Back to time 0 with the start values applied; no callbacks.</summary>

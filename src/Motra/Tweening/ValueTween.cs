@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Motra.Tweening;
 
 /// <summary>
@@ -44,12 +47,49 @@ public sealed class ValueTween<T> : Tween
 
     private protected override void ApplyAt(float progress, int loopIndex)
     {
-        var value = ops.Lerp(start, end, Eased(progress));
+        var value = Lerp(Eased(progress));
         if (LoopType == LoopType.Incremental && loopIndex > 0)
         {
             value = ops.Add(value, ops.Scale(ops.Subtract(end, start), loopIndex));
         }
 
         setter(Snapping ? ops.Round(value) : value);
+    }
+
+    /// <summary>
+    /// The plain number and vector kinds lerp inline (the same formula as their value ops), so the every-frame
+    /// path of the commonest tweens makes no virtual call; the other kinds go through their ops.
+    /// </summary>
+    private T Lerp(float k)
+    {
+        if (typeof(T) == typeof(float))
+        {
+            var (a, b) = (Unsafe.As<T, float>(ref start), Unsafe.As<T, float>(ref end));
+            var value = a + ((b - a) * k);
+            return Unsafe.As<float, T>(ref value);
+        }
+
+        if (typeof(T) == typeof(Vector2))
+        {
+            var (a, b) = (Unsafe.As<T, Vector2>(ref start), Unsafe.As<T, Vector2>(ref end));
+            var value = a + ((b - a) * k);
+            return Unsafe.As<Vector2, T>(ref value);
+        }
+
+        if (typeof(T) == typeof(Vector3))
+        {
+            var (a, b) = (Unsafe.As<T, Vector3>(ref start), Unsafe.As<T, Vector3>(ref end));
+            var value = a + ((b - a) * k);
+            return Unsafe.As<Vector3, T>(ref value);
+        }
+
+        if (typeof(T) == typeof(Vector4))
+        {
+            var (a, b) = (Unsafe.As<T, Vector4>(ref start), Unsafe.As<T, Vector4>(ref end));
+            var value = a + ((b - a) * k);
+            return Unsafe.As<Vector4, T>(ref value);
+        }
+
+        return ops.Lerp(start, end, k);
     }
 }

@@ -43,6 +43,8 @@ public sealed class AnalyticsLog
     private static object? Plain(object? value) => value switch
     {
         null or string or bool or int or long or float or double => value,
+        // The native hash map of an event's attributes: its pairs are what a reader of the log wants to see.
+        IReadOnlyDictionary<string, string> map => map,
         _ => value.ToString(),
     };
 }

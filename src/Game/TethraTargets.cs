@@ -4,3 +4,6 @@ using Pombel.Product;
 [assembly: TethraTarget(typeof(GlobalTethra))]
 [assembly: TethraTarget(typeof(PqAudio))]
 [assembly: TethraTarget(typeof(GameCenterTethra))]
+[assembly: TethraTarget(typeof(UmengTethra))]
+[assembly: TethraTarget(typeof(BrevantTethra))]
+[assembly: TethraTarget(typeof(SocialTethra))]

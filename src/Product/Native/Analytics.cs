@@ -18,9 +18,28 @@ public static class Analytics
 
     public static void StartTrack(params string[] texts) => Send("startTrack", "Brevant(" + string.Join(":", texts) + ")", texts);
 
-    public static void StartEvent(params string[] texts) => Send("startEvent", "Brevant(" + string.Join(":", texts) + ")", texts);
+    public static void StartEvent(string s1)
+    {
+        // The one-name forms are timed spans on the device; the editor has no span to open.
+        if (!Application.IsEditor)
+        {
+            StartEvent([s1]);
+        }
+    }
 
-    public static void EndEvent(string s1) => Send("endEvent", "Brevant(" + s1 + ")", s1);
+    public static void StartEvent(string s1, string s2) => StartEvent([s1, s2]);
+
+    public static void StartEvent(string s1, string s2, string s3) => StartEvent([s1, s2, s3]);
+
+    public static void EndEvent(string s1)
+    {
+        if (!Application.IsEditor)
+        {
+            Send("endEvent", "Brevant(" + s1 + ")", s1);
+        }
+    }
+
+    private static void StartEvent(string[] texts) => Send("startEvent", "Brevant(" + string.Join(":", texts) + ")", texts);
 
     public static void ActivateView(string sceneName, string? elementName = null)
     {
@@ -110,11 +129,48 @@ public static class Analytics
 
     public static void Event(string eventName, IDictionary<string, string> attributes, bool toHash = false, bool isBrevant = true)
     {
-        ArgumentNullException.ThrowIfNull(attributes);
+        if (attributes is null)
+        {
+            EngineLog.Exception(new ArgumentNullException(nameof(attributes)));
+            return;
+        }
+
         foreach (var (key, value) in attributes)
         {
             Event(eventName, key, value, toHash, isBrevant);
         }
+    }
+
+    /// <summary>One event carrying the whole map and a counter value; the trace lists every pair under the name.</summary>
+    public static void Event(string eventName, IDictionary<string, string> attributes, int value, bool toHash = false)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(attributes);
+            var name = Name(eventName, toHash);
+            var summary = new StringBuilder().Append(name).Append(':').Append(value).Append("\t\n");
+            foreach (var (key, pairValue) in attributes)
+            {
+                summary.Append('\t').Append(name).Append(':').Append(key).Append(':').Append(pairValue).Append("\t\n");
+            }
+
+            SendRaw("sendEventUMeng", name, ToJavaHashMap(attributes), value);
+            Log(summary.ToString());
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
+        }
+    }
+
+    /// <summary>
+    /// The map as the native side receives it. The bridge hands plain objects across, so a string-to-string map
+    /// stands for the native hash map: a copy, so the caller may change its own dictionary afterwards.
+    /// </summary>
+    public static Dictionary<string, string> ToJavaHashMap(IDictionary<string, string> dic)
+    {
+        ArgumentNullException.ThrowIfNull(dic);
+        return new Dictionary<string, string>(dic, StringComparer.Ordinal);
     }
 
     /// <summary>An event with a map of any values, written as JSON by the framework's writer; this one raises to its caller.</summary>
@@ -148,6 +204,8 @@ public static class Analytics
         var name = Name(eventName, toHash);
         Send("sendDurationUMeng", "事件时长(" + name + ":" + label + ":" + milliseconds + ")", name, label, milliseconds);
     }
+
+    public static void EventDuration(string eventName, int milliseconds, bool toHash = false) => EventDuration(eventName, "null", milliseconds, toHash);
 
     public static void PageBegin(string pageName) => Send("beginPage", "页面开始:" + pageName, pageName);
 

@@ -178,6 +178,7 @@ public sealed class PqServerDataExchange : CustomWait
     {
         _requestingList.Clear();
         sweeper = null;
+        LocalBaseUrl = null;
     }
 
     private static string BaseFor(bool? beta) => beta is { } b ? GetServerBaseUrl(b) : ServerBaseUrl;

@@ -1,5 +1,6 @@
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Physics;
 using Motra.Rendering;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation;
@@ -183,6 +184,33 @@ public class PimiNamesTests(PimiContentFixture fixture)
         var names = dressUp.GetComponentsInChildren<Transform>(true).Select(t => t.SceneObject.Name).ToArray();
         Assert.Contains(ContentNames.HeadwearCollider, names);
         Assert.Contains(ContentNames.ClothingCollider, names);
+    }
+
+    [Fact]
+    public void TheNailCloseUpCarriesEveryNailWithItsLayersAndColliders()
+    {
+        var set = Content.NailHand;
+        Assert.Equal(ContentNames.NailHand(Pimi), set.Name);
+        var hand = set.GetComponent<NailBeautyHand>()!;
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => (NailIndex)i), hand.Nails.Select(n => n.NailType));
+        Assert.Equal(2, hand.HandTrsforms.Length);
+        foreach (var nail in hand.Nails)
+        {
+            Assert.All(new ScriptComponent[] { nail.Manicure!, nail.Polishing!, nail.Coloring!, nail.Decal!, nail.Decorate! }, l => Assert.False(l.Enabled));
+            Assert.Equal("涂指甲", nail.Coloring!.NailCollider!.SceneObject.Name);
+            Assert.Equal("点击碰撞", nail.Decorate!.MeshData!.SceneObject.Name);
+            Assert.Contains(nail.SceneObject.GetComponentsInChildren<MeshCollider>(true), c => c.SceneObject.Name == "剪指甲" && c.SceneObject.Layer == 10);
+            Assert.Equal(10, nail.Decal!.DecalTexture.Length);
+            Assert.False(nail.EventCollider!.ActiveSelf);
+            Assert.False(nail.Decorate.ItemTemplate!.SceneObject.ActiveSelf);
+            Assert.All(nail.Coloring.NailCollider.GetComponent<MeshCollider>()!.SharedMesh!.Uv2Span.ToArray(), uv => Assert.True(uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f));
+            var at = nail.SceneObject.Transform.Position;
+            Assert.InRange(at.X, -1f, 1f);
+            Assert.InRange(at.Y, -0.06f, 0.41f);
+        }
+
+        var triangles = set.GetComponentsInChildren<MeshFilter>(true).Sum(f => Triangles(f.SharedMesh!));
+        Assert.InRange(triangles, 1, 8000);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public static class CharacterBundles
         a.AddTemplate(ContentNames.DanceModel(c), content.Dance);
         a.AddTemplate(ContentNames.DressUpModel(c), content.DressUp);
         a.AddTemplate(ContentNames.ShowerCap, content.ShowerCap);
+        a.AddTemplate(ContentNames.NailHand(c), content.NailHand);
         a.AddController(content.PoseController);
         List(a, ContentNames.SalonHairs(c).ListName, content.SalonHairs);
         List(a, ContentNames.CommonHairs(c).ListName, content.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).ToList());

@@ -26,6 +26,9 @@ public sealed class CustomerContent
 
     public IReadOnlyList<SceneObject> Bangs { get; private set; } = [];
 
+    /// <summary>The nail close-up set.</summary>
+    public SceneObject NailHand { get; private set; } = null!;
+
     /// <summary>The wig panel's models "默认发型" … "发型11", in natural order.</summary>
     public IReadOnlyList<SceneObject> UiHairs { get; private set; } = [];
 
@@ -67,6 +70,11 @@ public sealed class CustomerContent
         c.UiHairs = [.. c.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).Select(h => CustomerModel.UiHair(parts, h, c.Bangs))];
         c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];
         c.Headwear = FittedHeadwear(parts, specs, hairs, bangs, cache);
+        // The hands are skin only: their one colour is the first square of a fresh swatch texture.
+        var handColours = new Swatches();
+        var hands = Parallel(new[] { true, false }, right => cache.Mesh("nail-hand", parts.Member + (right ? "R" : "L"), string.Empty, ["NailHandRecipe.cs", "CustomerStyle.cs"], () => NailHandRecipe.Hand(new Swatches(), style, right)));
+        handColours.Add(style.Skin);
+        c.NailHand = CustomerModel.NailHand(parts, hands[0], hands[1], handColours);
         c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>
         {
             [ContentNames.LipstickList] = [.. MakeupLayers.Lipsticks.Select((col, i) => MakeupLayers.Lipstick($"口红{i + 1:00}", col))],

@@ -384,6 +384,140 @@ public static class CustomerModel
         return root;
     }
 
+    /// <summary>
+    /// The nail close-up "C手": two hands and one nail object per nail, each with its five layers (all disabled),
+    /// the layers' renderers and the colliders the nail tools look for by name.
+    /// </summary>
+    public static SceneObject NailHand(CustomerParts parts, MeshData rightHand, MeshData leftHand, Swatches colours)
+    {
+        var root = new SceneObject(ContentNames.NailHand(parts.Style.Character));
+        root.SetActive(false);
+        var skin = CustomerParts.Toon(parts.Member + "手", colours.ToTexture(parts.Member + "HandColours"), 0.01f);
+        var hands = new List<Transform>();
+        foreach (var (name, data) in new[] { ("右手", rightHand), ("左手", leftHand) })
+        {
+            var hand = new SceneObject(name);
+            hand.Transform.SetParent(root.Transform, false);
+            hand.AddComponent<MeshFilter>().SharedMesh = data.ToMesh(parts.Member + name);
+            hand.AddComponent<MeshRenderer>().SharedMaterial = skin;
+            hands.Add(hand.Transform);
+        }
+
+        var longPlate = NailHandRecipe.Plate(parts.Member + "长指甲", NailHandRecipe.NailLength * 1.45f);
+        var plate = NailHandRecipe.Plate(parts.Member + "指甲", NailHandRecipe.NailLength);
+        var patterns = Enumerable.Range(0, 10).Select(NailHandRecipe.Pattern).ToArray();
+        var sticker = NailHandRecipe.Sticker();
+        var nails = new List<NailBeautyNail>();
+        for (var k = 0; k < parts.Style.FingersPerHand * 2; k++)
+        {
+            var nailObject = new SceneObject($"指甲{k + 1:00}");
+            nailObject.Transform.SetParent(hands[k < parts.Style.FingersPerHand ? 0 : 1], false);
+            nailObject.Transform.LocalPosition = NailHandRecipe.NailPosition(k);
+            Material NailMaterial(string layer)
+            {
+                var m = CustomerParts.Lit(Salovy.Game.Foundation.Rendering.SalovyShaders.Nail, $"nail {layer} {k + 1:00}", null, 0.004f);
+                m.SetColor("_FirstColor", NailHandRecipe.NailBase);
+                return m;
+            }
+
+            MeshRenderer Layer(string name, Mesh mesh, Material material, float lift)
+            {
+                var obj = new SceneObject(name);
+                obj.Transform.SetParent(nailObject.Transform, false);
+                obj.Transform.LocalPosition = new Vector3(0f, 0f, lift);
+                obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+                var r = obj.AddComponent<MeshRenderer>();
+                r.SharedMaterial = material;
+                return r;
+            }
+
+            MeshCollider Collider(string name, Mesh mesh)
+            {
+                var obj = new SceneObject(name) { Layer = 10 };
+                obj.Transform.SetParent(nailObject.Transform, false);
+                var c = obj.AddComponent<MeshCollider>();
+                c.SharedMesh = mesh;
+                return c;
+            }
+
+            var longNail = NailMaterial("long");
+            longNail.SetFloat("_Switch", 0f);
+            var manicure = nailObject.AddComponent<NailBeautyManicure>();
+            manicure.NailRenderer = Layer("长指甲", longPlate, longNail, 0f);
+            var clipper = new SceneObject("剪刀位置");
+            clipper.Transform.SetParent(nailObject.Transform, false);
+            clipper.Transform.LocalPosition = new Vector3(0f, NailHandRecipe.NailLength * 0.6f, 0.05f);
+            manicure.ClipperPosition = clipper.Transform;
+            Collider("剪指甲", plate);
+
+            var filing = NailMaterial("filing");
+            filing.SetColor("_SecondColor", new Motra.Mathematics.Color(1f, 1f, 1f, 0.8f));
+            filing.SetTexture("_LerpTex", null);
+            var polishing = nailObject.AddComponent<NailBeautyPolishing>();
+            polishing.NailRender = Layer("磨指甲", plate, filing, 0.001f);
+
+            var colour = NailMaterial("colour");
+            colour.SetTexture("_SecondTex", null);
+            var coloring = nailObject.AddComponent<NailBeautyColoring>();
+            coloring.NailRenderer = Layer("颜色", plate, colour, 0.002f);
+            coloring.NailCollider = Collider("涂指甲", plate);
+
+            var pattern = NailMaterial("pattern");
+            pattern.SetTexture("_Flower", null);
+            var decal = nailObject.AddComponent<NailBeautyDecal>();
+            decal.NailRender = Layer("花色", plate, pattern, 0.003f);
+            decal.DecalTexture = patterns;
+            decal.NailCollider = coloring.NailCollider;
+
+            var decorate = nailObject.AddComponent<NailBeautyDecorate>();
+            decorate.MeshData = Collider("点击碰撞", plate);
+            decorate.NailCollider = coloring.NailCollider;
+            var item = new SceneObject("贴纸");
+            item.Transform.SetParent(nailObject.Transform, false);
+            item.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
+            var quad = item.AddComponent<MeshFilter>();
+            quad.SharedMesh = MeshFactory.Quad(0.08f, 0.08f);
+            var itemRenderer = item.AddComponent<MeshRenderer>();
+            itemRenderer.SharedMaterial = CustomerParts.Plain(Motra.Rendering.Shader.Unlit, "sticker", sticker);
+            var itemComponent = item.AddComponent<NailBeautyDecorateItem>();
+            itemComponent.ItemRender = itemRenderer;
+            itemComponent.MeshData = quad;
+            item.SetActive(false);
+            decorate.ItemTemplate = itemComponent;
+
+            var tap = new SceneObject("点击");
+            tap.Transform.SetParent(nailObject.Transform, false);
+            tap.AddComponent<BoxCollider>().Size = new Vector3(NailHandRecipe.NailWidth * 1.4f, NailHandRecipe.NailLength * 1.4f, 0.1f);
+            tap.Layer = 10;
+            tap.SetActive(false);
+            var tip = new SceneObject("选择提示");
+            tip.Transform.SetParent(nailObject.Transform, false);
+            tip.SetActive(false);
+
+            var nail = nailObject.AddComponent<NailBeautyNail>();
+            nail.NailType = (NailIndex)k;
+            nail.Manicure = manicure;
+            nail.Polishing = polishing;
+            nail.Coloring = coloring;
+            nail.Decal = decal;
+            nail.Decorate = decorate;
+            nail.EventCollider = tap;
+            nail.TipSelectEffect = tip.AddComponent<SalovyEffectItem>();
+            foreach (var layer in new ScriptComponent[] { manicure, polishing, coloring, decal, decorate })
+            {
+                layer.Enabled = false;
+            }
+
+            nails.Add(nail);
+        }
+
+        var set = root.AddComponent<NailBeautyHand>();
+        set.CharacterType = parts.Style.Character;
+        set.Nails = [.. nails];
+        set.HandTrsforms = [.. hands];
+        return root;
+    }
+
     /// <summary>One fitted headwear entry: the piece's mesh child placed on the crown of the head part it is for.</summary>
     public static SceneObject Headwear(Headwear type, Mesh mesh, Material material, Vector3 crown)
     {

@@ -26,6 +26,8 @@ public sealed class GalleryContent
 
     public required SceneObject Salon { get; init; }
 
+    public required SceneObject NailHand { get; init; }
+
     public required IReadOnlyList<SceneObject> SalonHairs { get; init; }
 
     public required IReadOnlyList<SceneObject> Bangs { get; init; }
@@ -81,6 +83,7 @@ public sealed class GalleryContent
             Member = ContentNames.Member(character),
             Character = character,
             Salon = main.LoadAsset<SceneObject>(ContentNames.SalonModel(character)) ?? throw new IOException("no salon model"),
+            NailHand = main.LoadAsset<SceneObject>(ContentNames.NailHand(character)) ?? throw new IOException("no nail close-up"),
             SalonHairs = List<SceneObject>(main, ContentNames.SalonHairs(character).ListName),
             Bangs = List<SceneObject>(main, ContentNames.Bangs(character).ListName),
             Outfits = List<SceneObject>(main, ContentNames.Clothes(character).ListName),

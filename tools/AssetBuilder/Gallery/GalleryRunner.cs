@@ -56,6 +56,21 @@ public static class GalleryRunner
                     Engine.Step();
                 }
 
+                var hands = EngineObject.Instantiate(content.NailHand);
+                hands.Transform.Position = new Vector3(0f, 0.72f, -2.4f);
+                var enamel = new[] { new Color32(255, 80, 120), new Color32(255, 170, 60), new Color32(120, 200, 255), new Color32(170, 110, 240), new Color32(110, 220, 160), new Color32(255, 220, 90) };
+                var k = 0;
+                foreach (var nail in hands.GetComponent<Salovy.Game.MakeupNails.NailBeautyHand>()!.Nails)
+                {
+                    nail.Coloring!.NailRenderer!.Material!.SetColor("_FirstColor", enamel[k++ % enamel.Length]);
+                    nail.Manicure!.NailRenderer!.SceneObject.SetActive(false);
+                }
+
+                hands.SetActive(true);
+                Save(Capture(), Path.Combine(folder, $"{member}_nail_closeup.png"));
+                EngineObject.Destroy(hands);
+                Engine.Step();
+
                 Sheet(content, Path.Combine(folder, $"{member}_hairstyles.png"), content.SalonHairs.Select(h => new GalleryLook(h.Name, h.Name)).ToList());
                 Sheet(content, Path.Combine(folder, $"{member}_bangs.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("刘海" + i, nameof(Hairstyles.发型2)) { Bang = (BangStyles)i }).ToList());
                 Sheet(content, Path.Combine(folder, $"{member}_headwear.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("头饰" + i, nameof(Hairstyles.默认发型)) { Headwear = (Headwear)i }).ToList());

@@ -415,7 +415,8 @@ public static class CustomerModel
             nailObject.Transform.LocalPosition = NailHandRecipe.NailPosition(k);
             Material NailMaterial(string layer)
             {
-                var m = CustomerParts.Lit(Salovy.Game.Foundation.Rendering.SalovyShaders.Nail, $"nail {layer} {k + 1:00}", null, 0.004f);
+                // Open plates draw no outline: an inverted hull needs a closed surface.
+                var m = CustomerParts.Lit(Salovy.Game.Foundation.Rendering.SalovyShaders.Nail, $"nail {layer} {k + 1:00}", null, 0f);
                 m.SetColor("_FirstColor", NailHandRecipe.NailBase);
                 return m;
             }

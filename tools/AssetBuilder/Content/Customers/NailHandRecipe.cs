@@ -36,7 +36,8 @@ public static class NailHandRecipe
         s.Add(Shapes.Capsule(palm + new Vector3(0, -0.2f, 0), palm + new Vector3(0, -0.6f, -0.02f), 0.17f, 0.15f), skin);
         for (var k = right ? 0 : 3; k < (right ? 3 : 6); k++)
         {
-            var tip = NailPosition(k) + new Vector3(0, 0.02f, -0.075f);
+            // The fingertip lies just behind its nail plate, so the plate shows on its front.
+            var tip = NailPosition(k) + new Vector3(0, -0.01f, -0.105f);
             s.Add(Shapes.Capsule(new Vector3(tip.X * 0.96f, palm.Y + 0.12f, palm.Z), tip, 0.1f, 0.085f), skin);
         }
 

@@ -75,8 +75,8 @@ public static class NailHandRecipe
             for (var c = 0; c < cols; c++)
             {
                 var a = (r * (cols + 1)) + c;
-                mesh.AddTriangle(a, a + cols + 2, a + 1);
-                mesh.AddTriangle(a, a + cols + 1, a + cols + 2);
+                mesh.AddTriangle(a, a + 1, a + cols + 2);
+                mesh.AddTriangle(a, a + cols + 2, a + cols + 1);
             }
         }
 

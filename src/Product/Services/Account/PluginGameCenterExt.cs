@@ -25,6 +25,12 @@ public static class PluginGameCenterExt
     private static SimpleTimer? _timer;
     private static string? revision;
 
+    // Answers come back in the order the network delivers them, not the order the uploads were made: these numbers
+    // let only the newest upload's data be kept, and let a newer upload that arrived supersede an older kept one.
+    private static long uploads;
+    private static long newestSettled;
+    private static long pendingUpload;
+
     public static bool IsLogedIn => _ident.Length > 0;
 
     /// <summary>The account service: the [app] key "account_server" when set (the embedded server sets it), else the hosted one.</summary>
@@ -174,6 +180,9 @@ public static class PluginGameCenterExt
         _timer = null;
         revision = null;
         LocalBaseUrl = null;
+        uploads = 0;
+        newestSettled = 0;
+        pendingUpload = 0;
     }
 
     private static bool EnsureLogin(Action<string>? onFailed)
@@ -201,6 +210,7 @@ public static class PluginGameCenterExt
         }
 
         StartPoll();
+        var upload = ++uploads;
         var form = new Dictionary<string, string> { ["ident"] = _ident, ["game_data"] = data, ["platform_id"] = GameId };
         if (revision is not null)
         {
@@ -214,9 +224,11 @@ public static class PluginGameCenterExt
             answer =>
             {
                 revision = Revision(answer) ?? revision;
-                if (AppSettings.Current.GetString(PendingKey, null) == data)
+                newestSettled = Math.Max(newestSettled, upload);
+                if (pendingUpload <= upload || AppSettings.Current.GetString(PendingKey, null) == data)
                 {
                     AppSettings.Current.DeleteKey(PendingKey);
+                    pendingUpload = 0;
                 }
 
                 onSuccess?.Invoke();
@@ -224,9 +236,11 @@ public static class PluginGameCenterExt
             fail =>
             {
                 // Lost on the way (no answer, time-out, server fault): kept, newest wins, and sent after the next login.
-                if (fail.status is -1 or PqServerDataExchange.TimeoutStatus or PqServerDataExchange.RefusedStatus or >= 500)
+                if ((fail.status is -1 or PqServerDataExchange.TimeoutStatus or PqServerDataExchange.RefusedStatus or >= 500) && upload > newestSettled)
                 {
                     AppSettings.Current.SetValue(PendingKey, data);
+                    newestSettled = upload;
+                    pendingUpload = upload;
                 }
 
                 onFailed?.Invoke(fail.info ?? string.Empty);

@@ -186,7 +186,7 @@ public static class CustomerModel
     public static OutfitMeshes MakeOutfit(CustomerParts parts, OutfitSpec spec, AssetCache cache)
     {
         var swatches = new Swatches();
-        var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches), bareFeet: false);
+        var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches, parts.Style.TorsoRadii), bareFeet: false);
         var mesh = cache.Mesh("outfit", parts.Member + spec.Cloth, spec.ToString(), ["BodyRecipe.cs", "OutfitSpec.cs", "CustomerRig.cs", "CustomerStyle.cs"], () => BodyRecipe.Mesh(shape));
         return new OutfitMeshes(mesh, swatches);
     }

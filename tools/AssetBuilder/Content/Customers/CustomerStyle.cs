@@ -106,7 +106,7 @@ public sealed record CustomerStyle
         HornTip = new Vector3(0.12f, 0.11f, -0.05f),
         HornBase = 0.04f,
         HornTipRadius = 0.04f,
-        TailLength = 2.1f,
+        TailLength = 1.8f,
         TailCurl = 0.7f,
 
         // Quick and curious: small fast sways and a peek to the side with one arm shading her eyes.

@@ -33,12 +33,16 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
         new(Clothing.服装10, "party dress", new(170, 110, 240), new(255, 230, 250), new(255, 210, 90)) { Hem = 0.1f, Flare = 0.22f },
     ];
 
-    public void Dress(PartedShape body, Swatches swatches)
+    private static readonly Vector3 Pimi = CustomerStyle.Pimi.TorsoRadii;
+
+    /// <summary>Dresses a body whose torso has the given radii; the cloth is cut for Pimi's and follows a rounder or slimmer one.</summary>
+    public void Dress(PartedShape body, Swatches swatches, Vector3 torso)
     {
+        var fit = torso / Pimi;
         var main = swatches.Add(Main);
         var trim = swatches.Add(Trim);
         var shoes = swatches.Add(Shoes);
-        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.41f, 0f), new Vector3(0.152f, 0.155f, 0.137f)), main);
+        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.41f, 0f), new Vector3(0.152f, 0.155f, 0.137f) * fit), main);
         body.Add(Shapes.Torus(new Vector3(0f, 0.545f, 0.005f), 0.06f, 0.018f), trim);
         if (Trousers)
         {
@@ -47,12 +51,15 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
                 body.Add(Shapes.Capsule(new Vector3(x * 0.075f, 0.3f, 0f), new Vector3(x * 0.079f, 0.09f, 0.01f), 0.068f, 0.06f), main);
             }
 
-            body.Add(Shapes.Torus(new Vector3(0f, 0.3f, 0f), 0.12f, 0.022f), trim);
+            body.Add(Shapes.Torus(new Vector3(0f, 0.3f, 0f), 0.12f * fit.X, 0.022f), trim);
         }
         else
         {
-            body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, 0.36f), new(0.13f, 0.36f), new(Flare, Hem), new(0f, Hem)], 0.012f), main);
-            body.Add(Shapes.Torus(new Vector3(0f, Hem + 0.004f, 0f), Flare + 0.002f, 0.014f), trim);
+            // A wider waist widens the hem by as much, not in proportion, so the skirt keeps its shape.
+            var waist = 0.13f * fit.X;
+            var flare = Flare + (waist - 0.13f);
+            body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, 0.36f), new(waist, 0.36f), new(flare, Hem), new(0f, Hem)], 0.012f), main);
+            body.Add(Shapes.Torus(new Vector3(0f, Hem + 0.004f, 0f), flare + 0.002f, 0.014f), trim);
         }
 
         if (Sleeves)
@@ -65,7 +72,7 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
 
         if (Cape)
         {
-            body.Add(Shapes.RoundBox(new Vector3(0f, 0.32f, -0.15f), new Vector3(0.16f, 0.2f, 0.012f), 0.01f), trim);
+            body.Add(Shapes.RoundBox(new Vector3(0f, 0.32f, -0.15f * fit.Z), new Vector3(0.16f * fit.X, 0.2f, 0.012f), 0.01f), trim);
         }
 
         foreach (var x in new[] { -1f, 1f })

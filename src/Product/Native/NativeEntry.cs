@@ -125,6 +125,130 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
         }
     }
 
+    /// <summary>The advert records the native side holds for one kind; null when there are none or they cannot be read.</summary>
+    public static KivuAdvertismentData?[]? GetAdvertisementData(ADType type)
+    {
+        var text = BasicEntry.Ins.IsAndroidPlatform() ? KivuAndroid.GetAdvertisementData((int)type) : string.Empty;
+        if (text is null || text.Length < 2)
+        {
+            return null;
+        }
+
+        var reading = text;
+        try
+        {
+            if (text.StartsWith('[') && text.EndsWith(']'))
+            {
+                reading = "{\"array\":" + text + "}";
+                var records = PqJson.Deserialize<KivuAdvertismentDataArrayWrapper>(reading)?.array;
+                if (records is null || records.Count == 0)
+                {
+                    return null;
+                }
+
+                return type == ADType.STARTUP ? KivuAdDataHelper.StartUpData(records) : [.. records];
+            }
+
+            return [PqJson.Deserialize<KivuAdvertismentData>(text)];
+        }
+        catch (Exception ex)
+        {
+            ULog.Info("json = " + reading);
+            ULog.Exception(ex);
+            return null;
+        }
+    }
+
+    /// <summary>Whether the app's downloaded package is on the card, and where it would lie.</summary>
+    public static bool IsApkExists(string key, out string? path)
+    {
+        path = null;
+        if (!BasicEntry.Ins.IsAndroidPlatform())
+        {
+            return false;
+        }
+
+        var folder = KivuAndroid.GetSDCardPombelPath() ?? string.Empty;
+        path = (folder.EndsWith('/') ? folder : folder + "/") + "apks/" + key + ".apk";
+        return IsApkExsists(key);
+    }
+
+    public static bool IsApkExsists(string key) => BasicEntry.Ins.IsAndroidPlatform() && KivuAndroid.ExistsApk(key);
+
+    /// <summary>
+    /// The store sheet belongs to the other mobile platform; here only the identifier is checked and the finish action
+    /// kept, since no sheet opens to report back.
+    /// </summary>
+    public void ShowAppStore(string identifier, Action? finishAction)
+    {
+        showAppStoreFinishAction = finishAction;
+        if (!int.TryParse(identifier, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)
+            && !System.Text.RegularExpressions.Regex.IsMatch(identifier ?? string.Empty, "id([0-9]+)"))
+        {
+            ULog.Error("identifier [" + identifier + "] Error");
+        }
+    }
+
+    /// <summary>The review page of an app: the Android side opens stores through its own request, so nothing here.</summary>
+    public static void LaunchMarket(string id)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.LaunchMarket(id, string.Empty, string.Empty);
+        }
+    }
+
+    public static void OpenStoreScore()
+    {
+    }
+
+    /// <summary>Plays the opening film of the app's language from the packaged assets.</summary>
+    public static void PlayBoxVideo(string backObj, string method)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.PlayBoxVideo(BoxVideoName(BasicEntryInternalExt.GetLanguage(), BasicEntryInternalExt.IsChineseInternational()));
+        }
+    }
+
+    internal static string BoxVideoName(string language, bool chineseInternational) =>
+        language == "zh" || (language == "zht" && chineseInternational) ? "pombel_start_zh.mp4" : "pombel_start_en.mp4";
+
+    public static void RequestRecordPermission()
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            Activity.RequestPermission("android.permission.RECORD_AUDIO", 2100);
+        }
+    }
+
+    public static string GetFreeDiskSpaceInKb() =>
+        BasicEntry.Ins.IsAndroidPlatform()
+            ? (KivuAndroid.GetSDCardAvailableSizeInMB() * 1000L).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "1048576";
+
+    public static string GetTotalDiskSpaceInKb()
+    {
+        var total = BasicEntry.Ins.IsAndroidPlatform() ? KivuAndroid.GetSDTotalSize() : string.Empty;
+        return string.IsNullOrEmpty(total) ? string.Empty : GetSpaceInKb(total);
+    }
+
+    /// <summary>A size text such as "1.5 GB" or "512兆" in kilobytes; a size in neither unit counts as 0.</summary>
+    public static string GetSpaceInKb(string text)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(text ?? string.Empty, @"([1-9]\d*|0)(\.\d{1,9})?");
+        if (!match.Success)
+        {
+            return string.Empty;
+        }
+
+        var number = double.Parse(match.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var result = text!.Contains('m', StringComparison.OrdinalIgnoreCase) || text.Contains('兆', StringComparison.Ordinal) ? number * 1024
+            : text.Contains('g', StringComparison.OrdinalIgnoreCase) || text.Contains('吉', StringComparison.Ordinal) ? number * 1024 * 1024
+            : 0d;
+        return result.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     internal static void ResetStatics() => lastClickTime = 0f;
 
     // The product API server; a configuration key may point it elsewhere, the built-in default is the local host.

@@ -1,0 +1,48 @@
+using AndroidHost;
+using Pombel.Product;
+using Salovy.Testing;
+
+namespace Product.Tests;
+
+/// <summary>The platform-neutral entry's store, package, disk-space and opening-film answers.</summary>
+public sealed class NativeEntryTests
+{
+    [Theory]
+    [InlineData("32 GB", "33554432")]
+    [InlineData("512 MB", "524288")]
+    [InlineData("1.5 GB", "1572864")]
+    [InlineData("512兆", "524288")]
+    [InlineData("12 KB", "0")]
+    [InlineData("unknown", "")]
+    public void Space_texts_become_kilobytes(string text, string expected) => Assert.Equal(expected, NativeEntry.GetSpaceInKb(text));
+
+    [Theory]
+    [InlineData("zh", false, "pombel_start_zh.mp4")]
+    [InlineData("zht", true, "pombel_start_zh.mp4")]
+    [InlineData("zht", false, "pombel_start_en.mp4")]
+    [InlineData("en", true, "pombel_start_en.mp4")]
+    public void The_opening_film_follows_the_language(string language, bool chineseInternational, string expected) =>
+        Assert.Equal(expected, NativeEntry.BoxVideoName(language, chineseInternational));
+
+    [Fact]
+    public void On_the_desktop_android_side_no_package_exists_and_the_defaults_hold_off_it()
+    {
+        using (var host = HeadlessHost.Start(nameof(On_the_desktop_android_side_no_package_exists_and_the_defaults_hold_off_it)))
+        {
+            Assert.False(NativeEntry.IsApkExists("salon", out var none));
+            Assert.Null(none);
+            Assert.Null(NativeEntry.GetAdvertisementData(ADType.STARTUP));
+            Assert.Equal("1048576", NativeEntry.GetFreeDiskSpaceInKb());
+            Assert.Equal(string.Empty, NativeEntry.GetTotalDiskSpaceInKb());
+        }
+
+        using (var host = HeadlessHost.Start(nameof(On_the_desktop_android_side_no_package_exists_and_the_defaults_hold_off_it) + "Android"))
+        {
+            AndroidHostBridge.Install(new AndroidHostOptions());
+            Assert.False(NativeEntry.IsApkExists("salon", out var path));
+            Assert.EndsWith("/apks/salon.apk", path, StringComparison.Ordinal);
+            NativeEntry.LaunchMarket("42");
+            NativeEntry.OpenStoreScore();
+        }
+    }
+}

@@ -33,8 +33,15 @@ public abstract class Collider : Behaviour
     /// <summary>Colliders that ray casts consider now: enabled, on active objects.</summary>
     internal static List<Collider> Live()
     {
-        All.RemoveAll(c => c.IsDestroyed);
         var live = new List<Collider>(All.Count);
+        CollectLive(live);
+        return live;
+    }
+
+    /// <summary>Adds the colliders in play to <paramref name="live"/>; the per-step callers reuse one list.</summary>
+    internal static void CollectLive(List<Collider> live)
+    {
+        All.RemoveAll(static c => c.IsDestroyed);
         foreach (var c in All)
         {
             if (c.IsActiveAndEnabled)
@@ -42,8 +49,6 @@ public abstract class Collider : Behaviour
                 live.Add(c);
             }
         }
-
-        return live;
     }
 
     internal abstract bool RaycastWorld(Ray ray, float maxDistance, out RaycastHit hit);

@@ -23,8 +23,20 @@ public sealed class TriggerContacts : IFrameSystem
 
     public void Tick()
     {
-        var live = Collider.Live().Where(c => c is SphereCollider or BoxCollider).OrderBy(c => c.InstanceId).ToList();
-        var now = new HashSet<Pair>();
+        // Runs every fixed step: the lists and sets are kept and refilled, so a step allocates nothing.
+        var state = S;
+        var live = state.Live;
+        live.Clear();
+        Collider.CollectLive(live);
+        live.RemoveAll(static c => c is not (SphereCollider or BoxCollider));
+        if (live.Count == 0 && state.Contacts.Count == 0)
+        {
+            return;
+        }
+
+        live.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        var now = state.Spare;
+        now.Clear();
         for (var i = 0; i < live.Count; i++)
         {
             for (var j = i + 1; j < live.Count; j++)
@@ -38,17 +50,38 @@ public sealed class TriggerContacts : IFrameSystem
             }
         }
 
-        var previous = S.Contacts;
-        S.Contacts = now;
-        foreach (var ended in previous.Where(p => !now.Contains(p)).OrderBy(p => p.Key))
+        var previous = state.Contacts;
+        state.Contacts = now;
+        state.Spare = previous;
+        var changed = state.Changed;
+        Collect(previous, now, changed);
+        foreach (var ended in changed)
         {
             Send(ended.A, ended.B, "OnTriggerExit");
         }
 
-        foreach (var began in now.Where(p => !previous.Contains(p)).OrderBy(p => p.Key))
+        Collect(now, previous, changed);
+        foreach (var began in changed)
         {
             Send(began.A, began.B, "OnTriggerEnter");
         }
+
+        changed.Clear();
+    }
+
+    /// <summary>The pairs of <paramref name="from"/> missing from <paramref name="other"/>, older pairs first.</summary>
+    private static void Collect(HashSet<Pair> from, HashSet<Pair> other, List<Pair> into)
+    {
+        into.Clear();
+        foreach (var pair in from)
+        {
+            if (!other.Contains(pair))
+            {
+                into.Add(pair);
+            }
+        }
+
+        into.Sort(static (x, y) => x.Key.CompareTo(y.Key));
     }
 
     private static void Send(Collider a, Collider b, string message)
@@ -97,6 +130,11 @@ public sealed class TriggerContacts : IFrameSystem
 
     private sealed class State
     {
+        public readonly List<Collider> Live = [];
+        public readonly List<Pair> Changed = [];
         public HashSet<Pair> Contacts = [];
+
+        // Last step's set, emptied and refilled as the next step's contacts.
+        public HashSet<Pair> Spare = [];
     }
 }

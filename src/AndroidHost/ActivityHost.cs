@@ -27,7 +27,7 @@ internal static class ActivityHost
 
             return null;
         });
-        bridge.Register(activity, "checkSelfPermission", _ => 0);
+        bridge.Register(activity, "checkSelfPermission", a => Granted(bridge, a.Length > 1 ? a[1] as string : null) ? 0 : -1);
         bridge.Register(activity, "requestPermissions", a =>
         {
             bridge.PermissionRequests.Add(a.Length > 1 && a[1] is string[] p ? p : []);
@@ -38,6 +38,12 @@ internal static class ActivityHost
         bridge.Register(activity, "startActivity", a => LogIntent(a));
         bridge.Register(activity, "startActivityForResult", a => LogIntent(a));
     }
+
+    /// <summary>Every permission but the microphone's is granted; the microphone follows the host's option.</summary>
+    internal static bool Granted(AndroidHostBridge bridge, string? permission) =>
+        permission != RecordAudio || bridge.Options.RecordPermission;
+
+    internal const string RecordAudio = "android.permission.RECORD_AUDIO";
 
     private static object? LogIntent(object?[] a)
     {

@@ -25,4 +25,7 @@ public sealed record AndroidHostOptions
     /// shown advertising, and every advert request is answered "not available".
     /// </summary>
     public bool TestAdverts { get; init; }
+
+    /// <summary>Whether the microphone may be used ("android.permission.RECORD_AUDIO"); denied unless a parent allows it.</summary>
+    public bool RecordPermission { get; init; }
 }

@@ -61,6 +61,7 @@ internal static class OpenProtocolHost
         bridge.RegisterRequest("apk/openMarketOrTip", a =>
         {
             EngineLog.Info("store page asked for: " + Member(a, "appKey"));
+            Motra.Hosting.MainThread.Post(() => bridge.Screens.ShowToast(PluginSystem.NoStoreText));
             return null;
         });
     }

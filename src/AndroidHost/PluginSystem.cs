@@ -13,9 +13,9 @@ internal static class PluginSystem
         bridge.Register(ClassName, "isAppInstalled", _ => false);
         bridge.Register(ClassName, "uninstallApp", _ => null);
         bridge.Register(ClassName, "launchApp", a => Log("launch app", a));
-        bridge.Register(ClassName, "launchMarket", a => Log("store page", a));
-        bridge.Register(ClassName, "launchSamsungMarket", a => Log("store page", a));
-        bridge.Register(ClassName, "HasRecordPermission", _ => true);
+        bridge.Register(ClassName, "launchMarket", a => NoStore(bridge, a));
+        bridge.Register(ClassName, "launchSamsungMarket", a => NoStore(bridge, a));
+        bridge.Register(ClassName, "HasRecordPermission", _ => bridge.Options.RecordPermission);
 
         // The dialog is drawn on the main thread; the pressed button goes to the listener on a thread of the host's own.
         bridge.Register(AlertClassName, "showAlertDialog", a =>
@@ -39,6 +39,16 @@ internal static class PluginSystem
             Motra.Hosting.MainThread.Post(() => bridge.Screens.ShowToast(text));
             return null;
         });
+    }
+
+    public const string NoStoreText = "这台电脑上没有应用商店";
+
+    /// <summary>A store page asked for on the desktop: there is no store, and the child is told so in the window.</summary>
+    internal static object? NoStore(AndroidHostBridge bridge, object?[] a)
+    {
+        Log("store page", a);
+        Motra.Hosting.MainThread.Post(() => bridge.Screens.ShowToast(NoStoreText));
+        return null;
     }
 
     private static object? Log(string what, object?[] a)

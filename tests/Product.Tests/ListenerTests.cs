@@ -17,14 +17,23 @@ public sealed class ListenerTests
         var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
         var results = new List<string>();
         var onMain = new List<bool>();
+        // Both answers come on worker threads, perhaps at once: the list is only touched under its lock.
         AlertView.ShowAlert("Title", "Message", "OK", "Cancel", index =>
         {
-            onMain.Add(MainThread.IsMainThread);
+            lock (onMain)
+            {
+                onMain.Add(MainThread.IsMainThread);
+            }
+
             ThreadHelper.QueueOnMainThread(() => results.Add("button " + index));
         });
         AppUpdatePlugin.GetUpdateInfo("com.pombel.salovy", 1, url =>
         {
-            onMain.Add(MainThread.IsMainThread);
+            lock (onMain)
+            {
+                onMain.Add(MainThread.IsMainThread);
+            }
+
             ThreadHelper.QueueOnMainThread(() => results.Add("update [" + url + "]"));
         });
         host.Step();
@@ -32,7 +41,10 @@ public sealed class ListenerTests
         bridge.Screens.AlertButtons[1].OnClick.Invoke();
         host.WaitUntilReal(() => results.Count == 2, "both answers");
         Assert.Equal(["button 1", "update []"], results.OrderBy(r => r).ToList());
-        Assert.Equal([false, false], onMain);
+        lock (onMain)
+        {
+            Assert.Equal([false, false], onMain);
+        }
     }
 
     [Fact]

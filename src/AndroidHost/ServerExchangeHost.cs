@@ -26,12 +26,20 @@ internal static class ServerExchangeHost
             Timeout = TimeSpan.FromSeconds(30),
             MaxResponseContentBufferSize = MaxAnswerBytes,
         };
+        // Posts go out one at a time in the order they were asked for: two saves made in one frame must reach the
+        // server in the order they were made, or an older save can land last and replace the newer one.
+        var order = new object();
+        var last = Task.CompletedTask;
         bridge.RegisterRequest("base/postRequest", args =>
         {
             var url = Text(args, "url");
             var body = Text(args, "post_params") ?? string.Empty;
             var key = Text(args, "callback_key") ?? string.Empty;
-            _ = Task.Run(() => PostAsync(bridge.Callbacks, client, url, body, key));
+            lock (order)
+            {
+                last = last.ContinueWith(_ => PostAsync(bridge.Callbacks, client, url, body, key), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            }
+
             return null;
         });
     }

@@ -30,16 +30,8 @@ public sealed class ContentDeliveryTests
             new DownloadTipSoundStep().Build(context);
             new CatalogueStep().Build(context);
 
-            using var host = HeadlessHost.Start(nameof(ContentDeliveryTests), streamingAssets: context.StreamingAssets);
-            AndroidHostBridge.Install(new AndroidHostOptions
-            {
-                AssetsDirectory = context.StreamingAssets,
-                PrivateFilesDirectory = Path.Combine(host.DataDirectory, "private"),
-            });
-            GameScenes.Register();
-            SceneManager.LoadScene(0);
-            using var content = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
-            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title && content.IsRunning, "start-up with the catalogue and the server");
+            using var host = BuiltGame.Start(nameof(ContentDeliveryTests), context.StreamingAssets, built, out var content);
+            using var serving = content;
 
             // Running means the game already asks this server: a download started now must not go elsewhere.
             Assert.Equal(ContentEndpoints.SingleOrigin(content.Server!.BaseAddress.ToString()), PombelSigner.Endpoints);

@@ -44,16 +44,8 @@ public sealed class CustomerPackageTests
             Assert.DoesNotContain(ContentCatalogue.Bundles, b => b.Name.Contains("pimi", StringComparison.Ordinal));
             Assert.Contains(ContentNames.CharacterBundle(Character.Pimi), FirstRunArchives.Bundles.Select(b => b.Bundle));
 
-            using var host = HeadlessHost.Start(nameof(CustomerPackageTests), streamingAssets: context.StreamingAssets);
-            AndroidHostBridge.Install(new AndroidHostOptions
-            {
-                AssetsDirectory = context.StreamingAssets,
-                PrivateFilesDirectory = Path.Combine(host.DataDirectory, "private"),
-            });
-            GameScenes.Register();
-            SceneManager.LoadScene(0);
-            using var server = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
-            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title && server.IsRunning, "start-up with the catalogue and the server");
+            using var host = BuiltGame.Start(nameof(CustomerPackageTests), context.StreamingAssets, built, out var server);
+            using var serving = server;
             var domains = new SceneObject("DomainManager").AddComponent<DomainManager>();
 
             foreach (var c in Downloaded)

@@ -94,9 +94,15 @@ public sealed class TitleWindowInputTests
             var screenHeight = int.Parse(XdoTool.Query("getdisplaygeometry")[1], CultureInfo.InvariantCulture);
             window.Run(["windowmove", "--sync", window.WindowId, "0", Number(screenHeight - Height)], () => true);
 
-            // The pointer rests on the start button; each case then only presses and releases.
+            // The pointer rests on the start button; each case then only presses and releases. The wait is on the game
+            // seeing the pointer arrive rather than on xdotool's own "--sync", which watches the X server, not the
+            // window; the detour through a corner makes sure there is a motion to see even when a previous test left
+            // the pointer on the button.
             var rect = RectTransform.Of(SceneObject.Find("StartButton")!).ScreenRect;
-            window.Run(["mousemove", "--window", window.WindowId, "--sync", Number(rect.Center.X), Number(Screen.Height - rect.Center.Y)], () => true);
+            var x = (int)rect.Center.X;
+            var y = (int)(Screen.Height - rect.Center.Y);
+            window.Run(["mousemove", "--window", window.WindowId, "2", "2"], () => PointerAt(2, 2));
+            window.Run(["mousemove", "--window", window.WindowId, Number(x), Number(y)], () => PointerAt(x, y));
             return window;
         }
 
@@ -118,7 +124,7 @@ public sealed class TitleWindowInputTests
             var frames = 0;
             while (!(tool.HasExited && until()))
             {
-                Assert.True(++frames < FrameLimit, $"xdotool {string.Join(' ', arguments)}: the game did not answer in {FrameLimit} frames (exited: {tool.HasExited}, presses: {Presses})");
+                Assert.True(++frames < FrameLimit, $"xdotool {string.Join(' ', arguments)}: the game did not answer in {FrameLimit} frames (exited: {tool.HasExited}, presses: {Presses}, pointer: {Input.Current.PointerPosition})");
                 host.Step();
             }
 
@@ -126,6 +132,12 @@ public sealed class TitleWindowInputTests
         }
 
         private static string Number(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+
+        private static bool PointerAt(int x, int y)
+        {
+            var pointer = Input.Current.PointerPosition;
+            return MathF.Abs(pointer.X - x) <= 1 && MathF.Abs(pointer.Y - y) <= 1;
+        }
 
         private void Collect(string message, string stack, LogType type)
         {

@@ -82,21 +82,32 @@ public sealed class PaintCanvas : EngineObject
 
     /// <summary>
     /// Stamps the brush material's main texture, tinted by its "_Color" and combined by its <see cref="Material.BlendMode"/>,
-    /// over <paramref name="quad"/>. A material without a main texture stamps a solid quad of its colour.
+    /// over <paramref name="quad"/>. The main texture's scale and offset pick the part of the brush the quad shows, as
+    /// a texture transform does when the quad is drawn. A material without a main texture stamps a solid quad of its colour.
     /// </summary>
     public RectInt Stamp(Material brush, Rect quad)
     {
         ArgumentNullException.ThrowIfNull(brush);
-        return Stamp(brush.MainTexture as Texture2D, quad, brush.Color, brush.BlendMode);
+        var scale = brush.GetTextureScale(Material.MainTextureProperty);
+        var offset = brush.GetTextureOffset(Material.MainTextureProperty);
+        return Stamp(brush.MainTexture as Texture2D, quad, new Rect(offset.X, offset.Y, scale.X, scale.Y), brush.Color, brush.BlendMode);
     }
 
     /// <summary>
     /// Stamps <paramref name="brush"/> (null for a solid quad) times <paramref name="tint"/> over <paramref name="quad"/>
     /// in normalised canvas coordinates. Answers the pixel region touched (empty when the quad misses the canvas).
     /// </summary>
-    public RectInt Stamp(Texture2D? brush, Rect quad, Color tint, BlendMode blend = BlendMode.PaintOver)
+    public RectInt Stamp(Texture2D? brush, Rect quad, Color tint, BlendMode blend = BlendMode.PaintOver) =>
+        Stamp(brush, quad, new Rect(0f, 0f, 1f, 1f), tint, blend);
+
+    /// <summary>
+    /// Stamps the part <paramref name="brushRect"/> of <paramref name="brush"/> (in the brush's texture coordinates, which
+    /// may reach past 0..1: the brush's edge texels repeat there) over <paramref name="quad"/>. A make-up tool uncovers
+    /// the piece of its finished face layer that lies under the stamp this way.
+    /// </summary>
+    public RectInt Stamp(Texture2D? brush, Rect quad, Rect brushRect, Color tint, BlendMode blend = BlendMode.PaintOver)
     {
-        if (!(quad.Width > 0f) || !(quad.Height > 0f))
+        if (!(quad.Width > 0f) || !(quad.Height > 0f) || !float.IsFinite(brushRect.X) || !float.IsFinite(brushRect.Y) || !float.IsFinite(brushRect.Width) || !float.IsFinite(brushRect.Height))
         {
             return default;
         }
@@ -117,22 +128,26 @@ public sealed class PaintCanvas : EngineObject
         var bh = brush?.Height ?? 1;
 
         Color32 t = tint;
-        var du = bw / quad.Width;
+        var du = bw * brushRect.Width / quad.Width;
+        var u0 = brushRect.X * bw;
 
         // Brush texel space per column, worked out once per stamp: texel k's centre sits at k + 0.5.
         var columns = x1 - x0;
         Span<float> bxs = columns <= 1024 ? stackalloc float[columns] : new float[columns];
         for (var x = x0; x < x1; x++)
         {
-            bxs[x - x0] = ((((x + 0.5f) / Width) - quad.X) * du) - 0.5f;
+            bxs[x - x0] = u0 + ((((x + 0.5f) / Width) - quad.X) * du) - 0.5f;
         }
+
+        var dv = bh * brushRect.Height / quad.Height;
+        var v0 = brushRect.Y * bh;
 
         // A texel that ends up fully transparent changes nothing, except in premultiplied blending, which adds colour.
         var skipClear = blend != BlendMode.Premultiplied;
         var solid = new Color32(Mul(255, t.R), Mul(255, t.G), Mul(255, t.B), Mul(255, t.A));
         for (var y = y0; y < y1; y++)
         {
-            var by = ((((y + 0.5f) / Height) - quad.Y) / quad.Height * bh) - 0.5f;
+            var by = v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f;
             var row = y * Width;
             for (var x = x0; x < x1; x++)
             {

@@ -82,6 +82,39 @@ public sealed class PaintCanvasTests
         Assert.Equal(default, bigger.GetPixel(50, 10));
     }
 
+    [Fact]
+    public void A_brush_material_with_a_texture_transform_stamps_the_part_of_its_texture_that_lies_under_the_quad()
+    {
+        // A picture as big as the canvas, red on its left half and blue on its right: the transform the make-up
+        // brush sets (scale = quad size, offset = quad corner) lines its texels up with the canvas's pixels.
+        var picture = new Texture2D(64, 64);
+        var px = picture.PixelSpan;
+        for (var i = 0; i < px.Length; i++)
+        {
+            px[i] = (i % 64) < 32 ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255);
+        }
+
+        picture.Apply();
+        var material = Brush(picture, Color.White);
+        material.SetTextureScale(Material.MainTextureProperty, new Vector2(0.25f, 0.25f));
+        material.SetTextureOffset(Material.MainTextureProperty, new Vector2(0.375f, 0.375f));
+        var canvas = new PaintCanvas(64, 64);
+
+        var touched = canvas.Stamp(material, new Rect(0.375f, 0.375f, 0.25f, 0.25f));
+
+        Assert.Equal(new RectInt(24, 24, 16, 16), touched);
+        for (var x = 24; x < 40; x++)
+        {
+            Assert.Equal(x < 32 ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255), canvas.GetPixel(x, 30));
+        }
+
+        // Without a transform the whole picture is squeezed into the quad, as before.
+        var plain = new PaintCanvas(64, 64);
+        plain.Stamp(Brush(picture, Color.White), new Rect(0.375f, 0.375f, 0.25f, 0.25f));
+        Assert.Equal(new Color32(255, 0, 0, 255), plain.GetPixel(25, 30));
+        Assert.Equal(new Color32(0, 0, 255, 255), plain.GetPixel(38, 30));
+    }
+
     internal static Texture2D RoundBrush(int size)
     {
         var brush = new Texture2D(size, size);

@@ -35,6 +35,8 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Bundles.HelperSingleton<>), static () => { });
         Engine.RegisterReset(typeof(Foundation.Bundles.MirtSingleton<>), static () => { });
         Engine.RegisterReset(typeof(Foundation.Salon.TargetPropSystem), Foundation.Salon.TargetPropSystem.ResetStatics);
+        Engine.RegisterReset(typeof(Foundation.Salon.TargetPrpoUtility), Foundation.Salon.TargetPrpoUtility.ResetStatics);
+        Engine.RegisterReset(typeof(Salon.BeautyTaskSystem), Salon.BeautyTaskSystem.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
     }
 }

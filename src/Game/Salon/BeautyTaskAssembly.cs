@@ -1,4 +1,5 @@
 using Motra.Bundles;
+using Salovy.Game.Foundation.Items;
 
 namespace Salovy.Game.Salon;
 
@@ -12,4 +13,59 @@ public sealed class BeautyTaskAssembly : DataAsset
     public const string ResourceName = "DataAssets/BeautyTaskAssembly";
 
     public List<BeautyTaskAssemblyClass> BeautyTaskAssemblysList = [];
+
+    /// <summary>
+    /// Every task alone (0-3), then all six pairs (4-9) with the dress-up always second: it sends the customer out of
+    /// the salon, so a task after it would never be played. With every single and every pair present the draw
+    /// always finds a set, whatever the recent tasks are.
+    /// </summary>
+    public static BeautyTaskAssembly CreateBuiltIn()
+    {
+        var table = new BeautyTaskAssembly();
+        BeautyItems[][] sets =
+        [
+            [BeautyItems.美发], [BeautyItems.美妆], [BeautyItems.美甲], [BeautyItems.换装],
+            [BeautyItems.美发, BeautyItems.美妆], [BeautyItems.美发, BeautyItems.美甲], [BeautyItems.美妆, BeautyItems.美甲],
+            [BeautyItems.美发, BeautyItems.换装], [BeautyItems.美妆, BeautyItems.换装], [BeautyItems.美甲, BeautyItems.换装],
+        ];
+        foreach (var set in sets)
+        {
+            table.BeautyTaskAssemblysList.Add(new BeautyTaskAssemblyClass { Label = string.Join("+", set), BeautyItemsList = [.. set] });
+        }
+
+        return table;
+    }
+
+    /// <summary>
+    /// Whether the visit draw always finishes on this table: at least ten entries, 0-3 with a task and 4-9 with two,
+    /// and for every recent list the draw can meet (up to three different tasks) an acceptable one-task and two-task
+    /// set. The draw has no attempt limit, so a table failing this would hang the salon.
+    /// </summary>
+    public bool IsDrawable()
+    {
+        var sets = BeautyTaskAssemblysList;
+        if (sets.Count < 10 || sets.Take(10).Any(s => s is null || s.BeautyItemsList is null)
+            || sets.Take(4).Any(s => s.BeautyItemsList.Count < 1) || sets.Skip(4).Take(6).Any(s => s.BeautyItemsList.Count < 2))
+        {
+            return false;
+        }
+
+        var tasks = Enum.GetValues<BeautyItems>();
+        for (var mask = 0; mask < 1 << tasks.Length; mask++)
+        {
+            var recent = tasks.Where((_, i) => (mask & (1 << i)) != 0).ToList();
+            if (recent.Count > 3)
+            {
+                continue;
+            }
+
+            if (!sets.Take(4).Any(s => !recent.Contains(s.BeautyItemsList[0]))
+                || !sets.Skip(4).Take(6).Any(s => !BeautyTaskSystem.IsRejected(s.BeautyItemsList, recent)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

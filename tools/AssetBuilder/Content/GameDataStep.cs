@@ -55,27 +55,7 @@ public sealed class GameDataStep : IAssetStep
         writer.Write(context.PathIn(context.Resources, ResourceFile));
     }
 
-    /// <summary>
-    /// Every task alone (0-3), then all six pairs (4-9) with the dress-up always second: it sends the customer out of
-    /// the salon, so a task after it would never be played. With every single and every pair present the draw
-    /// always finds a set, whatever the recent tasks are.
-    /// </summary>
-    public static BeautyTaskAssembly TaskTable()
-    {
-        var table = new BeautyTaskAssembly();
-        BeautyItems[][] sets =
-        [
-            [BeautyItems.美发], [BeautyItems.美妆], [BeautyItems.美甲], [BeautyItems.换装],
-            [BeautyItems.美发, BeautyItems.美妆], [BeautyItems.美发, BeautyItems.美甲], [BeautyItems.美妆, BeautyItems.美甲],
-            [BeautyItems.美发, BeautyItems.换装], [BeautyItems.美妆, BeautyItems.换装], [BeautyItems.美甲, BeautyItems.换装],
-        ];
-        foreach (var set in sets)
-        {
-            table.BeautyTaskAssemblysList.Add(new BeautyTaskAssemblyClass { Label = string.Join("+", set), BeautyItemsList = [.. set] });
-        }
-
-        return table;
-    }
+    public static BeautyTaskAssembly TaskTable() => BeautyTaskAssembly.CreateBuiltIn();
 
     /// <summary>
     /// A shot every cell of the final pass, each customer with her own order of angles: wide opening, close and

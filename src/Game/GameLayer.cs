@@ -38,5 +38,7 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Salon.TargetPrpoUtility), Foundation.Salon.TargetPrpoUtility.ResetStatics);
         Engine.RegisterReset(typeof(Salon.BeautyTaskSystem), Salon.BeautyTaskSystem.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
+        Engine.RegisterReset(typeof(Stage.Lottery.LotteryManage), Stage.Lottery.LotteryManage.ResetStatics);
+        Engine.RegisterReset(typeof(Stage.Lottery.EggPrizeSource), Stage.Lottery.EggPrizeSource.ResetStatics);
     }
 }

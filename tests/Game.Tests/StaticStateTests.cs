@@ -69,6 +69,7 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.IniParser.LineEnds"] = "constant table, never written",
         ["Pombel.Orvo.DefaultLocalization.TraditionalRegions"] = "constant table, never written",
         ["Pombel.Orvo.NrbfDictionaryReader.Members"] = "constant table, never written",
+        ["Salovy.Game.Stage.Lottery.PrizeKinds.<Characters>k__BackingField"] = "constant table of the prize kinds, never written",
         ["Pombel.Orvo.SingletonResets.Resets"] = "the resets of the generic singletons, one per closed type for the process",
     };
 

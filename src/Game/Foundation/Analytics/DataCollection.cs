@@ -11,6 +11,7 @@ namespace Salovy.Game.Foundation.Analytics;
 public static class DataCollection
 {
     private static Action<int>? userLevelReported;
+    private static Action<string, string?>? eventSent;
 
     /// <summary>Raised with each reported player level.</summary>
     public static event Action<int>? UserLevelReported
@@ -40,5 +41,47 @@ public static class DataCollection
     /// <summary>Reports the level: the sum of the sizes of the sixteen owned lists.</summary>
     public static void SetUserLevelCount() => SetUserLevel(PlayerStorageData.OwnedItemCount());
 
-    internal static void ResetStatics() => userLevelReported = null;
+    /// <summary>Raised with each gameplay event's name and label (null without one) as it is sent.</summary>
+    public static event Action<string, string?>? EventSent
+    {
+        add => eventSent += value;
+        remove => eventSent -= value;
+    }
+
+    /// <summary>Sends a gameplay event, with a label when given.</summary>
+    public static void SendEvent(string eventName, string? label = null)
+    {
+        try
+        {
+            if (label is null)
+            {
+                Pombel.Product.Analytics.onEvent4Brevant(eventName);
+            }
+            else
+            {
+                Pombel.Product.Analytics.onEvent4Brevant(eventName, label);
+            }
+
+            eventSent?.Invoke(eventName, label);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+
+    /// <summary>Begins a timed event (a scene's stay).</summary>
+    public static void SendEventBegin(string eventName) => Pombel.Product.Analytics.StartEvent(eventName);
+
+    /// <summary>Ends a timed event begun by <see cref="SendEventBegin"/>.</summary>
+    public static void SendEventEnd(string eventName) => Pombel.Product.Analytics.EndEvent(eventName);
+
+    /// <summary>The dance stage was entered.</summary>
+    public static void SendEnterDance() => SendEvent("舞蹈进入数");
+
+    internal static void ResetStatics()
+    {
+        userLevelReported = null;
+        eventSent = null;
+    }
 }

@@ -20,6 +20,7 @@ public sealed class AndroidHostBridge : IJavaBridge
         Callbacks = new HostCallbacks();
         Screens = new HostScreens(this);
         AnalyticsLog = new AnalyticsLog(options.HostDataDirectory);
+        LogConsole = new LogConsoleHost(options.HostDataDirectory);
         Switches = new HostStore(Path.Combine(options.HostDataDirectory, "switches.json"), ownerOnly: false);
         Preferences = new HostStore(Path.Combine(options.HostDataDirectory, "shared-preferences.json"), ownerOnly: false);
         KeyChain = new HostStore(Path.Combine(options.HostDataDirectory, "keychain.json"), ownerOnly: true);
@@ -29,6 +30,7 @@ public sealed class AndroidHostBridge : IJavaBridge
         ServerExchangeHost.Register(this);
         AccountHost.Register(this);
         ActivityHost.Register(this);
+        LogConsoleHost.Register(this);
     }
 
     public AndroidHostOptions Options { get; }
@@ -38,6 +40,9 @@ public sealed class AndroidHostBridge : IJavaBridge
     public HostScreens Screens { get; }
 
     public AnalyticsLog AnalyticsLog { get; }
+
+    /// <summary>The debug log console the app feeds in debug builds.</summary>
+    public LogConsoleHost LogConsole { get; }
 
     /// <summary>Every runtime-permission request the app made, in order.</summary>
     public List<string[]> PermissionRequests { get; } = new();

@@ -20,6 +20,9 @@ internal static class ProductLayer
         Engine.RegisterReset(typeof(KivuAndroidEscapeController), KivuAndroidEscapeController.ResetStatics);
         Engine.RegisterReset(typeof(EscapeTipManager), EscapeTipManager.ResetStatics);
         Engine.RegisterReset(typeof(NativeEntry), NativeEntry.ResetStatics);
+        Engine.RegisterReset(typeof(KivuIOS), KivuIOS.ResetStatics);
+        Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.LogCat), Pombel.Orvo.LogCat.LogCat.ResetStatics);
+        Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.MethodEntryAttribute), Pombel.Orvo.LogCat.MethodEntryAttribute.ResetStatics);
         Engine.RegisterReset(typeof(Analytics), Analytics.ResetStatics);
         Engine.RegisterReset(typeof(ParentCenterData), ParentCenterData.ResetStatics);
         Engine.RegisterReset(typeof(BannerAD), BannerAD.ResetStatics);

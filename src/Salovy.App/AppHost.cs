@@ -36,6 +36,7 @@ public static class AppHost
                 Headless = options.Headless,
                 DataDirectory = options.DataDirectory,
                 ShowFps = options.ShowFps,
+                DebugBuild = options.Debug,
                 StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
             });
         }
@@ -45,7 +46,7 @@ public static class AppHost
             return 1;
         }
 
-        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions());
+        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
         GameScenes.Register();
         SceneManager.LoadScene(0);

@@ -3,7 +3,7 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--test-adverts]";
 
     public bool Headless { get; init; }
 
@@ -15,6 +15,12 @@ public sealed record AppOptions
 
     /// <summary>Frames per second in the window's corner from the start (F3 toggles it).</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>A developer's run: the debug consoles and checks of a debug build.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The desktop Android side answers advert requests with its plain placeholder cards (never real adverts).</summary>
+    public bool TestAdverts { get; init; }
 
     public string? Error { get; init; }
 
@@ -29,6 +35,12 @@ public sealed record AppOptions
             {
                 case "--fps":
                     o = o with { ShowFps = true };
+                    break;
+                case "--debug":
+                    o = o with { Debug = true };
+                    break;
+                case "--test-adverts":
+                    o = o with { TestAdverts = true };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

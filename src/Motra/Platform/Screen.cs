@@ -14,6 +14,13 @@ public static class Screen
 
     public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
 
+    /// <summary>
+    /// Seconds of no input after which the display may dim or sleep: <see cref="Platform.SleepTimeout.NeverSleep"/>
+    /// keeps it awake while the app runs (the window host keeps telling the display server there is activity),
+    /// <see cref="Platform.SleepTimeout.SystemSetting"/> leaves it to the system.
+    /// </summary>
+    public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
+
     /// <summary>Lets the headless host and tests pretend another screen.</summary>
     public static void SetSize(int width, int height, float? dpi = null)
     {
@@ -36,5 +43,6 @@ public static class Screen
         public int Height = 768;
         public float Dpi = 96f;
         public bool FullScreen;
+        public int SleepTimeout = Platform.SleepTimeout.SystemSetting;
     }
 }

@@ -32,7 +32,7 @@ public static class KeyChainPrefs
             return KivuAndroid.GetKeyChain(key);
         }
 
-        return BasicEntry.Ins.IsIOSPlatform() ? null : string.Empty;
+        return BasicEntry.Ins.IsIOSPlatform() ? KivuIOS.GetKeychainValue(key) : string.Empty;
     }
 
     public static void DeleteKeyChain(string key)

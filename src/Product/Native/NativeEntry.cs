@@ -9,6 +9,9 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
 {
     public const float VideoListDebounceSeconds = 2f;
 
+    private const string StoreHost = "itunes.apple.com";
+    private const string ReviewPagePath = "/WebObjects/MZStore.woa/wa/viewContentsUserReviews";
+
     private static float lastClickTime;
 
     /// <summary>Run by the receiver when the store sheet closes.</summary>
@@ -21,12 +24,7 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
             return KivuAndroid.GetStringForKey(key);
         }
 
-        if (BasicEntry.Ins.IsIOSPlatform())
-        {
-            ULog.Error("_getPqAdStateForKey返回的是空 " + key);
-        }
-
-        return "1";
+        return BasicEntry.Ins.IsIOSPlatform() ? KivuIOS.GetPqAdStateForKey(key) : "1";
     }
 
     public static bool IsAppInstalled(string packageName)
@@ -41,7 +39,7 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
             return KivuAndroidExpand.IsAppInstalled(packageName);
         }
 
-        return BasicEntry.Ins.IsIOSPlatform();
+        return BasicEntry.Ins.IsIOSPlatform() && KivuIOS.IsAppInstalled(packageName);
     }
 
     public static void ShowAdView(ADPosition position)
@@ -88,7 +86,7 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
         }
         else if (BasicEntry.Ins.IsIOSPlatform())
         {
-            PqAudio.SetMuteAll(true, false);
+            KivuIOS.PlayVideoList(address);
         }
     }
 
@@ -115,6 +113,10 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
         {
             KivuAndroidExpand.LaunchApp(packageName);
         }
+        else if (BasicEntry.Ins.IsIOSPlatform())
+        {
+            KivuIOS.OpenUrl(packageName + "://");
+        }
     }
 
     public static void UnInstallApp(string appKey)
@@ -128,7 +130,9 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     /// <summary>The advert records the native side holds for one kind; null when there are none or they cannot be read.</summary>
     public static KivuAdvertismentData?[]? GetAdvertisementData(ADType type)
     {
-        var text = BasicEntry.Ins.IsAndroidPlatform() ? KivuAndroid.GetAdvertisementData((int)type) : string.Empty;
+        var text = BasicEntry.Ins.IsAndroidPlatform() ? KivuAndroid.GetAdvertisementData((int)type)
+            : BasicEntry.Ins.IsIOSPlatform() ? KivuIOS.GetAdvertisementData((int)type)
+            : string.Empty;
         if (text is null || text.Length < 2)
         {
             return null;
@@ -176,30 +180,54 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     public static bool IsApkExsists(string key) => BasicEntry.Ins.IsAndroidPlatform() && KivuAndroid.ExistsApk(key);
 
     /// <summary>
-    /// The store sheet belongs to the other mobile platform; here only the identifier is checked and the finish action
-    /// kept, since no sheet opens to report back.
+    /// The iOS store sheet: the game goes quiet and still until the receiver's store-sheet callback runs the finish
+    /// action. Android opens stores through its own request and never reports back, so the sheet is not opened there.
     /// </summary>
     public void ShowAppStore(string identifier, Action? finishAction)
     {
         showAppStoreFinishAction = finishAction;
-        if (!int.TryParse(identifier, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)
-            && !System.Text.RegularExpressions.Regex.IsMatch(identifier ?? string.Empty, "id([0-9]+)"))
+        var id = identifier ?? string.Empty;
+        if (!int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
         {
-            ULog.Error("identifier [" + identifier + "] Error");
+            var match = System.Text.RegularExpressions.Regex.Match(id, "id([0-9]+)");
+            if (!match.Success)
+            {
+                ULog.Error("identifier [" + identifier + "] Error");
+                return;
+            }
+
+            id = match.Groups[1].Value;
+        }
+
+        if (BasicEntry.Ins.IsIOSPlatform())
+        {
+            PqAudio.SetMuteAll(true);
+            Time.TimeScale = 0f;
+            KivuIOS.ShowAppStore(id, NativeMessageHandlerConsts.GAME_OBJECT_NAME);
+            KivuIOS.SetStatusBarHidden();
         }
     }
 
-    /// <summary>The review page of an app: the Android side opens stores through its own request, so nothing here.</summary>
+    /// <summary>The review page of an app: the Android side opens stores through its own request, so nothing there.</summary>
     public static void LaunchMarket(string id)
     {
         if (BasicEntry.Ins.IsAndroidPlatform())
         {
             KivuAndroid.LaunchMarket(id, string.Empty, string.Empty);
         }
+        else if (BasicEntry.Ins.IsIOSPlatform())
+        {
+            KivuIOS.OpenUrl("https://" + StoreHost + ReviewPagePath + "?id=" + id + "&pageNumber=0&sortOrdering=2&type=Purple+Software&mt=8");
+        }
     }
 
+    /// <summary>The rating page of this app, on iOS only.</summary>
     public static void OpenStoreScore()
     {
+        if (BasicEntry.Ins.IsIOSPlatform())
+        {
+            KivuIOS.OpenUrl("itms-apps://" + StoreHost + ReviewPagePath + "?type=Purple+Software&id=" + KivuIOS.GetSelfAppleId());
+        }
     }
 
     /// <summary>Plays the opening film of the app's language from the packaged assets.</summary>

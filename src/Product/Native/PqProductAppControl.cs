@@ -37,6 +37,11 @@ public sealed class PqProductAppControl : LazyEasyAccess<PqProductAppControl>
 
     public void Skip() => StartWelcomeScene(SkipRoutine());
 
+#pragma warning disable CS0618 // The options type is itself obsolete; this overload is kept for code written against it.
+    [Obsolete("The options are ignored; call StartWelcomeScene().")]
+    public void StartWelcomeScene(PqProductWelcomeSceneOptions options) => StartWelcomeScene();
+#pragma warning restore CS0618
+
     public void StartWelcomeScene(IEnumerator routine)
     {
         if (WelcomeSceneStarted)

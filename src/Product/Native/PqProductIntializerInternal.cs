@@ -1,4 +1,5 @@
 using Motra.Objects;
+using Motra.Platform;
 using Pombel.Orvo;
 using Pombel.Orvo.AssetBundleManager;
 
@@ -18,7 +19,9 @@ public sealed class PqProductIntializerInternal : IAppInitializer
     public void Initialize()
     {
         ULog.Info("PqProductIntializerInternal 被执行到了!");
+        // Before anything else of the product layer, so the console sees every line that follows.
         var global = PqProductEntry.Ins.GlobalObj;
+        global.AddComponent<Pombel.Orvo.LogCat.LogCat>();
         Localizer.SetLocalier(new KivuLocalizer());
         PqAudio.Init(new ResourceAudioLoader());
         GoogleBundleExtension.Helper = new GoogleBundleExtensionHelper();
@@ -31,6 +34,16 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         {
             KivuAndroid.CreateNotification();
         }
+        else if (BasicEntry.Ins.IsIOSPlatform())
+        {
+            KivuIOS.RegisterReceiveMemoryWarnningNotification();
+            KivuIOS.StartWithTalkingData();
+            KivuIOS.StartWithUmeng();
+            KivuIOS.SetDataWithKeyAndValue("language", BasicEntryInternalExt.GetLanguage());
+        }
+
+        // A child watching the dance or a photo countdown touches nothing for a while: the screen must stay on.
+        Screen.SleepTimeout = SleepTimeout.NeverSleep;
 
         Child(global, EscapeObjectName).AddComponent<KivuAndroidEscapeController>();
         AttachReceiver(global);

@@ -28,8 +28,11 @@ public static class WelcomeSceneAudio
         switch (language)
         {
             case "zh":
-                // The iOS toast has no effect in this build.
-                if (!BasicEntry.Ins.IsIOSPlatform())
+                if (BasicEntry.Ins.IsIOSPlatform())
+                {
+                    KivuIOS.ShowToast("wifi未连接，请检查网络设置");
+                }
+                else
                 {
                     KivuAndroidExpand.MakeText("wifi未连接，请检查网络设置", ToastDuration);
                 }

@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly HashSet<KeyCode> keysHeld = new();
     private readonly HashSet<KeyCode> keysChanged = new();
     private readonly System.Text.StringBuilder typed = new();
+    private readonly ScreenSaverKeeper screenSaver = new();
     private bool recording;
     private bool open;
     private bool seenFocus;
@@ -113,6 +114,7 @@ public sealed class RaylibBackend : IEngineBackend
     {
         ApplyTargetFrameRate();
         UpdateViewport();
+        screenSaver.Tick();
         seenFocus |= RL.IsWindowFocused();
         var pointer = recording ? TakeRecordedEvents() : PollHeldState();
         input.PointerPosition = new Vector2(pointer.X - Viewport.X, pointer.Y - Viewport.Y);
@@ -133,6 +135,7 @@ public sealed class RaylibBackend : IEngineBackend
 
     public void Dispose()
     {
+        screenSaver.Dispose();
         if (!open)
         {
             return;

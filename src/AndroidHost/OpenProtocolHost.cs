@@ -38,6 +38,8 @@ internal static class OpenProtocolHost
             preferences.Set(Member(a, "key") ?? string.Empty, Member(a, "value"));
             return null;
         });
+        // A key never written reads as the empty text, as a fresh install's preferences do.
+        bridge.RegisterRequest("base/getSharedPreferences", a => Quote(preferences.Get(Member(a, "key") ?? string.Empty) ?? string.Empty));
         bridge.RegisterRequest("base/getStringForKey", a => Quote(preferences.Get(Member(a, "key") ?? string.Empty) ?? string.Empty));
         bridge.RegisterRequest("base/setKeyChain", a =>
         {

@@ -40,5 +40,10 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
         Engine.RegisterReset(typeof(Stage.Lottery.LotteryManage), Stage.Lottery.LotteryManage.ResetStatics);
         Engine.RegisterReset(typeof(Stage.Lottery.EggPrizeSource), Stage.Lottery.EggPrizeSource.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.TumoPackagetDownLoader), Flow.Download.TumoPackagetDownLoader.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.RoluPackagetDownloader), Flow.Download.RoluPackagetDownloader.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.VesiPackagetDownLoader), Flow.Download.VesiPackagetDownLoader.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.DownLoadQueue), Flow.Download.DownLoadQueue.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.WindowDebug), Flow.Download.WindowDebug.ResetStatics);
     }
 }

@@ -1,0 +1,26 @@
+namespace Salovy.Game.Flow.Download;
+
+/// <summary>Rolu's package downloader; the first one awake is the one the salon and the stages read.</summary>
+public sealed class RoluPackagetDownloader : SalonPackageDownLoad
+{
+    public static RoluPackagetDownloader? Ins { get; set; }
+
+    internal static void ResetStatics() => Ins = null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Ins ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+
+        // A destroyed downloader must not answer for her package any more.
+        if (ReferenceEquals(Ins, this))
+        {
+            Ins = null;
+        }
+    }
+}

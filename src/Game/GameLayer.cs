@@ -37,6 +37,9 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Salon.TargetPropSystem), Foundation.Salon.TargetPropSystem.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Salon.TargetPrpoUtility), Foundation.Salon.TargetPrpoUtility.ResetStatics);
         Engine.RegisterReset(typeof(Salon.BeautyTaskSystem), Salon.BeautyTaskSystem.ResetStatics);
+        Engine.RegisterReset(typeof(Salon.TargetPropFrame), Salon.TargetPropFrame.ResetStatics);
+        Engine.RegisterReset(typeof(Salon.PropFrameUIManage), Salon.PropFrameUIManage.ResetStatics);
+        Engine.RegisterReset(typeof(Salon.PropStarImage), Salon.PropStarImage.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
         Engine.RegisterReset(typeof(Stage.Lottery.LotteryManage), Stage.Lottery.LotteryManage.ResetStatics);
         Engine.RegisterReset(typeof(Stage.Lottery.EggPrizeSource), Stage.Lottery.EggPrizeSource.ResetStatics);

@@ -12,6 +12,7 @@ public static class DataCollection
 {
     private static Action<int>? userLevelReported;
     private static Action<string, string?>? eventSent;
+    private static int completedNails;
 
     /// <summary>Raised with each reported player level.</summary>
     public static event Action<int>? UserLevelReported
@@ -79,9 +80,20 @@ public static class DataCollection
     /// <summary>The dance stage was entered.</summary>
     public static void SendEnterDance() => SendEvent("舞蹈进入数");
 
+    /// <summary>A nail phase is over; the label is the phase's member name.</summary>
+    public static void SendCompleteNailBeautyStep(ManicureSteps step) => SendEvent("美甲步骤完成", step.ToString());
+
+    /// <summary>Stickers on one finished nail.</summary>
+    public static void SendDecorateNailItemCount(int count) => SendEvent("单个指甲装饰数", count.ToString(CultureInfo.InvariantCulture));
+
+    public static void SendCompletePimiVesiNail() => SendEvent("完成指甲PimiVesi", "第" + (++completedNails).ToString(CultureInfo.InvariantCulture) + "个");
+
+    public static void SendCompleteTumoRoluNail() => SendEvent("完成指甲TumoRolu", "第" + (++completedNails).ToString(CultureInfo.InvariantCulture) + "个");
+
     internal static void ResetStatics()
     {
         userLevelReported = null;
         eventSent = null;
+        completedNails = 0;
     }
 }

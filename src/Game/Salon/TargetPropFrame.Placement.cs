@@ -1,6 +1,5 @@
 using System.Numerics;
 using Motra.Objects;
-using Motra.Platform;
 using Motra.Rendering;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Mirt;
@@ -158,18 +157,8 @@ public sealed partial class TargetPropFrame
     };
 
     /// <summary>A new instance of the first entry of the bundle's asset list whose name holds the member name; null (logged) when there is none.</summary>
-    private static SceneObject? Instantiate(string bundle, string asset, string member)
-    {
-        AssetBundleObjectList? list = null;
-        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(bundle, asset, l => list = l);
-        if (list?.FindTemplate(o => o.Name.Contains(member, StringComparison.Ordinal)) is not { } template)
-        {
-            EngineLog.Warning($"TargetPropFrame: no model \"{member}\" in \"{asset}\" of {bundle}; nothing is shown");
-            return null;
-        }
-
-        return EngineObject.Instantiate(template);
-    }
+    private static SceneObject? Instantiate(string bundle, string asset, string member) =>
+        SalonAssets.FindTemplate(SalonAssets.LoadList(bundle, asset), member, exact: false) is { } template ? EngineObject.Instantiate(template) : null;
 
     /// <summary>Strips the copy of its behaviours so it is a bare model, puts it on the layer and resets its scale (its root is a UI rectangle).</summary>
     private static void MakeBare(SceneObject model, int layer)

@@ -24,6 +24,13 @@ public abstract class SalovyPaintingHair : ScriptComponent
     /// <summary>The canvases, index-aligned with the materials that show them; none once disabled.</summary>
     public List<PaintCanvas>? GetHairColoringRenderTexture() => _paintTexture.Count == 0 && _backedMeshCollider.Count == 0 ? null : _paintTexture;
 
+    /// <summary>The canvas of a hair part by its baked collider; none for a collider of another part or a part without a material.</summary>
+    public PaintCanvas? CanvasOf(Collider collider)
+    {
+        var index = _backedMeshCollider.IndexOf(collider as MeshCollider ?? null!);
+        return index >= 0 && index < _paintTexture.Count ? _paintTexture[index] : null;
+    }
+
     public virtual void Init()
     {
         _backedMeshCollider = [];

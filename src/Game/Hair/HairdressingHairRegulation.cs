@@ -1,8 +1,38 @@
 using Motra.Objects;
+using Salovy.Game.Hair.UI;
+using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair;
 
-/// <summary>The hair-length step's component on a hairstyle.</summary>
+/// <summary>The hair-length step's component on a hairstyle; enabling it opens the length panel for this hair.</summary>
 public class HairdressingHairRegulation : ScriptComponent
 {
+    public SalovyCharacterHair? Hair;
+
+    protected override void OnEnable()
+    {
+        if (FindObjectOfType<HairdressingUIHairRegulation>(true) is { } panel)
+        {
+            panel.SetControlHair(this);
+            panel.SceneObject.SetActive(true);
+        }
+    }
+
+    public void SetHairLength(float length)
+    {
+        if (Hair is null)
+        {
+            return;
+        }
+
+        Hair.HairLength = Math.Clamp(length, 0f, Hair.HairBlendShapesScale);
+        if (Hair.PigtailRenderer is { } pigtail)
+        {
+            var count = Math.Min(Hair.BlendShapesCount, pigtail.SharedMesh?.BlendShapeCount ?? 0);
+            for (var i = 0; i < count; i++)
+            {
+                pigtail.SetBlendShapeWeight(i, Hair.HairLength);
+            }
+        }
+    }
 }

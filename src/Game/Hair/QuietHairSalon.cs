@@ -1,0 +1,133 @@
+using System.Numerics;
+using Motra.Objects;
+using Motra.Rendering;
+using Pombel.Orvo;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Salon;
+
+namespace Salovy.Game.Hair;
+
+/// <summary>
+/// The salon stand-in: step changes are logged and go nowhere, nothing is wanted, a bubble flight arrives at once
+/// (so a step never waits on a bubble that is not there) and the customer does not react.
+/// </summary>
+public class QuietHairSalon : IHairSalon
+{
+    public virtual SalovyCharacterHair? CurrentHair => null;
+
+    public virtual HairColoringMachine? ColoringMachine => EngineObject.FindObjectOfType<HairColoringMachine>(true);
+
+    public virtual void StartWashHair() => ULog.Info("美发", "开始洗头");
+
+    public virtual void StartHairRegulation(int cameraState) => ULog.Info("美发", "开始调整长度", cameraState);
+
+    public virtual void CompleteHairRegulation() => ULog.Info("美发", "完成调整长度");
+
+    public virtual void StartHairColoring() => ULog.Info("美发", "开始染发");
+
+    public virtual void CompleteHairColoring() => ULog.Info("美发", "完成染发");
+
+    public virtual void StartHairIntersperse(float delay) => ULog.Info("美发", "开始喷装饰", delay);
+
+    public virtual void CompleteHairIntersperse() => ULog.Info("美发", "完成喷装饰");
+
+    public virtual void SetCharacterLookAt(Vector3 target)
+    {
+    }
+
+    public virtual void ShowWashHairConfirmButton() => ULog.Info("美发", "洗头确认");
+
+    public virtual void ShowHairColoringConfirmButton() => ULog.Info("美发", "染发确认");
+
+    public virtual void ShowHairIntersperseConfirmButton() => ULog.Info("美发", "喷装饰确认");
+
+    public virtual void TipColoringUI()
+    {
+    }
+
+    public virtual void PlaySmile()
+    {
+    }
+
+    public virtual void PlayWetHair()
+    {
+    }
+
+    public virtual void StopWetHair()
+    {
+    }
+
+    public virtual void PlayDryHair()
+    {
+    }
+
+    public virtual void StopDryHair()
+    {
+    }
+
+    public virtual void SetDryHairDirection(float direction)
+    {
+    }
+
+    public virtual void StopSelectHair()
+    {
+    }
+
+    public virtual void ChangeCharacterBang()
+    {
+    }
+
+    public virtual SceneObject? GetRandomJunk() => null;
+
+    public virtual bool IsJiafaTargetProp(Hairstyles hairstyle) => false;
+
+    public virtual bool IsRanfaTargetProp(HairColoringElement element) => false;
+
+    public virtual bool IsHairHuaseTargetProp(HairDryerElement element) => false;
+
+    public virtual void UseJiafaProp(Hairstyles hairstyle, Transform? mark)
+    {
+    }
+
+    public virtual void UseRanfaProp(HairColoringElement element, IReadOnlyList<PaintCanvas>? canvases, Transform? cell)
+    {
+    }
+
+    public virtual void UseHairHuase(HairDryerElement element, Transform? cell)
+    {
+    }
+
+    public virtual void ShowFrame()
+    {
+    }
+
+    public virtual void FlyToTargetProp(Transform target, Action arrived) => arrived();
+
+    public virtual void StartEvent()
+    {
+    }
+
+    public virtual void ShowMask(Vector3 position, float size)
+    {
+    }
+
+    public virtual void HideMask()
+    {
+    }
+
+    public virtual void TipClick(Vector3 position)
+    {
+    }
+
+    public virtual void HideTip()
+    {
+    }
+
+    public virtual void SendChangeLength(bool valid)
+    {
+    }
+
+    public virtual void SendCompleteHairdressingStep(HairdressingStep step, bool hasBang)
+    {
+    }
+}

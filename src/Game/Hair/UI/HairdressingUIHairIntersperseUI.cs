@@ -1,0 +1,139 @@
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Rendering;
+using Motra.Tweening;
+using Motra.UI;
+using Pombel.Orvo;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Foundation.Widgets.Scrolling;
+using Salovy.Game.Salon;
+
+namespace Salovy.Game.Hair.UI;
+
+/// <summary>
+/// The design panel: a looping list of decoration designs. A design dropped on the sprayer loads it; the first sprayer
+/// release brings the confirm, which ends the hair task.
+/// </summary>
+public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI
+{
+    public const float ConfirmHeight = 117f;
+
+    public HairdressingUIHairIntersperseItem[] IntersperseItems = [];
+    public SalovyConfirmButton? CompleteButton;
+    public HairIntersperseDryer? Dryer;
+    public Transform? UpShowUnLockBoundary;
+    public Transform? DownShowUnLockBoundary;
+    public Camera? UICamera;
+    public Text? PriceValue;
+
+    private HairItemListSteps<HairdressingUIHairIntersperseItem, HairDryerElement>? _steps;
+
+    private HairItemListSteps<HairdressingUIHairIntersperseItem, HairDryerElement> Steps => _steps ??= new(
+        this, c => c.ElementType, c => c.PurchaseItem(), c => c.HideCover(), c => c.SetWantedMark(), lowerEdgeInside: true);
+
+    protected override void Start()
+    {
+        base.Start();
+        var owned = new List<HairdressingUIHairIntersperseItem>();
+        foreach (var cell in IntersperseItems)
+        {
+            cell.SetSelectCallback(SelectItem);
+            cell.SetDragItemCallback(() => Dryer?.ShowTip(), () => Dryer?.HideTip());
+            if (PlayerStorageData.IsBoughtHairIntersperse(cell.ElementType))
+            {
+                owned.Add(cell);
+            }
+        }
+
+        if (owned.Count == 0)
+        {
+            ULog.Warning("美发", "没有已拥有的花色：喷枪不预先装花色，等第一次放入");
+            return;
+        }
+
+        SelectItem(owned[EngineRandom.Range(0, owned.Count)]);
+    }
+
+    public void Show(HairIntersperseHair? hair)
+    {
+        SceneObject.SetActive(true);
+        Dryer?.SetHair(hair);
+        if (ScrollView is null)
+        {
+            AfterScroll();
+            return;
+        }
+
+        ScrollView.VerticalNormalizedPosition = 0f;
+        Tween.To(() => ScrollView.VerticalNormalizedPosition, v => ScrollView.VerticalNormalizedPosition = v, 1.3f, 0.5f)
+            .SetDelay(0.2f).OnUpdate(ResetItemOrder).SetLink(this).OnComplete(AfterScroll);
+    }
+
+    public void SelectItem(HairdressingUIHairIntersperseItem item)
+    {
+        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02052");
+        Dryer?.SetDryTexture(item.DryerTexture);
+        Dryer?.SetPaintTexture(item.IntersperseTexture, item.ElementType);
+        Dryer?.SetCanDrag(true);
+    }
+
+    public void ShowButton() => CompleteButton?.Show(ConfirmHeight, () =>
+    {
+        foreach (var item in Items.OfType<HairdressingUIHairIntersperseItem>())
+        {
+            item.SetCanDrag(false);
+        }
+
+        Dryer?.SetCanDrag(false);
+    }, () =>
+    {
+        SceneObject.SetActive(false);
+        HairSalon.Host.CompleteHairIntersperse();
+    });
+
+    public void TipDrag()
+    {
+        var main = BeautyCameraController.Ins?.MainCamera;
+        var ui = BeautyUIManager.Ins?.UICamera ?? UICamera;
+        if (main is null || ui is null || Dryer is null)
+        {
+            return;
+        }
+
+        var screen = main.WorldToScreenPoint(Dryer.Transform.Position);
+        var world = ui.ScreenToWorldPoint(screen) with { Z = 0f };
+        HairSalon.Host.ShowMask((world + Transform.Position) / 2f, 1536f);
+    }
+
+    public HairdressingUIHairIntersperseItem? GetHairdressUIHairIntersperseItem(HairDryerElement _type) =>
+        IntersperseItems.FirstOrDefault(c => c.ElementType == _type);
+
+    public void SetTargetItem2Center(HairDryerElement type) => GetHairdressUIHairIntersperseItem(type)?.Transform.SetSiblingIndex(HairItemListSteps<HairdressingUIHairIntersperseItem, HairDryerElement>.CentrePosition);
+
+    public void OrderItem() => Steps.OrderItem(PlayerStorageData.GetUnlockHairDryerElementOrder(), PlayerStorageData.BoughtHairIntersperse);
+
+    public void RevealWonItems(Action action) => Steps.RevealWonItems(UICamera ?? BeautyUIManager.Ins?.UICamera, UpShowUnLockBoundary, DownShowUnLockBoundary, action);
+
+    public void LocateWantedItem() => Steps.LocateWantedItem(HairSalon.Host.IsHairHuaseTargetProp);
+
+    public override void ScrollDragBegin(PointerEventData eventData) => base.ScrollDragBegin(eventData);
+
+    public override void ScrollDragEnd(PointerEventData eventData) => base.ScrollDragEnd(eventData);
+
+    private void AfterScroll()
+    {
+        OrderItem();
+        RevealWonItems(() =>
+        {
+            HairSalon.Host.ShowFrame();
+            LocateWantedItem();
+        });
+        if (!PlayerStorageData.HasGuideHairIntersperse && IntersperseItems.Length > 0)
+        {
+            IntersperseItems[0].TipShake();
+        }
+    }
+}

@@ -40,6 +40,8 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Salon.TargetPropFrame), Salon.TargetPropFrame.ResetStatics);
         Engine.RegisterReset(typeof(Salon.PropFrameUIManage), Salon.PropFrameUIManage.ResetStatics);
         Engine.RegisterReset(typeof(Salon.PropStarImage), Salon.PropStarImage.ResetStatics);
+        Engine.RegisterReset(typeof(Salon.BeautyGameManager), Salon.BeautyGameManager.ResetStatics);
+        Engine.RegisterReset(typeof(Salon.SalonAnalytics), Salon.SalonAnalytics.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
         Engine.RegisterReset(typeof(Stage.Lottery.LotteryManage), Stage.Lottery.LotteryManage.ResetStatics);
         Engine.RegisterReset(typeof(Stage.Lottery.EggPrizeSource), Stage.Lottery.EggPrizeSource.ResetStatics);

@@ -1,0 +1,420 @@
+using Motra.Objects;
+using Pombel.Orvo;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Hair;
+
+namespace Salovy.Game.Salon;
+
+/// <summary>
+/// The conductor of the salon: prepares the scene, starts the task the game picker confirms, chains the hair steps,
+/// starts and finishes make-up and nails, records each finished task and, when the visit's tasks are played, saves
+/// the look and sends the customer to a stage (pose-photo and dance alternate over the program run). Steps call
+/// forward into it; each move's camera callback opens the next step, so only the camera waits set the pace.
+/// </summary>
+public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
+{
+    public const string PosePhotoScene = "舞台Pose拍照";
+    public const string DanceScene = "舞台";
+
+    /// <summary>The step value while no task runs; it shares its value with the hair task, as the restart button expects.</summary>
+    public const BeautyItems NoTask = default;
+
+    private static StaticState? statics;
+
+    public BeautySceneBackgroundManager? BackgroundManager;
+
+    public BeautyCharacterManager? CharacterManager;
+
+    public BeautyPropsManager? PropsManager;
+
+    public SceneObject? BeautyMainObject;
+
+    public SceneObject? BeautyNailObject;
+
+    public BeautyItems CurrentBeautyStep;
+
+    /// <summary>Which stage comes next: true for the pose-photo stage. True at program start, flipped by every stage load.</summary>
+    public static bool isPosePhotoScene { get => S.IsPosePhotoScene; set => S.IsPosePhotoScene = value; }
+
+    private static StaticState S => statics ??= new StaticState();
+
+    private BeautyCharacter? Customer => CharacterManager?.CurrentCharacter;
+
+    private SalovyCharacterHair? CurrentHair => Customer?.GetHair();
+
+    private static BeautyCameraController? CameraController => BeautyCameraController.Ins;
+
+    private static BeautyUIManager? UI => BeautyUIManager.Ins;
+
+    public static void SetInDanceScene() => isPosePhotoScene = !isPosePhotoScene;
+
+    public static bool GetIsPosePhoto() => isPosePhotoScene;
+
+    /// <summary>The stage the next finished visit goes to.</summary>
+    public static string NextStageScene => isPosePhotoScene ? PosePhotoScene : DanceScene;
+
+    protected override void Start()
+    {
+        InsertManager.Ins?.ShowInsert();
+        SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
+        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v04002");
+        CurrentBeautyStep = NoTask;
+        if (PlayerStorageData.TempCharacterStroageData is { } unfinished)
+        {
+            // A visit left unfinished: only finished visits reach the saved customers.
+            unfinished.RemoveData();
+            PlayerStorageData.TempCharacterStroageData = null;
+        }
+
+        UI?.InitSelectGameUI(item => BackgroundManager?.SelectScene(item), SelectGame);
+        UI?.SetSelectHairStyleCallback(ChangeCharacterHair);
+        CommonData.PlayedBeautyItem = [];
+    }
+
+    protected override void OnDestroying() => BannerManager.ShowBanner();
+
+    public void SelectGame(BeautyItems type)
+    {
+        CurrentBeautyStep = type;
+        switch (type)
+        {
+            case BeautyItems.美发:
+                MoveCamera(SalovyCameraState.头发去杂物, StartCleanHair);
+                SalonAnalytics.SendEventBegin(SalonAnalytics.HairTime);
+                break;
+            case BeautyItems.美妆:
+                MoveCamera(MakeupCamera(CommonData.CurrentSelectedCharacter), StartMakeup);
+                SalonAnalytics.SendEventBegin(SalonAnalytics.MakeupTime);
+                break;
+            case BeautyItems.美甲:
+                MoveCamera(SalovyCameraState.美甲, StartNailBeauty);
+                SalonAnalytics.SendEventBegin(SalonAnalytics.NailTime);
+                break;
+        }
+
+        CharacterManager?.DisableDragCharacterRotate();
+        CharacterManager?.StopRotateCharacter(null);
+        UI?.ShowRestartButton();
+        SalonAnalytics.SendEnterBeautyStep(type);
+    }
+
+    public void ChangeCharacterHair(Hairstyles hairType) => CharacterManager?.ChangeCharacterHair(hairType);
+
+    public void StartCleanHair()
+    {
+        if (Customer is { } customer)
+        {
+            PropsManager?.ShowWashHairTools(customer, CurrentHair?.SceneObject);
+        }
+
+        PropsManager?.WashHairProp?.ShowCleanTools();
+        Customer?.SetCanPlaySpecialIdle(false);
+    }
+
+    public void StartWashHair()
+    {
+        PropsManager?.WashHairProp?.HideCleanTools();
+        MoveCamera(SalovyCameraState.洗头, () =>
+        {
+            BannerManager.HideBanner();
+            PropsManager?.WashHairProp?.ShowSprayer();
+        });
+        Customer?.SetCanPlaySpecialIdle(true);
+    }
+
+    public void CompleteWashHair()
+    {
+        PropsManager?.WashHairProp?.Hide();
+        Customer?.PlayShakeHead();
+        CurrentHair?.SceneObject.SendMessage("CleanHair");
+        SalonAnalytics.Send("洗头发完成", null);
+    }
+
+    public void StartChangeHair(float delay) =>
+        MoveCamera(SalovyCameraState.发型, 0.5f, delay, () =>
+        {
+            UI?.ShowWigUI(CharacterManager?.CurrentCharacterType ?? CommonData.CurrentSelectedCharacter);
+            Customer?.OpenSelectHairTrigger();
+            Customer?.CharacterAnimator?.PlaySelectHair();
+            CharacterManager?.EnableDragCharacterRotate(false);
+        });
+
+    public void StartHairRegulation(SalovyCameraState state)
+    {
+        MoveCamera(state, null);
+        Customer?.OpenHairRegulation();
+        Customer?.CloseSelectHairTrigger();
+        CharacterManager?.StopRotateCharacter(null);
+        CharacterManager?.EnableDragCharacterRotate(false);
+    }
+
+    public void CompleteHairRegulation()
+    {
+        Customer?.CloseHairRegulation();
+        CharacterManager?.DisableDragCharacterRotate();
+        CharacterManager?.StopRotateCharacter(null);
+        var hasBang = HasBang;
+        SalonAnalytics.SendCompleteHairdressingStep(hasBang ? "选刘海造型" : "调整长度", hasBang);
+    }
+
+    public void StartHairColoring()
+    {
+        BannerManager.HideBanner();
+        MoveCamera(SalovyCameraState.染发, () =>
+        {
+            UI?.ShowHairColoringUI();
+            PropsManager?.ShowHairColoringMachine(CurrentHair?.SceneObject);
+            Customer?.OpenHairColoring();
+            CharacterManager?.RotateCharacter(0f);
+            CharacterManager?.EnableDragCharacterRotate(true);
+        });
+        var machine = PropsManager?.HairColoringProp;
+        UI?.SetHairColoringUICallbacks(
+            () => machine?.OpenMachineCover(),
+            () => machine?.CloseMachineCover(),
+            (element, first, second) => machine?.PutItemToMachine(element, first, second),
+            (element, first, second) => machine?.PutItemToMachineWithOpenCloseCover(element, first, second));
+    }
+
+    public void CompleteHairColoring()
+    {
+        Customer?.CloseHairColoring();
+        PropsManager?.HideHairColoringMachine();
+        CharacterManager?.DisableDragCharacterRotate();
+        CharacterManager?.StopRotateCharacter(() => Customer?.CharacterAnimator?.PlayLookUp());
+        SalonAnalytics.SendCompleteHairdressingStep("染发", HasBang);
+    }
+
+    public void StartHairIntersperse(float delay) =>
+        MoveCamera(SalovyCameraState.上花色, 1f, delay, () =>
+        {
+            Customer?.OpenHairIntersperse();
+            var design = CurrentHair?.SceneObject.GetComponent<HairIntersperseHair>();
+            if (design is not null)
+            {
+                PropsManager?.ShowHairIntersperseDryer(design);
+                UI?.ShowHairIntersperseUI(design);
+            }
+            else
+            {
+                ULog.Error("美发美妆美甲", "头发没有喷装饰组件");
+            }
+
+            CharacterManager?.RotateCharacter(0f);
+            CharacterManager?.EnableDragCharacterRotate(true);
+        });
+
+    public void CompleteHairIntersperse()
+    {
+        Customer?.CloseHairIntersperse();
+        PropsManager?.HideHairIntersperseDryer();
+        MoveCamera(SalovyCameraState.初始, null);
+        Customer?.PlayHappy(() => CompleteBeautyStep(BeautyItems.美发));
+        if (CurrentHair is { } hair)
+        {
+            var look = CommonData.CurrentCharacter;
+            look.HairType = hair.HairstyleType;
+            look.BangType = hair.BangType;
+            look.SetHairColor(hair.HairColor);
+            look.HairLength = hair.HairLength;
+            look.DryerElement = hair.DryerElement;
+        }
+
+        CharacterManager?.StopRotateCharacter(null);
+        CharacterManager?.DisableDragCharacterRotate();
+        PlayerStorageData.TempCharacterStroageData = CommonData.CurrentCharacter;
+        SalonAnalytics.SendCompleteHairdressingStep("喷装饰", HasBang);
+        SalonAnalytics.SendEventEnd(SalonAnalytics.HairTime);
+    }
+
+    public void StartMakeup()
+    {
+        CharacterManager?.StopRotateCharacter(null);
+        CharacterManager?.DisableDragCharacterRotate();
+        UI?.ShowMakeupUI(0.5f);
+        Customer?.SetCanPlaySpecialIdle(false);
+        CharacterManager?.ChangeHairToShowercap();
+        if (CharacterManager?.CurrentCharacterMakeup is { } makeup)
+        {
+            makeup.Enabled = true;
+        }
+    }
+
+    public void CompleteMakeup()
+    {
+        Customer?.SetCanPlaySpecialIdle(true);
+        CharacterManager?.ChangeShowercapToHair();
+        if (CharacterManager?.CurrentCharacterMakeup is { } makeup)
+        {
+            makeup.SceneObject.SendMessage("SaveMakeupData");
+            makeup.Enabled = false;
+        }
+
+        PropsManager?.HideDressUpProp();
+        MoveCamera(SalovyCameraState.初始, null);
+        Customer?.PlayMakeUpEnd(() =>
+        {
+            CompleteBeautyStep(BeautyItems.美妆);
+            PropsManager?.HideMirror();
+        });
+        if (Customer is { } customer)
+        {
+            PropsManager?.ShowMirror(CommonData.CurrentSelectedCharacter, customer.Transform.Position);
+        }
+
+        SalonAnalytics.SendEventEnd(SalonAnalytics.MakeupTime);
+    }
+
+    public void StartNailBeauty()
+    {
+        CharacterManager?.StopRotateCharacter(null);
+        var props = PropsManager;
+        if (props is null)
+        {
+            PutHand();
+            return;
+        }
+
+        props.ShowNailBeautyProp(PutHand);
+    }
+
+    public void CompleteNailBeauty()
+    {
+        if (UI is { } ui)
+        {
+            ui.MaskClose(0f, BackFromNails);
+        }
+        else
+        {
+            BackFromNails();
+        }
+
+        MoveCamera(SalovyCameraState.初始, null);
+        CharacterManager?.InitNailData();
+        SalonAnalytics.SendEventEnd(SalonAnalytics.NailTime);
+    }
+
+    /// <summary>Records a finished task; the visit ends when as many tasks were played as it was given (a plain count).</summary>
+    public void CompleteBeautyStep(BeautyItems item)
+    {
+        var tasks = BeautyTaskSystem.Ins;
+        tasks?.CompleteTask(item);
+        if (tasks is null || tasks.HadPlayBeautyItemsList.Count == tasks.CurrentBeautyItemsList.Count)
+        {
+            PlayerStorageData.SaveCharacterData(CommonData.CurrentCharacter);
+            PlayerStorageData.TempCharacterStroageData = null;
+            if (CharacterManager is { } manager)
+            {
+                manager.CharacterExit(LoadNextStage);
+            }
+            else
+            {
+                LoadNextStage();
+            }
+        }
+        else
+        {
+            MoveCamera(SalovyCameraState.初始, null);
+            CharacterManager?.EnableDragCharacterRotate(false);
+            UI?.ShowSelectGameUI(true);
+        }
+
+        SalonAnalytics.SendCompleteBeautyStep(item);
+        CurrentBeautyStep = NoTask;
+    }
+
+    public void SetCharacterLookAt(Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Customer?.SetEyesLookAt(transform);
+    }
+
+    /// <summary>The make-up placement of a customer; customers outside the four get Pimi's.</summary>
+    public static SalovyCameraState MakeupCamera(Character character) => character switch
+    {
+        Character.Tumo => SalovyCameraState.美妆_Tumo,
+        Character.Rolu => SalovyCameraState.美妆_Rolu,
+        Character.Vesi => SalovyCameraState.美妆_Vesi,
+        _ => SalovyCameraState.美妆_Pimi,
+    };
+
+    /// <summary>The nail-scene placement of a customer; none for a value outside the four.</summary>
+    public static SalovyCameraState NailSceneCamera(Character character) => character switch
+    {
+        Character.Pimi => SalovyCameraState.美甲场景_Pimi,
+        Character.Tumo => SalovyCameraState.美甲场景_Tumo,
+        Character.Rolu => SalovyCameraState.美甲场景_Rolu,
+        Character.Vesi => SalovyCameraState.美甲场景_Vesi,
+        _ => SalovyCameraState.None,
+    };
+
+    private bool HasBang => CurrentHair is { BangType: not BangStyles.None };
+
+    private static void LoadNextStage()
+    {
+        OrvoSceneLoader.LoadScene(NextStageScene);
+        SetInDanceScene();
+    }
+
+    private static void MoveCamera(SalovyCameraState state, Action? then) => MoveCamera(state, BeautyCameraController.DefaultDuration, 0f, then);
+
+    private static void MoveCamera(SalovyCameraState state, float duration, float delay, Action? then)
+    {
+        if (CameraController is { } camera)
+        {
+            camera.TweenCameraToTarget(state, duration, delay, then);
+        }
+        else
+        {
+            ULog.Error("美发美妆美甲", "没有镜头控制");
+            then?.Invoke();
+        }
+    }
+
+    private void PutHand()
+    {
+        Customer?.CharacterAnimator?.PlayPutHand();
+        if (UI is { } ui)
+        {
+            ui.MaskClose(2f, IntoNails);
+        }
+        else
+        {
+            IntoNails();
+        }
+    }
+
+    private void IntoNails()
+    {
+        var camera = NailSceneCamera(CommonData.CurrentSelectedCharacter);
+        if (camera != SalovyCameraState.None)
+        {
+            MoveCamera(camera, 0f, 0f, null);
+        }
+
+        BeautyMainObject?.SetActive(false);
+        BeautyNailObject?.SetActive(true);
+        UI?.MaskOpen(null);
+        PropsManager?.HideNailBeautyProp();
+    }
+
+    private void BackFromNails()
+    {
+        BeautyMainObject?.SetActive(true);
+        BeautyNailObject?.SetActive(false);
+        CharacterManager?.StageRise();
+        Customer?.CharacterAnimator?.PlayLookHand(() => CompleteBeautyStep(BeautyItems.美甲));
+        UI?.MaskOpen(null);
+    }
+
+    internal static void ResetStatics() => statics = null;
+
+    private sealed class StaticState
+    {
+        public bool IsPosePhotoScene = true;
+    }
+}

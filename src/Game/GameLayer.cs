@@ -43,8 +43,7 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Salon.BeautyGameManager), Salon.BeautyGameManager.ResetStatics);
         Engine.RegisterReset(typeof(Salon.SalonAnalytics), Salon.SalonAnalytics.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
-        Engine.RegisterReset(typeof(Stage.Lottery.LotteryManage), Stage.Lottery.LotteryManage.ResetStatics);
-        Engine.RegisterReset(typeof(Stage.Lottery.EggPrizeSource), Stage.Lottery.EggPrizeSource.ResetStatics);
+        Stage.DanceStageResets.Register();
         Engine.RegisterReset(typeof(Flow.Download.TumoPackagetDownLoader), Flow.Download.TumoPackagetDownLoader.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Download.RoluPackagetDownloader), Flow.Download.RoluPackagetDownloader.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Download.VesiPackagetDownLoader), Flow.Download.VesiPackagetDownLoader.ResetStatics);

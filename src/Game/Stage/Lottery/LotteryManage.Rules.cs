@@ -319,8 +319,6 @@ public sealed partial class LotteryManage
     {
         lotteryUnlockCount = 0;
         random = null;
-        starFlight = null;
-        hideStarParent = null;
     }
 
     private static Enum FirstItemOf(PropType type)

@@ -8,6 +8,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Salon;
 
 namespace Salovy.Game.Stage.Lottery;
 
@@ -42,18 +43,6 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
     private LotteryType _currentLotteryType;
     private Action? successLotteryCallback;
     private Action? _closeMachineAction;
-
-    private static Action<Vector2, Action>? starFlight;
-    private static Action? hideStarParent;
-
-    /// <summary>
-    /// The star meter's flight of one star to a screen point, calling back on arrival. The salon's star meter
-    /// installs it; without one the star arrives at once.
-    /// </summary>
-    public static Action<Vector2, Action>? StarFlight { get => starFlight; set => starFlight = value; }
-
-    /// <summary>Hides the star meter's flight layer once the three stars have gone.</summary>
-    public static Action? HideStarParent { get => hideStarParent; set => hideStarParent = value; }
 
     /// <summary>The close action stored by <see cref="Init"/>; the three-star draw never runs it.</summary>
     public Action? CloseMachineAction => _closeMachineAction;
@@ -159,9 +148,9 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
                 }
             }
 
-            if (starFlight is not null)
+            if (PropFrameUIManage.Ins is { } meter)
             {
-                starFlight(new Vector2(point.X, point.Y), Arrive);
+                meter.FlyToEggMachine(point, Arrive);
             }
             else
             {
@@ -172,7 +161,7 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
         }
 
         yield return new WaitForSeconds(0.25f);
-        hideStarParent?.Invoke();
+        PropFrameUIManage.Ins?.HideStarParent();
         action?.Invoke();
     }
 

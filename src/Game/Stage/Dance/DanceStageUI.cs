@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Numerics;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Rendering;
+using Motra.Routines;
+using Motra.Tweening;
+using Motra.UI;
+using Pombel.Orvo;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Foundation.Storage;
+
+namespace Salovy.Game.Stage.Dance;
+
+/// <summary>
+/// The dance stage's screen: the dancer list, then the editor once every backup dancer stands, the photo and album
+/// buttons, the masks, the end of the dance and the hand-over of its photos to the rating.
+/// </summary>
+public sealed class DanceStageUI : MonoSingleton<DanceStageUI>
+{
+    public const float MaskAlpha = 0.8588f;
+    public const string SalonScene = "美发、美妆、美甲";
+
+    public Camera? UICamera;
+    public Button? ReturnButton;
+    public Button? TakePhotoButton;
+    public Button? AlbumButton;
+    public DanceUISelectCharacterUI? SelectCharacterUI;
+    public DanceUIDesignUI? DesignUI;
+    public DanceUIShowPhoto? ShowPhoto;
+    public DanceUIAlbum? Album;
+    public SalovyEffectItem? TakePhotoEffect;
+    public Image[] MaskUI = [];
+    public Image? DanceMask;
+
+    /// <summary>The photo countdown of the final dance (shown with the photo button).</summary>
+    public SceneObject? PhotoCountdownObject;
+
+    private bool returning;
+    private static Action? countdownStart;
+    private static Func<Vector2>? countdownPhotoSize;
+    private static Action<Sprite?>? autoPhoto;
+    private static Action? ratingHandOver;
+
+    /// <summary>Starts the photo countdown when the final dance begins (installed by the countdown).</summary>
+    public static Action? CountdownStart { get => countdownStart; set => countdownStart = value; }
+
+    /// <summary>The countdown photo's size (installed by the countdown); 960×540 without it.</summary>
+    public static Func<Vector2>? CountdownPhotoSize { get => countdownPhotoSize; set => countdownPhotoSize = value; }
+
+    /// <summary>Keeps the end-of-dance photo when the child took none (installed by the countdown).</summary>
+    public static Action<Sprite?>? AutoPhoto { get => autoPhoto; set => autoPhoto = value; }
+
+    /// <summary>Opens the rating with the dance's photos (installed by the rating).</summary>
+    public static Action? RatingHandOver { get => ratingHandOver; set => ratingHandOver = value; }
+
+    /// <summary>The return button acted (it acts once).</summary>
+    public bool IsReturning => returning;
+
+    public void ShowSelectCharacterComplete() => SelectCharacterUI?.ShowCompleteButton(() =>
+    {
+        ShowDesignUI();
+        ShowMask();
+    });
+
+    public void UnselectCharacter(CharacterData data) => SelectCharacterUI?.UnselectCharacter(data);
+
+    public void ShowDesignUI()
+    {
+        if (DesignUI is null)
+        {
+            EngineLog.Error("DanceStageUI: no choreography editor");
+            return;
+        }
+
+        DesignUI.Show(0f);
+        DesignUI.SetFinishCallback(CompleteDance);
+        if (PlayerStorageData.PhotosName.Count > 0)
+        {
+            ShowAlbumButton();
+        }
+    }
+
+    /// <summary>The editor's end of the final pass: buttons away, camera on its last shot, the dancers bow.</summary>
+    public void CompleteDance()
+    {
+        var manager = DanceGameManager.Ins;
+        if (manager is null || !manager.IsFinalDance)
+        {
+            return;
+        }
+
+        HideDanceMask(0f);
+        HideTakePhotoButton();
+        HideAlbumButton();
+        SelectCharacterUI?.SceneObject.SetActive(false);
+        DanceCameraController.Ins?.Stop();
+        if (ReturnButton is not null)
+        {
+            ReturnButton.Interactable = false;
+        }
+
+        DesignUI?.Hide();
+        manager.FinishDance(() => StartRoutine(EndProgress()));
+        DesignUI?.Stop();
+        DesignUI?.SceneObject.SetActive(false);
+    }
+
+    public IEnumerator EndProgress()
+    {
+        var size = countdownPhotoSize?.Invoke() ?? new Vector2(960f, 540f);
+        var photo = DanceGameManager.Ins?.TakePhoto2(size);
+        autoPhoto?.Invoke(photo);
+        SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
+        yield return new WaitForSeconds(1f);
+        DataCollection.SendEvent("舞蹈完成数");
+        if (ratingHandOver is not null)
+        {
+            ratingHandOver();
+        }
+        else
+        {
+            EngineLog.Warning("DanceStageUI: no rating on this stage; back to the salon");
+            OrvoSceneLoader.LoadScene(SalonScene);
+        }
+    }
+
+    public void ShowTakePhotoButton()
+    {
+        PhotoCountdownObject?.SetActive(true);
+        countdownStart?.Invoke();
+        TakePhotoButton?.Transform.TweenScale(1f, 0.2f);
+    }
+
+    public void HideTakePhotoButton()
+    {
+        PhotoCountdownObject?.SetActive(false);
+        TakePhotoButton?.Transform.TweenScale(0f, 0.2f);
+    }
+
+    public void HideAlbumButton() => AlbumButton?.Transform.TweenScale(0f, 0.2f);
+
+    /// <summary>Shows the album button, when a stored photo exists to open.</summary>
+    public void ShowAlbumButton()
+    {
+        if (PlayerStorageData.PhotosName.Count > 0)
+        {
+            AlbumButton?.Transform.TweenScale(1f, 0.2f);
+        }
+    }
+
+    public void ShowMask()
+    {
+        foreach (var image in MaskUI)
+        {
+            image.TweenFade(MaskAlpha, 1f);
+        }
+    }
+
+    public void HideMask(float duration)
+    {
+        foreach (var image in MaskUI)
+        {
+            image.TweenFade(0f, duration);
+        }
+    }
+
+    public void ShowDanceMask(float delay) => DanceMask?.TweenFade(1f, 1f).SetDelay(delay);
+
+    public void HideDanceMask(float delay) => DanceMask?.TweenFade(0f, 1f).SetDelay(delay);
+
+    public void ReturnButtonOnClick()
+    {
+        if (returning)
+        {
+            return;
+        }
+
+        returning = true;
+        Motra.Timing.Time.TimeScale = 1f;
+        DataCollection.SendEvent("评星获得数", "零星");
+        OrvoSceneLoader.LoadScene(SalonScene);
+    }
+
+    /// <summary>Takes a saved photo of the dance and spins it onto the screen.</summary>
+    public void TakePhotoButtonOnClick()
+    {
+        var size = ShowPhoto?.PhotoSize ?? new Vector2(960f, 540f);
+        var photo = DanceGameManager.Ins?.TakePhoto(size, true);
+        if (photo is not null)
+        {
+            ShowPhoto?.ShowPhoto(photo);
+        }
+
+        if (TakePhotoEffect is { } effect)
+        {
+            effect.Play();
+            Tween.Float(0f, 1f, 0.5f, static _ => { }).SetLink(effect).OnComplete(() => DanceStage.StopLater(effect));
+        }
+    }
+
+    public void AlbumButtonOnClick() => Album?.ShowAlbum();
+
+    protected override void Start()
+    {
+        base.Start();
+        SelectCharacterUI?.Show();
+        ShowPhoto?.SetShowAlbumCallback(ShowAlbumButton);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ReturnButton?.OnClick.AddListener(ReturnButtonOnClick);
+        TakePhotoButton?.OnClick.AddListener(TakePhotoButtonOnClick);
+        AlbumButton?.OnClick.AddListener(AlbumButtonOnClick);
+    }
+
+    protected override void OnDisable()
+    {
+        ReturnButton?.OnClick.RemoveAllListeners();
+        TakePhotoButton?.OnClick.RemoveAllListeners();
+        AlbumButton?.OnClick.RemoveAllListeners();
+        base.OnDisable();
+    }
+
+    internal static void ResetStatics()
+    {
+        countdownStart = null;
+        countdownPhotoSize = null;
+        autoPhoto = null;
+        ratingHandOver = null;
+    }
+}

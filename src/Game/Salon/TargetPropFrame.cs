@@ -8,6 +8,8 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
+using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.MakeupNails.Nails;
 
 namespace Salovy.Game.Salon;
 
@@ -235,6 +237,25 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
         ScaleParent ??= Transform.Find(ScaleParentPath);
         Item_3D ??= Transform.Find(Item3DPath);
         Item_2DSprite ??= Transform.Find(Item2DPath)?.GetComponent<SpriteRenderer>();
+        CurrentNail ??= static () => NailBeautyManager.Ins?.CurrentHand?.GetCurrentNailBeautyNail()?.NailType;
+
+        // The make-up and nail steps reach the wanted items through their salon links; the plain ones they start
+        // with know of none.
+        if (MakeupSalon.Current is MakeupSalon plainMakeup && plainMakeup.GetType() == typeof(MakeupSalon))
+        {
+            MakeupSalon.Current = new SalonMakeupLink { Makeup = plainMakeup.Makeup };
+        }
+
+        if (NailSalon.Current is { } plain && plain.GetType() == typeof(NailSalon))
+        {
+            var link = new SalonNailLink { Enamel = plain.Enamel, Decal = plain.Decal, Decorate = plain.Decorate, FingerConfirm = plain.FingerConfirm };
+            foreach (var (state, camera) in plain.Placeholders)
+            {
+                link.Placeholders[state] = camera;
+            }
+
+            NailSalon.Current = link;
+        }
     }
 
     protected override void Start() => this.InvokeWaitForEndOfFrame(() =>

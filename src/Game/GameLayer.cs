@@ -27,6 +27,8 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(CommonData), CommonData.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Ads.InsertManager), Foundation.Ads.InsertManager.ResetStatics);
         Engine.RegisterReset(typeof(PictureFiles), PictureFiles.ResetStatics);
+        Engine.RegisterReset(typeof(PhotoFiles), PhotoFiles.ResetStatics);
+        Engine.RegisterReset(typeof(Stage.Pose.PosePhotoGuide), Stage.Pose.PosePhotoGuide.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.SalovySoundPlayer), Foundation.Sound.SalovySoundPlayer.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.RepeatSoundProcess), Foundation.Sound.RepeatSoundProcess.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Unpacking.AutoZipCopyScript), Foundation.Unpacking.AutoZipCopyScript.ResetStatics);

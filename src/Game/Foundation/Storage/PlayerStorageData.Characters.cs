@@ -44,7 +44,11 @@ public static partial class PlayerStorageData
         }
     }
 
-    public static List<string> PhotosName => photos ??= SalovyDataTool.GetObject(PhotosNameKey, null) as List<string> ?? [];
+    /// <summary>
+    /// The album's photo names, oldest first, at most ten. The record may come from a cloud save, so a name that is not
+    /// a plain file name is dropped (logged) and never read, written or deleted, and a longer list keeps its newest ten.
+    /// </summary>
+    public static List<string> PhotosName => photos ??= CleanPhotoList(SalovyDataTool.GetObject(PhotosNameKey, null) as List<string>);
 
     /// <summary>The starting looks of Vesi, Rolu, Tumo and Pimi, and a plain look of Pimi.</summary>
     public static List<CharacterData> CreateDefaultData() =>
@@ -104,24 +108,63 @@ public static partial class PlayerStorageData
         }
     }
 
-    /// <summary>Writes a new photo, keeping the newest ten: the oldest one's file goes with its name.</summary>
-    public static void SavePhoto(Texture2D texture)
+    /// <summary>
+    /// Records a new photo at once (the oldest beyond ten leaves the album) and hands its pixels to the serial writer,
+    /// which writes the file and then deletes the dropped photos' files; until then the album reads it from memory.
+    /// </summary>
+    public static string SavePhoto(Texture2D texture)
     {
+        ArgumentNullException.ThrowIfNull(texture);
         var list = PhotosName;
-        var name = Utility.GuidTo16String() + "Photo";
-        PictureFiles.Save(texture, name);
+        var name = Guid.NewGuid().ToString("N") + "Photo";
         list.Add(name);
-        if (list.Count > MAX_PHOTO_COUNT)
+        var evicted = new List<string>();
+        while (list.Count > MAX_PHOTO_COUNT)
         {
-            PictureFiles.Delete(list[0]);
+            evicted.Add(list[0]);
             list.RemoveAt(0);
         }
 
         SalovyDataTool.SetObject(PhotosNameKey, list);
+        PhotoFiles.Save(name, texture, evicted);
+        return name;
+    }
+
+    /// <summary>Takes a photo whose file could not be written out of the album.</summary>
+    public static void ForgetPhoto(string name)
+    {
+        if (PhotosName.Remove(name))
+        {
+            SalovyDataTool.SetObject(PhotosNameKey, PhotosName);
+        }
     }
 
     /// <summary>A photo by its name, or null when its file is missing.</summary>
-    public static Texture2D? ReadPhoto(string name) => PictureFiles.Read(name, 512);
+    public static Texture2D? ReadPhoto(string name) =>
+        PhotoFiles.TryGetPending(name, out var pending) ? pending : PhotoFiles.IsPlainName(name) ? PictureFiles.Read(name, 512) : null;
+
+    private static List<string> CleanPhotoList(List<string>? stored)
+    {
+        var list = new List<string>();
+        foreach (var name in stored ?? [])
+        {
+            if (PhotoFiles.IsPlainName(name))
+            {
+                list.Add(name);
+            }
+            else
+            {
+                EngineLog.Warning($"PlayerStorageData: the photo name \"{name}\" is not a plain name; dropped");
+            }
+        }
+
+        if (list.Count > MAX_PHOTO_COUNT)
+        {
+            list.RemoveRange(0, list.Count - MAX_PHOTO_COUNT);
+        }
+
+        return list;
+    }
 
     private static CharacterData StartingLook(Character customer) => NewLook(customer, template: true);
 

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Rendering;
+using Salovy.Game.Foundation.Storage;
+
+namespace Salovy.Game.Stage.Photos;
+
+/// <summary>
+/// Turns what the stage's photo camera sees into photos: whole at a size (optionally saved to the album), or a
+/// rectangle cut out of a screen-sized rendering. Each photo renders once into a fresh target that is released right
+/// after its one read-back, so no target outlives a photo.
+/// </summary>
+public class DanceTakePhoto : ScriptComponent
+{
+    public Camera? TakePhotoCamera;
+
+    /// <summary>A photo of the whole camera view at <paramref name="size"/> pixels, saved to the album on request.</summary>
+    public Sprite TakePhoto(Vector2 size, bool needSave)
+    {
+        EngineLog.Info("TakeSize" + size);
+        var width = Math.Max(1, (int)size.X);
+        var height = Math.Max(1, (int)size.Y);
+        var texture = Render(width, height, new RectInt(0, 0, width, height));
+        if (needSave)
+        {
+            PlayerStorageData.SavePhoto(texture);
+        }
+
+        return Sprite.Create(texture);
+    }
+
+    /// <summary>
+    /// The part of a screen-sized rendering whose lower-left corner is <paramref name="starpPoint"/> (screen pixels,
+    /// origin lower left), clipped to the screen; null (logged) when nothing of it lies on the screen.
+    /// </summary>
+    public Sprite? TakePhotoRegion(Vector2 starpPoint, Vector2 size)
+    {
+        var screenW = Math.Max(1, Screen.Width);
+        var screenH = Math.Max(1, Screen.Height);
+        var region = ClipToScreen(starpPoint, size, screenW, screenH);
+        if (region is not { } r)
+        {
+            EngineLog.Warning($"DanceTakePhoto: the region at {starpPoint} of {size} lies outside the {screenW}x{screenH} screen; no photo");
+            return null;
+        }
+
+        return Sprite.Create(Render(screenW, screenH, r));
+    }
+
+    /// <summary>The pixel rectangle of a screen region after truncation and clipping, or null when it is empty.</summary>
+    public static RectInt? ClipToScreen(Vector2 start, Vector2 size, int screenWidth, int screenHeight)
+    {
+        var x0 = Math.Max(0, (int)start.X);
+        var y0 = Math.Max(0, (int)start.Y);
+        var x1 = Math.Min(screenWidth, (int)start.X + (int)size.X);
+        var y1 = Math.Min(screenHeight, (int)start.Y + (int)size.Y);
+        return x1 > x0 && y1 > y0 ? new RectInt(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>Cuts a region out of a read-back whose row 0 is the bottom row; the result keeps that order.</summary>
+    public static Texture2D Cut(Texture2D full, RectInt region)
+    {
+        if (region.X == 0 && region.Y == 0 && region.Width == full.Width && region.Height == full.Height)
+        {
+            return full;
+        }
+
+        var source = full.PixelSpan;
+        var pixels = new Color32[region.Width * region.Height];
+        for (var row = 0; row < region.Height; row++)
+        {
+            source.Slice(((region.Y + row) * full.Width) + region.X, region.Width).CopyTo(pixels.AsSpan(row * region.Width, region.Width));
+        }
+
+        var texture = new Texture2D(region.Width, region.Height) { Name = "Photo" };
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
+    }
+
+    private Texture2D Render(int width, int height, RectInt region)
+    {
+        var target = new RenderTarget(width, height) { Name = "PhotoTarget" };
+        try
+        {
+            var camera = TakePhotoCamera;
+            if (camera is not null)
+            {
+                camera.TargetTexture = target;
+                camera.Render();
+                camera.TargetTexture = null;
+            }
+
+            var full = target.ReadPixels();
+            var photo = Cut(full, region);
+            if (!ReferenceEquals(photo, full))
+            {
+                Destroy(full);
+            }
+
+            photo.Name = "Photo";
+            return photo;
+        }
+        finally
+        {
+            DestroyImmediate(target);
+        }
+    }
+}

@@ -666,7 +666,8 @@ public class BeautyCharacterMakeup : ScriptComponent
 
     private void FindMaterials()
     {
-        if (_materialsFound)
+        // Scene references arrive after Awake when the model is put together in code: look again until they are there.
+        if (_materialsFound || HeadRenderer is null)
         {
             return;
         }

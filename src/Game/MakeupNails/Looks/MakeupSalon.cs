@@ -1,3 +1,4 @@
+using System.Numerics;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
@@ -8,13 +9,12 @@ using Salovy.Game.Salon;
 namespace Salovy.Game.MakeupNails.Looks;
 
 /// <summary>
-/// The salon as the make-up step reaches it. Until the salon installs its own, the step runs against the scene's
-/// cameras and panel alone: no wanted items, no kiss effect, and the end of the task only logged by the panel.
+/// The salon as the make-up step reaches it: the scene's cameras and panel, the wanted-item tracker and its bubble.
+/// Until the step controller installs its own, the kiss plays without its effect and the end of the task is only
+/// raised as <see cref="Ended"/>.
 /// </summary>
 public class MakeupSalon : IMakeupSalon
 {
-    public const string StarMarkName = "PropStarImage";
-
     private static IMakeupSalon? current;
 
     public static IMakeupSalon Current
@@ -41,47 +41,60 @@ public class MakeupSalon : IMakeupSalon
     /// <summary>Raised by <see cref="CompleteMakeup"/> when no salon is installed.</summary>
     public event Action? Ended;
 
-    public virtual void PushFace(BeautyFace face)
-    {
-    }
+    public virtual void PushFace(BeautyFace face) => TargetPropSystem.PushFace(face);
 
     public virtual void UsePropStatsFalse() => TargetPropSystem.UsePropStatsFalse();
 
-    public virtual bool IsTargetProp(MakeupStep step, int item) => false;
+    public virtual bool IsTargetProp(MakeupStep step, int item) => step switch
+    {
+        MakeupStep.眉毛 => TargetPropSystem.IsMeimaoTargetProp((MakeupBrow)item),
+        MakeupStep.眼影 => TargetPropSystem.IsYanyingTargetProp((MakeupEyeShadow)item),
+        MakeupStep.睫毛 => TargetPropSystem.IsJiemaoTargetProp((MakeupEyelash)item),
+        MakeupStep.腮红 => TargetPropSystem.IsSaihongTargetProp((MakeupBlusher)item),
+        MakeupStep.美瞳 => TargetPropSystem.IsMeitongTargetProp((MakeupPupil)item),
+        _ => TargetPropSystem.IsKouhongTargetProp((MakeupLipstick)item),
+    };
 
-    public virtual bool IsUseFaceProp(BeautyFace face) => false;
+    public virtual bool IsUseFaceProp(BeautyFace face) => TargetPropSystem.IsUseFaceProp(face);
 
     public virtual void UseProp(MakeupStep step, int item, Transform? transform)
     {
+        switch (step)
+        {
+            case MakeupStep.眉毛: TargetPropSystem.UseMeimaoProp((MakeupBrow)item, transform); break;
+            case MakeupStep.眼影: TargetPropSystem.UseYanyingProp((MakeupEyeShadow)item, transform); break;
+            case MakeupStep.睫毛: TargetPropSystem.UseJiemaoProp((MakeupEyelash)item, transform); break;
+            case MakeupStep.腮红: TargetPropSystem.UseSaihongProp((MakeupBlusher)item, transform); break;
+            case MakeupStep.美瞳: TargetPropSystem.UseMeitongProp((MakeupPupil)item, transform); break;
+            default: TargetPropSystem.UseKouhongProp((MakeupLipstick)item, transform); break;
+        }
     }
 
-    public virtual void ShowFrame()
+    public virtual void ShowFrame() => TargetPropFrame.Ins?.ShowFrame((Enum?)null);
+
+    public virtual void FlyToTargetProp(Transform target, Action arrived)
     {
+        ArgumentNullException.ThrowIfNull(target);
+        if (TargetPropFrame.Ins is { } frame)
+        {
+            frame.FlyToTargetProp(target.SceneObject, arrived);
+        }
+        else
+        {
+            arrived?.Invoke();
+        }
     }
-
-    public virtual void FlyToTargetProp(Transform target, Action arrived) => arrived();
 
     public virtual void ShowStarMark(Transform cell)
     {
-        if (FindStarMark(cell) is { } mark)
-        {
-            mark.SceneObject.SetActive(true);
-        }
+        ArgumentNullException.ThrowIfNull(cell);
+        cell.SceneObject.GetComponentInChildren<PropStarImage>(true)?.ShowImage(Vector3.Zero);
     }
 
     public virtual void HideStarMark(Transform cell)
     {
-        if (FindStarMark(cell) is { } mark)
-        {
-            mark.SceneObject.SetActive(false);
-        }
-    }
-
-    /// <summary>The cell's star mark among its children, inactive ones included.</summary>
-    public static Transform? FindStarMark(Transform cell)
-    {
         ArgumentNullException.ThrowIfNull(cell);
-        return cell.SceneObject.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.SceneObject.Name == StarMarkName);
+        cell.SceneObject.GetComponentInChildren<PropStarImage>(true)?.HideImage();
     }
 
     internal static void ResetStatics() => current = null;

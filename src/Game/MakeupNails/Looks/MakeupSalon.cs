@@ -88,13 +88,24 @@ public class MakeupSalon : IMakeupSalon
     public virtual void ShowStarMark(Transform cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        cell.SceneObject.GetComponentInChildren<PropStarImage>(true)?.ShowImage(Vector3.Zero);
+        if (FindStarMark(cell)?.GetComponent<PropStarImage>() is { } mark)
+        {
+            mark.ChangeSprite(false);
+            mark.ShowImage(Vector3.Zero);
+        }
     }
 
     public virtual void HideStarMark(Transform cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        cell.SceneObject.GetComponentInChildren<PropStarImage>(true)?.HideImage();
+        FindStarMark(cell)?.GetComponent<PropStarImage>()?.HideImage();
+    }
+
+    /// <summary>The cell's star mark among its children, inactive ones included.</summary>
+    public static Transform? FindStarMark(Transform cell)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        return cell.SceneObject.GetComponentInChildren<PropStarImage>(true)?.Transform;
     }
 
     internal static void ResetStatics() => current = null;

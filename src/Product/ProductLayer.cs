@@ -23,6 +23,8 @@ internal static class ProductLayer
         Engine.RegisterReset(typeof(KivuIOS), KivuIOS.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.LogCat), Pombel.Orvo.LogCat.LogCat.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.MethodEntryAttribute), Pombel.Orvo.LogCat.MethodEntryAttribute.ResetStatics);
+        Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.AutoAddLogMessage), Pombel.Orvo.LogCat.AutoAddLogMessage.ResetStatics);
+        Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.ManualScrollController), Pombel.Orvo.LogCat.ManualScrollController.ResetStatics);
         Engine.RegisterReset(typeof(Analytics), Analytics.ResetStatics);
         Engine.RegisterReset(typeof(ParentCenterData), ParentCenterData.ResetStatics);
         Engine.RegisterReset(typeof(BannerAD), BannerAD.ResetStatics);

@@ -19,7 +19,7 @@ public sealed class CloudSaveTests
         public string? Name { get; set; }
     }
 
-    private static AndroidHostBridge Boot(HeadlessHost host, Salovy.ProductServer.ProductServer server)
+    internal static AndroidHostBridge Boot(HeadlessHost host, Salovy.ProductServer.ProductServer server)
     {
         var bridge = host.UseConfiguration(Config);
         new NativeMesasgeHandlerInitializer().Initialize();
@@ -129,6 +129,6 @@ public sealed class CloudSaveTests
         Assert.Equal([3, 4], bytes);
     }
 
-    private static string PluginGameCenterExtIdent() =>
+    internal static string PluginGameCenterExtIdent() =>
         (string)typeof(PluginGameCenterExt).GetField("_ident", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Bundles;
 using Motra.Objects;
 using Motra.Rendering;
 using Motra.Tweening;
@@ -13,6 +14,7 @@ public sealed class PropStarImage : ScriptComponent, IPropStarMark
     public const string DressUpScene = "换装区";
     public const string StarEffectName = "任务星星角标";
     public const string DressUpStarEffectName = "任务星星角标服饰";
+    public const string SalonKitEffects = "Effects/";
 
     private static State? state;
 
@@ -51,7 +53,7 @@ public sealed class PropStarImage : ScriptComponent, IPropStarMark
         {
             var dressUp = SceneObject.Scene.Name == DressUpScene;
             var name = dressUp ? DressUpStarEffectName : StarEffectName;
-            if ((EffectTemplates?.Invoke(name) ?? SceneObject.FindIncludingInactive(name)) is { } template)
+            if ((EffectTemplates?.Invoke(name) ?? Resources.Load<SceneObject>(SalonKitEffects + name) ?? SceneObject.FindIncludingInactive(name)) is { } template)
             {
                 starEffect = EngineObject.Instantiate(template, Transform);
                 starEffect.Transform.LocalPosition = dressUp ? localPosition : Vector3.Zero;

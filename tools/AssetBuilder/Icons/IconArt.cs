@@ -565,7 +565,7 @@ public static class IconArt
     }
 
     /// <summary>A vertical gradient fill with a white rim.</summary>
-    private static void Filled(SKCanvas c, SKPath path, SKColor top, SKColor bottom, float s)
+    internal static void Filled(SKCanvas c, SKPath path, SKColor top, SKColor bottom, float s)
     {
         var bounds = path.Bounds;
         using var rim = Stroke(SKColors.White, s * 0.045f);
@@ -575,7 +575,7 @@ public static class IconArt
         c.DrawPath(path, fill);
     }
 
-    private static void Highlight(SKCanvas c, float x, float y, float r)
+    internal static void Highlight(SKCanvas c, float x, float y, float r)
     {
         using var paint = Fill(SKColors.White.WithAlpha(190));
         c.DrawOval(new SKRect(x - r, y - (r * 1.4f), x + r, y + (r * 1.4f)), paint);
@@ -587,7 +587,7 @@ public static class IconArt
 
     private static SKPaint Stroke(SKColor colour, float width) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
 
-    private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + ((255 - c.Red) * t)), (byte)(c.Green + ((255 - c.Green) * t)), (byte)(c.Blue + ((255 - c.Blue) * t)), c.Alpha);
+    internal static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + ((255 - c.Red) * t)), (byte)(c.Green + ((255 - c.Green) * t)), (byte)(c.Blue + ((255 - c.Blue) * t)), c.Alpha);
 
-    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)), c.Alpha);
+    internal static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)), c.Alpha);
 }

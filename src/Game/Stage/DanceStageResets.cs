@@ -11,7 +11,6 @@ internal static class DanceStageResets
     {
         Engine.RegisterReset(typeof(LotteryManage), LotteryManage.ResetStatics);
         Engine.RegisterReset(typeof(EggPrizeSource), EggPrizeSource.ResetStatics);
-        Engine.RegisterReset(typeof(DancerDress), DancerDress.ResetStatics);
         Engine.RegisterReset(typeof(DancerPackages), DancerPackages.ResetStatics);
         Engine.RegisterReset(typeof(DanceGameManager), DanceGameManager.ResetStatics);
         Engine.RegisterReset(typeof(DanceStageUI), DanceStageUI.ResetStatics);

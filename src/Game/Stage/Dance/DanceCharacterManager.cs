@@ -48,7 +48,7 @@ public sealed class DanceCharacterManager : ScriptComponent
                 return;
             }
 
-            DancerDress.Apply(dancer, record, null);
+            DancerDress.Apply(dancer, record, null, null);
             _currentCharacter = dancer;
         });
     }

@@ -70,7 +70,7 @@ public sealed class DanceUISelectCharacterUIItem : SalovyScrollItem
             {
                 DisableHairPhysic(dancer);
                 Utility.ChangeLayer(model, ListLayer);
-            });
+            }, () => Utility.ChangeLayer(model, ListLayer));
             Utility.ChangeLayer(model, ListLayer);
         });
     }

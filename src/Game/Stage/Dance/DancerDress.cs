@@ -1,32 +1,27 @@
-using Motra.Objects;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Salon;
 
 namespace Salovy.Game.Stage.Dance;
 
-/// <summary>
-/// Dresses a dancer model in a saved look: the look rebuild (hair, face, clothes) and the nails, hidden under
-/// clothing. The rebuild of a saved look belongs to the salon and the dancer; it installs itself in
-/// <see cref="Rebuild"/>, and until then the model keeps its template look.
-/// </summary>
+/// <summary>Dresses a dancer model in a saved look: hair, face, clothes, and the nails, which clothing hides.</summary>
 public static class DancerDress
 {
-    private static Action<DanceCharacter, CharacterData, Action?>? rebuild;
-
-    /// <summary>Rebuilds hair, face and clothes of a dancer from a record, then runs the hair-created action.</summary>
-    public static Action<DanceCharacter, CharacterData, Action?>? Rebuild { get => rebuild; set => rebuild = value; }
-
-    public static void Apply(DanceCharacter dancer, CharacterData record, Action? hairCreated)
+    public static void Apply(DanceCharacter dancer, CharacterData record, Action? hairCreated, Action? worn)
     {
         (dancer.SceneObject.GetComponent<DancerRecord>() ?? dancer.SceneObject.AddComponent<DancerRecord>()).Data = record;
-        if (rebuild is not null)
+        dancer._createHairEndCallback = hairCreated;
+        dancer.InitCharacter(record);
+        dancer.SceneObject.GetComponent<SalovyCharacterFace>()?.CreateFace(record);
+        var wear = dancer.CharacterWear ?? dancer.SceneObject.GetComponent<SalovyCharacterWear>();
+        if (wear is not null)
         {
-            rebuild(dancer, record, hairCreated);
+            wear.WearCloth(record, worn);
         }
         else
         {
-            hairCreated?.Invoke();
+            worn?.Invoke();
         }
 
         var nails = dancer.SceneObject.GetComponent<SalovyNails>();
@@ -44,6 +39,4 @@ public static class DancerDress
             nails.InitNail(record);
         }
     }
-
-    internal static void ResetStatics() => rebuild = null;
 }

@@ -12,8 +12,7 @@ internal static class DanceStageResets
         Engine.RegisterReset(typeof(LotteryManage), LotteryManage.ResetStatics);
         Engine.RegisterReset(typeof(EggPrizeSource), EggPrizeSource.ResetStatics);
         Engine.RegisterReset(typeof(DancerPackages), DancerPackages.ResetStatics);
-        Engine.RegisterReset(typeof(DanceGameManager), DanceGameManager.ResetStatics);
-        Engine.RegisterReset(typeof(DanceStageUI), DanceStageUI.ResetStatics);
+        Engine.RegisterReset(typeof(PhotoGuide), PhotoGuide.ResetStatics);
         Engine.RegisterReset(typeof(DanceUIAlbum), DanceUIAlbum.ResetStatics);
     }
 }

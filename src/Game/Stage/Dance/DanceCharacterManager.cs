@@ -81,7 +81,7 @@ public sealed class DanceCharacterManager : ScriptComponent
         dancer.CharacterAnimator?.StartDance();
         if (_addedCharacter.Count >= AddedCharacterPosition.Length)
         {
-            DanceStageUI.Ins?.ShowSelectCharacterComplete();
+            DanceUIManager.Ins?.ShowSelectCharacterComplete();
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class DanceCharacterManager : ScriptComponent
     {
         if (DancerRecord.Of(dancer) is { } data)
         {
-            DanceStageUI.Ins?.UnselectCharacter(data);
+            DanceUIManager.Ins?.UnselectCharacter(data);
         }
 
         _addedCharacter?.Remove(dancer);

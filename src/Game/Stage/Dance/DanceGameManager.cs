@@ -8,6 +8,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Stage.Photos;
 
 namespace Salovy.Game.Stage.Dance;
 
@@ -24,6 +25,7 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
     public const float BowTimeout = 6f;
 
     public DanceCharacterManager? CharacterManager;
+    public DanceTakePhoto? TakePhotoCamera;
     public DanceStage? Stage;
     public SalovyEffectItem? EndEffect;
     public SalovyEffectItem[] DanceEffects = [];
@@ -31,17 +33,11 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
 
     private bool _isFinalDance;
     private bool _isDancing;
-    private static Func<Vector2, bool, Sprite?>? photoTaker;
 
     public bool IsFinalDance => _isFinalDance;
 
     public bool IsDancing => _isDancing;
 
-    /// <summary>
-    /// The photo capture of the stage (its photo camera rendered at a size, saved to the album when asked). The stage
-    /// photo capture installs itself here; without it no photo is taken.
-    /// </summary>
-    public static Func<Vector2, bool, Sprite?>? PhotoTaker { get => photoTaker; set => photoTaker = value; }
 
     public void AddCharacter(DanceCharacter dancer, Vector3 position) => CharacterManager?.AddCharacter(dancer, position);
 
@@ -49,13 +45,13 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
 
     public Sprite? TakePhoto(Vector2 size, bool needSave)
     {
-        if (photoTaker is null)
+        if (TakePhotoCamera is null)
         {
             EngineLog.Warning("DanceGameManager: no photo capture on this stage");
             return null;
         }
 
-        return photoTaker(size, needSave);
+        return TakePhotoCamera.TakePhoto(size, needSave);
     }
 
     public Sprite? TakePhoto2(Vector2 size) => TakePhoto(size, false);
@@ -123,7 +119,7 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
             DanceStage.StopLater(effect);
         }
 
-        DanceStageUI.Ins?.HideMask(1f);
+        DanceUIManager.Ins?.HideMask(1f);
     }
 
     public void SetIsFinalDance(bool value) => _isFinalDance = value;
@@ -153,6 +149,4 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
 
         base.OnDestroying();
     }
-
-    internal static void ResetStatics() => photoTaker = null;
 }

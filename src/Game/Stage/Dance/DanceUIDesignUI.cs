@@ -439,8 +439,8 @@ public sealed class DanceUIDesignUI : ScriptComponent
         }
 
         DanceCameraController.Ins?.PlayStageAnimator(CommonData.CurrentSelectedCharacter);
-        DanceStageUI.Ins?.HideMask(0.1f);
-        DanceStageUI.Ins?.ShowDanceMask(1f);
+        DanceUIManager.Ins?.HideMask(0.1f);
+        DanceUIManager.Ins?.ShowDanceMask(1f);
         yield return new WaitForSeconds(length);
         if (manager is null)
         {
@@ -455,7 +455,7 @@ public sealed class DanceUIDesignUI : ScriptComponent
             manager.StartDance();
             _lastDance = true;
             DanceCameraController.Ins?.Run();
-            DanceStageUI.Ins?.ShowTakePhotoButton();
+            DanceUIManager.Ins?.ShowTakePhotoButton();
         });
     }
 

@@ -192,7 +192,7 @@ public sealed class DanceUISelectCharacterUIItem : SalovyScrollItem
             return;
         }
 
-        var uiCamera = DanceStageUI.Ins?.UICamera;
+        var uiCamera = DanceUIManager.Ins?.UICamera;
         var mainCamera = DanceCameraController.Ins?.MainCamera ?? Camera.Main;
         if (uiCamera is not null && mainCamera is not null)
         {

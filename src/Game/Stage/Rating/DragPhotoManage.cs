@@ -220,6 +220,12 @@ public class DragPhotoManage : ScriptComponent
         }
 
         lotteryDone = true;
+        if (Salovy.Game.Stage.Lottery.LotteryManage.IsNeedShowEggMachine() && Salovy.Game.Stage.Lottery.LotteryManage.Ins is { } machine)
+        {
+            machine.Init(Salovy.Game.Stage.Lottery.LotteryType.三星抽奖, static () => OrvoSceneLoader.LoadScene(SalonSceneName), null);
+            return;
+        }
+
         OrvoSceneLoader.LoadScene(SalonSceneName);
     }
 

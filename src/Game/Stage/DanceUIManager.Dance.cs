@@ -12,19 +12,20 @@ using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Stage.Dance;
+using Salovy.Game.Stage.Photos;
 
-namespace Salovy.Game.Stage.Dance;
+namespace Salovy.Game.Stage;
 
 /// <summary>
 /// The dance stage's screen: the dancer list, then the editor once every backup dancer stands, the photo and album
 /// buttons, the masks, the end of the dance and the hand-over of its photos to the rating.
 /// </summary>
-public sealed class DanceStageUI : MonoSingleton<DanceStageUI>
+public partial class DanceUIManager
 {
     public const float MaskAlpha = 0.8588f;
     public const string SalonScene = "美发、美妆、美甲";
 
-    public Camera? UICamera;
     public Button? ReturnButton;
     public Button? TakePhotoButton;
     public Button? AlbumButton;
@@ -36,26 +37,10 @@ public sealed class DanceStageUI : MonoSingleton<DanceStageUI>
     public Image[] MaskUI = [];
     public Image? DanceMask;
 
-    /// <summary>The photo countdown of the final dance (shown with the photo button).</summary>
-    public SceneObject? PhotoCountdownObject;
+    /// <summary>The photo countdown of the final dance; its list holds the photos taken during the dance.</summary>
+    public PhotoCountdown? PhotoCountdownIns;
 
     private bool returning;
-    private static Action? countdownStart;
-    private static Func<Vector2>? countdownPhotoSize;
-    private static Action<Sprite?>? autoPhoto;
-    private static Action? ratingHandOver;
-
-    /// <summary>Starts the photo countdown when the final dance begins (installed by the countdown).</summary>
-    public static Action? CountdownStart { get => countdownStart; set => countdownStart = value; }
-
-    /// <summary>The countdown photo's size (installed by the countdown); 960×540 without it.</summary>
-    public static Func<Vector2>? CountdownPhotoSize { get => countdownPhotoSize; set => countdownPhotoSize = value; }
-
-    /// <summary>Keeps the end-of-dance photo when the child took none (installed by the countdown).</summary>
-    public static Action<Sprite?>? AutoPhoto { get => autoPhoto; set => autoPhoto = value; }
-
-    /// <summary>Opens the rating with the dance's photos (installed by the rating).</summary>
-    public static Action? RatingHandOver { get => ratingHandOver; set => ratingHandOver = value; }
 
     /// <summary>The return button acted (it acts once).</summary>
     public bool IsReturning => returning;
@@ -72,7 +57,7 @@ public sealed class DanceStageUI : MonoSingleton<DanceStageUI>
     {
         if (DesignUI is null)
         {
-            EngineLog.Error("DanceStageUI: no choreography editor");
+            EngineLog.Error("DanceUIManager: no choreography editor");
             return;
         }
 
@@ -111,33 +96,39 @@ public sealed class DanceStageUI : MonoSingleton<DanceStageUI>
 
     public IEnumerator EndProgress()
     {
-        var size = countdownPhotoSize?.Invoke() ?? new Vector2(960f, 540f);
+        var countdown = PhotoCountdownIns;
+        var size = countdown?.PhotoShow?.PhotoSize ?? new Vector2(960f, 540f);
         var photo = DanceGameManager.Ins?.TakePhoto2(size);
-        autoPhoto?.Invoke(photo);
+        countdown?.AddAutoPhoto(photo);
         SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
         yield return new WaitForSeconds(1f);
         DataCollection.SendEvent("舞蹈完成数");
-        if (ratingHandOver is not null)
+        if (DragPhotoMangeIns is not null && countdown?.PhotoScoreList is { } photos)
         {
-            ratingHandOver();
+            DragPhotoMangeIns.Init(photos);
         }
         else
         {
-            EngineLog.Warning("DanceStageUI: no rating on this stage; back to the salon");
+            EngineLog.Warning("DanceUIManager: no rating on this stage; back to the salon");
             OrvoSceneLoader.LoadScene(SalonScene);
         }
     }
 
     public void ShowTakePhotoButton()
     {
-        PhotoCountdownObject?.SetActive(true);
-        countdownStart?.Invoke();
+        if (PhotoCountdownIns is not null)
+        {
+            PhotoCountdownIns.SceneObject.SetActive(true);
+            PhotoCountdownIns.StarProgress();
+            PhotoCountdownIns.Init();
+        }
+
         TakePhotoButton?.Transform.TweenScale(1f, 0.2f);
     }
 
     public void HideTakePhotoButton()
     {
-        PhotoCountdownObject?.SetActive(false);
+        PhotoCountdownIns?.SceneObject.SetActive(false);
         TakePhotoButton?.Transform.TweenScale(0f, 0.2f);
     }
 
@@ -225,13 +216,5 @@ public sealed class DanceStageUI : MonoSingleton<DanceStageUI>
         TakePhotoButton?.OnClick.RemoveAllListeners();
         AlbumButton?.OnClick.RemoveAllListeners();
         base.OnDisable();
-    }
-
-    internal static void ResetStatics()
-    {
-        countdownStart = null;
-        countdownPhotoSize = null;
-        autoPhoto = null;
-        ratingHandOver = null;
     }
 }

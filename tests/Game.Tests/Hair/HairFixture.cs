@@ -61,6 +61,9 @@ internal sealed class HairFixture : IDisposable
         var part = new SceneObject(name);
         part.Transform.SetParent(parent.Transform, false);
         part.Transform.LocalPosition = position;
+
+        // The quad faces -Z; turned round it faces the salon camera, which looks along -Z.
+        part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var mesh = MeshFactory.Quad(1f, 1f);
         mesh.Uv2 = mesh.Uv;
         var filter = part.AddComponent<MeshFilter>();

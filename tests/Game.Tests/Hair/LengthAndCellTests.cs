@@ -1,0 +1,222 @@
+using System.Numerics;
+using Motra.Objects;
+using Motra.UI;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Hair;
+using Salovy.Game.Hair.UI;
+using Salovy.Game.Salon;
+
+namespace Game.Tests.Hair;
+
+public sealed class LengthAndCellTests
+{
+    [Theory]
+    [InlineData(0f, 100f, 0f, 0.5f)] // along a 200-unit segment of a 200-unit path: half way
+    [InlineData(0.9f, 100f, 0f, 1f)] // clamped at the long end
+    [InlineData(0.2f, -100f, 0f, 0f)] // clamped at the short end
+    [InlineData(0.3f, 0f, 100f, 0.3f)] // across the segment: no change
+    public void A_handle_move_advances_the_progress_by_its_share_along_the_segment(float from, float dx, float dy, float expected) =>
+        Assert.Equal(expected, HairdressingUIHairRegulation.Advance(from, new Vector2(dx, dy), Vector3.Zero, new Vector3(200f, 0f, 0f), 200f), 4);
+
+    [Fact]
+    public void A_segment_or_path_without_length_leaves_the_progress_as_it_was()
+    {
+        Assert.Equal(0.4f, HairdressingUIHairRegulation.Advance(0.4f, new Vector2(50f, 0f), Vector3.One, Vector3.One, 100f));
+        var nodes = HairdressingUIHairRegulation.SegmentNodes([Vector3.Zero, Vector3.Zero, new Vector3(3f, 4f, 0f)], out var total);
+        Assert.Equal(5f, total);
+        Assert.Equal([0f, 1f], nodes);
+        var flat = HairdressingUIHairRegulation.SegmentNodes([Vector3.One, Vector3.One], out var none);
+        Assert.Equal((0f, 1f), (none, flat[0]));
+        Assert.False(float.IsNaN(HairdressingUIHairRegulation.Advance(0.4f, Vector2.One, Vector3.Zero, Vector3.UnitX, 0f)));
+    }
+
+    [Fact]
+    public void The_length_panel_demonstrates_itself_then_a_hair_with_a_bang_gets_a_bang_stage_before_the_step_ends()
+    {
+        using var f = HairFixture.Start(nameof(The_length_panel_demonstrates_itself_then_a_hair_with_a_bang_gets_a_bang_stage_before_the_step_ends));
+        var (panel, hair, confirm) = LengthPanel(BangStyles.刘海2);
+        var bangs = 0;
+        panel.SetChangeBangCallback(() => bangs++);
+        panel.SetControlHair(hair);
+        panel.SceneObject.SetActive(true);
+        f.Host.StepSeconds(1.2);
+        Assert.InRange(panel.Progress, 0.6f, 1f);
+        f.Host.StepSeconds(1.5);
+        Assert.Equal(0.5f, panel.Progress, 3);
+        Assert.Equal(50f, hair.Hair!.HairLength, 1);
+        Assert.Equal(panel.PathPoints[1].Position.X, panel.SliderHandler!.Transform.Position.X, 1);
+
+        // The buttons step by a fifth, stop at the ends and report a step that changed nothing as invalid.
+        panel.LongHair();
+        panel.LongHair();
+        panel.LongHair();
+        Assert.Equal(1f, panel.Progress);
+        Assert.Equal(["SendChangeLength True", "SendChangeLength True", "SendChangeLength True"], f.Salon.Calls);
+        panel.LongHair();
+        Assert.Equal("SendChangeLength False", f.Salon.Calls[^1]);
+        Assert.Equal(100f, hair.Hair.HairLength, 1);
+        Assert.True(confirm.SceneObject.ActiveSelf);
+
+        f.Host.StepSeconds(0.6);
+        confirm.ButtonOnClick();
+        f.Host.StepSeconds(0.6);
+        Assert.True(panel.InBangStage);
+        Assert.True(panel.ChangeBangButton!.SceneObject.ActiveSelf);
+        Assert.All(panel.SliderHairLengthObject, o => Assert.False(o.ActiveSelf));
+        Assert.Contains("SendCompleteHairdressingStep 调整长度 True", f.Salon.Calls);
+
+        panel.ChangeBangOnClick();
+        panel.ChangeBangOnClick();
+        Assert.Equal(2, bangs);
+        Assert.False(confirm.SceneObject.ActiveSelf);
+        f.Host.StepSeconds(2.1);
+        Assert.True(confirm.SceneObject.ActiveSelf);
+        f.Host.StepSeconds(0.6);
+        confirm.ButtonOnClick();
+        f.Host.StepSeconds(0.6);
+        Assert.Equal(["CompleteHairRegulation", "StartHairColoring"], f.Salon.Calls.Where(c => c.Contains("HairRegulation") || c.Contains("Coloring")));
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_bang_one_confirm_ends_the_step_and_the_confirm_comes_two_seconds_after_the_first_handle_move()
+    {
+        using var f = HairFixture.Start(nameof(Without_a_bang_one_confirm_ends_the_step_and_the_confirm_comes_two_seconds_after_the_first_handle_move));
+        PlayerStorageData.HasGuideHairRegulation = true;
+        var (panel, hair, confirm) = LengthPanel(BangStyles.None);
+        panel.SetControlHair(hair);
+        panel.SceneObject.SetActive(true);
+        f.Host.StepSeconds(3);
+        var handle = panel.SliderHandler!;
+        panel.HandleOnBeginDrag(handle, JunkAndWashTests.Delta(Vector2.Zero));
+        panel.HandlerOnDrag(handle, JunkAndWashTests.Delta(new Vector2(-40f, 0f)));
+        Assert.Equal(0.5f + (40f * Salovy.Game.Foundation.CommonData.ScreenScale / 200f), panel.Progress, 3);
+        Assert.Equal(1, panel.SegmentIndex);
+        f.Host.StepSeconds(1.0);
+        panel.HandlerOnDrag(handle, JunkAndWashTests.Delta(new Vector2(-5f, 0f)));
+        panel.HandlerOnDragEnd(handle, JunkAndWashTests.Delta(Vector2.Zero));
+        panel.HandleOnBeginDrag(handle, JunkAndWashTests.Delta(Vector2.Zero));
+        panel.HandlerOnDragEnd(handle, JunkAndWashTests.Delta(Vector2.Zero));
+        Assert.Equal(["SendChangeLength True", "SendChangeLength False"], f.Salon.Calls);
+        Assert.False(confirm.SceneObject.ActiveSelf);
+        f.Host.StepSeconds(1.1);
+        Assert.True(confirm.SceneObject.ActiveSelf);
+        f.Host.StepSeconds(0.6);
+        confirm.ButtonOnClick();
+        f.Host.StepSeconds(0.6);
+        Assert.Contains("StartHairColoring", f.Salon.Calls);
+        Assert.False(panel.InBangStage);
+    }
+
+    [Theory]
+    [InlineData(Hairstyles.默认发型, Character.Pimi, 3)]
+    [InlineData(Hairstyles.默认发型, Character.Tumo, 13)]
+    [InlineData(Hairstyles.发型1, Character.Pimi, 13)]
+    [InlineData(Hairstyles.发型4, Character.Rolu, 3)]
+    [InlineData(Hairstyles.发型6, Character.Vesi, 3)]
+    [InlineData(Hairstyles.发型7, Character.Pimi, 3)]
+    [InlineData(Hairstyles.发型9, Character.Pimi, 3)]
+    [InlineData(Hairstyles.发型11, Character.Tumo, 13)]
+    [InlineData((Hairstyles)12, Character.Pimi, 3)]
+    public void The_length_step_camera_follows_the_hairstyle(Hairstyles style, Character customer, int state) =>
+        Assert.Equal(state, HairdressingUIWigUI.CameraStateFor(style, customer));
+
+    [Fact]
+    public void Wig_gestures_decide_between_scrolling_the_list_and_pulling_the_wig_out()
+    {
+        using var f = HairFixture.Start(nameof(Wig_gestures_decide_between_scrolling_the_list_and_pulling_the_wig_out));
+        PlayerStorageData.BuyHair(Hairstyles.发型1);
+        var (cell, scrolls) = WigCell(Hairstyles.发型1);
+        var cases = new (Vector2 Delta, bool Held, bool Draggable, bool ItemDrag)[]
+        {
+            (new(10f, 2f), false, true, true),   // sideways: pulled out
+            (new(10f, 10f), false, true, true),  // a diagonal counts as sideways
+            (new(2f, 10f), false, true, false),  // upwards within the pick-up time: the list scrolls
+            (new(2f, 10f), true, true, true),    // held a tenth of a second first: picked up
+            (new(10f, 2f), false, false, false), // locked wig: the list scrolls
+        };
+        foreach (var (delta, held, draggable, itemDrag) in cases)
+        {
+            cell.SetCanDrag(draggable);
+            cell.OnPointerDown(JunkAndWashTests.Delta(Vector2.Zero));
+            f.Host.StepSeconds(held ? 0.15 : 0.02);
+            var before = scrolls.Count;
+            cell.OnBeginDrag(JunkAndWashTests.Delta(delta));
+            Assert.Equal(itemDrag, cell.IsDragItem);
+            cell.OnDrag(JunkAndWashTests.Delta(delta));
+            Assert.Equal(itemDrag ? before : before + 1, scrolls.Count);
+            cell.OnEndDrag(JunkAndWashTests.Delta(delta));
+            cell.OnPointerUp(JunkAndWashTests.Delta(Vector2.Zero));
+            Assert.False(cell.IsDragItem);
+            Assert.Equal(Vector3.Zero, cell.CurrentWig!.Transform.LocalPosition);
+        }
+    }
+
+    [Fact]
+    public void A_wig_without_a_price_row_is_neither_offered_nor_dragged()
+    {
+        using var f = HairFixture.Start(nameof(A_wig_without_a_price_row_is_neither_offered_nor_dragged));
+        var (cell, scrolls) = WigCell(Hairstyles.发型5);
+        Assert.False(cell.PriceObject!.ActiveSelf);
+        var hearts = PlayerStorageData.HeartNumber;
+        cell.OnBeginDrag(JunkAndWashTests.Delta(new Vector2(10f, 0f)));
+        Assert.False(cell.IsDragItem);
+        cell.OnPointerClick(JunkAndWashTests.Delta(Vector2.Zero));
+        Assert.Equal(hearts, PlayerStorageData.HeartNumber);
+        Assert.False(PlayerStorageData.IsBoughtHair(Hairstyles.发型5));
+    }
+
+    private static (HairdressingUIWigItem Cell, List<PointerEventData> Scrolls) WigCell(Hairstyles style)
+    {
+        var cell = new SceneObject("cell").AddComponent<HairdressingUIWigItem>();
+        cell.PriceObject = new SceneObject("price");
+        cell.PriceObject.SetActive(false);
+        cell.HairParent = cell.Transform;
+        var wig = new SceneObject("Pimi" + style);
+        wig.AddComponent<SalovyCharacterHair>().HairstyleType = style;
+        wig.Transform.Position = new Vector3(50f, 50f, 50f);
+        var scrolls = new List<PointerEventData>();
+        cell.Init(null, scrolls.Add, null);
+        cell.SetWig(wig);
+        return (cell, scrolls);
+    }
+
+    private static (HairdressingUIHairRegulation Panel, HairdressingHairRegulation Hair, SalovyConfirmButton Confirm) LengthPanel(BangStyles bang)
+    {
+        var hairObject = new SceneObject("Pimi发型2");
+        var data = hairObject.AddComponent<SalovyCharacterHair>();
+        data.BangType = bang;
+        var hair = hairObject.AddComponent<HairdressingHairRegulation>();
+        hair.Enabled = false;
+        hair.Hair = data;
+
+        var panelObject = new SceneObject("调整长度");
+        panelObject.SetActive(false);
+        var panel = panelObject.AddComponent<HairdressingUIHairRegulation>();
+        panel.PathPoints = [.. new[] { new Vector3(100f, 0f, 0f), new Vector3(0f, 0f, 0f), new Vector3(-100f, 0f, 0f) }.Select(p =>
+        {
+            var point = new SceneObject("point");
+            point.Transform.SetParent(panelObject.Transform, false);
+            point.Transform.Position = p;
+            return point.Transform;
+        })];
+        panel.SliderHandler = new SceneObject("handle");
+        panel.SliderHandler.Transform.SetParent(panelObject.Transform, false);
+        var controls = new SceneObject("controls");
+        controls.Transform.SetParent(panelObject.Transform, false);
+        panel.SliderHairLengthObject = [controls];
+        var bangButton = new SceneObject("bang");
+        bangButton.Transform.SetParent(panelObject.Transform, false);
+        panel.ChangeBangButton = bangButton.AddComponent<Button>();
+        bangButton.SetActive(false);
+        var confirmObject = new SceneObject("confirm");
+        confirmObject.SetActive(false);
+        var confirm = confirmObject.AddComponent<SalovyConfirmButton>();
+        confirm.ButtonTransform = confirmObject.AddComponent<RectTransform>();
+        confirm.ComfirmButton = confirmObject.AddComponent<Button>();
+        panel.CompleteButton = confirm;
+        return (panel, hair, confirm);
+    }
+}

@@ -9,6 +9,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Hair.Effects;
+using Salovy.Game.Salon.Props;
 
 namespace Salovy.Game.Hair;
 
@@ -16,7 +17,7 @@ namespace Salovy.Game.Hair;
 /// The dye mixing machine: a fruit dropped in falls into the tank, the machine runs for a second and fills the airbrush
 /// with the fruit's colour. The last fruit put in is the airbrush's colour; nothing is blended.
 /// </summary>
-public class HairColoringMachine : ScriptComponent
+public class HairColoringMachine : ScriptComponent, IHairColoringProp
 {
     public const string CanName = "染料罐子";
     public const string LiquorProperty = "_high";
@@ -39,6 +40,8 @@ public class HairColoringMachine : ScriptComponent
     protected override void Start() => _liquorMaterial ??= FindLiquor(LiquorRenderer);
 
     public void Init(HairColoringHair hair) => Airbrush?.SetControlHair(hair);
+
+    public void SetShown(bool shown) => SceneObject.SetActive(shown);
 
     public void DisableTool() => Airbrush?.SetCanDrag(false);
 

@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
 using Salovy.Game.Hair.UI;
+using Salovy.Game.Salon.Props;
 
 namespace Salovy.Game.Hair;
 
@@ -16,7 +17,7 @@ namespace Salovy.Game.Hair;
 /// The design sprayer: it carries the design last dropped on it; its strokes paint the design's mask on the hair, and
 /// its release fades the design over the whole hair.
 /// </summary>
-public class HairIntersperseDryer : SalovyDragObject
+public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
 {
     public const string TargetName = "吹风机";
     public const string LoopSound = "am://salovy/AudioClips/02034";
@@ -67,6 +68,8 @@ public class HairIntersperseDryer : SalovyDragObject
         _controlHair = hair;
         ScheduleShake(5f);
     }
+
+    public void Hide() => SceneObject.SetActive(false);
 
     public void SetHair(HairIntersperseHair? hair)
     {

@@ -11,6 +11,12 @@ public class HairdressingHairRegulation : ScriptComponent
 
     protected override void OnEnable()
     {
+        if (BeautyUIManager.Ins?.HairRegulationUI is not null)
+        {
+            BeautyUIManager.Ins.ShowHairRegulationUI(this);
+            return;
+        }
+
         if (FindObjectOfType<HairdressingUIHairRegulation>(true) is { } panel)
         {
             panel.SetControlHair(this);

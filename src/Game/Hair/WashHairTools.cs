@@ -4,11 +4,12 @@ using Motra.Tweening;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Props;
 
 namespace Salovy.Game.Hair;
 
 /// <summary>The wash tool set: holds every wash tool and switches the junk phase's and the wash phase's groups.</summary>
-public class WashHairTools : ScriptComponent
+public class WashHairTools : ScriptComponent, IWashHairProp
 {
     public SceneObject? CleanTools;
     public SceneObject? WashTools;
@@ -31,6 +32,8 @@ public class WashHairTools : ScriptComponent
         Tweezer?.SetCheckHasJunkCallBack(() => _hair?.CheckHasJunk());
         Dryer?.SetControlCharacter(character, hair);
     }
+
+    public void Show() => SceneObject.SetActive(true);
 
     public void ShowCleanTools()
     {

@@ -9,6 +9,8 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Panels;
+using Salovy.Game.Foundation.Salon;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -16,7 +18,7 @@ namespace Salovy.Game.Hair.UI;
 /// The dye panel: a looping list of fruit dyes. The step opens with a random owned dye already mixed; the child drags
 /// fruits into the machine and the first airbrush release brings the confirm, which starts the design step.
 /// </summary>
-public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI
+public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI, IDyePanel, IWantedDyePanel
 {
     public const float ConfirmHeight = 117f;
 
@@ -30,6 +32,18 @@ public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI
 
     private HairItemListSteps<HairdressingUIHairColoringItem, HairColoringElement> Steps => _steps ??= new(
         this, c => c.ElementType, c => c.PurchaseItem(), c => c.HideCover(), c => c.SetWantedMark(), lowerEdgeInside: false);
+
+    Transform? IWantedDyePanel.GetHairdressingUIHairColoringItem(HairColoringElement dye) => GetHairdressingUIHairColoringItem(dye)?.Transform;
+
+    protected override void Awake() => TargetPropSystem.DyePanel = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(TargetPropSystem.DyePanel, this))
+        {
+            TargetPropSystem.DyePanel = null;
+        }
+    }
 
     protected override void Start()
     {

@@ -10,6 +10,8 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Panels;
+using Salovy.Game.Foundation.Salon;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -17,7 +19,7 @@ namespace Salovy.Game.Hair.UI;
 /// The design panel: a looping list of decoration designs. A design dropped on the sprayer loads it; the first sprayer
 /// release brings the confirm, which ends the hair task.
 /// </summary>
-public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI
+public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPanel, IWantedDesignPanel
 {
     public const float ConfirmHeight = 117f;
 
@@ -33,6 +35,20 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI
 
     private HairItemListSteps<HairdressingUIHairIntersperseItem, HairDryerElement> Steps => _steps ??= new(
         this, c => c.ElementType, c => c.PurchaseItem(), c => c.HideCover(), c => c.SetWantedMark(), lowerEdgeInside: true);
+
+    Transform? IWantedDesignPanel.GetHairdressUIHairIntersperseItem(HairDryerElement design) => GetHairdressUIHairIntersperseItem(design)?.Transform;
+
+    void IDesignPanel.Show(HairIntersperseHair hair) => Show(hair);
+
+    protected override void Awake() => TargetPropSystem.DesignPanel = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(TargetPropSystem.DesignPanel, this))
+        {
+            TargetPropSystem.DesignPanel = null;
+        }
+    }
 
     protected override void Start()
     {

@@ -7,6 +7,7 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Salon.Panels;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -14,7 +15,7 @@ namespace Salovy.Game.Hair.UI;
 /// The length panel: a handle slides along a curved path and sets how long the customer's hair is; longer and shorter
 /// buttons step it by a fifth. A hairstyle with a bang then gets a bang button in place of the length controls.
 /// </summary>
-public class HairdressingUIHairRegulation : ScriptComponent
+public class HairdressingUIHairRegulation : ScriptComponent, ILengthPanel
 {
     public const float ConfirmHeight = 100f;
 
@@ -47,6 +48,14 @@ public class HairdressingUIHairRegulation : ScriptComponent
     public bool InBangStage => _hasCompleteChangeLength;
 
     public void SetControlHair(HairdressingHairRegulation? hair) => _currentHair = hair;
+
+    public void Show(HairdressingHairRegulation hair)
+    {
+        SetControlHair(hair);
+        SceneObject.SetActive(true);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
 
     public void SetChangeBangCallback(Action? callback) => _changeBangCallback = callback;
 

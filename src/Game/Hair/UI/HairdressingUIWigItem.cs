@@ -22,6 +22,9 @@ public class HairdressingUIWigItem : SalovyScrollItem
     public const int ListLayer = 5;
     public const int HeldLayer = 9;
 
+    /// <summary>The guide spotlight over a wig cell: three times the spot's 128 units.</summary>
+    public const float SpotlightSize = 384f;
+
     public SceneObject? PriceObject;
     public Text? PriceValue;
     public Transform? HairParent;
@@ -304,7 +307,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
 
     private void Spotlight()
     {
-        HairSalon.Host.ShowMask(Transform.Position, 3f);
+        HairSalon.Host.ShowMask(Transform.Position, SpotlightSize);
 
         RepeatSoundProcess.PlaySound(() => SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v05014"));
     }

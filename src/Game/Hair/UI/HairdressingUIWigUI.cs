@@ -10,6 +10,7 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Panels;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -18,7 +19,7 @@ namespace Salovy.Game.Hair.UI;
 /// won wigs, points the bubble at the wanted wig, guides a first-time player to it, and reports each wig dropped on
 /// the customer's head. Its confirm starts the length step.
 /// </summary>
-public class HairdressingUIWigUI : SalovyScrollUI
+public class HairdressingUIWigUI : SalovyScrollUI, IWigPanel
 {
     public const float ConfirmHeight = 322f;
     public const float ContentShift = 220f;
@@ -44,6 +45,14 @@ public class HairdressingUIWigUI : SalovyScrollUI
     public Hairstyles CurrentHairStyle => _currentHairStyle;
 
     public void SetSelectHairCallback(Action<Hairstyles>? callback) => _selectHairCallback = callback;
+
+    public void SetSelectHairStyleCallback(Action<Hairstyles>? callback) => SetSelectHairCallback(callback);
+
+    public void Show(Character characterType)
+    {
+        SceneObject.SetActive(true);
+        Init(characterType);
+    }
 
     public void Init(Character character)
     {
@@ -343,7 +352,7 @@ public class HairdressingUIWigUI : SalovyScrollUI
         }
 
         cells[g].SetCanDrag(true);
-        HairSalon.Host.ShowMask(cells[g].Transform.Position, 3f);
+        HairSalon.Host.ShowMask(cells[g].Transform.Position, HairdressingUIWigItem.SpotlightSize);
         RepeatSoundProcess.PlaySound(() => SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v05014"));
     }
 }

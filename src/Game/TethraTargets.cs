@@ -7,3 +7,6 @@ using Pombel.Product;
 [assembly: TethraTarget(typeof(UmengTethra))]
 [assembly: TethraTarget(typeof(BrevantTethra))]
 [assembly: TethraTarget(typeof(SocialTethra))]
+[assembly: TethraTarget(typeof(NativeTethra))]
+[assembly: TethraTarget(typeof(WelcomeSceneTethra))]
+[assembly: TethraTarget(typeof(Pombel.Product.ParentCenter.ParentCenterDataTethra))]

@@ -50,6 +50,35 @@ public sealed class GameAnalyticsTargetTests
     }
 
     [Fact]
+    public void The_service_wrappers_reach_analytics_native_parent_centre_and_welcome_targets()
+    {
+        using var host = HeadlessHost.Start(nameof(The_service_wrappers_reach_analytics_native_parent_centre_and_welcome_targets));
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions { HostDataDirectory = Path.Combine(host.DataDirectory, "android-host") });
+
+        TTH.Umeng.Event("visit", "hair");
+        TTH.Umeng.PageBegin("salon");
+        TTH.Brevant.Event("a", "b", "c", "d");
+        TTH.Native.ShowToast("hello");
+        TTH.Native.ShowAppStore("42", "salon.app");
+        Assert.Equal(["sendEventUMeng [\"visit\",\"hair\",false]", "beginPage [\"salon\"]", "recordEvent [\"a\",\"b\",\"c\",\"d\"]"],
+            File.ReadAllLines(bridge.AnalyticsLog.FilePath)
+                .Select(l => JsonDocument.Parse(l).RootElement)
+                .Select(r => r.GetProperty("name").GetString() + " " + r.GetProperty("parameters").GetRawText()));
+        Assert.Contains(host.Log, l => l.Contains("TOAST: hello", StringComparison.Ordinal));
+        Assert.True(TTH.Native.HasSDCardPermission());
+        Assert.Empty(TTH.Native.ReadFromAssets("no/such/file") ?? []);
+
+        Assert.Equal(-1, TTH.ParentCenterData.BabyAge());
+        Assert.Equal("未设置", TTH.ParentCenterData.BabyAgeForAnalytics());
+
+        TTH.Welcome.Enter();
+        TTH.Welcome.Enter();
+        Assert.True(Pombel.Product.PqProductAppControl.Ins.WelcomeSceneStarted);
+        TTH.Welcome.Leave();
+        Assert.False(Pombel.Product.PqProductAppControl.Ins.WelcomeSceneStarted);
+    }
+
+    [Fact]
     public void The_facades_share_platforms_cross_to_the_products_by_number_and_name()
     {
         Assert.Equal(

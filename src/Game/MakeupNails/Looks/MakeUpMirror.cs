@@ -6,7 +6,7 @@ using Salovy.Game.Foundation.Items;
 namespace Salovy.Game.MakeupNails.Looks;
 
 /// <summary>The hand mirror the customer admires herself in when her make-up is done; one animator per customer.</summary>
-public sealed class MakeUpMirror : ScriptComponent
+public sealed class MakeUpMirror : ScriptComponent, Salon.Props.IMirrorProp
 {
     public const string MirrorState = "照镜子";
 
@@ -19,6 +19,13 @@ public sealed class MakeUpMirror : ScriptComponent
     /// <summary>The customer animator the mirror keeps in step with while it plays.</summary>
     public Animator? CharacterAnimator { get; set; }
 
+    /// <summary>The salon places the prop at the customer and shows it.</summary>
+    public void ShowAt(System.Numerics.Vector3 position)
+    {
+        Transform.Position = position;
+        SceneObject.SetActive(true);
+    }
+
     public void PlayAnimation(Character character)
     {
         var name = character.ToString();
@@ -28,6 +35,7 @@ public sealed class MakeUpMirror : ScriptComponent
             return;
         }
 
+        CharacterAnimator ??= MakeupSalon.Current.CurrentMakeup?.CharacterAnimator?.CharacterAnimator;
         _currentMirrorAnimator.SceneObject.SetActive(true);
         _currentMirrorAnimator.SetTrigger("Play");
         StartRoutine(SyncWithCharacter());
@@ -35,6 +43,7 @@ public sealed class MakeUpMirror : ScriptComponent
 
     public void HideMirror()
     {
+        SceneObject.SetActive(false);
         foreach (var animator in MirrorAnimator)
         {
             animator?.SceneObject.SetActive(false);

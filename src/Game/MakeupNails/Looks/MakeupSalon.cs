@@ -23,22 +23,45 @@ public class MakeupSalon : IMakeupSalon
         set => current = value;
     }
 
-    /// <summary>The customer being served; the salon's customer manager sets it when it makes her model.</summary>
+    /// <summary>The customer being served when no salon step controller is in the scene (tests, tools' own stage).</summary>
     public BeautyCharacterMakeup? Makeup { get; set; }
 
-    public virtual BeautyCharacterMakeup? CurrentMakeup => Makeup;
+    public virtual BeautyCharacterMakeup? CurrentMakeup => BeautyGameManager.Ins?.CharacterManager?.CurrentCharacterMakeup ?? Makeup;
 
     public virtual Camera? MainCamera => BeautyCameraController.Ins?.MainCamera;
 
     public virtual Camera? UICamera => BeautyUIManager.Ins?.UICamera;
 
-    public virtual void ShowConfirmButton(MakeupStep step) => MakeupUI.Ins?.ShowSureButton(step);
+    public virtual void ShowConfirmButton(MakeupStep step)
+    {
+        if (BeautyUIManager.Ins is { MakeupView: not null } ui)
+        {
+            ui.ShowMakeupConfirmButton(step);
+        }
+        else
+        {
+            MakeupUI.Ins?.ShowSureButton(step);
+        }
+    }
 
-    public virtual void PlayCharacterKiss(MakeupLipstick lipstick) => CurrentMakeup?.PlayKiss(null);
+    /// <summary>She ends the lipstick pose and kisses; the kiss effect of that lipstick plays as the kiss starts.</summary>
+    public virtual void PlayCharacterKiss(MakeupLipstick lipstick)
+    {
+        var manager = BeautyGameManager.Ins?.CharacterManager;
+        CurrentMakeup?.PlayKiss(manager is null ? null : () => manager.PlayKissEffect(lipstick));
+    }
 
-    public virtual void CompleteMakeup() => Ended?.Invoke();
+    public virtual void CompleteMakeup()
+    {
+        if (BeautyGameManager.Ins is { } game)
+        {
+            game.CompleteMakeup();
+        }
 
-    /// <summary>Raised by <see cref="CompleteMakeup"/> when no salon is installed.</summary>
+        Ended?.Invoke();
+    }
+
+    /// <summary>Raised by <see cref="CompleteMakeup"/> once the step controller has been told.</summary>
     public event Action? Ended;
 
     public virtual void PushFace(BeautyFace face) => TargetPropSystem.PushFace(face);

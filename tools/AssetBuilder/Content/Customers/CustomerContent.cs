@@ -80,6 +80,8 @@ public sealed class CustomerContent
             [ContentNames.LipstickList] = [.. MakeupLayers.Lipsticks.Select((col, i) => MakeupLayers.Lipstick($"口红{i + 1:00}", col))],
             [ContentNames.BlusherList] = [.. MakeupLayers.Blushers.Select((col, i) => MakeupLayers.Blusher($"腮红{i + 1:00}", col))],
             [ContentNames.EyeShadowList] = [.. MakeupLayers.EyeShadows.Select((col, i) => MakeupLayers.EyeShadow($"眼影{i + 1:00}", col))],
+            [ContentNames.BrowList] = [.. MakeupLayers.Brows()],
+            [ContentNames.EyelashList] = [.. MakeupLayers.Lashes()],
         };
         return c;
     }

@@ -53,6 +53,30 @@ public static class MakeupLayers
         return p.ToTexture(name);
     }
 
+    /// <summary>The ten brow styles, one card per segment ("眉毛03左L", "眉毛03中M", "眉毛03右R"), each style its own colour and weight.</summary>
+    public static IEnumerable<Texture2D> Brows()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var colour = Makeup.MakeupToolRecipe.BrowColours[i];
+            var weight = 0.8f + (0.1f * (i % 4));
+            yield return FaceTextures.Brow($"眉毛{i + 1:00}左L", colour, -1f, weight);
+            yield return FaceTextures.Brow($"眉毛{i + 1:00}中M", colour, 0f, weight);
+            yield return FaceTextures.Brow($"眉毛{i + 1:00}右R", colour, 1f, weight);
+        }
+    }
+
+    /// <summary>The ten eyelash styles, a card per side ("睫毛03L", "睫毛03R"), with more and longer lashes up the list.</summary>
+    public static IEnumerable<Texture2D> Lashes()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var colour = Makeup.MakeupKitStep.LashColour(i);
+            yield return FaceTextures.Lash($"睫毛{i + 1:00}L", colour, -1f, 3 + (i % 4), 0.8f + (0.1f * (i % 5)));
+            yield return FaceTextures.Lash($"睫毛{i + 1:00}R", colour, 1f, 3 + (i % 4), 0.8f + (0.1f * (i % 5)));
+        }
+    }
+
     /// <summary>Lays layers over a base picture (alpha over), as the face material shows them.</summary>
     public static Texture2D Over(string name, Texture2D baseTexture, params Texture2D[] layers)
     {

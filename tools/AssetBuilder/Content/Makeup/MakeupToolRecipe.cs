@@ -1,0 +1,134 @@
+using System.Numerics;
+using Motra.Animation;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Rendering;
+using Motra.UI;
+using Salovy.AssetBuilder.Content.Customers;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.MakeupNails.Tools;
+
+namespace Salovy.AssetBuilder.Content.Makeup;
+
+/// <summary>
+/// The make-up tools as small toon models under a UI rectangle (shown at scale 600 in a cell): a lipstick, an
+/// eye-shadow brush, a blush puff and a brow pencil, each tinted in its item's colour, with its tip where it paints.
+/// </summary>
+public static class MakeupToolRecipe
+{
+    private static readonly Color32 Gold = new(255, 214, 120);
+    private static readonly Color32 Handle = new(255, 246, 250);
+
+    public static readonly Color32[] BrowColours =
+    [
+        new(92, 58, 40), new(60, 40, 30), new(150, 100, 60), new(200, 150, 90), new(40, 30, 30),
+        new(120, 80, 120), new(170, 90, 70), new(110, 70, 50), new(80, 60, 90), new(210, 120, 80),
+    ];
+
+    public static SceneObject Lipstick(string name, Color32 colour)
+    {
+        var root = Root(name);
+        Part(root, "管", MeshFactory.Cylinder(0.032f, 0.1f, 20), Gold, new Vector3(0f, 0.05f, 0f));
+        Part(root, "膏体", MeshFactory.Cylinder(0.024f, 0.06f, 20), colour, new Vector3(0f, 0.13f, 0f));
+        Part(root, "尖", MeshFactory.Sphere(0.024f, 16, 8), colour, new Vector3(0f, 0.16f, 0f));
+        var tool = root.AddComponent<MakeupUIItemLipstick>();
+        (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(-0.04f, 0.176f, 0f));
+        return root;
+    }
+
+    public static SceneObject EyeShadow(string name, Color32 colour)
+    {
+        var root = Root(name);
+        Part(root, "盒", MeshFactory.RoundedBox(new Vector3(0.12f, 0.03f, 0.12f), 0.012f), Handle, new Vector3(0.05f, 0.015f, 0f));
+        Part(root, "粉", MeshFactory.Cylinder(0.045f, 0.012f, 20), colour, new Vector3(0.05f, 0.034f, 0f));
+        Part(root, "刷柄", MeshFactory.Cylinder(0.008f, 0.16f, 12), Gold, new Vector3(0.0316f, 0.12f, 0f));
+        Part(root, "刷头", MeshFactory.Sphere(0.02f, 14, 8), colour, new Vector3(0.0316f, 0.2198f, 0f));
+        var tool = root.AddComponent<MakeupUIItemEyeShadow>();
+        (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(0.0316f, 0.2198f, 0f));
+        tool.DragEffect = Effect(root);
+        tool.EyeShadowAnimator = PlayAnimator(root);
+        return root;
+    }
+
+    public static SceneObject Blusher(string name, Color32 colour)
+    {
+        var root = Root(name);
+        var puff = Part(root, "粉扑", MeshFactory.Sphere(0.06f, 20, 10), colour, new Vector3(0.04f, 0.152f, 0.141f));
+        puff.Transform.LocalScale = new Vector3(1f, 0.55f, 1f);
+        Part(root, "柄", MeshFactory.Cylinder(0.01f, 0.12f, 12), Handle, new Vector3(0.04f, 0.07f, 0.141f));
+        Part(root, "蝴蝶结", MeshFactory.Sphere(0.018f, 12, 6), Gold, new Vector3(0.04f, 0.01f, 0.141f));
+        var tool = root.AddComponent<MakeupUIItemBlusher>();
+        (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(0.04f, 0.152f, 0.141f));
+        tool.DragEffect = Effect(root);
+        tool.BlusherAnimator = PlayAnimator(root);
+        return root;
+    }
+
+    public static SceneObject Brow(string name, Color32 colour)
+    {
+        var root = Root(name);
+        Part(root, "笔杆", MeshFactory.Cylinder(0.014f, 0.17f, 12), Handle, new Vector3(0.055f, 0.085f, 0f));
+        Part(root, "笔芯", MeshFactory.Cylinder(0.009f, 0.02f, 12), colour, new Vector3(0.055f, 0.176f, 0f));
+        var tip = Part(root, "笔尖", MeshFactory.Sphere(0.01f, 10, 6), colour, new Vector3(0.055f, 0.188f, 0f));
+        var tool = root.AddComponent<MakeupUIItemBrow>();
+        (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(0.055f, 0.176f, 0f));
+        tool.DragEffect = Effect(root);
+        var spring = tip.AddComponent<SpringBone>();
+        spring.Enabled = false;
+        tool.BrushPhysic = spring;
+        return root;
+    }
+
+    private static SceneObject Root(string name)
+    {
+        var root = new SceneObject(name);
+        root.SetActive(false);
+        var rect = RectTransform.Of(root);
+        rect.SizeDelta = new Vector2(0.2f, 0.24f);
+        root.Layer = ProjectLayers.UI;
+        return root;
+    }
+
+    private static SceneObject Part(SceneObject root, string name, Mesh mesh, Color32 colour, Vector3 at)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(root.Transform, false);
+        part.Transform.LocalPosition = at;
+        part.Layer = ProjectLayers.UI;
+        part.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var material = CustomerParts.Toon(root.Name + name, null, outline: 0f);
+        material.Color = colour;
+        part.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return part;
+    }
+
+    private static (Transform Tip, PaintingBrush Brush) Tip(SceneObject root, Vector3 at)
+    {
+        var tip = new SceneObject("BrushPosition");
+        tip.Transform.SetParent(root.Transform, false);
+        tip.Transform.LocalPosition = at;
+        var brush = root.AddComponent<PaintingBrush>();
+        brush.BrushMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = root.Name + "笔刷", BlendMode = BlendMode.PaintOver };
+        return (tip.Transform, brush);
+    }
+
+    /// <summary>A sparkle trail object; the tools play and stop it while they are dragged.</summary>
+    private static SalovyEffectItem Effect(SceneObject root)
+    {
+        var effect = new SceneObject("DragEffect");
+        effect.Transform.SetParent(root.Transform, false);
+        effect.SetActive(false);
+        return effect.AddComponent<SalovyEffectItem>();
+    }
+
+    private static Animator PlayAnimator(SceneObject root)
+    {
+        var controller = new AnimatorController(root.Name + "动画");
+        controller.AddLayer("Base Layer").AddState("待机", 1f, loop: true);
+        controller.AddParameter("Play", AnimatorParameterType.Bool);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+}

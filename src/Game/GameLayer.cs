@@ -51,6 +51,8 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Flow.Download.VesiPackagetDownLoader), Flow.Download.VesiPackagetDownLoader.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Download.DownLoadQueue), Flow.Download.DownLoadQueue.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Download.WindowDebug), Flow.Download.WindowDebug.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Welcome.WelcomSceneManager), Flow.Welcome.WelcomSceneManager.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Loading.InsertScreenManager), Flow.Loading.InsertScreenManager.ResetStatics);
         Engine.RegisterReset(typeof(MakeupNails.Looks.MakeupSalon), MakeupNails.Looks.MakeupSalon.ResetStatics);
         Engine.RegisterReset(typeof(MakeupNails.Nails.NailSalon), MakeupNails.Nails.NailSalon.ResetStatics);
         Engine.RegisterReset(typeof(Hair.HairSalon), Hair.HairSalon.ResetStatics);

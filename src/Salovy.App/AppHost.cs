@@ -48,7 +48,7 @@ public static class AppHost
 
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
-        GameScenes.Register();
+        GameScenes.RegisterAll();
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
         using var product = EmbeddedProductServer.Start();

@@ -33,6 +33,13 @@ public sealed class AppRunTests
         "[error] Init GoogleChannelBack notfind",
         "[error] StartWelcomeSceneCoroutine",
         "[error] StartWelcomeScene 0",
+        "[error] Init GoogleChannelBack find: AndroidEscape   active: True",
+        "[error] Init GoogleChannelBack find: [PqProductGlobal]   actrive: True",
+        "[error] ----------------------------------Hide Banner",
+        "[error] -----------------True",
+        "[error] Loading SalovyTrue",
+        "[error] GetKeyChain:beautyWelcomAni",
+        "[error] ---------------------DownLoadManager1------------",
     ];
 
     [Fact]
@@ -99,12 +106,12 @@ public sealed class AppRunTests
     }
 
     [DisplayFact]
-    public void The_game_writes_a_screenshot_of_the_title_screen()
+    public void The_game_writes_a_screenshot_of_the_welcome_screen()
     {
-        var dir = TempStorage.CreateDirectory(nameof(The_game_writes_a_screenshot_of_the_title_screen));
+        var dir = TempStorage.CreateDirectory(nameof(The_game_writes_a_screenshot_of_the_welcome_screen));
         try
         {
-            var shot = Path.Combine(dir, "pictures", "title.png");
+            var shot = Path.Combine(dir, "pictures", "welcome.png");
 
             // The build puts the CJK font beside the game; give the test's own folder the same.
             if (Salovy.AssetBuilder.CjkFontStep.Sources.FirstOrDefault(File.Exists) is { } system)

@@ -1,6 +1,8 @@
 using AndroidHost;
+using Motra.Platform;
 using Motra.Scenes;
 using Salovy.AssetBuilder.Content;
+using Salovy.Game.Flow.Download;
 using Salovy.Game.Flow.Scenes;
 using Salovy.Testing;
 
@@ -11,9 +13,11 @@ internal static class BuiltGame
 {
     /// <summary>
     /// Starts the host on <paramref name="streamingAssets"/>, loads the boot scene and the server on the builder's
-    /// served folder under <paramref name="built"/>, and returns once the title is up and the game asks that server.
+    /// served folder under <paramref name="built"/>, and returns once the welcome scene is up and the game asks that
+    /// server. Unless <paramref name="silentDownloads"/>, the game's download queue starts on mobile data, so it fetches
+    /// no customer package by itself and the caller's own downloads have the server to themselves.
     /// </summary>
-    public static HeadlessHost Start(string name, string streamingAssets, string built, out EmbeddedContentServer server)
+    public static HeadlessHost Start(string name, string streamingAssets, string built, out EmbeddedContentServer server, bool silentDownloads = false)
     {
         var host = HeadlessHost.Start(name, streamingAssets: streamingAssets);
         AndroidHostBridge.Install(new AndroidHostOptions
@@ -21,12 +25,21 @@ internal static class BuiltGame
             AssetsDirectory = streamingAssets,
             PrivateFilesDirectory = Path.Combine(host.DataDirectory, "private"),
         });
-        GameScenes.Register();
+        GameScenes.RegisterAll();
+        if (!silentDownloads)
+        {
+            Application.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        }
+
         SceneManager.LoadScene(0);
         var started = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
         try
         {
-            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title && started.IsRunning, "start-up with the catalogue and the server");
+            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Welcome && started.IsRunning && SalonDownLoadManager.Ins is not null, "start-up with the catalogue and the server");
+
+            // The queue looks at the network once, at its start.
+            host.Step(2);
+            Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         }
         catch
         {

@@ -39,6 +39,11 @@ public sealed class ContentDeliveryTests
             Assert.Equal("{\"content\":1}", AssetBundleManagerTethra.LoadAsset<TextAsset>("assets/common/content_version.json")!.Text);
             Assert.False(AssetBundleManagerTethra.CheckPackageExists(SampleContentStep.SamplePackage));
 
+            // The framework's resumable transfer is what runs here; the game's customer queue, started by the welcome
+            // scene, switches every transfer to restart a cut file from its first byte.
+            Assert.True(HttpAsyDownload.SpecialEscape);
+            HttpAsyDownload.SpecialEscape = false;
+
             // The first run is cut inside the compressed bundle; its bytes stay for the next run.
             var meshes = new SampleMeshFile();
             content.Server!.FileFaults[meshes.Served] = new FileFault { CutAfterBytes = 60 };

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Salovy.AssetBuilder;
-using Salovy.Game.Flow.Title;
+using Salovy.Game.Flow.Welcome;
 using SkiaSharp;
 
 namespace Salovy.App.Tests;
@@ -46,7 +46,7 @@ public sealed class FontExtractionTests
         using var data = SKData.CreateCopy(ttf);
         using var typeface = SKTypeface.FromData(data);
         Assert.NotNull(typeface);
-        Assert.DoesNotContain((ushort)0, typeface.GetGlyphs(TitleUi.Title.Replace(" ", string.Empty, StringComparison.Ordinal) + TitleUi.StartLabel));
+        Assert.DoesNotContain((ushort)0, typeface.GetGlyphs(WelcomeScene.Title.Replace(" ", string.Empty, StringComparison.Ordinal) + "跳过家长加载中"));
     }
 
     private static Dictionary<string, (int Offset, int Length)> ReadTables(byte[] font)

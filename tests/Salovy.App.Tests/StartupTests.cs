@@ -17,7 +17,7 @@ public sealed class StartupTests
         {
             using (var host = Boot(shared))
             {
-                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title, "boot to the title");
+                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Welcome, "boot to the welcome scene");
                 Assert.True(AppInitializer.Initialized);
                 Assert.Contains("Log: AndroidStreamingAssetSyncLoader At: orvo.cfg", host.Log);
                 Assert.Equal("salovy", OrvoConfExtPombelEntry.CodeName());
@@ -26,11 +26,11 @@ public sealed class StartupTests
 
             using (var host = Boot(shared))
             {
-                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Title, "boot to the title again");
+                host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Welcome, "boot to the welcome scene again");
                 Assert.Equal(1, AppSettings.Current.GetInt("visits", 0));
-                OrvoSceneLoader.LoadScene(GameScenes.Title);
+                OrvoSceneLoader.LoadScene(GameScenes.Welcome);
                 host.WaitUntil(() => SceneManager.GetSceneByName(GameScenes.Loading) is not null, "the loading scene");
-                host.WaitUntil(() => !OrvoSceneLoader.IsLoading && SceneManager.SceneCount == 1, "back on the title");
+                host.WaitUntil(() => !OrvoSceneLoader.IsLoading && SceneManager.SceneCount == 1, "back on the welcome scene");
             }
         }
         finally
@@ -49,7 +49,7 @@ public sealed class StartupTests
             PrivateFilesDirectory = Path.Combine(shared, "private"),
         });
         DisableMotraAnalytics.Boot();
-        GameScenes.Register();
+        GameScenes.RegisterAll();
         SceneManager.LoadScene(0);
         Assert.False(Motra.Platform.Analytics.Enabled);
         return host;

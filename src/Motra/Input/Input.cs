@@ -23,12 +23,15 @@ public static class Input
 
     public static float MouseScrollDelta => Enabled ? Current.ScrollDelta : 0f;
 
-    public static int TouchCount => Enabled ? Current.Touches.Count : 0;
+    /// <summary>When false, only the first finger is seen (screens that take one finger at a time).</summary>
+    public static bool MultiTouchEnabled { get => S.MultiTouchEnabled; set => S.MultiTouchEnabled = value; }
+
+    public static int TouchCount => !Enabled ? 0 : MultiTouchEnabled ? Current.Touches.Count : Math.Min(1, Current.Touches.Count);
 
     /// <summary>The finger at <paramref name="index"/> (0 to <see cref="TouchCount"/> - 1), its position in screen pixels from the bottom-left.</summary>
     public static TouchPoint GetTouch(int index)
     {
-        if (!Enabled || index < 0 || index >= Current.Touches.Count)
+        if (!Enabled || index < 0 || index >= TouchCount)
         {
             throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} is not down ({TouchCount} touches)");
         }
@@ -69,5 +72,6 @@ public static class Input
         public readonly InputFrame PreviousFrame = new();
         public readonly InputFrame Current = new();
         public bool Enabled = true;
+        public bool MultiTouchEnabled = true;
     }
 }

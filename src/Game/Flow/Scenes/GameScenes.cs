@@ -1,22 +1,24 @@
 using System.Collections.Immutable;
 using Motra.Scenes;
 using Pombel.Orvo;
-using Salovy.Game.Flow.Title;
+using Salovy.Game.Flow.Loading;
+using Salovy.Game.Flow.Welcome;
 
 namespace Salovy.Game.Flow.Scenes;
 
 /// <summary>
 /// The game's one scene table: every scene the game can load, in build order, so a row's position is its build index.
-/// The boot scene must stay at 0 (the engine loads it first) and the scene after it at 1 (the boot scene's start-up
-/// component loads index 1 in the background); the framework's wrapper and loading scenes close the list. A new
-/// scene gets a name constant and a row between the title and the wrapper.
+/// The boot scene must stay at 0 (the engine loads it first) and the welcome scene at 1 (the boot scene's start-up
+/// component loads index 1 in the background); the game's other scenes follow under their <see cref="ProjectScenes"/>
+/// names, and the framework's wrapper and loading scenes close the list. A new scene gets a row between the loading
+/// scene "场景加载" and the wrapper.
 /// </summary>
 public static class GameScenes
 {
     public const string Boot = "boot";
 
-    /// <summary>Build index 1: the title screen, until the welcome scene takes its place.</summary>
-    public const string Title = "title";
+    /// <summary>Build index 1: the welcome scene.</summary>
+    public const string Welcome = ProjectScenes.WELCOME_SCENE;
 
     public const string Wrapper = OrvoSceneLoader.LOADING_SCENE_NAME;
 
@@ -27,13 +29,14 @@ public static class GameScenes
     public static ImmutableArray<GameScene> All { get; } =
     [
         new(Boot, StartScenes.BuildBoot),
-        new(Title, TitleScene.Build),
+        new(Welcome, WelcomeScene.Build),
+        new(ProjectScenes.LOAD_RESOURCE_SCENE, LoadingScreen.BuildScene),
         new(Wrapper, StartScenes.BuildWrapper),
         new(Loading, StartScenes.BuildLoading),
     ];
 
     /// <summary>Puts every row into the engine's build list; call once per boot, before anything is in it.</summary>
-    public static void Register()
+    public static void RegisterAll()
     {
         if (SceneManager.SceneCountInBuildSettings != 0)
         {

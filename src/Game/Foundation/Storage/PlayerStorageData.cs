@@ -42,6 +42,12 @@ public static partial class PlayerStorageData
         set => SalovyDataTool.SetInt("HeartNumber", value);
     }
 
+    public static bool HasLoginBefore
+    {
+        get => SalovyDataTool.GetBool("HasLoginBefore", false);
+        set => SalovyDataTool.SetBool("HasLoginBefore", value);
+    }
+
     public static bool HasWatchStartAnimationBefore
     {
         get => SalovyDataTool.GetBool("HasWatchStartAnimationBefore", false);

@@ -4,47 +4,50 @@ using Motra.Objects;
 using Motra.Platform;
 using Motra.Scenes;
 using Motra.UI;
-using Salovy.Game.Flow.Title;
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Rendering;
+using Salovy.Game.Foundation;
 using Salovy.Testing;
 
 namespace Game.Tests.Flow;
 
 /// <summary>
-/// Clicks and key taps sent through the X server to the title screen in a real window: a press and its release inside
+/// Clicks and key taps sent through the X server to a big button in a real window: a press and its release inside
 /// one frame must never cancel out.
 /// </summary>
-public sealed class TitleWindowInputTests
+public sealed class WindowInputTests
 {
     private const int Width = 683;
     private const int Height = 384;
-    private const string Pressed = "title: start pressed";
+    private const string Pressed = "probe: start pressed";
 
     [DisplayFact]
     public void Quick_held_and_double_clicks_on_the_start_button_are_each_taken_once()
     {
-        using var title = TitleWindow.Open(nameof(Quick_held_and_double_clicks_on_the_start_button_are_each_taken_once));
+        using var probeWindow = ProbeWindow.Open(nameof(Quick_held_and_double_clicks_on_the_start_button_are_each_taken_once));
 
         // Press and release back to back, as a touchpad tap makes them: both arrive between two frames.
-        title.Send(["click", "1"], until: () => title.Presses == 1);
+        probeWindow.Send(["click", "1"], until: () => probeWindow.Presses == 1);
 
         // Held over several frames: one click, not a second one on the release.
-        title.Send(["mousedown", "1", "sleep", "0.15", "mouseup", "1"], until: () => title.Presses == 2);
-        title.Settle();
-        Assert.Equal(2, title.Presses);
+        probeWindow.Send(["mousedown", "1", "sleep", "0.15", "mouseup", "1"], until: () => probeWindow.Presses == 2);
+        probeWindow.Settle();
+        Assert.Equal(2, probeWindow.Presses);
 
         // Two quick clicks in a row are two clicks.
-        title.Send(["click", "--repeat", "2", "--delay", "1", "1"], until: () => title.Presses == 4);
-        title.Settle();
-        Assert.Equal(4, title.Presses);
+        probeWindow.Send(["click", "--repeat", "2", "--delay", "1", "1"], until: () => probeWindow.Presses == 4);
+        probeWindow.Settle();
+        Assert.Equal(4, probeWindow.Presses);
     }
 
     [DisplayFact]
     public void An_escape_tap_reaches_the_back_key()
     {
-        using var title = TitleWindow.Open(nameof(An_escape_tap_reaches_the_back_key));
+        using var probeWindow = ProbeWindow.Open(nameof(An_escape_tap_reaches_the_back_key));
         var probe = new SceneObject("BackKeyProbe").AddComponent<BackKeyProbe>();
-        title.Send(["windowfocus", "--sync", title.WindowId, "key", "Escape"], until: () => probe.Taps == 1);
-        title.Settle();
+        probeWindow.Send(["windowfocus", "--sync", probeWindow.WindowId, "key", "Escape"], until: () => probe.Taps == 1);
+        probeWindow.Settle();
         Assert.Equal(1, probe.Taps);
     }
 
@@ -61,14 +64,14 @@ public sealed class TitleWindowInputTests
         }
     }
 
-    /// <summary>The title scene in a small window parked in the screen's bottom-left corner, clear of other tests' centred windows.</summary>
-    private sealed class TitleWindow : IDisposable
+    /// <summary>A one-button scene in a small window parked in the screen's bottom-left corner, clear of other tests' centred windows.</summary>
+    private sealed class ProbeWindow : IDisposable
     {
         private const int FrameLimit = 900;
         private readonly WindowHost host;
         private int presses;
 
-        private TitleWindow(WindowHost host, string windowId)
+        private ProbeWindow(WindowHost host, string windowId)
         {
             this.host = host;
             WindowId = windowId;
@@ -78,7 +81,7 @@ public sealed class TitleWindowInputTests
 
         public int Presses => Volatile.Read(ref presses);
 
-        public static TitleWindow Open(string name)
+        public static ProbeWindow Open(string name)
         {
             if (XdoTool.Unavailable is { } reason)
             {
@@ -86,9 +89,15 @@ public sealed class TitleWindowInputTests
             }
 
             var host = WindowHost.Start(name, Width, Height);
-            var window = new TitleWindow(host, XdoTool.WindowId(name));
+            var window = new ProbeWindow(host, XdoTool.WindowId(name));
             EngineLog.MessageLogged += window.Collect;
-            SceneManager.AddToBuild(TitleScene.SceneName, TitleScene.Build);
+            SceneManager.AddToBuild("probe", _ =>
+            {
+                var camera = new SceneObject("Camera").AddComponent<Camera>();
+                camera.BackgroundColor = Color.White;
+                var canvas = UiBuilder.Canvas("ProbeCanvas");
+                UiBuilder.Button(canvas, "StartButton", TextureFactory.RoundedRectangle(200, 200, 100f), Color.Red, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 200f), () => EngineLog.Info(Pressed));
+            });
             SceneManager.LoadScene(0);
             host.Step(2);
             var screenHeight = int.Parse(XdoTool.Query("getdisplaygeometry")[1], CultureInfo.InvariantCulture);

@@ -141,16 +141,17 @@ public sealed class AppRunTests
             var image = PngCodec.Decode(File.ReadAllBytes(shot));
             Assert.Equal((1366, 768), (image.Width, image.Height));
 
-            // The big start button sits at the bottom centre in candy orange; the corners show the pastel backdrop.
-            Color32 button = image.Pixels[(100 * image.Width) + (image.Width / 2) - 120];
-            Assert.True(button.R > 220 && button.G is > 100 and < 190 && button.B < 140, $"start button colour {button}");
-            // Sparkles drift across the body on the real clock, so any pixel may show one: most of a patch must be teal.
-            static bool Teal(Color32 c) => c.B > c.R + 40 && c.G > c.R + 40;
-            var patch = Enumerable.Range(-20, 41).SelectMany(dy => Enumerable.Range(-20, 41).Select(dx => image.Pixels[((300 + dy) * image.Width) + (image.Width / 2) + dx])).ToArray();
-            Color32 body = image.Pixels[(300 * image.Width) + (image.Width / 2)];
-            Assert.True(patch.Count(Teal) > patch.Length / 2, $"the mascot's teal body stands in front of the stage: {patch.Count(Teal)} of {patch.Length} pixels teal, the centre {body}");
-            Color32 corner = image.Pixels[((image.Height - 5) * image.Width) + 5];
-            Assert.True(corner.R > 220 && corner.G > 170 && corner.B > 170, $"backdrop colour {corner}");
+            // Ten frames in, the opening shows the little salon before the figures arrive: its cream wall and plum door
+            // in the middle, the white skip button top right, the pastel backdrop in the corner. Rows count from the bottom.
+            Color32 At(int x, int yFromTop) => image.Pixels[((image.Height - 1 - yFromTop) * image.Width) + x];
+            Color32 wall = At(600, 250);
+            Assert.True(wall.R > 240 && wall.G > 205 && wall.B > 195, $"salon wall colour {wall}");
+            Color32 door = At(image.Width / 2, 400);
+            Assert.True(door.R > 150 && door.B > 150 && door.G < 140, $"salon door colour {door}");
+            Color32 skip = At(1150, 84);
+            Assert.True(skip.R > 230 && skip.G > 230 && skip.B > 230, $"skip button colour {skip}");
+            Color32 corner = At(5, image.Height - 8);
+            Assert.True(corner.R > 220 && corner.G > 190 && corner.B > 170, $"backdrop colour {corner}");
         }
         finally
         {

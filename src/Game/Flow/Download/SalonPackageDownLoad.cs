@@ -369,7 +369,8 @@ public class SalonPackageDownLoad : PackageDownloader
         }
     }
 
-    private void StartTransfer()
+    /// <summary>Starts the framework transfer of the first package from the domain chosen for it.</summary>
+    protected virtual void StartTransfer()
     {
         if (DomainManager.Ins is { } domains)
         {

@@ -60,7 +60,7 @@ public static class WelcomeScene
         var start = BuildStart(canvas);
         var skip = UiBuilder.Button(canvas, "SkipButton", TextureFactory.RoundedRectangle(200, 96, 48f), new Color(1f, 1f, 1f, 0.85f), new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(200f, 96f), static () => { });
         skip.OnClick.RemoveAllListeners();
-        var skipLabel = UiBuilder.Text(skip.SceneObject, "Label", "跳过 ▶▶", 40f, Plum);
+        var skipLabel = UiBuilder.Text(skip.SceneObject, "Label", "跳过", 40f, Plum);
         UiBuilder.Place(skipLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 96f));
         var parent = UiBuilder.Button(canvas, "ParentCentreButton", TextureFactory.RoundedRectangle(120, 120, 60f), new Color(0.55f, 0.78f, 1f), new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(120f, 120f), static () => { });
         parent.OnClick.RemoveAllListeners();

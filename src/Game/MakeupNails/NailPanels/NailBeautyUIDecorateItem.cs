@@ -70,7 +70,7 @@ public sealed class NailBeautyUIDecorateItem : ScriptComponent, IBeginDragHandle
         _canSelect = true;
         PlayerStorageData.BuyNailDecorate(Type);
         _price = 0;
-        if (NailStarMark.Of(this) is { ActiveSelf: true } mark && UnlockEffect is not null)
+        if (NailStarMark.Of(this) is { } mark && mark.SceneObject.ActiveSelf && UnlockEffect is not null)
         {
             UnlockEffect.Transform.Position = mark.Transform.Position + new System.Numerics.Vector3(0f, 0f, 10f);
         }

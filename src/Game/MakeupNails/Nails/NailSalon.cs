@@ -5,6 +5,7 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.Salon;
@@ -75,10 +76,15 @@ public class NailSalon
     public virtual void ShowNailDecal(float delay)
     {
         Foundation.Ads.BannerManager.ShowBanner();
+        TargetPropSystem.PushFinger(BeautyFinger.花色);
         Decal?.Show(delay);
     }
 
-    public virtual void ShowNailDecorate(float delay) => Decorate?.Show(delay);
+    public virtual void ShowNailDecorate(float delay)
+    {
+        TargetPropSystem.PushFinger(BeautyFinger.装饰);
+        Decorate?.Show(delay);
+    }
 
     public virtual void ShowNailDecorateComplete() => Decorate?.ShowCompleteButton();
 
@@ -99,40 +105,35 @@ public class NailSalon
     }
 
     /// <summary>Shows the tutorial tap finger at a world point of the UI camera.</summary>
-    public virtual void TipClick(Vector3 position)
-    {
-    }
+    public virtual void TipClick(Vector3 position) => BeautyUITipUI.Ins?.TipClick(position);
 
-    public virtual void HideTip()
-    {
-    }
+    public virtual void HideTip() => BeautyUITipUI.Ins?.HideTip();
 
     /// <summary>A nail was chosen: the wanted-item tracker moves to the next finger's table.</summary>
-    public virtual void ClickFinger()
-    {
-    }
+    public virtual void ClickFinger() => TargetPropSystem.ClickFinger();
 
-    public virtual bool IsWantedPattern(NailDecalType type) => false;
+    public virtual bool IsWantedPattern(NailDecalType type) => TargetPropSystem.IsZhijiaHuaeTargetProp(type);
 
-    public virtual bool IsWantedSticker(NailDecorateItem type) => false;
+    public virtual bool IsWantedSticker(NailDecorateItem type) => TargetPropSystem.IsZhijiazhuangshiTargetProp(type);
 
-    public virtual void UsePattern(NailDecalType type, Transform where)
-    {
-    }
+    public virtual void UsePattern(NailDecalType type, Transform where) => TargetPropSystem.UseMeijiaHuase(type, where);
 
-    public virtual void UseSticker(NailDecorateItem type, Transform where)
-    {
-    }
+    public virtual void UseSticker(NailDecorateItem type, Transform where) => TargetPropSystem.UseMeijiaZhuangshi(type, where);
 
     /// <summary>The thought bubble shows its pending wanted item.</summary>
-    public virtual void ShowPendingWanted()
-    {
-    }
+    public virtual void ShowPendingWanted() => TargetPropFrame.Ins?.ShowFrame();
 
-    /// <summary>The thought bubble's hint flies to a cell, then <paramref name="arrived"/> runs.</summary>
+    /// <summary>The thought bubble's hint flies to a cell, then <paramref name="arrived"/> runs (at once without a bubble).</summary>
     public virtual void FlyToWanted(Transform target, Action arrived)
     {
+        ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(arrived);
+        if (TargetPropFrame.Ins is { } frame)
+        {
+            frame.FlyToTargetProp(target.SceneObject, arrived);
+            return;
+        }
+
         arrived();
     }
 

@@ -11,14 +11,14 @@ namespace Salovy.Game.MakeupNails.Nails;
 public static class NailKit
 {
     /// <summary>The ten polishes, in cell order.</summary>
-    public static readonly Color[] EnamelColors =
+    public static readonly System.Collections.Immutable.ImmutableArray<Color> EnamelColors =
     [
         Rgb(255, 92, 138), Rgb(255, 150, 60), Rgb(255, 214, 64), Rgb(120, 214, 96), Rgb(64, 196, 220),
         Rgb(80, 130, 255), Rgb(170, 110, 240), Rgb(250, 130, 220), Rgb(235, 60, 60), Rgb(120, 240, 210),
     ];
 
     /// <summary>The ten sticker colours, in cell order.</summary>
-    public static readonly Color[] StickerColors =
+    public static readonly System.Collections.Immutable.ImmutableArray<Color> StickerColors =
     [
         Rgb(255, 80, 140), Rgb(255, 200, 40), Rgb(110, 200, 255), Rgb(160, 110, 250), Rgb(110, 220, 120),
         Rgb(255, 140, 60), Rgb(255, 120, 200), Rgb(70, 200, 190), Rgb(250, 90, 90), Rgb(255, 230, 120),

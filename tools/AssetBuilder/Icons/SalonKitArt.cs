@@ -27,7 +27,8 @@ public static class SalonKitArt
             ("spot", 256, () => Spot(256)),
             ("cell", 256, () => Cell(256)),
             ("star_bar", 128, () => IconArt.Panel(SKColor.Parse("FFF0C2"), 128)),
-            ("change_cloth", 160, () => Badge(160, SKColor.Parse("4CC9F0"), (c, s) => Dress(c, s, SKColors.White))),
+            // Sunny, unlike the blue dress-up task badge it would otherwise be taken for.
+            ("change_cloth", 160, () => Badge(160, SKColor.Parse("FFB347"), (c, s) => Dress(c, s, SKColors.White))),
         };
         foreach (var (task, colour) in Tasks)
         {

@@ -84,7 +84,9 @@ public sealed class SavedCustomerTests
         var names = PlayerStorageData.PhotosName;
         Assert.Equal(10, names.Count);
 
-        // The writes run on a worker: a folder listing (unlike a read of one picture) waits for them explicitly.
+        // The writes run on workers (photos on their own serial writer): a folder listing (unlike a read of one
+        // picture) waits for them explicitly.
+        PhotoFiles.Flush();
         PictureFiles.Flush();
         Assert.Equal(10, Directory.GetFiles(CommonData.AssetSavePath, "*Photo.png").Length);
         Assert.All(names, n => Assert.True(PictureFiles.Exists(n)));

@@ -172,6 +172,8 @@ public sealed class ClickTaskManage : MonoSingleton<ClickTaskManage>
             return;
         }
 
+        // Hidden first, in the same frame: nothing the start does (a scene load) can leave the board up.
+        HideImage();
         var task = tasks.GetTask();
         if (task == BeautyItems.美甲)
         {
@@ -197,7 +199,5 @@ public sealed class ClickTaskManage : MonoSingleton<ClickTaskManage>
         {
             EngineLog.Warning("ClickTaskManage: the game picker has no item for " + task);
         }
-
-        HideImage();
     }
 }

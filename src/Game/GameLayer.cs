@@ -53,6 +53,10 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Flow.Download.WindowDebug), Flow.Download.WindowDebug.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Welcome.WelcomSceneManager), Flow.Welcome.WelcomSceneManager.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Loading.InsertScreenManager), Flow.Loading.InsertScreenManager.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.Packages.VornelPackageDownload), Flow.Download.Packages.VornelPackageDownload.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.Packages.KastrinPackageDownload), Flow.Download.Packages.KastrinPackageDownload.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.Packages.SalonPackageDownloader), Flow.Download.Packages.SalonPackageDownloader.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.Packages.DontDestroyTool), Flow.Download.Packages.DontDestroyTool.ResetStatics);
         Engine.RegisterReset(typeof(MakeupNails.Looks.MakeupSalon), MakeupNails.Looks.MakeupSalon.ResetStatics);
         Engine.RegisterReset(typeof(MakeupNails.Nails.NailSalon), MakeupNails.Nails.NailSalon.ResetStatics);
         Engine.RegisterReset(typeof(Hair.HairSalon), Hair.HairSalon.ResetStatics);

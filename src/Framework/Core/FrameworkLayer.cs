@@ -37,6 +37,7 @@ internal static class FrameworkLayer
         Engine.RegisterReset(typeof(AssetBundleManager.Common), AssetBundleManager.Common.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.ContentHttp), AssetBundleManager.ContentHttp.Reset);
         Engine.RegisterReset(typeof(AssetBundleManager.DomainManager), AssetBundleManager.DomainManager.ResetStatics);
+        Engine.RegisterReset(typeof(AssetBundleManager.Utility), AssetBundleManager.Utility.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.DownloadSoundManager), AssetBundleManager.DownloadSoundManager.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.GoogleBundleExtension), AssetBundleManager.GoogleBundleExtension.ResetStatics);
         Engine.RegisterReset(typeof(AssetBundleManager.KeyValueList), AssetBundleManager.KeyValueList.ResetStatics);

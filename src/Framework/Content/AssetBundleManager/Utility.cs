@@ -12,5 +12,10 @@ public static class Utility
         _ => 0,
     };
 
+    /// <summary>A test value of the network kind a developer component stores; the reachability query does not read it.</summary>
+    public static int reachabilityTest { get; set; }
+
+    internal static void ResetStatics() => reachabilityTest = 0;
+
     public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
 }

@@ -35,18 +35,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
         host.WaitUntil(() => clipper.CanDrag, "clipper ready");
         var pointer = ScreenOf(clipper.Transform.Position);
         host.Pointer.Down(pointer);
-        var target = ScreenOf(nail.Manicure!.Transform.Position);
-        for (var i = 0; i < 30 && Vector2.Distance(TipScreen(), target) > 2f; i++)
-        {
-            var step = target - TipScreen();
-            if (step.Length() > 40f)
-            {
-                step = Vector2.Normalize(step) * 40f;
-            }
-
-            pointer += step;
-            host.Pointer.MoveTo(pointer);
-        }
+        pointer = MoveTipTo(pointer, ScreenOf(nail.Manicure!.Transform.Position));
 
         if (rest)
         {
@@ -56,6 +45,24 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
         host.Pointer.Up(pointer);
         host.WaitUntil(() => nail.Manicure!.HasClipped, "clip");
         host.WaitUntil(() => clipper.CanDrag || !clipper.SceneObject.ActiveSelf, "blades open");
+    }
+
+    /// <summary>With the clipper held, moves the pointer until the blade tip is over <paramref name="target"/>; answers the pointer.</summary>
+    public Vector2 MoveTipTo(Vector2 pointer, Vector2 target, float stepPixels = 40f)
+    {
+        for (var i = 0; i < 60 && Vector2.Distance(TipScreen(), target) > 2f; i++)
+        {
+            var step = target - TipScreen();
+            if (step.Length() > stepPixels)
+            {
+                step = Vector2.Normalize(step) * stepPixels;
+            }
+
+            pointer += step;
+            host.Pointer.MoveTo(pointer);
+        }
+
+        return pointer;
     }
 
     public Vector2 TipScreen() => ScreenOf(stage.Manager.NailClipper!.ClipperTransform!.Position);

@@ -31,6 +31,7 @@ public static class GameScenes
         new(Boot, StartScenes.BuildBoot),
         new(Welcome, WelcomeScene.Build),
         new(ProjectScenes.LOAD_RESOURCE_SCENE, LoadingScreen.BuildScene),
+        new(Stage.Pose.PoseStageScene.SceneName, Stage.Pose.PoseStageScene.Build),
         new(Wrapper, StartScenes.BuildWrapper),
         new(Loading, StartScenes.BuildLoading),
     ];

@@ -255,7 +255,21 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
         CharacterAnimator = copy.AddComponent<PoseCharacterAniamtor>();
         CharacterAnimator.Init();
         CharacterMove?.Init(copy);
-        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06005", TakeNewPhoto);
+        // The first frame follows the welcome line; a line that cannot play must not keep the stage waiting.
+        var started = false;
+        void First()
+        {
+            if (!started)
+            {
+                started = true;
+                TakeNewPhoto();
+            }
+        }
+
+        if (SalovySoundPlayer.PlayHumanVoiceSoundCallBackForTime("am://salovy/Voice/v06005", First) <= 0f)
+        {
+            First();
+        }
         EffectFollow?.Init(copy.Transform);
     }
 }

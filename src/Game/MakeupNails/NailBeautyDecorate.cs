@@ -47,6 +47,13 @@ public class NailBeautyDecorate : ScriptComponent
         copy.SetActive(true);
         var item = copy.GetComponent<NailBeautyDecorateItem>()!;
         item.Enabled = true;
+        if (copy.GetComponent<Collider>() is null && item.MeshData?.SharedMesh is { } quad)
+        {
+            // A placed sticker is dragged by its own collider; a template without one gets one over its quad.
+            var box = copy.AddComponent<BoxCollider>();
+            box.Size = quad.Bounds.Size with { Z = 0.01f };
+        }
+
         item.SetSprite(sprite);
         item.SetDestroyCallback(DestoryItem);
         items.Add(item);
@@ -75,7 +82,8 @@ public class NailBeautyDecorate : ScriptComponent
 
     /// <summary>
     /// Pulls a sticker back inside the nail: each quad corner outside every outline triangle is measured from its
-    /// nearest outline vertex, and the sticker moves back by the longest of those vectors (x and y only).
+    /// nearest outline vertex, and the sticker moves back by the longest of those vectors (x and y only). Placing a
+    /// sticker and dropping it trim it, so no sticker hangs over the nail's edge.
     /// </summary>
     public void TrimmingItem(NailBeautyDecorateItem item)
     {
@@ -112,13 +120,11 @@ public class NailBeautyDecorate : ScriptComponent
             }
         }
 
+        // Only x and y move: the sticker keeps its depth among the nail's stickers.
         if (longest != Vector3.Zero)
         {
-            item.Transform.Position -= longest;
+            item.Transform.Position -= longest with { Z = 0f };
         }
-
-        var local = item.Transform.LocalPosition;
-        item.Transform.LocalPosition = local with { Z = 0.1f };
     }
 
     protected override void OnEnable()

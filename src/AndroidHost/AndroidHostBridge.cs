@@ -31,6 +31,7 @@ public sealed class AndroidHostBridge : IJavaBridge
         AccountHost.Register(this);
         ActivityHost.Register(this);
         LogConsoleHost.Register(this);
+        SpeechHost.Register(this);
     }
 
     public AndroidHostOptions Options { get; }

@@ -26,6 +26,12 @@ public sealed record AndroidHostOptions
     /// </summary>
     public bool TestAdverts { get; init; }
 
+    /// <summary>
+    /// Whether a simulated speech evaluation engine answers: it records for two seconds of the game's clock and
+    /// reports a result marked as simulated. Off by default, when the engine reports itself unavailable.
+    /// </summary>
+    public bool SpeechEvaluation { get; init; }
+
     /// <summary>Whether the microphone may be used ("android.permission.RECORD_AUDIO"); denied unless a parent allows it.</summary>
     public bool RecordPermission { get; init; }
 }

@@ -112,7 +112,7 @@ internal static class OpenProtocolHost
 
     private static string Failure() => "{\"Status\":0,\"Message\":\"\",\"Data\":\"\"}";
 
-    private static string? Member(JsonElement? args, string name) =>
+    internal static string? Member(JsonElement? args, string name) =>
         args is { ValueKind: JsonValueKind.Object } o && o.TryGetProperty(name, out var v)
             ? v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText()
             : null;

@@ -10,3 +10,4 @@ using Pombel.Product;
 [assembly: TethraTarget(typeof(NativeTethra))]
 [assembly: TethraTarget(typeof(WelcomeSceneTethra))]
 [assembly: TethraTarget(typeof(Pombel.Product.ParentCenter.ParentCenterDataTethra))]
+[assembly: TethraTarget(typeof(Pombel.Product.SpeechEvaluation.SpeechEvalTethra))]

@@ -21,6 +21,7 @@ internal static class ProductLayer
         Engine.RegisterReset(typeof(EscapeTipManager), EscapeTipManager.ResetStatics);
         Engine.RegisterReset(typeof(NativeEntry), NativeEntry.ResetStatics);
         Engine.RegisterReset(typeof(KivuIOS), KivuIOS.ResetStatics);
+        Engine.RegisterReset(typeof(SpeechEvaluation.SpeechEval), SpeechEvaluation.SpeechEval.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.LogCat), Pombel.Orvo.LogCat.LogCat.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.MethodEntryAttribute), Pombel.Orvo.LogCat.MethodEntryAttribute.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.AutoAddLogMessage), Pombel.Orvo.LogCat.AutoAddLogMessage.ResetStatics);

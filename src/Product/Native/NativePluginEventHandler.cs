@@ -79,6 +79,67 @@ public sealed class NativePluginEventHandler : MonoSingleton<NativePluginEventHa
 
     public void nativeNotification() => PqAudio.SetMuteAll(false);
 
+    // The speech evaluation engine's callbacks, each handed to the bridge by a fixed call (never by name lookup).
+    public void SOUNDEVALUATION_CALLBACK_ONREADY()
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_ONREADY");
+        SpeechEvaluation.SpeechEval.OnReady();
+    }
+
+    public void SOUNDEVALUATION_CALLBACK_ONBEGIN() => Speech("SOUNDEVALUATION_CALLBACK_ONBEGIN", SpeechEvaluation.SpeechEval.onBegin);
+
+    public void SOUNDEVALUATION_CALLBACK_ONBACKVADTIMEOUT() => Speech("SOUNDEVALUATION_CALLBACK_ONBACKVADTIMEOUT", SpeechEvaluation.SpeechEval.onBackVADTimeout);
+
+    public void SOUNDEVALUATION_CALLBACK_ONFRONTVADTIMEOUT() => Speech("SOUNDEVALUATION_CALLBACK_ONFRONTVADTIMEOUT", SpeechEvaluation.SpeechEval.onFrontVADTimeout);
+
+    public void SOUNDEVALUATION_CALLBACK_ONRECORDLENGTHOUT() => Speech("SOUNDEVALUATION_CALLBACK_ONRECORDLENGTHOUT", SpeechEvaluation.SpeechEval.onRecordTimeout);
+
+    public void SOUNDEVALUATION_ONPLAYCOMPELETED()
+    {
+        ULog.Info("SOUNDEVALUATION_ONPLAYCOMPELETED");
+        SpeechEvaluation.SpeechEval.OnPlaybackComplete();
+    }
+
+    public void SOUNDEVALUATION_ONRECORDSTOP() => Speech("SOUNDEVALUATION_ONRECORDSTOP", SpeechEvaluation.SpeechEval.onStop);
+
+    public void SOUNDEVALUATION_CALLBACK_REQUESTPERMISSION(string? result)
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_REQUESTPERMISSION");
+        SpeechEvaluation.SpeechEval.OnRecordPermissionCallback(result);
+    }
+
+    public void SOUNDEVALUATION_CALLBACK_ONUPDATEVOLUME(string? vol) => SpeechEvaluation.SpeechEval.onVolumeUpdate.Invoke(vol ?? string.Empty);
+
+    public void SOUNDEVALUATION_CALLBACK_ONRESULT(string? jsonResult)
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_ONRESULT");
+        SpeechEvaluation.SpeechEval.onResult.Invoke(jsonResult ?? string.Empty);
+    }
+
+    public void SOUNDEVALUATION_CALLBACK_ONREALTIMEEVAL(string? result)
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_ONREALTIMEEVAL");
+        SpeechEvaluation.SpeechEval.onRealtimeEval.Invoke(result ?? string.Empty);
+    }
+
+    public void SOUNDEVALUATION_CALLBACK_ONEND(string? endStatusCodeAndMsg)
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_ONEND");
+        SpeechEvaluation.SpeechEval.OnEnd(endStatusCodeAndMsg);
+    }
+
+    public void SOUNDEVALUATION_CALLBACK_ONAUDIOERROR(string? errorMsg)
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_ONAUDIOERROR");
+        SpeechEvaluation.SpeechEval.OnAudioError(errorMsg);
+    }
+
+    public void SOUNDEVALUATION_CALLBACK_ONRESULTFILENAME(string? serverFileName)
+    {
+        ULog.Info("SOUNDEVALUATION_CALLBACK_ONRESULTFILENAME:" + serverFileName);
+        SpeechEvaluation.SpeechEval.onResultFileName.Invoke(serverFileName ?? string.Empty);
+    }
+
     public void onOnlineMVPlayerClose() => PqAudio.SetMuteAll(false);
 
     public void closeRecommendView(string? text) => IsCloseRecomendView = true;
@@ -185,5 +246,10 @@ public sealed class NativePluginEventHandler : MonoSingleton<NativePluginEventHa
         OnComplete = null;
         OnMoviceComplete = null;
     }
+
+    private static void Speech(string line, Motra.UI.UIEvent speechEvent)
+    {
+        ULog.Info(line);
+        speechEvent.Invoke();
+    }
 }
-#pragma warning restore CA1707, IDE1006

@@ -3,6 +3,7 @@ using Motra.Scenes;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -18,6 +19,7 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
     public const float HiddenY = 80f;
     public const float ShownY = -322f;
     public const string DressUpScene = "换装区";
+    public const string PageEvent = "场景时长选择页面";
 
     public BeautyUISelectGameItem[] Items = [];
     public Button? ChangeClothButton;
@@ -71,6 +73,7 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
         }
 
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02006");
+        DataCollection.SendEventBegin(PageEvent);
         if (needShowChangeClothButton && ChangeClothButton is not null)
         {
             ChangeClothButton.Interactable = true;
@@ -126,6 +129,7 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
 
         _currentSelectItem = item;
         _selectGameCallback?.Invoke(item.BeautyType);
+        DataCollection.SendSelectGame(item.BeautyType);
     }
 
     public void ConfirmGame(BeautyItems beautyType)
@@ -143,7 +147,11 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
 
         // The task panel would otherwise press the next task 3 s after its pop-in, mid-task.
         ClickTaskManage.Ins?.CancelAutoStart();
-        this.InvokeWaitForSeconds(() => _confirmGameCallback?.Invoke(beautyType), 1f);
+        this.InvokeWaitForSeconds(() =>
+        {
+            DataCollection.SendEventEnd(PageEvent);
+            _confirmGameCallback?.Invoke(beautyType);
+        }, 1f);
     }
 
     public void ChangeClothButtonOnClick()
@@ -153,6 +161,7 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
             ChangeClothButton.Interactable = false;
         }
 
+        DataCollection.SendClickChangeClothButton();
         ClickTaskManage.Ins?.CancelAutoStart();
         SceneObject.SetActive(false);
         void Leave()

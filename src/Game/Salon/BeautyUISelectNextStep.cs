@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
 
 namespace Salovy.Game.Salon;
@@ -53,6 +54,7 @@ public sealed class BeautyUISelectNextStep : ScriptComponent
         }
 
         OrvoSceneLoader.LoadScene(DressUpScene);
+        DataCollection.SendClickChangeClothButton();
     }
 
     protected override void OnEnable() => ChangeClothButton?.OnClick.AddListener(ChangeClothButtonOnClick);

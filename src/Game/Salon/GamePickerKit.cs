@@ -8,15 +8,18 @@ using Salovy.Game.Foundation.Items;
 namespace Salovy.Game.Salon;
 
 /// <summary>
-/// Builds the game picker on the canvas: the hair, make-up and nail icons in a row along the top (out of view until
+/// Builds the game picker on the canvas: the hair, make-up and nail icons in a row at the top left (out of view until
 /// shown), each with its confirm face and select sparkle, and the change-clothes button at the left edge. A dress-up
 /// item would start nothing, so the row has none.
 /// </summary>
 public static class GamePickerKit
 {
     public const string ObjectName = "BeautyUISelectGameUI";
-    public const float ItemSize = 200f;
-    public const float Spacing = 250f;
+    public const float ItemSize = 190f;
+    public const float Spacing = 215f;
+
+    /// <summary>The first icon's x from the canvas centre: the row keeps to the left, clear of the order board beside her.</summary>
+    public const float FirstX = -560f;
 
     public static BeautyUISelectGameUI Build(SceneObject canvas)
     {
@@ -33,7 +36,7 @@ public static class GamePickerKit
         var items = new List<BeautyUISelectGameItem>();
         for (var i = 0; i < tasks.Length; i++)
         {
-            items.Add(Item(root, tasks[i], (i - 1) * Spacing));
+            items.Add(Item(root, tasks[i], FirstX + (i * Spacing)));
         }
 
         var cloth = UiBuilder.Button(root, "ChangeClothButton", SalonKit.Icon("change_cloth").Texture, Color.White,

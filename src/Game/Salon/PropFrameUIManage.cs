@@ -7,6 +7,7 @@ using Motra.Scenes;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -99,6 +100,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
         var end = UiPoint(target.Transform.Position, PropUICamera);
         var start = TargetPropFrame.Ins is { } frame ? UiPoint(frame.GetFrameTransform().Transform.Position, Camera.Main) : end;
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11002");
+        DataCollection.SendEvent("道具任务发布数");
         if (FrameTrailerEffect is not { } trail)
         {
             TargetPrpoUtility.StartEvent();
@@ -126,6 +128,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
         ArgumentNullException.ThrowIfNull(anchor);
         PlayUseVoice();
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11003");
+        DataCollection.SendEvent("道具任务完成数");
         var target = GetEndStarTransform() ?? (StarMaskList.Count > 0 ? StarMaskList[^1].SceneObject : null);
         if (StarTrailerEffect is not { } trail || target is null)
         {

@@ -13,7 +13,7 @@ public static class TaskPanelKit
 {
     public const string ObjectName = "ClickTaskManage";
     public static readonly Vector3 Position = new(-0.75f, 1.3f, 0.6f);
-    public const float IconSize = 0.2f;
+    public const float IconSize = 0.22f;
 
     public static ClickTaskManage Build(Transform? parent, IEnumerable<BeautyUISelectGameItem> gameItems)
     {
@@ -22,13 +22,16 @@ public static class TaskPanelKit
         var panel = new SceneObject("TaskParent");
         panel.Transform.SetParent(root.Transform, false);
         panel.Transform.Position = Position;
+
+        // The salon's cameras look along −z: the pictures turn to face them.
+        panel.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var card = panel.AddComponent<SpriteRenderer>();
-        card.Sprite = SalonKit.WorldIcon(SalonKit.Icon("bubble"), 0.62f);
+        card.Sprite = SalonKit.WorldIcon(SalonKit.Icon("cell"), 0.5f);
         var collider = panel.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(0.5f, 0.34f, 0.1f);
+        collider.Size = new Vector3(0.5f, 0.5f, 0.1f);
 
         var one = Group(panel.Transform, "OneTask", [0f]);
-        var two = Group(panel.Transform, "TwoTask", [-0.11f, 0.11f]);
+        var two = Group(panel.Transform, "TwoTask", [-0.115f, 0.115f]);
         one.SetActive(false);
         two.SetActive(false);
         panel.SetActive(false);
@@ -45,7 +48,7 @@ public static class TaskPanelKit
     {
         var group = new SceneObject(name);
         group.Transform.SetParent(parent, false);
-        group.Transform.LocalPosition = new Vector3(0f, 0.03f, -0.01f);
+        group.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
         var hair = Sized("task_美发");
         var face = Sized("task_美妆");
         var finger = Sized("task_美甲");

@@ -22,6 +22,9 @@ public static class ThoughtBubbleKit
     {
         var root = new SceneObject(ObjectName);
         root.Transform.SetParent(parent, false);
+
+        // The salon's cameras look along −z: the pictures turn to face them.
+        root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var scale = Child(root.Transform, TargetPropFrame.ScaleParentPath);
         scale.LocalScale = Vector3.Zero;
         var frame = Child(scale, "装扮浮想框");

@@ -77,6 +77,25 @@ public static class DataCollection
     /// <summary>Ends a timed event begun by <see cref="SendEventBegin"/>.</summary>
     public static void SendEventEnd(string eventName) => Pombel.Product.Analytics.EndEvent(eventName);
 
+    /// <summary>A task icon of the salon's game picker was chosen; the dress-up has no icon event.</summary>
+    public static void SendSelectGame(Items.BeautyItems item)
+    {
+        var name = item switch
+        {
+            Items.BeautyItems.美发 => "电吹风logo点击数",
+            Items.BeautyItems.美妆 => "口红logo点击数",
+            Items.BeautyItems.美甲 => "指甲油logo点击数",
+            _ => null,
+        };
+        if (name is not null)
+        {
+            SendEvent(name);
+        }
+    }
+
+    /// <summary>The salon's change-clothes button was pressed.</summary>
+    public static void SendClickChangeClothButton() => SendEvent("换装logo点击数");
+
     /// <summary>The dance stage was entered.</summary>
     public static void SendEnterDance() => SendEvent("舞蹈进入数");
 

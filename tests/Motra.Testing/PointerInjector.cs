@@ -72,4 +72,30 @@ public sealed class PointerInjector
 
         Up(to);
     }
+
+    /// <summary>
+    /// Presses at the first point, holds it for <paramref name="holdFrames"/> frames, then moves through the others,
+    /// <paramref name="framesPerLeg"/> frames from one to the next, and releases at the last.
+    /// </summary>
+    public void Path(IReadOnlyList<Vector2> points, int holdFrames = 0, int framesPerLeg = 6)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Count == 0)
+        {
+            return;
+        }
+
+        Down(points[0]);
+        host.Step(holdFrames);
+        for (var p = 1; p < points.Count; p++)
+        {
+            for (var i = 1; i <= framesPerLeg; i++)
+            {
+                backend.PendingInput.PointerPosition = HeadlessHost.ToRaw(Vector2.Lerp(points[p - 1], points[p], i / (float)framesPerLeg));
+                host.Step();
+            }
+        }
+
+        Up(points[^1]);
+    }
 }

@@ -39,6 +39,9 @@ public class BeautyCharacterMakeup : ScriptComponent
     public const string BrowRevealing = "_EyebrowsTex2";
     public const string BrowBlend = CommonData.MAKEUP_BROW_CHANGE;
     public const float BakeDelay = 0.5f;
+
+    /// <summary>The size of the finished make-up layers, and of a canvas for a layer the head does not bring.</summary>
+    public const int BlankLayerSize = 512;
     public const float BlusherBakeDelay = 0.3f;
 
     /// <summary>Draws the eyeballs.</summary>
@@ -292,18 +295,39 @@ public class BeautyCharacterMakeup : ScriptComponent
         return canvas;
     }
 
-    private PaintCanvas? CreateLayerCanvas(string property)
+    private PaintCanvas CreateLayerCanvas(string property)
     {
-        if (_headMaterial!.GetTexture(property) is not Texture2D layer)
+        // A head that brings no picture for a layer starts it clear, at the size of the finished layers.
+        PaintCanvas canvas;
+        if (_headMaterial!.GetTexture(property) is Texture2D layer)
         {
-            EngineLog.Warning($"make-up: the head material has no picture under {property}; that layer cannot be painted");
-            return null;
+            canvas = CreateRenderTexture(layer);
+        }
+        else
+        {
+            canvas = Utility.CreateRenderTexture(BlankLayerSize, BlankLayerSize);
+            Utility.CleanTexture(canvas);
         }
 
-        var canvas = CreateRenderTexture(layer);
         canvas.Name = property;
         _headMaterial.SetTexture(property, canvas.Texture);
         return canvas;
+    }
+
+    /// <summary>Gives the face its lens and eyelash lists instead of loading them (a stage that has them at hand).</summary>
+    public void UseEyeAssets(AssetBundleObjectList? pupils, AssetBundleObjectList? eyelashes)
+    {
+        if (pupils is not null)
+        {
+            _pupilAsset = pupils;
+            _hasLoadedPupilAsset = true;
+        }
+
+        if (eyelashes is not null)
+        {
+            _eyelashAsset = eyelashes;
+            _hasLoadedEyelashAsset = true;
+        }
     }
 
     public void ChangePupil(string name)

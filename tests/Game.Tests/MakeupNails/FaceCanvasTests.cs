@@ -197,20 +197,28 @@ public sealed class FaceCanvasTests
     }
 
     [Fact]
-    public void A_layer_missing_at_save_leaves_its_name_empty_and_writes_no_picture()
+    public void A_layer_the_head_lacks_starts_clear_and_a_save_without_canvases_leaves_the_names_empty()
     {
         using var host = HeadlessHost.Start();
         var face = new FaceFixture();
-        var record = new CharacterData();
-        CommonData.CurrentCharacter = record;
         face.HeadMaterial.SetTexture(BeautyCharacterMakeup.BlusherLayer, null);
         face.Makeup.Enabled = true;
         host.Step();
+        var blank = face.Makeup.CanvasOf(BeautyCharacterMakeup.BlusherLayer)!;
+        Assert.Equal(BeautyCharacterMakeup.BlankLayerSize, blank.Width);
+        Assert.All(blank.Pixels.ToArray(), p => Assert.Equal(default, p));
 
+        var record = new CharacterData();
+        CommonData.CurrentCharacter = record;
+        face.Makeup.SaveMakeupData();
+        var again = new CharacterData();
+        CommonData.CurrentCharacter = again;
         face.Makeup.SaveMakeupData();
 
-        Assert.Equal(string.Empty, record.BlusherName);
-        Assert.NotEqual(string.Empty, record.LipstickName);
+        Assert.NotEqual(string.Empty, record.BlusherName);
+        Assert.Equal(string.Empty, again.BlusherName);
+        Assert.Equal(string.Empty, again.LipstickName);
+        Assert.Equal(string.Empty, again.EyeShadowName);
     }
 
     [Fact]

@@ -83,6 +83,20 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
         RequestItemList();
     }
 
+    /// <summary>Gives the panel its item list instead of loading it (a stage that has the list at hand).</summary>
+    public void UseItemAssets(AssetBundleObjectList list)
+    {
+        _itemListRequested = true;
+        _itemAssets = list;
+    }
+
+    /// <summary>Gives the panel a tab's texture list instead of loading it from the customer's bundle.</summary>
+    public void UseTextureAssets(MakeupStep step, AssetBundleObjectList list)
+    {
+        _requestedTextures.Add(step);
+        _textureAssets[step] = list;
+    }
+
     private void RequestItemList()
     {
         if (_itemListRequested)

@@ -115,12 +115,13 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
     {
         var ui = MakeupSalon.Current.UICamera;
         var main = MakeupSalon.Current.MainCamera;
-        if (ui is null || main is null || BrushPosition is null)
+        if (main is null || BrushPosition is null)
         {
             return [];
         }
 
-        _brushScreenPosition = ui.WorldToScreenPoint(BrushPosition.Position);
+        // Without a UI camera the panel is an overlay canvas, whose world space is the screen's pixels.
+        _brushScreenPosition = ui?.WorldToScreenPoint(BrushPosition.Position) ?? BrushPosition.Position;
         _brushRay = main.ScreenPointToRay(new Vector2(_brushScreenPosition.X, _brushScreenPosition.Y));
         return Physics.RaycastAll(_brushRay, RayLength);
     }

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Motra.Objects;
+using Motra.Platform;
+using Motra.Physics;
+using Motra.Rendering;
+using Motra.UI;
+using Salovy.AssetBuilder.Art;
+using Salovy.AssetBuilder.Content.Customers;
+using Salovy.AssetBuilder.Content.Makeup;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.MakeupNails;
+using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.MakeupNails.Panel;
+using Salovy.Game.MakeupNails.Tools;
+using Salovy.Game.Salon;
+using Salovy.Testing;
+
+namespace Game.Tests.MakeupNails;
+
+/// <summary>
+/// A make-up stage for one customer: her salon model before a camera on her face, the make-up panel on an overlay
+/// canvas with the kit's tools and her make-up layers, and a bot that plays the task with the pointer alone: per
+/// tab a press on a cell, a drag of the tool's tip over its part of the face (or an icon drop), and the confirm.
+/// The same bot drives the window screenshots.
+/// </summary>
+internal sealed class MakeupVisitBot
+{
+    private readonly HeadlessHost host;
+
+    public MakeupVisitBot(HeadlessHost host, CustomerContent content)
+    {
+        this.host = host;
+        Content = content;
+        var style = content.Parts.Style;
+        CommonData.CurrentSelectedCharacter = style.Character;
+        Record = new CharacterData { CharacterType = style.Character };
+        CommonData.CurrentCharacter = Record;
+
+        Customer = EngineObject.Instantiate(content.Salon);
+        Customer.SetActive(true);
+        Makeup = Customer.GetComponentInChildren<BeautyCharacterMakeup>(true)!;
+        Makeup.Init(style.Character);
+        HeadCentre = style.HeadCentre;
+        HeadRadii = style.HeadRadii;
+
+        var cameraObject = new SceneObject("MainCamera");
+        cameraObject.Transform.Position = HeadCentre + new Vector3(0f, 0f, 5f);
+        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Camera = cameraObject.AddComponent<Camera>();
+        Camera.Orthographic = true;
+        Camera.OrthographicSize = HeadRadii.Y * 1.6f;
+        Camera.BackgroundColor = new Motra.Mathematics.Color(1f, 0.9f, 0.95f);
+        cameraObject.AddComponent<BeautyCameraController>().MainCamera = Camera;
+
+        Canvas = UiBuilder.Canvas("UI");
+        Panel = MakeupPanelBuilder.Build(Canvas, null);
+        Panel.UseItemAssets(new AssetBundleObjectList { Name = MakeupAssets.ItemList, ObjectList = MakeupKitStep.Items() });
+        foreach (var step in new[] { MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.腮红 })
+        {
+            var name = MakeupKinds.TextureList(step)!;
+            Panel.UseTextureAssets(step, new AssetBundleObjectList { Name = name, ObjectList = [.. content.Makeup[name]] });
+        }
+
+        var lenses = Enumerable.Range(1, 10).Select(i => (EngineObject)MakeupIconArt.Lens($"美瞳{i:00}", MakeupIconArt.LensColours[i - 1], 64)).ToList();
+        Makeup.UseEyeAssets(new AssetBundleObjectList { ObjectList = lenses }, new AssetBundleObjectList { ObjectList = [.. content.Makeup[ContentNames.EyelashList]] });
+
+        var salon = new MakeupSalon { Makeup = Makeup };
+        salon.Ended += () =>
+        {
+            // What the step controller does at the last confirm.
+            Makeup.SaveMakeupData();
+            Makeup.Enabled = false;
+            Completed = true;
+        };
+        MakeupSalon.Current = salon;
+    }
+
+    public CustomerContent Content { get; }
+
+    public CharacterData Record { get; }
+
+    public SceneObject Customer { get; }
+
+    public BeautyCharacterMakeup Makeup { get; }
+
+    public Vector3 HeadCentre { get; }
+
+    public Vector3 HeadRadii { get; }
+
+    public Camera Camera { get; }
+
+    public SceneObject Canvas { get; }
+
+    public MakeupUI Panel { get; }
+
+    public bool Completed { get; private set; }
+
+    /// <summary>The tabs in the order the confirm leads through them.</summary>
+    public static readonly MakeupStep[] Chain = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
+
+    /// <summary>What the bot used on each tab.</summary>
+    public Dictionary<MakeupStep, int> Used { get; } = [];
+
+    /// <summary>The step controller's start of the task: the face wakes and the panel opens half a second later.</summary>
+    public void Start()
+    {
+        Makeup.Enabled = true;
+        Panel.Show(0.5f);
+        host.Step();
+    }
+
+    public void WaitForTab(MakeupStep step) =>
+        host.WaitUntil(() => Panel.IsSettled && Panel.CurrentStep == step, "the " + step + " tab opens", 30);
+
+    /// <summary>Plays one tab: the wanted item when the tab has one on screen, else the first visible cell.</summary>
+    public void PlayTab(MakeupStep step, Action? whilePainting = null)
+    {
+        WaitForTab(step);
+        var cell = Panel.DisplayOrder.FirstOrDefault(c => MakeupSalon.Current.IsTargetProp(step, c.Value)) ?? Panel.DisplayOrder.First();
+        ShowCell(cell);
+        Used[step] = cell.Value;
+        var press = Centre(cell.DragTarget!);
+        if (MakeupKinds.IsModel(step))
+        {
+            Stroke(cell, press, () => Targets(step), whilePainting);
+        }
+        else
+        {
+            host.Pointer.Path([press, press + new Vector2(-60f, 10f), ScreenOf(HeadCentre)], holdFrames: 2);
+        }
+    }
+
+    /// <summary>Presses the confirm once it has slid in.</summary>
+    public void Confirm()
+    {
+        var button = Panel.CompleteButton!;
+        host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable, "the confirm shows", 10);
+        host.StepSeconds(0.6);
+        host.Pointer.Click(Centre(RectTransform.Of(button.SceneObject)));
+    }
+
+    /// <summary>The whole task, tab after tab, then the last confirm.</summary>
+    public void PlayAll()
+    {
+        Start();
+        foreach (var step in Chain)
+        {
+            PlayTab(step);
+            Confirm();
+        }
+
+        host.WaitUntil(() => Completed, "the make-up task ends", 20);
+        PictureFiles.Flush();
+    }
+
+    /// <summary>Where the tool's tip must pass on the face, in screen pixels: lips, both lids, all three brows, both cheeks.</summary>
+    public List<Vector2> Targets(MakeupStep step)
+    {
+        Vector2 Face(Vector2 uv)
+        {
+            var at = CanvasLayouts.FacePoint(uv, HeadRadii.X, HeadRadii.Y);
+            return ScreenOf(HeadCentre + new Vector3(at.X, at.Y, HeadRadii.Z));
+        }
+
+        return step switch
+        {
+            MakeupStep.口红 => [Face(CanvasLayouts.Lips + new Vector2(-0.06f, 0f)), Face(CanvasLayouts.Lips), Face(CanvasLayouts.Lips + new Vector2(0.06f, 0f))],
+            MakeupStep.眼影 => [Face(CanvasLayouts.LeftLid + new Vector2(0f, 0.04f)), Face(CanvasLayouts.RightLid + new Vector2(0f, 0.04f))],
+            MakeupStep.腮红 => [Face(CanvasLayouts.LeftCheek), Face(CanvasLayouts.RightCheek)],
+            _ => [.. Makeup.BrowCollider.Select(b => ScreenOf(b.Position))],
+        };
+    }
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Picks the tool up with a 0.2 s press, then moves the finger so that the tip passes over every target.</summary>
+    private void Stroke(MakeupUIItem cell, Vector2 press, Func<List<Vector2>> targets, Action? whilePainting)
+    {
+        host.Pointer.Down(press);
+        host.StepSeconds(0.2);
+        var tool = (IMakeupUIPaintingItem)cell.CurrentTool!;
+        var tip = tool.BrushPosition!.Position;
+        var offset = new Vector2(tip.X, tip.Y) - press;
+        var from = press;
+        void MoveTo(Vector2 point)
+        {
+            for (var i = 1; i <= 6; i++)
+            {
+                host.Pointer.MoveTo(Vector2.Lerp(from, point, i / 6f));
+            }
+
+            from = point;
+        }
+
+        MoveTo(press + new Vector2(-30f, 4f));
+
+        // The face moves as she poses for the tool, so each target is read again when the finger sets off for it.
+        for (var t = 0; t < targets().Count; t++)
+        {
+            foreach (var wiggle in new[] { Vector2.Zero, new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
+            {
+                MoveTo(targets()[t] - offset + wiggle);
+            }
+        }
+
+        whilePainting?.Invoke();
+        host.Pointer.Up(from);
+    }
+
+    /// <summary>Scrolls the list so the cell lies inside its frame, as a child would before pressing it.</summary>
+    private void ShowCell(MakeupUIItem cell)
+    {
+        var view = RectTransform.Of(Panel.ScrollView!.SceneObject).ScreenRect;
+        var at = Centre(RectTransform.Of(cell.SceneObject));
+        if (at.Y > view.Y + 40f && at.Y < view.YMax - 40f)
+        {
+            return;
+        }
+
+        var index = Panel.DisplayOrder.ToList().IndexOf(cell);
+        Panel.ScrollView.VerticalNormalizedPosition = 1f - (index / 9f);
+        host.Step(2);
+    }
+
+    public static Vector2 Centre(RectTransform rect)
+    {
+        var r = rect.ScreenRect;
+        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+    }
+}

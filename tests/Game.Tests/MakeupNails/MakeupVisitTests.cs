@@ -1,0 +1,72 @@
+using Motra.Mathematics;
+using Salovy.AssetBuilder.Art;
+using Salovy.AssetBuilder.Content.Customers;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.MakeupNails;
+using Game.Tests.Content;
+
+namespace Game.Tests.MakeupNails;
+
+[Collection(PimiContentCollection.Name)]
+public sealed class MakeupVisitTests(PimiContentFixture fixture)
+{
+    [Fact]
+    public void A_bot_plays_Pimis_make_up_task_with_the_pointer_and_her_look_is_saved_with_every_stroke()
+    {
+        var host = fixture.Host;
+        var built = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "makeup-visit"));
+        new Salovy.AssetBuilder.Content.PriceTableStep().Build(built);
+        Motra.Bundles.Resources.Directory = built.Resources;
+        Motra.Mathematics.EngineRandom.InitState(20);
+        foreach (var step in Enum.GetValues<MakeupStep>())
+        {
+            for (var v = 1; v <= 10; v++)
+            {
+                Salovy.Game.MakeupNails.Looks.MakeupKinds.Buy(step, v);
+            }
+        }
+
+        TargetPropSystem.DrawVisit([BeautyItems.美妆]);
+        var bot = new MakeupVisitBot(host, fixture.Content);
+        try
+        {
+            bot.PlayAll();
+
+            var record = bot.Record;
+            Assert.Same(record, PlayerStorageData.TempCharacterStroageData);
+            Assert.Equal((MakeupPupil)bot.Used[MakeupStep.美瞳], record.PupilType);
+            Assert.Equal((MakeupEyelash)bot.Used[MakeupStep.睫毛], record.EyelashType);
+            Assert.Equal([BrowPosition.左, BrowPosition.中, BrowPosition.右], record.BrowData.Keys.Order());
+            Assert.All(record.BrowData.Values, b => Assert.Equal((MakeupBrow)bot.Used[MakeupStep.眉毛], b));
+
+            var lips = record.ReadLipstickTexture()!;
+            var lipstick = MakeupLayers.Lipsticks[bot.Used[MakeupStep.口红] - 1];
+            Assert.True(Near(lips.GetPixelBilinear(CanvasLayouts.Lips.X, CanvasLayouts.Lips.Y), lipstick), "the lips carry the lipstick");
+            var cheeks = record.ReadBlusherTexture()!;
+            Assert.True(cheeks.GetPixelBilinear(CanvasLayouts.LeftCheek.X, CanvasLayouts.LeftCheek.Y).A > 0.3f, "the cheek carries the blusher");
+            var lids = record.ReadEyeShadowTexture()!;
+            Assert.True(lids.GetPixelBilinear(CanvasLayouts.LeftLid.X, CanvasLayouts.LeftLid.Y + 0.02f).A > 0.3f, "the lid carries the eye shadow");
+
+            Assert.NotEmpty(TargetPropSystem.FacePropUseStatus!);
+            Assert.All(TargetPropSystem.FacePropUseStatus!, used => Assert.True(used.Value, $"the wanted {used.Key} was used"));
+            Assert.True(PlayerStorageData.HasPlayMakeUpBefore);
+            Assert.False(bot.Makeup.Enabled);
+        }
+        finally
+        {
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Customer);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Canvas);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Camera.SceneObject);
+        }
+    }
+
+    private static bool Near(Color c, Color32 expected)
+    {
+        Color32 got = c;
+        return Math.Abs(got.R - expected.R) < 40 && Math.Abs(got.G - expected.G) < 40 && Math.Abs(got.B - expected.B) < 40;
+    }
+}

@@ -102,7 +102,7 @@ internal sealed class MakeupVisitBot
     public bool Completed { get; private set; }
 
     /// <summary>The tabs in the order the confirm leads through them.</summary>
-    public static readonly MakeupStep[] Chain = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
+    public static readonly System.Collections.Immutable.ImmutableArray<MakeupStep> Chain = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
 
     /// <summary>What the bot used on each tab.</summary>
     public Dictionary<MakeupStep, int> Used { get; } = [];

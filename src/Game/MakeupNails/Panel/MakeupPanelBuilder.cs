@@ -27,7 +27,7 @@ public static class MakeupPanelBuilder
     private static readonly Color32 Plum = new(170, 70, 140);
 
     /// <summary>The tab order along the top: lipstick first, as the panel opens on it.</summary>
-    public static readonly MakeupStep[] TabOrder = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
+    public static readonly System.Collections.Immutable.ImmutableArray<MakeupStep> TabOrder = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
 
     public static MakeupUI Build(SceneObject canvas, Camera? uiCamera)
     {

@@ -76,12 +76,19 @@ public static class PhotoFiles
     /// <summary>Waits for the queued writes at most <paramref name="limit"/>; true when they all finished.</summary>
     public static bool Wait(TimeSpan limit)
     {
-        var deadline = limit == Timeout.InfiniteTimeSpan ? DateTime.MaxValue : DateTime.UtcNow + limit;
+        var forever = limit == Timeout.InfiniteTimeSpan;
+        var deadline = forever ? DateTime.MaxValue : DateTime.UtcNow + limit;
         lock (Gate)
         {
             while (queued > 0)
             {
-                var left = deadline == DateTime.MaxValue ? Timeout.InfiniteTimeSpan : deadline - DateTime.UtcNow;
+                if (forever)
+                {
+                    Monitor.Wait(Gate);
+                    continue;
+                }
+
+                var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || !Monitor.Wait(Gate, left))
                 {
                     return queued == 0;

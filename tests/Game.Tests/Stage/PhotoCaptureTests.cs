@@ -1,0 +1,55 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Rendering;
+using Salovy.Game.Stage.Photos;
+using Salovy.Game.Stage.Pose;
+
+namespace Game.Tests.Stage;
+
+public sealed class PhotoCaptureTests
+{
+    [Fact]
+    public void The_frame_region_starts_at_the_lower_left_corner_whatever_the_corner_order()
+    {
+        // Upper-left and lower-right corners of a frame centred on a 768-line screen.
+        var (start, size) = TakePosePhoto.FrameRegion(new Vector3(533f, 594f, 0f), new Vector3(833f, 174f, 0f));
+        Assert.Equal(new Vector2(533f, 174f), start);
+        Assert.Equal(new Vector2(300f, 420f), size);
+        Assert.Equal(768f / 2f - (size.Y / 2f), start.Y);
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f, 40f, 10, 20, 30, 40)]
+    [InlineData(-10f, -5f, 30f, 40f, 0, 0, 20, 35)]
+    [InlineData(90f, 90f, 30f, 40f, 90, 90, 10, 10)]
+    public void A_region_is_truncated_and_clipped_to_the_screen(float x, float y, float w, float h, int rx, int ry, int rw, int rh) =>
+        Assert.Equal(new RectInt(rx, ry, rw, rh), DanceTakePhoto.ClipToScreen(new Vector2(x, y), new Vector2(w, h), 100, 100));
+
+    [Theory]
+    [InlineData(120f, 10f)]
+    [InlineData(10f, -50f)]
+    [InlineData(10f, 10f)]
+    public void A_region_off_the_screen_or_empty_gives_no_photo(float x, float y)
+    {
+        var size = x == 10f && y == 10f ? Vector2.Zero : new Vector2(20f, 20f);
+        Assert.Null(DanceTakePhoto.ClipToScreen(new Vector2(x, y), size, 100, 100));
+    }
+
+    [Fact]
+    public void A_cut_keeps_the_rows_bottom_up_so_the_photo_stands_upright()
+    {
+        var full = new Texture2D(4, 4);
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                full.SetPixel(x, y, new Color32((byte)(x * 10), (byte)(y * 10), 0, 255));
+            }
+        }
+
+        var cut = DanceTakePhoto.Cut(full, new RectInt(1, 2, 2, 2));
+        Assert.Equal((2, 2), (cut.Width, cut.Height));
+        Assert.Equal(new Color32(10, 20, 0, 255), cut.GetPixel(0, 0));
+        Assert.Equal(new Color32(20, 30, 0, 255), cut.GetPixel(1, 1));
+    }
+}

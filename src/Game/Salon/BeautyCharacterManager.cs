@@ -183,7 +183,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
         character.SetEnterEndCallback(() =>
         {
             BeautyUIManager.Ins?.ShowSelectGameUI(false);
-            BeautyUIManager.Ins?.TaskPanel?.ShowImage(true);
+            ClickTaskManage.Ins?.ShowImage(true);
         });
     }
 

@@ -130,7 +130,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     {
         PropsManager?.WashHairProp?.Hide();
         Customer?.PlayShakeHead();
-        CurrentHair?.SceneObject.SendMessage("CleanHair");
+        CurrentHair?.SceneObject.GetComponent<WashHairHair>()?.CleanHair();
         SalonAnalytics.Send("洗头发完成", null);
     }
 
@@ -250,7 +250,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         CharacterManager?.ChangeShowercapToHair();
         if (CharacterManager?.CurrentCharacterMakeup is { } makeup)
         {
-            makeup.SceneObject.SendMessage("SaveMakeupData");
+            makeup.SaveMakeupData();
             makeup.Enabled = false;
         }
 

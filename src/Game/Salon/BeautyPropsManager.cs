@@ -4,7 +4,7 @@ using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
-using Salovy.Game.Salon.Props;
+using Salovy.Game.MakeupNails.Looks;
 
 namespace Salovy.Game.Salon;
 
@@ -14,19 +14,19 @@ public sealed class BeautyPropsManager : ScriptComponent
     /// <summary>Where the nail cushion slides to, under the customer's hand.</summary>
     public static readonly Vector3 NailCushionPosition = new(-0.1638815f, 0.256f, 0.574f);
 
-    public IWashHairProp? WashHairProp;
+    public WashHairTools? WashHairProp;
 
-    public IHairColoringProp? HairColoringProp;
+    public HairColoringMachine? HairColoringProp;
 
     public SceneObject? HairIntersperseProp;
 
-    public IIntersperseDryerProp? IntersperseDryer;
+    public HairIntersperseDryer? IntersperseDryer;
 
     public SceneObject? NailBeautyProp;
 
     public SceneObject? DressUpProp;
 
-    public IMirrorProp? MirrorProp;
+    public MakeUpMirror? MirrorProp;
 
     public void ShowWashHairTools(BeautyCharacter character, SceneObject? hair)
     {
@@ -38,7 +38,7 @@ public sealed class BeautyPropsManager : ScriptComponent
         }
 
         WashHairProp.Init(character, wash);
-        WashHairProp.Show();
+        WashHairProp.SceneObject.SetActive(true);
     }
 
     public void DisableWashHairTools() => WashHairProp?.DisableTools();
@@ -63,12 +63,12 @@ public sealed class BeautyPropsManager : ScriptComponent
         }
 
         HairColoringProp.Init(coloring);
-        HairColoringProp.SetShown(true);
+        HairColoringProp.SceneObject.SetActive(true);
     }
 
     public void DisableHairColoringMachine() => HairColoringProp?.DisableTool();
 
-    public void HideHairColoringMachine() => HairColoringProp?.SetShown(false);
+    public void HideHairColoringMachine() => HairColoringProp?.SceneObject.SetActive(false);
 
     public void ShowHairIntersperseDryer(HairIntersperseHair hair)
     {
@@ -79,7 +79,7 @@ public sealed class BeautyPropsManager : ScriptComponent
     public void HideHairIntersperseDryer()
     {
         HairIntersperseProp?.SetActive(false);
-        IntersperseDryer?.Hide();
+        IntersperseDryer?.SceneObject.SetActive(false);
     }
 
     /// <summary>Slides the nail cushion in from wherever the scene left it; hiding does not move it back.</summary>
@@ -110,9 +110,14 @@ public sealed class BeautyPropsManager : ScriptComponent
             return;
         }
 
-        MirrorProp.ShowAt(position);
+        MirrorProp.Transform.Position = position;
+        MirrorProp.SceneObject.SetActive(true);
         MirrorProp.PlayAnimation(character);
     }
 
-    public void HideMirror() => MirrorProp?.HideMirror();
+    public void HideMirror()
+    {
+        MirrorProp?.SceneObject.SetActive(false);
+        MirrorProp?.HideMirror();
+    }
 }

@@ -9,7 +9,9 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
-using Salovy.Game.Salon.Panels;
+using Salovy.Game.Hair.UI;
+using Salovy.Game.MakeupNails.NailPanels;
+using Salovy.Game.MakeupNails.Panel;
 
 namespace Salovy.Game.Salon;
 
@@ -27,29 +29,27 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
 
     public Button? RestartButton;
 
-    public ISalonGamePicker? SelectGameUI;
+    public BeautyUISelectGameUI? SelectGameUI;
 
-    public ScriptComponent? CharacterSelectUI;
+    public BeautyUISelectCharacterUI? CharacterSelectUI;
 
-    public ISalonNextStepPicker? NextStepUI;
+    public BeautyUISelectNextStep? NextStepUI;
 
-    public ISalonTaskPanel? TaskPanel;
+    public HairdressingUIWigUI? WigUI;
 
-    public IWigPanel? WigUI;
+    public HairdressingUIHairRegulation? HairRegulationUI;
 
-    public ILengthPanel? HairRegulationUI;
+    public HairdressingUIHairColoringUI? HairColoringUI;
 
-    public IDyePanel? HairColoringUI;
+    public HairdressingUIHairIntersperseUI? HairIntersperseUI;
 
-    public IDesignPanel? HairIntersperseUI;
+    public MakeupUI? MakeupView;
 
-    public IMakeupPanel? MakeupView;
+    public NailBeautyUIEnamel? NailEnamel;
 
-    public INailPanel? NailEnamel;
+    public NailBeautyUIDecal? NailDecal;
 
-    public INailPanel? NailDecal;
-
-    public INailPanel? NailDecorate;
+    public NailBeautyUIDecorate? NailDecorate;
 
     public SalovyConfirmButton? WashHairConfirm;
 
@@ -114,7 +114,7 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
         }
 
         _isReturnButtonClicked = true;
-        if (SelectGameUI is { IsShown: true })
+        if (SelectGameUI is { SceneObject.ActiveSelf: true })
         {
             SalonAnalytics.SendEventEnd(SalonAnalytics.PickerTime);
         }
@@ -140,11 +140,11 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
     }
 
     public void InitSelectGameUI(Action<BeautyItems>? selectCallback, Action<BeautyItems>? confirmCallback) =>
-        Panel(SelectGameUI, nameof(SelectGameUI))?.SetCallbacks(selectCallback, confirmCallback);
+        Panel(SelectGameUI, nameof(SelectGameUI))?.SetSelectCallback(selectCallback, confirmCallback);
 
     public void ShowSelectGameUI(bool needShowChangeClothButton)
     {
-        Panel(TaskPanel, nameof(TaskPanel))?.ShowImage(false);
+        Panel(ClickTaskManage.Ins, nameof(ClickTaskManage))?.ShowImage(false);
         Panel(SelectGameUI, nameof(SelectGameUI))?.Show(needShowChangeClothButton);
         ShowReturnButton();
     }
@@ -154,16 +154,27 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
     public void ShowWigUI(Character characterType)
     {
         TargetPropSystem.PushMeiFa(BeautyHair.选假发);
-        Panel(WigUI, nameof(WigUI))?.Show(characterType);
+        if (Panel(WigUI, nameof(WigUI)) is { } wig)
+        {
+            wig.SceneObject.SetActive(true);
+            wig.Init(characterType);
+        }
     }
 
-    public void SetSelectHairStyleCallback(Action<Hairstyles>? callback) => Panel(WigUI, nameof(WigUI))?.SetSelectHairStyleCallback(callback);
+    public void SetSelectHairStyleCallback(Action<Hairstyles>? callback) => Panel(WigUI, nameof(WigUI))?.SetSelectHairCallback(callback);
 
-    public void ShowHairRegulationUI(HairdressingHairRegulation hair) => Panel(HairRegulationUI, nameof(HairRegulationUI))?.Show(hair);
+    public void ShowHairRegulationUI(HairdressingHairRegulation hair)
+    {
+        if (Panel(HairRegulationUI, nameof(HairRegulationUI)) is { } panel)
+        {
+            panel.SetControlHair(hair);
+            panel.SceneObject.SetActive(true);
+        }
+    }
 
     public void SetChangeBangCallback(Action? callback) => Panel(HairRegulationUI, nameof(HairRegulationUI))?.SetChangeBangCallback(callback);
 
-    public void HideHairRegulationUI() => HairRegulationUI?.Hide();
+    public void HideHairRegulationUI() => HairRegulationUI?.SceneObject.SetActive(false);
 
     public void ShowHairColoringUI()
     {
@@ -221,7 +232,7 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
     public void ShowNailEnamel()
     {
         BannerManager.HideBanner();
-        Panel(NailEnamel, nameof(NailEnamel))?.Show(0f);
+        Panel(NailEnamel, nameof(NailEnamel))?.Show();
     }
 
     public void ShowNailDecal(float delay)

@@ -18,6 +18,9 @@ public static class SalovyShaders
     public const string DesignHair = ContentNames.DesignHairShader;
     public const string Nail = "Salovy/Nail";
     public const string Backdrop = "Salovy/Backdrop";
+
+    /// <summary>The salon's backdrop: the same cross-fade of "_FirstTex" into "_SecondTex" by "_Degree".</summary>
+    public const string SalonBackdrop = "Salovy/Salon Backdrop";
     public const string Liquid = "Salovy/Liquid";
     public const string Glow = "Salovy/Glow";
 
@@ -146,20 +149,8 @@ public static class SalovyShaders
                     ShaderProperty.Texture("_SecondTex", "u_secondTex", uvSet: 1, whenUnbound: clear),
                     ShaderProperty.Texture("_Flower", "u_flower", whenUnbound: clear),
                 ]),
-            new(Backdrop, ShaderLighting.Unlit, """
-                vec4 surface()
-                {
-                    vec4 a = texture(u_firstTex, u_firstTex_uv());
-                    vec4 b = texture(u_secondTex, u_secondTex_uv());
-                    return mix(a, b, clamp(u_degree, 0.0, 1.0)) * u_color;
-                }
-                """,
-                [
-                    ShaderProperty.Color(Material.ColorProperty, "u_color", Color.White),
-                    ShaderProperty.Texture("_FirstTex", "u_firstTex"),
-                    ShaderProperty.Texture("_SecondTex", "u_secondTex"),
-                    ShaderProperty.Float("_Degree", "u_degree", 0f),
-                ]),
+            CrossFade(Backdrop),
+            CrossFade(SalonBackdrop),
             new(Liquid, ShaderLighting.ToonLit, """
                 vec4 surface()
                 {
@@ -186,4 +177,21 @@ public static class SalovyShaders
         ShaderProperty.Texture("_ColorTex", "u_colorTex", uvSet: 1, whenUnbound: Color.Clear),
         ShaderProperty.Float("_Brightness", "u_brightness", 1f),
     ];
+
+    /// <summary>A picture cross-faded into a second one by "_Degree".</summary>
+    private static ShaderDescriptor CrossFade(string name) =>
+        new(name, ShaderLighting.Unlit, """
+            vec4 surface()
+            {
+                vec4 a = texture(u_firstTex, u_firstTex_uv());
+                vec4 b = texture(u_secondTex, u_secondTex_uv());
+                return mix(a, b, clamp(u_degree, 0.0, 1.0)) * u_color;
+            }
+            """,
+            [
+                ShaderProperty.Color(Material.ColorProperty, "u_color", Color.White),
+                ShaderProperty.Texture("_FirstTex", "u_firstTex"),
+                ShaderProperty.Texture("_SecondTex", "u_secondTex"),
+                ShaderProperty.Float("_Degree", "u_degree", 0f),
+            ]);
 }

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Motra.Bundles;
+using Motra.Objects;
+using Motra.Scenes;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Hair;
+using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.MakeupNails.Nails;
+
+namespace Salovy.Game.Salon.Scene;
+
+/// <summary>
+/// Builds the salon scene "美发、美妆、美甲" in code: the set root "BeautyMain", the nail root "BeautyNail"
+/// (inactive), "_Helper", the spine of scene singletons, the cameras and the screen layer. Everything is wired while
+/// its roots are inactive, so every component wakes on a finished scene.
+/// </summary>
+public static class SalonScene
+{
+    public const string SceneName = BeautyUIManager.SalonScene;
+    public const string MainRoot = "BeautyMain";
+    public const string NailRoot = "BeautyNail";
+    public const string SpineName = "BeautySpine";
+    public const string UiRigName = "UIRig";
+    public const string HelperName = Foundation.Bundles.HelperSingleton<Foundation.Bundles.AssetBundleLoader>.HelperObjectName;
+
+    public static void Build(Motra.Scenes.Scene scene)
+    {
+        var main = new SceneObject(MainRoot);
+        var nail = new SceneObject(NailRoot);
+        if (SceneObject.Find(HelperName) is null)
+        {
+            _ = new SceneObject(HelperName);
+        }
+
+        var spine = new SceneObject(SpineName);
+        var rig = new SceneObject(UiRigName);
+        foreach (var root in new[] { main, nail, spine, rig })
+        {
+            root.SetActive(false);
+        }
+
+        SalonSet.BuildLights(main.Transform);
+        var game = spine.AddComponent<BeautyGameManager>();
+        var ui = spine.AddComponent<BeautyUIManager>();
+        var camera = SalonCameras.BuildMain(spine.Transform);
+        var tasks = spine.AddComponent<BeautyTaskSystem>();
+        tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName) ?? BeautyTaskAssembly.CreateBuiltIn();
+        var taskPanel = spine.AddComponent<ClickTaskManage>();
+        var junk = spine.AddComponent<BeautyHairJunkResource>();
+        spine.AddComponent<TargetPropSystem>();
+        var props = spine.AddComponent<PropUISource>();
+        spine.AddComponent<SalonBackKey>();
+
+        // The set.
+        game.BeautyMainObject = main;
+        game.BeautyNailObject = nail;
+        game.BackgroundManager = SalonSet.BuildBackdrop(main.Transform);
+        SalonSet.BuildPosterSign(main.Transform);
+        SalonSet.BuildFurniture(main.Transform);
+        var customers = BuildCustomerManager(main.Transform);
+        game.CharacterManager = customers;
+        game.PropsManager = BuildProps(main.Transform);
+        junk.JunkObject = SalonSet.BuildJunkTemplates(main.Transform);
+        SalonFloaters.BuildBubble(main.Transform);
+        SalonFloaters.BuildTaskPanel(main.Transform, taskPanel);
+        nail.Transform.Position = Vector3.Zero;
+        nail.AddComponent<NailBeautyManager>();
+
+        // The screen layer, on the UI rig far from the set.
+        rig.Transform.Position = SalonCameras.UiRigPosition;
+        var uiCamera = SalonCameras.BuildUiCamera(rig.Transform, "UICamera", ProjectLayers.UI, 10f);
+        var propCamera = SalonCameras.BuildUiCamera(rig.Transform, "PropUICamera", ProjectLayers.UIDragObject, 11f);
+        ui.UICamera = uiCamera;
+        var canvas = SalonCanvas.BuildCanvas(uiCamera);
+        canvas.Transform.SetParent(rig.Transform, false);
+        (ui.ReturnButton, ui.RestartButton) = SalonCanvas.BuildCornerButtons(canvas);
+        ui.CharacterSelectUI = SalonCanvas.BuildCustomerPicker(canvas);
+        ui.SelectGameUI = SalonCanvas.BuildGamePicker(canvas);
+        ui.WashHairConfirm = SalonCanvas.BuildConfirmButton(canvas, "WashHairConfirm");
+        ui.BeautyFingerConfirm = SalonCanvas.BuildConfirmButton(canvas, "BeautyFingerConfirm");
+        BuildStarMeter(rig.Transform, canvas, uiCamera, propCamera);
+        SalonCanvas.BuildTip(canvas);
+        ui.MaskUI = SalonCanvas.BuildIris(canvas);
+        props.EffectList = [.. SalonEffects(main.Transform)];
+        PropStarImage.EffectTemplates = name => PropUISource.Ins?.GetEffectTemplate(Enum.Parse<EffectName>(name));
+
+        // Wiring between the widgets and the customer manager.
+        var picker = ui.CharacterSelectUI;
+        picker.ShowCharacter = customers.ShowCharacter;
+        ui.SelectGameUI.StopTurning = done => customers.StopRotateCharacter(done);
+        ui.SelectGameUI.CharacterExit = done => customers.CharacterExit(done);
+        ui.SelectGameUI.DisableDragRotation = customers.DisableDragCharacterRotate;
+        taskPanel._characterExit = done => customers.CharacterExit(done);
+        taskPanel._beautyUISelectGameItemList = [.. ui.SelectGameUI.Items];
+
+        // The steps reach the salon through their hosts.
+        HairSalon.Host = new SalonHairHost();
+        MakeupSalon.Current = new SalonMakeupHost();
+        NailSalon.Current = new SalonNailHost();
+
+        foreach (var root in new[] { spine, main, rig })
+        {
+            root.SetActive(true);
+        }
+    }
+
+    private static BeautyCharacterManager BuildCustomerManager(Transform parent)
+    {
+        var obj = new SceneObject("CharacterManager");
+        obj.Transform.SetParent(parent, false);
+        var manager = obj.AddComponent<BeautyCharacterManager>();
+        var (stage, animator) = SalonSet.BuildStage(parent);
+        manager.StageParent = stage;
+        manager.StageAnimator = animator;
+        manager.EnterPath = SalonSet.Path(parent, "EnterPath", SalonSet.EnterPoints);
+        manager.ExitPath = SalonSet.Path(parent, "ExitPath", SalonSet.ExitPoints());
+        (manager.KissEffect, manager.KissEffectPositions) = SalonSet.BuildKissEffects(obj.Transform);
+        (manager.ChangeHairEffect, manager.ChangeBangEffect, manager.ChangeShowerCapEffect) = SalonSet.BuildChangeEffects(obj.Transform);
+        manager.RotateCharacterObject = SalonSet.BuildDragArea(parent);
+        manager.CharacterPicture = SalonSet.BuildPoster(parent);
+        return manager;
+    }
+
+    private static BeautyPropsManager BuildProps(Transform parent)
+    {
+        var obj = new SceneObject("PropsManager");
+        obj.Transform.SetParent(parent, false);
+        var props = obj.AddComponent<BeautyPropsManager>();
+        props.NailBeautyProp = SalonSet.BuildNailCushion(parent);
+        props.DressUpProp = SalonSet.BuildDressUpProp(parent);
+        var design = new SceneObject("HairIntersperseProp");
+        design.Transform.SetParent(parent, false);
+        design.SetActive(false);
+        props.HairIntersperseProp = design;
+        return props;
+    }
+
+    private static PropFrameUIManage BuildStarMeter(Transform rig, SceneObject canvas, Motra.Rendering.Camera uiCamera, Motra.Rendering.Camera propCamera)
+    {
+        var obj = new SceneObject("PropFrameUIManage");
+        obj.Transform.SetParent(rig, false);
+        var meter = obj.AddComponent<PropFrameUIManage>();
+        meter.UICamera = uiCamera;
+        meter.PropUICamera = propCamera;
+        (meter.StarParent, meter.StarMaskList) = SalonCanvas.BuildStarBar(canvas);
+        meter.FrameTrailerEffect = SalonSet.Burst(obj.Transform, "获得道具拖尾", new Motra.Mathematics.Color(1f, 0.9f, 0.5f), 14f, 40f).SceneObject;
+        meter.StarTrailerEffect = SalonSet.Burst(obj.Transform, "星星填充拖尾", new Motra.Mathematics.Color(1f, 0.85f, 0.3f), 18f, 40f).SceneObject;
+        return meter;
+    }
+
+    private static IEnumerable<SceneObject> SalonEffects(Transform parent)
+    {
+        var holder = new SceneObject("EffectTemplates");
+        holder.Transform.SetParent(parent, false);
+        foreach (var name in Enum.GetValues<EffectName>())
+        {
+            yield return SalonSet.Burst(holder.Transform, name.ToString(), new Motra.Mathematics.Color(1f, 0.85f, 0.35f), 0.1f, 20f).SceneObject;
+        }
+    }
+}

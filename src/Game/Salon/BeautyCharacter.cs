@@ -84,7 +84,7 @@ public class BeautyCharacter : ScriptComponent
         }
         else
         {
-            _currentHair = Utility.InstantiateGO(template, HairParent).GetComponent<SalovyCharacterHair>();
+            _currentHair = Live(template).GetComponent<SalovyCharacterHair>();
         }
 
         _bangList = LoadList(member + "刘海");
@@ -118,7 +118,7 @@ public class BeautyCharacter : ScriptComponent
             Destroy(_currentHair.SceneObject);
         }
 
-        _currentHair = Utility.InstantiateGO(template, HairParent).GetComponent<SalovyCharacterHair>();
+        _currentHair = Live(template).GetComponent<SalovyCharacterHair>();
         _currentHair?.SetHairLength(0.5f * _currentHair.HairBlendShapesScale);
         if (_currentBang is not null)
         {
@@ -133,7 +133,7 @@ public class BeautyCharacter : ScriptComponent
             bangTemplate ??= _bangList.ObjectList.ElementAtOrDefault(0) as SceneObject;
             if (bangTemplate is not null)
             {
-                _currentBang = Utility.InstantiateGO(bangTemplate, HairParent);
+                _currentBang = Live(bangTemplate);
                 BeautyUIManager.Ins?.SetChangeBangCallback(ChangeBang);
                 HandBangToPainting();
             }
@@ -164,7 +164,7 @@ public class BeautyCharacter : ScriptComponent
             return;
         }
 
-        _currentBang = Utility.InstantiateGO(template, HairParent);
+        _currentBang = Live(template);
         if (_currentHair is not null && Enum.TryParse<BangStyles>(template.Name, out var bang))
         {
             _currentHair.BangType = bang;
@@ -225,7 +225,7 @@ public class BeautyCharacter : ScriptComponent
                 return;
             }
 
-            _currentShowercap = Utility.InstantiateGO(cap, HairParent);
+            _currentShowercap = Live(cap);
             _currentHair?.SceneObject.SetActive(false);
             _currentBang?.SetActive(false);
             SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02027");
@@ -301,6 +301,14 @@ public class BeautyCharacter : ScriptComponent
         }
 
         return list;
+    }
+
+    /// <summary>A live copy under <see cref="HairParent"/> (bundle templates are kept inactive).</summary>
+    private SceneObject Live(SceneObject template)
+    {
+        var copy = Utility.InstantiateGO(template, HairParent);
+        copy.SetActive(true);
+        return copy;
     }
 
     private void HandBangToPainting()

@@ -33,7 +33,13 @@ public class BeautyCharacterAnimator : ScriptComponent
 
     public Character CharacterType => _characterType;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => BindStateReports();
+
+    // The animator makes its own behaviour copies when its controller first plays, which may be after this
+    // component is enabled on a fresh copy of the model; binding again at start reaches those copies.
+    protected override void Start() => BindStateReports();
+
+    private void BindStateReports()
     {
         if (CharacterAnimator is null)
         {

@@ -111,7 +111,9 @@ public sealed class BeautyCharacterManager : ScriptComponent
             return;
         }
 
+        // Bundle templates are kept inactive; the copy comes to life here.
         var model = Utility.InstantiateGO(template, Transform);
+        model.SetActive(true);
         CurrentCharacterType = character;
         _currentCharacter = model.GetComponent<BeautyCharacter>();
         if (EnterPath.Length > 0)

@@ -5,6 +5,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.Salon.Props;
 
 namespace Salovy.Game.Salon;
 
@@ -14,13 +15,13 @@ public sealed class BeautyPropsManager : ScriptComponent
     /// <summary>Where the nail cushion slides to, under the customer's hand.</summary>
     public static readonly Vector3 NailCushionPosition = new(-0.1638815f, 0.256f, 0.574f);
 
-    public WashHairTools? WashHairProp;
+    public IWashHairProp? WashHairProp;
 
-    public HairColoringMachine? HairColoringProp;
+    public IHairColoringProp? HairColoringProp;
 
     public SceneObject? HairIntersperseProp;
 
-    public HairIntersperseDryer? IntersperseDryer;
+    public IIntersperseDryerProp? IntersperseDryer;
 
     public SceneObject? NailBeautyProp;
 
@@ -38,7 +39,7 @@ public sealed class BeautyPropsManager : ScriptComponent
         }
 
         WashHairProp.Init(character, wash);
-        WashHairProp.SceneObject.SetActive(true);
+        WashHairProp.Show();
     }
 
     public void DisableWashHairTools() => WashHairProp?.DisableTools();
@@ -63,12 +64,12 @@ public sealed class BeautyPropsManager : ScriptComponent
         }
 
         HairColoringProp.Init(coloring);
-        HairColoringProp.SceneObject.SetActive(true);
+        HairColoringProp.SetShown(true);
     }
 
     public void DisableHairColoringMachine() => HairColoringProp?.DisableTool();
 
-    public void HideHairColoringMachine() => HairColoringProp?.SceneObject.SetActive(false);
+    public void HideHairColoringMachine() => HairColoringProp?.SetShown(false);
 
     public void ShowHairIntersperseDryer(HairIntersperseHair hair)
     {
@@ -79,7 +80,7 @@ public sealed class BeautyPropsManager : ScriptComponent
     public void HideHairIntersperseDryer()
     {
         HairIntersperseProp?.SetActive(false);
-        IntersperseDryer?.SceneObject.SetActive(false);
+        IntersperseDryer?.Hide();
     }
 
     /// <summary>Slides the nail cushion in from wherever the scene left it; hiding does not move it back.</summary>

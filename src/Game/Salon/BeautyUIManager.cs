@@ -9,7 +9,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
-using Salovy.Game.Hair.UI;
+using Salovy.Game.Salon.Panels;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Panel;
 
@@ -35,13 +35,13 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
 
     public BeautyUISelectNextStep? NextStepUI;
 
-    public HairdressingUIWigUI? WigUI;
+    public IWigPanel? WigUI;
 
-    public HairdressingUIHairRegulation? HairRegulationUI;
+    public ILengthPanel? HairRegulationUI;
 
-    public HairdressingUIHairColoringUI? HairColoringUI;
+    public IDyePanel? HairColoringUI;
 
-    public HairdressingUIHairIntersperseUI? HairIntersperseUI;
+    public IDesignPanel? HairIntersperseUI;
 
     public MakeupUI? MakeupView;
 
@@ -154,27 +154,16 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
     public void ShowWigUI(Character characterType)
     {
         TargetPropSystem.PushMeiFa(BeautyHair.选假发);
-        if (Panel(WigUI, nameof(WigUI)) is { } wig)
-        {
-            wig.SceneObject.SetActive(true);
-            wig.Init(characterType);
-        }
+        Panel(WigUI, nameof(WigUI))?.Show(characterType);
     }
 
-    public void SetSelectHairStyleCallback(Action<Hairstyles>? callback) => Panel(WigUI, nameof(WigUI))?.SetSelectHairCallback(callback);
+    public void SetSelectHairStyleCallback(Action<Hairstyles>? callback) => Panel(WigUI, nameof(WigUI))?.SetSelectHairStyleCallback(callback);
 
-    public void ShowHairRegulationUI(HairdressingHairRegulation hair)
-    {
-        if (Panel(HairRegulationUI, nameof(HairRegulationUI)) is { } panel)
-        {
-            panel.SetControlHair(hair);
-            panel.SceneObject.SetActive(true);
-        }
-    }
+    public void ShowHairRegulationUI(HairdressingHairRegulation hair) => Panel(HairRegulationUI, nameof(HairRegulationUI))?.Show(hair);
 
     public void SetChangeBangCallback(Action? callback) => Panel(HairRegulationUI, nameof(HairRegulationUI))?.SetChangeBangCallback(callback);
 
-    public void HideHairRegulationUI() => HairRegulationUI?.SceneObject.SetActive(false);
+    public void HideHairRegulationUI() => HairRegulationUI?.Hide();
 
     public void ShowHairColoringUI()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Motra.Objects;
 using Motra.Rendering;
 using Pombel.Orvo;
@@ -26,11 +27,11 @@ public sealed class PropUISource : MonoSingleton<PropUISource>
     public List<SceneObject> xifashuiList = [];
     public List<SceneObject> EffectList = [];
 
-    private static readonly HashSet<string> Kinds3D = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> Kinds3D = new[]
     {
         nameof(Hairstyles), nameof(WashHairBubbleColor), nameof(Headwear), nameof(Clothing),
         nameof(MakeupLipstick), nameof(MakeupBrow), nameof(MakeupEyeShadow), nameof(MakeupBlusher),
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     public static bool Is3DProp(Enum item)
     {

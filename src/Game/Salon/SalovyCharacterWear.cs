@@ -60,7 +60,7 @@ public class SalovyCharacterWear : ScriptComponent
                     return;
                 }
 
-                Utility.InstantiateGO(template, HairParent);
+                Utility.InstantiateGO(template, HairParent).SetActive(true);
                 endCallback?.Invoke();
             });
         }

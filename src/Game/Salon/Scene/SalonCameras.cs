@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -19,10 +20,10 @@ public static class SalonCameras
     public static readonly Vector3 UiRigPosition = new(5000f, 5000f, 5000f);
 
     /// <summary>Where her face is for the make-up close-up, per customer.</summary>
-    public static readonly float[] MakeupY = [1.16f, 1.2f, 1.14f, 1.22f];
+    public static readonly ImmutableArray<float> MakeupY = [1.16f, 1.2f, 1.14f, 1.22f];
 
     /// <summary>Every placement: (x, y) at z 10 and the orthographic size.</summary>
-    public static readonly (SalovyCameraState State, float X, float Y, float Size)[] Placements =
+    public static readonly ImmutableArray<(SalovyCameraState State, float X, float Y, float Size)> Placements =
     [
         (SalovyCameraState.初始, -0.45f, 0.75f, 1.0f),
         (SalovyCameraState.结束选择, -0.45f, 0.75f, 1.0f),

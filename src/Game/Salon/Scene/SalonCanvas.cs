@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -29,7 +30,7 @@ public static class SalonCanvas
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    private static readonly (BeautyItems Game, string Label, Color Color)[] Games =
+    private static readonly ImmutableArray<(BeautyItems Game, string Label, Color Color)> Games =
     [
         (BeautyItems.美发, "美发", new Color(1f, 0.62f, 0.78f)),
         (BeautyItems.美妆, "美妆", new Color(1f, 0.56f, 0.5f)),

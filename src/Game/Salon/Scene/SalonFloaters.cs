@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -16,7 +17,7 @@ public static class SalonFloaters
 {
     public static readonly Vector3 TaskPanelPosition = new(-0.75f, 1.3f, 0.6f);
 
-    private static readonly (BeautyItems Task, Color Color, string Label)[] TaskLooks =
+    private static readonly ImmutableArray<(BeautyItems Task, Color Color, string Label)> TaskLooks =
     [
         (BeautyItems.美发, new(1f, 0.62f, 0.78f), "美发"),
         (BeautyItems.美妆, new(1f, 0.56f, 0.5f), "美妆"),

@@ -95,7 +95,7 @@ public static class SalonScene
         taskPanel._beautyUISelectGameItemList = [.. ui.SelectGameUI.Items];
 
         // The steps reach the salon through their hosts.
-        HairSalon.Host = new SalonHairHost();
+        HairSalon.Host = new SalonHairLink();
         MakeupSalon.Current = new SalonMakeupHost();
         NailSalon.Current = new SalonNailHost();
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Motra.Animation;
 using Motra.Mathematics;
@@ -20,10 +21,10 @@ public static class SalonSet
 {
     public const float StageRise = 0.12f;
 
-    public static readonly Vector3[] EnterPoints = [new(2.9f, 0f, 0.6f), new(1.9f, 0f, 0.7f), new(1.1f, 0f, 0.5f)];
+    public static readonly ImmutableArray<Vector3> EnterPoints = [new(2.9f, 0f, 0.6f), new(1.9f, 0f, 0.7f), new(1.1f, 0f, 0.5f)];
 
     /// <summary>Kiss-effect positions around each customer's lips.</summary>
-    public static readonly (Character Customer, Vector3 Position)[] KissPositions =
+    public static readonly ImmutableArray<(Character Customer, Vector3 Position)> KissPositions =
     [
         (Character.Pimi, new(0.02f, 1.18f, 0.45f)),
         (Character.Tumo, new(0.02f, 1.2f, 0.45f)),
@@ -31,7 +32,7 @@ public static class SalonSet
         (Character.Vesi, new(0.02f, 1.22f, 0.45f)),
     ];
 
-    private static readonly (BeautyItems Game, Color Top, Color Bottom, Color Accent)[] Pictures =
+    private static readonly ImmutableArray<(BeautyItems Game, Color Top, Color Bottom, Color Accent)> Pictures =
     [
         (BeautyItems.美发, new(1f, 0.86f, 0.93f), new(1f, 0.95f, 0.86f), new(1f, 0.55f, 0.75f)),
         (BeautyItems.美妆, new(1f, 0.88f, 0.86f), new(0.99f, 0.93f, 0.98f), new(1f, 0.45f, 0.55f)),
@@ -75,7 +76,7 @@ public static class SalonSet
         material.SetFloat(BeautySceneBackgroundManager.DegreeProperty, 1f);
 
         // A soft floor under the stage so she never floats.
-        Props.Add("Floor", MeshFactory.Plane(1f, 1f), new Color(1f, 0.92f, 0.88f), parent, new Vector3(0f, -0.02f, 0f), new Vector3(9f, 1f, 5f));
+        Foundation.Props.Add("Floor", MeshFactory.Plane(1f, 1f), new Color(1f, 0.92f, 0.88f), parent, new Vector3(0f, -0.02f, 0f), new Vector3(9f, 1f, 5f));
         return manager;
     }
 
@@ -86,9 +87,9 @@ public static class SalonSet
         root.Transform.SetParent(parent, false);
         var stage = new SceneObject("StageParent");
         stage.Transform.SetParent(root.Transform, false);
-        Props.Add("StageTop", MeshFactory.Cylinder(0.55f, 0.08f, 48), new Color(1f, 0.8f, 0.9f), stage.Transform, new Vector3(0f, -0.04f, 0f), Vector3.One, outline: 0.01f);
-        var ring = Props.Add("StageRing", MeshFactory.Torus(0.56f, 0.025f, 48, 12), Color.White, stage.Transform, new Vector3(0f, -0.01f, 0f), Vector3.One);
-        Props.Add("StageBase", MeshFactory.Cylinder(0.62f, 0.14f, 48), new Color(0.86f, 0.62f, 0.86f), root.Transform, new Vector3(0f, -0.09f, 0f), Vector3.One, outline: 0.01f);
+        Foundation.Props.Add("StageTop", MeshFactory.Cylinder(0.55f, 0.08f, 48), new Color(1f, 0.8f, 0.9f), stage.Transform, new Vector3(0f, -0.04f, 0f), Vector3.One, outline: 0.01f);
+        var ring = Foundation.Props.Add("StageRing", MeshFactory.Torus(0.56f, 0.025f, 48, 12), Color.White, stage.Transform, new Vector3(0f, -0.01f, 0f), Vector3.One);
+        Foundation.Props.Add("StageBase", MeshFactory.Cylinder(0.62f, 0.14f, 48), new Color(0.86f, 0.62f, 0.86f), root.Transform, new Vector3(0f, -0.09f, 0f), Vector3.One, outline: 0.01f);
         var animator = stage.AddComponent<Animator>();
         animator.Controller = StageController();
         var light = stage.AddComponent<SalonStageLight>();
@@ -134,8 +135,8 @@ public static class SalonSet
     {
         var poster = new SceneObject("CharacterPicture");
         poster.Transform.SetParent(parent, false);
-        Props.Add("Board", MeshFactory.RoundedBox(new Vector3(0.34f, 0.26f, 0.02f), 0.03f), new Color(1f, 0.97f, 0.9f), poster.Transform, new Vector3(0f, 0.18f, 0.06f), Vector3.One, outline: 0.008f);
-        Props.Add("Heart", MeshFactory.Sphere(0.06f, 16, 8), new Color(1f, 0.45f, 0.6f), poster.Transform, new Vector3(0f, 0.18f, 0.08f), new Vector3(1f, 0.9f, 0.4f));
+        Foundation.Props.Add("Board", MeshFactory.RoundedBox(new Vector3(0.34f, 0.26f, 0.02f), 0.03f), new Color(1f, 0.97f, 0.9f), poster.Transform, new Vector3(0f, 0.18f, 0.06f), Vector3.One, outline: 0.008f);
+        Foundation.Props.Add("Heart", MeshFactory.Sphere(0.06f, 16, 8), new Color(1f, 0.45f, 0.6f), poster.Transform, new Vector3(0f, 0.18f, 0.08f), new Vector3(1f, 0.9f, 0.4f));
         poster.SetActive(false);
         return poster;
     }
@@ -183,7 +184,7 @@ public static class SalonSet
     /// <summary>The cushion she lays her hand on for the nails, parked below the set until it slides in.</summary>
     public static SceneObject BuildNailCushion(Transform parent)
     {
-        var cushion = Props.Add("NailBeautyProp", MeshFactory.RoundedBox(new Vector3(0.32f, 0.07f, 0.22f), 0.035f), new Color(0.7f, 0.82f, 1f), parent, new Vector3(-0.1638815f, -0.6f, 0.574f), Vector3.One, outline: 0.008f);
+        var cushion = Foundation.Props.Add("NailBeautyProp", MeshFactory.RoundedBox(new Vector3(0.32f, 0.07f, 0.22f), 0.035f), new Color(0.7f, 0.82f, 1f), parent, new Vector3(-0.1638815f, -0.6f, 0.574f), Vector3.One, outline: 0.008f);
         cushion.SetActive(false);
         return cushion;
     }
@@ -194,12 +195,12 @@ public static class SalonSet
         var rail = new SceneObject("DressUpProp");
         rail.Transform.SetParent(parent, false);
         rail.Transform.LocalPosition = new Vector3(-1.6f, 0f, -0.8f);
-        Props.Add("Pole", MeshFactory.Cylinder(0.02f, 1.1f, 12), new Color(0.95f, 0.8f, 0.5f), rail.Transform, new Vector3(0f, 0.55f, 0f), Vector3.One);
-        Props.Add("Bar", MeshFactory.Cylinder(0.018f, 0.6f, 12), new Color(0.95f, 0.8f, 0.5f), rail.Transform, new Vector3(0f, 1.08f, 0f), Vector3.One, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        Foundation.Props.Add("Pole", MeshFactory.Cylinder(0.02f, 1.1f, 12), new Color(0.95f, 0.8f, 0.5f), rail.Transform, new Vector3(0f, 0.55f, 0f), Vector3.One);
+        Foundation.Props.Add("Bar", MeshFactory.Cylinder(0.018f, 0.6f, 12), new Color(0.95f, 0.8f, 0.5f), rail.Transform, new Vector3(0f, 1.08f, 0f), Vector3.One, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         Color[] dresses = [new(1f, 0.6f, 0.75f), new(0.6f, 0.8f, 1f), new(1f, 0.85f, 0.45f)];
         for (var i = 0; i < dresses.Length; i++)
         {
-            Props.Add("Dress" + i, MeshFactory.Cylinder(0.09f, 0.34f, 16), dresses[i], rail.Transform, new Vector3(-0.2f + (i * 0.2f), 0.88f, 0f), new Vector3(1f, 1f, 0.5f), outline: 0.008f);
+            Foundation.Props.Add("Dress" + i, MeshFactory.Cylinder(0.09f, 0.34f, 16), dresses[i], rail.Transform, new Vector3(-0.2f + (i * 0.2f), 0.88f, 0f), new Vector3(1f, 1f, 0.5f), outline: 0.008f);
         }
 
         return rail;
@@ -208,8 +209,8 @@ public static class SalonSet
     /// <summary>The poster on the wall: the salon's sign.</summary>
     public static void BuildPosterSign(Transform parent)
     {
-        var sign = Props.Add("Poster", MeshFactory.RoundedBox(new Vector3(0.9f, 0.55f, 0.03f), 0.08f), new Color(1f, 0.72f, 0.84f), parent, new Vector3(1.9f, 2.2f, -2.3f), Vector3.One, outline: 0.012f);
-        Props.Add("PosterHeart", MeshFactory.Sphere(0.12f, 20, 10), new Color(1f, 0.95f, 0.6f), sign.Transform, new Vector3(0f, 0f, 0.04f), new Vector3(1f, 0.9f, 0.4f));
+        var sign = Foundation.Props.Add("Poster", MeshFactory.RoundedBox(new Vector3(0.9f, 0.55f, 0.03f), 0.08f), new Color(1f, 0.72f, 0.84f), parent, new Vector3(1.9f, 2.2f, -2.3f), Vector3.One, outline: 0.012f);
+        Foundation.Props.Add("PosterHeart", MeshFactory.Sphere(0.12f, 20, 10), new Color(1f, 0.95f, 0.6f), sign.Transform, new Vector3(0f, 0f, 0.04f), new Vector3(1f, 0.9f, 0.4f));
     }
 
     /// <summary>Round mirrors and plants standing left and right: the salon's furniture.</summary>
@@ -217,10 +218,10 @@ public static class SalonSet
     {
         foreach (var x in new[] { 2.4f, -2.4f })
         {
-            var frame = Props.Add("Mirror" + (x > 0 ? "L" : "R"), MeshFactory.Torus(0.38f, 0.05f, 40, 12), new Color(1f, 0.82f, 0.45f), parent, new Vector3(x, 1.55f, -2f), Vector3.One, outline: 0.01f, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-            Props.Add("Glass", MeshFactory.Cylinder(0.35f, 0.01f, 40), new Color(0.8f, 0.92f, 1f), frame.Transform, Vector3.Zero, Vector3.One);
-            Props.Add("Pot" + x, MeshFactory.Cylinder(0.16f, 0.3f, 24), new Color(1f, 0.65f, 0.5f), parent, new Vector3(x * 1.15f, 0.15f, -1.4f), Vector3.One, outline: 0.01f);
-            Props.Add("Bush" + x, MeshFactory.Sphere(0.28f, 20, 10), new Color(0.55f, 0.85f, 0.6f), parent, new Vector3(x * 1.15f, 0.52f, -1.4f), Vector3.One, outline: 0.01f);
+            var frame = Foundation.Props.Add("Mirror" + (x > 0 ? "L" : "R"), MeshFactory.Torus(0.38f, 0.05f, 40, 12), new Color(1f, 0.82f, 0.45f), parent, new Vector3(x, 1.55f, -2f), Vector3.One, outline: 0.01f, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            Foundation.Props.Add("Glass", MeshFactory.Cylinder(0.35f, 0.01f, 40), new Color(0.8f, 0.92f, 1f), frame.Transform, Vector3.Zero, Vector3.One);
+            Foundation.Props.Add("Pot" + x, MeshFactory.Cylinder(0.16f, 0.3f, 24), new Color(1f, 0.65f, 0.5f), parent, new Vector3(x * 1.15f, 0.15f, -1.4f), Vector3.One, outline: 0.01f);
+            Foundation.Props.Add("Bush" + x, MeshFactory.Sphere(0.28f, 20, 10), new Color(0.55f, 0.85f, 0.6f), parent, new Vector3(x * 1.15f, 0.52f, -1.4f), Vector3.One, outline: 0.01f);
         }
     }
 
@@ -248,7 +249,7 @@ public static class SalonSet
         ];
         return [.. kinds.Select((k, i) =>
         {
-            var junk = Props.Add("杂物" + i, k.Mesh, k.Color, holder.Transform, Vector3.Zero, k.Scale, outline: 0.004f);
+            var junk = Foundation.Props.Add("杂物" + i, k.Mesh, k.Color, holder.Transform, Vector3.Zero, k.Scale, outline: 0.004f);
             junk.Name = "杂物";
             junk.AddComponent<SphereCollider>().Radius = 0.05f;
             return junk;
@@ -313,7 +314,7 @@ public static class SalonSet
         obj.Transform.LocalPosition = new Vector3(-1.9f, 1.7f, -2.2f);
         for (var i = 0; i < 3; i++)
         {
-            Props.Add("Balloon" + i, MeshFactory.Sphere(0.16f, 20, 10), Color.Lerp(accent, Color.White, i * 0.25f), obj.Transform, new Vector3((i - 1) * 0.3f, i % 2 * 0.2f, 0f), new Vector3(1f, 1.15f, 1f), outline: 0.01f);
+            Foundation.Props.Add("Balloon" + i, MeshFactory.Sphere(0.16f, 20, 10), Color.Lerp(accent, Color.White, i * 0.25f), obj.Transform, new Vector3((i - 1) * 0.3f, i % 2 * 0.2f, 0f), new Vector3(1f, 1.15f, 1f), outline: 0.01f);
         }
 
         var animator = obj.AddComponent<Animator>();

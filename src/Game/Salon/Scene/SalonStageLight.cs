@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Motra.Animation;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -8,7 +9,7 @@ namespace Salovy.Game.Salon.Scene;
 /// <summary>Colours the stage's ring light after the customer on it (the stage animator's "CharacterIndex").</summary>
 public sealed class SalonStageLight : ScriptComponent
 {
-    public static readonly Color[] CustomerColors =
+    public static readonly ImmutableArray<Color> CustomerColors =
     [
         new(1f, 0.62f, 0.8f),
         new(0.5f, 0.75f, 1f),

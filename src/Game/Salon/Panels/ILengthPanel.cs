@@ -1,0 +1,13 @@
+using Salovy.Game.Hair;
+
+namespace Salovy.Game.Salon.Panels;
+
+/// <summary>The hair length and bang panel as the salon's UI manager drives it.</summary>
+public interface ILengthPanel
+{
+    void Show(HairdressingHairRegulation hair);
+
+    void Hide();
+
+    void SetChangeBangCallback(Action? callback);
+}

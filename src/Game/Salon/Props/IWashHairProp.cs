@@ -1,0 +1,23 @@
+using Salovy.Game.Hair;
+
+namespace Salovy.Game.Salon.Props;
+
+/// <summary>The wash-tool box (junk tools, sprayer, shampoos, dryer) as the salon drives it.</summary>
+public interface IWashHairProp
+{
+    void Init(BeautyCharacter? character, WashHairHair hair);
+
+    void Show();
+
+    void ShowCleanTools();
+
+    void HideCleanTools();
+
+    void ShowSprayer();
+
+    void HideWashTools();
+
+    void DisableTools();
+
+    void Hide();
+}

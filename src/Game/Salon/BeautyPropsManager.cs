@@ -4,7 +4,6 @@ using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
-using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.Salon.Props;
 
 namespace Salovy.Game.Salon;
@@ -27,7 +26,7 @@ public sealed class BeautyPropsManager : ScriptComponent
 
     public SceneObject? DressUpProp;
 
-    public MakeUpMirror? MirrorProp;
+    public IMirrorProp? MirrorProp;
 
     public void ShowWashHairTools(BeautyCharacter character, SceneObject? hair)
     {
@@ -111,14 +110,12 @@ public sealed class BeautyPropsManager : ScriptComponent
             return;
         }
 
-        MirrorProp.Transform.Position = position;
-        MirrorProp.SceneObject.SetActive(true);
+        MirrorProp.ShowAt(position);
         MirrorProp.PlayAnimation(character);
     }
 
     public void HideMirror()
     {
-        MirrorProp?.SceneObject.SetActive(false);
         MirrorProp?.HideMirror();
     }
 }

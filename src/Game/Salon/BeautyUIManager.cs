@@ -11,7 +11,6 @@ using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon.Panels;
 using Salovy.Game.MakeupNails.NailPanels;
-using Salovy.Game.MakeupNails.Panel;
 
 namespace Salovy.Game.Salon;
 
@@ -43,7 +42,7 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
 
     public IDesignPanel? HairIntersperseUI;
 
-    public MakeupUI? MakeupView;
+    public IMakeupPanel? MakeupView;
 
     public NailBeautyUIEnamel? NailEnamel;
 

@@ -60,5 +60,6 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(MakeupNails.Looks.MakeupSalon), MakeupNails.Looks.MakeupSalon.ResetStatics);
         Engine.RegisterReset(typeof(MakeupNails.Nails.NailSalon), MakeupNails.Nails.NailSalon.ResetStatics);
         Engine.RegisterReset(typeof(Hair.HairSalon), Hair.HairSalon.ResetStatics);
+        Engine.RegisterReset(typeof(Hair.HairBrush), Hair.HairBrush.ResetStatics);
     }
 }

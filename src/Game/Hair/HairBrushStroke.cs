@@ -51,17 +51,9 @@ public sealed class HairBrushStroke
     {
         ScreenPosition = camera.WorldToScreenPoint(nozzle);
         Ray = camera.ScreenPointToRay(new Vector2(ScreenPosition.X, ScreenPosition.Y));
-        Hit = null;
-        foreach (var candidate in Physics.RaycastAll(Ray, RayLength, -1))
-        {
-            if (candidate.Collider.SceneObject.Layer == ProjectLayers.TransparentFX)
-            {
-                Hit = candidate;
-                break;
-            }
-        }
-
-        return Hit is { } hit && hit.Collider.Enabled ? hit.Collider : null;
+        // The nearest hit on the hair layer is the first layer-1 hit of the whole ray; colliders out of play take no hits.
+        Hit = Physics.Raycast(Ray, out var hit, RayLength, 1 << ProjectLayers.TransparentFX) ? hit : null;
+        return Hit is { } chosen && chosen.Collider.Enabled ? chosen.Collider : null;
     }
 
     /// <summary>One stamp at the last cast's hit into that part's canvas; a part without a canvas takes nothing.</summary>

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Particles;
+using Motra.Physics;
+using Motra.Rendering;
+using Salovy.Game.Foundation;
+
+namespace Salovy.Game.Hair.Props;
+
+/// <summary>
+/// The small vocabulary the hair props are assembled from: rounded toy-like shapes in candy colours under the toon
+/// shader, colliders on the tools' layer, marker points, and particle effects with a fixed seed.
+/// </summary>
+public static class PropParts
+{
+    public static SceneObject Node(string name, Transform? parent, Vector3 localPosition)
+    {
+        var node = new SceneObject(name);
+        node.Transform.SetParent(parent, false);
+        node.Transform.LocalPosition = localPosition;
+        return node;
+    }
+
+    public static Material Paint(string name, Color colour) => new(Shader.Find(Shader.Lit)) { Name = name, Color = colour };
+
+    public static SceneObject Shape(string name, Transform? parent, Mesh mesh, Color colour, Vector3 localPosition, string? materialName = null)
+    {
+        var node = Node(name, parent, localPosition);
+        node.AddComponent<MeshFilter>().SharedMesh = mesh;
+        node.AddComponent<MeshRenderer>().SharedMaterial = Paint(materialName ?? name, colour);
+        return node;
+    }
+
+    public static SceneObject Box(string name, Transform? parent, Vector3 size, Color colour, Vector3 localPosition) =>
+        Shape(name, parent, MeshFactory.RoundedBox(size, Math.Min(size.X, Math.Min(size.Y, size.Z)) * 0.3f), colour, localPosition);
+
+    public static SceneObject Ball(string name, Transform? parent, float radius, Color colour, Vector3 localPosition) =>
+        Shape(name, parent, MeshFactory.Sphere(radius, 20, 12), colour, localPosition);
+
+    public static SceneObject Tube(string name, Transform? parent, float radius, float height, Color colour, Vector3 localPosition) =>
+        Shape(name, parent, MeshFactory.Cylinder(radius, height, 20), colour, localPosition);
+
+    /// <summary>A bottle by its half profile (radius, height), bottom to top.</summary>
+    public static SceneObject Bottle(string name, Transform? parent, IReadOnlyList<Vector2> profile, Color colour, Vector3 localPosition) =>
+        Shape(name, parent, MeshFactory.Lathe(profile, 24, name), colour, localPosition);
+
+    /// <summary>Puts a box collider over the object's mesh and the object on the tools' layer, so pointers and rays find it.</summary>
+    public static BoxCollider Pickable(SceneObject target, Vector3 size, Vector3 centre = default)
+    {
+        var box = target.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = centre;
+        target.Layer = ProjectLayers.EventTrigger;
+        return box;
+    }
+
+    /// <summary>
+    /// An effect of one particle system: a loop emits until stopped, a burst fires once. World-space systems leave
+    /// their particles behind when the emitter moves (water, sprays); local ones travel with it (foam).
+    /// </summary>
+    public static SalovyEffectItem Effect(string name, Transform? parent, Vector3 localPosition, Color colour, bool loop, float rateOrBurst, float speed, float size, float lifetime = 0.9f, float gravity = 0f, bool worldSpace = false, ParticleShape shape = ParticleShape.Cone, int seed = 1)
+    {
+        var node = Node(name, parent, localPosition);
+        var system = node.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Loop = loop;
+        system.Duration = loop ? 1f : 0.5f;
+        system.StartLifetime = lifetime;
+        system.StartSpeed = speed;
+        system.StartSize = size;
+        system.StartColor = colour;
+        system.ColorOverLifetimeEnd = colour with { A = 0f };
+        system.SizeOverLifetimeEnd = loop ? 1.2f : 0.4f;
+        system.GravityModifier = gravity;
+        system.SimulationSpace = worldSpace ? ParticleSimulationSpace.World : ParticleSimulationSpace.Local;
+        system.Shape = shape;
+        system.ShapeAngle = 18f;
+        system.ShapeRadius = size;
+        system.UseAutoRandomSeed = false;
+        system.RandomSeed = seed;
+        system.MaxParticles = 200;
+        if (loop)
+        {
+            system.RateOverTime = rateOrBurst;
+        }
+        else
+        {
+            system.RateOverTime = 0f;
+            system.Bursts = [new ParticleBurst(0f, (int)rateOrBurst)];
+        }
+
+        var renderer = node.AddComponent<ParticleSystemRenderer>();
+        renderer.SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = name + " particle", MainTexture = HairBrush.SoftDot, BlendMode = BlendMode.Alpha };
+        var effect = node.AddComponent<SalovyEffectItem>();
+        node.SetActive(false);
+        return effect;
+    }
+
+    /// <summary>Points along a hose, each a short rounded tube segment the props lay out on their curve.</summary>
+    public static Transform[] Hose(string name, Transform? parent, int count, float radius, Color colour)
+    {
+        var points = new Transform[count];
+        var mesh = MeshFactory.Sphere(radius, 12, 8);
+        for (var i = 0; i < count; i++)
+        {
+            points[i] = Shape(name + i, parent, mesh, colour, Vector3.Zero, name).Transform;
+        }
+
+        return points;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Rendering;
+using Motra.UI;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Foundation.Widgets.Scrolling;
+using Salovy.Game.Hair.Props;
+using Salovy.Game.Salon;
+
+namespace Salovy.Game.Hair.UI;
+
+/// <summary>
+/// The hair steps' panels on the canvas's right: the wig column, the length slider with its bang button, and the dye
+/// and design lists, each cell with its price tag, prize cover and star mark, and each panel with its confirm.
+/// </summary>
+public static class HairPanelsBuilder
+{
+    public const float ColumnWidth = 220f;
+    public const float CellSize = 160f;
+
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static HairPanels Build(SceneObject canvas, HairIntersperseDryer? sprayer, Camera? uiCamera)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var panels = new HairPanels(Wig(canvas), Length(canvas), Dye(canvas, uiCamera), Design(canvas, sprayer, uiCamera));
+        return panels;
+    }
+
+    private static HairdressingUIWigUI Wig(SceneObject canvas)
+    {
+        var (panelObject, content, scroll) = Column(canvas, "假发面板");
+        var panel = panelObject.AddComponent<HairdressingUIWigUI>();
+        panel.ScrollView = scroll;
+        panel.ContentTransform = RectTransform.Of(content);
+        panel.ItemParent = RectTransform.Of(content);
+        var cell = Cell(content, "假发格子", 0, out var price, out var value, out var cover);
+        var wig = cell.AddComponent<HairdressingUIWigItem>();
+        wig.PriceObject = price;
+        wig.PriceValue = value;
+        wig.PrizeCover = cover;
+        var holder = new SceneObject("HairParent");
+        holder.Transform.SetParent(cell.Transform, false);
+        RectTransform.Of(holder);
+        wig.HairParent = holder.Transform;
+        var tick = UiBuilder.Image(cell, "选中", Round(), new Color(1f, 0.85f, 0.3f, 0.9f));
+        UiBuilder.Place(tick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.5f));
+        tick.SetActive(false);
+        wig.SelectedObject = [tick];
+        wig.UnlockEffect = EffectStub(cell);
+        panel.ItemTemplate = wig;
+        panel.CompleteButton = Confirm(canvas, "假发确认");
+        panelObject.SetActive(false);
+        return panel;
+    }
+
+    private static HairdressingUIHairRegulation Length(SceneObject canvas)
+    {
+        var panelObject = Panel(canvas, "调整长度面板");
+        var panel = panelObject.AddComponent<HairdressingUIHairRegulation>();
+        var controls = new SceneObject("长度控制");
+        controls.Transform.SetParent(panelObject.Transform, false);
+        RectTransform.Of(controls).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 600f));
+        panel.LongHairButton = UiBuilder.Button(controls, "变长", Round(), WashSetBuilder.Candy, Top, new Vector2(0f, -20f), new Vector2(110f), () => { });
+        UiBuilder.Text(panel.LongHairButton.SceneObject, "加", "+", 64f, Color.White);
+        panel.ShortHairButton = UiBuilder.Button(controls, "变短", Round(), WashSetBuilder.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(110f), () => { });
+        UiBuilder.Text(panel.ShortHairButton.SceneObject, "减", "−", 64f, Color.White);
+        var points = new List<Transform>();
+        for (var i = 0; i < 5; i++)
+        {
+            var t = i / 4f;
+            var dot = UiBuilder.Image(controls, "路径" + i, Round(), WashSetBuilder.Lilac with { A = 0.8f });
+            UiBuilder.Place(dot, new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(t * MathF.PI) * -40f, 170f - (t * 340f)), new Vector2(36f));
+            points.Add(dot.Transform);
+        }
+
+        points.Reverse();
+        panel.PathPoints = [.. points];
+        var handle = UiBuilder.Image(controls, "滑块", Round(), WashSetBuilder.Lemon);
+        UiBuilder.Place(handle, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(100f));
+        panel.SliderHandler = handle;
+        var finger = UiBuilder.Image(handle, "引导手指", Round(), Color.White with { A = 0.85f });
+        UiBuilder.Place(finger, new Vector2(0.5f, 0.5f), new Vector2(30f, -30f), new Vector2(60f));
+        finger.SetActive(false);
+        panel.GuideFinger = finger;
+        panel.SliderHairLengthObject = [controls];
+        var bang = UiBuilder.Button(panelObject, "换刘海", Round(), WashSetBuilder.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
+        UiBuilder.Text(bang.SceneObject, "刘海", "刘海", 40f, Color.White);
+        bang.SceneObject.SetActive(false);
+        panel.ChangeBangButton = bang;
+        panel.CompleteButton = Confirm(canvas, "长度确认");
+        panelObject.SetActive(false);
+        return panel;
+    }
+
+    private static HairdressingUIHairColoringUI Dye(SceneObject canvas, Camera? uiCamera)
+    {
+        var (panelObject, content, scroll) = Column(canvas, "染发面板");
+        var panel = panelObject.AddComponent<HairdressingUIHairColoringUI>();
+        panel.ScrollView = scroll;
+        panel.ContentTransform = RectTransform.Of(content);
+        panel.ReferenceTransform = RectTransform.Of(panelObject);
+        panel.UICamera = uiCamera;
+        panel._itemSize = CellSize;
+        var cells = new List<HairdressingUIHairColoringItem>();
+        foreach (var dye in Enum.GetValues<HairColoringElement>())
+        {
+            var cell = Cell(content, "染料" + dye, (int)dye, out var price, out var value, out var cover);
+            var item = cell.AddComponent<HairdressingUIHairColoringItem>();
+            item.ElementType = dye;
+            item.PaintingColor = HairDyeColours.PaintOf(dye);
+            item.MachineColor = HairDyeColours.MachineOf(dye);
+            item.PriceObject = price;
+            item.PriceValue = value;
+            item.PrizeCover = cover;
+            item.UnlockEffect = EffectStub(cell);
+            var icon = UiBuilder.Image(cell, "水果", Round(), item.PaintingColor);
+            UiBuilder.Place(icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.6f));
+            icon.Transform.SetSiblingIndex(1);
+            item.IconTransform = RectTransform.Of(icon);
+            cells.Add(item);
+        }
+
+        panel.ColoringItems = [.. cells];
+        panel.Items = [.. cells];
+        (panel.UpShowUnLockBoundary, panel.DownShowUnLockBoundary) = Band(panelObject);
+        panel.CompleteButton = Confirm(canvas, "染发确认");
+        panelObject.SetActive(false);
+        return panel;
+    }
+
+    private static HairdressingUIHairIntersperseUI Design(SceneObject canvas, HairIntersperseDryer? sprayer, Camera? uiCamera)
+    {
+        var (panelObject, content, scroll) = Column(canvas, "花色面板");
+        var panel = panelObject.AddComponent<HairdressingUIHairIntersperseUI>();
+        panel.ScrollView = scroll;
+        panel.ContentTransform = RectTransform.Of(content);
+        panel.ReferenceTransform = RectTransform.Of(panelObject);
+        panel.UICamera = uiCamera;
+        panel.Dryer = sprayer;
+        panel._itemSize = CellSize;
+        var cells = new List<HairdressingUIHairIntersperseItem>();
+        foreach (var design in Enum.GetValues<HairDryerElement>().Where(d => d != HairDryerElement.None))
+        {
+            var i = (int)design;
+            var cell = Cell(content, "花色" + i, i, out var price, out var value, out var cover);
+            var item = cell.AddComponent<HairdressingUIHairIntersperseItem>();
+            item.ElementType = design;
+            item.PriceObject = price;
+            item.PriceValue = value;
+            item.PrizeCover = cover;
+            item.UnlockEffect = EffectStub(cell);
+            var pattern = HairDesignPatterns.Pattern(i);
+            item.IntersperseTexture = pattern;
+            item.DryerTexture = pattern;
+            var icon = UiBuilder.Image(cell, "花色图", pattern, Color.White);
+            UiBuilder.Place(icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.7f));
+            icon.Transform.SetSiblingIndex(1);
+            item.IconImage = icon.GetComponent<Image>();
+            cells.Add(item);
+        }
+
+        panel.IntersperseItems = [.. cells];
+        panel.Items = [.. cells];
+        (panel.UpShowUnLockBoundary, panel.DownShowUnLockBoundary) = Band(panelObject);
+        panel.CompleteButton = Confirm(canvas, "花色确认");
+        if (sprayer?.Rope is { } rope)
+        {
+            rope.UIJoin = panelObject.Transform;
+        }
+
+        panelObject.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Panel(SceneObject canvas, string name)
+    {
+        var panel = new SceneObject(name);
+        panel.Transform.SetParent(canvas.Transform, false);
+        RectTransform.Of(panel).PinAt(Right, new Vector2(-20f, 0f), new Vector2(ColumnWidth, 700f));
+        return panel;
+    }
+
+    private static (SceneObject Panel, SceneObject Content, SalovyScrollRect Scroll) Column(SceneObject canvas, string name)
+    {
+        var panel = Panel(canvas, name);
+        var back = UiBuilder.Image(panel, "底板", Rounded(), new Color(1f, 0.95f, 0.98f, 0.92f));
+        UiBuilder.Place(back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 700f));
+        var rect = new SceneObject("Rect");
+        rect.Transform.SetParent(panel.Transform, false);
+        RectTransform.Of(rect).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 680f));
+        rect.AddComponent<RectMask2D>();
+        var content = new SceneObject("Content");
+        content.Transform.SetParent(rect.Transform, false);
+        RectTransform.Of(content).PinAt(Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + 20f)));
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 20f;
+        var scroll = rect.AddComponent<SalovyScrollRect>();
+        scroll.Content = RectTransform.Of(content);
+        scroll.Viewport = RectTransform.Of(rect);
+        scroll.Horizontal = false;
+        return (panel, content, scroll);
+    }
+
+    private static SceneObject Cell(SceneObject content, string name, int index, out SceneObject price, out Text value, out SceneObject cover)
+    {
+        var cell = UiBuilder.Image(content, name, Rounded(), index % 2 == 0 ? new Color(1f, 0.88f, 0.93f) : new Color(0.88f, 0.93f, 1f));
+        UiBuilder.Place(cell, Top, Vector2.Zero, new Vector2(CellSize));
+        price = UiBuilder.Image(cell, "价格", Rounded(), WashSetBuilder.Candy);
+        UiBuilder.Place(price, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(96f, 40f));
+        value = UiBuilder.Text(price, "数字", "0", 30f, Color.White).GetComponent<Text>()!;
+        price.SetActive(false);
+        cover = UiBuilder.Image(cell, "礼物盖", Rounded(), WashSetBuilder.Lemon);
+        UiBuilder.Place(cover, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize));
+        cover.SetActive(false);
+        var star = UiBuilder.Image(cell, HairCellMark.MarkName, Star(), WashSetBuilder.Lemon);
+        UiBuilder.Place(star, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f));
+        star.SetActive(false);
+        return cell;
+    }
+
+    private static (Transform Upper, Transform Lower) Band(SceneObject panel)
+    {
+        var up = new SceneObject("上边界");
+        up.Transform.SetParent(panel.Transform, false);
+        RectTransform.Of(up).PinAt(Top, Vector2.Zero, Vector2.One);
+        var down = new SceneObject("下边界");
+        down.Transform.SetParent(panel.Transform, false);
+        RectTransform.Of(down).PinAt(new Vector2(0.5f, 0f), Vector2.Zero, Vector2.One);
+        return (up.Transform, down.Transform);
+    }
+
+    private static SalovyConfirmButton Confirm(SceneObject canvas, string name)
+    {
+        var obj = UiBuilder.Image(canvas, name, Round(), new Color(0.4f, 0.85f, 0.5f));
+        UiBuilder.Place(obj, new Vector2(0.5f, 1f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(150f));
+        UiBuilder.Text(obj, "勾", "✔", 72f, Color.White);
+        var confirm = obj.AddComponent<SalovyConfirmButton>();
+        confirm.ButtonTransform = RectTransform.Of(obj);
+        confirm.ComfirmButton = obj.AddComponent<Button>();
+        obj.SetActive(false);
+        return confirm;
+    }
+
+    private static SalovyEffectItem EffectStub(SceneObject cell)
+    {
+        var burst = new SceneObject("解锁特效");
+        burst.Transform.SetParent(cell.Transform, false);
+        burst.SetActive(false);
+        return burst.AddComponent<SalovyEffectItem>();
+    }
+
+    private static Texture2D Rounded() => TextureFactory.RoundedRectangle(64, 64, 18f, Color.White);
+
+    private static Texture2D Round() => HairBrush.SoftDot;
+
+    private static Texture2D Star() => HairDesignPatterns.Star(48);
+}

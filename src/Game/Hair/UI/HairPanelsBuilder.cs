@@ -234,7 +234,8 @@ public static class HairPanelsBuilder
         return (up.Transform, down.Transform);
     }
 
-    private static SalovyConfirmButton Confirm(SceneObject canvas, string name)
+    /// <summary>A round green tick that drops in from above the screen.</summary>
+    public static SalovyConfirmButton Confirm(SceneObject canvas, string name)
     {
         var obj = UiBuilder.Image(canvas, name, Round(), new Color(0.4f, 0.85f, 0.5f));
         UiBuilder.Place(obj, new Vector2(0.5f, 1f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(150f));

@@ -11,7 +11,7 @@ public static class HairDesignPatterns
 {
     public const int Size = 128;
 
-    private static readonly Color[] Colours =
+    private static readonly System.Collections.Immutable.ImmutableArray<Color> Colours =
     [
         new(1f, 0.45f, 0.65f), new(0.45f, 0.75f, 1f), new(1f, 0.88f, 0.3f), new(0.55f, 0.9f, 0.8f), new(0.8f, 0.6f, 1f),
     ];

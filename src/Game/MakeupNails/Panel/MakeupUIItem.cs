@@ -277,6 +277,12 @@ public sealed class MakeupUIItem : SalovyScrollItem
             CancelSelect();
             _selectTimer = this.InvokeWaitForSeconds(() =>
             {
+                // A second finger that came down meanwhile makes it a pinch, not a pick-up.
+                if (Input.TouchCount > 1)
+                {
+                    return;
+                }
+
                 _isDragItem = true;
                 _currentActiveItem?.Selected();
             }, SelectSeconds);

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Motra.Objects;
+using Motra.UI;
+using Salovy.AssetBuilder;
+using Salovy.AssetBuilder.Content;
+using Salovy.AssetBuilder.Content.Makeup;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.MakeupNails.Panel;
+using Salovy.Testing;
+
+namespace Game.Tests.MakeupNails;
+
+/// <summary>The panel on an overlay canvas with the kit's tools and pictures and the shipped price tables.</summary>
+public sealed class PanelTests
+{
+    [Fact]
+    public void Owned_and_won_items_come_first_in_item_order_and_the_won_one_is_revealed_once()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        PlayerStorageData.BuyLipstick(MakeupLipstick.口红07);
+        PlayerStorageData.AddLotteryProp(MakeupLipstick.口红03);
+        PlayerStorageData.AddLotteryPropSort(MakeupLipstick.口红03);
+
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+
+        Assert.Equal([3, 7, 1, 2, 4, 5, 6, 8, 9, 10], panel.DisplayOrder.Select(c => c.Value));
+        Assert.False(PlayerStorageData.isContainLotteryProp(MakeupLipstick.口红03));
+        Assert.True(PlayerStorageData.IsGuideFaceLipstick);
+        var won = panel.Cells.Single(c => c.Value == 3);
+        Assert.Equal(0, won.Price);
+        Assert.False(won.LockCover!.ActiveSelf);
+        Assert.True(panel.TypeButtons[0].IsSelected);
+        Assert.Equal(MakeupStep.口红, panel.TypeButtons[0].ButtonType);
+    }
+
+    [Fact]
+    public void With_nothing_owned_every_tab_lists_its_ten_items_in_order_with_prices_past_the_free_ones()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+
+        foreach (var step in new[] { MakeupStep.眉毛, MakeupStep.睫毛 })
+        {
+            panel.TypeButtonOnClick(step);
+            host.WaitUntil(() => panel.IsSettled && panel.CurrentStep == step, "the tab opens");
+            Assert.Equal(Enumerable.Range(1, 10), panel.DisplayOrder.Select(c => c.Value));
+            Assert.Equal(0, panel.Cells[0].Price);
+            Assert.Contains(panel.Cells, c => c.Price > 0);
+            Assert.All(panel.Cells, c => Assert.Equal(c.Price > 0, c.PriceObject!.ActiveSelf));
+            Assert.Equal(step == MakeupStep.眉毛, panel.Cells[0].Created3DItem is not null);
+        }
+    }
+
+    [Fact]
+    public void The_confirm_leads_through_the_tabs_keeps_its_first_action_and_blusher_first_shows_the_last_confirm()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        var ended = 0;
+        var salon = new MakeupSalon();
+        salon.Ended += () => ended++;
+        MakeupSalon.Current = salon;
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+
+        panel.ShowSureButton(MakeupStep.口红);
+        panel.ShowSureButton(MakeupStep.眼影);
+        Press(host, panel);
+        host.WaitUntil(() => panel.IsSettled && panel.CurrentStep == MakeupStep.眉毛, "the confirm opens the brow tab");
+        Assert.True(panel.TypeButtons.Single(b => b.ButtonType == MakeupStep.眉毛).IsSelected);
+        Assert.False(panel.TypeButtons[0].IsSelected);
+
+        panel.ShowSureButton(MakeupStep.腮红);
+        Press(host, panel);
+        host.WaitUntil(() => ended == 1, "the last confirm ends the task");
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.True(PlayerStorageData.HasPlayMakeUpBefore);
+        Assert.All(panel.Cells, c => Assert.False(c.CanDrag));
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, false)]
+    [InlineData(11f, 10f, true)]
+    [InlineData(-11f, 10f, true)]
+    [InlineData(0f, 30f, false)]
+    public void The_first_movement_tells_a_pick_up_from_a_scroll(float dx, float dy, bool picksUp)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+        var cell = panel.DisplayOrder.First();
+        var at = MakeupVisitBot.Centre(RectTransform.Of(cell.SceneObject));
+
+        host.Pointer.Down(at);
+        host.Pointer.MoveTo(at + new Vector2(dx, dy));
+        host.Pointer.MoveTo(at + new Vector2(dx * 2f, dy * 2f));
+
+        Assert.Equal(picksUp, cell.IsDragItem);
+        Assert.Equal(!picksUp, cell.IsScrolling);
+        host.Pointer.Up(at + new Vector2(dx * 2f, dy * 2f));
+        Assert.Same(cell.SceneObject.Transform.Find("ModelItemParent"), cell.DragTarget!.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_press_selects_an_owned_tool_after_a_tenth_of_a_second_so_a_vertical_drag_then_picks_it_up()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+        var cell = panel.DisplayOrder.First();
+        var at = MakeupVisitBot.Centre(RectTransform.Of(cell.SceneObject));
+        var rest = cell.DragTarget!.Transform.LocalScale;
+
+        host.Pointer.Down(at);
+        host.StepSeconds(0.2);
+        Assert.Equal(rest.X * 1.5f, cell.DragTarget.Transform.LocalScale.X, 2);
+        host.Pointer.MoveTo(at + new Vector2(0f, 20f));
+        host.Pointer.MoveTo(at + new Vector2(0f, 40f));
+
+        Assert.True(cell.IsDragItem);
+        Assert.Same(cell.DragParent!.Transform, cell.DragTarget.Transform.Parent);
+        host.Pointer.Up(at + new Vector2(0f, 40f));
+    }
+
+    [Fact]
+    public void A_priced_tool_is_never_picked_up_and_two_fingers_neither_select_nor_buy()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+        var priced = panel.DisplayOrder.First(c => c.Price > 0);
+        var at = MakeupVisitBot.Centre(RectTransform.Of(priced.SceneObject));
+
+        host.Pointer.Down(at);
+        host.StepSeconds(0.2);
+        Assert.False(priced.IsDragItem, "a long press does not select a priced tool");
+        host.Pointer.MoveTo(at + new Vector2(30f, 0f));
+        host.Pointer.MoveTo(at + new Vector2(60f, 0f));
+        Assert.False(priced.IsDragItem, $"picked up a priced tool {priced.Value} at {priced.Price}");
+        host.Pointer.Up(at + new Vector2(60f, 0f));
+
+        var owned = panel.DisplayOrder.First(c => c.Price == 0);
+        var ownedAt = MakeupVisitBot.Centre(RectTransform.Of(owned.SceneObject));
+        host.Pointer.Touch(0, ownedAt);
+        host.Pointer.Touch(1, ownedAt + new Vector2(200f, 0f));
+        host.StepSeconds(0.2);
+        Assert.False(owned.IsDragItem);
+        host.Pointer.Lift(1);
+        host.Pointer.Lift(0);
+        Assert.True(priced.Price > 0);
+    }
+
+    [Fact]
+    public void The_mirror_plays_the_customers_own_animator_and_hiding_puts_all_four_away()
+    {
+        using var host = HeadlessHost.Start();
+        var mirror = MakeupMirrorBuilder.Build();
+        mirror.ShowAt(Vector3.Zero);
+        mirror.PlayAnimation(Character.Rolu);
+
+        Assert.Contains("Rolu", mirror.CurrentMirrorAnimator!.SceneObject.Name, StringComparison.Ordinal);
+        Assert.True(mirror.CurrentMirrorAnimator.SceneObject.ActiveSelf);
+        Assert.Single(mirror.MirrorAnimator, a => a.SceneObject.ActiveSelf);
+        mirror.HideMirror();
+        Assert.All(mirror.MirrorAnimator, a => Assert.False(a.SceneObject.ActiveSelf));
+    }
+
+    internal static MakeupUI Open(HeadlessHost host)
+    {
+        var built = new AssetContext(Path.Combine(host.DataDirectory, "panel"));
+        new PriceTableStep().Build(built);
+        Motra.Bundles.Resources.Directory = built.Resources;
+        var canvas = UiBuilder.Canvas("UI");
+        var panel = MakeupPanelBuilder.Build(canvas, null);
+        panel.UseItemAssets(new AssetBundleObjectList { ObjectList = MakeupKitStep.Items() });
+        foreach (var step in new[] { MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.腮红 })
+        {
+            panel.UseTextureAssets(step, new AssetBundleObjectList());
+        }
+
+        host.Step();
+        return panel;
+    }
+
+    private static void Press(HeadlessHost host, MakeupUI panel)
+    {
+        var button = panel.CompleteButton!;
+        host.WaitUntil(() => button.SceneObject.ActiveSelf, "the confirm shows");
+        host.StepSeconds(0.6);
+        host.Pointer.Click(MakeupVisitBot.Centre(RectTransform.Of(button.SceneObject)));
+    }
+}

@@ -54,19 +54,7 @@ public class SalonMakeupLink : MakeupSalon
 
     public override void ShowFrame() => TargetPropFrame.Ins?.ShowFrame();
 
-    public override void FlyToTargetProp(Transform target, Action arrived)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(arrived);
-        if (TargetPropFrame.Ins is { } frame)
-        {
-            frame.FlyToTargetProp(target.SceneObject, arrived);
-        }
-        else
-        {
-            arrived();
-        }
-    }
+    public override void FlyToTargetProp(Transform target, Action arrived) => TargetPropFrame.HintTo(target, arrived);
 
     public override void ShowStarMark(Transform cell)
     {

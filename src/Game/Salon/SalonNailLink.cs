@@ -35,17 +35,5 @@ public class SalonNailLink : NailSalon
 
     public override void ShowPendingWanted() => TargetPropFrame.Ins?.ShowFrame();
 
-    public override void FlyToWanted(Transform target, Action arrived)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(arrived);
-        if (TargetPropFrame.Ins is { } frame)
-        {
-            frame.FlyToTargetProp(target.SceneObject, arrived);
-        }
-        else
-        {
-            arrived();
-        }
-    }
+    public override void FlyToWanted(Transform target, Action arrived) => TargetPropFrame.HintTo(target, arrived);
 }

@@ -230,6 +230,21 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
 
     public SceneObject GetFrameTransform() => SceneObject;
 
+    /// <summary>The hint flight of the scene's bubble to the cell; without a bubble the step goes on at once.</summary>
+    public static void HintTo(Transform target, Action arrived)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(arrived);
+        if (Ins is { } frame)
+        {
+            frame.FlyToTargetProp(target.SceneObject, arrived);
+        }
+        else
+        {
+            arrived();
+        }
+    }
+
     internal static void ResetStatics() => state = null;
 
     protected override void OnAwake()

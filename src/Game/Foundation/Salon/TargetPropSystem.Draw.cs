@@ -150,19 +150,10 @@ public sealed partial class TargetPropSystem
             return;
         }
 
-        Enum item;
-        if (sub == BeautyFinger.花色)
-        {
-            item = PlayerStorageData.isContainFingerProp(sub)
-                ? PlayerStorageData.GetPriorityNailDecalTypeType()
-                : Draw(Pool<NailDecalType, NailDecalPriceItem>(NailDecalPrice.ResourceName));
-        }
-        else
-        {
-            item = PlayerStorageData.isContainFingerProp(sub)
-                ? PlayerStorageData.GetPriorityNailDecorateItemType()
-                : Draw(Pool<NailDecorateItem, NailDecoratePriceItem>(NailDecoratePrice.ResourceName));
-        }
+        var held = PlayerStorageData.isContainFingerProp(sub);
+        var item = sub == BeautyFinger.花色
+            ? HeldOrDrawn<NailDecalType, NailDecalPriceItem>(held, PlayerStorageData.GetPriorityNailDecalTypeType, NailDecalPrice.ResourceName)
+            : HeldOrDrawn<NailDecorateItem, NailDecoratePriceItem>(held, PlayerStorageData.GetPriorityNailDecorateItemType, NailDecoratePrice.ResourceName);
 
         S.FingerTasks![n - 1] = new() { [sub] = item };
         S.FingerUseStatus![n - 1] = new() { [item] = false };
@@ -183,19 +174,10 @@ public sealed partial class TargetPropSystem
             return;
         }
 
-        Enum item;
-        if (sub == BeautyCloth.头饰)
-        {
-            item = PlayerStorageData.isContainClothProp(sub)
-                ? PlayerStorageData.GetPriorityHeadwearType()
-                : Draw(Pool<Headwear, HeadwearPriceItem>(HeadwearPrice.ResourceName));
-        }
-        else
-        {
-            item = PlayerStorageData.isContainClothProp(sub)
-                ? PlayerStorageData.GetPriorityClothingType()
-                : Draw(Pool<Clothing, ClothingPriceItem>(ClothingPrice.ResourceName));
-        }
+        var heldCloth = PlayerStorageData.isContainClothProp(sub);
+        var item = sub == BeautyCloth.头饰
+            ? HeldOrDrawn<Headwear, HeadwearPriceItem>(heldCloth, PlayerStorageData.GetPriorityHeadwearType, HeadwearPrice.ResourceName)
+            : HeldOrDrawn<Clothing, ClothingPriceItem>(heldCloth, PlayerStorageData.GetPriorityClothingType, ClothingPrice.ResourceName);
 
         S.CurrentClothTask![sub] = item;
         S.ClothPropUseStatus![item] = false;
@@ -229,6 +211,11 @@ public sealed partial class TargetPropSystem
         pool.Remove(Hairstyles.默认发型);
         return pool;
     }
+
+    /// <summary>The first held prize of the kind when the player holds one, else a draw from the kind's pool.</summary>
+    private static Enum HeldOrDrawn<T, TRow>(bool held, Func<T> firstHeld, string resourceName)
+        where T : struct, Enum
+        where TRow : class, IPriceRow<T>, new() => held ? firstHeld() : Draw(Pool<T, TRow>(resourceName));
 
     private static Enum DrawFaceItem(BeautyFace sub) => sub switch
     {

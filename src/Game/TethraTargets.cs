@@ -11,3 +11,4 @@ using Pombel.Product;
 [assembly: TethraTarget(typeof(WelcomeSceneTethra))]
 [assembly: TethraTarget(typeof(Pombel.Product.ParentCenter.ParentCenterDataTethra))]
 [assembly: TethraTarget(typeof(Pombel.Product.SpeechEvaluation.SpeechEvalTethra))]
+[assembly: TethraTarget(typeof(Pombel.Product.Hubbo.SelfADTethra))]

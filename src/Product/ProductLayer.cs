@@ -22,6 +22,9 @@ internal static class ProductLayer
         Engine.RegisterReset(typeof(NativeEntry), NativeEntry.ResetStatics);
         Engine.RegisterReset(typeof(KivuIOS), KivuIOS.ResetStatics);
         Engine.RegisterReset(typeof(SpeechEvaluation.SpeechEval), SpeechEvaluation.SpeechEval.ResetStatics);
+        Engine.RegisterReset(typeof(Hubbo.SelfAD), Hubbo.SelfAD.ResetStatics);
+        Engine.RegisterReset(typeof(Hubbo.SelfADServiceProvider), Hubbo.SelfADServiceProvider.ResetStatics);
+        Engine.RegisterReset(typeof(Hubbo.SelfADWatchDog), Hubbo.SelfADWatchDog.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.LogCat), Pombel.Orvo.LogCat.LogCat.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.MethodEntryAttribute), Pombel.Orvo.LogCat.MethodEntryAttribute.ResetStatics);
         Engine.RegisterReset(typeof(Pombel.Orvo.LogCat.AutoAddLogMessage), Pombel.Orvo.LogCat.AutoAddLogMessage.ResetStatics);

@@ -10,7 +10,7 @@ public sealed class SalonSceneTests
     public void Picking_Pimi_walks_her_in_and_the_task_panel_starts_her_hair_task()
     {
         using var host = SalonWorld.Start(nameof(Picking_Pimi_walks_her_in_and_the_task_panel_starts_her_hair_task));
-        var card = SalonWorld.Find("SelectCharacterItemPimi");
+        var card = SalonWorld.Find("Cell_Pimi");
         host.WaitUntil(() => card.Transform.LocalScale.X > 0.4f, "the customer cards are up");
         host.Pointer.Click(RectTransform.Of(card).ScreenRect.Center);
         host.WaitUntil(() => BeautyGameManager.Ins!.CharacterManager!.CurrentCharacter is not null, "Pimi is created");

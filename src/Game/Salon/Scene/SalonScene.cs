@@ -6,7 +6,9 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Hair;
 using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Nails;
+using Salovy.Game.MakeupNails.Panel;
 
 namespace Salovy.Game.Salon.Scene;
 
@@ -19,7 +21,7 @@ public static class SalonScene
 {
     public const string SceneName = BeautyUIManager.SalonScene;
     public const string MainRoot = "BeautyMain";
-    public const string NailRoot = "BeautyNail";
+    public const string NailRoot = NailSetBuilder.RootName;
     public const string SpineName = "BeautySpine";
     public const string UiRigName = "UIRig";
     public const string HelperName = Foundation.Bundles.HelperSingleton<Foundation.Bundles.AssetBundleLoader>.HelperObjectName;
@@ -27,34 +29,37 @@ public static class SalonScene
     public static void Build(Motra.Scenes.Scene scene)
     {
         var main = new SceneObject(MainRoot);
-        var nail = new SceneObject(NailRoot);
+        var spine = new SceneObject(SpineName);
+        var rig = new SceneObject(UiRigName);
+        foreach (var root in new[] { main, spine, rig })
+        {
+            root.SetActive(false);
+        }
+
         if (SceneObject.Find(HelperName) is null)
         {
             _ = new SceneObject(HelperName);
         }
 
-        var spine = new SceneObject(SpineName);
-        var rig = new SceneObject(UiRigName);
-        foreach (var root in new[] { main, nail, spine, rig })
-        {
-            root.SetActive(false);
-        }
+        // The steps reach the salon through their hosts; the nail panels register with theirs as they are built.
+        HairSalon.Host = new SalonHairLink();
+        MakeupSalon.Current = new SalonMakeupHost();
+        var nailHost = new SalonNailHost();
+        NailSalon.Current = nailHost;
 
         SalonSet.BuildLights(main.Transform);
         var game = spine.AddComponent<BeautyGameManager>();
         var ui = spine.AddComponent<BeautyUIManager>();
-        var camera = SalonCameras.BuildMain(spine.Transform);
+        SalonCameras.BuildMain(spine.Transform);
         var tasks = spine.AddComponent<BeautyTaskSystem>();
         tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName) ?? BeautyTaskAssembly.CreateBuiltIn();
-        var taskPanel = spine.AddComponent<ClickTaskManage>();
         var junk = spine.AddComponent<BeautyHairJunkResource>();
         spine.AddComponent<TargetPropSystem>();
-        var props = spine.AddComponent<PropUISource>();
+        var registry = spine.AddComponent<PropUISource>();
         spine.AddComponent<SalonBackKey>();
 
         // The set.
         game.BeautyMainObject = main;
-        game.BeautyNailObject = nail;
         game.BackgroundManager = SalonSet.BuildBackdrop(main.Transform);
         SalonSet.BuildPosterSign(main.Transform);
         SalonSet.BuildFurniture(main.Transform);
@@ -62,10 +67,9 @@ public static class SalonScene
         game.CharacterManager = customers;
         game.PropsManager = BuildProps(main.Transform);
         junk.JunkObject = SalonSet.BuildJunkTemplates(main.Transform);
-        SalonFloaters.BuildBubble(main.Transform);
-        SalonFloaters.BuildTaskPanel(main.Transform, taskPanel);
-        nail.Transform.Position = Vector3.Zero;
-        nail.AddComponent<NailBeautyManager>();
+        ThoughtBubbleKit.Build(main.Transform);
+        var nails = NailSetBuilder.Build(null);
+        game.BeautyNailObject = nails.SceneObject;
 
         // The screen layer, on the UI rig far from the set.
         rig.Transform.Position = SalonCameras.UiRigPosition;
@@ -74,30 +78,25 @@ public static class SalonScene
         ui.UICamera = uiCamera;
         var canvas = SalonCanvas.BuildCanvas(uiCamera);
         canvas.Transform.SetParent(rig.Transform, false);
-        (ui.ReturnButton, ui.RestartButton) = SalonCanvas.BuildCornerButtons(canvas);
-        ui.CharacterSelectUI = SalonCanvas.BuildCustomerPicker(canvas);
-        ui.SelectGameUI = SalonCanvas.BuildGamePicker(canvas);
+        ui.CharacterSelectUI = CustomerPickerKit.Build(canvas);
+        ui.SelectGameUI = GamePickerKit.Build(canvas);
+        var board = TaskPanelKit.Build(spine.Transform, ui.SelectGameUI.Items);
+        ui.MakeupView = MakeupPanelBuilder.Build(canvas, uiCamera);
+        var nailPanels = NailPanelBuilder.Build(canvas, nailHost);
+        (ui.NailEnamel, ui.NailDecal, ui.NailDecorate, ui.BeautyFingerConfirm) = (nailPanels.Enamel, nailPanels.Decal, nailPanels.Decorate, nailPanels.FingerConfirm);
         ui.WashHairConfirm = SalonCanvas.BuildConfirmButton(canvas, "WashHairConfirm");
-        ui.BeautyFingerConfirm = SalonCanvas.BuildConfirmButton(canvas, "BeautyFingerConfirm");
-        BuildStarMeter(rig.Transform, canvas, uiCamera, propCamera);
-        SalonCanvas.BuildTip(canvas);
+        StarMeterKit.Build(canvas, uiCamera, propCamera);
+        TipKit.Build(canvas);
+        (ui.ReturnButton, ui.RestartButton) = SalonCanvas.BuildCornerButtons(canvas);
         ui.MaskUI = SalonCanvas.BuildIris(canvas);
-        props.EffectList = [.. SalonEffects(main.Transform)];
-        PropStarImage.EffectTemplates = name => PropUISource.Ins?.GetEffectTemplate(Enum.Parse<EffectName>(name));
+        registry.EffectList = [.. SalonEffects(main.Transform)];
 
         // Wiring between the widgets and the customer manager.
-        var picker = ui.CharacterSelectUI;
-        picker.ShowCharacter = customers.ShowCharacter;
+        ui.CharacterSelectUI.ShowCharacter = customers.ShowCharacter;
         ui.SelectGameUI.StopTurning = done => customers.StopRotateCharacter(done);
         ui.SelectGameUI.CharacterExit = done => customers.CharacterExit(done);
         ui.SelectGameUI.DisableDragRotation = customers.DisableDragCharacterRotate;
-        taskPanel._characterExit = done => customers.CharacterExit(done);
-        taskPanel._beautyUISelectGameItemList = [.. ui.SelectGameUI.Items];
-
-        // The steps reach the salon through their hosts.
-        HairSalon.Host = new SalonHairLink();
-        MakeupSalon.Current = new SalonMakeupHost();
-        NailSalon.Current = new SalonNailHost();
+        board._characterExit = done => customers.CharacterExit(done);
 
         foreach (var root in new[] { spine, main, rig })
         {
@@ -134,19 +133,6 @@ public static class SalonScene
         design.SetActive(false);
         props.HairIntersperseProp = design;
         return props;
-    }
-
-    private static PropFrameUIManage BuildStarMeter(Transform rig, SceneObject canvas, Motra.Rendering.Camera uiCamera, Motra.Rendering.Camera propCamera)
-    {
-        var obj = new SceneObject("PropFrameUIManage");
-        obj.Transform.SetParent(rig, false);
-        var meter = obj.AddComponent<PropFrameUIManage>();
-        meter.UICamera = uiCamera;
-        meter.PropUICamera = propCamera;
-        (meter.StarParent, meter.StarMaskList) = SalonCanvas.BuildStarBar(canvas);
-        meter.FrameTrailerEffect = SalonSet.Burst(obj.Transform, "获得道具拖尾", new Motra.Mathematics.Color(1f, 0.9f, 0.5f), 14f, 40f).SceneObject;
-        meter.StarTrailerEffect = SalonSet.Burst(obj.Transform, "星星填充拖尾", new Motra.Mathematics.Color(1f, 0.85f, 0.3f), 18f, 40f).SceneObject;
-        return meter;
     }
 
     private static IEnumerable<SceneObject> SalonEffects(Transform parent)

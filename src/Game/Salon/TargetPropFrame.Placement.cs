@@ -53,6 +53,18 @@ public sealed partial class TargetPropFrame
         _ => null,
     };
 
+    public Sprite? GetColoringHairUI(HairColoringElement item) => LookUpSprite(item);
+
+    public Sprite? GetHairHuaseUI(HairDryerElement item) => LookUpSprite(item);
+
+    public Sprite? GetMeitongUI(MakeupPupil item) => LookUpSprite(item);
+
+    public Sprite? GetJiemaoUI(MakeupEyelash item) => LookUpSprite(item);
+
+    public Sprite? GetZhijiaHuaseUI(NailDecalType item) => LookUpSprite(item);
+
+    public Sprite? GetZhijiazhuangshiwu(NailDecorateItem item) => LookUpSprite(item);
+
     /// <summary>"花色01" becomes "花色1" (every "0" removed when the third character is "0"); "花色10" stays.</summary>
     public static string NailDecalName(string member) => member.Length > 2 && member[2] == '0' ? member.Replace("0", string.Empty, StringComparison.Ordinal) : member;
 

@@ -60,6 +60,7 @@ public static class TestHands
             decorate.NailCollider = coloring.NailCollider;
             var item = new SceneObject("贴纸");
             item.Transform.SetParent(nailObject.Transform, false);
+            item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             item.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad(0.04f, 0.04f);
             var itemRenderer = item.AddComponent<MeshRenderer>();
             itemRenderer.SharedMaterial = new Material(Shader.Find(Shader.Unlit));

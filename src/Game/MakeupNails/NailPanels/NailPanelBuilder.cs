@@ -90,11 +90,11 @@ public static class NailPanelBuilder
     private static (SceneObject Price, Text Value, SceneObject Lock) Tags(SceneObject cell)
     {
         var price = Child(cell, "价格");
-        UiBuilder.Place(price, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(72f, 34f));
+        UiBuilder.Place(price, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(96f, 34f));
         var heart = Picture(price, "爱心", NailKit.HeartBadge(), new Vector2(-18f, 0f), new Vector2(30f, 30f));
         heart.RaycastTarget = false;
-        var text = UiBuilder.Text(price, "数字", "0", 24f, NailKit.Rgb(255, 70, 110));
-        UiBuilder.Place(text, new Vector2(0.5f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 30f));
+        var text = UiBuilder.Text(price, "数字", "0", 26f, NailKit.Rgb(255, 70, 110));
+        UiBuilder.Place(text, new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(60f, 32f));
         price.SetActive(false);
         var lockCover = Picture(cell, "锁", NailKit.LockCover(), Vector2.Zero, new Vector2(CellSize, CellSize));
         lockCover.RaycastTarget = false;
@@ -127,7 +127,7 @@ public static class NailPanelBuilder
         UiBuilder.Place(panel, new Vector2(1f, 0.5f), new Vector2(NailBeautyUIEnamel.HiddenX, 0f), new Vector2(300f, 700f));
         Board(panel, new Vector2(280f, 700f));
         var enamel = panel.AddComponent<NailBeautyUIEnamel>();
-        var frame = Picture(panel, "选中框", NailKit.CellBackground("选中框", NailKit.Rgb(255, 215, 40)), Vector2.Zero, new Vector2(CellSize + 16f, CellSize + 16f));
+        var frame = Picture(panel, "选中框", NailKit.CellBackground("选中框", NailKit.Rgb(255, 215, 40)), Vector2.Zero, new Vector2(CellSize * 1.5f, CellSize * 1.5f));
         frame.RaycastTarget = false;
         frame.SceneObject.SetActive(false);
         enamel.SelectObject = frame.SceneObject;

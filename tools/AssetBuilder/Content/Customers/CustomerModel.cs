@@ -412,7 +412,7 @@ public static class CustomerModel
         {
             var nailObject = new SceneObject($"指甲{k + 1:00}");
             nailObject.Transform.SetParent(hands[k < parts.Style.FingersPerHand ? 0 : 1], false);
-            nailObject.Transform.LocalPosition = NailHandRecipe.NailPosition(k);
+            nailObject.Transform.LocalPosition = NailHandRecipe.NailPosition(k, parts.Style.FingersPerHand);
             Material NailMaterial(string layer)
             {
                 // Open plates draw no outline: an inverted hull needs a closed surface.
@@ -452,10 +452,11 @@ public static class CustomerModel
             Collider("剪指甲", plate);
 
             var filing = NailMaterial("filing");
-            filing.SetColor("_SecondColor", new Motra.Mathematics.Color(1f, 1f, 1f, 0.8f));
+            filing.SetColor("_SecondColor", new Motra.Mathematics.Color(0.86f, 0.8f, 0.76f, 1f));
             filing.SetTexture("_LerpTex", null);
             var polishing = nailObject.AddComponent<NailBeautyPolishing>();
-            polishing.NailRender = Layer("磨指甲", plate, filing, 0.001f);
+            // The rough overlay lies in front of the colour while filing, and is hidden after.
+            polishing.NailRender = Layer("磨指甲", plate, filing, 0.004f);
 
             var colour = NailMaterial("colour");
             colour.SetTexture("_SecondTex", null);
@@ -463,10 +464,11 @@ public static class CustomerModel
             coloring.NailRenderer = Layer("颜色", plate, colour, 0.002f);
             coloring.NailCollider = Collider("涂指甲", plate);
 
-            var pattern = NailMaterial("pattern");
-            pattern.SetTexture("_Flower", null);
+            // One plate draws colour and pattern: the nail shader lays the pattern over the colour canvas, and a
+            // second opaque plate would hide the colour under it.
+            colour.SetTexture("_Flower", null);
             var decal = nailObject.AddComponent<NailBeautyDecal>();
-            decal.NailRender = Layer("花色", plate, pattern, 0.003f);
+            decal.NailRender = coloring.NailRenderer;
             decal.DecalTexture = patterns;
             decal.NailCollider = coloring.NailCollider;
 
@@ -476,10 +478,15 @@ public static class CustomerModel
             var item = new SceneObject("贴纸");
             item.Transform.SetParent(nailObject.Transform, false);
             item.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
+
+            // The quad faces -Z; turned about Y it faces the nail camera.
+            item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             var quad = item.AddComponent<MeshFilter>();
             quad.SharedMesh = MeshFactory.Quad(0.08f, 0.08f);
             var itemRenderer = item.AddComponent<MeshRenderer>();
-            itemRenderer.SharedMaterial = CustomerParts.Plain(Motra.Rendering.Shader.Unlit, "sticker", sticker);
+            var stickerMaterial = CustomerParts.Plain(Motra.Rendering.Shader.Unlit, "sticker", sticker);
+            stickerMaterial.RenderQueue = Material.TransparentQueue;
+            itemRenderer.SharedMaterial = stickerMaterial;
             var itemComponent = item.AddComponent<NailBeautyDecorateItem>();
             itemComponent.ItemRender = itemRenderer;
             itemComponent.MeshData = quad;

@@ -16,13 +16,16 @@ public static class NailHandRecipe
     public const float NailWidth = 0.15f;
     public const float NailLength = 0.19f;
 
-    /// <summary>Nail k (0-based) in set space: right hand 0–2 on the viewer's left (+X), left hand 3–5.</summary>
-    public static Vector3 NailPosition(int k)
+    /// <summary>
+    /// Nail k (0-based) in set space with <paramref name="perHand"/> fingers a hand: the right hand's nails on the
+    /// viewer's left (+X), then the left hand's, outermost first on each side; a middle finger stands a little taller.
+    /// </summary>
+    public static Vector3 NailPosition(int k, int perHand = 3)
     {
-        var right = k < 3;
-        var i = right ? k : 5 - k;
-        var x = (right ? 1f : -1f) * (0.38f + (0.26f * (right ? 2 - i : 2 - i)));
-        var y = 0.3f + (i == 1 ? 0.09f : 0f);
+        var right = k < perHand;
+        var i = right ? k : (2 * perHand) - 1 - k;
+        var x = (right ? 1f : -1f) * (0.38f + (0.26f * (perHand - 1 - i)));
+        var y = 0.3f + (perHand == 3 && i == 1 ? 0.09f : 0f);
         return new Vector3(x, y, 0.015f);
     }
 
@@ -34,10 +37,11 @@ public static class NailHandRecipe
         var palm = new Vector3(side * 0.64f, -0.32f, -0.08f);
         s.Add(Shapes.Ellipsoid(palm, new Vector3(0.36f, 0.3f, 0.14f)), skin);
         s.Add(Shapes.Capsule(palm + new Vector3(0, -0.2f, 0), palm + new Vector3(0, -0.6f, -0.02f), 0.17f, 0.15f), skin);
-        for (var k = right ? 0 : 3; k < (right ? 3 : 6); k++)
+        var perHand = style.FingersPerHand;
+        for (var k = right ? 0 : perHand; k < (right ? perHand : 2 * perHand); k++)
         {
             // The fingertip lies just behind its nail plate, so the plate shows on its front.
-            var tip = NailPosition(k) + new Vector3(0, -0.01f, -0.105f);
+            var tip = NailPosition(k, perHand) + new Vector3(0, -0.01f, -0.105f);
             s.Add(Shapes.Capsule(new Vector3(tip.X * 0.96f, palm.Y + 0.12f, palm.Z), tip, 0.1f, 0.085f), skin);
         }
 
@@ -122,5 +126,5 @@ public static class NailHandRecipe
         return p.ToTexture("装饰");
     }
 
-    public static Color32 NailBase => new(255, 232, 236);
+    public static Color32 NailBase => new(255, 170, 196);
 }

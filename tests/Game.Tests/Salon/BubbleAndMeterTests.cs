@@ -174,5 +174,24 @@ public sealed class BubbleAndMeterTests
         Assert.Equal(1, PropFrameUIManage.frameVoiceIndex);
     }
 
+    [Fact]
+    public void Every_wantable_picture_item_finds_its_own_kit_sprite_before_a_longer_name()
+    {
+        using var host = HeadlessHost.Start();
+        SalonData.UseKit();
+        var bubble = ThoughtBubbleKit.Build(null);
+        var expected = new List<(Enum Item, string Sprite)>();
+        expected.AddRange(Enum.GetValues<HairColoringElement>().Select(v => ((Enum)v, "Icons/染发/" + v)));
+        expected.AddRange(Enum.GetValues<HairDryerElement>().Where(v => v != HairDryerElement.None).Select(v => ((Enum)v, "Icons/头发花色/头发" + v)));
+        expected.AddRange(Enum.GetValues<MakeupPupil>().Where(v => v != MakeupPupil.None).Select(v => ((Enum)v, "Icons/美瞳/" + v)));
+        expected.AddRange(Enum.GetValues<MakeupEyelash>().Where(v => v != MakeupEyelash.None).Select(v => ((Enum)v, "Icons/睫毛/" + v)));
+        expected.AddRange(Enum.GetValues<NailDecalType>().Where(v => v != NailDecalType.None).Select(v => ((Enum)v, "Icons/指甲花色/指甲花色" + ((int)v + 1))));
+        expected.AddRange(Enum.GetValues<NailDecorateItem>().Where(v => v != NailDecorateItem.None).Select(v => ((Enum)v, "Icons/装饰物/" + v)));
+        foreach (var (item, sprite) in expected)
+        {
+            Assert.Equal(sprite, bubble.LookUpSprite(item)?.Name);
+        }
+    }
+
     private static Sprite Named(string name) => new(TextureFactory.RoundedRectangle(8, 8, 2f), new Motra.Mathematics.Rect(0, 0, 8, 8), new Vector2(0.5f)) { Name = name };
 }

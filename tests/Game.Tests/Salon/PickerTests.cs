@@ -146,6 +146,26 @@ public sealed class PickerTests
     }
 
     [Fact]
+    public void The_next_step_panel_offers_the_unplayed_tasks_in_order_and_none_when_all_are_played()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = NextStepPickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var chosen = new List<BeautyItems>();
+        CommonData.PlayedBeautyItem = [BeautyItems.美发];
+        panel.Show(chosen.Add);
+        var shown = panel.NextStepButton.Where(b => b.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        shown[1].ButtonOnClick();
+        Assert.Equal([BeautyItems.美甲], chosen);
+        Assert.False(panel.SceneObject.ActiveSelf);
+
+        CommonData.PlayedBeautyItem = [.. Enum.GetValues<BeautyItems>()];
+        panel.Show(chosen.Add);
+        Assert.DoesNotContain(panel.NextStepButton, b => b.SceneObject.ActiveSelf);
+        Assert.True(panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_hand_taps_until_hidden_and_ends_upright()
     {
         using var host = HeadlessHost.Start();

@@ -62,4 +62,30 @@ public sealed class NailTaskTests
         Assert.Equal(steps, events.Where(e => e.Name == "美甲步骤完成").Select(e => e.Label));
         Assert.Equal(Enumerable.Repeat("1", 5), events.Where(e => e.Name == "单个指甲装饰数").Select(e => e.Label));
     }
+
+    [Fact]
+    public void Pimis_own_six_nail_hand_takes_the_early_finish_after_four_nails_in_her_first_nail_task()
+    {
+        using var host = HeadlessHost.Start();
+        var content = Salovy.AssetBuilder.Content.Customers.CustomerContent.Build(Salovy.AssetBuilder.Content.Customers.CustomerStyle.Pimi);
+        var stage = NailStage.Build(content.NailHand);
+        var bot = new NailBot(host, stage);
+        bot.ClipAndFile();
+        Assert.Equal(6, stage.Hand.Nails.Length);
+        Assert.Equal([3], stage.Hand.Nails.Select((n, i) => (n, i)).Where(p => p.n.IsSelectable).Select(p => p.i));
+
+        var order = new[] { 3, 0, 1, 5 };
+        foreach (var k in order)
+        {
+            bot.DecorateNail(stage.Hand.Nails[k], pattern: k % 2);
+        }
+
+        bot.Confirm(stage.Panels.FingerConfirm);
+        bot.Dry();
+        host.WaitUntil(() => stage.Salon.Calls.Contains("CompleteNailBeauty"), "task end", 15);
+        var record = CommonData.CurrentCharacter;
+        Assert.Equal(order.Select(k => (NailIndex)k).Order(), record.NailTextureName!.Keys.Order());
+        Assert.All(record.ReadNailTexture().Values, t => Assert.True(t.GetPixel(32, 32).A > 200));
+        Assert.Same(record, PlayerStorageData.TempCharacterStroageData);
+    }
 }

@@ -58,7 +58,7 @@ public class NailSalon
             return;
         }
 
-        AssetBundleLoader.Instance.LoadAssetAsync(bundle, character + "手", callback);
+        AssetBundleLoader.Instance.LoadAssetAsync(bundle, Foundation.Content.ContentNames.NailHand(character), callback);
     }
 
     public virtual void CompleteNailBeauty()
@@ -76,15 +76,10 @@ public class NailSalon
     public virtual void ShowNailDecal(float delay)
     {
         Foundation.Ads.BannerManager.ShowBanner();
-        TargetPropSystem.PushFinger(BeautyFinger.花色);
         Decal?.Show(delay);
     }
 
-    public virtual void ShowNailDecorate(float delay)
-    {
-        TargetPropSystem.PushFinger(BeautyFinger.装饰);
-        Decorate?.Show(delay);
-    }
+    public virtual void ShowNailDecorate(float delay) => Decorate?.Show(delay);
 
     public virtual void ShowNailDecorateComplete() => Decorate?.ShowCompleteButton();
 

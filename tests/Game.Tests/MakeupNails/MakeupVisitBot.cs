@@ -31,9 +31,9 @@ namespace Game.Tests.MakeupNails;
 /// </summary>
 internal sealed class MakeupVisitBot
 {
-    private readonly HeadlessHost host;
+    private readonly IBotDriver host;
 
-    public MakeupVisitBot(HeadlessHost host, CustomerContent content)
+    public MakeupVisitBot(IBotDriver host, CustomerContent content)
     {
         this.host = host;
         Content = content;
@@ -58,8 +58,29 @@ internal sealed class MakeupVisitBot
         Camera.BackgroundColor = new Motra.Mathematics.Color(1f, 0.9f, 0.95f);
         cameraObject.AddComponent<BeautyCameraController>().MainCamera = Camera;
 
+        var light = new SceneObject("Light").AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.3f, 0.4f, 0f);
+        light.SceneObject.Transform.SetParent(cameraObject.Transform, true);
+
+        // The salon's UI camera: orthographic over the 768-high panel space, drawn over the 3D scene.
+        var uiObject = new SceneObject("UICamera");
+        uiObject.Transform.Position = new Vector3(0f, 0f, -1000f);
+        UICamera = uiObject.AddComponent<Camera>();
+        UICamera.Orthographic = true;
+        UICamera.OrthographicSize = 384f;
+        UICamera.ClearFlags = CameraClearFlags.Depth;
+        UICamera.Depth = 1f;
+        UICamera.CullingMask = (1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject);
+        Camera.CullingMask &= ~((1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject));
+        uiObject.AddComponent<BeautyUIManager>().UICamera = UICamera;
+
         Canvas = UiBuilder.Canvas("UI");
-        Panel = MakeupPanelBuilder.Build(Canvas, null);
+        var canvas = Canvas.GetComponent<Canvas>()!;
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = UICamera;
+        canvas.PlaneDistance = 100f;
+        Panel = MakeupPanelBuilder.Build(Canvas, UICamera);
         Panel.UseItemAssets(new AssetBundleObjectList { Name = MakeupAssets.ItemList, ObjectList = MakeupKitStep.Items() });
         foreach (var step in new[] { MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.腮红 })
         {
@@ -94,6 +115,8 @@ internal sealed class MakeupVisitBot
     public Vector3 HeadRadii { get; }
 
     public Camera Camera { get; }
+
+    public Camera UICamera { get; }
 
     public SceneObject Canvas { get; }
 
@@ -132,17 +155,33 @@ internal sealed class MakeupVisitBot
         }
         else
         {
-            host.Pointer.Path([press, press + new Vector2(-60f, 10f), ScreenOf(HeadCentre)], holdFrames: 2);
+            host.Down(press);
+            host.Step(2);
+            foreach (var point in new[] { press + new Vector2(-20f, 3f), press + new Vector2(-60f, 10f), ScreenOf(HeadCentre) })
+            {
+                host.MoveTo(point);
+            }
+
+            host.Up(ScreenOf(HeadCentre));
         }
+    }
+
+    /// <summary>Switches tab by pressing its button, once the list is still.</summary>
+    public void PressTab(MakeupStep step)
+    {
+        host.WaitUntil(() => Panel.IsSettled, "the list is still", 10);
+        var button = Panel.TypeButtons.Single(b => b.ButtonType == step);
+        host.Click(Centre(RectTransform.Of(button.SceneObject)));
+        WaitForTab(step);
     }
 
     /// <summary>Presses the confirm once it has slid in.</summary>
     public void Confirm()
     {
         var button = Panel.CompleteButton!;
-        host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable, "the confirm shows", 10);
+        host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable, "the confirm shows on the " + Panel.CurrentStep + " tab", 10);
         host.StepSeconds(0.6);
-        host.Pointer.Click(Centre(RectTransform.Of(button.SceneObject)));
+        host.Click(Centre(RectTransform.Of(button.SceneObject)));
     }
 
     /// <summary>The whole task, tab after tab, then the last confirm.</summary>
@@ -186,17 +225,17 @@ internal sealed class MakeupVisitBot
     /// <summary>Picks the tool up with a 0.2 s press, then moves the finger so that the tip passes over every target.</summary>
     private void Stroke(MakeupUIItem cell, Vector2 press, Func<List<Vector2>> targets, Action? whilePainting)
     {
-        host.Pointer.Down(press);
+        host.Down(press);
         host.StepSeconds(0.2);
         var tool = (IMakeupUIPaintingItem)cell.CurrentTool!;
-        var tip = tool.BrushPosition!.Position;
+        var tip = UICamera.WorldToScreenPoint(tool.BrushPosition!.Position);
         var offset = new Vector2(tip.X, tip.Y) - press;
         var from = press;
         void MoveTo(Vector2 point)
         {
             for (var i = 1; i <= 6; i++)
             {
-                host.Pointer.MoveTo(Vector2.Lerp(from, point, i / 6f));
+                host.MoveTo(Vector2.Lerp(from, point, i / 6f));
             }
 
             from = point;
@@ -214,7 +253,7 @@ internal sealed class MakeupVisitBot
         }
 
         whilePainting?.Invoke();
-        host.Pointer.Up(from);
+        host.Up(from);
     }
 
     /// <summary>Scrolls the list so the cell lies inside its frame, as a child would before pressing it.</summary>

@@ -31,7 +31,7 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
         }
 
         TargetPropSystem.DrawVisit([BeautyItems.美妆]);
-        var bot = new MakeupVisitBot(host, fixture.Content);
+        var bot = new MakeupVisitBot(new HeadlessBotDriver(host), fixture.Content);
         try
         {
             bot.PlayAll();
@@ -61,6 +61,7 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
             Motra.Objects.EngineObject.DestroyImmediate(bot.Customer);
             Motra.Objects.EngineObject.DestroyImmediate(bot.Canvas);
             Motra.Objects.EngineObject.DestroyImmediate(bot.Camera.SceneObject);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.UICamera.SceneObject);
         }
     }
 

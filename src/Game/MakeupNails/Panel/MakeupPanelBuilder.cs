@@ -102,8 +102,6 @@ public static class MakeupPanelBuilder
         RectTransform.Of(obj).PinAt(new Vector2(0f, 1f), new Vector2(10f + (column * 82f), -8f - (row * 94f)), new Vector2(78f, 90f));
         obj.AddComponent<Image>().Sprite = Sprite.Create(TabIcon(step));
         var button = obj.AddComponent<Button>();
-        var label = UiBuilder.Text(obj, "Label", step.ToString(), 22f, Color.White);
-        RectTransform.Of(label).PinAt(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(78f, 26f));
         var tab = obj.AddComponent<MakeupUIButton>();
         tab.ButtonType = step;
         tab.TypeButton = button;
@@ -177,7 +175,8 @@ public static class MakeupPanelBuilder
     private static SalovyConfirmButton Confirm(SceneObject canvas)
     {
         var holder = Child(canvas, "美妆确认");
-        RectTransform.Of(holder).PinAt(new Vector2(0.5f, 0f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(150f, 150f));
+        // Low beside the list, clear of her face.
+        RectTransform.Of(holder).PinAt(new Vector2(0.74f, 0f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(150f, 150f));
         holder.AddComponent<Image>().Sprite = Sprite.Create(Tick(128));
         var button = holder.AddComponent<Button>();
         var confirm = holder.AddComponent<SalovyConfirmButton>();

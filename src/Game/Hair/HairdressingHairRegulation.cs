@@ -9,6 +9,9 @@ public class HairdressingHairRegulation : ScriptComponent
 {
     public SalovyCharacterHair? Hair;
 
+    /// <summary>The hair set on the template, else the hair component beside this one.</summary>
+    public SalovyCharacterHair? HairData => Hair ??= SceneObject.GetComponent<SalovyCharacterHair>();
+
     protected override void OnEnable()
     {
         if (BeautyUIManager.Ins?.HairRegulationUI is not null)
@@ -26,18 +29,18 @@ public class HairdressingHairRegulation : ScriptComponent
 
     public void SetHairLength(float length)
     {
-        if (Hair is null)
+        if (HairData is not { } hair)
         {
             return;
         }
 
-        Hair.HairLength = Math.Clamp(length, 0f, Hair.HairBlendShapesScale);
-        if (Hair.PigtailRenderer is { } pigtail)
+        hair.HairLength = Math.Clamp(length, 0f, hair.HairBlendShapesScale);
+        if (hair.PigtailRenderer is { } pigtail)
         {
-            var count = Math.Min(Hair.BlendShapesCount, pigtail.SharedMesh?.BlendShapeCount ?? 0);
+            var count = Math.Min(hair.BlendShapesCount, pigtail.SharedMesh?.BlendShapeCount ?? 0);
             for (var i = 0; i < count; i++)
             {
-                pigtail.SetBlendShapeWeight(i, Hair.HairLength);
+                pigtail.SetBlendShapeWeight(i, hair.HairLength);
             }
         }
     }

@@ -54,6 +54,18 @@ public class WashHairHair : ScriptComponent
 
     public bool IsWet => _isWet;
 
+    /// <summary>Anchors without foam get the three foam sets at wake, so every hair template can foam.</summary>
+    protected override void Awake()
+    {
+        for (var i = 0; i < BubbleEffect.Length; i++)
+        {
+            if (BubbleEffect[i] is { } anchor)
+            {
+                Effects.HairFoam.Equip(anchor, 300 + (i * 3));
+            }
+        }
+    }
+
     protected override void Start()
     {
         _hairPhysic = SceneObject.GetComponents<SpringBone>();

@@ -45,7 +45,7 @@ public sealed class HairStage
 
     public StageSalon Salon { get; }
 
-    public static HairStage Build(Character character, bool bang, bool pigtail)
+    public static HairStage Build(Character character, bool bang, bool pigtail, string? customerHair = null)
     {
         var context = new Salovy.AssetBuilder.AssetContext(Path.Combine(Motra.Platform.Application.PersistentDataPath, "built"));
         new Salovy.AssetBuilder.Content.PriceTableStep().Build(context);
@@ -85,7 +85,7 @@ public sealed class HairStage
         c.WorldCamera = ui;
         c.PlaneDistance = 100f;
 
-        var hair = TestHair.Build(character, bang, pigtail);
+        var hair = customerHair is null ? TestHair.Build(character, bang, pigtail) : TestHair.FromCustomer(character, customerHair);
         var junk = new SceneObject("杂物叶子");
         junk.Transform.Position = new Vector3(50f, 50f, 50f);
         PropParts.Ball("叶", junk.Transform, 0.03f, new Color(0.45f, 0.85f, 0.35f), Vector3.Zero);

@@ -115,6 +115,24 @@ public sealed class TestHair
         return result;
     }
 
+    /// <summary>A built customer in the salon pose wearing one of her salon hair templates (from the builder's cache).</summary>
+    public static TestHair FromCustomer(Character character, string hairName)
+    {
+        var style = Salovy.AssetBuilder.Content.Customers.CustomerStyle.All.First(s => s.Character == character);
+        var content = Salovy.AssetBuilder.Content.Customers.CustomerContent.Build(style, new Salovy.AssetBuilder.Art.AssetCache(Salovy.AssetBuilder.Art.AssetCache.DefaultFolder()));
+        var model = EngineObject.Instantiate(content.Salon, null);
+        model.SetActive(true);
+        var customer = model.GetComponent<BeautyCharacter>()!;
+        var template = content.SalonHairs.First(h => h.Name.EndsWith(hairName, StringComparison.Ordinal));
+        var hair = EngineObject.Instantiate(template, customer.HairParent);
+        hair.Transform.LocalPosition = Vector3.Zero;
+        hair.SetActive(true);
+        var result = new TestHair(hair);
+        result.Head = customer.HairParent!.Find(Salovy.Game.Foundation.Content.ContentNames.WigDropArea)!.SceneObject;
+        result.Head.SetActive(false);
+        return result;
+    }
+
     private static Material HairMaterial(string name, Color colour) =>
         new(Shader.Find(SalovyShaders.Hair)) { Name = name, Color = colour };
 

@@ -164,10 +164,12 @@ public static class WashSetBuilder
         sprayer.LinePoints = hose;
         sprayer.WaterEffect = Effect("水流", nozzle.Transform, new Vector3(0f, -0.05f, 0f), new Color(0.5f, 0.8f, 1f, 0.85f), true, 45, 0.9f, 0.025f, 0.7f, gravity: 0.4f, worldSpace: true, seed: 50);
         sprayer.WaterEffect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        // The water reaches from the nozzle down and back to the customer's head behind it.
         var trigger = Node("水", parent, Vector3.Zero);
-        var sphere = trigger.AddComponent<SphereCollider>();
-        sphere.Radius = 0.12f;
-        sphere.IsTrigger = true;
+        var water = trigger.AddComponent<BoxCollider>();
+        water.Size = new Vector3(0.2f, 0.35f, 0.9f);
+        water.Center = new Vector3(0f, -0.12f, -0.4f);
+        water.IsTrigger = true;
         sprayer.WaterTrigger = trigger.AddComponent<ColliderTrigger>();
         trigger.SetActive(false);
         return sprayer;

@@ -206,7 +206,7 @@ public class HairdressingUIHairRegulation : ScriptComponent, ILengthPanel
     private void ApplyProgress()
     {
         _sliderTweener?.Goto(_progress);
-        if (_currentHair is { } hair && hair.Hair is { } data)
+        if (_currentHair is { } hair && hair.HairData is { } data)
         {
             hair.SetHairLength(_progress * data.HairBlendShapesScale);
         }
@@ -222,7 +222,7 @@ public class HairdressingUIHairRegulation : ScriptComponent, ILengthPanel
         _confirmSchedule = Tween.DelayedCall(2f, ShowConfirmButton).SetLink(this);
     }
 
-    private Salon.SalovyCharacterHair? HairOf() => _currentHair?.Hair;
+    private Salon.SalovyCharacterHair? HairOf() => _currentHair?.HairData;
 
     private void OnConfirmClosed()
     {

@@ -19,6 +19,9 @@ public static class CustomerPickerKit
     public const float CellSize = 600f;
     public const float Spacing = 300f;
 
+    /// <summary>How much the download item's controls grow inside a cell shown at its rest scale.</summary>
+    public const float DownloadScale = 2.2f;
+
     public static BeautyUISelectCharacterUI Build(SceneObject canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -70,6 +73,13 @@ public static class CustomerPickerKit
         if (type != GameType.Max)
         {
             item._downLoadItem = DownloadItemView.Build(cell, type);
+
+            // The cell is drawn at 0.42: its download button, spinner and bar grow back to their own size on
+            // screen, so a child's finger still finds them; the cover keeps spanning the card.
+            foreach (var child in item._downLoadItem.Transform.Children.Where(c => c.SceneObject.Name != "FillImage"))
+            {
+                child.LocalScale = new Vector3(DownloadScale);
+            }
         }
 
         return item;

@@ -28,6 +28,14 @@ public sealed class SalonWidgetWindowTests
         Camera();
         var picker = CustomerPickerKit.Build(UiBuilder.Canvas("Canvas"));
         host.Step(3);
+
+        // No package server here: show the waiting customers' download items as a fresh install shows them.
+        foreach (var cell in picker.Items.Where(c => c._downLoadItem is not null))
+        {
+            cell._downLoadItem!.SceneObject.SetActive(true);
+        }
+
+        host.Step();
         var shot = host.Capture();
         Keep(shot, "customer-picker.png");
 

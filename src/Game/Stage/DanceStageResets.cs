@@ -13,6 +13,5 @@ internal static class DanceStageResets
         Engine.RegisterReset(typeof(EggPrizeSource), EggPrizeSource.ResetStatics);
         Engine.RegisterReset(typeof(DancerPackages), DancerPackages.ResetStatics);
         Engine.RegisterReset(typeof(PhotoGuide), PhotoGuide.ResetStatics);
-        Engine.RegisterReset(typeof(DanceUIAlbum), DanceUIAlbum.ResetStatics);
     }
 }

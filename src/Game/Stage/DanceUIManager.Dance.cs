@@ -41,6 +41,7 @@ public partial class DanceUIManager
     public PhotoCountdown? PhotoCountdownIns;
 
     private bool returning;
+    private bool wired;
 
     /// <summary>The return button acted (it acts once).</summary>
     public bool IsReturning => returning;
@@ -198,6 +199,8 @@ public partial class DanceUIManager
     protected override void Start()
     {
         base.Start();
+        wired = true;
+        WireButtons();
         SelectCharacterUI?.Show();
         ShowPhoto?.SetShowAlbumCallback(ShowAlbumButton);
     }
@@ -205,9 +208,12 @@ public partial class DanceUIManager
     protected override void OnEnable()
     {
         base.OnEnable();
-        ReturnButton?.OnClick.AddListener(ReturnButtonOnClick);
-        TakePhotoButton?.OnClick.AddListener(TakePhotoButtonOnClick);
-        AlbumButton?.OnClick.AddListener(AlbumButtonOnClick);
+
+        // The scene wires the buttons after the manager wakes: the first wiring waits for the start.
+        if (wired)
+        {
+            WireButtons();
+        }
     }
 
     protected override void OnDisable()
@@ -216,5 +222,15 @@ public partial class DanceUIManager
         TakePhotoButton?.OnClick.RemoveAllListeners();
         AlbumButton?.OnClick.RemoveAllListeners();
         base.OnDisable();
+    }
+
+    private void WireButtons()
+    {
+        ReturnButton?.OnClick.RemoveListener(ReturnButtonOnClick);
+        TakePhotoButton?.OnClick.RemoveListener(TakePhotoButtonOnClick);
+        AlbumButton?.OnClick.RemoveListener(AlbumButtonOnClick);
+        ReturnButton?.OnClick.AddListener(ReturnButtonOnClick);
+        TakePhotoButton?.OnClick.AddListener(TakePhotoButtonOnClick);
+        AlbumButton?.OnClick.AddListener(AlbumButtonOnClick);
     }
 }

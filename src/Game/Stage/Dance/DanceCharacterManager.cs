@@ -41,6 +41,7 @@ public sealed class DanceCharacterManager : ScriptComponent
             }
 
             var model = Utility.InstantiateGO(template, CurrentCharacterPosition);
+            model.SetActive(true);
             var dancer = model.GetComponent<DanceCharacter>();
             if (dancer is null)
             {

@@ -29,10 +29,6 @@ public sealed class DanceUIAlbum : ScriptComponent
     public int _currentPhotoIndex;
 
     private int request;
-    private static Func<string, Texture2D?>? pendingPhoto;
-
-    /// <summary>A photo still being written, served from memory by the photo store; null when it has none.</summary>
-    public static Func<string, Texture2D?>? PendingPhoto { get => pendingPhoto; set => pendingPhoto = value; }
 
     /// <summary>The name of the photo shown last (once it has loaded).</summary>
     public string? ShownName { get; private set; }
@@ -115,8 +111,6 @@ public sealed class DanceUIAlbum : ScriptComponent
         base.OnDisable();
     }
 
-    internal static void ResetStatics() => pendingPhoto = null;
-
     private void ShowCurrent()
     {
         var names = PlayerStorageData.PhotosName;
@@ -126,16 +120,24 @@ public sealed class DanceUIAlbum : ScriptComponent
 
     private void Load(string name, int ticket)
     {
-        if (pendingPhoto?.Invoke(name) is { } held)
+        // A photo still being written is served from memory; the shown photo stays until a decoded one is ready.
+        if (PhotoFiles.TryGetPending(name, out var held) && held is not null)
         {
             Shown(name, held);
+            return;
+        }
+
+        var path = PhotoFiles.IsPlainName(name) ? PictureFiles.PathOf(name) : null;
+        if (path is null)
+        {
+            Drop(name, "not a photo name");
             return;
         }
 
         Loading++;
         _ = Task.Run(() =>
         {
-            var (image, error) = Decode(name);
+            var (image, error) = Decode(path);
             MainThread.Post(() => Decoded(name, ticket, image, error));
         });
     }
@@ -162,23 +164,22 @@ public sealed class DanceUIAlbum : ScriptComponent
         }
     }
 
-    private static (PngImage? Image, string? Error) Decode(string name)
+    /// <summary>Reads and decodes a photo file off the main thread; any failure is a clean miss with its reason.</summary>
+    private static (PngImage? Image, string? Error) Decode(string path)
     {
-        if (!PictureFiles.Exists(name) || PictureFiles.PathOf(name) is not { } path)
-        {
-            return (null, "no file");
-        }
-
         try
         {
+            // A photo whose write is still queued is complete once the writer is through.
+            PhotoFiles.Wait(TimeSpan.FromSeconds(5));
+            if (!File.Exists(path))
+            {
+                return (null, "no file");
+            }
+
             var bytes = File.ReadAllBytes(path);
             return PngCodec.TryDecode(bytes, out var image, out var error) ? (image, null) : (null, error);
         }
-        catch (IOException e)
-        {
-            return (null, e.Message);
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return (null, e.Message);
         }

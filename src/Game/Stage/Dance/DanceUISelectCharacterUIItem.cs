@@ -58,6 +58,7 @@ public sealed class DanceUISelectCharacterUIItem : SalovyScrollItem
             }
 
             var model = Utility.InstantiateGO(template, CharacterParent);
+            model.SetActive(true);
             var dancer = model.GetComponent<DanceCharacter>();
             if (dancer is null)
             {

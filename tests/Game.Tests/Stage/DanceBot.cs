@@ -1,0 +1,192 @@
+using System.Numerics;
+using Motra.Objects;
+using Motra.Timing;
+using Motra.UI;
+using Salovy.Game.Stage;
+using Salovy.Game.Stage.Dance;
+
+namespace Game.Tests.Stage;
+
+/// <summary>
+/// Plays the dance stage as a child would, through the pointer only: drags two stored customers onto the backup
+/// places (a sideways drag on the list first), confirms, composes (the guide's third cell, then a fourth), confirms,
+/// takes the guided photos, presses the photo button twice, opens the album and leafs through it, and waits for the
+/// bow. Each step waits on what the game shows, never on the clock.
+/// </summary>
+internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot = null)
+{
+    private DanceUIManager Ui => DanceUIManager.Ins!;
+
+    public void PlaceDancers()
+    {
+        var list = Ui.SelectCharacterUI!;
+        driver.WaitUntil(() => list.Items.Count > 0 && list.Items.All(i => i.CanDrag) && list.Items[0].Model is not null, "the dancer list slid in");
+        var scroll = list.ScrollView!;
+        var before = scroll.HorizontalNormalizedPosition;
+        var first = ScreenOf(list.Items[0].Transform);
+        Drag(first, first + new Vector2(-260f, 0f), 12);
+        driver.WaitUntil(() => !scroll.IsDragging, "the sideways drag ended");
+        driver.Step(30);
+        ScrolledBy = scroll.HorizontalNormalizedPosition - before;
+        screenshot?.Invoke("dancer-list");
+
+        var manager = DanceGameManager.Ins!.CharacterManager!;
+        for (var anchor = 0; anchor < manager.AddedCharacterPosition.Length; anchor++)
+        {
+            var entry = VisibleEntry(list);
+            var from = ScreenOf(entry.Transform);
+            var target = StageScreen(manager.AddedCharacterPosition[anchor].Position + new Vector3(0f, 0.4f, 0f));
+            var placed = manager.AddedCharacters.Count;
+            Down(from);
+            Path(from, new Vector2(from.X, from.Y + 160f), 6);
+            Path(new Vector2(from.X, from.Y + 160f), target, 10);
+            driver.Up();
+            driver.WaitUntil(() => manager.AddedCharacters.Count == placed + 1, "dancer " + anchor + " placed");
+        }
+    }
+
+    public float ScrolledBy { get; private set; }
+
+    public void ConfirmDancers()
+    {
+        var button = Ui.SelectCharacterUI!.CompleteButton!;
+        TapWhenShown(button.ButtonTransform!.Transform, () => button.SceneObject.ActiveSelf && MathF.Abs(button.ButtonTransform!.AnchoredPosition.Y - DanceUISelectCharacterUI.CompleteButtonY) < 0.5f, "the list's complete button");
+        driver.WaitUntil(() => Ui.DesignUI!.SceneObject.ActiveSelf && Ui.DesignUI.Items.All(i => i.CanDrag), "the editor slid in");
+    }
+
+    /// <summary>Drops moves into cells until four are filled: the guide's third cell first.</summary>
+    public void Compose(params int[] moves)
+    {
+        var design = Ui.DesignUI!;
+        foreach (var move in moves)
+        {
+            var cell = design.Slots.First(s => !s.IsFilled);
+            var item = design.Items.First(i => (int)i.Type == move);
+            Drag(ScreenOf(item.Transform), ScreenOf(cell.Transform), 14);
+            driver.WaitUntil(() => cell.IsFilled && item.CanDrag, "move " + move + " in a cell");
+            driver.Step(20);
+        }
+
+        screenshot?.Invoke("editor");
+    }
+
+    public void ConfirmDance()
+    {
+        var button = Ui.DesignUI!.CompleteButton!;
+        TapWhenShown(button.ButtonTransform!.Transform, () => button.SceneObject.ActiveSelf && MathF.Abs(button.ButtonTransform!.AnchoredPosition.Y - DanceUIDesignUI.CompleteButtonY) < 0.5f, "the editor's complete button");
+        driver.WaitUntil(() => DanceGameManager.Ins!.IsFinalDance, "the final dance", 60);
+    }
+
+    /// <summary>The guided photos: one tap in the first freeze, one in the smiling freeze.</summary>
+    public void GuidedPhotos()
+    {
+        var countdown = Ui.PhotoCountdownIns!;
+        driver.WaitUntil(() => Time.TimeScale == 0f, "the photo guide freezes the game");
+        TapAt(new Vector2(683f, 420f));
+        driver.WaitUntil(() => countdown.PhotoScoreList is { Count: 1 }, "the first photo");
+        driver.WaitUntil(() => Time.TimeScale == 0f && PhotoGuide.Ins!.CurrentStep == PhotoGuideStep.引导笑脸拍照, "the smiling freeze", 60);
+        screenshot?.Invoke("final-dance");
+        TapAt(new Vector2(683f, 420f));
+        driver.WaitUntil(() => countdown.PhotoScoreList is { Count: 2 } && Time.TimeScale == 1f, "the smiling photo");
+    }
+
+    public void PhotoButtonTwice()
+    {
+        var button = Ui.TakePhotoButton!;
+        var pop = Ui.ShowPhoto!;
+        for (var i = 0; i < 2; i++)
+        {
+            driver.WaitUntil(() => !pop.SceneObject.ActiveSelf && button.Transform.LocalScale.X > 0.99f, "the photo button");
+            TapAt(ScreenOf(button.Transform));
+            driver.WaitUntil(() => pop.SceneObject.ActiveSelf, "the pop-up of photo " + (i + 1));
+            driver.WaitUntil(() => !pop.SceneObject.ActiveSelf, "the pop-up hides itself", 20);
+        }
+    }
+
+    public void OpenAlbum(int rights)
+    {
+        var button = Ui.AlbumButton!;
+        var album = Ui.Album!;
+        driver.WaitUntil(() => button.Transform.LocalScale.X > 0.99f, "the album button");
+        TapAt(ScreenOf(button.Transform));
+        driver.WaitUntilReal(() => album.SceneObject.ActiveSelf && album.Loading == 0 && album.ShownName is not null && album.AlbumTransform!.Transform.LocalScale.X > 0.999f, "the album's newest photo");
+        Shown.Add(album.ShownName!);
+        screenshot?.Invoke("album");
+        for (var i = 0; i < rights; i++)
+        {
+            var before = album._currentPhotoIndex;
+            TapAt(ScreenOf(album.RightButton!.Transform));
+            driver.WaitUntilReal(() => album._currentPhotoIndex != before && album.Loading == 0, "the album's next photo");
+            driver.Step(2);
+            Shown.Add(album.ShownName!);
+        }
+
+        TapAt(ScreenOf(album.CloseButton!.Transform));
+        driver.WaitUntil(() => !album.SceneObject.ActiveSelf, "the album closed");
+    }
+
+    public List<string> Shown { get; } = [];
+
+    public void WaitForBow(Func<bool> handedOver) => driver.WaitUntil(handedOver, "the bow and the hand-over", 120);
+
+    public Vector2 ScreenOf(Transform target)
+    {
+        if (target.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            return rect.ScreenRect.Center;
+        }
+
+        var point = Ui.UICamera!.WorldToScreenPoint(target.Position);
+        return new Vector2(point.X, point.Y);
+    }
+
+    public void TapAt(Vector2 screen)
+    {
+        driver.MoveTo(screen);
+        driver.Step(2);
+        driver.Down();
+        driver.Step(2);
+        driver.Up();
+        driver.Step();
+    }
+
+    private static Vector2 StageScreen(Vector3 world)
+    {
+        var point = DanceCameraController.Ins!.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static DanceUISelectCharacterUIItem VisibleEntry(DanceUISelectCharacterUI list)
+    {
+        var view = RectTransform.Of(list.ScrollView!.SceneObject).ScreenRect;
+        return list.Items.First(i => i.SceneObject.ActiveSelf && i.Model is not null && view.Contains(RectTransform.Of(i.SceneObject).ScreenRect.Center));
+    }
+
+    private void TapWhenShown(Transform target, Func<bool> shown, string what)
+    {
+        driver.WaitUntil(shown, what);
+        driver.Step(5);
+        TapAt(ScreenOf(target));
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Down(from);
+        Path(from, to, steps);
+        driver.Up();
+    }
+
+    private void Down(Vector2 at)
+    {
+        driver.MoveTo(at);
+        driver.Down();
+    }
+
+    private void Path(Vector2 from, Vector2 to, int steps)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            driver.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        }
+    }
+}

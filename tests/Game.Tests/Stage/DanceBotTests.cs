@@ -1,0 +1,67 @@
+using Motra.Timing;
+using Pombel.Orvo;
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Stage;
+using Salovy.Game.Stage.Dance;
+
+namespace Game.Tests.Stage;
+
+public sealed class DanceBotTests
+{
+    [Fact]
+    public void A_child_places_two_dancers_composes_a_dance_takes_photos_opens_the_album_and_reaches_the_rating()
+    {
+        using var f = DanceStageFixture.Start(nameof(A_child_places_two_dancers_composes_a_dance_takes_photos_opens_the_album_and_reaches_the_rating), () =>
+        {
+            // More stored looks than the list shows at once, so it scrolls.
+            foreach (var customer in new[] { Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi })
+            {
+                PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = customer });
+            }
+        });
+        var bot = new DanceBot(new HeadlessStageDriver(f.Host));
+
+        bot.PlaceDancers();
+
+        Assert.True(bot.ScrolledBy > 0.05f, "the sideways drag scrolled the list by " + bot.ScrolledBy);
+        var manager = f.Game.CharacterManager!;
+        Assert.Equal(2, manager.AddedCharacters.Count);
+        Assert.NotSame(manager.AddedCharacterPosition[0], manager.AddedCharacterPosition[1]);
+        Assert.All(manager.AddedCharacters, d => Assert.Equal(0, d.SceneObject.Layer));
+
+        bot.ConfirmDancers();
+
+        var design = f.Ui.DesignUI!;
+        Assert.Equal(2, design.FilledCount());
+        Assert.True(DanceUIGuide.Ins!.IsShowing);
+
+        bot.Compose(3, 4);
+        Assert.True(design.Slots[2].IsFilled && design.Slots[3].IsFilled);
+        Assert.False(DanceUIGuide.Ins.IsShowing);
+        Assert.True(PlayerStorageData.HasGuideDesignDance);
+        Assert.True(design.IsRun);
+
+        bot.ConfirmDance();
+        bot.GuidedPhotos();
+        var photos = f.Ui.PhotoCountdownIns!.PhotoScoreList!;
+        Assert.Equal(Salovy.Game.Stage.Photos.PhotoFace.哭脸, photos[0].PhotoFaceType);
+        Assert.Equal(0f, photos[0].Score);
+        Assert.Equal(Salovy.Game.Stage.Photos.PhotoFace.笑脸, photos[1].PhotoFaceType);
+        Assert.True(photos[1].Score >= 50f);
+        Assert.True(PhotoGuide.isGuide());
+
+        bot.PhotoButtonTwice();
+        Assert.Equal(2, PlayerStorageData.PhotosName.Count);
+        bot.OpenAlbum(rights: 2);
+        var names = PlayerStorageData.PhotosName;
+        Assert.Equal([names[1], names[0], names[1]], bot.Shown);
+        PictureFiles.Flush();
+        Assert.All(names, n => Assert.True(File.Exists(PictureFiles.PathOf(n))));
+
+        bot.WaitForBow(() => OrvoSceneLoader.NextSceneName == DanceUIManager.SalonScene || OrvoSceneLoader.IsLoading);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(f.Ui.ReturnButton!.Interactable);
+    }
+}

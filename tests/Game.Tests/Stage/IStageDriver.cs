@@ -1,0 +1,43 @@
+using System.Numerics;
+using Salovy.Testing;
+
+namespace Game.Tests.Stage;
+
+/// <summary>What a stage bot needs of its host: frames and a pointer, in screen pixels with the origin bottom-left.</summary>
+internal interface IStageDriver
+{
+    void Step(int frames = 1);
+
+    void MoveTo(Vector2 screen);
+
+    void Down();
+
+    void Up();
+
+    void WaitUntil(Func<bool> condition, string step, double seconds = 60);
+
+    /// <summary>Like <see cref="WaitUntil"/>, letting real time pass for work on other threads.</summary>
+    void WaitUntilReal(Func<bool> condition, string step, double seconds = 20);
+}
+
+/// <summary>The headless host's stepped clock and injected pointer.</summary>
+internal sealed class HeadlessStageDriver(HeadlessHost host) : IStageDriver
+{
+    private Vector2 at;
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void MoveTo(Vector2 screen)
+    {
+        at = screen;
+        host.Pointer.MoveTo(screen);
+    }
+
+    public void Down() => host.Pointer.Down(at);
+
+    public void Up() => host.Pointer.Up(at);
+
+    public void WaitUntil(Func<bool> condition, string step, double seconds = 60) => host.WaitUntil(condition, step, seconds);
+
+    public void WaitUntilReal(Func<bool> condition, string step, double seconds = 20) => host.WaitUntilReal(condition, step, seconds);
+}

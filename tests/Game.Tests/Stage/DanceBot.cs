@@ -115,19 +115,43 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         for (var i = 0; i < rights; i++)
         {
             var before = album._currentPhotoIndex;
+            WaitForPop();
             TapAt(ScreenOf(album.RightButton!.Transform));
             driver.WaitUntilReal(() => album._currentPhotoIndex != before && album.Loading == 0, "the album's next photo");
             driver.Step(2);
             Shown.Add(album.ShownName!);
         }
 
+        WaitForPop();
         TapAt(ScreenOf(album.CloseButton!.Transform));
         driver.WaitUntil(() => !album.SceneObject.ActiveSelf, "the album closed");
     }
 
     public List<string> Shown { get; } = [];
 
-    public void WaitForBow(Func<bool> handedOver) => driver.WaitUntil(handedOver, "the bow and the hand-over", 120);
+    /// <summary>Every tap also snaps the countdown while it can: its photo pop covers the screen until it is over.</summary>
+    private void WaitForPop() => driver.WaitUntil(() => Ui.PhotoCountdownIns?.PhotoShow?.IsShowing != true, "the countdown's photo pop is over");
+
+    /// <summary>After the bow: the rating opens; the hinted photo goes up into the main frame and is confirmed.</summary>
+    public void Rate(Func<int> salonLoads)
+    {
+        var rating = Ui.DragPhotoMangeIns!;
+        driver.WaitUntil(() => rating.DragPhotoUIList is { Count: > 0 } cells && cells.Exists(c => c.CanDrag), "the bow, then the rating lets a photo be dragged", 120);
+        driver.Step(30);
+        screenshot?.Invoke("rating");
+        var cell = rating.DragPhotoUIList!.Find(c => c.CanDrag)!;
+        var from = RectTransform.Of(cell._dragObject!).ScreenRect.Center;
+        var to = RectTransform.Of(rating.ShowPhoto!.SceneObject).ScreenRect.Center;
+        Down(from);
+        Path(from, from + new Vector2(0f, 80f), 4);
+        Path(from + new Vector2(0f, 80f), to, 10);
+        driver.Up();
+        var sure = rating._sureMainPhotoButton!;
+        driver.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the rating's confirm button drops in");
+        var at = RectTransform.Of(sure.SceneObject).ScreenRect.Center;
+        TapAt(at);
+        driver.WaitUntil(() => salonLoads() > 0 || Salovy.Game.Stage.Lottery.LotteryManage.Ins?.SceneObject.ActiveSelf == true, "the salon or the prize machine after the stars", 90);
+    }
 
     public Vector2 ScreenOf(Transform target)
     {

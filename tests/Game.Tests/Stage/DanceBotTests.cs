@@ -57,11 +57,16 @@ public sealed class DanceBotTests
         bot.OpenAlbum(rights: 2);
         var names = PlayerStorageData.PhotosName;
         Assert.Equal([names[1], names[0], names[1]], bot.Shown);
-        PictureFiles.Flush();
+        PhotoFiles.Flush();
         Assert.All(names, n => Assert.True(File.Exists(PictureFiles.PathOf(n))));
 
-        bot.WaitForBow(() => OrvoSceneLoader.NextSceneName == DanceUIManager.SalonScene || OrvoSceneLoader.IsLoading);
+        var rating = f.Ui.DragPhotoMangeIns!;
+        var returnButton = f.Ui.ReturnButton!;
+        bot.Rate(() => f.SalonLoads);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(f.Ui.ReturnButton!.Interactable);
+        Assert.False(returnButton.Interactable);
+        Assert.Same(photos, rating.PhotoScoreList);
+        f.Host.StepSeconds(3);
+        Assert.Equal(1, f.SalonLoads);
     }
 }

@@ -10,7 +10,7 @@ using Salovy.AssetBuilder.Content.Customers;
 using Salovy.AssetBuilder.Effects;
 using Salovy.AssetBuilder.Icons;
 using Salovy.AssetBuilder.Stage;
-using Salovy.Game.Flow.Scenes;
+using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
@@ -62,6 +62,9 @@ internal sealed class DanceStageFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>How often the salon was asked for (the loader's wrapper scene counts it).</summary>
+    public int SalonLoads { get; private set; }
+
     public IReadOnlyList<string> Log => Host.Log;
 
     public DanceUIManager Ui => DanceUIManager.Ins!;
@@ -69,10 +72,11 @@ internal sealed class DanceStageFixture : IDisposable
     public DanceGameManager Game => DanceGameManager.Ins!;
 
     /// <summary>Boots the engine, puts the content in place, lets <paramref name="prepare"/> set up the record, and loads the stage.</summary>
-    public static DanceStageFixture Start(string name, Action? prepare = null)
+    public static DanceStageFixture Start(string name, Action? prepare = null, bool eggMachine = false)
     {
         var content = DanceStageContent.Instance;
         var host = HeadlessHost.Start(name);
+        host.UseConfiguration(eggMachine ? "[app]\negg_machine = true\n" : "[app]\n");
         Motra.Bundles.Resources.Directory = content.Resources;
         foreach (var (bundle, bytes) in content.Bundles)
         {
@@ -81,7 +85,15 @@ internal sealed class DanceStageFixture : IDisposable
             File.WriteAllBytes(path, bytes);
         }
 
-        GameScenes.Register();
+        var fixture = new DanceStageFixture(host);
+        SceneManager.AddToBuild(DanceScene.SceneName, DanceScene.Build);
+        SceneManager.AddToBuild(OrvoSceneLoader.LOADING_SCENE_NAME, _ =>
+        {
+            if (OrvoSceneLoader.NextSceneName == DanceUIManager.SalonScene)
+            {
+                fixture.SalonLoads++;
+            }
+        });
         PlayerStorageData.CheckAndAddLostCharacter();
         var look = PlayerStorageData.CreateDefaultData().First(l => l.CharacterType == Character.Pimi);
         look.IsTemplateCharacter = false;
@@ -92,7 +104,7 @@ internal sealed class DanceStageFixture : IDisposable
         prepare?.Invoke();
         SceneManager.LoadScene(DanceScene.SceneName);
         host.Step(3);
-        return new DanceStageFixture(host);
+        return fixture;
     }
 
     /// <summary>The screen point (origin bottom-left) of a UI element's centre.</summary>

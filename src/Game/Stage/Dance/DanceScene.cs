@@ -29,9 +29,9 @@ public static class DanceScene
         RenderSettings.AmbientLight = new Color(0.62f, 0.55f, 0.7f);
         _ = AssetBundleLoader.Instance;
 
-        var rig = new SceneObject("CameraRig");
+        var cameraRig = new SceneObject("CameraRig");
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.SetParent(rig.Transform, false);
+        cameraObject.Transform.SetParent(cameraRig.Transform, false);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
         camera.FieldOfView = 42f;
@@ -39,16 +39,7 @@ public static class DanceScene
         cameraObject.Transform.Position = new Vector3(0f, 1.1f, 4.2f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
 
-        var photoObject = new SceneObject("TakePhotoCamera");
-        photoObject.Transform.SetParent(cameraObject.Transform, false);
-        var photoCamera = photoObject.AddComponent<Camera>();
-        photoCamera.FieldOfView = camera.FieldOfView;
-        photoCamera.BackgroundColor = Background;
-        photoCamera.CullingMask = 1 << ProjectLayers.Default;
-        photoCamera.Enabled = false;
-        var takePhoto = photoObject.AddComponent<DanceTakePhoto>();
-        takePhoto.TakePhotoCamera = photoCamera;
-
+        var rig = StageUiRig.Build(camera);
         Lights();
         Backdrop();
         var (stage, platform) = Platform();
@@ -79,7 +70,7 @@ public static class DanceScene
         var game = manager.AddComponent<DanceGameManager>();
         game.CharacterManager = characters;
         game.Stage = stage;
-        game.TakePhotoCamera = takePhoto;
+        game.TakePhotoCamera = rig.TakePhoto;
         game.EndEffect = DanceKit.Effect("结束特效", manager.Transform, new Vector3(0f, 1.6f, 0.3f));
         game.DanceEffects = [DanceKit.Effect("跳舞特效", manager.Transform, new Vector3(-1.4f, 1.2f, -0.4f)), DanceKit.Effect("跳舞特效", manager.Transform, new Vector3(1.4f, 1.2f, -0.4f))];
         game.TumoDanceEffect = [];
@@ -87,7 +78,7 @@ public static class DanceScene
         var controller = manager.AddComponent<DanceCameraController>();
         controller.MainCamera = camera;
 
-        DanceSceneUi.Build();
+        DanceSceneUi.Build(rig);
         PrizeMachineKit.Build();
     }
 

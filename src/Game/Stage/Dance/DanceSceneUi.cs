@@ -28,47 +28,31 @@ public static class DanceSceneUi
     private static readonly Color Pink = new(1f, 0.55f, 0.75f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
 
-    public static DanceUIManager Build()
+    /// <summary>The dance stage's own screen on the shared stage rig.</summary>
+    public static DanceUIManager Build(StageUiRig rig)
     {
-        var rig = new SceneObject("StageUiRig");
-        rig.Transform.Position = RigPosition;
-        var uiCamera = Camera(rig, "UICamera", ProjectLayers.UI, 1f);
-        uiCamera.ClearFlags = CameraClearFlags.Depth;
-        var listCamera = Camera(rig, "ListCamera", ListLayer, 2f);
-        var dragCamera = Camera(rig, DanceUISelectCharacterUIItem.DragCameraName, DragLayer, 3f);
-        _ = listCamera;
-        _ = dragCamera;
-
-        var canvasObject = UiBuilder.Canvas("DanceCanvas");
-        canvasObject.Layer = ProjectLayers.UI;
-        canvasObject.Transform.SetParent(rig.Transform, false);
-        var canvas = canvasObject.GetComponent<Canvas>()!;
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = uiCamera;
-        canvas.PlaneDistance = 100f;
-
-        var ui = canvasObject.AddComponent<DanceUIManager>();
-        ui.UICamera = uiCamera;
-        ui.MaskUI = [DanceKit.Cover(canvasObject, "MaskUI", new Color(0.12f, 0.05f, 0.2f, 0f))];
-        ui.DanceMask = DanceKit.Cover(canvasObject, "DanceMask", new Color(0.1f, 0.02f, 0.22f, 0f));
-        ui.DanceMask.Color = ui.DanceMask.Color.WithAlpha(0f);
+        ArgumentNullException.ThrowIfNull(rig);
+        var uiCamera = rig.UICamera;
+        _ = Camera(rig.Root, "ListCamera", ListLayer, uiCamera.Depth + 1f);
+        _ = Camera(rig.Root, DanceUISelectCharacterUIItem.DragCameraName, DragLayer, uiCamera.Depth + 2f);
+        var layer = rig.StageLayer;
+        var ui = rig.Manager;
+        ui.MaskUI = [DanceKit.Cover(layer, "MaskUI", new Color(0.12f, 0.05f, 0.2f, 0f))];
+        ui.DanceMask = DanceKit.Cover(layer, "DanceMask", new Color(1f, 0.8f, 0.95f, 0f));
         ui.DanceMask.Sprite = Sprite.Create(TextureFactory.SoftDot(64, 0.05f));
-        ui.DanceMask.Color = new Color(1f, 0.8f, 0.95f, 0f);
 
-        ui.ReturnButton = DanceKit.Button(canvasObject, "ReturnButton", DanceKit.Icon("home"), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(112f));
-        ui.TakePhotoButton = DanceKit.Button(canvasObject, "TakePhotoButton", DanceKit.Icon("camera"), new Vector2(1f, 0.5f), new Vector2(-36f, 90f), new Vector2(140f));
+        ui.ReturnButton = DanceKit.Button(layer, "ReturnButton", DanceKit.Icon("home"), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(112f));
+        ui.TakePhotoButton = DanceKit.Button(layer, "TakePhotoButton", DanceKit.Icon("camera"), new Vector2(1f, 0.5f), new Vector2(-36f, 90f), new Vector2(140f));
         ui.TakePhotoButton.Transform.LocalScale = Vector3.Zero;
-        ui.AlbumButton = DanceKit.Button(canvasObject, "AlbumButton", DanceKit.Icon("album"), new Vector2(1f, 0.5f), new Vector2(-36f, -80f), new Vector2(128f));
+        ui.AlbumButton = DanceKit.Button(layer, "AlbumButton", DanceKit.Icon("album"), new Vector2(1f, 0.5f), new Vector2(-36f, -80f), new Vector2(128f));
         ui.AlbumButton.Transform.LocalScale = Vector3.Zero;
 
-        ui.SelectCharacterUI = DancerList(canvasObject);
-        ui.DesignUI = Editor(canvasObject);
-        ui.PhotoCountdownIns = Countdown(canvasObject);
-        ui.ShowPhoto = PopUp(canvasObject);
-        ui.Album = Album(canvasObject);
+        ui.SelectCharacterUI = DancerList(layer);
+        ui.DesignUI = Editor(layer);
+        ui.PhotoCountdownIns = Countdown(layer, rig.PhotoShow);
+        ui.ShowPhoto = PopUp(layer);
+        ui.Album = Album(layer);
         ui.TakePhotoEffect = DanceKit.Effect("拍照笑脸", ui.TakePhotoButton.Transform, Vector3.Zero, ProjectLayers.UI);
-        var meter = StarMeterKit.Build(canvasObject, uiCamera, uiCamera);
-        _ = meter;
         return ui;
     }
 
@@ -206,7 +190,7 @@ public static class DanceSceneUi
         return effect;
     }
 
-    private static PhotoCountdown Countdown(SceneObject canvas)
+    private static PhotoCountdown Countdown(SceneObject canvas, PhotoShowFrame frame)
     {
         var root = DanceKit.Rect(canvas, "PhotoCountdown", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(520f, 150f));
         var show = DanceKit.Rect(root.SceneObject, "ShowParent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 150f));
@@ -221,7 +205,6 @@ public static class DanceSceneUi
         cross.SceneObject.SetActive(true);
         cross.Transform.SetParent(show.Transform, true);
 
-        var frame = PhotoFrame(canvas);
         var countdown = root.SceneObject.AddComponent<PhotoCountdown>();
         countdown._cryFaceSprite = face.Sprite;
         countdown._normalFaceSprite = DanceKit.Icon("face_neutral");
@@ -255,34 +238,6 @@ public static class DanceSceneUi
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         return fill;
-    }
-
-    private static PhotoShowFrame PhotoFrame(SceneObject canvas)
-    {
-        var root = DanceKit.Rect(canvas, "PhotoShowFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1366f, 768f));
-        var mask = DanceKit.Cover(root.SceneObject, "BlackMask", new Color(0f, 0f, 0f, 0.35f)).SceneObject;
-        mask.SetActive(false);
-        var parent = DanceKit.Rect(root.SceneObject, "ScaleParent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 380f));
-        parent.Transform.LocalScale = Vector3.Zero;
-        var fit = DanceKit.Rect(parent.SceneObject, "Fit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 600f));
-        fit.Transform.LocalScale = new Vector3(0.6f);
-        DanceKit.Picture(fit.SceneObject, "Frame", DanceKit.Icon("frame"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1010f, 600f));
-        var photo = DanceKit.Picture(fit.SceneObject, "Photo", DanceKit.Icon("cell"), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(960f, 540f));
-        var faceBg = DanceKit.Picture(parent.SceneObject, "FaceBG", DanceKit.Icon("panel_light"), new Vector2(1f, 0f), new Vector2(30f, -30f), new Vector2(130f));
-        var face = DanceKit.Picture(faceBg.SceneObject, "Face", DanceKit.Icon("face_cry"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f));
-        var frame = root.SceneObject.AddComponent<PhotoShowFrame>();
-        frame.blackMask = mask;
-        frame.photoImage = photo;
-        frame.faceImage = face;
-        frame._cryFaceSprite = DanceKit.Icon("face_cry");
-        frame._happyFaceSprite = DanceKit.Icon("face_happy");
-        frame._normalFaceSprite = DanceKit.Icon("face_neutral");
-        frame._faceBG = faceBg;
-        frame._greyFaceBG = DanceKit.Icon("panel_light");
-        frame._pinkFaceBG = DanceKit.Icon("panel_pink");
-        frame.scaleParent = parent;
-        frame._faceEffect = DanceKit.Effect("拍照笑脸", face.Transform, Vector3.Zero, ProjectLayers.UI).SceneObject;
-        return frame;
     }
 
     private static DanceUIShowPhoto PopUp(SceneObject canvas)

@@ -56,9 +56,10 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
         {
             return OrvoCfg.App.Has(ConfigKey) && OrvoCfg.App.GetBool(ConfigKey);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or IOException)
         {
-            EngineLog.Warning("LotteryManage: the switch \"" + ConfigKey + "\" is no boolean (" + e.Message + "); the machine stays closed");
+            // A missing configuration or an unreadable switch keeps the machine closed: the rating goes on to the salon.
+            EngineLog.Warning("LotteryManage: the switch \"" + ConfigKey + "\" cannot be read (" + e.Message + "); the machine stays closed");
             return false;
         }
     }

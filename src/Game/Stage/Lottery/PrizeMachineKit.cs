@@ -35,7 +35,7 @@ public static class PrizeMachineKit
         camera.NearClipPlane = 1f;
         camera.FarClipPlane = 2000f;
         camera.CullingMask = 1 << Layer;
-        camera.Depth = 10f;
+        camera.Depth = 30f;
         camera.ClearFlags = CameraClearFlags.Depth;
         cameraObject.AddComponent<PhysicsRaycaster>();
         var light = new SceneObject("MachineLight").AddComponent<Light>();

@@ -149,16 +149,17 @@ public static class PhotoFiles
         }
         finally
         {
+            // Queued before the flush is released, so whoever waited sees the album put right on the next frame.
+            if (!written)
+            {
+                MainThread.Post(() => PlayerStorageData.ForgetPhoto(name));
+            }
+
             lock (Gate)
             {
                 pendingPhotos.Remove(name);
                 queued--;
                 Monitor.PulseAll(Gate);
-            }
-
-            if (!written)
-            {
-                MainThread.Post(() => PlayerStorageData.ForgetPhoto(name));
             }
         }
     }

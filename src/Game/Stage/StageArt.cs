@@ -79,6 +79,15 @@ public static class StageArt
         (p => Circle(p, new Vector2(0.5f, 0.47f), 0.07f), Sky),
     ]);
 
+    /// <summary>The way back to the salon: a little house on a sky-blue button.</summary>
+    public static Sprite HomeIcon() => Draw("返回", 128, 128,
+    [
+        (p => Circle(p, new Vector2(0.5f), 0.47f), Sky),
+        (p => Box(p, new Vector2(0.5f, 0.4f), new Vector2(0.2f, 0.16f), 0.03f), Color.White),
+        (p => MathF.Max(MathF.Max(-(p.Y - 0.52f), (p.Y - 0.52f) + (MathF.Abs(p.X - 0.5f) * 1.1f) - 0.26f), 0f) - 0.001f, Color.White),
+        (p => Box(p, new Vector2(0.5f, 0.33f), new Vector2(0.06f, 0.09f), 0.02f), Pink),
+    ]);
+
     public static Sprite Star(Color color) => Draw("星星", 128, 128, [(p => StarShape(p), color)]);
 
     public static Sprite Plus() => Draw("加号", 96, 96,

@@ -22,6 +22,7 @@ public sealed class PoseStageBotTests
         try
         {
             bot.Open();
+            Assert.True(PoseStageBot.Manage._currentCharacter?.Hair is not null, "the saved hairstyle is rebuilt: " + string.Join("\n", host.Log.Where(l => l.Contains("Warning", StringComparison.Ordinal) || l.Contains("Error", StringComparison.Ordinal)).Take(12)));
             bot.GuidedTurn();
             bot.SmilingTurn();
             bot.SmilingTurn();

@@ -23,7 +23,7 @@ public static class PoseStageScene
     public const string SceneName = PhotoShowFrame.PoseSceneName;
 
     /// <summary>The frame's resting height on the canvas; boundaries and corners are placed from it.</summary>
-    public const float FrameY = 90f;
+    public const float FrameY = -40f;
 
     public const float FrameBoundaryX = 250f;
 
@@ -73,8 +73,7 @@ public static class PoseStageScene
         complete.SceneObject.SetActive(false);
         uiManage.PosePhotoCompleteButton = confirm;
 
-        var back = StageUi.Tap(ui, "ReturnButton", StageArt.Panel("返回", 110, 110, StageArt.Sky, 55f), StageUi.TopLeft, new Vector2(80f, -80f), new Vector2(110f, 110f), null);
-        StageUi.Picture(back.Transform, "Arrow", StageArt.Face(PhotoFace.正常), StageUi.Center, Vector2.Zero, new Vector2(0f, 0f));
+        var back = StageUi.Tap(ui, "ReturnButton", StageArt.HomeIcon(), StageUi.TopLeft, new Vector2(80f, -80f), new Vector2(110f, 110f), null);
         back.SceneObject.AddComponent<PosePhotoReturn>().ReturnButton = back;
 
         var guide = rig.Root.AddComponent<PosePhotoGuide>();
@@ -145,7 +144,7 @@ public static class PoseStageScene
         face.SetActive(false);
 
         // The smiling window: a golden bar under the frame running down, and the cross in the middle turning yellow.
-        range.MaskImage = StageUi.Filled(show.Transform, "SmileBar", StageArt.Panel("笑脸条", 260, 20, StageArt.Sun, 10f), StageUi.Bottom, new Vector2(0f, 20f), new Vector2(260f, 20f), Color.White, FillMethod.Horizontal);
+        range.MaskImage = StageUi.Filled(show.Transform, "SmileBar", StageArt.Panel("笑脸条", 232, 16, StageArt.Sun, 8f), StageUi.Top, new Vector2(30f, 14f), new Vector2(232f, 16f), Color.White, FillMethod.Horizontal);
         range.WhiteCrossSprite = StageArt.Cross(yellow: false);
         range.YellowCrossSprite = StageArt.Cross(yellow: true);
         range.CrossImage = StageUi.Picture(show.Transform, "Cross", range.WhiteCrossSprite, StageUi.Center, Vector2.Zero, new Vector2(56f, 56f));
@@ -187,7 +186,7 @@ public static class PoseStageScene
     private static void Stage()
     {
         var root = new SceneObject("Stage");
-        Props.Add("StageTop", MeshFactory.Cylinder(2.3f, 0.18f, 48), new Color(1f, 0.72f, 0.82f), root.Transform, new Vector3(0f, -0.09f, 0f), Vector3.One, outline: 0.01f);
+        Props.Add("StageTop", MeshFactory.Cylinder(2.3f, 0.18f, 48), new Color(0.93f, 0.5f, 0.7f), root.Transform, new Vector3(0f, -0.09f, 0f), Vector3.One, outline: 0.01f);
         Props.Add("StageRim", MeshFactory.Cylinder(2.38f, 0.1f, 48), StageArt.Sun, root.Transform, new Vector3(0f, -0.2f, 0f), Vector3.One);
         var wall = new SceneObject("Backdrop");
         wall.Transform.SetParent(root.Transform, false);

@@ -10,6 +10,7 @@ using Salovy.Game.Hair;
 using Salovy.Game.MakeupNails;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
+using Salovy.Game.Stage.DressUp;
 
 namespace Game.Tests.Content;
 

@@ -99,6 +99,8 @@ public static class DataCollection
     /// <summary>The dance stage was entered.</summary>
     public static void SendEnterDance() => SendEvent("舞蹈进入数");
 
+    public static void SendEnterChangeCloth() => SendEvent("换装进入数");
+
     /// <summary>A nail phase is over; the label is the phase's member name.</summary>
     public static void SendCompleteNailBeautyStep(ManicureSteps step) => SendEvent("美甲步骤完成", step.ToString());
 

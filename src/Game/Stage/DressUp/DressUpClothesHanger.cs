@@ -1,0 +1,249 @@
+using System.Numerics;
+using Motra.Objects;
+using Motra.Physics;
+using Motra.Rendering;
+using Motra.Timing;
+using Motra.Tweening;
+using Motra.UI;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Foundation.Widgets;
+
+namespace Salovy.Game.Stage.DressUp;
+
+/// <summary>
+/// One hanger of the wardrobe ring with its cloth: an owned cloth is lifted by a 0.2 s hold or a drag that is not
+/// nearly sideways and put on when dropped on her body; a priced one is bought with a tap; sideways drags turn the ring.
+/// </summary>
+public class DressUpClothesHanger : SalovyDragObject
+{
+    public const float NEED_PRESS_TIME = 0.2f;
+    public const string CLOTH_COLLIDER_NAME = "服装";
+
+    public SceneObject? HangerHideObject;
+    public SceneObject? PriceObject;
+    public TextMesh3D? PriceValue;
+    public SceneObject? LockCover;
+    public SalovyEffectItem? UnlockEffect;
+    public float _totalLength;
+    public DressUpClothes? _clothObject;
+    public float _minValue;
+    public float _maxValue;
+    public bool _canControl;
+    public bool _isDraging;
+    public bool _isPress;
+    public bool _isSelectItem;
+    public float _selectTime;
+    public bool _canSelectClothing;
+    public Vector3 _clothOriginalScale = Vector3.One;
+    public Vector3 _clothOriginalPosition;
+    public int _price;
+    public Transform? MarkHolder;
+
+    private Action<Vector3>? _dragCallback;
+
+    /// <summary>A ring position after a move: below the range it comes round to the far end, above it to the near one.</summary>
+    public static float Wrap(float x, float min, float max, float total) => x < min ? x + total : x > max ? x - total : x;
+
+    public void Init(float totalLength, float min, float max)
+    {
+        HangerHideObject?.SetActive(false);
+        _totalLength = totalLength;
+        _minValue = min;
+        _maxValue = max;
+    }
+
+    public void SetClothObject(DressUpClothes cloth)
+    {
+        ArgumentNullException.ThrowIfNull(cloth);
+        _clothObject = cloth;
+        _clothOriginalScale = cloth.Transform.LocalScale;
+        _clothOriginalPosition = cloth.Transform.LocalPosition;
+        LockCover?.SetActive(false);
+        if (PlayerStorageData.IsBoughtClothing(cloth.ClothType))
+        {
+            PriceObject?.SetActive(false);
+            _canSelectClothing = true;
+        }
+        else
+        {
+            _price = PlayerStorageData.ClothingPrices.GetValueOrDefault(cloth.ClothType);
+            PriceObject?.SetActive(true);
+            if (PriceValue is not null)
+            {
+                PriceValue.Text = _price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            _canSelectClothing = false;
+        }
+
+        if (PlayerStorageData.isContainLotteryProp(cloth.ClothType))
+        {
+            LockCover?.SetActive(true);
+        }
+    }
+
+    public void DragItem(float delta)
+    {
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(Wrap(p.X + delta, _minValue, _maxValue, _totalLength), p.Y, p.Z);
+    }
+
+    public void PurchaseItem()
+    {
+        _canSelectClothing = true;
+        PriceObject?.SetActive(false);
+        if (_clothObject is { } cloth)
+        {
+            PlayerStorageData.BuyClothing(cloth.ClothType);
+            cloth.Transform.TweenScale(_originalScale, 0.5f).SetLink(this);
+        }
+
+        _price = 0;
+        DressUpCharacterManager.Replay(UnlockEffect, 1f, 0.1f);
+        Tween.DelayedCall(0.5f, () => LockCover?.SetActive(false), ignoreTimeScale: true).SetLink(this);
+    }
+
+    public void InitPos() => DragItem(0f);
+
+    public void SetCanControl(bool canControl) => _canControl = canControl;
+
+    public void SetDragCallback(Action<Vector3>? callback) => _dragCallback = callback;
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (_canSelectClothing && !_isDraging && _price == 0)
+        {
+            _isPress = true;
+            _selectTime = Time.UnscaledTime;
+        }
+    }
+
+    public override void OnBeginDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!_canControl || _isSelectItem)
+        {
+            return;
+        }
+
+        if (MathF.Abs(eventData.Delta.X) > 5f * MathF.Abs(eventData.Delta.Y) || !_canSelectClothing || _price != 0)
+        {
+            _isDraging = true;
+            _isPress = false;
+            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03003");
+        }
+        else
+        {
+            _isSelectItem = true;
+        }
+    }
+
+    public override void OnDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (_isDraging)
+        {
+            _dragCallback?.Invoke(new Vector3(eventData.Delta * _dragScale, 0f));
+        }
+        else if (_isSelectItem && _clothObject is { } cloth)
+        {
+            cloth.Transform.Position += new Vector3(-eventData.Delta.X, eventData.Delta.Y, 0f) * _dragScale;
+        }
+    }
+
+    public override void OnEndDrag(PointerEventData eventData)
+    {
+        Utility.ChangeLayer(SceneObject, ProjectLayers.EventTrigger);
+        _isDraging = false;
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        base.OnPointerUp(eventData);
+        _isPress = false;
+        if (_isSelectItem)
+        {
+            Drop(eventData.Position);
+            return;
+        }
+
+        if (_canControl && !_isDraging && Utility.IsSingleInput() && PriceObject is { ActiveSelf: true } && _clothObject is { } priced)
+        {
+            SalovyHeartUI.Ins?.ReduceHeartToWorldPositon(_price, priced.Transform.Position + new Vector3(0f, 0.4f, 0f), PurchaseItem);
+        }
+    }
+
+    protected override void OnStartHook()
+    {
+        var main = DressUpCameraController.Ins?.MainCamera;
+        var ui = DressUpUIManager.Ins?.UICamera;
+        _dragScale = main is not null && ui is not null && ui.OrthographicSize > 0f ? main.OrthographicSize / ui.OrthographicSize * CommonData.ScreenScale : CommonData.ScreenScale;
+        _originalScale = Transform.LocalScale;
+    }
+
+    protected override void Update()
+    {
+        if (_isPress && Time.UnscaledTime - _selectTime > NEED_PRESS_TIME && _clothObject is { } cloth)
+        {
+            _canControl = false;
+            _isPress = false;
+            _isSelectItem = true;
+            cloth.Transform.TweenScale(_clothOriginalScale * 1.2f, 0.3f).SetLink(this);
+            Utility.ChangeLayer(cloth.SceneObject, ProjectLayers.DragObject);
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (_isSelectItem && _clothObject is { } cloth)
+        {
+            cloth.Transform.LocalPosition = _clothOriginalPosition;
+            cloth.Transform.LocalScale = Vector3.Zero;
+            cloth.Transform.TweenScale(_originalScale, 0.5f).SetLink(this);
+            _isSelectItem = false;
+
+            // A lift by the hold had taken control away; without this the hanger would ignore the child for good.
+            _canControl = true;
+        }
+
+        _isDraging = false;
+    }
+
+    private void Drop(Vector2 screen)
+    {
+        if (_clothObject is not { } cloth)
+        {
+            return;
+        }
+
+        Utility.ChangeLayer(cloth.SceneObject, ProjectLayers.Default);
+        cloth.Transform.TweenScale(_clothOriginalScale, 0.3f).SetLink(this);
+        var camera = DressUpCameraController.Ins?.MainCamera;
+        var hit = camera is null ? null : Physics.RaycastAll(camera.ScreenPointToRay(screen)).Select(h => h.Collider.SceneObject).FirstOrDefault(o => o.Name == CLOTH_COLLIDER_NAME);
+        var mark = GetComponentInChildren<Salon.PropStarImage>(true);
+        if (hit is not null)
+        {
+            DressUpGameManager.Ins?.CharacterChangeCloth(cloth);
+            CommonData.CurrentCharacter.ClothType = cloth.ClothType;
+            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03005");
+            TargetPropSystem.UseClothing(cloth.ClothType, mark?.Transform ?? Transform);
+            mark?.HideImage();
+            cloth.Transform.KillTweens();
+            cloth.Transform.LocalPosition = _clothOriginalPosition;
+            cloth.Transform.LocalScale = Vector3.Zero;
+            cloth.Transform.TweenScale(_originalScale, 0.5f).SetLink(this);
+        }
+        else
+        {
+            cloth.Transform.TweenLocalMove(_clothOriginalPosition, 0.3f).SetLink(this);
+        }
+
+        _canControl = true;
+        _isSelectItem = false;
+    }
+}

@@ -232,6 +232,28 @@ public sealed class WantedItemTests
     }
 
     [Fact]
+    public void A_cells_mark_is_its_mark_component_or_else_its_child_named_PropStarImage()
+    {
+        using var host = HeadlessHost.Start();
+        var plainCell = new SceneObject("Cell");
+        var plain = new SceneObject(StarMarks.MarkName);
+        plain.Transform.SetParent(plainCell.Transform, false);
+        plain.SetActive(false);
+        Assert.Same(plain.Transform, StarMarks.Find(plainCell.Transform));
+        plain.SetActive(true);
+        StarMarks.Hide(plainCell.Transform);
+        Assert.False(plain.ActiveSelf);
+
+        var markedCell = new SceneObject("Cell");
+        var holder = new SceneObject("Badge");
+        holder.Transform.SetParent(markedCell.Transform, false);
+        var mark = holder.AddComponent<Salovy.Game.Salon.PropStarImage>();
+        Assert.Same(mark.Transform, StarMarks.Find(markedCell.Transform));
+        Assert.Null(StarMarks.Find(new SceneObject("Bare").Transform));
+        Assert.Null(StarMarks.Find(null));
+    }
+
+    [Fact]
     public void The_input_freeze_keeps_no_count_and_needs_an_event_system()
     {
         using var host = HeadlessHost.Start();

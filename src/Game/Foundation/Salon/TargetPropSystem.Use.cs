@@ -110,8 +110,8 @@ public sealed partial class TargetPropSystem
         Tween.DelayedCall(AcceptDelay, () =>
         {
             HideMark(panel.GetHairdressingUIHairColoringItem(item));
-            var mark = anchor ? anchor!.GetComponentInChildren<IPropStarMark>(true) as Component : null;
-            UsePropStatus(true, mark?.Transform);
+            // The star leaves from the dye cell's mark; a cell without one lets it leave from the cell.
+            UsePropStatus(true, StarMarks.Find(anchor) ?? anchor);
         }, ignoreTimeScale: true);
     }
 
@@ -203,13 +203,7 @@ public sealed partial class TargetPropSystem
         UsePropStatus(true, anchor);
     }
 
-    private static void HideMark(Transform? cell)
-    {
-        if (cell)
-        {
-            cell!.GetComponentInChildren<IPropStarMark>(true)?.HideImage();
-        }
-    }
+    private static void HideMark(Transform? cell) => StarMarks.Hide(cell);
 
     private static string Flag(Dictionary<Enum, bool> flags, Enum? item) => item is not null && flags.GetValueOrDefault(item) ? "True" : "False";
 }

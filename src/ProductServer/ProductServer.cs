@@ -29,6 +29,8 @@ public sealed class ProductServer : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly SemaphoreSlim records = new(1, 1);
+    private readonly object holdGate = new();
+    private TaskCompletionSource? hold;
     private readonly string recordFolder;
     private int requestCount;
 
@@ -43,6 +45,30 @@ public sealed class ProductServer : IAsyncDisposable
 
     /// <summary>When set, every request is answered 503 without being read: a server that is down.</summary>
     public bool Refuse { get; set; }
+
+    /// <summary>When set, each answer is cut off after this many bytes and the connection dropped: a line that breaks mid-answer.</summary>
+    public int? CutAfterBytes { get; set; }
+
+    /// <summary>When set, requests wait without an answer until it is cleared (or the server stops): a server that hangs.</summary>
+    public bool Hold
+    {
+        get => hold is not null;
+        set
+        {
+            lock (holdGate)
+            {
+                if (value)
+                {
+                    hold ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                }
+                else
+                {
+                    hold?.TrySetResult();
+                    hold = null;
+                }
+            }
+        }
+    }
 
     /// <summary>The records of the self-promotion list, as JSON objects; empty by default.</summary>
     public IList<JsonObject> PromotionRecords { get; } = new List<JsonObject>();
@@ -85,6 +111,7 @@ public sealed class ProductServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        Hold = false;
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         records.Dispose();
@@ -101,7 +128,33 @@ public sealed class ProductServer : IAsyncDisposable
                 return;
             }
 
+            Task? held;
+            lock (holdGate)
+            {
+                held = hold?.Task;
+            }
+
+            if (held is not null)
+            {
+                await held.WaitAsync(ctx.RequestAborted).ConfigureAwait(false);
+            }
+
+            if (CutAfterBytes is not { } cut)
+            {
+                await next(ctx).ConfigureAwait(false);
+                return;
+            }
+
+            // The whole answer is made first, then only its start goes out before the line drops.
+            var body = ctx.Response.Body;
+            using var whole = new MemoryStream();
+            ctx.Response.Body = whole;
             await next(ctx).ConfigureAwait(false);
+            ctx.Response.Body = body;
+            ctx.Response.ContentLength = whole.Length;
+            await body.WriteAsync(whole.GetBuffer().AsMemory(0, (int)Math.Min(cut, whole.Length))).ConfigureAwait(false);
+            await body.FlushAsync().ConfigureAwait(false);
+            ctx.Abort();
         });
         web.MapPost(UploadPath, (Delegate)UploadAsync);
         web.MapPost(FetchPath, (Delegate)FetchAsync);

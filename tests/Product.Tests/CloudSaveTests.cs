@@ -129,6 +129,62 @@ public sealed class CloudSaveTests
         Assert.Equal([3, 4], bytes);
     }
 
+    [Fact]
+    public async Task A_cut_and_a_hung_answer_each_fail_the_call_once_and_the_upload_waits_to_be_resent()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        Boot(host, server);
+        var outcomes = new List<string>();
+
+        server.CutAfterBytes = 12;
+        TTH.GameCenter.UploadGameDataBinary([5, 6], () => outcomes.Add("ok"), f => outcomes.Add("failed"));
+        host.WaitUntilReal(() => outcomes.Count == 1, "the cut answer");
+        Assert.Equal("failed", outcomes[0]);
+        Assert.Equal(Convert.ToBase64String([5, 6]), AppSettings.Current.GetString(PluginGameCenterExt.PendingKey, null));
+        server.CutAfterBytes = null;
+
+        // A server that never answers: the request ends by its own time limit, and only once.
+        server.Hold = true;
+        TTH.GameCenter.FetchGameDataBinary(_ => outcomes.Add("data"), outcomes.Add);
+        host.WaitUntilReal(() => outcomes.Count == 2, "the held fetch timed out", timeoutSeconds: 30);
+        Assert.Equal("请求超时", outcomes[1]);
+        server.Hold = false;
+        host.Step(5);
+        Assert.Equal(2, outcomes.Count);
+    }
+
+    [Fact]
+    public async Task No_record_and_a_damaged_record_both_read_as_none_and_without_a_game_id_nothing_is_sent()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using (var host = HeadlessHost.Start())
+        {
+            Boot(host, server);
+            var answers = new List<byte[]?>();
+            TTH.GameCenter.FetchGameDataBinary(answers.Add, f => Assert.Fail(f));
+            host.WaitUntilReal(() => answers.Count == 1, "the fetch of nothing");
+            await server.SaveFromAnotherDeviceAsync("salovy", PluginGameCenterExtIdent(), "not base64 at all!");
+            TTH.GameCenter.FetchGameDataBinary(answers.Add, f => Assert.Fail(f));
+            host.WaitUntilReal(() => answers.Count == 2, "the fetch of a damaged record");
+            Assert.Equal([null, null], answers);
+            Assert.Contains(host.Log, l => l.Contains("FormatException", StringComparison.Ordinal));
+        }
+
+        using (var host = HeadlessHost.Start())
+        {
+            host.UseConfiguration("[app]\n");
+            new NativeMesasgeHandlerInitializer().Initialize();
+            PluginGameCenterExt.LocalBaseUrl = server.BaseAddress.ToString().TrimEnd('/');
+            var before = server.RequestCount;
+            var failures = new List<string>();
+            TTH.GameCenter.UploadGameDataBinary([1], () => failures.Add("ok"), failures.Add);
+            Assert.Equal(["未登录"], failures);
+            Assert.Equal(before, server.RequestCount);
+            Assert.Contains(host.Log, l => l.Contains("gameID无法获取", StringComparison.Ordinal));
+        }
+    }
+
     internal static string PluginGameCenterExtIdent() =>
         (string)typeof(PluginGameCenterExt).GetField("_ident", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }

@@ -354,10 +354,17 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
 
     private bool HasBang => CurrentHair is { BangType: not BangStyles.None };
 
+    /// <summary>Loads the next stage, then flips the alternation; a load that fails still flips it, so stages keep alternating.</summary>
     private static void LoadNextStage()
     {
-        OrvoSceneLoader.LoadScene(NextStageScene);
-        SetInDanceScene();
+        try
+        {
+            OrvoSceneLoader.LoadScene(NextStageScene);
+        }
+        finally
+        {
+            SetInDanceScene();
+        }
     }
 
     private static void MoveCamera(SalovyCameraState state, Action? then) => MoveCamera(state, BeautyCameraController.DefaultDuration, 0f, then);

@@ -19,10 +19,12 @@ internal static class SalonWorld
 {
     private static readonly Lock Gate = new();
     private static (byte[] Character, byte[] Makeup)? pimi;
+    private static string? resources;
 
     public static HeadlessHost Start(string name, int seed = 7)
     {
         var host = HeadlessHost.Start(name);
+        Motra.Bundles.Resources.Directory = BuiltResources();
         InstallPimi();
         Motra.Mathematics.EngineRandom.InitState(seed);
         SceneManager.AddToBuild(SalonScene.SceneName, SalonScene.Build);
@@ -49,6 +51,24 @@ internal static class SalonWorld
 
         Write(AssetBundleLoader.GetUnpackedFullPath(ContentNames.CharacterBundle(Character.Pimi)), bytes.Character);
         Write(AssetBundleLoader.GetUnpackedFullPath(ContentNames.MakeupBundle(Character.Pimi)), bytes.Makeup);
+    }
+
+    /// <summary>The built-in resources the salon reads (prices, task table, icons), built once per test run.</summary>
+    public static string BuiltResources()
+    {
+        lock (Gate)
+        {
+            if (resources is null)
+            {
+                var context = new Salovy.AssetBuilder.AssetContext(Path.Combine(Path.GetTempPath(), "salovy-salon-" + Environment.ProcessId));
+                new Salovy.AssetBuilder.Content.PriceTableStep().Build(context);
+                new Salovy.AssetBuilder.Content.GameDataStep().Build(context);
+                new Salovy.AssetBuilder.Icons.IconStep().Build(context);
+                resources = context.Resources;
+            }
+
+            return resources;
+        }
     }
 
     public static SceneObject Find(string name) => SceneObject.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);

@@ -5,6 +5,8 @@ using Motra.Scenes;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Hair;
+using Salovy.Game.Hair.Props;
+using Salovy.Game.Hair.UI;
 using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Nails;
@@ -66,6 +68,8 @@ public static class SalonScene
         var customers = BuildCustomerManager(main.Transform);
         game.CharacterManager = customers;
         game.PropsManager = BuildProps(main.Transform);
+        var hairProps = HairProps.Build(main.Transform);
+        hairProps.AttachTo(game.PropsManager);
         junk.JunkObject = SalonSet.BuildJunkTemplates(main.Transform);
         ThoughtBubbleKit.Build(main.Transform);
         var nails = NailSetBuilder.Build(null);
@@ -81,6 +85,7 @@ public static class SalonScene
         ui.CharacterSelectUI = CustomerPickerKit.Build(canvas);
         ui.SelectGameUI = GamePickerKit.Build(canvas);
         var board = TaskPanelKit.Build(spine.Transform, ui.SelectGameUI.Items);
+        HairPanelsBuilder.Build(canvas, hairProps.DesignSprayer, uiCamera).AttachTo(ui);
         ui.MakeupView = MakeupPanelBuilder.Build(canvas, uiCamera);
         var nailPanels = NailPanelBuilder.Build(canvas, nailHost);
         (ui.NailEnamel, ui.NailDecal, ui.NailDecorate, ui.BeautyFingerConfirm) = (nailPanels.Enamel, nailPanels.Decal, nailPanels.Decorate, nailPanels.FingerConfirm);
@@ -128,10 +133,6 @@ public static class SalonScene
         var props = obj.AddComponent<BeautyPropsManager>();
         props.NailBeautyProp = SalonSet.BuildNailCushion(parent);
         props.DressUpProp = SalonSet.BuildDressUpProp(parent);
-        var design = new SceneObject("HairIntersperseProp");
-        design.Transform.SetParent(parent, false);
-        design.SetActive(false);
-        props.HairIntersperseProp = design;
         return props;
     }
 

@@ -32,6 +32,7 @@ public static class GameScenes
         new(Welcome, WelcomeScene.Build),
         new(ProjectScenes.LOAD_RESOURCE_SCENE, LoadingScreen.BuildScene),
         new(Stage.Pose.PoseStageScene.SceneName, Stage.Pose.PoseStageScene.Build),
+        new(Stage.DressUp.DressUpScene.SceneName, Stage.DressUp.DressUpScene.Build),
         new(Salon.Scene.SalonScene.SceneName, Salon.Scene.SalonScene.Build),
         new(Salovy.Game.Stage.Dance.DanceScene.SceneName, Salovy.Game.Stage.Dance.DanceScene.Build),
         new(Wrapper, StartScenes.BuildWrapper),

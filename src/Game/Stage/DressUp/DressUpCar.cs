@@ -255,17 +255,39 @@ public class DressUpCar : ScriptComponent
         _pathLength = ItemSpace * (_itemInRoundCount - 1);
         AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyDressUpHeadwear, "选择头饰", list =>
         {
-            _selectItemObjectList = list;
-            if (list is not null)
+            _selectItemObjectList = list ?? FittedList();
+            if (_selectItemObjectList is { } shown)
             {
-                Build(list);
+                if (list is null)
+                {
+                    EngineLog.Warning("DressUpCar: the shared headwear list is missing; the car shows the customer's fitted headwear");
+                }
+
+                Build(shown);
             }
             else
             {
-                EngineLog.Error("DressUpCar: the headwear list is missing; the car stays empty");
+                EngineLog.Error("DressUpCar: no headwear list; the car stays empty");
             }
         });
         isInit = true;
+    }
+
+    /// <summary>The customer's headwear fitted to her hair; a hairstyle without its own list wears the default one's.</summary>
+    private static AssetBundleObjectList? FittedList()
+    {
+        var record = CommonData.CurrentCharacter;
+        var customer = record.CharacterType;
+        var bundle = AssetBundleData.SalovyDressUpHeadwearAsset[customer];
+        AssetBundleObjectList? fitted = null;
+        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(bundle, ContentNames.FittedHeadwear(customer, HeadPart(record.HairType, record.BangType)).ListName, l => fitted = l);
+        if (fitted is null)
+        {
+            EngineLog.Warning($"DressUpCar: no headwear fitted to {record.HairType}/{record.BangType}; the default hairstyle's is used");
+            AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(bundle, ContentNames.FittedHeadwear(customer, nameof(Hairstyles.默认发型)).ListName, l => fitted = l);
+        }
+
+        return fitted;
     }
 
     private void Build(AssetBundleObjectList display)
@@ -284,10 +306,7 @@ public class DressUpCar : ScriptComponent
             _createdItems.Add(copy.GetComponent<DressUpCarItem>()!);
         }
 
-        var record = CommonData.CurrentCharacter;
-        var customer = record.CharacterType;
-        AssetBundleObjectList? fitted = null;
-        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyDressUpHeadwearAsset[customer], ContentNames.FittedHeadwear(customer, HeadPart(record.HairType, record.BangType)).ListName, l => fitted = l);
+        var fitted = FittedList();
         for (var i = 0; i < _createdItems.Count; i++)
         {
             var item = _createdItems[i];

@@ -7,6 +7,7 @@ using Motra.Tweening;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
+using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -66,8 +67,14 @@ public class DressUpWardrobe : ScriptComponent
 
     private void CreateClothes()
     {
-        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyDressUpClothing, "选择服装", list =>
+        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyDressUpClothing, "选择服装", shared =>
         {
+            var list = shared ?? Wearables();
+            if (shared is null && list is not null)
+            {
+                EngineLog.Warning("DressUpWardrobe: the shared clothes list is missing; the hangers show the customer's own outfits");
+            }
+
             _selectItemObjectList = list;
             if (list is null || HangerTemplate is null)
             {
@@ -90,6 +97,10 @@ public class DressUpWardrobe : ScriptComponent
                 var cloth = Instantiate(models[i], _createdHanger[i].Transform);
                 cloth.SetActive(true);
                 var clothes = cloth.GetComponent<DressUpClothes>() ?? cloth.AddComponent<DressUpClothes>();
+                if (clothes.ClothType == Clothing.None && Enum.TryParse<Clothing>(models[i].Name, out var named))
+                {
+                    clothes.ClothType = named;
+                }
                 _createdClothes.Add(clothes);
                 _createdHanger[i].SetClothObject(clothes);
             }
@@ -107,15 +118,20 @@ public class DressUpWardrobe : ScriptComponent
                 hanger.SetDragCallback(DragItems);
             }
 
-            var customer = CommonData.CurrentCharacter.CharacterType;
-            AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyDressUpClothingAsset[customer], ContentNames.Clothes(customer).ListName, wearables =>
+            var wearables = Wearables();
+            for (var i = 0; i < _createdClothes.Count; i++)
             {
-                for (var i = 0; i < _createdClothes.Count; i++)
-                {
-                    _createdClothes[i].Wearable = wearables?.ObjectList.ElementAtOrDefault(i) as SceneObject;
-                }
-            });
+                _createdClothes[i].Wearable = wearables?.ObjectList.ElementAtOrDefault(i) as SceneObject;
+            }
         });
+    }
+
+    private static AssetBundleObjectList? Wearables()
+    {
+        var customer = CommonData.CurrentCharacter.CharacterType;
+        AssetBundleObjectList? wearables = null;
+        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyDressUpClothingAsset[customer], ContentNames.Clothes(customer).ListName, l => wearables = l);
+        return wearables;
     }
 
     private List<DressUpClothes> InSceneOrder() =>

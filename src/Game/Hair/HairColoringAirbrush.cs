@@ -166,9 +166,7 @@ public class HairColoringAirbrush : SalovyDragObject
     /// <summary>A nudge at the rest place, repeated every 2 s until the child first takes the airbrush.</summary>
     public void TipShakePosition()
     {
-        Transform.KillTweens();
-        Transform.Position = _originalPos;
-        Transform.TweenShakePosition(0.3f, 0.1f, 30, 90f, false, true).OnUpdate(() => Rope?.CalculateRope()).SetLink(this);
+        ToolHint.ShakeAtRest(this, _originalPos, () => Rope?.CalculateRope());
         ScheduleShake(2f);
     }
 

@@ -115,9 +115,7 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
 
     public void TipShakePosition()
     {
-        Transform.KillTweens();
-        Transform.Position = _originalPosition;
-        Transform.TweenShakePosition(0.3f, 0.1f, 30, 90f, false, true).OnUpdate(() => Rope?.UpdateLine()).SetLink(this);
+        ToolHint.ShakeAtRest(this, _originalPosition, () => Rope?.UpdateLine());
         ScheduleShake(2f);
     }
 

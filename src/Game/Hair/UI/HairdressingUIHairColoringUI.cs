@@ -67,15 +67,7 @@ public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI, IDyePanel, I
     public void Show()
     {
         SceneObject.SetActive(true);
-        if (ScrollView is null)
-        {
-            AfterScroll();
-            return;
-        }
-
-        ScrollView.VerticalNormalizedPosition = 0f;
-        Tween.To(() => ScrollView.VerticalNormalizedPosition, v => ScrollView.VerticalNormalizedPosition = v, 1.3f, 0.5f)
-            .SetDelay(0.4f).OnUpdate(ResetItemOrder).SetLink(this).OnComplete(AfterScroll);
+        HairListMotion.ScrollIn(this, 0.4f, AfterScroll);
     }
 
     public void SetControlCallbacks(Action? startDragItemCallback, Action? dragEndItemCallback, Action<HairColoringElement, Color, Color>? dragSuccessItemCallback, Action<HairColoringElement, Color, Color>? clickItemCallback)
@@ -115,20 +107,7 @@ public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI, IDyePanel, I
     });
 
     /// <summary>The spotlight between the panel and the machine, so the child sees where the fruit goes.</summary>
-    public void ShowTip()
-    {
-        var main = BeautyCameraController.Ins?.MainCamera;
-        var ui = BeautyUIManager.Ins?.UICamera ?? UICamera;
-        var machine = HairSalon.Host.ColoringMachine;
-        if (main is null || ui is null || machine?.MachineAnimator is null)
-        {
-            return;
-        }
-
-        var screen = main.WorldToScreenPoint(machine.MachineAnimator.Transform.Position);
-        var world = ui.ScreenToWorldPoint(screen) with { Z = 0f };
-        HairSalon.Host.ShowMask((world + Transform.Position) / 2f, 1536f);
-    }
+    public void ShowTip() => HairListMotion.SpotlightTowards(Transform, HairSalon.Host.ColoringMachine?.MachineAnimator?.Transform, UICamera);
 
     public HairdressingUIHairColoringItem? GetHairdressingUIHairColoringItem(HairColoringElement type) =>
         ColoringItems.FirstOrDefault(c => c.ElementType == type);

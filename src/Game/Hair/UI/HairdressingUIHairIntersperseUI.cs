@@ -77,15 +77,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
     {
         SceneObject.SetActive(true);
         Dryer?.SetHair(hair);
-        if (ScrollView is null)
-        {
-            AfterScroll();
-            return;
-        }
-
-        ScrollView.VerticalNormalizedPosition = 0f;
-        Tween.To(() => ScrollView.VerticalNormalizedPosition, v => ScrollView.VerticalNormalizedPosition = v, 1.3f, 0.5f)
-            .SetDelay(0.2f).OnUpdate(ResetItemOrder).SetLink(this).OnComplete(AfterScroll);
+        HairListMotion.ScrollIn(this, 0.2f, AfterScroll);
     }
 
     public void SelectItem(HairdressingUIHairIntersperseItem item)
@@ -110,19 +102,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
         HairSalon.Host.CompleteHairIntersperse();
     });
 
-    public void TipDrag()
-    {
-        var main = BeautyCameraController.Ins?.MainCamera;
-        var ui = BeautyUIManager.Ins?.UICamera ?? UICamera;
-        if (main is null || ui is null || Dryer is null)
-        {
-            return;
-        }
-
-        var screen = main.WorldToScreenPoint(Dryer.Transform.Position);
-        var world = ui.ScreenToWorldPoint(screen) with { Z = 0f };
-        HairSalon.Host.ShowMask((world + Transform.Position) / 2f, 1536f);
-    }
+    public void TipDrag() => HairListMotion.SpotlightTowards(Transform, Dryer?.Transform, UICamera);
 
     public HairdressingUIHairIntersperseItem? GetHairdressUIHairIntersperseItem(HairDryerElement _type) =>
         IntersperseItems.FirstOrDefault(c => c.ElementType == _type);

@@ -145,6 +145,62 @@ public sealed class PaintCanvas : EngineObject
         // A texel that ends up fully transparent changes nothing, except in premultiplied blending, which adds colour.
         var skipClear = blend != BlendMode.Premultiplied;
         var solid = new Color32(Mul(255, t.R), Mul(255, t.G), Mul(255, t.B), Mul(255, t.A));
+        if (brush is not null && TexelAligned(bxs[0], du / Width, v0 + ((((y0 + 0.5f) / Height) - quad.Y) * dv) - 0.5f, dv / Height) is var (ox, oy) && ox != int.MinValue)
+        {
+            // One texel per pixel on whole texels (a make-up layer uncovered where it lies): no filtering needed.
+            StampAligned(px, brushPixels, bw, bh, x0, x1, y0, y1, ox, oy, t, blend, skipClear);
+        }
+        else
+        {
+            StampFiltered(px, brushPixels, brush is null, bw, bh, bxs, x0, x1, y0, y1, quad, v0, dv, t, solid, blend, skipClear);
+        }
+
+        Texture.MarkDirty(x0, y0, x1 - x0, y1 - y0);
+        Texture.Apply();
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The texel offsets (texel = pixel + offset) when the brush maps one texel to a pixel on whole texels, else int.MinValue.</summary>
+    private static (int X, int Y) TexelAligned(float firstColumn, float columnStep, float firstRow, float rowStep)
+    {
+        const float Tolerance = 1e-3f;
+        if (MathF.Abs(columnStep - 1f) > Tolerance || MathF.Abs(rowStep - 1f) > Tolerance
+            || MathF.Abs(firstColumn - MathF.Round(firstColumn)) > 0.01f || MathF.Abs(firstRow - MathF.Round(firstRow)) > 0.01f)
+        {
+            return (int.MinValue, int.MinValue);
+        }
+
+        return ((int)MathF.Round(firstColumn), (int)MathF.Round(firstRow));
+    }
+
+    private void StampAligned(Span<Color32> px, ReadOnlySpan<Color32> texels, int bw, int bh, int x0, int x1, int y0, int y1, int firstTexelX, int firstTexelY, Color32 t, BlendMode blend, bool skipClear)
+    {
+        var white = t.R == 255 && t.G == 255 && t.B == 255 && t.A == 255;
+        for (var y = y0; y < y1; y++)
+        {
+            var ty = Math.Clamp(firstTexelY + (y - y0), 0, bh - 1) * bw;
+            var row = y * Width;
+            for (var x = x0; x < x1; x++)
+            {
+                var texel = texels[ty + Math.Clamp(firstTexelX + (x - x0), 0, bw - 1)];
+                if (texel.A == 0 && skipClear)
+                {
+                    continue;
+                }
+
+                var source = white ? texel : new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
+                if (source.A == 0 && skipClear)
+                {
+                    continue;
+                }
+
+                px[row + x] = PixelBlend.Blend(blend, px[row + x], source);
+            }
+        }
+    }
+
+    private void StampFiltered(Span<Color32> px, ReadOnlySpan<Color32> brushPixels, bool solidOnly, int bw, int bh, Span<float> bxs, int x0, int x1, int y0, int y1, Rect quad, float v0, float dv, Color32 t, Color32 solid, BlendMode blend, bool skipClear)
+    {
         for (var y = y0; y < y1; y++)
         {
             var by = v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f;
@@ -152,7 +208,7 @@ public sealed class PaintCanvas : EngineObject
             for (var x = x0; x < x1; x++)
             {
                 Color32 source;
-                if (brush is null)
+                if (solidOnly)
                 {
                     source = solid;
                 }
@@ -170,10 +226,6 @@ public sealed class PaintCanvas : EngineObject
                 px[row + x] = PixelBlend.Blend(blend, px[row + x], source);
             }
         }
-
-        Texture.MarkDirty(x0, y0, x1 - x0, y1 - y0);
-        Texture.Apply();
-        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>

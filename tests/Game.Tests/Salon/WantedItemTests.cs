@@ -232,6 +232,27 @@ public sealed class WantedItemTests
     }
 
     [Fact]
+    public void An_accepted_dye_without_the_airbrushs_cell_flies_its_star_from_the_panels_cell()
+    {
+        using var host = HeadlessHost.Start();
+        SalonData.UseTables();
+        TargetPropSystem.DrawVisit([BeautyItems.美发]);
+        TargetPropSystem.PushMeiFa(BeautyHair.染发);
+        var panel = new DyePanel();
+        TargetPropSystem.DyePanel = panel;
+        var closes = new List<Transform?>();
+        TargetPropSystem.UsePropStatusAction += (_, a) => closes.Add(a);
+        var cell = new SceneObject("苹果Cell");
+        var mark = new SceneObject(StarMarks.MarkName);
+        mark.Transform.SetParent(cell.Transform, false);
+
+        TargetPropSystem.UseRanfaProp(HairColoringElement.苹果, [Canvas(201, panel.GetPaintColor(HairColoringElement.苹果))], null);
+        host.StepSeconds(0.2);
+        Assert.Equal([mark.Transform], closes);
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void A_cells_mark_is_its_mark_component_or_else_its_child_named_PropStarImage()
     {
         using var host = HeadlessHost.Start();

@@ -109,9 +109,13 @@ public sealed partial class TargetPropSystem
         Log("染发包含le目标颜色");
         Tween.DelayedCall(AcceptDelay, () =>
         {
-            HideMark(panel.GetHairdressingUIHairColoringItem(item));
-            // The star leaves from the dye cell's mark; a cell without one lets it leave from the cell.
-            UsePropStatus(true, StarMarks.Find(anchor) ?? anchor);
+            var cell = panel.GetHairdressingUIHairColoringItem(item);
+            HideMark(cell);
+
+            // The star leaves from the dye cell's mark: the airbrush's cell, else the panel's cell of its dye, and
+            // from the cell itself when it has no mark, so an accepted dye always earns its quarter.
+            var from = anchor ? anchor : cell;
+            UsePropStatus(true, StarMarks.Find(from) ?? from);
         }, ignoreTimeScale: true);
     }
 

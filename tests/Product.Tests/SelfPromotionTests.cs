@@ -179,6 +179,50 @@ public sealed class SelfPromotionTests
         }
     }
 
+    [Fact]
+    public async Task A_failing_server_is_asked_again_after_60_120_and_180_seconds_and_then_no_more()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        var bridge = CloudSaveTests.Boot(host, server);
+        PqServerDataExchange.LocalBaseUrl = server.BaseAddress.ToString().TrimEnd('/');
+        server.Refuse = true;
+        SelfADServerData[]? loaded = null;
+
+        // Each answer is awaited in real time without stepping the game, so the game's clock moves only as the test says.
+        var answers = 0;
+        void Answered()
+        {
+            answers++;
+            Assert.True(SpinWait.SpinUntil(() => bridge.Callbacks.Sent.Count(c => c.Method == "SERVER_DATA_EXCHANGE_CALLBACK") >= answers, TimeSpan.FromSeconds(20)), "the server's answer");
+            host.Step(2);
+            Assert.Equal(0, PqServerDataExchange.WaitingCount);
+        }
+
+        new SelfADDataService().LoadServerData("com.example.target", r => loaded = r);
+        Answered();
+        foreach (var delay in new[] { 60, 120, 180 })
+        {
+            host.StepSeconds(delay - 1);
+            Assert.Equal(0, PqServerDataExchange.WaitingCount);
+            host.StepSeconds(1.1);
+            Assert.Equal(1, PqServerDataExchange.WaitingCount);
+            Answered();
+        }
+
+        host.StepSeconds(400);
+        Assert.Equal(0, PqServerDataExchange.WaitingCount);
+        Assert.Equal(4, server.RequestCount);
+        Assert.Null(loaded);
+
+        // A server that answers gives the records in order.
+        server.Refuse = false;
+        server.PromotionRecords.Add(new System.Text.Json.Nodes.JsonObject { ["type"] = "2", ["logo"] = "hello.png" });
+        new SelfADDataService().LoadServerData("com.example.target", r => loaded = r);
+        host.WaitUntilReal(() => loaded is not null, "the records");
+        Assert.Equal("hello.png", Assert.Single(loaded!).logo);
+    }
+
     private static (MockSelfADWatchDog Dog, MockSelfADAppInfo Info, MockSelfADDataService Data) Promotion(HeadlessHost host, float[] history, DateTime? now = null)
     {
         host.UseConfiguration(HostApp, DomesticMeta);

@@ -90,8 +90,12 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
         host.Pointer.DragAlong(points, stepsPerLeg: 3);
     }
 
+    /// <summary>A wanted item's announcement freezes input until the bubble's hint reaches its cell.</summary>
+    public void WaitForInput() => host.WaitUntil(() => Motra.UI.EventSystem.Current is { IsActiveAndEnabled: true }, "input back", 10);
+
     public void TapNail(NailBeautyNail nail)
     {
+        WaitForInput();
         host.WaitUntil(() => nail.IsSelectable && !Motra.Tweening.Tween.IsTweening(stage.Main.Transform), "nail offered");
         host.Pointer.Click(ScreenOf(nail.EventCollider!.Transform.Position));
     }
@@ -100,6 +104,8 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
     public void Confirm(SalovyConfirmButton button)
     {
         host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable && RectTransform.Of(button.ComfirmButton.SceneObject).AnchoredPosition.Y < SalovyConfirmButton.HiddenY - 1f && !Motra.Tweening.Tween.IsTweening(button.ButtonTransform!), $"{button.SceneObject.Name} shown");
+        // A wanted item's star flight freezes input until it lands.
+        WaitForInput();
         var at = UiScreenOf(button.ComfirmButton!.Transform);
         host.Pointer.Click(at);
         host.WaitUntil(() => !button.ComfirmButton.Interactable, $"{button.SceneObject.Name} tapped at {at} (hit {Motra.UI.EventSystem.Current?.RaycastFirst(at)?.Name})", 1);
@@ -145,6 +151,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
     public void DropPattern(NailBeautyUIDecalItem cell, NailBeautyNail nail)
     {
         host.WaitUntil(() => cell.CanDrag, "pattern cell ready");
+        WaitForInput();
         var from = UiScreenOf(cell.Transform);
         if (cell.Price > 0)
         {
@@ -160,6 +167,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
     public void DropSticker(NailBeautyUIDecorateItem cell, NailBeautyNail nail, Vector2 nudge = default)
     {
         host.WaitUntil(() => cell.CanDrag, "sticker cell ready");
+        WaitForInput();
         var image = cell.IconItem!;
         var from = UiScreenOf(image.Transform);
         host.Pointer.Down(from);

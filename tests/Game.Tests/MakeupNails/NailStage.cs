@@ -19,13 +19,13 @@ namespace Game.Tests.MakeupNails;
 /// </summary>
 public sealed class NailStage
 {
-    private NailStage(Camera main, Camera ui, NailBeautyManager manager, NailPanelBuilder.Panels panels, RecordingSalon salon)
+    private NailStage(Camera main, Camera ui, NailBeautyManager manager, NailPanelBuilder.Panels panels, RecordingSalon? salon)
     {
         Main = main;
         Ui = ui;
         Manager = manager;
         Panels = panels;
-        Salon = salon;
+        this.salon = salon;
     }
 
     public Camera Main { get; }
@@ -36,7 +36,17 @@ public sealed class NailStage
 
     public NailPanelBuilder.Panels Panels { get; }
 
-    public RecordingSalon Salon { get; }
+    public RecordingSalon Salon => salon ?? throw new InvalidOperationException("the salon scene's own link serves this stage");
+
+    private readonly RecordingSalon? salon;
+
+    /// <summary>The nail task inside the salon scene, once its step controller has started it.</summary>
+    public static NailStage InSalon()
+    {
+        var link = NailSalon.Current;
+        var panels = new NailPanelBuilder.Panels(link.Enamel!, link.Decal!, link.Decorate!, link.FingerConfirm!);
+        return new NailStage(BeautyCameraController.Ins!.MainCamera!, BeautyUIManager.Ins!.UICamera!, NailBeautyManager.Ins!, panels, null);
+    }
 
     public NailBeautyHand Hand => Manager.CurrentHand ?? throw new InvalidOperationException("no hand yet");
 

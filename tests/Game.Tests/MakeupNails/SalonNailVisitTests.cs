@@ -1,0 +1,42 @@
+using Game.Tests.Salon;
+using Pombel.Orvo;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Salon;
+
+namespace Game.Tests.MakeupNails;
+
+public sealed class SalonNailVisitTests
+{
+    [Fact(Skip = "In the salon the pattern sub-step's announcement stops input (TargetPropFrame.OnPushProp) and only the hint's flight to the wanted cell restarts it, but the tracker answers no wanted pattern for the cells (TargetPropSystem.IsZhijiaHuaeTargetProp is false here), so input stays frozen on the pattern panel")]
+    public void A_first_nail_visit_in_the_salon_decorates_every_nail_of_pimis_hand_and_her_saved_look_keeps_the_colours()
+    {
+        using var host = SalonWorld.Start(nameof(A_first_nail_visit_in_the_salon_decorates_every_nail_of_pimis_hand_and_her_saved_look_keeps_the_colours));
+        // The visit's drawn task becomes the nail task before the draw is pushed to the order board.
+        var tasks = BeautyTaskSystem.Ins!.CurrentBeautyItemsList;
+        tasks.Clear();
+        tasks.Add(BeautyItems.美甲);
+        host.Step(4);
+        var visit = new SalonVisitBot(host);
+        visit.PickCustomer(Character.Pimi);
+        visit.AwaitTaskStart(BeautyItems.美甲);
+        host.WaitUntil(() => Salovy.Game.MakeupNails.Nails.NailBeautyManager.Ins?.CurrentHand is not null, "the hand is in", 10);
+
+        var stage = NailStage.InSalon();
+        var bot = new NailBot(host, stage);
+        bot.ClipAndFile();
+        var nails = stage.Hand.Nails;
+        Assert.Equal([3], nails.Select((n, i) => (n, i)).Where(p => p.n.IsSelectable).Select(p => p.i));
+        foreach (var nail in nails.Skip(3).Concat(nails.Take(3)))
+        {
+            bot.DecorateNail(nail);
+        }
+
+        bot.Dry();
+        host.WaitUntil(() => OrvoSceneLoader.NextSceneName is not null, "she leaves for the stage", 40);
+        var look = PlayerStorageData.CharacterStroageData[^1];
+        Assert.Equal(6, look.NailTextureName!.Count);
+        Assert.All(look.ReadNailTexture().Values, t => Assert.True(t.GetPixel(32, 32).A > 200));
+    }
+}

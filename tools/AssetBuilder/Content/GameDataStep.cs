@@ -45,7 +45,7 @@ public sealed class GameDataStep : IAssetStep
 
         foreach (var lang in TitleLanguages)
         {
-            var texture = TitlePicture(lang == "en" ? "Little Monster Salon" : "小怪獸美容院", "标题_" + lang);
+            var texture = TitlePicture(lang == "en" ? "Salovy Beauty Salon" : "Salovy 美容院", "标题_" + lang);
             writer.AddTexture("标题_" + lang + "_tex", texture);
             writer.AddSprite("标题/" + lang, Sprite.Create(texture));
         }

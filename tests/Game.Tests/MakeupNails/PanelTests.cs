@@ -162,6 +162,48 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void A_prize_far_down_the_list_scrolls_the_content_before_its_reveal_and_the_wanted_item_is_pointed_at()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        var salon = new WantingSalon(MakeupStep.口红, 2);
+        MakeupSalon.Current = salon;
+
+        // Awaiting its reveal but not among the won-order list: it keeps its own place, the last.
+        PlayerStorageData.AddLotteryProp(MakeupLipstick.口红10);
+        panel.Show(0f);
+        var content = panel.ScrollView!.Content!;
+        host.WaitUntil(() => MathF.Abs(content.AnchoredPosition.Y - 216f) < 0.5f, "the list rolls down to the prize");
+        Assert.Equal(10, panel.DisplayOrder.Last().Value);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+        Assert.False(PlayerStorageData.isContainLotteryProp(MakeupLipstick.口红10));
+
+        var wanted = panel.Cells.Single(c => c.Value == 2);
+        var star = wanted.SceneObject.GetComponentInChildren<Salovy.Game.Salon.PropStarImage>(true)!;
+        Assert.False(star.SceneObject.ActiveSelf);
+        host.StepSeconds(1.5);
+        Assert.False(star.SceneObject.ActiveSelf, "the hint flies 2 s after the list has rolled to the wanted item");
+        host.StepSeconds(1.5);
+        Assert.True(star.SceneObject.ActiveSelf);
+        Assert.Equal(1, salon.Flights);
+    }
+
+    private sealed class WantingSalon(MakeupStep step, int item) : MakeupSalon
+    {
+        public int Flights { get; private set; }
+
+        public override bool IsTargetProp(MakeupStep s, int i) => s == step && i == item;
+
+        public override bool IsUseFaceProp(BeautyFace face) => false;
+
+        public override void FlyToTargetProp(Transform target, Action arrived)
+        {
+            Flights++;
+            arrived();
+        }
+    }
+
+    [Fact]
     public void The_mirror_plays_the_customers_own_animator_and_hiding_puts_all_four_away()
     {
         using var host = HeadlessHost.Start();

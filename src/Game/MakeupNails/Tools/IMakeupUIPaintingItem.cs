@@ -39,6 +39,7 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
     protected bool _isPainting;
     protected bool _hasSuccessPainted;
     protected Tween? _fadeOutAudioTweener;
+    protected Tween? _rotateTweener;
     private bool _missingTextureLogged;
 
     public bool HasSuccessPainted => _hasSuccessPainted;
@@ -237,6 +238,15 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
         {
             MakeupSalon.Current.HideStarMark(cell);
         }
+    }
+
+    /// <summary>The tool tilts into its painting pose while it is dragged.</summary>
+    protected void RotateForDrag(Vector3 dragRotate) => _rotateTweener = Transform.TweenLocalRotate(dragRotate, 0.3f);
+
+    protected void ResetDragRotation()
+    {
+        _rotateTweener?.Kill();
+        Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>The drag effect stops emitting at once and hides a second later, when its last sparkles are gone.</summary>

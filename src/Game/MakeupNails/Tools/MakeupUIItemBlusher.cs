@@ -21,8 +21,7 @@ public sealed class MakeupUIItemBlusher : IMakeupUIPaintingItem
     public Animator? BlusherAnimator;
 
     private Texture2D? _blusherTexture;
-    private Vector3 _dragRotate = new(0f, 114f, 0f);
-    private Tween? _rotateTweener;
+    private readonly Vector3 _dragRotate = new(0f, 114f, 0f);
     private bool _isGuiding;
 
     protected override void Start()
@@ -40,7 +39,7 @@ public sealed class MakeupUIItemBlusher : IMakeupUIPaintingItem
         var face = MakeupSalon.Current.CurrentMakeup;
         face?.SetIsPaintingBlusher(true);
         SetDragLayer(true);
-        _rotateTweener = Transform.TweenLocalRotate(_dragRotate, 0.3f);
+        RotateForDrag(_dragRotate);
         DragEffect?.Play();
         _isGuiding = true;
         face?.ShowBlusherTip();
@@ -69,8 +68,7 @@ public sealed class MakeupUIItemBlusher : IMakeupUIPaintingItem
     public override void ItemOnDragEnd(PointerEventData eventData)
     {
         base.ItemOnDragEnd(eventData);
-        _rotateTweener?.Kill();
-        Transform.LocalRotation = Quaternion.Identity;
+        ResetDragRotation();
         var face = MakeupSalon.Current.CurrentMakeup;
         face?.SetIsPaintingBlusher(false);
         if (_hasSuccessPainted)

@@ -21,8 +21,7 @@ public sealed class MakeupUIItemEyeShadow : IMakeupUIPaintingItem
     public Animator? EyeShadowAnimator;
 
     private Texture2D? _eyeShadowTexture;
-    private Vector3 _dragRotate = new(35f, -7.5f, -13f);
-    private Tween? _rotateTweener;
+    private readonly Vector3 _dragRotate = new(35f, -7.5f, -13f);
     private bool _isGuiding;
 
     protected override void Start()
@@ -40,7 +39,7 @@ public sealed class MakeupUIItemEyeShadow : IMakeupUIPaintingItem
         var face = MakeupSalon.Current.CurrentMakeup;
         face?.CloseEye();
         SetDragLayer(true);
-        _rotateTweener = Transform.TweenLocalRotate(_dragRotate, 0.3f);
+        RotateForDrag(_dragRotate);
         DragEffect?.Play();
         _isGuiding = true;
         face?.ShowEyeshadowTip();
@@ -74,8 +73,7 @@ public sealed class MakeupUIItemEyeShadow : IMakeupUIPaintingItem
     public override void ItemOnDragEnd(PointerEventData eventData)
     {
         base.ItemOnDragEnd(eventData);
-        _rotateTweener?.Kill();
-        Transform.LocalRotation = Quaternion.Identity;
+        ResetDragRotation();
         var face = MakeupSalon.Current.CurrentMakeup;
         face?.OpenEye();
         if (_hasSuccessPainted)

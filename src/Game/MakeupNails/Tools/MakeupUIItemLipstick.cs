@@ -15,8 +15,7 @@ public sealed class MakeupUIItemLipstick : IMakeupUIPaintingItem
     public MakeupLipstick Type;
 
     private Texture2D? _lipstickTexture;
-    private Vector3 _dragRotate = new(-9f, 142f, 7f);
-    private Tween? _rotateTweener;
+    private readonly Vector3 _dragRotate = new(-9f, 142f, 7f);
 
     protected override void Start()
     {
@@ -34,14 +33,13 @@ public sealed class MakeupUIItemLipstick : IMakeupUIPaintingItem
         UseBrushTexture(_lipstickTexture);
         MakeupSalon.Current.CurrentMakeup?.PutOnListick();
         SetDragLayer(true);
-        _rotateTweener = Transform.TweenLocalRotate(_dragRotate, 0.3f);
+        RotateForDrag(_dragRotate);
     }
 
     public override void ItemOnDragEnd(PointerEventData eventData)
     {
         base.ItemOnDragEnd(eventData);
-        _rotateTweener?.Kill();
-        Transform.LocalRotation = Quaternion.Identity;
+        ResetDragRotation();
 
         // She kisses after every stroke, even one that missed her lips.
         MakeupSalon.Current.PlayCharacterKiss(Type);

@@ -263,7 +263,7 @@ public class DressUpCar : ScriptComponent
                     EngineLog.Warning("DressUpCar: the shared headwear list is missing; the car shows the customer's fitted headwear");
                 }
 
-                Build(shown);
+                Build(shown, fitted: list is null);
             }
             else
             {
@@ -290,7 +290,7 @@ public class DressUpCar : ScriptComponent
         return fitted;
     }
 
-    private void Build(AssetBundleObjectList display)
+    private void Build(AssetBundleObjectList display, bool fitted)
     {
         if (ItemTemplate is null)
         {
@@ -306,12 +306,21 @@ public class DressUpCar : ScriptComponent
             _createdItems.Add(copy.GetComponent<DressUpCarItem>()!);
         }
 
-        var fitted = FittedList();
+        var fittedList = FittedList();
         for (var i = 0; i < _createdItems.Count; i++)
         {
             var item = _createdItems[i];
             item.SetItemIconObject(models[i]);
-            item.HeadwearToWear = (fitted?.ObjectList.ElementAtOrDefault(i) as SceneObject)?.GetComponent<SalovyHeadwear>();
+            if (fitted && item._iconObject is { } icon)
+            {
+                // Headwear fitted to her head is small; on the car it shows larger.
+                icon.Transform.LocalScale *= 2f;
+                if (icon.GetComponent<SalovyHeadwear>()?.HeadwearObject is { } shown)
+                {
+                    icon.Transform.LocalPosition = -shown.Transform.LocalPosition * 2f;
+                }
+            }
+            item.HeadwearToWear = (fittedList?.ObjectList.ElementAtOrDefault(i) as SceneObject)?.GetComponent<SalovyHeadwear>();
             var type = models[i].GetComponent<SalovyHeadwear>()?.HeadwearType ?? Headwear.None;
             item.HeadwearToWear ??= models[i].GetComponent<SalovyHeadwear>();
             item.Price = 0;

@@ -108,7 +108,6 @@ public static class DressUpScene
         material.MainTexture = TextureFactory.VerticalGradient(4, 128, new Color(1f, 0.88f, 0.74f), new Color(0.84f, 0.9f, 1f));
         wall.AddComponent<MeshRenderer>().SharedMaterial = material;
         Props.Add("Mirror", MeshFactory.RoundedBox(new Vector3(0.8f, 1.3f, 0.05f), 0.3f), new Color(0.75f, 0.9f, 1f), root.Transform, new Vector3(1.6f, 0.85f, -1.1f), Vector3.One, outline: 0.012f);
-        Props.Add("Lamp", MeshFactory.Sphere(0.12f, 20, 10), new Color(1f, 0.95f, 0.6f), root.Transform, new Vector3(0.55f, 1.55f, -0.8f), Vector3.One);
     }
 
     private static DressUpCar Car()
@@ -151,14 +150,14 @@ public static class DressUpScene
         {
             var tag = new SceneObject("PriceTag" + i);
             tag.Transform.SetParent(root.Transform, false);
-            tag.Transform.LocalPosition = new Vector3(0.6f - (i * 0.3f), 0.2f, 0.27f);
+            tag.Transform.LocalPosition = new Vector3(0.3f - (i * 0.3f), 0.2f, 0.27f);
             tag.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             var priceTag = tag.AddComponent<DressUpCarPriceTag>();
             var text = new SceneObject("Price");
             text.Transform.SetParent(tag.Transform, false);
             var mesh = text.AddComponent<TextMesh3D>();
             mesh.Color = new Color(0.9f, 0.2f, 0.45f);
-            mesh.CharacterSize = 0.07f;
+            mesh.CharacterSize = 0.09f;
             text.SetActive(false);
             priceTag.Price = mesh;
             tags[i] = priceTag;
@@ -172,11 +171,12 @@ public static class DressUpScene
     private static DressUpWardrobe Wardrobe(Camera camera)
     {
         var stand = new SceneObject("WardrobeStand");
-        stand.Transform.Position = new Vector3(0f, 0f, -0.3f);
-        Props.Add("Rail", MeshFactory.Cylinder(0.02f, 2.4f, 12), new Color(0.95f, 0.75f, 0.3f), stand.Transform, new Vector3(-0.75f, 1.45f, 0f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, 0f, MathF.PI / 2f));
+        stand.Transform.Position = new Vector3(-0.3f, 0f, -0.3f);
         var root = new SceneObject("DressUpWardrobe");
         root.Transform.SetParent(stand.Transform, false);
         root.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+        var rail = Props.Add("Rail", MeshFactory.Cylinder(0.02f, 2.6f, 12), new Color(0.95f, 0.75f, 0.3f), stand.Transform, new Vector3(-2.5f, 1.32f, 0f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, 0f, MathF.PI / 2f));
+        rail.Transform.SetParent(root.Transform, true);
         var wardrobe = root.AddComponent<DressUpWardrobe>();
         wardrobe.ShowCamera = camera;
         wardrobe.LeftBoundary = Point("WardrobeLeft", new Vector3(0.4f, 0.8f, -0.3f));
@@ -186,17 +186,17 @@ public static class DressUpScene
         var box = hanger.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.42f, 1.1f, 0.3f);
         box.Center = new Vector3(0f, 0.55f, 0f);
-        var hook = Props.Add("Hook", MeshFactory.Cylinder(0.015f, 0.12f, 8), new Color(0.8f, 0.8f, 0.85f), hanger.Transform, new Vector3(0f, 1.4f, 0f), Vector3.One);
+        var hook = Props.Add("Hook", MeshFactory.Cylinder(0.015f, 0.5f, 8), new Color(0.8f, 0.8f, 0.85f), hanger.Transform, new Vector3(0f, 1.07f, 0f), Vector3.One);
         _ = hook;
         var component = hanger.AddComponent<DressUpClothesHanger>();
-        var sign = Props.Add("PriceObject", MeshFactory.Cylinder(0.09f, 0.02f, 20), new Color(1f, 0.5f, 0.65f), hanger.Transform, new Vector3(0f, 0.12f, 0.2f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
+        var sign = Props.Add("PriceObject", MeshFactory.Cylinder(0.12f, 0.02f, 20), new Color(1f, 0.5f, 0.65f), hanger.Transform, new Vector3(0f, 0.12f, 0.2f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
         var value = new SceneObject("PriceValue");
         value.Transform.SetParent(hanger.Transform, false);
         value.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.22f);
         value.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var text = value.AddComponent<TextMesh3D>();
         text.Color = Color.White;
-        text.CharacterSize = 0.06f;
+        text.CharacterSize = 0.09f;
         component.PriceObject = sign;
         component.PriceValue = text;
         wardrobe.HangerTemplate = component;

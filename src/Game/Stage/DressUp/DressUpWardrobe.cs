@@ -96,6 +96,12 @@ public class DressUpWardrobe : ScriptComponent
             {
                 var cloth = Instantiate(models[i], _createdHanger[i].Transform);
                 cloth.SetActive(true);
+                if (shared is null)
+                {
+                    // A wearable is her own size: it hangs smaller, up on the hook.
+                    cloth.Transform.LocalScale = new Vector3(0.72f);
+                    cloth.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+                }
                 var clothes = cloth.GetComponent<DressUpClothes>() ?? cloth.AddComponent<DressUpClothes>();
                 if (clothes.ClothType == Clothing.None && Enum.TryParse<Clothing>(models[i].Name, out var named))
                 {

@@ -155,6 +155,25 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public async Task A_server_that_went_away_fails_the_call_with_the_transport_status()
+    {
+        await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.Start();
+        Boot(host, server);
+
+        // A port nobody listens on any more stands for a stopped server.
+        var gone = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        gone.Start();
+        var port = ((System.Net.IPEndPoint)gone.LocalEndpoint).Port;
+        gone.Stop();
+        PluginGameCenterExt.LocalBaseUrl = "http://127.0.0.1:" + port;
+        var failures = new List<string>();
+        TTH.GameCenter.FetchGameDataBinary(_ => failures.Add("data"), failures.Add);
+        host.WaitUntilReal(() => failures.Count == 1, "the fetch from a stopped server");
+        Assert.NotEqual("data", failures[0]);
+    }
+
+    [Fact]
     public async Task No_record_and_a_damaged_record_both_read_as_none_and_without_a_game_id_nothing_is_sent()
     {
         await using var server = await Salovy.ProductServer.ProductServer.StartAsync(Path.Combine(Path.GetTempPath(), "salovy-ps-" + Guid.NewGuid().ToString("N")));

@@ -59,7 +59,7 @@ public sealed class ToolTests
     }
 
     [Fact]
-    public void A_tool_whose_texture_never_came_paints_nothing_and_reports_nothing_without_breaking_the_drag()
+    public void A_tool_whose_texture_never_came_paints_nothing_logs_once_and_still_shows_its_confirm()
     {
         using var host = HeadlessHost.Start();
         var face = Enabled(host);
@@ -70,7 +70,7 @@ public sealed class ToolTests
         Drag(shadow, FaceFixture.FacePoint(0.5f, 0.5f));
 
         Assert.All(face.Makeup.CanvasOf(BeautyCharacterMakeup.EyeShadowLayer)!.Pixels.ToArray(), p => Assert.Equal(FaceFixture.EyeShadowBase, p));
-        Assert.Empty(face.Salon.Confirms);
+        Assert.Equal([MakeupStep.眼影, MakeupStep.眼影], face.Salon.Confirms);
         Assert.Single(host.Log, l => l.Contains("has no paint texture", StringComparison.Ordinal));
         Assert.False(face.Animator.GetBool("CloseEye"));
     }

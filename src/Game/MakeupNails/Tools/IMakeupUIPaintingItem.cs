@@ -41,6 +41,7 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
     protected Tween? _fadeOutAudioTweener;
     protected Tween? _rotateTweener;
     private bool _missingTextureLogged;
+    private bool _touchedWithoutTexture;
 
     public bool HasSuccessPainted => _hasSuccessPainted;
 
@@ -54,6 +55,7 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
     public override void ItemOnDragBegin(PointerEventData eventData)
     {
         _isDraging = true;
+        _touchedWithoutTexture = false;
         _fadeOutAudioTweener?.Kill();
         if (_playDragAudio)
         {
@@ -76,7 +78,10 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
     public override void ItemOnDragEnd(PointerEventData eventData)
     {
         _isDraging = false;
-        _hasSuccessPainted = _isPainting;
+
+        // A tool left without its picture cannot paint, but a stroke over the face still counts, so the tab's confirm
+        // shows and the visit goes on.
+        _hasSuccessPainted = _isPainting || _touchedWithoutTexture;
         _isPainting = false;
         if (_playDragAudio)
         {
@@ -179,6 +184,7 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
                 EngineLog.Warning($"make-up: {_contentName} has no paint texture; it paints nothing");
             }
 
+            _touchedWithoutTexture = true;
             return;
         }
 

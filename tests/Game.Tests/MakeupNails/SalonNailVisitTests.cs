@@ -9,7 +9,7 @@ namespace Game.Tests.MakeupNails;
 
 public sealed class SalonNailVisitTests
 {
-    [Fact(Skip = "In the salon the pattern sub-step's announcement stops input (TargetPropFrame.OnPushProp) and only the hint's flight to the wanted cell restarts it, but the tracker answers no wanted pattern for the cells (TargetPropSystem.IsZhijiaHuaeTargetProp is false here), so input stays frozen on the pattern panel")]
+    [Fact]
     public void A_first_nail_visit_in_the_salon_decorates_every_nail_of_pimis_hand_and_her_saved_look_keeps_the_colours()
     {
         using var host = SalonWorld.Start(nameof(A_first_nail_visit_in_the_salon_decorates_every_nail_of_pimis_hand_and_her_saved_look_keeps_the_colours));

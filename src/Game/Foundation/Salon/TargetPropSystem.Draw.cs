@@ -200,7 +200,8 @@ public sealed partial class TargetPropSystem
             return [];
         }
 
-        return table.ItemPrice.Select(row => ((IPriceRow<T>)row).Item).ToList();
+        // A table may price its kind's "None" row too (the nail patterns' None is -1, not 0); nobody wants nothing.
+        return table.ItemPrice.Select(row => ((IPriceRow<T>)row).Item).Where(item => Enum.GetName(item) != "None").ToList();
     }
 
     /// <summary>The first n rows of the hairstyle table (n distinct hairstyles in it), without the first default hairstyle.</summary>

@@ -24,14 +24,20 @@ internal static class SalonWorld
     public static HeadlessHost Start(string name, int seed = 7)
     {
         var host = HeadlessHost.Start(name);
+        Load(seed);
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>Installs the content and loads the salon on the engine just booted (headless or in a window).</summary>
+    public static void Load(int seed = 7)
+    {
         Motra.Bundles.Resources.Directory = BuiltResources();
         InstallPimi();
         Motra.Mathematics.EngineRandom.InitState(seed);
         SceneManager.AddToBuild(SalonScene.SceneName, SalonScene.Build);
         SceneManager.AddToBuild(OrvoSceneLoader.LOADING_SCENE_NAME, static _ => { });
         SceneManager.LoadScene(0);
-        host.Step(2);
-        return host;
     }
 
     /// <summary>Pimi's character and make-up bundles, built once per test run, written where the first run unpacks them.</summary>

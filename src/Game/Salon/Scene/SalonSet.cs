@@ -57,7 +57,7 @@ public static class SalonSet
         wall.Transform.SetParent(manager.Transform, false);
         wall.Transform.LocalPosition = new Vector3(0f, 1.2f, -2.5f);
         wall.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        wall.Transform.LocalScale = new Vector3(9f, 5f, 1f);
+        wall.Transform.LocalScale = new Vector3(6f, 3.4f, 1f);
         wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
         var material = new Material(Shader.Find(SalovyShaders.SalonBackdrop)) { Name = "SalonBackdrop" };
         var renderer = wall.AddComponent<MeshRenderer>();
@@ -194,7 +194,8 @@ public static class SalonSet
     {
         var rail = new SceneObject("DressUpProp");
         rail.Transform.SetParent(parent, false);
-        rail.Transform.LocalPosition = new Vector3(-1.6f, 0f, -0.8f);
+        rail.Transform.LocalPosition = new Vector3(-1.55f, 0f, -1.2f);
+        rail.Transform.LocalScale = new Vector3(0.7f);
         Foundation.Props.Add("Pole", MeshFactory.Cylinder(0.02f, 1.1f, 12), new Color(0.95f, 0.8f, 0.5f), rail.Transform, new Vector3(0f, 0.55f, 0f), Vector3.One);
         Foundation.Props.Add("Bar", MeshFactory.Cylinder(0.018f, 0.6f, 12), new Color(0.95f, 0.8f, 0.5f), rail.Transform, new Vector3(0f, 1.08f, 0f), Vector3.One, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         Color[] dresses = [new(1f, 0.6f, 0.75f), new(0.6f, 0.8f, 1f), new(1f, 0.85f, 0.45f)];
@@ -209,19 +210,19 @@ public static class SalonSet
     /// <summary>The poster on the wall: the salon's sign.</summary>
     public static void BuildPosterSign(Transform parent)
     {
-        var sign = Foundation.Props.Add("Poster", MeshFactory.RoundedBox(new Vector3(0.9f, 0.55f, 0.03f), 0.08f), new Color(1f, 0.72f, 0.84f), parent, new Vector3(1.9f, 2.2f, -2.3f), Vector3.One, outline: 0.012f);
-        Foundation.Props.Add("PosterHeart", MeshFactory.Sphere(0.12f, 20, 10), new Color(1f, 0.95f, 0.6f), sign.Transform, new Vector3(0f, 0f, 0.04f), new Vector3(1f, 0.9f, 0.4f));
+        var sign = Foundation.Props.Add("Poster", MeshFactory.RoundedBox(new Vector3(0.42f, 0.28f, 0.03f), 0.05f), new Color(1f, 0.72f, 0.84f), parent, new Vector3(-1.45f, 1.55f, -2.3f), Vector3.One, outline: 0.008f);
+        Foundation.Props.Add("PosterHeart", MeshFactory.Sphere(0.07f, 20, 10), new Color(1f, 0.95f, 0.6f), sign.Transform, new Vector3(0f, 0f, 0.04f), new Vector3(1f, 0.9f, 0.4f));
     }
 
     /// <summary>Round mirrors and plants standing left and right: the salon's furniture.</summary>
     public static void BuildFurniture(Transform parent)
     {
-        foreach (var x in new[] { 2.4f, -2.4f })
+        foreach (var x in new[] { 1.05f, -1.95f })
         {
-            var frame = Foundation.Props.Add("Mirror" + (x > 0 ? "L" : "R"), MeshFactory.Torus(0.38f, 0.05f, 40, 12), new Color(1f, 0.82f, 0.45f), parent, new Vector3(x, 1.55f, -2f), Vector3.One, outline: 0.01f, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-            Foundation.Props.Add("Glass", MeshFactory.Cylinder(0.35f, 0.01f, 40), new Color(0.8f, 0.92f, 1f), frame.Transform, Vector3.Zero, Vector3.One);
-            Foundation.Props.Add("Pot" + x, MeshFactory.Cylinder(0.16f, 0.3f, 24), new Color(1f, 0.65f, 0.5f), parent, new Vector3(x * 1.15f, 0.15f, -1.4f), Vector3.One, outline: 0.01f);
-            Foundation.Props.Add("Bush" + x, MeshFactory.Sphere(0.28f, 20, 10), new Color(0.55f, 0.85f, 0.6f), parent, new Vector3(x * 1.15f, 0.52f, -1.4f), Vector3.One, outline: 0.01f);
+            var frame = Foundation.Props.Add("Mirror" + (x > 0 ? "L" : "R"), MeshFactory.Torus(0.2f, 0.03f, 40, 12), new Color(1f, 0.82f, 0.45f), parent, new Vector3(x, 1.45f, -2f), Vector3.One, outline: 0.008f, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            Foundation.Props.Add("Glass", MeshFactory.Cylinder(0.19f, 0.01f, 40), new Color(0.8f, 0.92f, 1f), frame.Transform, Vector3.Zero, Vector3.One);
+            Foundation.Props.Add("Pot" + x, MeshFactory.Cylinder(0.09f, 0.16f, 24), new Color(1f, 0.65f, 0.5f), parent, new Vector3(x, 0.08f, -1.4f), Vector3.One, outline: 0.008f);
+            Foundation.Props.Add("Bush" + x, MeshFactory.Sphere(0.15f, 20, 10), new Color(0.55f, 0.85f, 0.6f), parent, new Vector3(x, 0.28f, -1.4f), Vector3.One, outline: 0.008f);
         }
     }
 
@@ -270,8 +271,8 @@ public static class SalonSet
 
     private static Texture2D BackdropPicture(Color top, Color bottom, Color accent)
     {
-        const int w = 256;
-        const int h = 144;
+        const int w = 384;
+        const int h = 216;
         var texture = new Texture2D(w, h);
         var pixels = new Color32[w * h];
         for (var y = 0; y < h; y++)
@@ -286,9 +287,9 @@ public static class SalonSet
                 var cx = ((x + (y / 24 % 2 * 16)) % 32) - 16f;
                 var cy = (y % 24) - 12f;
                 var d = MathF.Sqrt((cx * cx) + (cy * cy));
-                if (d < 5f)
+                if (d < 3f)
                 {
-                    c = Color.Lerp(c, accent, 0.22f * Math.Clamp(5f - d, 0f, 1f));
+                    c = Color.Lerp(c, accent, 0.25f * Math.Clamp(3f - d, 0f, 1f));
                 }
 
                 // A wainscot stripe near the floor.
@@ -311,10 +312,10 @@ public static class SalonSet
     {
         var obj = new SceneObject("装饰" + game);
         obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = new Vector3(-1.9f, 1.7f, -2.2f);
+        obj.Transform.LocalPosition = new Vector3(0.75f, 1.6f, -2.2f);
         for (var i = 0; i < 3; i++)
         {
-            Foundation.Props.Add("Balloon" + i, MeshFactory.Sphere(0.16f, 20, 10), Color.Lerp(accent, Color.White, i * 0.25f), obj.Transform, new Vector3((i - 1) * 0.3f, i % 2 * 0.2f, 0f), new Vector3(1f, 1.15f, 1f), outline: 0.01f);
+            Foundation.Props.Add("Balloon" + i, MeshFactory.Sphere(0.07f, 20, 10), Color.Lerp(accent, Color.White, i * 0.25f), obj.Transform, new Vector3((i - 1) * 0.13f, i % 2 * 0.08f, 0f), new Vector3(1f, 1.15f, 1f), outline: 0.006f);
         }
 
         var animator = obj.AddComponent<Animator>();

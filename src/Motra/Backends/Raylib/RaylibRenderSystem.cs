@@ -72,17 +72,22 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             }
 
             var bottom = windowHeight - box.Y - box.Height;
-            foreach (var camera in cameras)
+            var onScreen = cameras.Where(static c => c.TargetTexture is null).ToList();
+            var (byCamera, overlayUi) = UICameraPasses.Split(UIDrawList.Collect(), onScreen);
+            foreach (var camera in onScreen)
             {
-                if (camera.TargetTexture is null)
+                var r = camera.PixelRect;
+                scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
+                if (byCamera.TryGetValue(camera, out var cameraUi))
                 {
-                    var r = camera.PixelRect;
-                    scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
+                    overlay.Begin(box, bottom);
+                    overlay.DrawUi(cameraUi);
+                    OverlayDrawer.End();
                 }
             }
 
             overlay.Begin(box, bottom);
-            overlay.DrawUi(UIDrawList.Collect());
+            overlay.DrawUi(overlayUi);
             Engine.RunGuiPhase();
             overlay.DrawGui(Motra.Gui.Gui.DrawCommands);
             if (showFps)

@@ -12,3 +12,4 @@ using Pombel.Product;
 [assembly: TethraTarget(typeof(Pombel.Product.ParentCenter.ParentCenterDataTethra))]
 [assembly: TethraTarget(typeof(Pombel.Product.SpeechEvaluation.SpeechEvalTethra))]
 [assembly: TethraTarget(typeof(Pombel.Product.Hubbo.SelfADTethra))]
+[assembly: TethraTarget(typeof(SubPackageHandlerTethra))]

@@ -78,6 +78,22 @@ public sealed class GameAnalyticsTargetTests
         Assert.False(Pombel.Product.PqProductAppControl.Ins.WelcomeSceneStarted);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("null", false)]
+    [InlineData("now", false)]
+    [InlineData("never", false)]
+    [InlineData("Now", true)]
+    [InlineData("", true)]
+    public void Child_package_play_times_take_only_their_three_words_and_a_wrong_one_is_logged_not_thrown(string? settings, bool refused)
+    {
+        using var host = HeadlessHost.Start();
+        AndroidHostBridge.Install(new AndroidHostOptions { HostDataDirectory = Path.Combine(host.DataDirectory, "android-host") });
+        TTH.SubPkgManager.SetPlayTime("salovy", settings);
+        TTH.SubPkgManager.EndPlay();
+        Assert.Equal(refused, host.Log.Any(l => l.Contains("ArgumentException", StringComparison.Ordinal) && l.Contains("settings", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_facades_share_platforms_cross_to_the_products_by_number_and_name()
     {

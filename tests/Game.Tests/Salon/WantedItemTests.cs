@@ -200,13 +200,7 @@ public sealed class WantedItemTests
     public void A_dye_is_judged_by_the_wanted_colour_and_accepted_after_a_tenth_of_a_second_whichever_dye_is_in_the_airbrush()
     {
         using var host = HeadlessHost.Start();
-        SalonData.UseTables();
-        TargetPropSystem.DrawVisit([BeautyItems.美发]);
-        TargetPropSystem.PushMeiFa(BeautyHair.染发);
-        var panel = new DyePanel();
-        TargetPropSystem.DyePanel = panel;
-        var closes = new List<Transform?>();
-        TargetPropSystem.UsePropStatusAction += (_, a) => closes.Add(a);
+        var (panel, closes) = DyeVisit();
 
         var cell = new SceneObject("橘子Cell");
         var mark = new SceneObject("Mark");
@@ -235,13 +229,7 @@ public sealed class WantedItemTests
     public void An_accepted_dye_without_the_airbrushs_cell_flies_its_star_from_the_panels_cell()
     {
         using var host = HeadlessHost.Start();
-        SalonData.UseTables();
-        TargetPropSystem.DrawVisit([BeautyItems.美发]);
-        TargetPropSystem.PushMeiFa(BeautyHair.染发);
-        var panel = new DyePanel();
-        TargetPropSystem.DyePanel = panel;
-        var closes = new List<Transform?>();
-        TargetPropSystem.UsePropStatusAction += (_, a) => closes.Add(a);
+        var (panel, closes) = DyeVisit();
         var cell = new SceneObject("苹果Cell");
         var mark = new SceneObject(StarMarks.MarkName);
         mark.Transform.SetParent(cell.Transform, false);
@@ -287,6 +275,19 @@ public sealed class WantedItemTests
         Assert.False(events.Enabled);
         TargetPrpoUtility.StartEvent();
         Assert.True(events.Enabled);
+    }
+
+    /// <summary>A hair visit whose dye sub-step was pushed, a dye panel, and the item-used events as they come.</summary>
+    private static (DyePanel Panel, List<Transform?> Closes) DyeVisit()
+    {
+        SalonData.UseTables();
+        TargetPropSystem.DrawVisit([BeautyItems.美发]);
+        TargetPropSystem.PushMeiFa(BeautyHair.染发);
+        var panel = new DyePanel();
+        TargetPropSystem.DyePanel = panel;
+        var closes = new List<Transform?>();
+        TargetPropSystem.UsePropStatusAction += (_, a) => closes.Add(a);
+        return (panel, closes);
     }
 
     private static List<Enum> Record(out List<Transform?> closes)

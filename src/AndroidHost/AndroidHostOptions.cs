@@ -32,6 +32,12 @@ public sealed record AndroidHostOptions
     /// </summary>
     public bool SpeechEvaluation { get; init; }
 
+    /// <summary>
+    /// The other apps this computer pretends to have installed, by package identifier, with their version codes:
+    /// none by default, so a promotion never finds its target app.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> InstalledApps { get; init; } = new Dictionary<string, int>();
+
     /// <summary>Whether the microphone may be used ("android.permission.RECORD_AUDIO"); denied unless a parent allows it.</summary>
     public bool RecordPermission { get; init; }
 }

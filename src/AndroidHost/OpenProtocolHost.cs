@@ -59,7 +59,16 @@ internal static class OpenProtocolHost
         });
         bridge.RegisterRequest("util/getSDAvailableSizeByte", _ => FreeBytes(o.HostDataDirectory).ToString(System.Globalization.CultureInfo.InvariantCulture));
         bridge.RegisterRequest("file/assetsPathFiles", _ => "[]");
-        bridge.RegisterRequest("apk/isAppInstalled", a => "{}");
+        bridge.RegisterRequest("apk/isAppInstalled", a =>
+        {
+            var keys = a is { ValueKind: JsonValueKind.Object } args && args.TryGetProperty("appKeys", out var list) && list.ValueKind == JsonValueKind.Array
+                ? list.EnumerateArray().Where(k => k.ValueKind == JsonValueKind.String).Select(k => k.GetString()!)
+                : [];
+            return JsonSerializer.Serialize(keys.Distinct(StringComparer.Ordinal).ToDictionary(k => k, o.InstalledApps.ContainsKey, StringComparer.Ordinal));
+        });
+        // An app this computer does not have has no version code: the request fails, as on a phone without it.
+        bridge.RegisterRequest("apk/getApkVersionCode", a =>
+            Member(a, "appKey") is { } key && o.InstalledApps.TryGetValue(key, out var code) ? code.ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
         bridge.RegisterRequest("apk/openMarketOrTip", a =>
         {
             EngineLog.Info("store page asked for: " + Member(a, "appKey"));

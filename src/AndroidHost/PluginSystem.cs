@@ -10,7 +10,7 @@ internal static class PluginSystem
 
     public static void Register(AndroidHostBridge bridge)
     {
-        bridge.Register(ClassName, "isAppInstalled", _ => false);
+        bridge.Register(ClassName, "isAppInstalled", a => a.Length > 0 && a[0] is string package && bridge.Options.InstalledApps.ContainsKey(package));
         bridge.Register(ClassName, "uninstallApp", _ => null);
         bridge.Register(ClassName, "launchApp", a => Log("launch app", a));
         bridge.Register(ClassName, "launchMarket", a => NoStore(bridge, a));

@@ -223,6 +223,35 @@ public sealed class SelfPromotionTests
         Assert.Equal("hello.png", Assert.Single(loaded!).logo);
     }
 
+    [Theory]
+    [InlineData(120, true, false)]
+    [InlineData(119, false, false)]
+    [InlineData(104, false, true)]
+    public void The_real_app_facts_read_the_installed_version_code_of_the_target(int code, bool upToDate, bool tooOld)
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllText(Path.Combine(host.StreamingAssetsDirectory, OrvoCfg.BUILD_EXPORT_PATH), "[app]\nhubbo_selfad_target_and = com.example.target\nhubbo_selfad_min_version_and = 1.0.5\n");
+        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions
+        {
+            AssetsDirectory = host.StreamingAssetsDirectory,
+            InstalledApps = new Dictionary<string, int> { ["com.example.target"] = code },
+        });
+        OrvoCfg.Reload();
+        var info = new SelfADAppInfo();
+        var records = new[] { "1.1.9", "1.2.0" }.Select(v => new SelfADServerData { type = SelfADServerDataType.UPDATE, version = v, endtime = uint.MaxValue }).ToArray();
+        SelfADServiceProvider.WatchDog = new MockSelfADWatchDog();
+
+        Assert.Equal("com.example.target", info.TargetAppKey);
+        Assert.True(info.IsAppInstalled(info.TargetAppKey));
+        Assert.False(info.IsAppInstalled("com.example.other"));
+        Assert.Equal(upToDate, info.IsAppUpToDate(info.TargetAppKey, records));
+        Assert.Equal(tooOld, info.IsAppVersionTooOld(info.TargetAppKey));
+        Assert.True(info.IsAppUpToDate("com.example.other", records));
+        Assert.True(info.IsAppVersionTooOld("com.example.other"));
+        Assert.Equal("target", SelfADDataService.GetSimplifiedAppKey("com.example.target"));
+        Assert.Equal("plain", SelfADDataService.GetSimplifiedAppKey("plain"));
+    }
+
     private static (MockSelfADWatchDog Dog, MockSelfADAppInfo Info, MockSelfADDataService Data) Promotion(HeadlessHost host, float[] history, DateTime? now = null)
     {
         host.UseConfiguration(HostApp, DomesticMeta);

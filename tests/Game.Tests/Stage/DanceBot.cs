@@ -97,6 +97,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         for (var i = 0; i < 2; i++)
         {
             driver.WaitUntil(() => !pop.SceneObject.ActiveSelf && button.Transform.LocalScale.X > 0.99f, "the photo button");
+            WaitForPop();
             TapAt(ScreenOf(button.Transform));
             driver.WaitUntil(() => pop.SceneObject.ActiveSelf, "the pop-up of photo " + (i + 1));
             driver.WaitUntil(() => !pop.SceneObject.ActiveSelf, "the pop-up hides itself", 20);
@@ -108,6 +109,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         var button = Ui.AlbumButton!;
         var album = Ui.Album!;
         driver.WaitUntil(() => button.Transform.LocalScale.X > 0.99f, "the album button");
+        WaitForPop();
         TapAt(ScreenOf(button.Transform));
         driver.WaitUntilReal(() => album.SceneObject.ActiveSelf && album.Loading == 0 && album.ShownName is not null && album.AlbumTransform!.Transform.LocalScale.X > 0.999f, "the album's newest photo");
         Shown.Add(album.ShownName!);

@@ -154,6 +154,19 @@ public static class DanceKitArt
         c.DrawRect(new SKRect(s * 0.4f, 0, s * 0.6f, s * 0.1f), ribbon);
     });
 
+    /// <summary>The countdown's aim in the middle of the screen: a soft white ring with four short ticks.</summary>
+    public static SKBitmap Crosshair(int size) => IconArt.Draw(size, (c, s) =>
+    {
+        using var ring = Stroke(SKColors.White, s * 0.06f);
+        c.DrawCircle(s / 2, s / 2, s * 0.28f, ring);
+        c.DrawLine(s / 2, s * 0.06f, s / 2, s * 0.2f, ring);
+        c.DrawLine(s / 2, s * 0.8f, s / 2, s * 0.94f, ring);
+        c.DrawLine(s * 0.06f, s / 2, s * 0.2f, s / 2, ring);
+        c.DrawLine(s * 0.8f, s / 2, s * 0.94f, s / 2, ring);
+        using var dot = Fill(SKColors.White);
+        c.DrawCircle(s / 2, s / 2, s * 0.05f, dot);
+    });
+
     private static void Filled(SKCanvas c, SKPath path, SKColor top, SKColor bottom, float s)
     {
         var bounds = path.Bounds;

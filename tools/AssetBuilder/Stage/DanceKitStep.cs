@@ -32,6 +32,7 @@ public sealed class DanceKitStep : IAssetStep
         yield return ("cell", 128, () => DanceKitArt.Cell(128));
         yield return ("glow", 128, () => DanceKitArt.Glow(128));
         yield return ("frame", 128, () => DanceKitArt.Frame(128));
+        yield return ("crosshair", 128, () => DanceKitArt.Crosshair(128));
     }
 
     public void Build(AssetContext context)

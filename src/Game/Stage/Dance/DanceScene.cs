@@ -136,9 +136,13 @@ public static class DanceScene
     private static (DanceStage Stage, Transform Platform) Platform()
     {
         var root = new SceneObject("Stage");
-        var platform = Props.Add("StageTransform", MeshFactory.Cylinder(PlatformRadius, 0.9f, 48), new Color(1f, 0.72f, 0.85f), root.Transform, new Vector3(0f, PlatformStartY, 0f), Vector3.One, outline: 0.012f);
-        Props.Add("Rim", MeshFactory.Torus(PlatformRadius, 0.05f, 48, 8), new Color(1f, 0.85f, 0.35f), platform.Transform, new Vector3(0f, 0.45f, 0f), Vector3.One);
-        Props.Add("Top", MeshFactory.Cylinder(PlatformRadius * 0.8f, 0.02f, 48), new Color(1f, 0.88f, 0.95f), platform.Transform, new Vector3(0f, 0.455f, 0f), Vector3.One);
+        // The platform's top is its local height 0.45: at the start level with the floor, risen 0.275 above it.
+        var platform = new SceneObject("StageTransform");
+        platform.Transform.SetParent(root.Transform, false);
+        platform.Transform.LocalPosition = new Vector3(0f, PlatformStartY, 0f);
+        Props.Add("Body", MeshFactory.Cylinder(PlatformRadius, 0.9f, 48), new Color(1f, 0.72f, 0.85f), platform.Transform, new Vector3(0f, -0.45f, 0f), Vector3.One, outline: 0.012f);
+        Props.Add("Rim", MeshFactory.Torus(PlatformRadius, 0.05f, 48, 8), new Color(1f, 0.85f, 0.35f), platform.Transform, new Vector3(0f, 0.42f, 0f), Vector3.One);
+        Props.Add("Top", MeshFactory.Cylinder(PlatformRadius * 0.8f, 0.02f, 48), new Color(1f, 0.9f, 0.96f), platform.Transform, new Vector3(0f, 0.445f, 0f), Vector3.One);
         var stage = root.AddComponent<DanceStage>();
         stage.StageTransform = platform.Transform;
         stage.RiseEffect = DanceKit.Effect("舞台升起", root.Transform, new Vector3(0f, 0.3f, 0.4f));

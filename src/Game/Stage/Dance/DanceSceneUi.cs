@@ -130,12 +130,12 @@ public static class DanceSceneUi
     {
         var root = DanceKit.Rect(canvas, "DesignUI", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1366f, 330f));
         var content = DanceKit.Rect(root.SceneObject, "Content", new Vector2(0.5f, 0f), new Vector2(0f, -250f), new Vector2(1180f, 320f));
-        DanceKit.Picture(content.SceneObject, "Band", DanceKit.Icon("panel_pink"), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1160f, 150f), new Color(1f, 1f, 1f, 0.95f));
+        DanceKit.Picture(content.SceneObject, "Band", DanceKit.Icon("panel_pink"), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1160f, 140f), new Color(1f, 1f, 1f, 0.95f));
         var slots = new List<DanceUIDesignSlot>();
         for (var i = 0; i < CellCount; i++)
         {
             var x = (i - ((CellCount - 1) / 2f)) * CellSpacing;
-            var cell = DanceKit.Picture(content.SceneObject, "Slot" + i, DanceKit.Icon("cell"), new Vector2(0.5f, 0f), new Vector2(x, 30f), new Vector2(118f), raycast: true);
+            var cell = DanceKit.Picture(content.SceneObject, "Slot" + i, DanceKit.Icon("cell"), new Vector2(0.5f, 0f), new Vector2(x, 22f), new Vector2(112f), raycast: true);
             var icon = DanceKit.Picture(cell.SceneObject, "Icon", DanceKit.Icon("cell"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f), new Color(1f, 1f, 1f, 0f));
             icon.Sprite = null;
             var snap = DanceKit.Picture(cell.SceneObject, "Snape", DanceKit.Icon("cell"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f), new Color(1f, 1f, 1f, 0.55f));
@@ -152,7 +152,7 @@ public static class DanceSceneUi
         for (var m = 1; m <= 4; m++)
         {
             var x = (m - 2.5f) * 170f;
-            var picture = DanceKit.Picture(content.SceneObject, "Item" + m, DanceKit.Icon("舞蹈" + m), new Vector2(0.5f, 0f), new Vector2(x, 185f), new Vector2(120f), raycast: true);
+            var picture = DanceKit.Picture(content.SceneObject, "Item" + m, DanceKit.Icon("舞蹈" + m), new Vector2(0.5f, 0f), new Vector2(x, 160f), new Vector2(108f), raycast: true);
             var item = picture.SceneObject.AddComponent<DanceUIDesignItem>();
             item.IconImage = picture;
             item.Type = (DanceType)m;
@@ -160,7 +160,7 @@ public static class DanceSceneUi
             items.Add(item);
         }
 
-        var pointer = DanceKit.Picture(content.SceneObject, "Pointer", DanceKit.Icon("pointer"), new Vector2(0.5f, 0f), new Vector2(-520f, 20f), new Vector2(64f, 150f));
+        var pointer = DanceKit.Picture(content.SceneObject, "Pointer", DanceKit.Icon("pointer"), new Vector2(0.5f, 0f), new Vector2(-520f, 14f), new Vector2(56f, 136f));
         var guideFinger = DanceKit.Picture(canvas, "GuideFinger", DanceKit.Icon("finger"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f));
         guideFinger.SceneObject.SetActive(false);
         var guide = root.SceneObject.AddComponent<DanceUIGuide>();
@@ -201,7 +201,7 @@ public static class DanceSceneUi
         var face = DanceKit.Picture(show.SceneObject, "Face", DanceKit.Icon("face_cry"), new Vector2(0.5f, 0.5f), new Vector2(-180f, 0f), new Vector2(104f));
         var effectProgress = DanceKit.Rect(show.SceneObject, "EffectProgress", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(300f, 60f)).SceneObject;
         effectProgress.SetActive(false);
-        var cross = DanceKit.Picture(canvas, "CenterCross", DanceKit.Icon("cross"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f), new Color(1f, 1f, 1f, 0.9f));
+        var cross = DanceKit.Picture(canvas, "CenterCross", DanceKit.Icon("crosshair"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f), new Color(1f, 1f, 1f, 0.9f));
         cross.SceneObject.SetActive(true);
         cross.Transform.SetParent(show.Transform, true);
 

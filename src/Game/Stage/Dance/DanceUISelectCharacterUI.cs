@@ -136,6 +136,28 @@ public sealed class DanceUISelectCharacterUI : SalovyScrollUI
         Build();
     }
 
+    /// <summary>The live models are 3D: those of entries scrolled out of the list's view are hidden, as the view clips the rest.</summary>
+    protected override void LateUpdate()
+    {
+        if (ScrollView is null)
+        {
+            return;
+        }
+
+        var view = RectTransform.Of(ScrollView.SceneObject).ScreenRect;
+        foreach (var item in _createdItems)
+        {
+            if (item.Model is { } model && !item.IsDragItem && model.Transform.Parent == item.CharacterParent)
+            {
+                var inside = view.Contains(RectTransform.Of(item.SceneObject).ScreenRect.Center);
+                if (model.SceneObject.ActiveSelf != inside)
+                {
+                    model.SceneObject.SetActive(inside);
+                }
+            }
+        }
+    }
+
     /// <summary>The customers on the device, and one entry per stored record to offer (the current record left out).</summary>
     private void Build()
     {

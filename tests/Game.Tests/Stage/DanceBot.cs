@@ -113,6 +113,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         TapAt(ScreenOf(button.Transform));
         driver.WaitUntilReal(() => album.SceneObject.ActiveSelf && album.Loading == 0 && album.ShownName is not null && album.AlbumTransform!.Transform.LocalScale.X > 0.999f, "the album's newest photo");
         Shown.Add(album.ShownName!);
+        WaitForPop();
         screenshot?.Invoke("album");
         for (var i = 0; i < rights; i++)
         {

@@ -145,6 +145,19 @@ public static class DanceKitArt
         return bitmap;
     }
 
+    /// <summary>The stage-light layer of the final dance: clear in the middle, a soft violet dusk towards the edges.</summary>
+    public static SKBitmap Vignette(int size)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var dusk = new SKColor(40, 10, 70);
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.45f), size * 0.75f, [dusk.WithAlpha(0), dusk.WithAlpha(0), dusk.WithAlpha(170)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+        canvas.DrawRect(new SKRect(0, 0, size, size), paint);
+        return bitmap;
+    }
+
     /// <summary>The photo pop's frame: a white polaroid border with a pink ribbon.</summary>
     public static SKBitmap Frame(int size) => IconArt.Draw(size, (c, s) =>
     {

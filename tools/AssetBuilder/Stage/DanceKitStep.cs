@@ -33,6 +33,7 @@ public sealed class DanceKitStep : IAssetStep
         yield return ("glow", 128, () => DanceKitArt.Glow(128));
         yield return ("frame", 128, () => DanceKitArt.Frame(128));
         yield return ("crosshair", 128, () => DanceKitArt.Crosshair(128));
+        yield return ("vignette", 256, () => DanceKitArt.Vignette(256));
     }
 
     public void Build(AssetContext context)

@@ -38,8 +38,8 @@ public static class DanceSceneUi
         var layer = rig.StageLayer;
         var ui = rig.Manager;
         ui.MaskUI = [DanceKit.Cover(layer, "MaskUI", new Color(0.12f, 0.05f, 0.2f, 0f))];
-        ui.DanceMask = DanceKit.Cover(layer, "DanceMask", new Color(1f, 0.8f, 0.95f, 0f));
-        ui.DanceMask.Sprite = Sprite.Create(TextureFactory.SoftDot(64, 0.05f));
+        ui.DanceMask = DanceKit.Cover(layer, "DanceMask", new Color(1f, 1f, 1f, 0f));
+        ui.DanceMask.Sprite = DanceKit.Icon("vignette");
 
         ui.ReturnButton = DanceKit.Button(layer, "ReturnButton", DanceKit.Icon("home"), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(112f));
         ui.TakePhotoButton = DanceKit.Button(layer, "TakePhotoButton", DanceKit.Icon("camera"), new Vector2(1f, 0.5f), new Vector2(-36f, 90f), new Vector2(140f));

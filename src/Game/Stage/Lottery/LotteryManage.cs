@@ -9,6 +9,7 @@ using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
+using Salovy.Game.Stage;
 
 namespace Salovy.Game.Stage.Lottery;
 
@@ -68,6 +69,9 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
     public void Init(LotteryType _lotteryType, Action? _successCallback, Action? _closeAction)
     {
         MoveMaskBack();
+
+        // The screen's pictures draw over every camera: the rating steps aside so the machine is seen.
+        DanceUIManager.Ins?.DragPhotoMangeIns?.SceneObject.SetActive(false);
         _currentLotteryType = _lotteryType;
         successLotteryCallback = _successCallback;
         _closeMachineAction = _closeAction;

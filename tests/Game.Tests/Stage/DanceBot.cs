@@ -97,7 +97,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         for (var i = 0; i < 2; i++)
         {
             driver.WaitUntil(() => !pop.SceneObject.ActiveSelf && button.Transform.LocalScale.X > 0.99f, "the photo button");
-            WaitForPop();
+            WaitQuiet();
             TapAt(ScreenOf(button.Transform));
             driver.WaitUntil(() => pop.SceneObject.ActiveSelf, "the pop-up of photo " + (i + 1));
             driver.WaitUntil(() => !pop.SceneObject.ActiveSelf, "the pop-up hides itself", 20);
@@ -109,7 +109,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         var button = Ui.AlbumButton!;
         var album = Ui.Album!;
         driver.WaitUntil(() => button.Transform.LocalScale.X > 0.99f, "the album button");
-        WaitForPop();
+        WaitQuiet();
         TapAt(ScreenOf(button.Transform));
         driver.WaitUntilReal(() => album.SceneObject.ActiveSelf && album.Loading == 0 && album.ShownName is not null && album.AlbumTransform!.Transform.LocalScale.X > 0.999f, "the album's newest photo");
         Shown.Add(album.ShownName!);
@@ -118,14 +118,14 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         for (var i = 0; i < rights; i++)
         {
             var before = album._currentPhotoIndex;
-            WaitForPop();
+            WaitQuiet();
             TapAt(ScreenOf(album.RightButton!.Transform));
             driver.WaitUntilReal(() => album._currentPhotoIndex != before && album.Loading == 0, "the album's next photo");
             driver.Step(2);
             Shown.Add(album.ShownName!);
         }
 
-        WaitForPop();
+        WaitQuiet();
         TapAt(ScreenOf(album.CloseButton!.Transform));
         driver.WaitUntil(() => !album.SceneObject.ActiveSelf, "the album closed");
     }
@@ -134,6 +134,12 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
 
     /// <summary>Every tap also snaps the countdown while it can: its photo pop covers the screen until it is over.</summary>
     private void WaitForPop() => driver.WaitUntil(() => Ui.PhotoCountdownIns?.PhotoShow?.IsShowing != true, "the countdown's photo pop is over");
+
+    /// <summary>
+    /// Waits for the countdown's hidden phase, when a tap snaps nothing: a tap that snaps pops a photo over the
+    /// screen, and in a window its release may come after the pop's mask is up.
+    /// </summary>
+    private void WaitQuiet() => driver.WaitUntil(() => Ui.PhotoCountdownIns is not { } c || (!c.IsCanTakePhoto && c.PhotoShow?.IsShowing != true), "the countdown hides", 30);
 
     /// <summary>After the bow: the rating opens; the hinted photo goes up into the main frame and is confirmed.</summary>
     public void Rate(Func<int> salonLoads)

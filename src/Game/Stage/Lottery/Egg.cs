@@ -242,7 +242,16 @@ public sealed class Egg : ScriptComponent
     {
         if (model is null || Item3D is null)
         {
-            Motra.Platform.EngineLog.Warning("Egg: no model to show for " + _propType);
+            // Without the item's model the child still sees what she won: its picture, or a golden star.
+            Motra.Platform.EngineLog.Warning("Egg: no model to show for " + _propType + "; its picture shows instead");
+            if (Item2D is not null && _propType is not null)
+            {
+                Item2D.Sprite = EggPrizeSource.GetSpriteProp(_propType) ?? Motra.Bundles.Resources.Load<Motra.Rendering.Sprite>("Icons/UI/star_fill");
+                Item2D.SceneObject.SetActive(true);
+                Item2D.Transform.LocalScale = Vector3.Zero;
+                Item2D.Transform.TweenScale(1f, 0.75f).SetDelay(1.3f);
+            }
+
             return;
         }
 

@@ -61,6 +61,17 @@ public sealed class PoseStageWindowTests
         }
 
         Assert.True(matching >= 6, $"only {matching} of 9 samples match the screen under the frame");
+
+        // The rating over three of these photos, the hinted one placed in the main frame.
+        Until(host, () => PosePhotoCharacterManage.Ins!.GetCurrentPhotoCount() == 1);
+        var kept = PosePhotoCharacterManage.Ins!.CurrentPhotoScoreList![0];
+        ui.InitDragPhoto([kept, new() { PhotoSprite = kept.PhotoSprite, Score = 20f, PhotoFaceType = Salovy.Game.Stage.Photos.PhotoFace.哭脸 }, new() { PhotoSprite = kept.PhotoSprite, Score = 30f, PhotoFaceType = Salovy.Game.Stage.Photos.PhotoFace.正常 }]);
+        Until(host, () => ui.DragPhoto!.DragPhotoUIList is { Count: 3 } cells && cells.Exists(c => c.CanDrag));
+        host.Step(60);
+        Shot(host, "rating");
+        ui.DragPhoto!.ShowSureMainPhotoButton(kept);
+        host.Step(60);
+        Shot(host, "rating-placed");
     }
 
     private static void Until(WindowHost host, Func<bool> condition)

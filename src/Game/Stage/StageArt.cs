@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Mathematics;
+using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Stage.Photos;
 
@@ -108,6 +109,20 @@ public static class StageArt
     public static Sprite Tick(bool right) => right
         ? Draw("对勾", 96, 96, [(p => Circle(p, new Vector2(0.5f), 0.46f), Mint), (p => MathF.Min(Segment(p, new Vector2(0.27f, 0.5f), new Vector2(0.43f, 0.33f), 0.06f), Segment(p, new Vector2(0.43f, 0.33f), new Vector2(0.74f, 0.68f), 0.06f)), Color.White)])
         : Draw("叉", 96, 96, [(p => Circle(p, new Vector2(0.5f), 0.46f), new Color(1f, 0.6f, 0.6f)), (p => MathF.Min(Segment(p, new Vector2(0.32f, 0.32f), new Vector2(0.68f, 0.68f), 0.06f), Segment(p, new Vector2(0.32f, 0.68f), new Vector2(0.68f, 0.32f), 0.06f)), Color.White)]);
+
+    /// <summary>A soft gradient wall facing the stage cameras (they look along −z), behind everything.</summary>
+    public static SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 scale, Color bottom, Color top)
+    {
+        var wall = new SceneObject(name);
+        wall.Transform.SetParent(parent, false);
+        wall.Transform.LocalPosition = position;
+        wall.Transform.LocalScale = scale;
+        wall.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
+        var material = new Material(Shader.Find(Shader.Unlit)) { Name = name, MainTexture = TextureFactory.VerticalGradient(4, 128, bottom, top) };
+        wall.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return wall;
+    }
 
     public static Sprite Panel(string name, int width, int height, Color color, float radius = 24f) =>
         Sprite.Create(Named(TextureFactory.RoundedRectangle(width, height, radius, color), name));

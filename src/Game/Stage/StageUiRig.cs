@@ -53,26 +53,7 @@ public sealed class StageUiRig
     public static StageUiRig Build(Camera mainCamera)
     {
         ArgumentNullException.ThrowIfNull(mainCamera);
-        var root = new SceneObject("StageUI") { Layer = Layers.UI };
-        root.Transform.Position = RigPosition;
-        var cameraObject = new SceneObject("UICamera") { Layer = Layers.UI };
-        cameraObject.Transform.SetParent(root.Transform, false);
-        var uiCamera = cameraObject.AddComponent<Camera>();
-        uiCamera.Orthographic = true;
-        uiCamera.OrthographicSize = 384f;
-        uiCamera.CullingMask = 1 << Layers.UI;
-        uiCamera.ClearFlags = CameraClearFlags.Depth;
-        uiCamera.Depth = 10f;
-        uiCamera.NearClipPlane = 0.3f;
-        uiCamera.FarClipPlane = 1000f;
-
-        var canvasObject = Foundation.UiBuilder.Canvas("StageCanvas");
-        canvasObject.Layer = Layers.UI;
-        canvasObject.Transform.SetParent(root.Transform, false);
-        var canvas = canvasObject.GetComponent<Canvas>()!;
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = uiCamera;
-        canvas.PlaneDistance = 100f;
+        var (root, uiCamera, canvasObject) = CameraAndCanvas("StageUI", "StageCanvas");
 
         var rig = new StageUiRig(root, uiCamera, canvasObject);
         rig.StageLayer = StageUi.Node(canvasObject.Transform, "StageLayer", StageUi.Center, Vector2.Zero, new Vector2(1366f, 768f));
@@ -85,6 +66,34 @@ public sealed class StageUiRig
         rig.Rating = BuildRating(canvasObject.Transform, uiCamera, rig.StarMeter);
         rig.Manager.DragPhotoMangeIns = rig.Rating;
         return rig;
+    }
+
+    /// <summary>
+    /// The UI half of a stage scene: a root at <see cref="RigPosition"/>, its orthographic UI camera (layer 5 only, one
+    /// world unit per UI unit on a 768-line screen) and a camera canvas in front of it.
+    /// </summary>
+    public static (SceneObject Root, Camera UICamera, SceneObject Canvas) CameraAndCanvas(string rootName, string canvasName)
+    {
+        var root = new SceneObject(rootName) { Layer = Layers.UI };
+        root.Transform.Position = RigPosition;
+        var cameraObject = new SceneObject("UICamera") { Layer = Layers.UI };
+        cameraObject.Transform.SetParent(root.Transform, false);
+        var uiCamera = cameraObject.AddComponent<Camera>();
+        uiCamera.Orthographic = true;
+        uiCamera.OrthographicSize = 384f;
+        uiCamera.CullingMask = 1 << Layers.UI;
+        uiCamera.ClearFlags = CameraClearFlags.Depth;
+        uiCamera.Depth = 10f;
+        uiCamera.NearClipPlane = 0.3f;
+        uiCamera.FarClipPlane = 1000f;
+        var canvasObject = Foundation.UiBuilder.Canvas(canvasName);
+        canvasObject.Layer = Layers.UI;
+        canvasObject.Transform.SetParent(root.Transform, false);
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = uiCamera;
+        canvas.PlaneDistance = 100f;
+        return (root, uiCamera, canvasObject);
     }
 
     /// <summary>The photo camera: a disabled copy of the main camera's view that draws the stage only (layer 0).</summary>

@@ -12,8 +12,6 @@ namespace Game.Tests.Stage;
 /// <summary>The dress-up scene in a real window, played through its own calls, with a screenshot at each phase.</summary>
 public sealed class DressUpWindowTests
 {
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "salovy-stage-shots");
-
     [DisplayFact]
     public void The_dress_up_scene_draws_the_car_the_wardrobe_and_the_dressed_customer()
     {
@@ -26,43 +24,25 @@ public sealed class DressUpWindowTests
         CommonData.CurrentCharacter = new CharacterData { CharacterType = Character.Pimi, HairType = Hairstyles.默认发型 };
         SceneManager.AddToBuild(DressUpScene.SceneName, DressUpScene.Build);
         SceneManager.LoadScene(DressUpScene.SceneName);
-        Until(host, () => DressUpGameManager.Ins?.Car is { _hasInited: true } car && (car.Transform.Position - car.MoveInPosition).Length() < 0.01f);
-        Until(host, () => DressUpGameManager.Ins!.Car!._firstShowTweener is null);
+        StageShots.Until(host, () => DressUpGameManager.Ins?.Car is { _hasInited: true } car && (car.Transform.Position - car.MoveInPosition).Length() < 0.01f);
+        StageShots.Until(host, () => DressUpGameManager.Ins!.Car!._firstShowTweener is null);
         for (var i = 0; i < 60; i++)
         {
             host.Step();
         }
 
-        Shot(host, "dressup-car");
+        StageShots.Shot(host, "dressup-car");
         var game = DressUpGameManager.Ins!;
         game.AddHeadWearToCharacter(game.Car!._createdItems.Find(i => i.HeadwearToWear?.HeadwearType == Headwear.头饰02)!.HeadwearToWear!);
-        Until(host, () => DressUpUIManager.Ins!.CompleteButton!.SceneObject.ActiveInHierarchy);
+        StageShots.Until(host, () => DressUpUIManager.Ins!.CompleteButton!.SceneObject.ActiveInHierarchy);
         host.Step(40);
         DressUpUIManager.Ins!.CompleteButton!.ButtonOnClick();
-        Until(host, () => game.Wardrobe!._createdHanger.Count > 1 && game.Wardrobe._createdHanger.TrueForAll(h => h._canControl));
+        StageShots.Until(host, () => game.Wardrobe!._createdHanger.Count > 1 && game.Wardrobe._createdHanger.TrueForAll(h => h._canControl));
         host.Step(30);
-        Shot(host, "dressup-wardrobe");
+        StageShots.Shot(host, "dressup-wardrobe");
         game.CharacterChangeCloth(game.Wardrobe!._createdHanger.Find(h => h._clothObject?.ClothType == Clothing.服装02)!._clothObject!);
         host.Step(90);
-        var dressed = Shot(host, "dressup-dressed");
+        var dressed = StageShots.Shot(host, "dressup-dressed");
         Assert.True(dressed.Width == 1366);
-    }
-
-    private static void Until(WindowHost host, Func<bool> condition)
-    {
-        for (var i = 0; i < 3000 && !condition(); i++)
-        {
-            host.Step();
-        }
-
-        Assert.True(condition(), "the scene did not get there");
-    }
-
-    private static Texture2D Shot(WindowHost host, string name)
-    {
-        var picture = host.Capture();
-        Directory.CreateDirectory(ShotFolder);
-        File.WriteAllBytes(Path.Combine(ShotFolder, name + ".png"), PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
-        return picture;
     }
 }

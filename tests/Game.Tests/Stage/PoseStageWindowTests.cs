@@ -20,8 +20,6 @@ namespace Game.Tests.Stage;
 /// </summary>
 public sealed class PoseStageWindowTests
 {
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "salovy-stage-shots");
-
     [DisplayFact]
     public void The_pose_stage_draws_its_frame_and_the_photo_is_the_upright_quad_under_it()
     {
@@ -30,23 +28,23 @@ public sealed class PoseStageWindowTests
         CommonData.CurrentCharacter = new CharacterData { CharacterType = Character.Pimi, HairType = Hairstyles.发型2 };
         SceneManager.AddToBuild(PoseStageScene.SceneName, PoseStageScene.Build);
         SceneManager.LoadScene(PoseStageScene.SceneName);
-        Until(host, () => PosePhotoUIManage.Ins?.RangePos?.ShowFrame is { ActiveInHierarchy: true } && PosePhotoCharacterManage.Ins?.CharacterMove is { IsCanMove: true });
+        StageShots.Until(host, () => PosePhotoUIManage.Ins?.RangePos?.ShowFrame is { ActiveInHierarchy: true } && PosePhotoCharacterManage.Ins?.CharacterMove is { IsCanMove: true });
         host.Step(30);
-        Shot(host, "pose-frame");
+        StageShots.Shot(host, "pose-frame");
 
         // Walk into the frame; the guide freezes the smile and raises the camera.
         var ui = PosePhotoUIManage.Ins!;
         var frame = RectTransform.Of(ui.RangePos!.SceneObject).ScreenRect;
         PosePhotoCharacterManage.Ins!.CharacterMove!.ClickWalk(frame.Center);
-        Until(host, () => ui.PhotoCameraIns!.isCanTakePhoto && ui.PhotoCameraIns.IsUp);
+        StageShots.Until(host, () => ui.PhotoCameraIns!.isCanTakePhoto && ui.PhotoCameraIns.IsUp);
         host.Step(10);
-        var screen = Shot(host, "pose-guide-freeze");
+        var screen = StageShots.Shot(host, "pose-guide-freeze");
 
         ui.PhotoCameraIns!.ClickCamera(null);
-        Until(host, () => ui.TakePhotoIns!.ShowFrame!.IsShowing);
+        StageShots.Until(host, () => ui.TakePhotoIns!.ShowFrame!.IsShowing);
         var photo = ui.TakePhotoIns!.ShowFrame!.photoImage!.Sprite!.Texture;
         host.Step(40);
-        Shot(host, "pose-photo-pop");
+        StageShots.Shot(host, "pose-photo-pop");
 
         // The capture is the frame's quad, upright: its middle row matches the screen's row under the frame's middle.
         Assert.InRange(photo.Width, (int)frame.Width - 2, (int)frame.Width + 2);
@@ -63,32 +61,14 @@ public sealed class PoseStageWindowTests
         Assert.True(matching >= 6, $"only {matching} of 9 samples match the screen under the frame");
 
         // The rating over three of these photos, the hinted one placed in the main frame.
-        Until(host, () => PosePhotoCharacterManage.Ins!.GetCurrentPhotoCount() == 1);
+        StageShots.Until(host, () => PosePhotoCharacterManage.Ins!.GetCurrentPhotoCount() == 1);
         var kept = PosePhotoCharacterManage.Ins!.CurrentPhotoScoreList![0];
         ui.InitDragPhoto([kept, new() { PhotoSprite = kept.PhotoSprite, Score = 20f, PhotoFaceType = Salovy.Game.Stage.Photos.PhotoFace.哭脸 }, new() { PhotoSprite = kept.PhotoSprite, Score = 30f, PhotoFaceType = Salovy.Game.Stage.Photos.PhotoFace.正常 }]);
-        Until(host, () => ui.DragPhoto!.DragPhotoUIList is { Count: 3 } cells && cells.Exists(c => c.CanDrag));
+        StageShots.Until(host, () => ui.DragPhoto!.DragPhotoUIList is { Count: 3 } cells && cells.Exists(c => c.CanDrag));
         host.Step(60);
-        Shot(host, "rating");
+        StageShots.Shot(host, "rating");
         ui.DragPhoto!.ShowSureMainPhotoButton(kept);
         host.Step(60);
-        Shot(host, "rating-placed");
-    }
-
-    private static void Until(WindowHost host, Func<bool> condition)
-    {
-        for (var i = 0; i < 3000 && !condition(); i++)
-        {
-            host.Step();
-        }
-
-        Assert.True(condition(), "the stage did not get there");
-    }
-
-    private static Texture2D Shot(WindowHost host, string name)
-    {
-        var picture = host.Capture();
-        Directory.CreateDirectory(ShotFolder);
-        File.WriteAllBytes(Path.Combine(ShotFolder, name + ".png"), PngCodec.Encode(picture.Width, picture.Height, picture.GetPixels32()));
-        return picture;
+        StageShots.Shot(host, "rating-placed");
     }
 }

@@ -161,17 +161,7 @@ public class DressUpCar : ScriptComponent
                 }
             }
 
-            for (var k = 0; k < show.Count; k++)
-            {
-                var item = show[k];
-                Tween.DelayedCall(k * 0.1f, () =>
-                {
-                    SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
-                    item.PurchaseItem();
-                }, ignoreTimeScale: true).SetLink(this);
-            }
-
-            Tween.DelayedCall(1f + (show.Count * 0.1f), action, ignoreTimeScale: true).SetLink(this);
+            DressUpReveal.InTurn(show, shown => shown.PurchaseItem(), action, this);
         });
     }
 

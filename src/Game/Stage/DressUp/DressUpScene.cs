@@ -40,23 +40,7 @@ public static class DressUpScene
         light.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
         Room();
 
-        var rig = new SceneObject("DressUpUI") { Layer = Layers.UI };
-        rig.Transform.Position = StageUiRig.RigPosition;
-        var uiCameraObject = new SceneObject("UICamera") { Layer = Layers.UI };
-        uiCameraObject.Transform.SetParent(rig.Transform, false);
-        var uiCamera = uiCameraObject.AddComponent<Camera>();
-        uiCamera.Orthographic = true;
-        uiCamera.OrthographicSize = 384f;
-        uiCamera.CullingMask = 1 << Layers.UI;
-        uiCamera.ClearFlags = CameraClearFlags.Depth;
-        uiCamera.Depth = 10f;
-        var canvasObject = UiBuilder.Canvas("DressUpCanvas");
-        canvasObject.Layer = Layers.UI;
-        canvasObject.Transform.SetParent(rig.Transform, false);
-        var canvas = canvasObject.GetComponent<Canvas>()!;
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = uiCamera;
-        canvas.PlaneDistance = 100f;
+        var (rig, uiCamera, canvasObject) = StageUiRig.CameraAndCanvas("DressUpUI", "DressUpCanvas");
         var ui = rig.AddComponent<DressUpUIManager>();
         ui.UICamera = uiCamera;
         var complete = StageUi.Tap(canvasObject.Transform, "CompleteButton", StageArt.Tick(right: true), StageUi.Bottom, new Vector2(480f, SalovyConfirmButton.HiddenY), new Vector2(140f, 140f), null);
@@ -98,15 +82,7 @@ public static class DressUpScene
         var root = new SceneObject("Boutique");
         Props.Add("Floor", MeshFactory.RoundedBox(new Vector3(8f, 0.1f, 3f), 0.04f), new Color(0.98f, 0.78f, 0.86f), root.Transform, new Vector3(0f, -0.05f, 0f), Vector3.One);
         Props.Add("Rug", MeshFactory.Cylinder(0.6f, 0.02f, 40), new Color(1f, 0.93f, 0.55f), root.Transform, new Vector3(0.55f, 0.01f, 0.2f), new Vector3(1f, 1f, 0.5f));
-        var wall = new SceneObject("Wall");
-        wall.Transform.SetParent(root.Transform, false);
-        wall.Transform.LocalPosition = new Vector3(0f, 1f, -1.2f);
-        wall.Transform.LocalScale = new Vector3(9f, 3f, 1f);
-        wall.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
-        var material = new Material(Shader.Find(Shader.Unlit)) { Name = "Wall" };
-        material.MainTexture = TextureFactory.VerticalGradient(4, 128, new Color(1f, 0.88f, 0.74f), new Color(0.84f, 0.9f, 1f));
-        wall.AddComponent<MeshRenderer>().SharedMaterial = material;
+        StageArt.Wall("Wall", root.Transform, new Vector3(0f, 1f, -1.2f), new Vector3(9f, 3f, 1f), new Color(1f, 0.88f, 0.74f), new Color(0.84f, 0.9f, 1f));
         Props.Add("Mirror", MeshFactory.RoundedBox(new Vector3(0.8f, 1.3f, 0.05f), 0.3f), new Color(0.75f, 0.9f, 1f), root.Transform, new Vector3(1.6f, 0.85f, -1.1f), Vector3.One, outline: 0.012f);
     }
 

@@ -178,17 +178,7 @@ public class DressUpWardrobe : ScriptComponent
                 }
             }
 
-            for (var k = 0; k < show.Count; k++)
-            {
-                var hanger = show[k];
-                Tween.DelayedCall(k * 0.1f, () =>
-                {
-                    SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
-                    hanger.PurchaseItem();
-                }, ignoreTimeScale: true).SetLink(this);
-            }
-
-            Tween.DelayedCall(1f + (show.Count * 0.1f), action, ignoreTimeScale: true).SetLink(this);
+            DressUpReveal.InTurn(show, shown => shown.PurchaseItem(), action, this);
         }, ignoreTimeScale: true).SetLink(this);
     }
 

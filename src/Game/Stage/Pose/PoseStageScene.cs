@@ -188,15 +188,7 @@ public static class PoseStageScene
         var root = new SceneObject("Stage");
         Props.Add("StageTop", MeshFactory.Cylinder(2.3f, 0.18f, 48), new Color(0.93f, 0.5f, 0.7f), root.Transform, new Vector3(0f, -0.09f, 0f), Vector3.One, outline: 0.01f);
         Props.Add("StageRim", MeshFactory.Cylinder(2.38f, 0.1f, 48), StageArt.Sun, root.Transform, new Vector3(0f, -0.2f, 0f), Vector3.One);
-        var wall = new SceneObject("Backdrop");
-        wall.Transform.SetParent(root.Transform, false);
-        wall.Transform.LocalPosition = new Vector3(0f, 1.4f, -2.6f);
-        wall.Transform.LocalScale = new Vector3(12f, 5f, 1f);
-        wall.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
-        var material = new Material(Shader.Find(Shader.Unlit)) { Name = "Backdrop" };
-        material.MainTexture = TextureFactory.VerticalGradient(4, 128, new Color(1f, 0.86f, 0.72f), new Color(0.86f, 0.74f, 1f));
-        wall.AddComponent<MeshRenderer>().SharedMaterial = material;
+        StageArt.Wall("Backdrop", root.Transform, new Vector3(0f, 1.4f, -2.6f), new Vector3(12f, 5f, 1f), new Color(1f, 0.86f, 0.72f), new Color(0.86f, 0.74f, 1f));
         for (var i = 0; i < 9; i++)
         {
             var x = -4f + i;

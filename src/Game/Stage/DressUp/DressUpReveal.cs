@@ -1,0 +1,27 @@
+using Motra.Objects;
+using Motra.Tweening;
+using Salovy.Game.Foundation.Sound;
+
+namespace Salovy.Game.Stage.DressUp;
+
+/// <summary>The prize reveal of the car and the wardrobe: one unlock every 0.1 s, then the continuation a second later.</summary>
+public static class DressUpReveal
+{
+    public const string UnlockSound = "am://salovy/AudioClips/02071";
+
+    public static void InTurn<T>(IReadOnlyList<T> shown, Action<T> unlock, Action continuation, EngineObject owner)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var item = shown[k];
+            Tween.DelayedCall(k * 0.1f, () =>
+            {
+                SalovySoundPlayer.PlayEffectSound(UnlockSound);
+                unlock(item);
+            }, ignoreTimeScale: true).SetLink(owner);
+        }
+
+        Tween.DelayedCall(1f + (shown.Count * 0.1f), continuation, ignoreTimeScale: true).SetLink(owner);
+    }
+}

@@ -15,7 +15,8 @@ namespace Salovy.Benchmarks.Game;
 /// saved capture costs the frame that takes it — the album's record, the pixel copy and the hand-over to the serial
 /// writer — against the peer "encode and write on the main thread" (PNG, fastest deflate, then the file). "encode"
 /// rows: the engine's codec at its fastest and at optimal deflate, against the peer "SkiaSharp (native libpng)".
-/// Goal: a saved capture keeps the frame under a millisecond; the writer's encode stays within 1.2× the peer.
+/// Goal: a saved capture costs its frame well under the peer (the record's store write and the two pixel copies remain
+/// on the frame); the writer's encode stays within 1.2× the peer.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(8)]

@@ -180,19 +180,11 @@ public static class DanceKitArt
         c.DrawCircle(s / 2, s / 2, s * 0.05f, dot);
     });
 
-    private static void Filled(SKCanvas c, SKPath path, SKColor top, SKColor bottom, float s)
-    {
-        var bounds = path.Bounds;
-        using var rim = Stroke(SKColors.White, s * 0.045f);
-        c.DrawPath(path, rim);
-        using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), [top, bottom], SKShaderTileMode.Clamp);
-        using var fill = new SKPaint { Shader = gradient, IsAntialias = true };
-        c.DrawPath(path, fill);
-    }
+    private static void Filled(SKCanvas c, SKPath path, SKColor top, SKColor bottom, float s) => IconArt.Filled(c, path, top, bottom, s);
 
-    private static SKPaint Fill(SKColor colour) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Fill };
+    private static SKPaint Fill(SKColor colour) => IconArt.Fill(colour);
 
-    private static SKPaint Stroke(SKColor colour, float width) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    private static SKPaint Stroke(SKColor colour, float width) => IconArt.Stroke(colour, width);
 
-    private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + ((255 - c.Red) * t)), (byte)(c.Green + ((255 - c.Green) * t)), (byte)(c.Blue + ((255 - c.Blue) * t)), c.Alpha);
+    private static SKColor Lighter(SKColor c, float t) => IconArt.Lighter(c, t);
 }

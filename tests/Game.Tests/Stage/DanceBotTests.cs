@@ -66,6 +66,7 @@ public sealed class DanceBotTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(returnButton.Interactable);
         Assert.Same(photos, rating.PhotoScoreList);
+        Assert.DoesNotContain(f.Log, l => l.Contains("never left her bow", StringComparison.Ordinal));
         f.Host.StepSeconds(3);
         Assert.Equal(1, f.SalonLoads);
     }

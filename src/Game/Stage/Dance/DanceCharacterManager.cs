@@ -114,7 +114,7 @@ public sealed class DanceCharacterManager : ScriptComponent
         _addedCharacter?.Remove(dancer);
     }
 
-    public void CharacterPlayDance(DanceType move) => _currentCharacter?.CharacterAnimator?.PlayDance(move);
+    public void CharacterPlayDance(DanceType move) => _currentCharacter?.CharacterAnimator?.PlayDance((int)move);
 
     public void StartPreDance() => _currentCharacter?.CharacterAnimator?.StartDance();
 

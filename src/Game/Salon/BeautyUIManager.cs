@@ -275,7 +275,8 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
     /// <summary>Scales the outgoing button away and pops the incoming one in after it; nothing when it is already in.</summary>
     private static void SwapCornerButton(Button? incoming, Button? outgoing)
     {
-        if (incoming is null || incoming.SceneObject.ActiveSelf)
+        // A button still shrinking away from the last swap is on its way out, not shown: it comes back.
+        if (incoming is null || (incoming.SceneObject.ActiveSelf && !Tween.IsTweening(incoming.Transform)))
         {
             return;
         }

@@ -4,8 +4,8 @@ using Salovy.Game.Foundation.Items;
 namespace Salovy.Game.Salon;
 
 /// <summary>
-/// The salon's analytics events: timed module events, task entries and completions, and the hair steps. Events are
-/// logged and raised through <see cref="EventSent"/>, which the tests and the product's analytics listen to.
+/// The salon's analytics events: timed module events, task entries and completions, and the hair steps. Events go to
+/// the game's gameplay analytics and are raised through <see cref="EventSent"/> for the salon's own listeners.
 /// </summary>
 public static class SalonAnalytics
 {
@@ -73,6 +73,7 @@ public static class SalonAnalytics
     public static void Send(string name, string? label)
     {
         ULog.Info("Analytics", name, label);
+        Foundation.Analytics.DataCollection.SendEvent(name, label);
         try
         {
             eventSent?.Invoke(name, label);

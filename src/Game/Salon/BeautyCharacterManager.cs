@@ -123,6 +123,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
 
         model.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
         _currentCharacter?.Init(isNeedRangeHair, isNeedRangeCloth);
+        model.GetComponentInChildren<SalovyCharacterHair>(true)?.InitHairWithData(CommonData.CurrentCharacter);
         _currentCharacterMakeup = model.GetComponentInChildren<BeautyCharacterMakeup>(true);
         if (CharacterPicture is not null && _currentCharacter?.HandTransform is { } hand)
         {

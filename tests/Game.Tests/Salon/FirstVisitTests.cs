@@ -32,7 +32,7 @@ public sealed class FirstVisitTests
         Assert.Equal(BeautyGameManager.PosePhotoScene, OrvoSceneLoader.NextSceneName);
         Assert.True(TargetPropSystem.HairPropUseStatus![Hairstyles.发型1]);
         Assert.True(TargetPropSystem.HairPropUseStatus![HairColoringElement.苹果]);
-        Assert.True(PropFrameUIManage.starFillMountValue >= 0.25f, "meter " + PropFrameUIManage.starFillMountValue);
+        Assert.Equal(0.5f, PropFrameUIManage.starFillMountValue, 3);
         Assert.True(PlayerStorageData.IsGuideTargetProp);
         Assert.Null(PlayerStorageData.TempCharacterStroageData);
         var look = PlayerStorageData.CharacterStroageData[^1];

@@ -1,7 +1,7 @@
 namespace Salovy.Game.Flow.Download;
 
 /// <summary>Rolu's package downloader; the first one awake is the one the salon and the stages read.</summary>
-public sealed class RoluPackagetDownloader : SalonPackageDownLoad
+public class RoluPackagetDownloader : SalonPackageDownLoad
 {
     public static RoluPackagetDownloader? Ins { get; set; }
 

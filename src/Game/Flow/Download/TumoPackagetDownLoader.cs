@@ -1,7 +1,7 @@
 namespace Salovy.Game.Flow.Download;
 
 /// <summary>Tumo's package downloader; the first one awake is the one the salon and the stages read.</summary>
-public sealed class TumoPackagetDownLoader : SalonPackageDownLoad
+public class TumoPackagetDownLoader : SalonPackageDownLoad
 {
     public static TumoPackagetDownLoader? Ins { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Salovy.Game.Flow.Download;
 
 /// <summary>Vesi's package downloader; the first one awake is the one the salon and the stages read.</summary>
-public sealed class VesiPackagetDownLoader : SalonPackageDownLoad
+public class VesiPackagetDownLoader : SalonPackageDownLoad
 {
     public static VesiPackagetDownLoader? Ins { get; set; }
 

@@ -51,6 +51,14 @@ public sealed class SalovyParentValidation : MonoSingleton<SalovyParentValidatio
         var displaced = IsShowing ? _failedCallBack : null;
         _successCallback = success;
         _failedCallBack = failure;
+
+        // The back-key module may have been chosen after this scene was built: the handler goes on at each showing.
+        if (KivuAndroidEscapeController.CurrentInstance is { } backKey)
+        {
+            backKey.RemoveExtraEscape(this);
+            backKey.AddExtraEscapeWithInterupt(this, OnBackKey);
+        }
+
         Content?.SetActive(true);
         Init();
         displaced?.Invoke();
@@ -184,7 +192,6 @@ public sealed class SalovyParentValidation : MonoSingleton<SalovyParentValidatio
     protected override void OnEnable()
     {
         CloseButton?.OnClick.AddListener(CloseOnClick);
-        KivuAndroidEscapeController.CurrentInstance?.AddExtraEscapeWithInterupt(this, OnBackKey);
     }
 
     protected override void OnDisable()

@@ -17,7 +17,7 @@ internal static class BuiltGame
     /// server. Unless <paramref name="silentDownloads"/>, the game's download queue starts on mobile data, so it fetches
     /// no customer package by itself and the caller's own downloads have the server to themselves.
     /// </summary>
-    public static HeadlessHost Start(string name, string streamingAssets, string built, out EmbeddedContentServer server, bool silentDownloads = false)
+    public static HeadlessHost Start(string name, string streamingAssets, string built, out EmbeddedContentServer server, bool silentDownloads = false, Action<Salovy.ContentServer.ContentServer>? faults = null)
     {
         var host = HeadlessHost.Start(name, streamingAssets: streamingAssets);
         AndroidHostBridge.Install(new AndroidHostOptions
@@ -33,6 +33,10 @@ internal static class BuiltGame
 
         SceneManager.LoadScene(0);
         var started = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
+        if (started.Server is { } own)
+        {
+            faults?.Invoke(own);
+        }
         try
         {
             host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Welcome && started.IsRunning && SalonDownLoadManager.Ins is not null, "start-up with the catalogue and the server");

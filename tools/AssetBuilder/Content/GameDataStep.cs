@@ -98,16 +98,30 @@ public sealed class GameDataStep : IAssetStep
     }
 
     /// <summary>The packaged child-package list: the three downloadable customers, paths relative to the parent folder.</summary>
+    /// <summary>
+    /// The host app's packaged child-package list: each downloadable customer under her package type's name (the name
+    /// the download queue reports), her folder and icon relative to the packages' parent folder.
+    /// </summary>
     public static string SubPackageList()
     {
-        var entries = new[] { "salovy_tumo", "salovy_rolu", "salovy_vesi" }.Select(p => new Dictionary<string, string>
+        (Character Customer, Salovy.Game.Flow.Download.GameType Type)[] packages =
+        [
+            (Character.Tumo, Salovy.Game.Flow.Download.GameType.Vornel),
+            (Character.Rolu, Salovy.Game.Flow.Download.GameType.Kastrin),
+            (Character.Vesi, Salovy.Game.Flow.Download.GameType.Talmo),
+        ];
+        var entries = packages.Select(p =>
         {
-            ["id"] = p,
-            ["iconPath"] = p + "/Icon.png",
-            ["name"] = p,
-            ["timestamp"] = "0",
-            ["subpkgPath"] = p,
-            ["isOpen"] = "0",
+            var folder = Salovy.Game.Foundation.Content.ContentNames.CustomerFolder(Salovy.Game.Foundation.Content.ContentNames.CharacterBundle(p.Customer));
+            return new Dictionary<string, string>
+            {
+                ["id"] = Salovy.Game.Foundation.Content.ContentNames.Package(p.Customer),
+                ["iconPath"] = folder + "/Icon.png",
+                ["name"] = p.Type.ToString(),
+                ["timestamp"] = "0",
+                ["subpkgPath"] = folder,
+                ["isOpen"] = "0",
+            };
         });
         return JsonSerializer.Serialize(entries);
     }

@@ -96,7 +96,9 @@ public sealed class GameDataTests
         tips.Load(Resources.Load<TextAsset>(Pombel.Product.EscapeTipManager.ResourcePath)!.Bytes);
         Assert.Equal(["en", "zh", "zht"], tips.Keys.Order(StringComparer.Ordinal));
         var packages = System.Text.Json.JsonDocument.Parse(Resources.Load<TextAsset>("HubboSubPackageData")!.Text).RootElement;
-        Assert.Equal(["salovy_tumo", "salovy_rolu", "salovy_vesi"], packages.EnumerateArray().Select(e => e.GetProperty("name").GetString()));
+        // Named as the download queue reports them: by package type, each in its customer's folder.
+        Assert.Equal(["Vornel", "Kastrin", "Talmo"], packages.EnumerateArray().Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal(["01tumo", "02rolu", "03vesi"], packages.EnumerateArray().Select(e => e.GetProperty("subpkgPath").GetString()));
         Assert.All(packages.EnumerateArray(), e => Assert.False(Path.IsPathRooted(e.GetProperty("subpkgPath").GetString())));
         foreach (var lang in GameDataStep.TitleLanguages)
         {

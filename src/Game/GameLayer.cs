@@ -46,9 +46,12 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Salon.SalonAnalytics), Salon.SalonAnalytics.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
         Stage.DanceStageResets.Register();
-        Engine.RegisterReset(typeof(Flow.Download.TumoPackagetDownLoader), Flow.Download.TumoPackagetDownLoader.ResetStatics);
-        Engine.RegisterReset(typeof(Flow.Download.RoluPackagetDownloader), Flow.Download.RoluPackagetDownloader.ResetStatics);
-        Engine.RegisterReset(typeof(Flow.Download.VesiPackagetDownLoader), Flow.Download.VesiPackagetDownLoader.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.Download.CustomerPackageDownloader<>), static () =>
+        {
+            Flow.Download.CustomerPackageDownloader<Flow.Download.TumoPackagetDownLoader>.ResetStatics();
+            Flow.Download.CustomerPackageDownloader<Flow.Download.RoluPackagetDownloader>.ResetStatics();
+            Flow.Download.CustomerPackageDownloader<Flow.Download.VesiPackagetDownLoader>.ResetStatics();
+        });
         Engine.RegisterReset(typeof(Flow.Download.DownLoadQueue), Flow.Download.DownLoadQueue.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Download.WindowDebug), Flow.Download.WindowDebug.ResetStatics);
         Engine.RegisterReset(typeof(Flow.Welcome.WelcomSceneManager), Flow.Welcome.WelcomSceneManager.ResetStatics);

@@ -13,6 +13,9 @@ public static class AppHost
     /// <summary>How long the start-up may hold the first scene before "--frames" counts its frames anyway.</summary>
     public const double StartupGraceSeconds = 30;
 
+    /// <summary>A tour that has not ended by then is stuck: the run stops and says so.</summary>
+    public const int TourFrameLimit = 3600;
+
     public static int Run(string[] args)
     {
         var options = AppOptions.Parse(args);
@@ -23,7 +26,7 @@ public static class AppHost
             return 2;
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless && (options.ScreenshotPath is not null || options.TourDirectory is not null))
         {
             Console.Error.WriteLine(Motra.Rendering.ScreenCapture.NeedsWindowMessage);
             return 2;
@@ -34,7 +37,7 @@ public static class AppHost
             Engine.Boot(new EngineOptions
             {
                 Headless = options.Headless,
-                DataDirectory = options.DataDirectory,
+                DataDirectory = options.DataDirectory ?? (options.TourDirectory is null ? null : Directory.CreateTempSubdirectory("salovy-tour-").FullName),
                 ShowFps = options.ShowFps,
                 DebugBuild = options.Debug,
                 StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
@@ -48,15 +51,17 @@ public static class AppHost
 
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
+        Application.InternetReachability = options.Network;
         GameScenes.RegisterAll();
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
+        var tour = options.TourDirectory is null ? null : new FlowTour(options.TourDirectory, content);
         using var product = EmbeddedProductServer.Start();
         var report = options.Frames is { } frames ? new FrameTimeReport(frames) : null;
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try
         {
-            RunGameFrames(options.Frames, screenshot, report, options.Headless);
+            RunGameFrames(options.Frames ?? (tour is null ? null : TourFrameLimit), screenshot, report, options.Headless, tour);
         }
         finally
         {
@@ -69,6 +74,12 @@ public static class AppHost
         }
 
         var status = screenshot?.Finish() ?? 0;
+        if (tour is not null && !tour.IsDone)
+        {
+            Console.Error.WriteLine($"the tour stopped before its end; written: {string.Join(", ", tour.Written)}");
+            status = 1;
+        }
+
         EngineLog.Info("bye");
         return status;
     }
@@ -79,13 +90,13 @@ public static class AppHost
     /// its last frame) would otherwise end at a different moment on every run. Should the start-up never finish, frames
     /// are numbered anyway after <see cref="StartupGraceSeconds"/>, so a limited run always ends.
     /// </summary>
-    private static void RunGameFrames(int? limit, ScreenshotOnFrame? screenshot, FrameTimeReport? report, bool headless)
+    private static void RunGameFrames(int? limit, ScreenshotOnFrame? screenshot, FrameTimeReport? report, bool headless, FlowTour? tour)
     {
         var clock = Stopwatch.StartNew();
         var sinceFrame = Stopwatch.StartNew();
         var bootSeen = false;
         var played = 0;
-        while (!Application.QuitRequested && (limit is null || played < limit))
+        while (!Application.QuitRequested && (limit is null || played < limit) && tour is not { IsDone: true })
         {
             var active = SceneManager.GetActiveScene().Name;
             bootSeen |= active == GameScenes.Boot;
@@ -93,6 +104,7 @@ public static class AppHost
             if (counts)
             {
                 screenshot?.BeforeFrame(played + 1);
+                tour?.BeforeFrame();
                 report?.FrameStarting();
             }
             else if (headless)

@@ -3,9 +3,15 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--test-adverts]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--test-adverts] [--tour DIR] [--network wifi|mobile|none]";
 
     public bool Headless { get; init; }
+
+    /// <summary>Plays the app flow in a window on a temporary data folder and writes its pictures into this folder.</summary>
+    public string? TourDirectory { get; init; }
+
+    /// <summary>The network the desktop reports: Wi-Fi unless asked otherwise.</summary>
+    public Motra.Platform.NetworkReachability Network { get; init; } = Motra.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public int? Frames { get; init; }
 
@@ -50,6 +56,18 @@ public sealed record AppOptions
                     break;
                 case "--screenshot":
                     o = Next() is { } shot ? o with { ScreenshotPath = Path.GetFullPath(shot) } : o with { Error = "--screenshot takes a file name" };
+                    break;
+                case "--tour":
+                    o = Next() is { } tour ? o with { TourDirectory = Path.GetFullPath(tour) } : o with { Error = "--tour takes a folder" };
+                    break;
+                case "--network":
+                    o = Next() switch
+                    {
+                        "wifi" => o with { Network = Motra.Platform.NetworkReachability.ReachableViaLocalAreaNetwork },
+                        "mobile" => o with { Network = Motra.Platform.NetworkReachability.ReachableViaCarrierDataNetwork },
+                        "none" => o with { Network = Motra.Platform.NetworkReachability.NotReachable },
+                        _ => o with { Error = "--network takes wifi, mobile or none" },
+                    };
                     break;
                 case "--data-dir":
                     o = Next() is { } dir ? o with { DataDirectory = Path.GetFullPath(dir) } : o with { Error = "--data-dir takes a folder" };

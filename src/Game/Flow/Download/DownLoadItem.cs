@@ -40,6 +40,7 @@ public sealed class DownLoadItem : ScriptComponent
 
     private SalonPackageDownLoad? _curGamePackageDownload;
     private bool isHasInitial;
+    private Image[]? buttonImages;
 
     public SalonPackageDownLoad? Downloader => _curGamePackageDownload;
 
@@ -209,7 +210,8 @@ public sealed class DownLoadItem : ScriptComponent
         {
             // Dimmed while a tap would only fail: through the cool-down after a run ended.
             button.Interactable = !d.IsNeedFailedWait;
-            if (button.GetComponent<Image>() is { } image)
+            buttonImages ??= button.SceneObject.GetComponentsInChildren<Image>(true);
+            foreach (var image in buttonImages)
             {
                 image.Color = image.Color.WithAlpha(d.IsNeedFailedWait ? 0.5f : 1f);
             }

@@ -52,19 +52,18 @@ public static class DownloadItemView
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
 
-        // The idle look: a green pill with an arrow and her size.
+        // The idle look: a green pill with an arrow and her size, standing on its darker rim.
         var pill = TextureFactory.RoundedRectangle(220, 100, 50f);
-        var buttonHolder = new SceneObject("DownButtonHolder");
-        buttonHolder.Transform.SetParent(root.Transform, false);
-        UiBuilder.Place(buttonHolder, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(220f, 108f));
-        var shadow = UiBuilder.Image(buttonHolder, "Shadow", pill, ButtonShadow);
-        UiBuilder.Place(shadow, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(220f, 100f));
-        var button = UiBuilder.Button(buttonHolder, "DownButton", pill, ButtonColor, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220f, 100f), static () => { });
+        var button = UiBuilder.Button(root, "DownButton", pill, ButtonShadow, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(220f, 100f), static () => { });
         button.OnClick.RemoveAllListeners();
-        var arrow = UiBuilder.Text(button.SceneObject, "Arrow", "⬇", 46f, Color.White);
-        UiBuilder.Place(arrow, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(60f, 90f));
-        var size = UiBuilder.Text(button.SceneObject, "Size", string.Empty, 34f, Color.White);
-        UiBuilder.Place(size, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(140f, 90f));
+        var face = UiBuilder.Image(button.SceneObject, "Face", pill, ButtonColor);
+        UiBuilder.Place(face, new Vector2(0.5f, 0.5f), new Vector2(0f, 7f), new Vector2(220f, 96f));
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        var arrow = UiBuilder.Image(face, "Arrow", Arrow(48), Color.White);
+        UiBuilder.Place(arrow, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(48f, 48f));
+        arrow.GetComponent<Image>()!.RaycastTarget = false;
+        var size = UiBuilder.Text(face, "Size", string.Empty, 34f, Color.White);
+        UiBuilder.Place(size, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(140f, 90f));
         var badge = UiBuilder.Image(button.SceneObject, "OfflineBadge", TextureFactory.RoundedRectangle(52, 52, 26f), new Color(1f, 0.4f, 0.4f));
         UiBuilder.Place(badge, new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(52f, 52f));
         var badgeMark = UiBuilder.Text(badge, "Mark", "!", 38f, Color.White);
@@ -72,7 +71,7 @@ public static class DownloadItemView
         badge.SetActive(false);
 
         // The downloading look: a bar with its megabytes; a tap on it says that she is on her way.
-        var downloading = UiBuilder.Image(root, "DownLoading", TextureFactory.RoundedRectangle(240, 110, 30f), new Color(1f, 1f, 1f, 0.01f));
+        var downloading = UiBuilder.Image(root, "DownLoading", TextureFactory.RoundedRectangle(240, 110, 30f), new Color(1f, 1f, 1f, 0.9f));
         UiBuilder.Place(downloading, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(240f, 110f));
         downloading.AddComponent<Button>();
         var track = UiBuilder.Image(downloading, "Track", TextureFactory.RoundedRectangle(220, 34, 17f), Track);
@@ -86,8 +85,6 @@ public static class DownloadItemView
         barImage.FillAmount = 0f;
         var progress = UiBuilder.Text(downloading, "Progress", DownLoadItem.ConnectingText, 28f, Plum);
         UiBuilder.Place(progress, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(240f, 44f));
-        var progressShadow = progress.GetComponent<Text>()!;
-        progressShadow.FontSize = 28f;
 
         var wait = UiBuilder.Image(root, "DownLoadWaitIcon", Ring(96), new Color(1f, 0.85f, 0.4f));
         UiBuilder.Place(wait, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
@@ -134,6 +131,29 @@ public static class DownloadItemView
         }
 
         burst.AddComponent<UnlockBurst>();
+    }
+
+    // A fat down arrow: a stem over a triangle, with soft edges.
+    private static Texture2D Arrow(int size)
+    {
+        var texture = new Texture2D(size, size);
+        var pixels = new Color32[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // Rows count from the bottom: the point is at the bottom.
+                var u = (x + 0.5f) / size;
+                var v = (y + 0.5f) / size;
+                var stem = v > 0.45f && v < 0.95f && MathF.Abs(u - 0.5f) < 0.14f;
+                var head = v <= 0.5f && v > 0.05f && MathF.Abs(u - 0.5f) < (v - 0.05f) * 0.95f;
+                pixels[(y * size) + x] = stem || head ? Color.White : Color.Clear;
+            }
+        }
+
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
     }
 
     // A three-quarter ring, so its turning shows.

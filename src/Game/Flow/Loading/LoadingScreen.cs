@@ -52,8 +52,8 @@ public static class LoadingScreen
         root.SetActive(false);
         var cameraObject = new SceneObject("Loading Camera");
         cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.1f, -5.2f);
-        cameraObject.Transform.LookAt(cameraObject.Transform.Position + new Vector3(0f, -0.12f, 1f));
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.95f, -4.2f);
+        cameraObject.Transform.LookAt(cameraObject.Transform.Position + new Vector3(0f, -0.05f, 1f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
         camera.FieldOfView = 34f;
@@ -82,7 +82,7 @@ public static class LoadingScreen
         canvasObject.Transform.SetParent(root.Transform, false);
         canvasObject.GetComponent<Canvas>()!.SortOrder = 200;
         var label = UiBuilder.Text(canvasObject, "Label", Label, 64f, Plum);
-        UiBuilder.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 90f));
+        UiBuilder.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(600f, 90f));
         slider = BuildSlider(canvasObject);
 
         var manager = root.AddComponent<LoadingSceneManager>();

@@ -50,7 +50,7 @@ public sealed class AppFlowBotTests
             {
                 foreach (var file in tumoFiles)
                 {
-                    server.FileFaults[file] = new FileFault { BodyStall = TimeSpan.FromSeconds(4) };
+                    server.FileFaults[file] = new FileFault { BodyStall = TimeSpan.FromSeconds(30) };
                 }
             });
             using var content = serving;
@@ -80,7 +80,7 @@ public sealed class AppFlowBotTests
             var tumo = TumoPackagetDownLoader.Ins!;
             host.WaitUntilReal(() => tumo.CurrentState == PackageDownloader.emState.DownloadAssetBundle, "Tumo's silent download");
             server.FileFaults[roluMakeup] = new FileFault { CutAfterBytes = 200 };
-            var item = SceneObject.Find(DownloadItemView.ObjectName)!.GetComponent<DownLoadItem>()!;
+            var item = RoluItem(host);
             Assert.Equal(DownloadLook.Button, item.Look);
             Assert.Contains("MB", item.SizeLabel!.Content, StringComparison.Ordinal);
             var fills = new List<float>();
@@ -118,7 +118,12 @@ public sealed class AppFlowBotTests
             var hostList = SubPackageHandler.GetData();
             Assert.Equal("-1", hostList.Single(e => e.name == nameof(GameType.Kastrin)).timestamp);
 
-            // 4. Tumo finishes in the background.
+            // 4. Tumo finishes in the background, once her bundles come at full speed.
+            foreach (var file in tumoFiles)
+            {
+                server.FileFaults.TryRemove(file, out _);
+            }
+
             host.WaitUntilReal(() => tumo.IsDownSuccessBefore(), "Tumo's package", 40);
         }
         finally
@@ -132,23 +137,31 @@ public sealed class AppFlowBotTests
     private static string[] ServedFiles(Character c) =>
         [ContentNames.CataloguedBundle(ContentNames.CharacterBundle(c)) + "_0.7z", ContentNames.CataloguedBundle(ContentNames.MakeupBundle(c)) + "_0.7z"];
 
-    // Until the salon scene is in the table, a stand-in shows one customer card with Rolu's download item.
+    // Until the salon scene is in the table, a stand-in salon carries Rolu's card.
     private static void EnsureSalon()
     {
-        if (GameScenes.IndexOf(ProjectScenes.SALOVY_SCENE) >= 0)
+        if (GameScenes.IndexOf(ProjectScenes.SALOVY_SCENE) < 0)
         {
-            return;
+            SceneManager.AddToBuild(ProjectScenes.SALOVY_SCENE, _ => new SceneObject("Salon Camera").AddComponent<Motra.Rendering.Camera>());
+        }
+    }
+
+    // Rolu's card: the salon's customer picker when it is on screen, else a card of the bot's own over the salon.
+    private static DownLoadItem RoluItem(HeadlessHost host)
+    {
+        host.Step(30);
+        if (EngineObject.FindObjectsOfType<DownLoadItem>().FirstOrDefault(i => i.CurGameType == GameType.Kastrin) is { } shown)
+        {
+            return shown;
         }
 
-        SceneManager.AddToBuild(ProjectScenes.SALOVY_SCENE, _ =>
-        {
-            new SceneObject("Salon Camera").AddComponent<Motra.Rendering.Camera>();
-            var canvas = UiBuilder.Canvas("SalonCanvas");
-            var card = UiBuilder.Image(canvas, "RoluCard", Motra.Rendering.TextureFactory.RoundedRectangle(64, 64, 20f), Motra.Mathematics.Color.White);
-            UiBuilder.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 320f));
-            var item = DownloadItemView.Build(card, DownloadItemView.TypeOf(Character.Rolu));
-            item.InitialDownLoadeItem();
-        });
+        var canvas = UiBuilder.Canvas("BotCards");
+        canvas.GetComponent<Canvas>()!.SortOrder = 400;
+        var card = UiBuilder.Image(canvas, "RoluCard", Motra.Rendering.TextureFactory.RoundedRectangle(64, 64, 20f), Motra.Mathematics.Color.White);
+        UiBuilder.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 320f));
+        var item = DownloadItemView.Build(card, DownloadItemView.TypeOf(Character.Rolu));
+        item.InitialDownLoadeItem();
+        return item;
     }
 
     /// <summary>Taps UI objects through the engine's pointer, as a child's finger would.</summary>

@@ -133,6 +133,9 @@ public static class SalonScene
         var props = obj.AddComponent<BeautyPropsManager>();
         props.NailBeautyProp = SalonSet.BuildNailCushion(parent);
         props.DressUpProp = SalonSet.BuildDressUpProp(parent);
+        var mirror = MakeupMirrorBuilder.Build();
+        mirror.Transform.SetParent(parent, false);
+        props.MirrorProp = mirror;
         return props;
     }
 

@@ -8,9 +8,10 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayUnavailableException.DisplayAvailable)
-        {
-            Skip = "needs a display (DISPLAY is unset; ./test runs under xvfb-run)";
-        }
+        Skip = SkipReason;
     }
+
+    /// <summary>Why window tests are skipped here, or null when there is a display.</summary>
+    internal static string? SkipReason =>
+        DisplayUnavailableException.DisplayAvailable ? null : "needs a display (DISPLAY is unset; ./test runs under xvfb-run)";
 }

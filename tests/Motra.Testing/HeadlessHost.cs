@@ -14,8 +14,11 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly List<string> logLines = new();
 
-    private HeadlessHost(string dataDirectory, HeadlessBackend backend)
+    private readonly bool ownsDirectory;
+
+    private HeadlessHost(string dataDirectory, HeadlessBackend backend, bool ownsDirectory)
     {
+        this.ownsDirectory = ownsDirectory;
         DataDirectory = dataDirectory;
         Backend = backend;
         Pointer = new PointerInjector(this, backend);
@@ -41,11 +44,15 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Boots the engine. <paramref name="testName"/> (the calling test's, unless given) names the temporary data folder.</summary>
-    public static HeadlessHost Start([CallerMemberName] string testName = "", double frameSeconds = 1.0 / 60.0, string? streamingAssets = null, bool keepLogQuiet = true)
+    /// <summary>
+    /// Boots the engine. <paramref name="testName"/> (the calling test's, unless given) names the temporary data folder.
+    /// A given <paramref name="reuseDirectory"/> is booted on instead and kept when the host ends, so a second host on
+    /// it is a cold restart of the same install; the caller deletes it.
+    /// </summary>
+    public static HeadlessHost Start([CallerMemberName] string testName = "", double frameSeconds = 1.0 / 60.0, string? streamingAssets = null, bool keepLogQuiet = true, string? reuseDirectory = null)
     {
         Engine.Reset();
-        var dir = TempStorage.CreateDirectory(testName.Length > 0 ? testName : "test");
+        var dir = reuseDirectory ?? TempStorage.CreateDirectory(testName.Length > 0 ? testName : "test");
         var backend = new HeadlessBackend();
         Engine.Boot(new EngineOptions
         {
@@ -59,7 +66,7 @@ public sealed class HeadlessHost : IDisposable
         });
         Directory.CreateDirectory(Application.PersistentDataPath);
         Directory.CreateDirectory(Application.StreamingAssetsPath);
-        var host = new HeadlessHost(dir, backend);
+        var host = new HeadlessHost(dir, backend, reuseDirectory is null);
         EngineLog.MessageLogged += host.OnLog;
         return host;
     }
@@ -119,7 +126,10 @@ public sealed class HeadlessHost : IDisposable
     {
         EngineLog.MessageLogged -= OnLog;
         Engine.Reset();
-        TempStorage.Delete(DataDirectory);
+        if (ownsDirectory)
+        {
+            TempStorage.Delete(DataDirectory);
+        }
     }
 
     internal static Vector2 ToRaw(Vector2 screen) => new(screen.X, Screen.Height - screen.Y);

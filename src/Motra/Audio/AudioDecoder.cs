@@ -3,13 +3,21 @@ namespace Motra.Audio;
 /// <summary>Turns the bytes of a sound file (RIFF/WAVE or Ogg Vorbis, told apart by their signature) into a clip.</summary>
 public static class AudioDecoder
 {
-    /// <summary>Decodes or raises <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static AudioClip Decode(string name, byte[] bytes)
+    /// <summary>Decodes or raises <see cref="InvalidDataException"/> naming what is wrong; the bytes stay the caller's.</summary>
+    public static AudioClip Decode(string name, byte[] bytes) => Decode(name, bytes, owned: false);
+
+    /// <summary>
+    /// Like <see cref="Decode(string, byte[])"/> for bytes handed over for good, such as a bundle payload read for this
+    /// one decode: a 16-bit clip keeps reading them, so nothing may change them afterwards.
+    /// </summary>
+    public static AudioClip DecodeOwned(string name, byte[] bytes) => Decode(name, bytes, owned: true);
+
+    private static AudioClip Decode(string name, byte[] bytes, bool owned)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         if (WavDecoder.IsWav(bytes))
         {
-            return WavDecoder.Decode(name, bytes);
+            return WavDecoder.Decode(name, bytes, owned);
         }
 
         if (OggDecoder.IsOgg(bytes))
@@ -21,7 +29,7 @@ public static class AudioDecoder
     }
 
     /// <summary>
-    /// Like <see cref="Decode"/>, but answers null (with a warning) for unreadable data, whatever the decoding library
+    /// Like <see cref="Decode(string, byte[])"/>, but answers null (with a warning) for unreadable data, whatever the decoding library
     /// throws on it: damaged Ogg pages surface as index faults from inside the page reader.
     /// </summary>
     public static AudioClip? TryDecode(string name, byte[]? bytes)

@@ -7,6 +7,7 @@ namespace Motra.Audio;
 public sealed class AudioMixer
 {
     private float[] buffer = new float[4096];
+    private float[] scratch = new float[4096];
     private double carry;
 
     public AudioMixer(int outputSampleRate)
@@ -52,13 +53,30 @@ public sealed class AudioMixer
             return;
         }
 
+        var output = buffer.AsSpan(offset * 2, frames * 2);
+        var length = clip.Samples * clip.Channels;
+        if (clip.IsPcm16)
+        {
+            Mix(new Pcm16Samples(clip.RawPcm16[..length]), clip, loop, level, from, frames, output);
+        }
+        else
+        {
+            Mix(new FloatSamples(clip.RawData[..length]), clip, loop, level, from, frames, output);
+        }
+    }
+
+    /// <summary>
+    /// The mixing loop for either sample store; each kind is its own specialisation, so the read of a sample inlines
+    /// to a load (and, for 16-bit, one exact scaling), the same float values as before in every case.
+    /// </summary>
+    private void Mix<TSamples>(TSamples data, AudioClip clip, bool loop, float level, double from, int frames, Span<float> output)
+        where TSamples : ISamples, allows ref struct
+    {
         var step = (double)clip.Frequency / OutputSampleRate;
         var pos = from * clip.Frequency;
-        var data = clip.RawData[..(clip.Samples * clip.Channels)];
         var stereo = clip.Channels != 1;
         var channels = clip.Channels;
         var total = clip.Samples;
-        var output = buffer.AsSpan(offset * 2, frames * 2);
         var done = 0;
         while (done < frames)
         {
@@ -78,7 +96,15 @@ public sealed class AudioMixer
             if (run > 0)
             {
                 var o = output.Slice(done * 2, run * 2);
-                pos = stereo ? MixStereo(data, channels, pos, step, level, o) : MixMono(data, pos, step, level, o);
+
+                // The samples the run reads (a frame of slack for the summed steps), as floats: 16-bit ones are
+                // converted once in a block here rather than twice a frame in the loop.
+                var first = (int)pos * channels;
+                var end = (int)Math.Min((double)total, Math.Floor(pos + (run * step)) + 2) * channels;
+                var window = new WindowSamples(data.Floats(first, end - first, ref scratch), first);
+                pos = stereo ? MixStereo(window, channels, pos, step, level, o)
+                    : step == 0.5 ? MixMonoDoubled(window, pos, level, o)
+                    : MixMono(window, pos, step, level, o);
                 done += run;
                 continue;
             }
@@ -107,7 +133,8 @@ public sealed class AudioMixer
     }
 
     /// <summary>Adds output.Length / 2 frames of a mono clip from <paramref name="pos"/>; every sample read lies before the clip's last.</summary>
-    private static double MixMono(ReadOnlySpan<float> data, double pos, double step, float level, Span<float> output)
+    private static double MixMono<TSamples>(TSamples data, double pos, double step, float level, Span<float> output)
+        where TSamples : ISamples, allows ref struct
     {
         for (var o = 0; o < output.Length; o += 2, pos += step)
         {
@@ -121,8 +148,48 @@ public sealed class AudioMixer
         return pos;
     }
 
+    /// <summary>
+    /// <see cref="MixMono"/> for a clip at half the output rate (the game's clips on a 44.1 kHz output): every input
+    /// sample feeds two output frames at two fixed fractions, so the frame walk needs no position arithmetic.
+    /// </summary>
+    private static double MixMonoDoubled<TSamples>(TSamples data, double pos, float level, Span<float> output)
+        where TSamples : ISamples, allows ref struct
+    {
+        var i0 = (int)pos;
+        var f = pos - i0;
+
+        // Even frames sit at i0 + f + k, odd ones half a sample further on, which may cross into the next sample.
+        var fa = (float)f;
+        var fb = (float)(f < 0.5 ? f + 0.5 : f - 0.5);
+        var ia = i0;
+        var ib = f < 0.5 ? i0 : i0 + 1;
+        var o = 0;
+        for (; o + 3 < output.Length; o += 4, ia++, ib++)
+        {
+            var a = data[ia];
+            var va = (a + ((data[ia + 1] - a) * fa)) * level;
+            output[o] += va;
+            output[o + 1] += va;
+            var b = data[ib];
+            var vb = (b + ((data[ib + 1] - b) * fb)) * level;
+            output[o + 2] += vb;
+            output[o + 3] += vb;
+        }
+
+        if (o < output.Length)
+        {
+            var a = data[ia];
+            var va = (a + ((data[ia + 1] - a) * fa)) * level;
+            output[o] += va;
+            output[o + 1] += va;
+        }
+
+        return pos + (output.Length / 2 * 0.5);
+    }
+
     /// <summary>The same for interleaved clips of two or more channels (the first two are played).</summary>
-    private static double MixStereo(ReadOnlySpan<float> data, int channels, double pos, double step, float level, Span<float> output)
+    private static double MixStereo<TSamples>(TSamples data, int channels, double pos, double step, float level, Span<float> output)
+        where TSamples : ISamples, allows ref struct
     {
         for (var o = 0; o < output.Length; o += 2, pos += step)
         {
@@ -135,5 +202,52 @@ public sealed class AudioMixer
         }
 
         return pos;
+    }
+
+    /// <summary>Read access to a clip's interleaved samples as floats.</summary>
+    private interface ISamples
+    {
+        float this[int index] { get; }
+
+        /// <summary>Samples first .. first + count as floats, in <paramref name="scratch"/> (grown when short) if they need converting.</summary>
+        ReadOnlySpan<float> Floats(int first, int count, ref float[] scratch);
+    }
+
+    private readonly ref struct FloatSamples(ReadOnlySpan<float> samples) : ISamples
+    {
+        private readonly ReadOnlySpan<float> samples = samples;
+
+        public float this[int index] => samples[index];
+
+        public ReadOnlySpan<float> Floats(int first, int count, ref float[] scratch) => samples.Slice(first, count);
+    }
+
+    private readonly ref struct Pcm16Samples(ReadOnlySpan<short> samples) : ISamples
+    {
+        private readonly ReadOnlySpan<short> samples = samples;
+
+        public float this[int index] => samples[index] * AudioClip.Pcm16Scale;
+
+        public ReadOnlySpan<float> Floats(int first, int count, ref float[] scratch)
+        {
+            if (scratch.Length < count)
+            {
+                scratch = new float[Math.Max(count, scratch.Length * 2)];
+            }
+
+            var floats = scratch.AsSpan(0, count);
+            AudioClip.ConvertPcm16(samples.Slice(first, count), floats);
+            return floats;
+        }
+    }
+
+    /// <summary>A stretch of float samples read by the clip's own sample indices.</summary>
+    private readonly ref struct WindowSamples(ReadOnlySpan<float> samples, int first) : ISamples
+    {
+        private readonly ReadOnlySpan<float> samples = samples;
+
+        public float this[int index] => samples[index - first];
+
+        public ReadOnlySpan<float> Floats(int from, int count, ref float[] scratch) => samples.Slice(from - first, count);
     }
 }

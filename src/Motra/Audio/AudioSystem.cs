@@ -20,7 +20,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     static AudioSystem()
     {
         // Clips in bundles are their encoded file bytes; decoding them is the audio layer's part.
-        AssetDecoders.Register(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.Decode(name, bytes));
+        AssetDecoders.Register(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.DecodeOwned(name, bytes));
     }
 
     public AudioSystem()

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Motra.Audio;
@@ -10,7 +9,13 @@ public static class WavDecoder
     public static bool IsWav(ReadOnlySpan<byte> bytes) =>
         bytes.Length >= 12 && bytes[..4].SequenceEqual("RIFF"u8) && bytes.Slice(8, 4).SequenceEqual("WAVE"u8);
 
-    public static AudioClip Decode(string name, byte[] bytes)
+    public static AudioClip Decode(string name, byte[] bytes) => Decode(name, bytes, owned: false);
+
+    /// <summary>
+    /// With <paramref name="owned"/>, the caller hands <paramref name="bytes"/> over for good (a payload read for this
+    /// decode alone): a 16-bit clip then reads its samples where they lie instead of copying them.
+    /// </summary>
+    internal static AudioClip Decode(string name, byte[] bytes, bool owned)
     {
         var span = bytes.AsSpan();
         if (!IsWav(span))
@@ -55,7 +60,18 @@ public static class WavDecoder
                     throw new InvalidDataException($"the format block gives a sample rate of {rate} Hz");
                 }
 
-                return AudioClip.FromSamples(name, ReadSamples(span.Slice(body, available), format, bits, channels), channels, rate);
+                var data = span.Slice(body, available);
+                if (format == 1 && bits == 16 && BitConverter.IsLittleEndian)
+                {
+                    // The common case: the clip keeps the file's 16-bit samples, in place when the bytes are its own
+                    // and otherwise as one straight copy (a caller may reuse a buffer it only lent).
+                    var frameBytes = channels * sizeof(short);
+                    var whole = available / frameBytes * frameBytes;
+                    var samples = owned ? bytes.AsMemory(body, whole) : data[..whole].ToArray();
+                    return AudioClip.FromPcm16(name, samples, channels, rate);
+                }
+
+                return AudioClip.FromSamples(name, ReadSamples(data, format, bits, channels), channels, rate);
             }
 
             // A chunk that claims to run past the end of the file ends the walk; its size must not wrap the offset.
@@ -84,31 +100,6 @@ public static class WavDecoder
         data = data[..(count * bytesPer)];
         switch (format, bits)
         {
-            case (1, 16) when BitConverter.IsLittleEndian:
-                // The common case gets a straight loop over the reinterpreted data; the per-sample switch below is
-                // several times slower than the native loader on the game's clip set.
-                var pcm = MemoryMarshal.Cast<byte, short>(data);
-                var j = 0;
-                if (Vector.IsHardwareAccelerated)
-                {
-                    var scale = new Vector<float>(1f / 32768f);
-                    var width = Vector<short>.Count;
-                    var output = MemoryMarshal.Cast<float, Vector<float>>(samples.AsSpan());
-                    for (; j + width <= pcm.Length; j += width)
-                    {
-                        Vector.Widen(new Vector<short>(pcm.Slice(j, width)), out var low, out var high);
-                        var o = j / Vector<float>.Count;
-                        output[o] = Vector.ConvertToSingle(low) * scale;
-                        output[o + 1] = Vector.ConvertToSingle(high) * scale;
-                    }
-                }
-
-                for (; j < pcm.Length; j++)
-                {
-                    samples[j] = pcm[j] * (1f / 32768f);
-                }
-
-                break;
             case (3, 32) when BitConverter.IsLittleEndian:
                 MemoryMarshal.Cast<byte, float>(data).CopyTo(samples);
                 break;

@@ -15,7 +15,7 @@ public static class AssetDecoders
         new(BundleEntryKind.Texture, typeof(Texture2D), static (name, bytes) => TextureCodec.Decode(name, bytes)),
         new(BundleEntryKind.Mesh, typeof(Mesh), static (name, bytes) => MeshCodec.Decode(name, bytes)),
         new(BundleEntryKind.Data, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
-        new(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.Decode(name, bytes)),
+        new(BundleEntryKind.AudioClip, typeof(AudioClip), static (name, bytes) => AudioDecoder.DecodeOwned(name, bytes)),
 
         // The encoded bytes themselves, for code that streams or re-encodes a clip.
         new(BundleEntryKind.AudioClip, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes)),
@@ -40,7 +40,10 @@ public static class AssetDecoders
     /// <summary>Whether an entry of <paramref name="kind"/> can be loaded as <paramref name="requested"/>.</summary>
     public static bool CanDecode(BundleEntryKind kind, Type requested) => Find(kind, requested) is not null;
 
-    /// <summary>The object, or null when no decoder fits or the payload is bad.</summary>
+    /// <summary>
+    /// The object, or null when no decoder fits or the payload is bad. The payload is handed over: a decoded object
+    /// may keep reading it (a 16-bit clip does), so the caller must not change it afterwards.
+    /// </summary>
     public static EngineObject? Decode(BundleEntryKind kind, Type requested, string name, byte[] payload) =>
         Decode(kind, requested, name, payload, out _);
 

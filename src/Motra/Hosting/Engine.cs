@@ -124,6 +124,8 @@ public static class Engine
             Application.Quit();
         }
 
+        Input.InputInjection.Apply(Input.Input.Current);
+
         ReportWindowState();
 
         SceneManager.ApplyPending();
@@ -140,6 +142,7 @@ public static class Engine
         BehaviourRunner.RunLateUpdate();
         Tick(FramePhase.Audio);
         S.GuiRanThisFrame = false;
+        Rendering.RendererVisibility.Update();
         Tick(FramePhase.Render);
         if (!S.GuiRanThisFrame)
         {
@@ -348,17 +351,17 @@ public static class Engine
 
     private static void Tick(FramePhase phase)
     {
-        var byPhase = S.SystemsByPhase;
+        var byPhase = S.TicksByPhase;
         if ((int)phase >= byPhase.Length)
         {
             return;
         }
 
-        foreach (var system in byPhase[(int)phase])
+        foreach (var tick in byPhase[(int)phase])
         {
             try
             {
-                system.Tick();
+                tick();
             }
             catch (Exception ex)
             {
@@ -400,13 +403,14 @@ public static class Engine
     private static void GroupSystemsByPhase()
     {
         var phases = Systems.Count == 0 ? 0 : (int)Systems.Max(s => s.Phase) + 1;
-        var byPhase = new IFrameSystem[phases][];
+        var byPhase = new Action[phases][];
         for (var p = 0; p < phases; p++)
         {
-            byPhase[p] = Systems.Where(s => (int)s.Phase == p).ToArray();
+            // Bound once: one call site ticking every kind of system would otherwise resolve an interface call each time.
+            byPhase[p] = Systems.Where(s => (int)s.Phase == p).Select(static s => (Action)s.Tick).ToArray();
         }
 
-        S.SystemsByPhase = byPhase;
+        S.TicksByPhase = byPhase;
     }
 
     private static IEngineBackend CreateWindowBackend()
@@ -420,7 +424,7 @@ public static class Engine
     private sealed class State
     {
         public readonly List<IFrameSystem> Systems = new();
-        public IFrameSystem[][] SystemsByPhase = [];
+        public Action[][] TicksByPhase = [];
         public double LastFrameTime;
         public double FixedAccumulator;
         public bool GuiRanThisFrame;

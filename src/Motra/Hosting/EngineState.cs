@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Motra.Hosting;
 
 /// <summary>
@@ -34,13 +36,21 @@ internal sealed class EngineState
     private volatile object?[] parts = new object?[32];
 
     /// <summary>The part of type <typeparamref name="T"/> of the current state, created on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static T Of<T>()
         where T : class, new()
     {
+        // Inlined into each caller, where T is known, so the index is a plain static read; a slot only ever holds its
+        // own kind (Create puts it there), so a filled slot needs no type check.
         var state = current;
         var parts = state.parts;
         var index = Kind<T>.Index;
-        return index < parts.Length && parts[index] is T part ? part : state.Create<T>(index);
+        if ((uint)index < (uint)parts.Length && parts[index] is { } part)
+        {
+            return Unsafe.As<T>(part);
+        }
+
+        return state.Create<T>(index);
     }
 
     /// <summary>
@@ -74,6 +84,7 @@ internal sealed class EngineState
         current = new EngineState();
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private T Create<T>(int index)
         where T : class, new()
     {

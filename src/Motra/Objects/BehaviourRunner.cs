@@ -86,6 +86,21 @@ internal static class BehaviourRunner
 
     public static void RunGui() => RunPhase<GuiCall>(GuiList);
 
+    /// <summary>Some woken component overrides a visibility message; until one does, nobody pays for the culling.</summary>
+    public static bool HasVisibilityListeners => S.VisibilityList.Count > 0;
+
+    /// <summary>Tells the object's woken components that one of its renderers became visible or invisible.</summary>
+    public static void DeliverVisibility(SceneObject obj, bool visible)
+    {
+        foreach (var component in obj.Components.ToArray())
+        {
+            if (component is ScriptComponent { Awoken: true, IsDestroyed: false } s)
+            {
+                Call(s, visible ? static c => c.OnBecameVisible() : static c => c.OnBecameInvisible());
+            }
+        }
+    }
+
     /// <summary>Calls every enabled component on an active object, in execution order.</summary>
     public static void Broadcast(Action<ScriptComponent> callback)
     {
@@ -253,6 +268,11 @@ internal static class BehaviourRunner
         {
             GuiList.Add(s);
         }
+
+        if (info.HasVisibility)
+        {
+            S.VisibilityList.Add(s);
+        }
     }
 
     private static void Unregister(ScriptComponent s)
@@ -262,6 +282,7 @@ internal static class BehaviourRunner
         LateUpdateList.Remove(s);
         FixedUpdateList.Remove(s);
         GuiList.Remove(s);
+        S.VisibilityList.Remove(s);
     }
 
     /// <summary>
@@ -298,7 +319,7 @@ internal static class BehaviourRunner
         {
             // Checked per call: an earlier component of this phase may have disabled or destroyed this one.
             var s = items[i];
-            if (s.Started && s.EnableDelivered && !s.IsDestroyed)
+            if (s.StartedAndEnabled && !s.IsDestroyed)
             {
                 next = i;
                 default(TCall).Call(s);
@@ -318,7 +339,8 @@ internal static class BehaviourRunner
                     Overrides(type, nameof(ScriptComponent.Update)),
                     Overrides(type, nameof(ScriptComponent.LateUpdate)),
                     Overrides(type, nameof(ScriptComponent.FixedUpdate)),
-                    Overrides(type, nameof(ScriptComponent.OnGUI)));
+                    Overrides(type, nameof(ScriptComponent.OnGUI)),
+                    Overrides(type, nameof(ScriptComponent.OnBecameVisible)) || Overrides(type, nameof(ScriptComponent.OnBecameInvisible)));
                 TypeInfos[type] = info;
             }
 
@@ -354,7 +376,7 @@ internal static class BehaviourRunner
         public void Call(ScriptComponent s) => s.OnGUI();
     }
 
-    private readonly record struct TypeInfo(int Order, bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate, bool HasGui);
+    private readonly record struct TypeInfo(int Order, bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate, bool HasGui, bool HasVisibility);
 
     /// <summary>Components sorted by (execution order, attach sequence), iterated through a cached snapshot.</summary>
     private sealed class PhaseList
@@ -408,6 +430,7 @@ internal static class BehaviourRunner
         public readonly PhaseList LateUpdateList = new();
         public readonly PhaseList FixedUpdateList = new();
         public readonly PhaseList GuiList = new();
+        public readonly PhaseList VisibilityList = new();
         public readonly List<ScriptComponent> StartQueue = new();
     }
 }

@@ -32,7 +32,7 @@ namespace Motra.Objects;
 /// <item>routines whose wait is over (next frame, seconds, conditions, nested routines), then timed invokes;</item>
 /// <item>tweens; animators;</item>
 /// <item><see cref="LateUpdate"/>;</item>
-/// <item>audio; render, with <see cref="OnGUI"/> drawn over the scene;</item>
+/// <item>audio; <see cref="OnBecameVisible"/> and <see cref="OnBecameInvisible"/> for renderers whose view changed; render, with <see cref="OnGUI"/> drawn over the scene;</item>
 /// <item>end-of-frame routines, then end-of-frame systems;</item>
 /// <item>destruction of what was destroyed during the frame (and delayed destroys now due).</item>
 /// </list>
@@ -47,12 +47,29 @@ public abstract class ScriptComponent : Behaviour
 {
     internal bool Awoken { get; set; }
 
-    internal bool Started { get; set; }
+    private const byte StartedBit = 1;
+    private const byte EnableDeliveredBit = 2;
+
+    // Started and EnableDelivered share one byte, so the per-frame loops test both with a single load.
+    private byte phaseFlags;
+
+    internal bool Started
+    {
+        get => (phaseFlags & StartedBit) != 0;
+        set => phaseFlags = (byte)(value ? phaseFlags | StartedBit : phaseFlags & ~StartedBit);
+    }
+
+    /// <summary>Started and OnEnable delivered: what the Update, LateUpdate, FixedUpdate and OnGUI loops ask.</summary>
+    internal bool StartedAndEnabled => phaseFlags == (StartedBit | EnableDeliveredBit);
 
     internal bool StartPending { get; set; }
 
     /// <summary>OnEnable was delivered and OnDisable has not followed yet; keeps the two strictly paired under re-entrant changes.</summary>
-    internal bool EnableDelivered { get; set; }
+    internal bool EnableDelivered
+    {
+        get => (phaseFlags & EnableDeliveredBit) != 0;
+        set => phaseFlags = (byte)(value ? phaseFlags | EnableDeliveredBit : phaseFlags & ~EnableDeliveredBit);
+    }
 
     /// <summary>The class's execution order, fixed when the component wakes.</summary>
     internal int ExecutionOrder { get; set; }
@@ -169,6 +186,16 @@ public abstract class ScriptComponent : Behaviour
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>One of this object's renderers came into the view of a camera (it was seen by none before).</summary>
+    protected internal virtual void OnBecameVisible()
+    {
+    }
+
+    /// <summary>One of this object's renderers is no longer seen by any camera.</summary>
+    protected internal virtual void OnBecameInvisible()
     {
     }
 

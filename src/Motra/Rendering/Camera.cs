@@ -28,6 +28,9 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> AllCameras =>
         Cameras.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
 
+    /// <summary>Every camera not yet destroyed, enabled or not, without the sorted copy <see cref="AllCameras"/> makes.</summary>
+    internal static IReadOnlyList<Camera> Registered => Cameras;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 

@@ -225,7 +225,7 @@ public static class MeshFactory
 
     private static float Abs(float v) => MathF.Abs(v);
 
-    /// <summary>Samples from -h to h, dense over the rounded bands so curvature reads smoothly.</summary>
+    /// <summary>Samples from -h to h, dense over the rounded bands so curvature reads smoothly, none inside the flat middle.</summary>
     private static List<float> EdgeSamples(float h, float inner, float radius, int segments)
     {
         var list = new List<float>();
@@ -244,12 +244,8 @@ public static class MeshFactory
 
         if (inner > 1e-6f)
         {
-            var middle = Math.Max(1, (int)MathF.Ceiling(inner * 2f / radius));
-            for (var k = 1; k < middle; k++)
-            {
-                list.Add(-inner + (2f * inner * k / middle));
-            }
-
+            // The flat middle is one span: it is lit the same all over, and cut into cells it only gave a software
+            // rasteriser thousands of tiny triangles to shade block by block.
             for (var k = 0; k <= segments; k++)
             {
                 list.Add(inner + (radius * MathF.Tan(MathF.PI / 4f * k / segments)));

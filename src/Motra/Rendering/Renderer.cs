@@ -42,6 +42,9 @@ public abstract class Renderer : Component
 
     public bool IsVisible => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>Some camera saw this renderer at the last visibility pass (kept only while a script listens).</summary>
+    internal bool SeenByCamera { get; set; }
+
     /// <summary>Draw order among renderers of the same queue; higher draws later.</summary>
     public int SortingOrder { get; set; }
 
@@ -103,6 +106,7 @@ public abstract class Renderer : Component
         base.ResetForClone();
         materials = (Material[])materials.Clone();
         ownedBy = new int[materials.Length];
+        SeenByCamera = false;
         Live.Add(this);
     }
 

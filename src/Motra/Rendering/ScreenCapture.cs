@@ -1,4 +1,5 @@
 using Motra.Hosting;
+using Motra.Mathematics;
 using Motra.Platform;
 
 namespace Motra.Rendering;
@@ -44,9 +45,20 @@ public static class ScreenCapture
         var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         CaptureScreenshotAsTexture(texture =>
         {
-            var width = texture.Width;
-            var height = texture.Height;
-            var pixels = texture.GetPixels32();
+            Color32[] pixels;
+            int width, height;
+            try
+            {
+                width = texture.Width;
+                height = texture.Height;
+                pixels = texture.GetPixels32();
+            }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return;
+            }
+
             _ = Task.Run(() =>
             {
                 try
@@ -61,14 +73,20 @@ public static class ScreenCapture
                     File.WriteAllBytes(full, png);
                     done.SetResult(full);
                 }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                catch (Exception ex)
                 {
-                    EngineLog.Error($"screenshot {full}: {ex.Message}");
-                    done.SetResult(null);
+                    Fail(ex);
                 }
             });
         });
         return done.Task;
+
+        // Whatever went wrong, the caller hears of it: a task left running would keep it waiting for ever.
+        void Fail(Exception ex)
+        {
+            EngineLog.Error($"screenshot {full}: {ex.GetType().Name}: {ex.Message}");
+            done.SetResult(null);
+        }
     }
 
     /// <summary>True when a frame's picture is wanted; the window backend asks before presenting.</summary>

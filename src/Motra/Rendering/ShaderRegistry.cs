@@ -13,8 +13,12 @@ public static class ShaderRegistry
         vec4 surface()
         {
             vec4 base = texture(u_mainTex, u_mainTex_uv()) * u_color * v_color;
-            vec4 d = texture(u_detailTex, u_detailTex_uv());
-            base.rgb = mix(base.rgb, d.rgb, d.a);
+            // Unbound, the detail is its clear stand-in and would mix in nothing: most materials skip the sample.
+            if (u_detailTex_bound > 0.5)
+            {
+                vec4 d = texture(u_detailTex, u_detailTex_uv());
+                base.rgb = mix(base.rgb, d.rgb, d.a);
+            }
             return base;
         }
         """;

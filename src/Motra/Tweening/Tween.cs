@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Routines;
@@ -19,7 +20,10 @@ namespace Motra.Tweening;
 public abstract partial class Tween : IYieldCondition
 {
     // Loop boundaries met by summing frame deltas land a hair off the exact multiple; within this they count as met.
-    private const double BoundaryTolerance = 1e-6;
+    internal const double BoundaryTolerance = 1e-6;
+
+    // The share of a loop's end the runner's steady step leaves to the full path, thousands of times the rounding.
+    private const double InsideMargin = 1e-9;
 
     private Action? onStart;
     private Action? onUpdate;
@@ -28,6 +32,26 @@ public abstract partial class Tween : IYieldCondition
     private Action? onKill;
     private bool started;
     private double position;
+    private float duration;
+
+    // Loop positions are found by multiplying with this rather than dividing by the duration: a division is the
+    // slowest step of the every-frame path. Both paths below use it, so they agree to the bit.
+    private double inverseDuration;
+
+    private float delay;
+    private int loops = 1;
+    private LoopType loopType;
+    private Ease ease;
+    private float overshoot = Easing.DefaultOvershoot;
+    private float timeScale = 1f;
+    private bool ignoreTimeScale;
+    private EngineObject? link;
+    private Sequence? parent;
+
+    // While the tween runs top-level, the runner keeps a copy of its timing in a dense array (slot in home) for the
+    // steady frames; every change here that the copy depends on marks the copy stale.
+    private TweenRunner.State? home;
+    private int slot = -1;
 
     private protected Tween(float duration)
     {
@@ -37,25 +61,34 @@ public abstract partial class Tween : IYieldCondition
     }
 
     /// <summary>Seconds of one loop, without the delay.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration
+    {
+        get => duration;
+        private protected set
+        {
+            duration = value;
+            inverseDuration = value > 0f ? 1.0 / value : 0.0;
+            Unsteady();
+        }
+    }
 
     /// <summary>Seconds waited before the first loop; counted once, not per loop.</summary>
-    public float Delay { get; internal set; }
+    public float Delay { get => delay; internal set => Changed(ref delay, value); }
 
     /// <summary>Number of loops; -1 loops without end.</summary>
-    public int Loops { get; internal set; } = 1;
+    public int Loops { get => loops; internal set => Changed(ref loops, value); }
 
-    public LoopType LoopType { get; internal set; }
+    public LoopType LoopType { get => loopType; internal set => Changed(ref loopType, value); }
 
-    public Ease Ease { get; internal set; }
+    public Ease Ease { get => ease; internal set => Changed(ref ease, value); }
 
-    public float Overshoot { get; internal set; } = Easing.DefaultOvershoot;
+    public float Overshoot { get => overshoot; internal set => Changed(ref overshoot, value); }
 
     /// <summary>Multiplies the frame time this tween sees; 0 holds it still (it can still be moved with <see cref="Goto"/>).</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale { get => timeScale; set => Changed(ref timeScale, value); }
 
     /// <summary>Runs on unscaled time, so the game's time scale (pauses, slow motion) does not hold it.</summary>
-    public bool IgnoreTimeScale { get; internal set; }
+    public bool IgnoreTimeScale { get => ignoreTimeScale; internal set => Changed(ref ignoreTimeScale, value); }
 
     /// <summary>Killed as soon as it completes by playing; off keeps it for <see cref="Goto"/> and <see cref="Restart"/>.</summary>
     public bool AutoKill { get; internal set; } = true;
@@ -67,7 +100,7 @@ public abstract partial class Tween : IYieldCondition
     public object? Id { get; internal set; }
 
     /// <summary>An object whose destruction kills the tween silently; an engine-object target links itself.</summary>
-    public EngineObject? Link { get; internal set; }
+    public EngineObject? Link { get => link; internal set => Changed(ref link, value); }
 
     /// <summary>False once killed; a killed tween never changes anything again.</summary>
     public bool IsActive { get; private set; } = true;
@@ -82,7 +115,7 @@ public abstract partial class Tween : IYieldCondition
     public int CompletedLoops { get; private set; }
 
     /// <summary>Seconds played, the delay included.</summary>
-    public float Elapsed => (float)position;
+    public float Elapsed => (float)CurrentPosition;
 
     /// <summary>Seconds from the start to the end: delay plus all loops, infinity when endless.</summary>
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Delay + (Duration * Loops);
@@ -90,7 +123,7 @@ public abstract partial class Tween : IYieldCondition
     /// <summary>True while the tween is alive and not yet complete; lets a routine <c>yield return</c> a tween.</summary>
     bool IYieldCondition.KeepWaiting => IsActive && !IsComplete;
 
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent { get => parent; set => Changed(ref parent, value); }
 
     internal int CreatedFrame { get; set; }
 
@@ -100,6 +133,7 @@ public abstract partial class Tween : IYieldCondition
     public void Pause()
     {
         IsPlaying = false;
+        Unsteady();
     }
 
     public void Play()
@@ -171,7 +205,11 @@ public abstract partial class Tween : IYieldCondition
 
     internal void AddOnStart(Action action) => onStart += action;
 
-    internal void AddOnUpdate(Action action) => onUpdate += action;
+    internal void AddOnUpdate(Action action)
+    {
+        onUpdate += action;
+        Unsteady();
+    }
 
     internal void AddOnStepComplete(Action action) => onStepComplete += action;
 
@@ -183,8 +221,10 @@ public abstract partial class Tween : IYieldCondition
     /// Moves the tween on by one frame's time (already scaled for it). The caller has checked that the tween is live,
     /// top-level and still linked.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Advance(double seconds)
     {
+        Unsteady();
         var newPosition = position + seconds;
         if (!started || !AdvanceWithinLoop(newPosition))
         {
@@ -213,6 +253,7 @@ public abstract partial class Tween : IYieldCondition
 
         IsActive = false;
         IsPlaying = false;
+        Unsteady();
         TweenRunner.NoteDropped();
         OnKilled();
         if (fireOnKill)
@@ -232,6 +273,7 @@ public abstract partial class Tween : IYieldCondition
             return;
         }
 
+        Unsteady();
         position = Math.Max(0.0, newPosition);
         var t = position - Delay;
         if (t < -BoundaryTolerance && !forceComplete)
@@ -301,6 +343,7 @@ public abstract partial class Tween : IYieldCondition
     /// the value is the same to the bit. False (and nothing done) when the step meets a loop boundary or the end, which
     /// the full path handles.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool AdvanceWithinLoop(double newPosition)
     {
         if (IsComplete || Duration <= 0f)
@@ -308,22 +351,29 @@ public abstract partial class Tween : IYieldCondition
             return false;
         }
 
-        var t = Math.Max(0.0, newPosition) - Delay;
+        // Plain comparisons in place of Math.Max: the same values for every time a frame can give (no NaN reaches
+        // here), without the NaN and negative-zero handling that costs this loop a dozen instructions a tween.
+        var clamped = newPosition > 0.0 ? newPosition : 0.0;
+        var t = clamped - Delay;
         if (t < -BoundaryTolerance)
         {
             return false;
         }
 
-        var q = Math.Max(0.0, t) / Duration;
-        var whole = Math.Floor(q + BoundaryTolerance);
+        var q = (t > 0.0 ? t : 0.0) * inverseDuration;
         var loopIndex = CompletedLoops;
-        if (whole != loopIndex || (Loops >= 0 && whole >= Loops))
+
+        // The loop under way is the one already counted when loopIndex <= q + tolerance < loopIndex + 1, which is
+        // what flooring would tell, without the floor.
+        var reach = q + BoundaryTolerance;
+        if (reach < loopIndex || reach >= loopIndex + 1.0 || (Loops >= 0 && loopIndex >= Loops))
         {
             return false;
         }
 
-        position = Math.Max(0.0, newPosition);
-        var normalized = Math.Clamp(q - whole, 0.0, 1.0);
+        position = clamped;
+        var normalized = q - loopIndex;
+        normalized = normalized < 0.0 ? 0.0 : normalized > 1.0 ? 1.0 : normalized;
         var progress = LoopType != LoopType.Yoyo || loopIndex % 2 == 0 ? normalized : 1.0 - normalized;
         ApplyAt((float)progress, loopIndex);
         if (IsActive)
@@ -334,9 +384,95 @@ public abstract partial class Tween : IYieldCondition
         return true;
     }
 
+    /// <summary>
+    /// The runner's steady frame: its timing copy found the step inside the loop under way (the arithmetic of
+    /// <see cref="AdvanceWithinLoop"/>), so only the value and OnUpdate change. The position stays in the copy until
+    /// the copy goes stale.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void StepWithinLoop(float progress, int loopIndex)
+    {
+        ApplyAt(progress, loopIndex);
+        if (onUpdate is not null && IsActive)
+        {
+            InvokeGuarded(onUpdate);
+        }
+    }
+
+    /// <summary>The tween joins the runner's dense timing array at <paramref name="index"/>, its copy stale until the first full step.</summary>
+    internal void TakeSlot(TweenRunner.State runner, int index)
+    {
+        home = runner;
+        slot = index;
+        runner.Clocks[index] = default;
+    }
+
+    internal void MoveSlot(int index) => slot = index;
+
+    internal void LeaveSlot()
+    {
+        Unsteady();
+        home = null;
+        slot = -1;
+    }
+
+    /// <summary>
+    /// Fills the runner's copy after a full step: steady only while every later frame can take the short path, that
+    /// is live, top-level, playing, started, not complete and inside a counted loop.
+    /// </summary>
+    internal void Snapshot(ref TweenClock clock)
+    {
+        // Past the delay and inside the loop counted, so the runner's steady step needs no clamps (time only grows there).
+        var t = position - delay;
+        var reach = (t * inverseDuration) + BoundaryTolerance;
+        clock.Steady = IsActive && parent is null && IsPlaying && started && !IsComplete && duration > 0f
+            && (loops < 0 || CompletedLoops < loops) && t >= 0.0 && reach >= CompletedLoops && reach < CompletedLoops + 1.0;
+        clock.Direct = false;
+        clock.Writer = null;
+        if (!clock.Steady)
+        {
+            return;
+        }
+
+        clock.Position = position;
+        clock.Delay = delay;
+        clock.InverseDuration = inverseDuration;
+        clock.LoopStart = CompletedLoops;
+        clock.InsideBelow = delay + ((CompletedLoops + 1.0 - BoundaryTolerance) * (1.0 - InsideMargin) / inverseDuration);
+        clock.TimeScale = timeScale;
+        clock.Unscaled = ignoreTimeScale;
+        clock.Reverse = loopType == LoopType.Yoyo && CompletedLoops % 2 != 0;
+        clock.Linked = link is not null;
+        clock.Ease = ease;
+        clock.Overshoot = overshoot;
+        var writer = DirectFloatWriter(out clock.From, out var to);
+        if (onUpdate is not null || link is not null)
+        {
+            // OnUpdate and the link check need the tween itself every frame.
+            writer = null;
+        }
+
+        clock.Range = to - clock.From;
+        clock.Direct = writer is not null;
+        clock.Writer = writer;
+    }
+
+    /// <summary>
+    /// The setter of a plain float tween whose every steady frame is the eased lerp from <paramref name="from"/> to
+    /// <paramref name="to"/> written as it stands, so the runner can write it without the tween's virtual steps;
+    /// null for every other tween.
+    /// </summary>
+    private protected virtual Action<float>? DirectFloatWriter(out float from, out float to)
+    {
+        from = 0f;
+        to = 0f;
+        return null;
+    }
+
     /// <summary>Back to time 0 with the start values applied; no callbacks.</summary>
     internal virtual void Rewind()
     {
+        Unsteady();
         position = 0;
         CompletedLoops = 0;
         IsComplete = false;
@@ -358,13 +494,18 @@ public abstract partial class Tween : IYieldCondition
 
     private protected float Eased(float progress) => Easing.Evaluate(Ease, progress, Overshoot);
 
+    /// <summary>Runs a callback if there is one; the check stays at the caller, so a tween without one pays no call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected static void Invoke(Action? callback)
     {
-        if (callback is null)
+        if (callback is not null)
         {
-            return;
+            InvokeGuarded(callback);
         }
+    }
 
+    private static void InvokeGuarded(Action callback)
+    {
         try
         {
             callback();
@@ -376,8 +517,38 @@ public abstract partial class Tween : IYieldCondition
         }
     }
 
+    private protected void Changed<T>(ref T field, T value)
+    {
+        field = value;
+        Unsteady();
+    }
+
+    /// <summary>
+    /// Marks the runner's copy stale, first taking back the position the steady frames kept only there; everything
+    /// that reads or changes the timing calls this first.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Unsteady()
+    {
+        if (home is not null)
+        {
+            ref var clock = ref home.Clocks[slot];
+            if (clock.Steady)
+            {
+                position = clock.Position;
+                clock.Steady = false;
+                clock.Direct = false;
+            }
+        }
+    }
+
+    /// <summary>The position, the runner's copy's while that copy is the current one.</summary>
+    private double CurrentPosition =>
+        home is not null && home.Clocks[slot].Steady ? home.Clocks[slot].Position : position;
+
     private void GotoEnd()
     {
+        Unsteady();
         if (Loops >= 0)
         {
             SetPosition(FullDuration, killWhenComplete: false);
@@ -402,7 +573,7 @@ public abstract partial class Tween : IYieldCondition
             return (Math.Max(Loops, 1) - 1, 1.0, true);
         }
 
-        var q = t / Duration;
+        var q = t * inverseDuration;
         var whole = Math.Floor(q + BoundaryTolerance);
         var loops = whole > int.MaxValue - 1 ? int.MaxValue - 1 : (int)whole;
         if ((Loops >= 0 && loops >= Loops) || forceComplete)

@@ -18,6 +18,7 @@ public sealed class ValueTween<T> : Tween
     private T? fixedStart;
     private T start;
     private T end;
+    private bool snapping;
 
     internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, TweenValueOps<T> ops)
         : base(duration)
@@ -31,7 +32,7 @@ public sealed class ValueTween<T> : Tween
     public bool IsRelative { get; internal set; }
 
     /// <summary>Rounds every written value to whole units (pixels, for UI positions).</summary>
-    public bool Snapping { get; internal set; }
+    public bool Snapping { get => snapping; internal set => Changed(ref snapping, value); }
 
     public T StartValue => start;
 
@@ -48,12 +49,26 @@ public sealed class ValueTween<T> : Tween
     private protected override void ApplyAt(float progress, int loopIndex)
     {
         var value = Lerp(Eased(progress));
-        if (LoopType == LoopType.Incremental && loopIndex > 0)
+        if (loopIndex > 0 && LoopType == LoopType.Incremental)
         {
             value = ops.Add(value, ops.Scale(ops.Subtract(end, start), loopIndex));
         }
 
         setter(Snapping ? ops.Round(value) : value);
+    }
+
+    private protected override Action<float>? DirectFloatWriter(out float from, out float to)
+    {
+        if (typeof(T) == typeof(float) && !snapping && LoopType != LoopType.Incremental)
+        {
+            from = Unsafe.As<T, float>(ref start);
+            to = Unsafe.As<T, float>(ref end);
+            return Unsafe.As<Action<float>>(setter);
+        }
+
+        from = 0f;
+        to = 0f;
+        return null;
     }
 
     /// <summary>

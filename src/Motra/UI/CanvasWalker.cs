@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Rendering;
 
 namespace Motra.UI;
 
@@ -37,11 +38,12 @@ internal static class CanvasWalker
 
         var result = ui.Elements;
         result.Clear();
+        ui.Meshes.Clear();
         for (var i = 0; i < roots.Count; i++)
         {
             var (canvas, toScreen, _) = roots[i];
             var state = new State(canvas, canvas.RectTransform.Rect, toScreen, 1f, true, true, null);
-            Visit(canvas.Transform, state, result, isRoot: true);
+            Visit(canvas.Transform, state, result, ui.Meshes, isRoot: true);
         }
 
         // Stamped after the walk: the layout it applied is part of what it saw.
@@ -70,7 +72,7 @@ internal static class CanvasWalker
         return true;
     }
 
-    private static void Visit(Transform t, State state, List<CanvasElement> result, bool isRoot)
+    private static void Visit(Transform t, State state, List<CanvasElement> result, List<(int Before, UIMeshCommand Command)> meshes, bool isRoot)
     {
         var obj = t.SceneObject;
         if (obj.IsDestroyed || !obj.ActiveSelf)
@@ -117,9 +119,21 @@ internal static class CanvasWalker
             }
         }
 
+        // A 3D model in a camera canvas keeps its place in the canvas order; an overlay has no 3D pass to draw it in.
+        if (state.Canvas.EventCamera is { } camera)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Renderer renderer && !renderer.IsDestroyed)
+                {
+                    meshes.Add((result.Count, new UIMeshCommand { Renderer = renderer, Camera = camera, ClipRect = state.Clip, CanvasSortOrder = state.Canvas.SortOrder }));
+                }
+            }
+        }
+
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), state, result, isRoot: false);
+            Visit(t.GetChild(i), state, result, meshes, isRoot: false);
         }
     }
 

@@ -2,7 +2,7 @@ namespace Motra.UI;
 
 /// <summary>
 /// What the UI looks like this frame, for the renderer: every root canvas's draw commands, back to front (draw them in
-/// list order over the 3D scene, each over the ones before).
+/// list order over the 3D scene, each over the ones before), with the 3D renderers of camera canvases in their places.
 /// </summary>
 /// <remarks>
 /// Call once per frame at render time, after LateUpdate, so the commands show this frame's layout. The commands are
@@ -18,10 +18,22 @@ public static class UIDrawList
         var commands = ui.Commands;
         commands.Clear();
         var elements = CanvasWalker.Walk();
+        var meshes = ui.Meshes;
+        var m = 0;
         for (var i = 0; i < elements.Count; i++)
         {
+            for (; m < meshes.Count && meshes[m].Before == i; m++)
+            {
+                commands.Add(meshes[m].Command);
+            }
+
             var element = elements[i];
             element.Graphic.AppendDrawing(element, ui.Builder, commands);
+        }
+
+        for (; m < meshes.Count; m++)
+        {
+            commands.Add(meshes[m].Command);
         }
 
         return commands;

@@ -19,6 +19,12 @@ internal sealed class UITreeState
     /// <summary>The graphics of the last walk, back to front.</summary>
     public List<CanvasElement> Elements { get; } = new();
 
+    /// <summary>
+    /// The 3D renderers under camera canvases met by the last walk, each with the number of graphics before it in
+    /// <see cref="Elements"/> (it draws after those, before the rest). The commands are made once per walk and reused.
+    /// </summary>
+    public List<(int Before, UIMeshCommand Command)> Meshes { get; } = new();
+
     /// <summary>The <see cref="Version"/> the last walk was made at; -1 before the first.</summary>
     public long WalkedAt { get; set; } = -1;
 

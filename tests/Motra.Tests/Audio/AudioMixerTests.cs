@@ -12,6 +12,7 @@ public sealed class AudioMixerTests
     [Theory]
     [InlineData(1, 22050, true, 0.0, 0.0)]
     [InlineData(1, 22050, true, 0.0195, 0.004)]
+    [InlineData(1, 22050, false, 0.01, 0.0)]
     [InlineData(1, 48000, false, 0.0199, 0.0)]
     [InlineData(2, 44100, true, 0.0203, 0.002)]
     [InlineData(2, 11025, false, 0.018, 0.0)]
@@ -65,5 +66,71 @@ public sealed class AudioMixerTests
         {
             Assert.True(Math.Abs(expected[i] - actual[i]) < 1e-4f, $"sample {i}: {actual[i]} instead of {expected[i]}");
         }
+    }
+
+    /// <summary>
+    /// A clip decoded from a 16-bit file keeps the file's samples; mixing it must give the very floats a clip holding
+    /// those samples as floats gives, across the clip's end and for mono and stereo alike. Writing samples into it
+    /// must keep them exactly, not rounded to 16 bits.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 22050, true, 0.015)]
+    [InlineData(2, 44100, false, 0.0101)]
+    [InlineData(3, 11025, true, 0.0)]
+    public void A_sixteen_bit_clip_mixes_and_stores_like_its_float_samples(int channels, int frequency, bool loop, double from)
+    {
+        const double seconds = 1.0 / 60.0;
+        var pcm = new short[frequency / 50 * channels];
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = (short)(MathF.Sin(i * 0.37f) * 30000f);
+        }
+
+        var sixteen = AudioDecoder.Decode("pcm", Pcm16Wav(pcm, channels, frequency));
+        var floats = AudioClip.FromSamples("floats", pcm.Select(v => v / 32768f).ToArray(), channels, frequency);
+        float[] Mixed(AudioClip clip)
+        {
+            var mixer = new AudioMixer(44100);
+            mixer.Begin(seconds);
+            mixer.Add(clip, loop, 0.7f, from, seconds);
+            return mixer.Output.ToArray();
+        }
+
+        Assert.Equal(Mixed(floats), Mixed(sixteen));
+        var read = new float[pcm.Length - channels];
+        Assert.True(sixteen.GetData(read, 1));
+        Assert.Equal(pcm.Skip(channels).Select(v => v / 32768f), read);
+
+        var written = Enumerable.Range(0, channels).Select(c => 0.1234567f + c).ToArray();
+        Assert.True(sixteen.SetData(written, 2));
+        Assert.True(floats.SetData(written, 2));
+        var back = new float[channels];
+        sixteen.GetData(back, 2);
+        Assert.Equal(written, back);
+        Assert.Equal(Mixed(floats), Mixed(sixteen));
+    }
+
+    private static byte[] Pcm16Wav(short[] pcm, int channels, int rate)
+    {
+        var bytes = new byte[44 + (pcm.Length * 2)];
+        var w = new BinaryWriter(new MemoryStream(bytes));
+        w.Write("RIFF"u8);
+        w.Write(bytes.Length - 8);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)channels);
+        w.Write(rate);
+        w.Write(rate * channels * 2);
+        w.Write((short)(channels * 2));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(pcm.Length * 2);
+        foreach (var v in pcm)
+        {
+            w.Write(v);
+        }
+
+        return bytes;
     }
 }

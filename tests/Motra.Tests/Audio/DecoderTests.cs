@@ -63,6 +63,39 @@ public sealed class DecoderTests
         Assert.Equal(0.04f, clip.Length);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_16_bit_clip_keeps_whole_frames_and_never_writes_the_file_bytes(bool handedOver)
+    {
+        // Five samples in stereo: the last, half a frame, is not part of the clip.
+        var values = new[] { 0.5f, -0.5f, 0.25f, -0.25f, 1f / 32768f };
+        var file = Wav(values, 2, 8000, 16, extraChunk: true);
+        var original = file.ToArray();
+        var clip = handedOver ? AudioDecoder.DecodeOwned("w", file) : AudioDecoder.Decode("w", file);
+        Assert.Equal(2, clip.Samples);
+        var read = new float[5];
+        Assert.False(clip.GetData(read, 0));
+        Assert.Equal(new[] { 0.5f, -0.5f, 0.25f, -0.25f, 0f }, read);
+
+        Assert.True(clip.SetData(new[] { 0.125f, 0.125f }, 1));
+        var four = new float[4];
+        Assert.True(clip.GetData(four, 0));
+        Assert.Equal(new[] { 0.5f, -0.5f, 0.125f, 0.125f }, four);
+        Assert.Equal(original, file);
+    }
+
+    [Fact]
+    public void A_16_bit_clip_decoded_from_lent_bytes_keeps_its_samples_when_the_buffer_is_reused()
+    {
+        var buffer = Wav([0.5f, -0.25f, 0.75f, -1f], 1, 8000, 16, extraChunk: false);
+        var clip = AudioDecoder.Decode("lent", buffer);
+        Array.Fill(buffer, (byte)0x7F);
+        var read = new float[4];
+        Assert.True(clip.GetData(read, 0));
+        Assert.Equal(new[] { 0.5f, -0.25f, 0.75f, -1f }, read);
+    }
+
     private static byte[] Wav(float[] values, int channels, int rate, int bits, bool extraChunk)
     {
         var bytesPer = bits / 8;

@@ -56,6 +56,8 @@ public sealed class RecordEntryTests : IDisposable
         var material = renderer.SharedMaterial!;
         Assert.Equal("head_Pimi", material.Name);
         Assert.Equal("Salovy/Face", material.Shader.Name);
+        Assert.Equal(2450, material.RenderQueue);
+        Assert.Equal(BlendMode.Additive, material.BlendMode);
         Assert.Equal(new Color(1f, 0.5f, 0.25f), material.GetColor("_RimColor"));
         Assert.Equal(0.02f, material.GetFloat("_OutlineWidth"));
         Assert.True(material.IsKeywordEnabled("_GREY_ON"));
@@ -201,7 +203,7 @@ public sealed class RecordEntryTests : IDisposable
         var face = new Texture2D(2, 1) { Name = "face" };
         face.SetPixel(1, 0, new Color32(255, 0, 0));
         var mesh = MeshFactory.Quad(1f, 1f);
-        var material = new Material(Shader.Find("Salovy/Face")) { Name = "head_Pimi", MainTexture = face };
+        var material = new Material(Shader.Find("Salovy/Face")) { Name = "head_Pimi", MainTexture = face, RenderQueue = 2450, BlendMode = BlendMode.Additive };
         material.SetColor("_RimColor", new Color(1f, 0.5f, 0.25f));
         material.SetFloat("_OutlineWidth", 0.02f);
         material.EnableKeyword("_GREY_ON");

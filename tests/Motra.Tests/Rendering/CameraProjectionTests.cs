@@ -79,7 +79,7 @@ public sealed class CameraProjectionTests
         camera.Orthographic = orthographic;
         camera.FarClipPlane = 50f;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var planes = Motra.Backends.Raylib.SceneDrawer.FrustumPlanes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+        var planes = Frustum.Planes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
         (Vector3 Centre, float Radius, bool Seen)[] cases =
         [
             (Vector3.Zero, 0.5f, true),
@@ -91,7 +91,7 @@ public sealed class CameraProjectionTests
         ];
         foreach (var (centre, radius, seen) in cases)
         {
-            Assert.True(seen == !Motra.Backends.Raylib.SceneDrawer.Outside(planes, centre, radius), $"{centre} r {radius} should be {(seen ? "kept" : "dropped")}");
+            Assert.True(seen == !Frustum.Outside(planes, centre, radius), $"{centre} r {radius} should be {(seen ? "kept" : "dropped")}");
         }
     }
 }

@@ -64,4 +64,23 @@ public sealed class MeshFactoryTests
         Assert.Equal(1f, box.Bounds.Size.Y, 3);
         Assert.Equal(0.6f, box.Bounds.Size.Z, 3);
     }
+
+    [Fact]
+    public void A_rounded_box_spends_its_triangles_on_the_rounded_edges_whatever_its_size()
+    {
+        using var host = HeadlessHost.Start(nameof(A_rounded_box_spends_its_triangles_on_the_rounded_edges_whatever_its_size));
+        var small = MeshFactory.RoundedBox(new Vector3(1f, 0.2f, 1f), 0.1f);
+        var lawn = MeshFactory.RoundedBox(new Vector3(9f, 0.2f, 5f), 0.1f);
+        Assert.Equal(small.Triangles.Length, lawn.Triangles.Length);
+        Assert.True(lawn.Triangles.Length / 3 < 1000, $"{lawn.Triangles.Length / 3} triangles");
+
+        // The top stays flat and whole: every vertex on its plane points straight up.
+        var v = lawn.Vertices;
+        var n = lawn.Normals;
+        var top = Enumerable.Range(0, v.Length).Where(i => v[i].Y > 0.1f - 1e-4f).ToList();
+        Assert.NotEmpty(top);
+        Assert.All(top, i => Assert.Equal(1f, n[i].Y, 4));
+        Assert.Equal(9f, lawn.Bounds.Size.X, 3);
+        Assert.Equal(5f, lawn.Bounds.Size.Z, 3);
+    }
 }

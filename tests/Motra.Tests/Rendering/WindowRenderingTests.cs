@@ -195,6 +195,52 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
+    public void A_detail_texture_shows_only_while_it_is_bound_and_alive()
+    {
+        using var host = WindowHost.Start(nameof(A_detail_texture_shows_only_while_it_is_bound_and_alive));
+        var camera = OrthoCamera();
+        var unlit = Add("unlit", MeshFactory.Quad(0.8f, 0.8f), Shader.Unlit, Color.White, new Vector3(-0.8f, 0f, 0f));
+        var lit = Add("lit", MeshFactory.Quad(0.8f, 0.8f), Shader.Lit, Color.White, new Vector3(0.8f, 0f, 0f));
+        RenderSettings.AmbientLight = Color.White;
+        var materials = new[] { unlit, lit }.Select(o => o.GetComponent<MeshRenderer>()!.SharedMaterial!).ToArray();
+        Texture2D Solid(Color32 c)
+        {
+            var t = new Texture2D(1, 1);
+            t.SetPixels32([c]);
+            t.Apply();
+            return t;
+        }
+
+        Color32 At(float x)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(x, 0f, 0f));
+            return host.Capture().GetPixel((int)p.X, (int)p.Y);
+        }
+
+        // Each state draws through its own program: a detail that is dropped, put back or destroyed must be followed.
+        var green = Solid(new Color32(0, 255, 0));
+        var steps = new (string Step, Action Change, bool Green)[]
+        {
+            ("no detail", () => { }, false),
+            ("detail bound", () => Array.ForEach(materials, m => m.SetTexture("_DetailTex", green)), true),
+            ("detail unset", () => Array.ForEach(materials, m => m.SetTexture("_DetailTex", null)), false),
+            ("bound again", () => Array.ForEach(materials, m => m.SetTexture("_DetailTex", green)), true),
+            ("detail destroyed", () => EngineObject.DestroyImmediate(green), false),
+        };
+        foreach (var (step, change, expectGreen) in steps)
+        {
+            change();
+            foreach (var x in new[] { -0.8f, 0.8f })
+            {
+                var c = At(x);
+                var isGreen = c.G > 200 && c.R < 60 && c.B < 60;
+                var isWhite = c.R > 200 && c.G > 200 && c.B > 200;
+                Assert.True(expectGreen ? isGreen : isWhite, $"{step}: the quad at {x} shows {c}");
+            }
+        }
+    }
+
+    [DisplayFact]
     public void World_text_draws_chinese_glyphs_where_it_stands_and_hides_behind_what_is_nearer()
     {
         using var host = WindowHost.Start(nameof(World_text_draws_chinese_glyphs_where_it_stands_and_hides_behind_what_is_nearer));
@@ -501,6 +547,56 @@ public sealed class WindowRenderingTests
         var fine = camera.WorldToScreenPoint(new Vector3(1f, 0f, 0f));
         Assert.Equal(new Color32(255, 0, 0), picture.GetPixel((int)fine.X, (int)fine.Y));
         Assert.Single(errors, e => e.Contains("broken", StringComparison.Ordinal));
+    }
+
+    [DisplayFact]
+    public void Point_lights_rim_and_grey_follow_the_scene_from_frame_to_frame()
+    {
+        using var host = WindowHost.Start(nameof(Point_lights_rim_and_grey_follow_the_scene_from_frame_to_frame));
+        var camera = OrthoCamera();
+        RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+        Add("far", MeshFactory.Quad(0.8f, 0.8f), Shader.Lit, Color.White, new Vector3(-1.5f, 0.5f, 0f));
+        Add("near", MeshFactory.Quad(0.8f, 0.8f), Shader.Lit, Color.White, new Vector3(1.5f, 0.5f, 0f));
+        var grey = Add("grey", MeshFactory.Quad(0.6f, 0.6f), Shader.Lit, Color.Red, new Vector3(0f, 0.6f, 0f)).GetComponent<MeshRenderer>()!.SharedMaterial!;
+        grey.SetFloat("_RimStrength", 0f);
+        grey.EnableKeyword("_GREY_ON");
+        var rimmed = Add("rimmed", MeshFactory.Sphere(0.3f, 48, 24), Shader.Lit, Color.White, new Vector3(-0.8f, -0.55f, 0f)).GetComponent<MeshRenderer>()!.SharedMaterial!;
+        rimmed.SetFloat("_RimStrength", 1f);
+        rimmed.SetFloat("_RimPower", 1f);
+        var plain = Add("plain", MeshFactory.Sphere(0.3f, 48, 24), Shader.Lit, Color.White, new Vector3(0.8f, -0.55f, 0f)).GetComponent<MeshRenderer>()!.SharedMaterial!;
+        plain.SetFloat("_RimStrength", 0f);
+        Color32 At(Texture2D picture, Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            return picture.GetPixel((int)s.X, (int)s.Y);
+        }
+
+        var before = host.Capture();
+        var lamp = new SceneObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Range = 1.2f;
+        lamp.Intensity = 2f;
+        lamp.Transform.Position = new Vector3(1.5f, 0.5f, -0.5f);
+        grey.DisableKeyword("_GREY_ON");
+        var after = host.Capture();
+
+        // Without a point light both quads keep the ambient light; the lamp added later reaches only the near one.
+        Assert.True(At(before, new Vector3(1.5f, 0.5f, 0f)).R < 90, $"unlit near quad {At(before, new Vector3(1.5f, 0.5f, 0f))}");
+        Assert.True(At(after, new Vector3(1.5f, 0.5f, 0f)).R > 150, $"the lamp must light the near quad: {At(after, new Vector3(1.5f, 0.5f, 0f))}");
+        Assert.Equal(At(before, new Vector3(-1.5f, 0.5f, 0f)), At(after, new Vector3(-1.5f, 0.5f, 0f)));
+
+        // The keyword greys the red quad while it is on, and it is red again once it is off.
+        Color32 g = At(before, new Vector3(0f, 0.6f, 0f));
+        Color32 r = At(after, new Vector3(0f, 0.6f, 0f));
+        Assert.True(Math.Abs(g.R - g.G) <= 2 && g.R > 0, $"greyed quad {g}");
+        Assert.True(r.R > r.G + 30, $"the quad is red again: {r}");
+
+        // Near the silhouette the rim light brightens the ball that has one; the centres stay alike.
+        var edge = new Vector3(0.3f * 0.95f, 0f, 0f);
+        Color32 withRim = At(after, new Vector3(-0.8f, -0.55f, 0f) + edge);
+        Color32 withoutRim = At(after, new Vector3(0.8f, -0.55f, 0f) + edge);
+        Assert.True(withRim.R > withoutRim.R + 50, $"rim {withRim} against none {withoutRim}");
+        Assert.InRange(At(after, new Vector3(-0.8f, -0.55f, 0f)).R - At(after, new Vector3(0.8f, -0.55f, 0f)).R, -3, 3);
     }
 
     private sealed class GuiBoxProbe : ScriptComponent

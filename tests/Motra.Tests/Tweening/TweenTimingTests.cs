@@ -95,6 +95,48 @@ public sealed class TweenTimingTests
         Assert.Equal(Math.Min(2, (int)Math.Floor(seconds / 0.5)), steps);
     }
 
+    /// <summary>
+    /// Frame after frame on a clock whose deltas do not divide the loop (a 0.7 s loop after a 0.13 s delay at 60 fps),
+    /// the value and the loop count follow the closed form through every loop boundary: the per-frame path that stays
+    /// inside a loop and the full path that crosses one must agree on which loop is under way.
+    /// </summary>
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    [InlineData(LoopType.Incremental)]
+    public void Loops_follow_the_closed_form_frame_by_frame_across_their_boundaries(LoopType type)
+    {
+        const float duration = 0.7f, delay = 0.13f;
+        using var host = HeadlessHost.Start(nameof(Loops_follow_the_closed_form_frame_by_frame_across_their_boundaries), 1.0 / 60.0);
+        var value = 0f;
+        var steps = 0;
+        var tween = Tween.To(() => value, v => value = v, 10f, duration).SetEase(Ease.Linear).SetDelay(delay)
+            .SetLoops(3, type).OnStepComplete(() => steps++);
+        for (var frame = 1; frame <= 140; frame++)
+        {
+            host.Step();
+            var t = (frame / 60.0) - delay;
+            if (t <= 0)
+            {
+                Assert.Equal(0f, value);
+                continue;
+            }
+
+            var loops = Math.Min(3, (int)Math.Floor(t / duration));
+            var within = loops >= 3 ? 1.0 : (t / duration) - loops;
+            var loop = Math.Min(loops, 2);
+            var expected = type switch
+            {
+                LoopType.Yoyo => (loop % 2 == 0 ? within : 1.0 - within) * 10.0,
+                LoopType.Incremental => (within + loop) * 10.0,
+                _ => within * 10.0,
+            };
+            Assert.True(Math.Abs(expected - value) < 1e-3, $"frame {frame}: {value} instead of {expected}");
+            Assert.Equal(loops, steps);
+            Assert.Equal(loops < 3, tween.IsActive);
+        }
+    }
+
     [Fact]
     public void Endless_loops_never_complete_and_count_every_loop()
     {
@@ -148,6 +190,43 @@ public sealed class TweenTimingTests
         Assert.Equal(2f, value);
         Assert.True(tween.IsActive);
         Assert.False(tween.IsComplete);
+    }
+
+    /// <summary>
+    /// A tween that has run steadily for a few frames (the runner then writes its value without the tween's own
+    /// steps) must see every change made to it from the next frame on, and report where it stands.
+    /// </summary>
+    [Theory]
+    [InlineData("ease", 8.0859375f)]
+    [InlineData("snapping", 6f)]
+    [InlineData("update", 5.625f)]
+    [InlineData("time scale", 5.3125f)]
+    [InlineData("goto", 1.25f)]
+    [InlineData("pause", 5f)]
+    public void A_change_to_a_steadily_running_tween_shows_on_the_next_frame(string change, float expected)
+    {
+        using var host = TweenTestClock.Start(nameof(A_change_to_a_steadily_running_tween_shows_on_the_next_frame));
+        var value = 0f;
+        var updates = 0;
+        var tween = Tween.To(() => value, v => value = v, 10f, 2f).SetEase(Ease.Linear);
+        host.Step(8);
+        Assert.Equal(5f, value);
+        Assert.Equal(1f, tween.Elapsed);
+        switch (change)
+        {
+            case "ease": tween.SetEase(Ease.OutQuad); break;
+            case "snapping": tween.SetSnapping(); break;
+            case "update": tween.OnUpdate(() => updates++); break;
+            case "time scale": tween.TimeScale = 0.5f; break;
+            case "goto": tween.Goto(0.125f, andPlay: true); break;
+            case "pause": tween.Pause(); break;
+        }
+
+        host.Step();
+        Assert.Equal(expected, value, 5);
+        Assert.Equal(change == "update" ? 1 : 0, updates);
+        var elapsed = change switch { "time scale" => 1.0625f, "goto" => 0.25f, "pause" => 1f, _ => 1.125f };
+        Assert.Equal(elapsed, tween.Elapsed);
     }
 
     private sealed class StartsTweenInUpdate : ScriptComponent

@@ -29,6 +29,48 @@ public sealed class UICameraPassesTests
         Assert.Equal(commands.Count, byCamera.Values.Sum(l => l.Count) + last.Count);
     }
 
+    [Fact]
+    public void Models_in_a_camera_canvas_take_their_place_in_its_order_with_their_masks_clip_and_overlay_models_are_left_to_the_cameras()
+    {
+        using var host = HeadlessHost.Start(nameof(Models_in_a_camera_canvas_take_their_place_in_its_order_with_their_masks_clip_and_overlay_models_are_left_to_the_cameras));
+        var ui = Camera("UICamera", 10);
+        var canvas = CameraCanvas("Panels", ui, "panel");
+        var cell = UITestScene.Add<Image>(canvas, "cell", new Vector2(200, 100), new Vector2(300, 300));
+        cell.SceneObject.AddComponent<RectMask2D>();
+        var tool = Model(cell, "tool");
+        _ = Model(tool.GetComponent<MeshRenderer>()!, "cap");
+        _ = UITestScene.Add<Image>(canvas, "cover", Vector2.Zero, new Vector2(50, 50));
+        var loose = Model(canvas, "loose");
+        var overlay = UITestScene.Canvas("Overlay");
+        _ = Model(overlay, "on overlay");
+
+        var commands = UIDrawList.Collect();
+
+        string Name(UIDrawCommand c) => c is UIMeshCommand m ? m.Renderer.SceneObject.Name : c.Source!.Name;
+        Assert.Equal(["panel", "cell", "tool", "cap", "cover", "loose"], commands.Select(Name));
+        var meshes = commands.OfType<UIMeshCommand>().ToDictionary(m => m.Renderer.SceneObject.Name);
+        Assert.All(meshes.Values, m => Assert.Same(ui, m.Camera));
+        Assert.Equal(cell.RectTransform.ScreenRect, meshes["tool"].ClipRect);
+        Assert.Equal(cell.RectTransform.ScreenRect, meshes["cap"].ClipRect);
+        Assert.Null(meshes["loose"].ClipRect);
+
+        // Only on a layer the canvas's camera draws, and only while shown, is a model taken out of the camera's own pass.
+        ui.CullingMask = 1 << 5;
+        tool.Layer = 5;
+        loose.Layer = 5;
+        loose.GetComponent<MeshRenderer>()!.Enabled = false;
+        Assert.Equal([true, false, false], new[] { "tool", "cap", "loose" }.Select(n => meshes[n].DrawsInCanvas));
+    }
+
+    private static SceneObject Model(Component parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad(10f, 10f);
+        obj.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit));
+        return obj;
+    }
+
     private static Camera Camera(string name, float depth)
     {
         var camera = new SceneObject(name).AddComponent<Camera>();

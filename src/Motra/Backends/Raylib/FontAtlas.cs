@@ -9,8 +9,10 @@ namespace Motra.Backends.Raylib;
 /// The UI font on the GPU. Only the glyphs of texts that have been drawn or measured are rasterised: characters seen
 /// for the first time go into a small new atlas of their own (a few glyphs rasterise in a blink, where rebuilding one
 /// atlas of every glyph so far would stall a frame), and the atlases are merged into one once there are many.
-/// Without the font file the built-in Latin font is used, with one log line saying so. Owns and unloads every native
-/// font it loads, once.
+/// Without the font file the built-in Latin font is used, with one log line saying so. The glyphs are rasterised by
+/// the window library but packed here: its own atlas sizing guesses from the font size, and a few glyphs taller than
+/// that guess (arrows, brackets) alone in a new atlas were written past the end of its pixel buffer. Owns and unloads
+/// every native font, texture and buffer it makes, once.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -25,11 +27,15 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Atlases kept apart before they are merged into one.</summary>
     private const int MaxGenerations = 8;
 
-    private readonly string? path;
+    /// <summary>Clear pixels around each glyph, so filtering and mipmaps do not bleed neighbours into it.</summary>
+    private const int GlyphPadding = 4;
+
+    private string? path;
     private readonly List<Font> generations = new();
     private readonly Dictionary<int, int> generationOf = new();
     private readonly HashSet<int> pending = new();
     private Font builtIn;
+    private byte[]? fontData;
     private bool disposed;
 
     public FontAtlas(string? fontPath = null)
@@ -144,13 +150,7 @@ internal sealed class FontAtlas : IDisposable
         }
 
         disposed = true;
-        foreach (var font in generations)
-        {
-            RL.UnloadFont(font);
-        }
-
-        generations.Clear();
-        generationOf.Clear();
+        UnloadGenerations();
     }
 
     private Font FontOf(int codepoint)
@@ -200,39 +200,139 @@ internal sealed class FontAtlas : IDisposable
 
             // Glyphs already queued in the batch still point at the old atlases.
             Rlgl.DrawRenderBatchActive();
-            foreach (var font in generations)
-            {
-                RL.UnloadFont(font);
-            }
-
-            generations.Clear();
-            generationOf.Clear();
+            UnloadGenerations();
         }
 
         var set = pending.Order().ToArray();
         pending.Clear();
-        var loaded = RL.LoadFontEx(path, BaseSize, set, set.Length);
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
+        var loaded = Rasterise(set);
+        if (loaded is not { } font)
         {
             EngineLog.Warning($"font {path} could not be loaded: using the built-in font");
-            foreach (var font in generations)
-            {
-                RL.UnloadFont(font);
-            }
-
-            generations.Clear();
-            generationOf.Clear();
+            Rlgl.DrawRenderBatchActive();
+            UnloadGenerations();
+            path = null;
             return;
         }
 
-        var texture = loaded.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        loaded.Texture = texture;
-        RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        generations.Add(loaded);
+        generations.Add(font);
         foreach (var cp in set)
         {
             generationOf[cp] = generations.Count - 1;
         }
+    }
+
+    /// <summary>One atlas holding <paramref name="codepoints"/> (a font without them gets empty glyphs), or null when the font cannot be read.</summary>
+    private unsafe Font? Rasterise(int[] codepoints)
+    {
+        try
+        {
+            fontData ??= File.ReadAllBytes(path!);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = fontData)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = RL.LoadFontData(data, fontData.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        var count = codepoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            sizes[i] = image.Data == null ? (0, 0) : (image.Width, image.Height);
+        }
+
+        var (width, height, positions) = GlyphShelfPacker.Pack(sizes, GlyphPadding);
+
+        // White with the glyph's coverage as alpha, as the window library's own atlases are.
+        var pixels = new byte[width * height * 2];
+        for (var p = 0; p < pixels.Length; p += 2)
+        {
+            pixels[p] = 255;
+        }
+
+        var recs = (Rectangle*)RL.MemAlloc((uint)(Math.Max(1, count) * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var (gw, gh) = sizes[i];
+            var x = positions[i].X + GlyphPadding;
+            var y = positions[i].Y + GlyphPadding;
+            var source = (byte*)glyphs[i].Image.Data;
+            for (var row = 0; row < gh; row++)
+            {
+                var target = (((y + row) * width) + x) * 2;
+                for (var col = 0; col < gw; col++)
+                {
+                    pixels[target + (col * 2) + 1] = source[(row * gw) + col];
+                }
+            }
+
+            recs[i] = new Rectangle(x, y, gw, gh);
+
+            // The bitmaps live on in the atlas only; the glyph keeps its metrics.
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            texture = RL.LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+
+        if (texture.Id == 0)
+        {
+            RL.UnloadFontData(glyphs, count);
+            RL.MemFree(recs);
+            return null;
+        }
+
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    private unsafe void UnloadGenerations()
+    {
+        foreach (var font in generations)
+        {
+            RL.UnloadTexture(font.Texture);
+            RL.UnloadFontData(font.Glyphs, font.GlyphCount);
+            RL.MemFree(font.Recs);
+        }
+
+        generations.Clear();
+        generationOf.Clear();
     }
 }

@@ -52,6 +52,12 @@ internal sealed class OverlayDrawer : IDisposable
         Rect? clip = null;
         foreach (var command in commands)
         {
+            // 3D renderers are drawn by the scene drawer in their camera's pass; without one there is nothing to draw them with.
+            if (command is UIMeshCommand)
+            {
+                continue;
+            }
+
             if (command.ClipRect != clip)
             {
                 SetClip(command.ClipRect);

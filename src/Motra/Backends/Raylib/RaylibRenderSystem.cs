@@ -19,6 +19,9 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     private readonly SceneDrawer scene;
     private readonly OverlayDrawer overlay;
     private readonly FpsCounter fps = new();
+    private readonly HashSet<Renderer> inCanvas = new();
+    private readonly List<UIDrawCommand> uiRun = new();
+    private readonly List<UIMeshCommand> meshRun = new();
     private bool showFps = Engine.Options.ShowFps;
     private bool disposed;
 
@@ -77,12 +80,24 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             foreach (var camera in onScreen)
             {
                 var r = camera.PixelRect;
-                scene.Draw(camera, box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
+                var (x, y, w, h) = (box.X + (int)r.X, bottom + (int)r.Y, (int)r.Width, (int)r.Height);
                 if (byCamera.TryGetValue(camera, out var cameraUi))
                 {
-                    overlay.Begin(box, bottom);
-                    overlay.DrawUi(cameraUi);
-                    OverlayDrawer.End();
+                    inCanvas.Clear();
+                    foreach (var command in cameraUi)
+                    {
+                        if (command is UIMeshCommand { DrawsInCanvas: true } mesh)
+                        {
+                            inCanvas.Add(mesh.Renderer);
+                        }
+                    }
+
+                    scene.Draw(camera, x, y, w, h, inCanvas);
+                    DrawCameraUi(camera, cameraUi, box, bottom, (x, y, w, h));
+                }
+                else
+                {
+                    scene.Draw(camera, x, y, w, h);
                 }
             }
 
@@ -123,6 +138,48 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         scene.Dispose();
         cache.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>
+    /// A camera canvas over its camera's pass: its UI commands as they come, with its 3D renderers drawn in their
+    /// places between them (each run of consecutive renderers in one go).
+    /// </summary>
+    private void DrawCameraUi(Camera camera, List<UIDrawCommand> commands, Letterbox box, int bottom, (int X, int Y, int W, int H) viewport)
+    {
+        uiRun.Clear();
+        meshRun.Clear();
+        for (var i = 0; i <= commands.Count; i++)
+        {
+            var command = i < commands.Count ? commands[i] : null;
+            var mesh = command as UIMeshCommand;
+            if (mesh is not null && !mesh.DrawsInCanvas)
+            {
+                continue;
+            }
+
+            if ((mesh is null || command is null) && meshRun.Count > 0)
+            {
+                scene.DrawCanvasRun(camera, viewport.X, viewport.Y, viewport.W, viewport.H, meshRun, box.X, bottom);
+                meshRun.Clear();
+            }
+
+            if ((mesh is not null || command is null) && uiRun.Count > 0)
+            {
+                overlay.Begin(box, bottom);
+                overlay.DrawUi(uiRun);
+                OverlayDrawer.End();
+                uiRun.Clear();
+            }
+
+            if (mesh is not null)
+            {
+                meshRun.Add(mesh);
+            }
+            else if (command is not null)
+            {
+                uiRun.Add(command);
+            }
+        }
     }
 
     /// <summary>One camera into its target (or the screen's game area) at once, for pictures made outside the frame.</summary>

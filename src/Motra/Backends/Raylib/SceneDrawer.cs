@@ -4,6 +4,7 @@ using Motra.Mathematics;
 using Motra.Particles;
 using Motra.Platform;
 using Motra.Rendering;
+using Motra.UI;
 using Raylib_cs;
 using Color = Motra.Mathematics.Color;
 using EngineMaterial = Motra.Rendering.Material;
@@ -24,7 +25,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuCache cache;
     private readonly FontAtlas? fonts;
     private readonly ParticleDrawer particles;
-    private readonly Dictionary<string, Compiled> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<ProgramKey, Compiled> programs = new();
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
     private readonly HashSet<ShaderProgram> preparedThisDraw = new();
     private readonly Dictionary<Vector4, Motra.Rendering.Texture2D> standIns = new();
@@ -35,6 +36,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly List<DrawItem> transparent = new();
     private readonly Vector4[] pointPositions = new Vector4[Light.MaxPointLights];
     private readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
+    private readonly int[] pointLightsByLayer = new int[32];
     private Raylib_cs.Material nativeMaterial;
     private (ShaderProgram? Program, int Layer) lightsLoaded;
     private bool disposed;
@@ -47,8 +49,11 @@ internal sealed class SceneDrawer : IDisposable
         nativeMaterial = RL.LoadMaterialDefault();
     }
 
-    /// <summary>Draws <paramref name="camera"/> into the GL viewport given in framebuffer pixels (origin bottom-left).</summary>
-    public void Draw(Camera camera, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
+    /// <summary>
+    /// Draws <paramref name="camera"/> into the GL viewport given in framebuffer pixels (origin bottom-left), leaving
+    /// out the renderers its camera canvases draw in their own places (<paramref name="drawnInCanvas"/>).
+    /// </summary>
+    public void Draw(Camera camera, int viewportX, int viewportY, int viewportWidth, int viewportHeight, IReadOnlySet<Renderer>? drawnInCanvas = null)
     {
         MainThread.AssertMainThread();
         if (viewportWidth <= 0 || viewportHeight <= 0)
@@ -59,51 +64,86 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
         Clear(camera, viewportX, viewportY, viewportWidth, viewportHeight);
-        viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
-        Collect(camera, FrustumPlanes(viewProjection));
-        eye = camera.Transform.Position;
-        preparedThisDraw.Clear();
-        lightsLoaded = (null, -1);
+        var planes = BeginCamera(camera);
+        particles.Sweep();
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var renderer in Renderer.All)
+        {
+            if (drawnInCanvas is null || !drawnInCanvas.Contains(renderer))
+            {
+                Collect(renderer, camera, planes);
+            }
+        }
 
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        SortCollected();
+        DrawCollected();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        DrawTexts(camera);
+        EndCamera();
+    }
 
-        // Opaque surfaces replace what is behind them; blending would only read the colour buffer back for nothing.
-        Rlgl.DisableColorBlend();
+    /// <summary>
+    /// Draws consecutive renderers of a camera canvas (<paramref name="run"/>, in canvas order) over what the canvas
+    /// drew so far, each clipped by its masks: the depth buffer is cleared first, so they stand in front of the
+    /// camera's scene and hide only each other. Clip rectangles are in game-screen pixels and move by
+    /// (<paramref name="screenX"/>, <paramref name="screenY"/>) into the framebuffer.
+    /// </summary>
+    public void DrawCanvasRun(Camera camera, int viewportX, int viewportY, int viewportWidth, int viewportHeight, IReadOnlyList<UIMeshCommand> run, int screenX, int screenY)
+    {
+        MainThread.AssertMainThread();
+        if (viewportWidth <= 0 || viewportHeight <= 0 || run.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewportX, viewportY, viewportWidth, viewportHeight);
+        NativeGl.Clear(NativeGl.DepthBufferBit);
+        Rlgl.DisableScissorTest();
+        var planes = BeginCamera(camera);
         try
         {
-            foreach (var item in opaque)
+            foreach (var command in run)
             {
-                DrawGuarded(item, outline: false);
-            }
+                opaque.Clear();
+                transparent.Clear();
+                Collect(command.Renderer, camera, planes);
+                if (opaque.Count == 0 && transparent.Count == 0)
+                {
+                    continue;
+                }
 
-            // Outlines of opaque objects after every body: the hull lies behind its own surface, and drawn last most of it
-            // fails the depth test instead of being shaded and then covered.
-            foreach (var item in opaque)
-            {
-                DrawGuarded(item, outline: true);
+                SortCollected();
+                if (command.ClipRect is { } clip)
+                {
+                    // What the mask cuts away is not drawn: an empty clip draws nothing at all.
+                    var x0 = Math.Max(viewportX, screenX + (int)MathF.Floor(clip.X));
+                    var y0 = Math.Max(viewportY, screenY + (int)MathF.Floor(clip.Y));
+                    var x1 = Math.Min(viewportX + viewportWidth, screenX + (int)MathF.Ceiling(clip.XMax));
+                    var y1 = Math.Min(viewportY + viewportHeight, screenY + (int)MathF.Ceiling(clip.YMax));
+                    if (x1 <= x0 || y1 <= y0)
+                    {
+                        continue;
+                    }
+
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+                }
+
+                DrawCollected();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
             }
         }
         finally
         {
-            Rlgl.EnableColorBlend();
+            Rlgl.DisableScissorTest();
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+            EndCamera();
         }
-
-        Rlgl.DisableDepthMask();
-        foreach (var item in transparent)
-        {
-            BlendState.Apply(item.Material.BlendMode);
-            DrawGuarded(item, outline: false);
-            DrawGuarded(item, outline: true);
-        }
-
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-        DrawTexts(camera);
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
     }
 
     public void Dispose()
@@ -152,84 +192,114 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>The six planes (normal towards the inside, distance in W) of a row-vector view-projection matrix.</summary>
-    internal static Vector4[] FrustumPlanes(Matrix4x4 m)
+    /// <summary>Sets the camera's matrices for the programs and the depth state of a 3D pass; returns its frustum.</summary>
+    private Vector4[] BeginCamera(Camera camera)
     {
-        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return [w + x, w - x, w + y, w - y, w + z, w - z];
+        viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        eye = camera.Transform.Position;
+        preparedThisDraw.Clear();
+        lightsLoaded = (null, -1);
+        Array.Fill(pointLightsByLayer, -1);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        return Frustum.Planes(viewProjection);
     }
 
-    internal static bool Outside(Vector4[] planes, Vector3 centre, float radius)
+    private static void EndCamera()
     {
-        foreach (var p in planes)
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Opaque bodies, then their outlines, then transparent surfaces, of what was collected.</summary>
+    private void DrawCollected()
+    {
+        // Opaque surfaces replace what is behind them; blending would only read the colour buffer back for nothing.
+        Rlgl.DisableColorBlend();
+        try
         {
-            var normal = new Vector3(p.X, p.Y, p.Z);
-            if (Vector3.Dot(normal, centre) + p.W < -radius * normal.Length())
+            foreach (var item in opaque)
             {
-                return true;
+                DrawGuarded(item, outline: false);
+            }
+
+            // Outlines of opaque objects after every body: the hull lies behind its own surface, and drawn last most of it
+            // fails the depth test instead of being shaded and then covered.
+            foreach (var item in opaque)
+            {
+                DrawGuarded(item, outline: true);
             }
         }
+        finally
+        {
+            Rlgl.EnableColorBlend();
+        }
 
-        return false;
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
+        {
+            BlendState.Apply(item.Material.BlendMode);
+            DrawGuarded(item, outline: false);
+            DrawGuarded(item, outline: true);
+        }
+
+        Rlgl.EnableDepthMask();
     }
 
-    private void Collect(Camera camera, Vector4[] planes)
+    /// <summary>Adds what <paramref name="renderer"/> shows <paramref name="camera"/> to the opaque and transparent lists.</summary>
+    private void Collect(Renderer renderer, Camera camera, Vector4[] planes)
     {
-        opaque.Clear();
-        transparent.Clear();
-        var eye = camera.Transform.Position;
+        if (!renderer.IsVisible || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+        {
+            return;
+        }
+
         var forward = camera.Transform.Forward;
-        particles.Sweep();
-        foreach (var renderer in Renderer.All)
+        if (renderer is ParticleSystemRenderer system)
         {
-            if (!renderer.IsVisible || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+            if (particles.Build(system, camera) is { } quads)
             {
-                continue;
+                var material = system.SharedMaterial is { IsDestroyed: false } m ? m : particles.DefaultMaterial;
+                transparent.Add(new DrawItem(renderer, quads, 0, material, Matrix4x4.Identity, Vector3.Dot(renderer.Transform.Position - eye, forward)));
             }
 
-            if (renderer is ParticleSystemRenderer system)
-            {
-                if (particles.Build(system, camera) is { } quads)
-                {
-                    var material = system.SharedMaterial is { IsDestroyed: false } m ? m : particles.DefaultMaterial;
-                    transparent.Add(new DrawItem(renderer, quads, 0, material, Matrix4x4.Identity, Vector3.Dot(renderer.Transform.Position - eye, forward)));
-                }
-
-                continue;
-            }
-
-            var mesh = renderer.DrawnMesh;
-            var materials = renderer.MaterialsForDrawing;
-            if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0 || materials.Length == 0)
-            {
-                continue;
-            }
-
-            var bounds = renderer.Bounds;
-            var depth = Vector3.Dot(bounds.Center - eye, forward);
-            // A mesh whose bounds were never computed has none; draw it rather than guess it away.
-            if (bounds.Extents != Vector3.Zero && Outside(planes, bounds.Center, bounds.Extents.Length()))
-            {
-                continue;
-            }
-
-            var model = renderer.Transform.LocalToWorldMatrix;
-            for (var s = 0; s < mesh.SubMeshCount; s++)
-            {
-                var material = materials[Math.Min(s, materials.Length - 1)];
-                if (material is null || material.IsDestroyed)
-                {
-                    continue;
-                }
-
-                var item = new DrawItem(renderer, mesh, s, material, model, depth);
-                (material.RenderQueue >= Motra.Rendering.Material.TransparentQueue ? transparent : opaque).Add(item);
-            }
+            return;
         }
 
+        var mesh = renderer.DrawnMesh;
+        var materials = renderer.MaterialsForDrawing;
+        if (mesh is null || mesh.IsDestroyed || mesh.VertexCount == 0 || materials.Length == 0)
+        {
+            return;
+        }
+
+        var bounds = renderer.Bounds;
+        var depth = Vector3.Dot(bounds.Center - eye, forward);
+        // A mesh whose bounds were never computed has none; draw it rather than guess it away.
+        if (bounds.Extents != Vector3.Zero && Frustum.Outside(planes, bounds.Center, bounds.Extents.Length()))
+        {
+            return;
+        }
+
+        var model = renderer.Transform.LocalToWorldMatrix;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var material = materials[Math.Min(s, materials.Length - 1)];
+            if (material is null || material.IsDestroyed)
+            {
+                continue;
+            }
+
+            var item = new DrawItem(renderer, mesh, s, material, model, depth);
+            (material.RenderQueue >= Motra.Rendering.Material.TransparentQueue ? transparent : opaque).Add(item);
+        }
+    }
+
+    private void SortCollected()
+    {
         // Nearest first, so the depth test turns hidden pixels away before they are shaded: under a software rasteriser
         // shading is most of a frame.
         opaque.Sort(static (a, b) =>
@@ -261,6 +331,42 @@ internal sealed class SceneDrawer : IDisposable
             return o != 0 ? o : b.Depth.CompareTo(a.Depth);
         });
     }
+
+    /// <summary>What the body of <paramref name="item"/> needs of its program: its layer's point lights, rim and grey.</summary>
+    private FragmentVariant BodyVariant(ShaderDescriptor descriptor, DrawItem item)
+    {
+        var grey = descriptor.HasKeyword("_GREY_ON") && item.Material.IsKeywordEnabled("_GREY_ON");
+        if (descriptor.Lighting != ShaderLighting.ToonLit)
+        {
+            return new FragmentVariant(0, Rim: false, grey, OutlinePass: false);
+        }
+
+        return new FragmentVariant(PointLightsReaching(item.Renderer.SceneObject.Layer), FloatOf(descriptor, item.Material, "_RimStrength") > 0f, grey, OutlinePass: false);
+    }
+
+    /// <summary>How many point lights <see cref="PrepareLights"/> loads for <paramref name="layer"/>, counted once per camera pass.</summary>
+    private int PointLightsReaching(int layer)
+    {
+        if (pointLightsByLayer[layer] < 0)
+        {
+            var count = 0;
+            foreach (var light in Light.AllLights)
+            {
+                if ((light.CullingMask & (1 << layer)) != 0 && light.Type != LightType.Directional)
+                {
+                    count++;
+                }
+            }
+
+            pointLightsByLayer[layer] = Math.Min(count, Light.MaxPointLights);
+        }
+
+        return pointLightsByLayer[layer];
+    }
+
+    /// <summary>A float property as the draw binds it: the material's value, or the declared default.</summary>
+    private static float FloatOf(ShaderDescriptor descriptor, EngineMaterial material, string name) =>
+        material.HasProperty(name) ? material.GetFloat(name) : descriptor.FindProperty(name)?.Default.X ?? 0f;
 
     /// <summary>Loads the lights that reach <paramref name="layer"/> into the lit program.</summary>
     private void PrepareLights(ShaderProgram program, int layer)
@@ -324,7 +430,8 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawBody(DrawItem item)
     {
-        var (descriptor, program) = ProgramFor(item.Material.Shader);
+        var bodyDescriptor = DescriptorFor(item.Material.Shader);
+        var (descriptor, program) = ProgramFor(bodyDescriptor, item, flatOutline: false, BodyVariant(bodyDescriptor, item));
         var gpu = cache.Mesh(item.Mesh);
         if (item.SubMesh >= gpu.SubMeshCount)
         {
@@ -367,15 +474,21 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
 
-        var (descriptor, program) = ProgramFor(item.Material.Shader);
+        var descriptor = DescriptorFor(item.Material.Shader);
         var gpu = cache.Mesh(item.Mesh);
         if (descriptor.Lighting != ShaderLighting.ToonLit || item.SubMesh >= gpu.SubMeshCount)
         {
             return;
         }
 
-        Bind(descriptor, program, item.Material, item.Model, item.Renderer);
         var writesDepth = descriptor.RenderState.ZWrite && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue;
+
+        // Opaque bodies draw without blending, so their hull is one flat colour and needs neither surface nor light:
+        // a program of its own spares every hull pixel the texture samples and toon lighting, the costliest part of
+        // the pass under a software rasteriser. Cut-out and blended bodies keep the surface's alpha on their hull.
+        var flat = writesDepth && descriptor.RenderState.AlphaClip <= 0f;
+        (descriptor, var program) = ProgramFor(descriptor, item, flat, new FragmentVariant(0, Rim: false, Grey: false, OutlinePass: true));
+        Bind(descriptor, program, item.Material, item.Model, item.Renderer);
         if (!writesDepth)
         {
             Rlgl.DisableDepthMask();
@@ -425,8 +538,8 @@ internal sealed class SceneDrawer : IDisposable
             {
                 case ShaderPropertyType.Texture:
                     {
-                        var texture = (p.Name == EngineMaterial.MainTextureProperty ? renderer.MainTextureForDrawing : null) ?? material.GetTexture(p.Name);
-                        nativeMaterial.Maps[slot].Texture = texture is null || texture.IsDestroyed ? cache.Texture(StandIn(p.Default)) : cache.Texture(texture);
+                        var texture = TextureFor(p, material, renderer);
+                        nativeMaterial.Maps[slot].Texture = texture is null ? cache.Texture(StandIn(p.Default)) : cache.Texture(texture);
                         var scale = material.GetTextureScale(p.Name);
                         var offset = material.GetTextureOffset(p.Name);
                         program.Set(p.Uniform + "_ST", new Vector4(scale, offset.X, offset.Y));
@@ -461,6 +574,10 @@ internal sealed class SceneDrawer : IDisposable
 
         if (descriptor.Lighting == ShaderLighting.ToonLit)
         {
+            // The rim's step of pow(1 - n.v, power) from 0.35 to 0.75, moved onto 1 - n.v itself; a power of 0 or
+            // less made every pixel rim, as a range below 0 still does.
+            var power = FloatOf(descriptor, material, "_RimPower");
+            program.Set("u_rimRange", power > 1e-3f ? new Vector2(MathF.Pow(0.35f, 1f / power), MathF.Pow(0.75f, 1f / power)) : new Vector2(-2f, -1f));
             var layer = renderer.SceneObject.Layer;
             if (lightsLoaded != (program, layer))
             {
@@ -582,30 +699,63 @@ internal sealed class SceneDrawer : IDisposable
         return texture;
     }
 
-    /// <summary>
-    /// The program of a registered shader, compiled on first use and again after its descriptor is replaced. An
-    /// unknown name, or a descriptor whose GLSL does not compile, draws as the toon lit shader with one log line.
-    /// </summary>
-    private (ShaderDescriptor Descriptor, ShaderProgram Program) ProgramFor(EngineShader shader)
+    /// <summary>The registered descriptor of a shader; an unknown name draws as the toon lit shader, with one log line.</summary>
+    private ShaderDescriptor DescriptorFor(EngineShader shader)
     {
-        var descriptor = ShaderRegistry.Find(shader.Name);
-        if (descriptor is null)
+        if (ShaderRegistry.Find(shader.Name) is { } descriptor)
         {
-            if (unknownShaders.Add(shader.Name))
-            {
-                EngineLog.Warning($"shader \"{shader.Name}\" is not known to the renderer; drawing it as \"{EngineShader.Lit}\"");
-            }
-
-            return ProgramFor(EngineShader.Find(EngineShader.Lit));
+            return descriptor;
         }
 
-        if (!programs.TryGetValue(descriptor.Name, out var compiled) || !ReferenceEquals(compiled.Descriptor, descriptor))
+        if (unknownShaders.Add(shader.Name))
+        {
+            EngineLog.Warning($"shader \"{shader.Name}\" is not known to the renderer; drawing it as \"{EngineShader.Lit}\"");
+        }
+
+        return ShaderRegistry.Find(EngineShader.Lit)!;
+    }
+
+    /// <summary>A texture property's texture for this draw, or null when it shows its stand-in colour.</summary>
+    private static Motra.Rendering.Texture? TextureFor(ShaderProperty p, EngineMaterial material, Renderer renderer)
+    {
+        var texture = (p.Name == EngineMaterial.MainTextureProperty ? renderer.MainTextureForDrawing : null) ?? material.GetTexture(p.Name);
+        return texture is null || texture.IsDestroyed ? null : texture;
+    }
+
+    /// <summary>One bit per texture property, in declaration order, set where the draw has a real texture.</summary>
+    private static int BoundTextures(ShaderDescriptor descriptor, EngineMaterial material, Renderer renderer)
+    {
+        var mask = 0;
+        var bit = 1;
+        foreach (var p in descriptor.AllProperties)
+        {
+            if (p.Type == ShaderPropertyType.Texture)
+            {
+                mask |= TextureFor(p, material, renderer) is null ? 0 : bit;
+                bit <<= 1;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>
+    /// The program of a registered shader for one set of bound textures (or its flat outline), compiled on first use
+    /// and again after its descriptor is replaced. A descriptor whose GLSL does not compile draws as the toon lit
+    /// shader, with one log line.
+    /// </summary>
+    private (ShaderDescriptor Descriptor, ShaderProgram Program) ProgramFor(ShaderDescriptor descriptor, DrawItem item, bool flatOutline, FragmentVariant variant)
+    {
+        var boundTextures = flatOutline ? 0 : BoundTextures(descriptor, item.Material, item.Renderer);
+        var key = new ProgramKey(descriptor.Name, boundTextures, flatOutline, flatOutline ? default : variant);
+        if (!programs.TryGetValue(key, out var compiled) || !ReferenceEquals(compiled.Descriptor, descriptor))
         {
             compiled.Program?.Dispose();
             ShaderProgram? program = null;
             try
             {
-                program = new ShaderProgram(descriptor.Name, ShaderSources.Vertex, ShaderSources.Fragment(descriptor));
+                var fragment = flatOutline ? ShaderSources.FlatOutlineFragment : ShaderSources.Fragment(descriptor, boundTextures, variant);
+                program = new ShaderProgram(descriptor.Name, ShaderSources.Vertex, fragment);
                 program.AssignTextureSlots(descriptor.AllProperties.Where(p => p.Type == ShaderPropertyType.Texture).Select(p => p.Uniform).ToArray());
             }
             catch (InvalidOperationException ex) when (descriptor.Name != EngineShader.Lit)
@@ -614,11 +764,13 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             compiled = new Compiled(descriptor, program);
-            programs[descriptor.Name] = compiled;
+            programs[key] = compiled;
         }
 
-        return compiled.Program is { } p ? (descriptor, p) : ProgramFor(EngineShader.Find(EngineShader.Lit));
+        return compiled.Program is { } compiledProgram ? (descriptor, compiledProgram) : ProgramFor(ShaderRegistry.Find(EngineShader.Lit)!, item, flatOutline, variant);
     }
+
+    private readonly record struct ProgramKey(string Shader, int BoundTextures, bool FlatOutline, FragmentVariant Variant);
 
     private readonly record struct Compiled(ShaderDescriptor Descriptor, ShaderProgram? Program);
 

@@ -42,7 +42,21 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The toon lighting every lit shader shares, around its own <c>surface()</c>.</summary>
+    /// <summary>The hull of an opaque toon-lit body: its outline colour and nothing else.</summary>
+    public const string FlatOutlineFragment = """
+        #version 330
+        out vec4 finalColor;
+        uniform vec4 u_outlineColor;
+        void main()
+        {
+            finalColor = u_outlineColor;
+        }
+        """;
+
+    /// <summary>
+    /// The toon lighting every lit shader shares, around its own <c>surface()</c>: "POINT_LIGHTS" and "RIM" are defined
+    /// by the program's <see cref="FragmentVariant"/>.
+    /// </summary>
     private const string ToonLighting = """
         uniform vec3 u_cameraPosition;
         uniform vec3 u_ambient;
@@ -52,6 +66,9 @@ internal static class ShaderSources
         uniform vec4 u_pointPosition[4];
         uniform vec3 u_pointColor[4];
         uniform float u_outline;
+        // Where the rim's soft step starts and ends, on (1 - n.v) itself: the step of pow(1 - n.v, power) from 0.35 to
+        // 0.75 has the same ends, without a pow on every pixel.
+        uniform vec2 u_rimRange;
 
         // Two or three flat light levels with soft steps between them: reads as a painted toy, not as plastic.
         float toon(float ndl)
@@ -67,33 +84,45 @@ internal static class ShaderSources
         vec4 shade(vec4 base)
         {
             vec3 n = normalize(v_normal);
-            vec3 toEye = normalize(u_cameraPosition - v_world);
             float key = toon(dot(n, -u_keyDirection));
             vec3 light = u_ambient * u_shadeColor.rgb + u_keyColor * key;
-            for (int i = 0; i < u_pointCount; i++)
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 d = u_pointPosition[i].xyz - v_world;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / u_pointPosition[i].w, 0.0, 1.0);
                 light += u_pointColor[i] * fall * fall * smoothstep(0.0, 0.1, dot(n, d / max(dist, 1e-4)));
             }
-
+        #endif
+        #if RIM
             // A soft rim on the lit side outlines the silhouette against pastel backgrounds.
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), u_rimPower);
-            rim = smoothstep(0.35, 0.75, rim) * u_rimStrength * (0.5 + 0.5 * key);
+            vec3 toEye = normalize(u_cameraPosition - v_world);
+            float rim = smoothstep(u_rimRange.x, u_rimRange.y, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
+            rim *= u_rimStrength * (0.5 + 0.5 * key);
             return vec4(base.rgb * light + u_rimColor.rgb * rim, base.a);
+        #else
+            return vec4(base.rgb * light, base.a);
+        #endif
         }
         """;
 
     /// <summary>
     /// The fragment program of a registered shader: the varyings, a uniform per declared property (textures with
-    /// their scale-and-offset and a UV helper), a float per keyword, the descriptor's <c>surface()</c>, and a main that
+    /// their scale-and-offset, a UV helper and a constant "_bound", 0.0 in the program drawn while the property shows its
+    /// stand-in, so a surface can leave out what would only mix in that stand-in), a float per keyword, the descriptor's <c>surface()</c>, and a main that
     /// cuts out, lights (toon shaders, with the outline pass) and greys as the descriptor says.
     /// </summary>
-    public static string Fragment(ShaderDescriptor descriptor)
+    /// <param name="boundTextures">One bit per texture property in declaration order, set where the draw binds a real texture (all by default).</param>
+    /// <param name="variant">The features the draw uses (<see cref="FragmentVariant.Full"/> when not given).</param>
+    public static string Fragment(ShaderDescriptor descriptor, int boundTextures = -1, FragmentVariant? variant = null)
     {
+        var v = variant ?? FragmentVariant.Full;
+        var textureBit = 1;
         var b = new StringBuilder();
         b.AppendLine("#version 330");
+        b.AppendLine(CultureInfo.InvariantCulture, $"#define POINT_LIGHTS {Math.Clamp(v.PointLights, 0, Light.MaxPointLights)}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"#define RIM {(v.Rim ? 1 : 0)}");
         b.AppendLine("in vec3 v_world;");
         b.AppendLine("in vec3 v_normal;");
         b.AppendLine("in vec2 v_uv;");
@@ -108,6 +137,8 @@ internal static class ShaderSources
                 case ShaderPropertyType.Texture:
                     b.AppendLine(CultureInfo.InvariantCulture, $"uniform sampler2D {p.Uniform};");
                     b.AppendLine(CultureInfo.InvariantCulture, $"uniform vec4 {p.Uniform}_ST;");
+                    b.AppendLine(CultureInfo.InvariantCulture, $"const float {p.Uniform}_bound = {((boundTextures & textureBit) != 0 ? "1.0" : "0.0")};");
+                    textureBit <<= 1;
                     b.AppendLine(CultureInfo.InvariantCulture, $"vec2 {p.Uniform}_uv() {{ return {(p.UvSet == 1 ? "v_uv2" : "v_uv")} * {p.Uniform}_ST.xy + {p.Uniform}_ST.zw; }}");
                     break;
                 case ShaderPropertyType.Float:
@@ -140,13 +171,19 @@ internal static class ShaderSources
             // rasteriser then shades every hidden pixel.
             b.AppendLine("    if (color.a < u_alphaClip) { discard; }");
         }
+        if (lit && v.OutlinePass)
+        {
+            b.AppendLine("    finalColor = vec4(u_outlineColor.rgb, u_outlineColor.a * color.a);");
+            b.AppendLine("}");
+            return b.ToString();
+        }
+
         if (lit)
         {
-            b.AppendLine("    if (u_outline > 0.0) { finalColor = vec4(u_outlineColor.rgb, u_outlineColor.a * color.a); return; }");
             b.AppendLine("    color = shade(color);");
         }
 
-        if (descriptor.HasKeyword("_GREY_ON"))
+        if (v.Grey && descriptor.HasKeyword("_GREY_ON"))
         {
             b.AppendLine("    if (kw_GREY_ON > 0.5) { color.rgb = vec3(dot(color.rgb, vec3(0.299, 0.587, 0.114))); }");
         }

@@ -10,14 +10,16 @@ namespace Motra.Backends.Raylib;
 /// </summary>
 internal static partial class SoftwareRasteriser
 {
-    /// <summary>Rasteriser threads besides the game's main thread, unless the user chose a number.</summary>
-    public const int Threads = 3;
+    /// <summary>The most rasteriser threads the game asks for, unless the user chose a number.</summary>
+    public const int Threads = 6;
 
     private const string ThreadsVariable = "LP_NUM_THREADS";
 
     /// <summary>
-    /// By default the rasteriser starts a thread per core and keeps them all busy on a full-screen frame that three
-    /// draw in time: on a shared machine that takes every core for nothing. A number the user set stays.
+    /// By default the rasteriser starts a thread per core and keeps them all busy: on a machine with many cores that
+    /// takes every core for a frame six draw in time. On four cores a thread per core draws fastest (the game's own
+    /// thread mostly waits for them; 43 against 36 frames a second with three), and on many cores six do (57 against
+    /// 43). A number the user set stays.
     /// </summary>
     public static void LimitThreads()
     {
@@ -26,7 +28,7 @@ internal static partial class SoftwareRasteriser
             return;
         }
 
-        var threads = Math.Clamp(Environment.ProcessorCount - 1, 1, Threads).ToString(CultureInfo.InvariantCulture);
+        var threads = Math.Clamp(Environment.ProcessorCount, 1, Threads).ToString(CultureInfo.InvariantCulture);
 
         // The managed environment is a copy on Unix; the driver reads the C library's.
         _ = SetEnvironment(ThreadsVariable, threads, overwrite: 0);

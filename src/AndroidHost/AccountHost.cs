@@ -5,7 +5,8 @@ namespace AndroidHost;
 /// <summary>
 /// The parent centre's one local account: logged in under an ident made once and kept in the owner-only key chain,
 /// until <see cref="LogOut"/>. A change of login is reported as the native side does, by
-/// "PARENT_CENTER_USER_CHANGE_CALLBACK".
+/// "PARENT_CENTER_USER_CHANGE_CALLBACK". The parent centre drawn in the window ("business/showParentCenter") signs in
+/// and out of it.
 /// </summary>
 public static class AccountHost
 {
@@ -34,13 +35,20 @@ public static class AccountHost
 
     internal static void Register(AndroidHostBridge bridge)
     {
-        bridge.RegisterRequest("account/isLogin", _ => Ident(bridge) is null ? "false" : "true");
+        bridge.RegisterRequest("account/isLogin", _ => IsLoggedIn(bridge) ? "true" : "false");
         // The user info travels as JSON text inside a JSON string, as the device sends it.
         bridge.RegisterRequest("account/getUserInfo", _ => Ident(bridge) is { } ident
             ? JsonSerializer.Serialize(JsonSerializer.Serialize(new Dictionary<string, string> { ["ident"] = ident }))
             : null);
-        bridge.RegisterRequest("business/showParentCenter", _ => null);
+        // The caller reads no answer: the reply is a plain success, and the parent centre opens in the window.
+        bridge.RegisterRequest("business/showParentCenter", _ =>
+        {
+            bridge.Screens.ShowParentCenter();
+            return null;
+        });
     }
+
+    internal static bool IsLoggedIn(AndroidHostBridge bridge) => Ident(bridge) is not null;
 
     private static string? Ident(AndroidHostBridge bridge)
     {

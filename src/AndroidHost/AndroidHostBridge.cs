@@ -57,13 +57,25 @@ public sealed class AndroidHostBridge : IJavaBridge
 
     internal HostStore KeyChain { get; }
 
-    /// <summary>Builds the bridge, installs it and switches the platform to Android; window focus becomes pause and resume.</summary>
+    /// <summary>
+    /// Builds the bridge, installs it and switches the platform to Android; window focus becomes pause and resume unless
+    /// the options say otherwise, and a debug build whose options ask for it gets the F6 network switch.
+    /// </summary>
     public static AndroidHostBridge Install(AndroidHostOptions options)
     {
         var bridge = new AndroidHostBridge(options);
         JavaClass.Bridge = bridge;
         Application.Platform = RuntimePlatform.Android;
-        Application.FocusChanged += focused => bridge.Callbacks.Send(focused ? "resume" : "pause");
+        if (options.PauseOnFocusLoss)
+        {
+            Application.FocusChanged += focused => bridge.Callbacks.Send(focused ? "resume" : "pause");
+        }
+
+        if (options.NetworkKey && Application.IsDebugBuild)
+        {
+            HostNetworkKey.Install(bridge.Screens);
+        }
+
         return bridge;
     }
 

@@ -27,6 +27,12 @@ public sealed record AndroidHostOptions
     public bool TestAdverts { get; init; }
 
     /// <summary>
+    /// Whether losing the window's focus pauses the game, as a phone pauses an app it leaves. A scripted run on a
+    /// screen shared with other windows turns it off: another window taking focus would otherwise freeze it for good.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>
     /// Whether a simulated speech evaluation engine answers: it records for two seconds of the game's clock and
     /// reports a result marked as simulated. Off by default, when the engine reports itself unavailable.
     /// </summary>
@@ -40,4 +46,10 @@ public sealed record AndroidHostOptions
 
     /// <summary>Whether the microphone may be used ("android.permission.RECORD_AUDIO"); denied unless a parent allows it.</summary>
     public bool RecordPermission { get; init; }
+
+    /// <summary>
+    /// Whether F6 cycles the network the device reports (Wi-Fi, mobile data, none), as a developer's switch; honoured
+    /// only in a debug build. Off by default, so a test's network stays the one it set.
+    /// </summary>
+    public bool NetworkKey { get; init; }
 }

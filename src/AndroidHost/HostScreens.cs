@@ -5,13 +5,17 @@ using Motra.UI;
 
 namespace AndroidHost;
 
-/// <summary>The host's screens: the splash, toasts, alert dialogs and the parental gate.</summary>
+/// <summary>The host's screens: the splash, toasts, alert dialogs, the parental gate and the parent centre.</summary>
 public sealed class HostScreens
 {
     public const string SplashName = "[AndroidHost Splash]";
     public const string ToastName = "[AndroidHost Toast]";
     public const string GateName = "[AndroidHost Gate]";
     public const string AlertName = "[AndroidHost Alert]";
+    public const string ParentCenterName = "[AndroidHost ParentCenter]";
+    public const string ParentCenterTitle = "Parent centre";
+    public const string SignedInText = "A parent is signed in on this computer.";
+    public const string SignedOutText = "No parent is signed in on this computer.";
 
     /// <summary>The gate's verdicts as the native side reports them: passed, a wrong answer, closed without answering.</summary>
     public const string GatePassed = "1";
@@ -25,6 +29,9 @@ public sealed class HostScreens
 
     /// <summary>The gate on screen: its question, its answer buttons in order, the correct one's index and its close button.</summary>
     public GateScreen? Gate { get; private set; }
+
+    /// <summary>The parent centre on screen.</summary>
+    public ParentCenterScreen? ParentCenter { get; private set; }
 
     /// <summary>The alert on screen, with its buttons in order (positive first).</summary>
     public IReadOnlyList<Button>? AlertButtons { get; private set; }
@@ -125,6 +132,60 @@ public sealed class HostScreens
         AlertButtons = buttons;
     }
 
+    /// <summary>
+    /// The parent centre: whether a parent is signed in to this computer's one local account, a button that signs in
+    /// or out (reported to the game as a login change), and a close button. One at a time; a second request while it
+    /// is up changes nothing.
+    /// </summary>
+    public void ShowParentCenter()
+    {
+        if (ParentCenter is not null)
+        {
+            return;
+        }
+
+        var root = HostUi.Overlay(ParentCenterName, 20);
+        var dim = HostUi.Fill(root, "Dim", HostUi.Dim);
+        var centre = new Vector2(0.5f, 0.5f);
+        var card = HostUi.Panel(dim, "Card", centre, Vector2.Zero, new Vector2(900f, 520f), HostUi.Cream);
+        HostUi.Label(card, "Title", ParentCenterTitle, 52, HostUi.Ink, centre, new Vector2(0f, 170f), new Vector2(820f, 80f));
+        var status = HostUi.Label(card, "Status", string.Empty, 40, HostUi.Ink, centre, new Vector2(0f, 60f), new Vector2(820f, 110f));
+        var account = HostUi.Button(card, "Account", string.Empty, HostUi.Rose, centre, new Vector2(190f, -140f), new Vector2(320f, 110f), ToggleAccount);
+        var close = HostUi.Button(card, "Close", "Close", new Color(0.55f, 0.5f, 0.6f), centre, new Vector2(-190f, -140f), new Vector2(320f, 110f), () =>
+        {
+            EngineObject.Destroy(root);
+            ParentCenter = null;
+        });
+        ParentCenter = new ParentCenterScreen(root, status, account, close);
+        ShowAccount();
+    }
+
+    private void ToggleAccount()
+    {
+        if (AccountHost.IsLoggedIn(bridge))
+        {
+            AccountHost.LogOut(bridge);
+        }
+        else
+        {
+            AccountHost.LogIn(bridge);
+        }
+
+        ShowAccount();
+    }
+
+    private void ShowAccount()
+    {
+        if (ParentCenter is null)
+        {
+            return;
+        }
+
+        var signedIn = AccountHost.IsLoggedIn(bridge);
+        ParentCenter.Status.Content = signedIn ? SignedInText : SignedOutText;
+        ParentCenter.Account.GetComponentInChildren<Text>()!.Content = signedIn ? "Sign out" : "Sign in";
+    }
+
     private void EndGate(string verdict)
     {
         if (Gate is null)
@@ -139,4 +200,7 @@ public sealed class HostScreens
 
     /// <summary>The gate on screen.</summary>
     public sealed record GateScreen(SceneObject Root, string Question, IReadOnlyList<Button> Answers, int CorrectIndex, Button Close);
+
+    /// <summary>The parent centre on screen: its account line, its sign-in or sign-out button and its close button.</summary>
+    public sealed record ParentCenterScreen(SceneObject Root, Text Status, Button Account, Button Close);
 }

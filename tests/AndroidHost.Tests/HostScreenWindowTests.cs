@@ -38,6 +38,20 @@ public sealed class HostScreenWindowTests
         Assert.NotEqual(new Color32(0, 0, 255), WindowHost.Pixel(gate, 10, Height - 10));
     }
 
+    [DisplayFact]
+    public void TheParentCentreDrawsACardOverTheGame()
+    {
+        using var host = WindowHost.Start(nameof(TheParentCentreDrawsACardOverTheGame), Width, Height);
+        var camera = new SceneObject("camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0f, 0f, 1f);
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
+
+        bridge.Screens.ShowParentCenter();
+        var card = Shot(host, "parent-centre");
+        Assert.Equal((Color32)HostUi.Cream, WindowHost.Pixel(card, (Width / 2f) - 300, Height / 2f));
+        Assert.NotEqual(new Color32(0, 0, 255), WindowHost.Pixel(card, 10, Height - 10));
+    }
+
     private static Texture2D Shot(WindowHost host, string name)
     {
         host.Step(2);

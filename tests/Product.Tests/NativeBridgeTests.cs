@@ -246,6 +246,19 @@ public sealed class NativeBridgeTests
         Assert.Equal(["pause", "resume"], bridge.Callbacks.Sent.Select(c => c.Method).ToArray());
     }
 
+    [Fact]
+    public void A_host_told_not_to_pause_on_focus_loss_keeps_the_game_running_without_the_window()
+    {
+        using var host = HeadlessHost.Start(nameof(A_host_told_not_to_pause_on_focus_loss_keeps_the_game_running_without_the_window));
+        var bridge = AndroidHostBridge.Install(new AndroidHostOptions { PauseOnFocusLoss = false });
+        new PqProductIntializerInternal().Initialize();
+        host.Step();
+        host.Backend.HasFocus = false;
+        host.Step(3);
+        Assert.Equal(1f, Motra.Timing.Time.TimeScale);
+        Assert.DoesNotContain(bridge.Callbacks.Sent, c => c.Method is "pause" or "resume");
+    }
+
     private static BinaryDataStorage Reopened()
     {
         var reopened = new BinaryDataStorage();

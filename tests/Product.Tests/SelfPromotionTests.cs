@@ -205,7 +205,16 @@ public sealed class SelfPromotionTests
         {
             host.StepSeconds(delay - 1);
             Assert.Equal(0, PqServerDataExchange.WaitingCount);
-            host.StepSeconds(1.1);
+
+            // Frame by frame: the refusal can come back a few frames after the request goes out, so a longer step
+            // could miss the moment it waits.
+            var frames = 0;
+            while (PqServerDataExchange.WaitingCount == 0 && frames < 66)
+            {
+                host.Step();
+                frames++;
+            }
+
             Assert.Equal(1, PqServerDataExchange.WaitingCount);
             Answered();
         }

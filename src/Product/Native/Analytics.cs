@@ -107,6 +107,13 @@ public static class Analytics
 
     public static void FailLevel(int level) => Send("ugFailLevel", "未通过关卡:" + level, level);
 
+    /// <summary>A level known by its name (the game's analytics send their events' names as levels).</summary>
+    public static void StartLevel(string level) => Send("ugStartLevel", "进入关卡:" + level, level);
+
+    public static void FinishLevel(string level) => Send("ugFinishLevel", "通过关卡:" + level, level);
+
+    public static void FailLevel(string level) => Send("ugFailLevel", "未通过关卡:" + level, level);
+
     public static void SetUserLevel(int level) => Send("ugSetPlayerLevel", "玩家等级统计:" + level, level);
 
     public static void Event(string eventName, bool toHash = false, bool isBrevant = true)

@@ -20,7 +20,7 @@ public sealed class ShowInsertADEntry : ScriptComponent
     public void SetDelayTime(float delay) => delayTime = delay;
 
     /// <summary>Marks the scene as visible; the entry also finds this out itself once a camera draws.</summary>
-    public void OnBecameVisible()
+    protected override void OnBecameVisible()
     {
         if (!canBeSeen)
         {

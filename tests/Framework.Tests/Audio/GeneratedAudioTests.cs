@@ -25,11 +25,7 @@ public sealed class GeneratedAudioTests
     public void Every_key_resolves_from_the_generated_bundles_in_each_voice_language()
     {
         using var host = HeadlessHost.Start(nameof(Every_key_resolves_from_the_generated_bundles_in_each_voice_language));
-        var streaming = Path.Combine(Output.Value, "StreamingAssets");
-        var bundles = AudioBundleStep.Bundles.ToDictionary(b => b.Name, b => AssetBundle.LoadFromFile(Path.Combine(streaming, b.File))!);
-        AudioManifestManagerV2.CatalogueSource = () => AudioBundleStep.Bundles.Select(b => new KeyValuePair<string, IReadOnlyList<string>>(b.Name, b.Assets)).ToList();
-        AudioResources.FromCatalogue = path => AudioBundleStep.Bundles.Where(b => b.Assets.Contains(path)).Select(b => bundles[b.Name].LoadAsset<AudioClip>(path)).FirstOrDefault();
-        var loader = new KivuAssetBundleAudioLoader();
+        var loader = GeneratedBundleLoader();
 
         var keys = AudioBundleStep.AudioClipCodes.Select(c => "am://salovy/AudioClips/" + c)
             .Concat(AudioBundleStep.MainSceneCodes.Select(c => "am://salovy/MainScene/" + c))
@@ -50,6 +46,33 @@ public sealed class GeneratedAudioTests
         music.GetData(samples, 0);
         Assert.InRange(samples.Max(Math.Abs), 0.5f, 0.81f);
         Assert.All(keys.Take(40).Select(k => loader.Load(k, "zh")!), c => Assert.InRange(c.Length, 0.05f, 15.37f));
+    }
+
+    /// <summary>
+    /// The game's own key table, not the builder's code lists: a key the game gains without a built clip fails here.
+    /// Every group is tried in every language, since the game plays each of them whatever the language.
+    /// </summary>
+    [Fact]
+    public void Every_key_the_game_names_resolves_from_the_generated_bundles_in_every_language()
+    {
+        using var host = HeadlessHost.Start(nameof(Every_key_the_game_names_resolves_from_the_generated_bundles_in_every_language));
+        var loader = GeneratedBundleLoader();
+        var groups = typeof(Salovy.Game.Foundation.Bundles.AudioKeys).GetNestedTypes().ToDictionary(
+            g => g.Name,
+            g => g.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name != "BASE_PATH")
+                .Select(f => (string)f.GetRawConstantValue()!)
+                .ToList());
+
+        Assert.Equal(["AudioClips", "MainScene", "MainSceneVoice", "Voice"], groups.Keys.Order(StringComparer.Ordinal));
+        Assert.All(groups, g => Assert.NotEmpty(g.Value));
+        Assert.All(groups, g => Assert.All(g.Value, k => Assert.StartsWith("am://salovy/" + g.Key + "/", k, StringComparison.Ordinal)));
+        var missing = (from g in groups
+                       from key in g.Value
+                       from lang in new[] { "zh", "zht", "en" }
+                       where loader.Load(key, lang) == null
+                       select key + " " + lang).ToList();
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -111,6 +134,11 @@ public sealed class GeneratedAudioTests
         Assert.Empty(twins);
         Assert.All(samples, p => Assert.True(p.Value.Max(Math.Abs) > 0.3f, p.Key + " is nearly silent"));
 
+        // The older scene keys play the very sound of their code, so the salon music is music there too.
+        var scene = AudioBundleStep.Bundles.Single(b => b.Name == "audio_master/salovy/mainscene");
+        var sceneBundle = AssetBundle.LoadFromFile(Path.Combine(Output.Value, "StreamingAssets", scene.File))!;
+        Assert.All(scene.Assets, a => Assert.Equal(samples[Path.GetFileNameWithoutExtension(a)], Samples(sceneBundle.LoadAsset<AudioClip>(a)!)));
+
         foreach (var set in new[] { "05", "06", "07", "08" })
         {
             Assert.Equal(4 * 3.84, samples[set + "001"].Length / 22050.0, 2);
@@ -123,6 +151,55 @@ public sealed class GeneratedAudioTests
         Assert.Equal(reactions.Order(StringComparer.Ordinal), CustomerReactions.Codes.Order(StringComparer.Ordinal));
         Assert.Equal(["Pimi", "Vesi", "Tumo", "Rolu"], new[] { "09025", "09026", "09027", "09028" }.Select(c => CustomerReactions.Voice(c).Character));
         Assert.Equal(["Tumo", "Pimi", "Rolu", "Vesi"], new[] { "09065", "09070", "09075", "09080" }.Select(c => CustomerReactions.Voice(c).Character));
+    }
+
+    [Fact]
+    public void No_clip_clips_one_shots_end_in_silence_and_loops_join_without_a_click()
+    {
+        var clips = AudioBundleStep.Bundles.Single(b => b.Name == "audio_master/salovy/audioclips");
+        using var host = HeadlessHost.Start(nameof(No_clip_clips_one_shots_end_in_silence_and_loops_join_without_a_click));
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(Output.Value, "StreamingAssets", clips.File))!;
+        var faults = new List<string>();
+        foreach (var asset in clips.Assets)
+        {
+            var code = Path.GetFileNameWithoutExtension(asset);
+            var s = Samples(bundle.LoadAsset<AudioClip>(asset)!);
+            if (s.Max(Math.Abs) > 0.9f)
+            {
+                faults.Add(code + " has no headroom");
+            }
+
+            if (SoundRecipes.IsLoop(code))
+            {
+                // The jump from the last sample back to the first, against the clip's usual step between samples.
+                var step = 0.0;
+                for (var i = 1; i < s.Length; i++)
+                {
+                    step += Math.Abs(s[i] - s[i - 1]);
+                }
+
+                if (Math.Abs(s[^1] - s[0]) > 6 * step / (s.Length - 1))
+                {
+                    faults.Add(code + " clicks where it loops");
+                }
+            }
+            else if (Math.Abs(s[^1]) > 0.01f)
+            {
+                faults.Add(code + " is cut off at its end");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    /// <summary>The game's audio loader over the generated bundles, read straight from their files.</summary>
+    private static KivuAssetBundleAudioLoader GeneratedBundleLoader()
+    {
+        var streaming = Path.Combine(Output.Value, "StreamingAssets");
+        var bundles = AudioBundleStep.Bundles.ToDictionary(b => b.Name, b => AssetBundle.LoadFromFile(Path.Combine(streaming, b.File))!);
+        AudioManifestManagerV2.CatalogueSource = () => AudioBundleStep.Bundles.Select(b => new KeyValuePair<string, IReadOnlyList<string>>(b.Name, b.Assets)).ToList();
+        AudioResources.FromCatalogue = path => AudioBundleStep.Bundles.Where(b => b.Assets.Contains(path)).Select(b => bundles[b.Name].LoadAsset<AudioClip>(path)).FirstOrDefault();
+        return new KivuAssetBundleAudioLoader();
     }
 
     private static float[] Samples(AudioClip clip)

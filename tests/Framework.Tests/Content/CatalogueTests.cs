@@ -48,6 +48,30 @@ public sealed class CatalogueTests
         Assert.Equal(32, manifest.Md5String.Length);
     }
 
+    /// <summary>
+    /// A catalogue read whole and one large enough to have its digest taken beside the reading give the same tables,
+    /// and each the digest of its own bytes; a large unreadable one still fails cleanly with its digest.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(600_000, true)]
+    [InlineData(600_000, false)]
+    public void Catalogues_of_any_size_read_their_tables_and_digest(int padding, bool readable)
+    {
+        using var host = HeadlessHost.Start(nameof(Catalogues_of_any_size_read_their_tables_and_digest));
+        var text = readable ? CatalogueFixture.Manifest : "{\"Version\": [";
+        var bytes = Encoding.UTF8.GetBytes(text + new string(' ', padding));
+        var manifest = new ResourcesManifest();
+
+        Assert.Equal(readable, manifest.LoadFromBytes(bytes));
+        Assert.Equal(Convert.ToHexString(System.Security.Cryptography.MD5.HashData(bytes)), manifest.Md5String);
+        if (readable)
+        {
+            Assert.Equal(["base", "pimi"], manifest.GetAllAssetBundleName("assets/shared/skin.tex")!);
+            Assert.Equal("pimi", manifest.GetAssetBundleNameByScene("assets/scenes/pimi_stage"));
+        }
+    }
+
     [Fact]
     public void Package_queries_resolve_scenes_bundles_assets_and_files()
     {

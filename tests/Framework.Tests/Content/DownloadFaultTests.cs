@@ -106,6 +106,49 @@ public sealed class DownloadFaultTests
     }
 
     [Fact]
+    public async Task A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit()
+    {
+        using var host = HeadlessHost.Start(nameof(A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit));
+        var expected = content.Put(Name, Size);
+        const long rate = 18000;
+        content.Server.DefaultFault = new FileFault { BytesPerSecond = rate };
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var run = new TransferRun(content.BundleUrl);
+        run.Start(host.DataDirectory, Name);
+        run.Wait(host);
+        clock.Stop();
+
+        Assert.Equal(ErrorCode.None, run.Download.ErrorCode);
+        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, Name)));
+
+        // A loaded machine only makes it slower; the first slice goes out at once.
+        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds((Size - (rate / 20)) / (double)rate), $"{Size} bytes at {rate} B/s took {clock.Elapsed}");
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FileFault { BytesPerSecond = 0 });
+    }
+
+    [Fact]
+    public async Task A_limit_lifted_while_a_body_is_on_its_way_speeds_that_body_up()
+    {
+        using var host = HeadlessHost.Start(nameof(A_limit_lifted_while_a_body_is_on_its_way_speeds_that_body_up));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_limit_lifted_while_a_body_is_on_its_way_speeds_that_body_up));
+        var expected = content.Put(Name, Size);
+
+        // At this pace the body would take three quarters of a minute, longer than the wait below allows.
+        content.Server.DefaultFault = new FileFault { BytesPerSecond = 200 };
+        var run = new TransferRun(content.BundleUrl);
+        run.Start(host.DataDirectory, Name);
+        host.WaitUntilReal(() => run.Reported > 0, "the first slice");
+        content.Server.DefaultFault = FileFault.None;
+        run.Wait(host);
+
+        Assert.Equal(ErrorCode.None, run.Download.ErrorCode);
+        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, Name)));
+        Assert.Single(content.Server.Requests);
+    }
+
+    [Fact]
     public async Task A_failed_transfer_leaves_no_empty_part_and_reports_one_outcome()
     {
         using var host = HeadlessHost.Start(nameof(A_failed_transfer_leaves_no_empty_part_and_reports_one_outcome));

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -15,8 +17,10 @@ public sealed class ResourcesManifest
 
     public string Md5String { get; private set; } = string.Empty;
 
-    private IEnumerable<KeyValuePair<string, ResourcesManifestData.AssetBundle>> Bundles =>
-        (IEnumerable<KeyValuePair<string, ResourcesManifestData.AssetBundle>>?)Data?.AssetBundles ?? [];
+    // Below this size hashing on the reading thread costs less than handing it to another.
+    private const int ParallelDigestBytes = 256 * 1024;
+
+    private Dictionary<string, ResourcesManifestData.AssetBundle> Bundles => Data?.AssetBundles ?? [];
 
     public bool Load(string fileFullName)
     {
@@ -33,18 +37,27 @@ public sealed class ResourcesManifest
 
     public bool LoadFromBytes(byte[]? bytes)
     {
-        var ok = AssetBundleJsonReader.ReadFromBytes(out ResourcesManifestData? read, bytes);
-        if (ok)
+        if (bytes is not { Length: >= ParallelDigestBytes })
         {
-            Data = read!;
+            var read = ReadAndBuild(bytes);
+            Md5String = bytes is null ? string.Empty : PqFileUtil.GetMD5Hash(bytes);
+            return read;
         }
 
-        if (Data is not null)
+        // A large catalogue's digest is taken on another core while this one reads it (a quarter of the whole step):
+        // the reader never writes the bytes. Either failure surfaces as itself, as it would one after the other.
+        var ok = false;
+        var digest = string.Empty;
+        try
         {
-            Build();
+            Parallel.Invoke(() => ok = ReadAndBuild(bytes), () => digest = PqFileUtil.GetMD5Hash(bytes));
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.Count == 1)
+        {
+            ExceptionDispatchInfo.Throw(ex.InnerExceptions[0]);
         }
 
-        Md5String = bytes is null ? string.Empty : PqFileUtil.GetMD5Hash(bytes);
+        Md5String = digest;
         return ok;
     }
 
@@ -97,6 +110,22 @@ public sealed class ResourcesManifest
 
     public long GetAssetBundleCompressSize(string? name) => Find(name)?.CompressSize ?? 0;
 
+    private bool ReadAndBuild(byte[]? bytes)
+    {
+        var ok = AssetBundleJsonReader.ReadFromBytes(out ResourcesManifestData? read, bytes);
+        if (ok)
+        {
+            Data = read!;
+        }
+
+        if (Data is not null)
+        {
+            Build();
+        }
+
+        return ok;
+    }
+
     private void Build()
     {
         // Sized once from the catalogue; most assets belong to one bundle, so their lists start with room for one.
@@ -125,12 +154,8 @@ public sealed class ResourcesManifest
                     continue;
                 }
 
-                if (!assets.TryGetValue(asset, out var list))
-                {
-                    assets[asset] = list = new List<string>(1);
-                }
-
-                list.Add(name);
+                ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(assets, asset, out _);
+                (list ??= new List<string>(1)).Add(name);
             }
 
             foreach (var scene in bundle.Scenes ?? [])

@@ -15,7 +15,12 @@ public class AppSettingsPersistantProvider
     public const string CorruptSuffix = ".corrupt";
 
     // The last content this provider wrote or found readable, per path: a file unchanged since then needs no new check.
-    private readonly Dictionary<string, (long Length, DateTime Written)> known = new(StringComparer.Ordinal);
+    // Pages: what this provider wrote there, when it did.
+    private readonly Dictionary<string, (long Length, DateTime Written, WrittenPages? Pages)> known = new(StringComparer.Ordinal);
+
+    // The same for the backups this provider's own saves moved aside: the next-but-one save overwrites that file, and
+    // knowing its pages lets it write only the pages that changed.
+    private readonly Dictionary<string, (long Length, DateTime Written, WrittenPages Pages)> backups = new(StringComparer.Ordinal);
 
     public virtual IReadOnlyList<string> FilePaths => [PathUtil.Build(Application.PersistentDataPath, FileName)];
 
@@ -31,14 +36,28 @@ public class AppSettingsPersistantProvider
         try
         {
             var previousTo = File.Exists(filePath) ? (StillReads(filePath) ? backup : filePath + CorruptSuffix) : null;
-            AtomicFile.Write(filePath, bytes, previousTo, StepObserver);
-            Remember(filePath);
+            var holds = previousTo == backup && backups.TryGetValue(filePath, out var kept) && Stamp(backup) == (kept.Length, kept.Written)
+                ? kept.Pages
+                : null;
+            var current = previousTo == backup && known.TryGetValue(filePath, out var main) && main.Pages is not null
+                && Stamp(filePath) == (main.Length, main.Written) ? main : default;
+            backups.Remove(filePath);
+            var pages = AtomicFile.Write(filePath, bytes, previousTo, holds, StepObserver);
+
+            // The file that had the name is the backup now, its time kept by the move.
+            if (current.Pages is not null)
+            {
+                backups[filePath] = (current.Length, current.Written, current.Pages);
+            }
+
+            Remember(filePath, pages);
             return true;
         }
         catch (Exception ex)
         {
             EngineLog.Exception(ex);
             known.Remove(filePath);
+            backups.Remove(filePath);
 
             // The main file was never touched by the failed write; restore only when it has gone missing.
             if (!File.Exists(filePath) && File.Exists(backup))
@@ -83,10 +102,15 @@ public class AppSettingsPersistantProvider
         }
     }
 
+    private static (long Length, DateTime Written) Stamp(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, default);
+    }
+
     private bool StillReads(string filePath)
     {
-        var info = new FileInfo(filePath);
-        if (known.TryGetValue(filePath, out var stamp) && stamp == (info.Length, info.LastWriteTimeUtc))
+        if (known.TryGetValue(filePath, out var stamp) && Stamp(filePath) == (stamp.Length, stamp.Written))
         {
             return true;
         }
@@ -109,9 +133,9 @@ public class AppSettingsPersistantProvider
         return StillReads(stored);
     }
 
-    private void Remember(string filePath)
+    private void Remember(string filePath, WrittenPages? pages = null)
     {
-        var info = new FileInfo(filePath);
-        known[filePath] = (info.Length, info.LastWriteTimeUtc);
+        var (length, written) = Stamp(filePath);
+        known[filePath] = (length, written, pages);
     }
 }

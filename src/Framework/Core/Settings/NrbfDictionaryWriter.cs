@@ -179,51 +179,68 @@ internal sealed class NrbfDictionaryWriter : IDisposable
     private void WritePairs<TValue>(IDictionary<string, TValue> map, Names names)
     {
         var pairClassId = 0;
-        foreach (var (key, value) in map)
+
+        // The store's own maps are plain dictionaries: their enumerator is a struct, not a boxed interface per save.
+        if (map is Dictionary<string, TValue> plain)
         {
-            var id = nextId++;
-            if (pairClassId == 0)
+            foreach (var (key, value) in plain)
             {
-                pairClassId = id;
-                WriteByte(4);
-                WriteInt(id);
-                WriteString(names.Pair);
-                WriteInt(2);
-                WriteString("key");
-                WriteString("value");
-                WriteByte(1);
-                WriteByte(names.BinaryType);
-                if (names.PrimitiveCode != 0)
-                {
-                    WriteByte(names.PrimitiveCode);
-                }
+                WritePair(key, value, names, ref pairClassId);
             }
-            else
+        }
+        else
+        {
+            foreach (var (key, value) in map)
             {
-                WriteByte(1);
-                WriteInt(id);
-                WriteInt(pairClassId);
+                WritePair(key, value, names, ref pairClassId);
             }
+        }
+    }
 
-            WriteTextRecord(key);
+    private void WritePair<TValue>(string key, TValue value, Names names, ref int pairClassId)
+    {
+        var id = nextId++;
+        if (pairClassId == 0)
+        {
+            pairClassId = id;
+            WriteByte(4);
+            WriteInt(id);
+            WriteString(names.Pair);
+            WriteInt(2);
+            WriteString("key");
+            WriteString("value");
+            WriteByte(1);
+            WriteByte(names.BinaryType);
+            if (names.PrimitiveCode != 0)
+            {
+                WriteByte(names.PrimitiveCode);
+            }
+        }
+        else
+        {
+            WriteByte(1);
+            WriteInt(id);
+            WriteInt(pairClassId);
+        }
 
-            // The type tests fold away for each value type the map can have, so no value is boxed here.
-            if (typeof(TValue) == typeof(bool))
-            {
-                WriteByte((bool)(object)value! ? (byte)1 : (byte)0);
-            }
-            else if (typeof(TValue) == typeof(int))
-            {
-                WriteInt((int)(object)value!);
-            }
-            else if (typeof(TValue) == typeof(string))
-            {
-                WriteTextOrNull(value as string);
-            }
-            else
-            {
-                WriteObjectValue(value);
-            }
+        WriteTextRecord(key);
+
+        // The type tests fold away for each value type the map can have, so no value is boxed here.
+        if (typeof(TValue) == typeof(bool))
+        {
+            WriteByte((bool)(object)value! ? (byte)1 : (byte)0);
+        }
+        else if (typeof(TValue) == typeof(int))
+        {
+            WriteInt((int)(object)value!);
+        }
+        else if (typeof(TValue) == typeof(string))
+        {
+            WriteTextOrNull(value as string);
+        }
+        else
+        {
+            WriteObjectValue(value);
         }
     }
 
@@ -302,9 +319,21 @@ internal sealed class NrbfDictionaryWriter : IDisposable
     /// <summary>A length-prefixed UTF-8 string, as the format's string values and names are.</summary>
     private void WriteString(string s)
     {
+        // Keys and names are short ASCII: one byte of length, then the characters narrowed in place.
+        if (s.Length < 128)
+        {
+            Reserve(s.Length + 1);
+            if (Ascii.FromUtf16(s, buffer.AsSpan(length + 1, s.Length), out var written) == OperationStatus.Done)
+            {
+                buffer[length] = (byte)written;
+                length += 1 + written;
+                return;
+            }
+        }
+
         var max = Encoding.UTF8.GetMaxByteCount(s.Length);
         Reserve(max + 5);
-        var count = s.Length < 128 && Ascii.IsValid(s) ? s.Length : Encoding.UTF8.GetByteCount(s);
+        var count = Encoding.UTF8.GetByteCount(s);
         var n = (uint)count;
         while (n >= 0x80)
         {

@@ -171,6 +171,65 @@ public sealed class SettingsDamageTests
         }
     }
 
+    /// <summary>
+    /// A save rewrites the file its backup move would replace anyway: files growing and shrinking from save to save
+    /// must each come back whole, the newest under the name and the one before as the backup, nothing left beside.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SavesOfChangingSizeKeepTheNewestAndTheOneBefore(bool json)
+    {
+        using var host = HeadlessHost.Start(nameof(SavesOfChangingSizeKeepTheNewestAndTheOneBefore));
+        AppSettings.DefaultAppSettingsProviderType = json ? typeof(JsonDataStorage) : typeof(BinaryDataStorage);
+        var store = (DictionaryBasedDataStorageProvider)AppSettings.Current;
+        byte[]? before = null;
+        foreach (var value in new[] { new string('a', 5000), "b", new string('c', 3000), "d", "ee", new string('f', 9000) })
+        {
+            store.SetValue("name", value);
+            var encoded = store.Serialize()!;
+            Assert.Equal(encoded, File.ReadAllBytes(MainFile));
+            if (before is not null)
+            {
+                Assert.Equal(before, File.ReadAllBytes(MainFile + ".bak"));
+            }
+
+            Assert.False(File.Exists(MainFile + ".tmp"));
+            Assert.Equal(value, Reopen(json).GetString("name", string.Empty));
+            before = encoded;
+        }
+    }
+
+    /// <summary>
+    /// A save writes only the pages that changed over the backup it reuses, which it knows from its own earlier save;
+    /// a backup changed behind its back (same length, new time) must be written whole, or its stray pages would stay.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveOverABackupChangedBehindItsBackStillWritesEveryByte(bool tamper)
+    {
+        using var host = HeadlessHost.Start(nameof(ASaveOverABackupChangedBehindItsBackStillWritesEveryByte));
+        var store = (DictionaryBasedDataStorageProvider)AppSettings.Current;
+        store.SetValue("head", new string('h', 9000));
+        store.SetValue("tail", new string('t', 9000));
+        store.SetValue("coins", 1);
+        store.SetValue("coins", 2);
+        if (tamper)
+        {
+            var backup = MainFile + ".bak";
+            File.WriteAllBytes(backup, new byte[new FileInfo(backup).Length]);
+            File.SetLastWriteTimeUtc(backup, DateTime.UtcNow.AddMinutes(1));
+        }
+
+        for (var coins = 3; coins <= 5; coins++)
+        {
+            store.SetValue("coins", coins);
+            Assert.Equal(store.Serialize(), File.ReadAllBytes(MainFile));
+            Assert.Equal(coins, Reopen().GetInt("coins", 0));
+        }
+    }
+
     [Fact]
     public void TheJsonStoreLoadsTwiceAndTheSecondLoadReplacesTheMap()
     {

@@ -20,6 +20,27 @@ public sealed class CjkFontStep : IAssetStep
     public static SkiaSharp.SKTypeface? OpenTypeface() =>
         Sources.Where(File.Exists).Select(f => SkiaSharp.SKTypeface.FromFile(f)).FirstOrDefault(t => t is not null);
 
+    /// <summary>
+    /// Puts the font where the window looks for it beside a program that was not built by the asset builder (a test
+    /// assembly's folder); false when the system font is not installed. The file is moved into place whole, as another
+    /// process of the same build may be reading it.
+    /// </summary>
+    public static bool InstallBeside(string baseDirectory)
+    {
+        var source = Sources.FirstOrDefault(File.Exists);
+        if (source is null)
+        {
+            return false;
+        }
+
+        var font = Path.Combine(baseDirectory, "Resources", OutputName);
+        Directory.CreateDirectory(Path.GetDirectoryName(font)!);
+        var part = $"{font}.{Environment.ProcessId}.part";
+        File.WriteAllBytes(part, TrueTypeCollection.ExtractFace(File.ReadAllBytes(source), 0));
+        File.Move(part, font, overwrite: true);
+        return true;
+    }
+
     public void Build(AssetContext context)
     {
         var source = Sources.FirstOrDefault(File.Exists);

@@ -21,6 +21,7 @@ public static class Program
             Directory.CreateDirectory(folder);
             Gallery.SoundSheet.Write(Path.Combine(folder, "sounds.png"));
             Gallery.IconSheet.WriteAll(folder);
+            Gallery.DesignSheet.Write(Path.Combine(folder, "designs.png"));
             Gallery.EffectSheet.Write(Path.Combine(folder, "effects.png"));
             Audio.Speech.Cleanup();
             return Gallery.GalleryRunner.Run(folder);

@@ -13,6 +13,7 @@ public sealed class MotionKit(string name, float length, bool loop)
     public const float SampleRate = 30f;
 
     private readonly List<MotionTrack> tracks = [];
+    private readonly List<(string Shape, MotionTrack Track)> shapes = [];
 
     public float Length { get; } = length;
 
@@ -40,6 +41,23 @@ public sealed class MotionKit(string name, float length, bool loop)
     public void Add(MotionTrack track) => tracks.Add(track);
 
     /// <summary>
+    /// The weight (0..100) of blend shape <paramref name="shape"/> on the skinned mesh at <paramref name="path"/>,
+    /// keyed like a transform track with the weight as X.
+    /// </summary>
+    public MotionTrack BlendShape(string path, string shape)
+    {
+        var existing = shapes.Find(s => s.Track.Path == path && s.Shape == shape);
+        if (existing.Track is not null)
+        {
+            return existing.Track;
+        }
+
+        var track = new MotionTrack(path, TransformCurveProperty.LocalPosition);
+        shapes.Add((shape, track));
+        return track;
+    }
+
+    /// <summary>
     /// Squash on landing and stretch in the air, keeping the volume: a stretch s scales Y by s and X, Z by 1/√s.
     /// </summary>
     public void SquashAndStretch(string path, params (float Time, float Stretch)[] beats)
@@ -58,6 +76,12 @@ public sealed class MotionKit(string name, float length, bool loop)
         foreach (var track in tracks.OrderBy(t => t.Path, StringComparer.Ordinal).ThenBy(t => t.Property))
         {
             clip.Add(track.Path, track.Property, track.Sample(Length, SampleRate));
+        }
+
+        foreach (var (shape, track) in shapes.OrderBy(s => s.Track.Path, StringComparer.Ordinal).ThenBy(s => s.Shape, StringComparer.Ordinal))
+        {
+            var keys = track.Sample(Length, SampleRate).Select(k => PropertyKey.Float(k.Time, Math.Clamp(k.Value.X, 0f, 100f))).ToArray();
+            clip.Add(new PropertyCurve(track.Path, PropertyCurveKind.BlendShapeWeight, shape, keys));
         }
 
         return clip;

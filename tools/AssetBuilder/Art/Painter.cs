@@ -33,6 +33,29 @@ public sealed class Painter : IDisposable
 
     public static SKColor Sk(Color32 c) => new(c.R, c.G, c.B, c.A);
 
+    /// <summary>A five-pointed star standing on two points, centred on (x, y).</summary>
+    public static SKPath Star(float x, float y, float outer, float inner)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = (i * MathF.PI / 5f) - (MathF.PI / 2f);
+            var r = i % 2 == 0 ? outer : inner;
+            var point = new SKPoint(x + (MathF.Cos(a) * r), y + (MathF.Sin(a) * r));
+            if (i == 0)
+            {
+                path.MoveTo(point);
+            }
+            else
+            {
+                path.LineTo(point);
+            }
+        }
+
+        path.Close();
+        return path;
+    }
+
     public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 
     public static SKPaint Stroke(SKColor color, float width) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round };

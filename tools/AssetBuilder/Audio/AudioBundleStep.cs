@@ -51,7 +51,8 @@ public sealed class AudioBundleStep : IAssetStep
         try
         {
             WriteBundle("audioclips", null, Make(AudioClipCodes, SoundRecipes.Clip));
-            WriteBundle("mainscene", null, Make(MainSceneCodes, c => SoundRecipes.Clip("m" + c)));
+            // The older scene keys name the same sounds by the same codes: they get the same clips, not stand-in chimes.
+            WriteBundle("mainscene", null, Make(MainSceneCodes, SoundRecipes.Clip));
             WriteBundle("mainscenevoice", null, Make(["测试"], c => SoundRecipes.Voice(c, "zh")));
             foreach (var lang in VoiceLanguages)
             {

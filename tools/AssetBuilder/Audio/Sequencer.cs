@@ -22,9 +22,10 @@ public sealed class Sequencer
     private readonly int root;
     private readonly int[] scale;
 
-    public Sequencer(double seconds, int root, bool minor, int seed)
+    /// <summary>A track of <paramref name="seconds"/>; a <paramref name="loop"/> rings its last notes on over its start.</summary>
+    public Sequencer(double seconds, int root, bool minor, int seed, bool loop = false)
     {
-        synth = new Synth(SoundRecipes.SampleRate, seconds);
+        synth = new Synth(SoundRecipes.SampleRate, seconds, loop);
         random = new Random(seed);
         this.root = root;
         scale = minor ? Minor : Major;

@@ -15,6 +15,14 @@ public static class SoundRecipes
     /// <summary>Keys of the customers' dance sets in the order Pimi, Vesi, Rolu, Tumo (their groups 05 to 08).</summary>
     private static readonly int[] DanceRoots = [62, 57, 60, 55];
 
+    /// <summary>Codes the game plays on a loop: the music tracks, the walks and the tools' running sounds.</summary>
+    private static readonly HashSet<string> LoopedEffects = new(StringComparer.Ordinal)
+    {
+        "02002", "02003", "02004", "02005", "02019", "02022", "02024", "02032", "02034", "02039", "02041", "02044", "02062",
+    };
+
+    public static bool IsLoop(string code) => IsMusic(code) || LoopedEffects.Contains(code);
+
     public static bool IsMusic(string code) =>
         code is "01001" or "02001" or "02067" or "02068" or "02069" or "03001" || (code.Length == 5 && code[..2] is "05" or "06" or "07" or "08" && code[4] == '1');
 
@@ -49,7 +57,7 @@ public static class SoundRecipes
             >= 2011 and <= 2013 => Fanfare(64 + ((n - 2011) * 3), 4),
             2014 => Whoosh(0.35, 0.3, 0.05, n),
             2015 => Pops(3, 500, 0.3, n),
-            2016 => Thud(90, n).Normalised(),
+            2016 => Pinch(n),
             2017 => Thud(70, n).Pop(0.12, 380, 0.4f).Normalised(),
             >= 2018 and <= 2020 => Water(n - 2018, n),
             2021 => Squish(n),
@@ -57,13 +65,13 @@ public static class SoundRecipes
             >= 2023 and <= 2025 => Dryer(n - 2023, n),
             2026 => Drips(10, n),
             2027 => Snap(n),
-            2028 => Whirr(0.9, 220, n),
-            2029 => Bubbling(n),
-            2030 => Ding(84),
+            2028 => Lid(true, n),
+            2029 => Lid(false, n),
+            2030 => Bubbling(n),
             2031 => Drips(1, n),
-            2032 => Hiss(1.2, 0.5, 0.4f, n).Normalised(0.6f),
+            2032 => Hiss(1.2, 0.72, 0.4f, n, loop: true).Normalised(0.6f),
             2033 => TickSynth(2200).Normalised(0.5f),
-            2034 => Hiss(0.8, 0.6, 0.35f, n).Bell(0.1, Synth.Note(91), 0.6, 0.2f).Bell(0.3, Synth.Note(96), 0.5, 0.15f).Normalised(),
+            2034 => Hiss(0.8, 0.72, 0.35f, n, loop: true).Bell(0.1, Synth.Note(91), 0.6, 0.2f).Bell(0.3, Synth.Note(96), 0.5, 0.15f).Normalised(),
             2035 => Swish(600, 1400, n),
             2036 => Swish(1400, 600, n),
             2037 => Chime(n, 2),
@@ -73,17 +81,17 @@ public static class SoundRecipes
             2041 => Brush(0.55, n),
             2043 => NailClip(0.05, n),
             2044 => Rasp(0.8, 0.5, n),
-            2045 => Rasp(0.8, 0.2, n),
-            2046 => Brush(0.7, n),
+            2045 => Shine(n),
+            2046 => Zoom(n),
             2047 => Fanfare(72, 3),
-            2048 => Brush(0.15, n),
-            2049 => Hiss(1.0, 0.7, 0.4f, n).Hum(0, 180, 1.0, 0.15f).Normalised(),
+            2048 => Brush(0.15, n, loop: false),
+            2049 => PickUp(n),
             2050 => Pops(1, 900, 0.2, n),
-            2051 => Sparkles(5, 86, n),
+            2051 => NailDryer(n),
             2052 => Chime(n, 1),
             2053 => Chime(n, 3),
-            >= 2054 and <= 2057 => Blink(n - 2054, false),
-            >= 2058 and <= 2061 => Blink(n - 2058, true),
+            >= 2054 and <= 2057 => Blink(n - 2054, true),
+            >= 2058 and <= 2061 => Blink(n - 2058, false),
             2062 => Brush(0.85, n),
             2070 => Chime(n, 4),
             2071 => Reveal(n),
@@ -92,15 +100,15 @@ public static class SoundRecipes
             3003 => Swish(900, 400, n),
             3004 => Pops(2, 700, 0.15, n),
             3005 => Sparkles(8, 84, n),
-            3006 => Horn(n),
+            3006 => HatOn(n),
             3011 => Whoosh(0.6, 0.2, 0.02, n),
             >= 10001 and <= 10011 => Machine(n - 10001, n),
-            11001 => TickSynth(3000).Bell(0.02, Synth.Note(88), 0.3, 0.4f).Normalised(),
+            11001 => new Synth(SampleRate, 0.45).Mallet(0, 3000, 0.06, 0.6f, [1.0, 2.3], 40).Bell(0.02, Synth.Note(88), 0.4, 0.4f).Normalised(),
             11002 => Sparkles(6, 84, n),
             11003 => Sparkles(3, 91, n),
             11004 => Shutter(n),
             11005 => Chord(79, 2),
-            >= 12001 and <= 12003 => Face(n - 12001),
+            >= 12001 and <= 12003 => Face(12003 - n),
             13001 => StarDrop(n),
             >= 13002 and <= 13005 => Fanfare(60 + ((n - 13002) * 2), 3 + (n - 13002)),
             _ => Chime(n, n % 7),
@@ -130,7 +138,7 @@ public static class SoundRecipes
     private static float[] SceneMusic(int root, bool minor, int progression, float density, int seed)
     {
         var chords = Sequencer.Progressions[progression];
-        return new Sequencer(8 * Sequencer.Bar, root, minor, seed)
+        return new Sequencer(8 * Sequencer.Bar, root, minor, seed, loop: true)
             .Chords(0, 8, chords, 0.07f)
             .Bass(0, 8, chords, false, 0.45f)
             .Melody(0, 8, density, 0.3f)
@@ -146,7 +154,7 @@ public static class SoundRecipes
         switch (part)
         {
             case 1:
-                return new Sequencer(8 * Sequencer.Bar, root, customer == 1, seed)
+                return new Sequencer(8 * Sequencer.Bar, root, customer == 1, seed, loop: true)
                     .Groove(0, 8, 0.6f, seed).Chords(0, 8, chords, 0.06f).Bass(0, 8, chords, true, 0.4f).Melody(0, 8, 0.6f, 0.28f).Render();
             case >= 2 and <= 5:
                 int[][] moves = [[0, 4, 7, 12], [12, 7, 4, 0], [0, 7, 4, 11], [0, 12, 7, 16]];
@@ -180,7 +188,7 @@ public static class SoundRecipes
     /// <summary>A walk loop of 0.8 s: two soft padded steps, each customer's a little heavier or lighter.</summary>
     private static float[] Footsteps(int customer)
     {
-        var synth = new Synth(SampleRate, 0.8);
+        var synth = new Synth(SampleRate, 0.8, loop: true);
         var f = 140 + (customer * 35);
         for (var step = 0; step < 2; step++)
         {
@@ -225,7 +233,7 @@ public static class SoundRecipes
     }
 
     private static float[] Whoosh(double length, double smoothing, double tail, int seed) =>
-        new Synth(SampleRate, length + tail).Noise(0, length, 0.6f, 0.6 + (smoothing * 0.5), seed).Sweep(0, 300, 900, length, 0.1f).Normalised(0.6f);
+        new Synth(SampleRate, length + tail).Noise(0, length, 0.6f, 0.72 + (smoothing * 0.4), seed).Sweep(0, 300, 900, length, 0.1f).Normalised(0.6f);
 
     private static float[] Pops(int count, double frequency, double gap, int seed)
     {
@@ -246,7 +254,7 @@ public static class SoundRecipes
     private static float[] Water(int kind, int seed)
     {
         var length = kind == 1 ? 2.0 : 1.0;
-        var synth = new Synth(SampleRate, length).Noise(0, length, 0.5f, 0.86 + (kind * 0.03), seed);
+        var synth = new Synth(SampleRate, length, loop: kind == 1).Noise(0, length, 0.5f, 0.86 + (kind * 0.03), seed);
         var random = new Random(seed);
         for (var i = 0; i < 6 + (kind * 3); i++)
         {
@@ -262,8 +270,8 @@ public static class SoundRecipes
     private static float[] Foam(int seed)
     {
         var random = new Random(seed);
-        var synth = new Synth(SampleRate, 1.2);
-        for (var i = 0; i < 14; i++)
+        var synth = new Synth(SampleRate, 1.2, loop: true);
+        for (var i = 0; i < 16; i++)
         {
             synth.Pop(i * 0.075, 700 + random.Next(900), 0.35f + (0.2f * (float)random.NextDouble()));
         }
@@ -275,7 +283,7 @@ public static class SoundRecipes
     private static float[] Dryer(int kind, int seed)
     {
         var length = kind == 1 ? 2.0 : 0.8;
-        var synth = new Synth(SampleRate, length).Noise(0, length, 0.35f, 0.75, seed);
+        var synth = new Synth(SampleRate, length, loop: kind == 1).Noise(0, length, 0.35f, 0.75, seed);
         return kind switch
         {
             0 => synth.Sweep(0, 80, 160, length, 0.4f).Normalised(0.6f),
@@ -325,11 +333,8 @@ public static class SoundRecipes
         return synth.Normalised(0.6f);
     }
 
-    private static float[] Ding(int note) =>
-        new Synth(SampleRate, 1.2).Bell(0, Synth.Note(note), 1.2, 0.5f).Bell(0, Synth.Note(note + 12), 0.6, 0.15f).Normalised();
-
-    private static Synth Hiss(double length, double smoothing, float level, int seed) =>
-        new Synth(SampleRate, length).Noise(0, length, level, smoothing, seed);
+    private static Synth Hiss(double length, double smoothing, float level, int seed, bool loop = false) =>
+        new Synth(SampleRate, length, loop).Noise(0, length, level, smoothing, seed);
 
     private static Synth TickSynth(double frequency) =>
         new Synth(SampleRate, 0.12).Mallet(0, frequency, 0.06, 0.6f, [1.0, 2.3], 40);
@@ -356,15 +361,16 @@ public static class SoundRecipes
         new Synth(SampleRate, 0.45).Sweep(0, 900, 2400, 0.08, 0.6f).Noise(0.07, 0.03, 0.4f, 0.2, seed).Bell(0.12, Synth.Note(88), 0.3, 0.3f).Normalised();
 
     /// <summary>A soft brush stroke loop; <paramref name="brightness"/> 0 dark to 1 airy.</summary>
-    private static float[] Brush(double brightness, int seed) =>
-        new Synth(SampleRate, 1.0).Noise(0, 1.0, 0.5f, 0.93 - (brightness * 0.35), seed).Noise(0.5, 0.5, 0.3f, 0.9 - (brightness * 0.3), seed + 1).Normalised(0.5f);
+    /// <remarks>As a loop, a steady bed with a second stroke swelling over its second half.</remarks>
+    private static float[] Brush(double brightness, int seed, bool loop = true) =>
+        new Synth(SampleRate, 1.0, loop).Noise(0, 1.0, 0.5f, 0.93 - (brightness * 0.35), seed).Noise(0.5, 0.5, 0.3f, 0.9 - (brightness * 0.3), seed + 1).Normalised(0.5f);
 
     private static float[] NailClip(double gap, int seed) =>
         new Synth(SampleRate, 0.3).Noise(0, 0.02, 0.8f, 0.05, seed).Noise(gap + 0.05, 0.02, 0.6f, 0.1, seed + 1).Mallet(0, 2600, 0.1, 0.3f, [1.0, 1.7], 30).Normalised();
 
     private static float[] Rasp(double length, double smoothing, int seed)
     {
-        var synth = new Synth(SampleRate, length);
+        var synth = new Synth(SampleRate, length, loop: true);
         for (var i = 0; i < 4; i++)
         {
             synth.Noise(i * length / 4, length / 5, 0.6f, smoothing, seed + i);
@@ -385,7 +391,10 @@ public static class SoundRecipes
         return synth.Normalised();
     }
 
-    /// <summary>A lens or lash going on: a bubbly blink at the customer's own pitch; lashes flutter twice.</summary>
+    /// <summary>
+    /// A lens (02058–02061) or lashes (02054–02057) going on, each block in the order Vesi, Pimi, Tumo, Rolu: a
+    /// bubbly blink at the customer's own pitch; lashes flutter twice.
+    /// </summary>
     private static float[] Blink(int customer, bool lash)
     {
         var synth = new Synth(SampleRate, 0.5);
@@ -404,13 +413,60 @@ public static class SoundRecipes
     }
 
     private static float[] Reveal(int seed) =>
-        new Synth(SampleRate, 1.6).Noise(0, 0.8, 0.3f, 0.3, seed).Sweep(0, 400, 1600, 0.8, 0.3f)
+        new Synth(SampleRate, 1.6).Noise(0, 0.8, 0.3f, 0.6, seed).Sweep(0, 400, 1600, 0.8, 0.3f)
             .Bell(0.8, Synth.Note(79), 0.8, 0.4f).Bell(0.8, Synth.Note(83), 0.8, 0.3f).Bell(0.8, Synth.Note(86), 0.8, 0.3f).Normalised();
 
-    private static float[] Horn(int seed) =>
-        new Synth(SampleRate, 0.6).Hum(0, 330, 0.2, 0.5f).Hum(0.25, 392, 0.3, 0.5f).Noise(0, 0.05, 0.1f, 0.5, seed).Normalised();
+    /// <summary>Headwear set on her head: a soft bouncy pop and a little twinkle.</summary>
+    private static float[] HatOn(int seed) =>
+        new Synth(SampleRate, 0.7).Sweep(0, 260, 520, 0.12, 0.5f).Pop(0.1, 650, 0.5f).Noise(0.1, 0.04, 0.15f, 0.5, seed).Bell(0.2, Synth.Note(88), 0.45, 0.3f).Bell(0.28, Synth.Note(93), 0.4, 0.22f).Normalised();
 
-    /// <summary>The prize machine: crank ratchets, the coin, the egg's roll, its pop and the prize fanfare.</summary>
+    /// <summary>The tweezer's tips closing on a piece: a small light tick with a soft squeeze under it.</summary>
+    private static float[] Pinch(int seed) =>
+        new Synth(SampleRate, 0.3).Sweep(0, 500, 320, 0.08, 0.35f).Mallet(0.05, 2400, 0.12, 0.45f, [1.0, 2.1], 45).Noise(0.05, 0.02, 0.25f, 0.3, seed).Normalised(0.7f);
+
+    /// <summary>The dye machine's lid: opening lifts with a rising squeak and a light clack; closing drops into a soft thud.</summary>
+    private static float[] Lid(bool opening, int seed)
+    {
+        var synth = new Synth(SampleRate, 0.6);
+        if (opening)
+        {
+            synth.Sweep(0, 300, 700, 0.22, 0.4f).Mallet(0.22, 1500, 0.2, 0.4f, [1.0, 2.6], 30).Noise(0.22, 0.03, 0.2f, 0.4, seed);
+        }
+        else
+        {
+            synth.Sweep(0, 650, 320, 0.2, 0.35f).Sweep(0.2, 180, 90, 0.14, 0.6f).Noise(0.2, 0.05, 0.25f, 0.8, seed);
+        }
+
+        return synth.Normalised(0.7f);
+    }
+
+    /// <summary>The nails filed smooth: a quick upward shimmer ending in two bright bells.</summary>
+    private static float[] Shine(int seed) =>
+        new Synth(SampleRate, 1.0).Noise(0, 0.3, 0.2f, 0.2, seed).Sweep(0, 900, 2200, 0.3, 0.25f).Bell(0.28, Synth.Note(91), 0.6, 0.4f).Bell(0.38, Synth.Note(96), 0.55, 0.3f).Normalised();
+
+    /// <summary>A nail chosen and the camera leaning in: a short rising swish landing on a wooden tock.</summary>
+    private static float[] Zoom(int seed) =>
+        new Synth(SampleRate, 0.6).Noise(0, 0.25, 0.3f, 0.7, seed).Sweep(0, 350, 900, 0.25, 0.25f).Marimba(0.22, Synth.Note(79), 0.3, 0.5f).Normalised(0.7f);
+
+    /// <summary>A sticker lifted off or set back on the wheel: a soft round bloop.</summary>
+    private static float[] PickUp(int seed) =>
+        new Synth(SampleRate, 0.4).Sweep(0, 420, 820, 0.14, 0.5f).Pop(0.12, 900, 0.35f).Noise(0, 0.06, 0.1f, 0.6, seed).Normalised(0.7f);
+
+    /// <summary>The nail dryer running its five seconds: a fan's hum and air easing in and out, and a chime when done.</summary>
+    private static float[] NailDryer(int seed)
+    {
+        var synth = new Synth(SampleRate, 5.6).Noise(0, 5.0, 0.3f, 0.8, seed).Hum(0, 210, 5.0, 0.12f);
+        var fade = (int)(0.5 * SampleRate);
+        var run = (int)(5.0 * SampleRate);
+        for (var i = 0; i < run; i++)
+        {
+            synth.Samples[i] *= (float)Math.Min(1.0, Math.Min(i / (double)fade, (run - i) / (double)fade));
+        }
+
+        return synth.Bell(4.85, Synth.Note(84), 0.7, 0.35f).Bell(4.95, Synth.Note(91), 0.6, 0.3f).Normalised(0.6f);
+    }
+
+    /// <summary>The prize machine: crank ratchets, the coin, the egg's roll, its pop, the prize fanfare and the egg's idle rattle.</summary>
     private static float[] Machine(int index, int seed)
     {
         var synth = new Synth(SampleRate, 1.0);
@@ -439,7 +495,13 @@ public static class SoundRecipes
             case 6:
                 return Fanfare(67, 5);
             case 7:
-                return Sparkles(10, 79, seed);
+                // The egg shaking in its tray: a quick hollow rattle.
+                for (var i = 0; i < 7; i++)
+                {
+                    synth.Mallet(i * 0.07, 900 + ((i % 2) * 260), 0.06, 0.5f - (i * 0.04f), [1.0, 1.9], 60).Noise(i * 0.07, 0.02, 0.15f, 0.4, seed + i);
+                }
+
+                break;
             case 8:
                 synth.Sweep(0, 600, 300, 0.5, 0.5f).Sweep(0.5, 300, 200, 0.4, 0.4f);
                 break;
@@ -455,7 +517,7 @@ public static class SoundRecipes
     private static float[] Shutter(int seed) =>
         new Synth(SampleRate, 0.35).Noise(0, 0.03, 0.8f, 0.05, seed).Mallet(0.01, 1800, 0.05, 0.4f, [1.0, 2.2], 50).Noise(0.12, 0.05, 0.6f, 0.15, seed + 1).Normalised();
 
-    /// <summary>Photo faces: 0 cry (falling, wobbly), 1 neutral (level), 2 happy (rising with a sparkle).</summary>
+    /// <summary>Photo faces: 0 cry (falling, wobbly; 12003), 1 neutral (level; 12002), 2 happy (rising with a sparkle; 12001).</summary>
     private static float[] Face(int kind)
     {
         var synth = new Synth(SampleRate, 0.9);

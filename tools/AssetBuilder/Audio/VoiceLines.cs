@@ -15,7 +15,7 @@ public static class VoiceLines
         ["v03002"] = ("这件真好看", "This one looks lovely"),
         ["v03003"] = ("再戴一顶帽子吧", "How about a hat too"),
         ["v03004"] = ("太可爱了", "So cute"),
-        ["v03005"] = ("准备好了吗？", "Are you ready?"),
+        ["v03005"] = ("没有连上网络哦，请连好网络再试一试。", "There is no network. Please connect and try again."),
         ["v03006"] = ("出发去舞台吧！", "Off to the stage!"),
         ["v04001"] = ("今天谁来做造型呢？", "Who is coming for a new look today?"),
         ["v04002"] = ("选一个小怪兽来打扮吧", "Select a little monster to dress up"),

@@ -51,6 +51,18 @@ public sealed class BundleAssembler(BundleWriter writer, string prefix)
     /// <summary>A controller no template of the bundle refers to (the pose stage sets it on its own model).</summary>
     public void AddController(AnimatorController controller) => Visit(controller);
 
+    /// <summary>A controller loaded by its own path (a built-in kit's), with the clips it plays.</summary>
+    public void AddController(string entryName, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        foreach (var clip in ClipsOf(controller))
+        {
+            Visit(clip);
+        }
+
+        Add(controller, "ctrl", () => Writer.AddAnimatorController(entryName, controller));
+    }
+
     public bool Holds(EngineObject asset) => added.Contains(asset);
 
     private void Dependencies(object owner)

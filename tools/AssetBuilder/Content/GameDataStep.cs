@@ -3,6 +3,7 @@ using System.Text.Json;
 using Motra.Bundles;
 using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
@@ -13,7 +14,7 @@ namespace Salovy.AssetBuilder.Content;
 /// <summary>
 /// The game's data records and small built-in resources: the salon's task-set table, one dance camera path per
 /// customer, the title pictures of the languages the welcome scene does not hold itself, the packaged list of child
-/// packages and the back-key tip list.
+/// packages, the back-key tip list and the salon's dye and enamel colours.
 /// </summary>
 public sealed class GameDataStep : IAssetStep
 {
@@ -24,11 +25,12 @@ public sealed class GameDataStep : IAssetStep
 
     public static readonly string[] TitleLanguages = ["en", "zht"];
 
+    /// <summary>The welcome scene's tip at a first back press. The desktop's back key is Esc, so the tip names it.</summary>
     public static readonly IReadOnlyDictionary<string, string> BackTips = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["zh"] = "再按一次返回键就退出啦",
-        ["zht"] = "再按一次返回鍵就退出囉",
-        ["en"] = "Press back again to leave",
+        ["zh"] = "再按一次 Esc 退出",
+        ["zht"] = "再按一次 Esc 退出",
+        ["en"] = "Press Esc again to quit",
     };
 
     public int Order => 530;
@@ -38,6 +40,7 @@ public sealed class GameDataStep : IAssetStep
         AssetTypes.RegisterAssembly(typeof(BeautyTaskAssembly).Assembly);
         var writer = new BundleWriter();
         writer.AddDataAsset(BeautyTaskAssembly.ResourceName, TaskTable());
+        writer.AddDataAsset(SceneColours.ResourceName, SceneColours.CreateBuiltIn());
         foreach (var character in Enum.GetValues<Character>())
         {
             writer.AddDataAsset(character + DanceCameraPathData.NameSuffix, CameraPath((int)character));
@@ -65,17 +68,19 @@ public sealed class GameDataStep : IAssetStep
     {
         (string Label, Vector3 Position, float Fov)[] shots =
         [
-            ("wide", new Vector3(0f, 1.1f, 4.2f), 42f),
-            ("medium", new Vector3(0f, 0.85f, 2.6f), 34f),
-            ("left", new Vector3(-1.6f, 0.9f, 2.2f), 34f),
-            ("close", new Vector3(0f, 0.8f, 1.7f), 28f),
-            ("right", new Vector3(1.6f, 0.9f, 2.2f), 34f),
-            ("low", new Vector3(0.4f, 0.35f, 2.4f), 36f),
-            ("high", new Vector3(-0.5f, 1.6f, 2.8f), 36f),
-            ("wide end", new Vector3(0f, 1.2f, 4.6f), 45f),
+            ("wide", new Vector3(0f, 1.2f, 4.2f), 42f),
+            ("medium", new Vector3(0f, 1.0f, 2.7f), 34f),
+            ("left", new Vector3(-1.6f, 1.05f, 2.3f), 34f),
+            ("close", new Vector3(0f, 0.95f, 1.9f), 28f),
+            ("right", new Vector3(1.6f, 1.05f, 2.3f), 34f),
+
+            // Low, but above the platform's top, so its front edge never hides her feet.
+            ("low", new Vector3(0.4f, 0.6f, 2.5f), 36f),
+            ("high", new Vector3(-0.5f, 1.7f, 2.8f), 36f),
+            ("wide end", new Vector3(0f, 1.3f, 4.6f), 45f),
         ];
         var path = new DanceCameraPathData();
-        var target = new Vector3(0f, 0.6f, 0f);
+        var target = Salovy.Game.Stage.Dance.DanceScene.DancerMiddle;
         for (var i = 0; i < shots.Length; i++)
         {
             // The middle shots turn in a different order for each customer; the first and last stay wide.

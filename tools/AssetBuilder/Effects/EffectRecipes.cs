@@ -31,7 +31,7 @@ public static class EffectRecipes
         yield return One("镊子夹取", EffectLayer.BurstOf("soft_dot", White, 8, 0.4f, 0.04f));
         yield return One("镊子放下", EffectLayer.BurstOf("sparkle", Gold, 8, 0.5f, 0.04f));
         yield return One("喷水", EffectLayer.LoopOf("droplet", Water, 40, 1.6f, 0.04f, gravity: 0.5f));
-        yield return One("湿发滴水", EffectLayer.LoopOf("droplet", Water, 5, 0.05f, 0.04f, ParticleShape.Sphere, 1f));
+        yield return One("湿发滴水", WetDrips());
         yield return One("甩头水花", EffectLayer.BurstOf("droplet", Water, 30, 1.5f, 0.04f, 1f));
         for (var i = 0; i < 3; i++)
         {
@@ -45,18 +45,21 @@ public static class EffectRecipes
             var dye = Dye(i);
             yield return One("喷枪" + (i + 1), EffectLayer.LoopOf("soft_dot", dye, 50, 1.5f, 0.05f));
             yield return One("花色喷雾" + (i + 1), EffectLayer.LoopOf("sparkle", Tint(i + 1), 30, 1.3f, 0.05f));
-            yield return One("花色切换" + (i + 1), EffectLayer.BurstOf("confetti", Tint(i + 1), 20, 1f, 0.05f, 0.6f));
-            yield return One("指甲油" + (i + 1), EffectLayer.BurstOf("droplet", Enamel(i), 10, 0.5f, 0.035f, 0.5f));
-            yield return One("刷子" + (i + 1), EffectLayer.LoopOf("soft_dot", Enamel(i), 20, 0.2f, 0.03f, ParticleShape.Sphere));
+            yield return One("花色切换" + (i + 1), EffectLayer.BurstOf("confetti", Tint(i + 1), 32, 1f, 0.07f, 0.6f), EffectLayer.BurstOf("sparkle", White, 10, 0.7f, 0.06f));
+
+            // Polish drops and the brush's trail are painted over (not added to) what lies behind, so a pale
+            // enamel still shows on a pale nail; a white glint on each says "shiny".
+            yield return One("指甲油" + (i + 1), EffectLayer.BurstOf("droplet", Enamel(i), 18, 0.6f, 0.06f, 0.5f), EffectLayer.BurstOf("sparkle", White, 8, 0.5f, 0.05f));
+            yield return One("刷子" + (i + 1), EffectLayer.LoopOf("soft_dot", Enamel(i), 30, 0.25f, 0.055f, ParticleShape.Sphere) with { Additive = false }, EffectLayer.LoopOf("sparkle", White, 8, 0.2f, 0.045f, ParticleShape.Sphere));
         }
 
         for (var i = 1; i <= 4; i++)
         {
-            yield return One("剪指甲" + i, EffectLayer.BurstOf("confetti", new Color(1f, 0.95f, 0.9f), 6, 0.6f, 0.025f, 1f));
-            yield return One("磨指甲" + i, EffectLayer.LoopOf("soft_dot", new Color(1f, 0.9f, 0.85f), 20, 0.4f, 0.02f, gravity: 0.6f));
-            yield return One("涂指甲" + i, EffectLayer.LoopOf("sparkle", Tint(i), 10, 0.2f, 0.03f, ParticleShape.Sphere));
+            yield return One("剪指甲" + i, EffectLayer.BurstOf("confetti", new Color(1f, 0.95f, 0.9f), 16, 0.6f, 0.06f, 0.8f));
+            yield return One("磨指甲" + i, EffectLayer.LoopOf("soft_dot", new Color(1f, 0.88f, 0.8f), 30, 0.4f, 0.045f, gravity: 0.6f) with { Additive = false });
+            yield return One("涂指甲" + i, EffectLayer.LoopOf("sparkle", Tint(i), 16, 0.2f, 0.05f, ParticleShape.Sphere));
             yield return One("美甲完成" + i, EffectLayer.BurstOf("star", Gold, 20, 1f, 0.05f), EffectLayer.BurstOf("sparkle", Tint(i), 12, 0.7f, 0.04f));
-            yield return One("涂完指甲" + i, EffectLayer.BurstOf("sparkle", Tint(i + 4), 12, 0.6f, 0.035f));
+            yield return One("涂完指甲" + i, EffectLayer.BurstOf("sparkle", Tint(i + 4), 18, 0.6f, 0.055f));
         }
 
         yield return One("烘干运行", EffectLayer.LoopOf("puff", new Color(1f, 0.95f, 0.8f, 0.6f), 15, 0.8f, 0.06f));
@@ -84,6 +87,16 @@ public static class EffectRecipes
         yield return One("欢迎风", EffectLayer.LoopOf("leaf", new Color(0.55f, 0.9f, 0.5f), 6, 0.8f, 0.08f, gravity: 0.1f));
         yield return One("欢迎标题", EffectLayer.LoopOf("sparkle", Gold, 12, 0.2f, 0.07f, ParticleShape.Sphere));
     }
+
+    /// <summary>
+    /// Drops falling from wet hair: big enough to read as water from across the salon, deeper blue than the spray so
+    /// they show on pale hair, painted over the hair rather than added to it.
+    /// </summary>
+    public static EffectLayer[] WetDrips() =>
+    [
+        EffectLayer.LoopOf("droplet", new Color(0.3f, 0.62f, 1f), 14, 0.05f, 0.06f, ParticleShape.Sphere, 0.6f),
+        EffectLayer.LoopOf("soft_dot", White with { A = 0.8f }, 5, 0.05f, 0.035f, ParticleShape.Sphere, 0.6f),
+    ];
 
     private static EffectRecipe One(string name, params EffectLayer[] layers) => new(name, layers);
 

@@ -66,8 +66,15 @@ public sealed class EffectStep : IAssetStep
 
     public static SceneObject Build(EffectRecipe recipe, IReadOnlyDictionary<(string, bool), Material> materials)
     {
-        ArgumentNullException.ThrowIfNull(recipe);
         ArgumentNullException.ThrowIfNull(materials);
+        return Build(recipe, (texture, additive) => materials[(texture, additive)]);
+    }
+
+    /// <summary>The effect's template; <paramref name="material"/> gives the particle material of a texture and blend.</summary>
+    public static SceneObject Build(EffectRecipe recipe, Func<string, bool, Material> material)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        ArgumentNullException.ThrowIfNull(material);
         var root = new SceneObject(recipe.Name);
         root.AddComponent<SalovyEffectItem>();
         for (var i = 0; i < recipe.Layers.Count; i++)
@@ -100,7 +107,7 @@ public sealed class EffectStep : IAssetStep
 
             system.UseAutoRandomSeed = false;
             system.RandomSeed = EffectSeed(recipe.Name, i);
-            child.AddComponent<ParticleSystemRenderer>().SharedMaterial = materials[(layer.Texture, layer.Additive)];
+            child.AddComponent<ParticleSystemRenderer>().SharedMaterial = material(layer.Texture, layer.Additive);
         }
 
         return root;

@@ -92,32 +92,15 @@ public sealed class GalleryContent
         };
     }
 
-    /// <summary>A stand-in design pattern (little white flowers) for the salon look.</summary>
+    /// <summary>The shipped hair design, as the design bundle holds it.</summary>
     public Texture2D Pattern(HairDryerElement design)
     {
-        if (patterns.TryGetValue(design, out var t))
+        if (!patterns.TryGetValue(design, out var t))
         {
-            return t;
+            t = Content.Shared.HairDesignRecipe.Pattern((int)design);
+            patterns[design] = t;
         }
 
-        using var p = new Painter(256, 256);
-        var random = new Random(Seeds.Of("design/" + design));
-        using var fill = Painter.Fill(new SKColor(255, 255, 255, 235));
-        using var heart = Painter.Fill(new SKColor(255, 236, 120, 255));
-        for (var i = 0; i < 22; i++)
-        {
-            var c = p.At(new System.Numerics.Vector2((float)random.NextDouble(), (float)random.NextDouble()));
-            for (var k = 0; k < 5; k++)
-            {
-                var a = k * MathF.Tau / 5f;
-                p.Canvas.DrawCircle(c.X + (MathF.Cos(a) * 7f), c.Y + (MathF.Sin(a) * 7f), 5f, fill);
-            }
-
-            p.Canvas.DrawCircle(c, 4f, heart);
-        }
-
-        t = p.ToTexture("花色 " + design);
-        patterns[design] = t;
         return t;
     }
 }

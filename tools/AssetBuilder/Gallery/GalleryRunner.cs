@@ -16,7 +16,8 @@ namespace Salovy.AssetBuilder.Gallery;
 
 /// <summary>
 /// Pictures of each built customer, drawn by the engine in a window (a virtual screen on a server): front and side
-/// in three looks, and contact sheets of her wearables. It is how the content is looked at and judged.
+/// in three looks, and contact sheets of her wearables, the shared display models and every scene kit. It is how
+/// the content is looked at and judged.
 /// </summary>
 public static class GalleryRunner
 {
@@ -75,7 +76,12 @@ public static class GalleryRunner
                 Sheet(content, Path.Combine(folder, $"{member}_bangs.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("刘海" + i, nameof(Hairstyles.发型2)) { Bang = (BangStyles)i }).ToList());
                 Sheet(content, Path.Combine(folder, $"{member}_headwear.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("头饰" + i, nameof(Hairstyles.默认发型)) { Headwear = (Headwear)i }).ToList());
                 Sheet(content, Path.Combine(folder, $"{member}_outfits.png"), Enumerable.Range(1, 10).Select(i => new GalleryLook("服装" + i, nameof(Hairstyles.默认发型)) { Cloth = (Clothing)i }).ToList());
+                MakeupSheet.Layers(content, CustomerStyle.All.First(st => ContentNames.Member(st.Character) == member), Path.Combine(folder, $"{member}_makeup.png"));
             }
+
+            MakeupSheet.Tools(Path.Combine(folder, "makeup_tools.png"));
+            SharedSheets(folder);
+            KitSheet.WriteAll(folder, Path.Combine(folder, ".kits"), Sheet);
         }
         finally
         {
@@ -116,12 +122,12 @@ public static class GalleryRunner
         var hairParent = character.HairParent!;
         var hair = EngineObject.Instantiate(content.SalonHairs.First(h => h.Name == look.Hair), hairParent, false);
         hair.SetActive(true);
-        var materials = hair.GetComponentsInChildren<Renderer>(true).SelectMany(r => r.Materials).ToList();
+        var materials = Meshes(hair).SelectMany(r => r.Materials).ToList();
         if (look.Bang != BangStyles.None)
         {
             var bang = EngineObject.Instantiate(content.Bangs[(int)look.Bang - 1], hairParent, false);
             bang.SetActive(true);
-            materials.AddRange(bang.GetComponentsInChildren<Renderer>(true).SelectMany(r => r.Materials));
+            materials.AddRange(Meshes(bang).SelectMany(r => r.Materials));
         }
 
         foreach (var material in materials)
@@ -182,19 +188,44 @@ public static class GalleryRunner
         return model;
     }
 
-    private static void Sheet(GalleryContent content, string path, IReadOnlyList<GalleryLook> looks)
+    /// <summary>The hair's own meshes: its washing effects' particle renderers take no dye.</summary>
+    private static IEnumerable<Renderer> Meshes(SceneObject hair) => hair.GetComponentsInChildren<Renderer>(true).Where(r => r is MeshRenderer or SkinnedMeshRenderer);
+
+    private static void Sheet(GalleryContent content, string path, IReadOnlyList<GalleryLook> looks) =>
+        Sheet(path, [.. looks.Select(l => (l.Name, (Func<SceneObject>)(() => Dress(content, l))))]);
+
+    /// <summary>The shared bundles' display models, enlarged to stand where a customer stands in the pictures.</summary>
+    private static void SharedSheets(string folder)
+    {
+        var cache = new AssetCache(AssetCache.DefaultFolder());
+        SceneObject Shown(SceneObject model, float scale, float y)
+        {
+            var copy = EngineObject.Instantiate(model);
+            copy.Transform.LocalScale = new Vector3(scale);
+            copy.Transform.Position = new Vector3(0f, y, 0f);
+            copy.SetActive(true);
+            return copy;
+        }
+
+        Sheet(Path.Combine(folder, "shared_headwear.png"), [.. Enum.GetValues<Headwear>().Where(h => h != Headwear.None)
+            .Select(h => (h.ToString(), (Func<SceneObject>)(() => Shown(Content.Shared.DressUpDisplayRecipe.Headwear(h, cache), 3.2f, 0.3f))))]);
+        Sheet(Path.Combine(folder, "shared_outfits.png"), [.. OutfitSpec.All
+            .Select(o => (o.Cloth.ToString(), (Func<SceneObject>)(() => Shown(Content.Shared.DressUpDisplayRecipe.Clothing(o, cache), 1.15f, -0.3f))))]);
+    }
+
+    private static void Sheet(string path, IReadOnlyList<(string Name, Func<SceneObject> Make)> looks)
     {
         const int cell = 340;
         const int columns = 5;
         var rows = (looks.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(cell * columns, cell * rows));
         surface.Canvas.Clear(new SKColor(255, 246, 240));
-        using var typeface = SKFontManager.Default.MatchCharacter('发') ?? SKTypeface.Default;
+        using var typeface = CjkFontStep.OpenTypeface() ?? SKTypeface.Default;
         using var font = new SKFont(typeface, 22);
         using var label = new SKPaint { Color = new SKColor(90, 60, 80), IsAntialias = true };
         for (var i = 0; i < looks.Count; i++)
         {
-            var model = Dress(content, looks[i]);
+            var model = looks[i].Make();
             model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
             var shot = Capture();
             EngineObject.Destroy(model);
@@ -231,7 +262,8 @@ public static class GalleryRunner
         Console.WriteLine($"gallery: {path}");
     }
 
-    private static SKBitmap ToBitmap(Texture2D texture)
+    /// <summary>The texture as a top-down bitmap; <paramref name="opaque"/> drops its alpha (a screen capture's is not coverage).</summary>
+    internal static SKBitmap ToBitmap(Texture2D texture, bool opaque = true)
     {
         var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = texture.PixelSpan;
@@ -240,7 +272,7 @@ public static class GalleryRunner
             for (var x = 0; x < texture.Width; x++)
             {
                 var c = pixels[((texture.Height - 1 - y) * texture.Width) + x];
-                bitmap.SetPixel(x, y, new SKColor(c.R, c.G, c.B, 255));
+                bitmap.SetPixel(x, y, new SKColor(c.R, c.G, c.B, opaque ? (byte)255 : c.A));
             }
         }
 

@@ -12,8 +12,11 @@ public static class SoundSheet
 {
     public static readonly string[] Sample =
     [
-        "01001", "02001", "05001", "05002", "05006", "04001", "02002", "02063", "02018", "02022", "02023", "02034",
-        "02038", "02044", "02054", "02058", "10001", "11002", "11004", "12001", "12003", "13001", "09001", "09063",
+        "01001", "02001", "05001", "05002", "05006", "04001", "02002", "02063", "02006", "02008", "02011", "02014",
+        "02016", "02017", "02018", "02019", "02022", "02023", "02024", "02025", "02026", "02027", "02028", "02029",
+        "02030", "02032", "02034", "02038", "02039", "02043", "02044", "02045", "02046", "02049", "02051", "02054",
+        "02058", "02071", "03006", "03011", "10001", "10007", "10008", "11001", "11002", "11004", "12001", "12003",
+        "13001", "09001", "09063", "09070", "03010",
     ];
 
     private const int TileWidth = 420;
@@ -36,7 +39,8 @@ public static class SoundSheet
             var samples = SoundRecipes.Clip(Sample[i]);
             var x = (i % Columns) * TileWidth;
             var y = (i / Columns) * tileHeight;
-            canvas.DrawText($"{Sample[i]}  {samples.Length / (double)SoundRecipes.SampleRate:0.00} s  peak {samples.Max(Math.Abs):0.00}", x + 6, y + 15, font, text);
+            var loop = SoundRecipes.IsLoop(Sample[i]) ? "  loop" : string.Empty;
+            canvas.DrawText($"{Sample[i]}  {samples.Length / (double)SoundRecipes.SampleRate:0.00} s  peak {samples.Max(Math.Abs):0.00}{loop}", x + 6, y + 15, font, text);
             DrawWave(canvas, samples, new SKRect(x + 4, y + 20, x + TileWidth - 4, y + 20 + WaveHeight), wave);
             using var spectrum = Spectrogram(samples, TileWidth - 8, SpectrumHeight);
             canvas.DrawBitmap(spectrum, x + 4, y + 20 + WaveHeight);

@@ -1,3 +1,4 @@
+using Salovy.Game.Foundation.Content;
 using SkiaSharp;
 
 namespace Salovy.AssetBuilder.Icons;
@@ -9,25 +10,22 @@ namespace Salovy.AssetBuilder.Icons;
 /// </summary>
 public static class IconArt
 {
-    /// <summary>Dye colours in the order of the dye enumeration (苹果 … 巧克力).</summary>
-    public static readonly SKColor[] DyeColours =
-    [
-        SKColor.Parse("E6283C"), SKColor.Parse("FFA01E"), SKColor.Parse("8038B4"), SKColor.Parse("EE4D8C"), SKColor.Parse("FA6614"),
-        SKColor.Parse("4060D8"), SKColor.Parse("F234BE"), SKColor.Parse("F4F0E6"), SKColor.Parse("9E73D9"), SKColor.Parse("73422A"),
-    ];
+    /// <summary>Dye colours in the order of the dye enumeration (苹果 … 巧克力), from the salon's scene data.</summary>
+    public static readonly SKColor[] DyeColours = [.. SceneColours.CreateBuiltIn().Dyes.Select(d => Sk(d.Paint))];
 
-    /// <summary>Enamel colours 01-10: cherry, coral, peach, lemon, mint, sky, lilac, bubble-gum, glitter gold, pearl.</summary>
-    public static readonly SKColor[] EnamelColours =
-    [
-        SKColor.Parse("D81E3A"), SKColor.Parse("FF6F61"), SKColor.Parse("FFB38A"), SKColor.Parse("FFE45C"), SKColor.Parse("7EE0B5"),
-        SKColor.Parse("6CC4FF"), SKColor.Parse("B79CFF"), SKColor.Parse("FF8AD0"), SKColor.Parse("E8B923"), SKColor.Parse("F3EEF5"),
-    ];
+    /// <summary>Enamel colours 01-10 (cherry … pearl), from the salon's scene data.</summary>
+    public static readonly SKColor[] EnamelColours = [.. SceneColours.CreateBuiltIn().Enamels.Select(e => Sk(e.Paint))];
+
+    private static SKColor Sk(Motra.Mathematics.Color c) => new((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f));
 
     private static readonly SKColor[] Palette =
     [
         SKColor.Parse("FF5C8A"), SKColor.Parse("FFB020"), SKColor.Parse("4CC9F0"), SKColor.Parse("7BD389"), SKColor.Parse("B583FF"),
         SKColor.Parse("FF7A45"), SKColor.Parse("3A86FF"), SKColor.Parse("F15BB5"), SKColor.Parse("00BBA7"), SKColor.Parse("FFD166"),
     ];
+
+    /// <summary>The motif colour of hair design <paramref name="index"/>'s icon; the design itself is drawn in it.</summary>
+    public static SKColor DesignColour(int index) => Lighter(Palette[(index + 3) % Palette.Length], 0.3f);
 
     public static SKBitmap Draw(int size, Action<SKCanvas, float> draw)
     {
@@ -51,13 +49,142 @@ public static class IconArt
         drop.CubicTo(s * 0.14f, s * 0.46f, s * 0.38f, s * 0.3f, s * 0.5f, s * 0.06f);
         drop.Close();
         Filled(c, drop, Lighter(colour, 0.35f), colour, s);
-        // The fruit inside: a round fruit with a leaf, lighter than the drop.
-        using var fruit = Fill(Lighter(colour, 0.55f));
-        c.DrawCircle(s * 0.5f, s * 0.64f, s * 0.16f, fruit);
-        using var leaf = Fill(SKColor.Parse("5CC25C"));
-        c.DrawOval(new SKRect(s * 0.5f, s * 0.4f, s * 0.66f, s * 0.48f), leaf);
+        DyeFruit(c, index, s, colour);
         Highlight(c, s * 0.36f, s * 0.5f, s * 0.06f);
     });
+
+    /// <summary>
+    /// The dye's own fruit inside its drop, lighter than the drop and outlined, in the shape of the machine's fruit
+    /// (order of the dyes: apple, orange, grapes, raspberry, carrot, blueberry, dragon fruit, pearl, purple sweet
+    /// potato, chocolate), so the cells tell apart by shape as well as by colour.
+    /// </summary>
+    private static void DyeFruit(SKCanvas c, int index, float s, SKColor colour)
+    {
+        var x = s * 0.5f;
+        var y = s * 0.66f;
+        var r = s * 0.16f;
+        using var fruit = Fill(Lighter(colour, 0.55f));
+        using var line = Stroke(Darker(colour, 0.15f), s * 0.014f);
+        using var leaf = Fill(SKColor.Parse("5CC25C"));
+        using var stalk = Stroke(SKColor.Parse("8A5A3C"), s * 0.02f);
+        void Both(SKPath path)
+        {
+            c.DrawPath(path, fruit);
+            c.DrawPath(path, line);
+        }
+
+        void Ball(float cx, float cy, float radius)
+        {
+            c.DrawCircle(cx, cy, radius, fruit);
+            c.DrawCircle(cx, cy, radius, line);
+        }
+
+        switch (index)
+        {
+            case 2:
+                // Grapes: a bunch of three, two and one on a stalk.
+                c.DrawLine(x, y - (r * 1.25f), x + (r * 0.15f), y - (r * 1.7f), stalk);
+                foreach (var (gx, gy) in new[] { (-0.55f, -0.7f), (0f, -0.7f), (0.55f, -0.7f), (-0.28f, -0.2f), (0.28f, -0.2f), (0f, 0.3f) })
+                {
+                    Ball(x + (gx * r), y + (gy * r), r * 0.34f);
+                }
+
+                break;
+            case 3:
+                // Raspberry: a dome of drupelets under a little green cap.
+                foreach (var (bx, by) in new[] { (-0.5f, -0.45f), (0f, -0.55f), (0.5f, -0.45f), (-0.62f, 0.05f), (-0.2f, 0f), (0.2f, 0f), (0.62f, 0.05f), (-0.35f, 0.5f), (0.35f, 0.5f), (0f, 0.85f) })
+                {
+                    Ball(x + (bx * r), y + (by * r), r * 0.3f);
+                }
+
+                c.DrawOval(new SKRect(x - (r * 0.45f), y - (r * 1.05f), x + (r * 0.45f), y - (r * 0.75f)), leaf);
+                break;
+            case 4:
+                // Carrot: a cone pointing down with three leaves on top.
+                using (var cone = new SKPath())
+                {
+                    cone.MoveTo(x - (r * 0.75f), y - (r * 0.8f));
+                    cone.QuadTo(x, y - (r * 1.05f), x + (r * 0.75f), y - (r * 0.8f));
+                    cone.LineTo(x, y + (r * 1.2f));
+                    cone.Close();
+                    Both(cone);
+                }
+
+                for (var i = -1; i <= 1; i++)
+                {
+                    c.Save();
+                    c.RotateDegrees(i * 28f, x, y - (r * 0.9f));
+                    c.DrawOval(new SKRect(x - (r * 0.14f), y - (r * 1.75f), x + (r * 0.14f), y - (r * 0.85f)), leaf);
+                    c.Restore();
+                }
+
+                break;
+            case 5:
+                // Blueberry: a small round berry with its star-shaped crown.
+                Ball(x, y, r * 0.9f);
+                using (var crown = Stroke(Darker(colour, 0.35f), s * 0.016f))
+                {
+                    for (var i = 0; i < 5; i++)
+                    {
+                        var a = i * MathF.Tau / 5f;
+                        c.DrawLine(x, y - (r * 0.45f), x + (MathF.Sin(a) * r * 0.22f), y - (r * 0.45f) - (MathF.Cos(a) * r * 0.22f), crown);
+                    }
+                }
+
+                break;
+            case 6:
+                // Dragon fruit: an egg shape with green-tipped scales.
+                c.DrawOval(new SKRect(x - (r * 0.85f), y - (r * 1.1f), x + (r * 0.85f), y + (r * 1.05f)), fruit);
+                c.DrawOval(new SKRect(x - (r * 0.85f), y - (r * 1.1f), x + (r * 0.85f), y + (r * 1.05f)), line);
+                foreach (var (fx, fy, turn) in new[] { (-0.8f, -0.3f, -40f), (0.8f, -0.3f, 40f), (-0.75f, 0.45f, -60f), (0.75f, 0.45f, 60f), (0f, -1.1f, 0f) })
+                {
+                    c.Save();
+                    c.RotateDegrees(turn, x + (fx * r), y + (fy * r));
+                    c.DrawOval(new SKRect(x + (fx * r) - (r * 0.12f), y + (fy * r) - (r * 0.38f), x + (fx * r) + (r * 0.12f), y + (fy * r)), leaf);
+                    c.Restore();
+                }
+
+                break;
+            case 7:
+                // Pearl: a shining ball, no leaf.
+                Ball(x, y, r * 0.85f);
+                Highlight(c, x - (r * 0.3f), y - (r * 0.3f), r * 0.22f);
+                break;
+            case 8:
+                // Purple sweet potato: a long tuber lying down, with a root tip at each end.
+                c.DrawOval(new SKRect(x - (r * 1.25f), y - (r * 0.6f), x + (r * 1.25f), y + (r * 0.6f)), fruit);
+                c.DrawOval(new SKRect(x - (r * 1.25f), y - (r * 0.6f), x + (r * 1.25f), y + (r * 0.6f)), line);
+                c.DrawLine(x - (r * 1.25f), y, x - (r * 1.5f), y - (r * 0.15f), line);
+                c.DrawLine(x + (r * 1.25f), y, x + (r * 1.5f), y + (r * 0.15f), line);
+                break;
+            case 9:
+                // Chocolate: a bar of six squares.
+                var bar = new SKRect(x - (r * 1.1f), y - (r * 0.8f), x + (r * 1.1f), y + (r * 0.8f));
+                c.DrawRoundRect(bar, r * 0.18f, r * 0.18f, fruit);
+                c.DrawRoundRect(bar, r * 0.18f, r * 0.18f, line);
+                c.DrawLine(x - (r * 0.37f), bar.Top, x - (r * 0.37f), bar.Bottom, line);
+                c.DrawLine(x + (r * 0.37f), bar.Top, x + (r * 0.37f), bar.Bottom, line);
+                c.DrawLine(bar.Left, y, bar.Right, y, line);
+                break;
+            default:
+                // Apple (on a stalk, a little wider than tall) and orange: round with a leaf.
+                if (index == 0)
+                {
+                    c.DrawOval(new SKRect(x - (r * 1.05f), y - (r * 0.92f), x + (r * 1.05f), y + (r * 0.92f)), fruit);
+                    c.DrawOval(new SKRect(x - (r * 1.05f), y - (r * 0.92f), x + (r * 1.05f), y + (r * 0.92f)), line);
+                    c.DrawLine(x, y - (r * 0.8f), x + (r * 0.1f), y - (r * 1.35f), stalk);
+                }
+                else
+                {
+                    Ball(x, y, r);
+                    using var pore = Fill(Darker(Lighter(colour, 0.55f), 0.12f));
+                    c.DrawCircle(x, y - (r * 0.82f), r * 0.08f, pore);
+                }
+
+                c.DrawOval(new SKRect(x + (r * 0.05f), y - (r * 1.35f), x + (r * 0.85f), y - (r * 0.9f)), leaf);
+                break;
+        }
+    }
 
     public static SKBitmap HairDesign(int index, int size) => Draw(size, (c, s) =>
     {
@@ -132,6 +259,19 @@ public static class IconArt
         c.Restore();
     });
 
+    /// <summary>
+    /// Nail pattern <paramref name="index"/>'s motif alone, white on clear ground: the layer the nail lays over its
+    /// polish, so the nail shows what its icon shows.
+    /// </summary>
+    public static SKBitmap NailPatternMotif(int index, int size)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        Pattern(canvas, index, size, SKColors.White.WithAlpha(235));
+        return bitmap;
+    }
+
     public static SKBitmap Enamel(int index, int size) => Draw(size, (c, s) =>
     {
         var colour = EnamelColours[index];
@@ -158,8 +298,51 @@ public static class IconArt
     {
         var colour = Palette[index];
         using var shape = StickerShape(index, s);
-        Filled(c, shape, Lighter(colour, 0.45f), colour, s);
-        Highlight(c, s * 0.38f, s * 0.34f, s * 0.05f);
+        switch (index)
+        {
+            case 6:
+                // The cherries are red on green stalks that meet under a leaf, whatever the palette's colour.
+                using (var stalks = Stroke(SKColor.Parse("3FA34D"), s * 0.04f))
+                using (var stalkPath = new SKPath())
+                {
+                    stalkPath.MoveTo(s * 0.32f, s * 0.5f);
+                    stalkPath.QuadTo(s * 0.4f, s * 0.26f, s * 0.56f, s * 0.2f);
+                    stalkPath.MoveTo(s * 0.68f, s * 0.5f);
+                    stalkPath.QuadTo(s * 0.62f, s * 0.3f, s * 0.56f, s * 0.2f);
+                    c.DrawPath(stalkPath, stalks);
+                }
+
+                Filled(c, shape, SKColor.Parse("FF6B7F"), SKColor.Parse("D91E3C"), s);
+                using (var leaf = Fill(SKColor.Parse("5CC25C")))
+                {
+                    c.DrawOval(new SKRect(s * 0.52f, s * 0.12f, s * 0.74f, s * 0.24f), leaf);
+                }
+
+                Highlight(c, s * 0.26f, s * 0.6f, s * 0.04f);
+                Highlight(c, s * 0.62f, s * 0.6f, s * 0.04f);
+                return;
+            case 8:
+                // The rainbow shows its bands.
+                Filled(c, shape, Lighter(colour, 0.45f), colour, s);
+                c.Save();
+                c.ClipPath(shape, antialias: true);
+                string[] bands = ["FF5C6C", "FFB020", "FFE066", "7BD389", "4CA6FF"];
+                for (var i = 0; i < bands.Length; i++)
+                {
+                    var r = (0.42f - (0.04f * i) - 0.02f) * s;
+                    using var band = Stroke(SKColor.Parse(bands[i]), s * 0.042f);
+                    band.StrokeCap = SKStrokeCap.Butt;
+                    c.DrawArc(new SKRect((s * 0.5f) - r, (s * 0.64f) - r, (s * 0.5f) + r, (s * 0.64f) + r), 180, 180, false, band);
+                }
+
+                c.Restore();
+                Highlight(c, s * 0.3f, s * 0.4f, s * 0.04f);
+                return;
+            default:
+                Filled(c, shape, Lighter(colour, 0.45f), colour, s);
+                Highlight(c, s * 0.38f, s * 0.34f, s * 0.05f);
+                return;
+        }
     });
 
     /// <summary>The interface icons by name: a shape on a coloured round badge, large and simple.</summary>
@@ -521,7 +704,6 @@ public static class IconArt
             case 6:
                 path.AddCircle(s * 0.32f, s * 0.66f, s * 0.18f);
                 path.AddCircle(s * 0.68f, s * 0.66f, s * 0.18f);
-                path.AddOval(new SKRect(s * 0.46f, s * 0.12f, s * 0.72f, s * 0.26f));
                 break;
             case 7:
                 path.AddCircle(s * 0.5f, s * 0.5f, s * 0.38f);
@@ -573,6 +755,19 @@ public static class IconArt
         using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), [top, bottom], SKShaderTileMode.Clamp);
         using var fill = new SKPaint { Shader = gradient, IsAntialias = true };
         c.DrawPath(path, fill);
+    }
+
+    /// <summary>A four-point sparkle of radius <paramref name="r"/> centred at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    internal static void Sparkle(SKCanvas c, float x, float y, float r, SKPaint paint)
+    {
+        using var path = new SKPath();
+        path.MoveTo(x, y - r);
+        path.QuadTo(x, y, x + r, y);
+        path.QuadTo(x, y, x, y + r);
+        path.QuadTo(x, y, x - r, y);
+        path.QuadTo(x, y, x, y - r);
+        path.Close();
+        c.DrawPath(path, paint);
     }
 
     internal static void Highlight(SKCanvas c, float x, float y, float r)

@@ -28,6 +28,8 @@ public static class IconSets
         yield return ("装饰物", Enumerable.Range(0, 10).Select(i => Icon($"装饰物{i + 1:00}", 128, () => IconArt.Sticker(i, 128))).ToList());
         yield return ("指甲颜色", Enumerable.Range(0, 10).Select(i => Icon($"指甲颜色{i + 1:00}", 160, () => IconArt.Enamel(i, 160))).ToList());
         yield return (SalonKitArt.Set, SalonKitArt.Icons());
+        yield return (Salovy.Game.MakeupNails.NailPanels.NailPanelPictures.Set, NailPanelArt.Icons());
+        yield return (Salovy.Game.MakeupNails.Panel.MakeupPanelPictures.Set, MakeupPanelArt.Icons());
         yield return ("UI", UiIcons.Select(n => Icon(n, UiSize, () => IconArt.Ui(n, UiSize)))
             .Append(Icon("panel_light", UiSize, () => IconArt.Panel(SKColor.Parse("FFF4FA"), UiSize)))
             .Append(Icon("panel_pink", UiSize, () => IconArt.Panel(SKColor.Parse("FF9CC8"), UiSize))).ToList());

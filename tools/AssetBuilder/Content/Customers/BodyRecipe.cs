@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Mathematics;
 using Salovy.AssetBuilder.Art;
 
 namespace Salovy.AssetBuilder.Content.Customers;
@@ -9,10 +10,14 @@ public static class BodyRecipe
     public const int TriangleBudget = 5000;
     public const float Cell = 0.014f;
 
-    public static readonly Vector3 Min = new(-0.34f, -0.01f, -0.34f);
-    public static readonly Vector3 Max = new(0.34f, 0.66f, 0.2f);
+    /// <summary>The meshed volume: wide enough in front for the widest flared hem, which was cut open at the box's face.</summary>
+    public static readonly Vector3 Min = new(-0.38f, -0.01f, -0.36f);
+    public static readonly Vector3 Max = new(0.38f, 0.66f, 0.36f);
 
-    /// <summary>The bare body's parts; <paramref name="garments"/> (outfits) are added over them.</summary>
+    /// <summary>
+    /// The bare body's parts; <paramref name="garments"/> (outfits) are added over them. Without an outfit she wears
+    /// her play clothes, a vest and shorts in a light tint of her accent, so an undressed customer never reads as naked.
+    /// </summary>
     public static PartedShape Shape(CustomerStyle style, Swatches swatches, Action<PartedShape>? garments = null, bool bareFeet = true)
     {
         var skin = swatches.Add(style.Skin);
@@ -48,8 +53,22 @@ public static class BodyRecipe
         }
 
         shape.Add(Shapes.Tube(tail, radii), swatches.Add(style.Accent));
-        garments?.Invoke(shape);
+        (garments ?? (s => PlayClothes(s, swatches, style)))(shape);
         return shape;
+    }
+
+    private static void PlayClothes(PartedShape body, Swatches swatches, CustomerStyle style)
+    {
+        var cloth = swatches.Add(Color32.Lerp(style.Accent, new Color32(255, 255, 255), 0.3f));
+        var trim = swatches.Add(style.Accent);
+        var torso = style.TorsoRadii;
+        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), torso + new Vector3(0.008f)), cloth);
+        body.Add(Shapes.Torus(new Vector3(0f, 0.535f, 0.005f), 0.058f, 0.014f), trim);
+        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.28f, 0f), new Vector3(torso.X * 0.8f, 0.06f, torso.Z * 0.75f)), cloth);
+        foreach (var x in new[] { -1f, 1f })
+        {
+            body.Add(Shapes.Capsule(new Vector3(x * 0.075f, 0.3f, 0f), new Vector3(x * 0.077f, 0.2f, 0.005f), 0.064f, 0.06f), cloth);
+        }
     }
 
     public static MeshData Mesh(PartedShape shape) => shape.Mesh(Min, Max, Cell, TriangleBudget);

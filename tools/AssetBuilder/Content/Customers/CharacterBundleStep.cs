@@ -30,9 +30,11 @@ public sealed class CharacterBundleStep : IAssetStep
             var character = CharacterBundles.Character(content);
             var makeup = CharacterBundles.Makeup(content);
             var c = style.Character;
+            // The kit's picker asks for every portrait later; made now from this content, no other copy of her is built.
+            CustomerPortrait.Keep(content);
             if (ContentNames.IsDownloaded(c))
             {
-                AddPackage(context, style, character, makeup);
+                AddPackage(context, content, character, makeup);
             }
             else
             {
@@ -47,9 +49,10 @@ public sealed class CharacterBundleStep : IAssetStep
     }
 
     /// <summary>Her package: the two bundles catalogued under her customer folder, and "package/Icon.png" where both the server and the app's initial folder hold it.</summary>
-    public static void AddPackage(AssetContext context, CustomerStyle style, BundleWriter character, BundleWriter makeup)
+    public static void AddPackage(AssetContext context, CustomerContent content, BundleWriter character, BundleWriter makeup)
     {
-        var c = style.Character;
+        ArgumentNullException.ThrowIfNull(content);
+        var c = content.Parts.Style.Character;
         var bundles = new[] { (ContentNames.CharacterBundle(c), character), (ContentNames.MakeupBundle(c), makeup) };
         foreach (var (name, writer) in bundles)
         {
@@ -57,7 +60,7 @@ public sealed class CharacterBundleStep : IAssetStep
         }
 
         ContentCatalogue.AddPackage(ContentNames.Package(c), [.. bundles.Select(b => ContentNames.CataloguedBundle(b.Item1))]);
-        var icon = CustomerPortrait.Png(style);
+        var icon = CustomerPortrait.Keep(content);
         foreach (var root in new[] { Path.Combine(context.OutputDirectory, CatalogueStep.ServedFolder), Path.Combine(context.StreamingAssets, CatalogueStep.InitialFolder) })
         {
             var folder = Directory.CreateDirectory(Path.Combine(root, ContentNames.Package(c))).FullName;

@@ -61,11 +61,12 @@ public sealed class CustomerContent
         };
         // The meshes are pure computation and are made in parallel; the engine objects are then assembled here,
         // in list order, on the one thread that may touch them.
-        var specs = HairStyleSpec.All(style.HeadRadii);
+        var specs = HairStyleSpec.All(style);
         var hairs = Parallel(specs, s => CustomerModel.MakeHair(parts, s, cache));
+        var hairEffects = new HairEffects(parts.Member);
         var bangs = Parallel(Enumerable.Range(1, 10).ToList(), i => cache.Mesh("bang", parts.Member + "刘海" + i, string.Empty, ["HairRecipe.cs", "CustomerStyle.cs"], () => HairRecipe.Bang(style, i)));
         var outfits = Parallel(OutfitSpec.All, o => CustomerModel.MakeOutfit(parts, o, cache));
-        c.SalonHairs = [.. specs.Select((s, i) => CustomerModel.Hair(parts, s, hairs[i], withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
+        c.SalonHairs = [.. specs.Select((s, i) => CustomerModel.Hair(parts, s, hairs[i], hairEffects, withJunk: s.Tousled)).OrderBy(h => h.Name, NaturalOrder.Instance)];
         c.Bangs = [.. bangs.Select((m, i) => CustomerModel.Bang(parts, i + 1, m))];
         c.UiHairs = [.. c.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).Select(h => CustomerModel.UiHair(parts, h, c.Bangs))];
         c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];

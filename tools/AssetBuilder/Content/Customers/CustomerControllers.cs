@@ -33,8 +33,8 @@ public static class CustomerControllers
         var l = c.AddLayer(Layer);
         var idleMachine = l.AddSubStateMachine("待机");
         idleMachine.AddBehaviour(new AnimationStateMachine());
-        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f, parts.Style.IdleSway); x.Blink(k, 2.2f); }));
-        var special = Tracked(l.AddState("特殊待机", 2.5f, machine: "待机"), m.Clip("特殊待机", 2.5f, false, (k, x) => { x.Arms(k, 2.5f, parts.Style.SpecialArms, 0.4f); x.Look(k, 2.5f, parts.Style.SpecialLook); }));
+        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f, parts.Style.IdleSway); x.Blink(k, 2.2f); CustomerMotions.FaceAtRest(k, 3f); }));
+        var special = Tracked(l.AddState("特殊待机", 2.5f, machine: "待机"), m.Clip("特殊待机", 2.5f, false, (k, x) => { x.Arms(k, 2.5f, parts.Style.SpecialArms, 0.4f); x.Look(k, 2.5f, parts.Style.SpecialLook); x.Mouth(k, 2.5f, "Smile"); }));
         idleMachine.DefaultState = "待机";
         l.DefaultState = "待机";
         idle.AddTransition("特殊待机").When("SpecialIdle", AnimatorConditionMode.If);
@@ -45,7 +45,7 @@ public static class CustomerControllers
         idle.AddTransition("走路").When("Walk", AnimatorConditionMode.If);
         walk.AddTransition("待机").When("Walk", AnimatorConditionMode.IfNot);
 
-        Gesture(l, "跳", 0.9f, "Jump", m, (k, x) => x.Hop(k, 0.9f, 0.12f), tracked: false);
+        Gesture(l, "跳", 0.9f, "Jump", m, (k, x) => { x.Hop(k, 0.9f, 0.12f); x.Mouth(k, 0.9f, "MouthO", 80f, 0.3f); }, tracked: false);
 
         l.AddSubStateMachine("闭眼");
         var closed = Tracked(l.AddState("闭眼待机", 1f, loop: true, machine: "闭眼"), null);
@@ -57,8 +57,8 @@ public static class CustomerControllers
         closed.AddTransition("待机").When("CloseEye", AnimatorConditionMode.IfNot);
 
         l.AddSubStateMachine("口红");
-        var lipstick = Tracked(l.AddState("涂口红", 1.2f, loop: true, machine: "口红"), m.Clip("涂口红", 1.2f, true, (k, x) => x.Look(k, 1.2f, new Vector3(-6f, 0, 0), 0.9f)));
-        var kiss = Tracked(l.AddState("亲嘴", 1.2f, machine: "口红"), m.Clip("亲嘴", 1.2f, false, (k, x) => { x.Look(k, 1.2f, new Vector3(8f, 0, -6f)); x.Hop(k, 1.2f, 0.03f); }));
+        var lipstick = Tracked(l.AddState("涂口红", 1.2f, loop: true, machine: "口红"), m.Clip("涂口红", 1.2f, true, (k, x) => { x.Look(k, 1.2f, new Vector3(-6f, 0, 0), 0.9f); x.Mouth(k, 1.2f, "Pout", 100f, 1f); }));
+        var kiss = Tracked(l.AddState("亲嘴", 1.2f, machine: "口红"), m.Clip("亲嘴", 1.2f, false, (k, x) => { x.Look(k, 1.2f, new Vector3(8f, 0, -6f)); x.Hop(k, 1.2f, 0.03f); x.Mouth(k, 1.2f, "Kiss"); k.BlendShape(CustomerMotions.FacePath, "Pout").Key(0, new Vector3(100f, 0, 0)).Key(0.3f, Vector3.Zero); }));
         idle.AddTransition("口红.涂口红").When("PutOnLipstick", AnimatorConditionMode.If);
         lipstick.AddTransition("口红.亲嘴").When("PutOnLipstick", AnimatorConditionMode.IfNot);
         ExitToIdle(kiss);
@@ -68,10 +68,10 @@ public static class CustomerControllers
         idle.AddTransition("放手").When("PutHand", AnimatorConditionMode.If);
         hand.AddTransition("待机").When("PutHand", AnimatorConditionMode.IfNot);
 
-        Gesture(l, "照镜子", 2.4f, "MakeUpEnd", m, (k, x) => { x.Look(k, 2.4f, new Vector3(0, 20f, 6f)); x.Arms(k, 2.4f, new Vector3(-30f, 0, 40f)); });
+        Gesture(l, "照镜子", 2.4f, "MakeUpEnd", m, (k, x) => { x.Look(k, 2.4f, new Vector3(0, 20f, 6f)); x.Arms(k, 2.4f, new Vector3(-30f, 0, 40f)); x.Mouth(k, 2.4f, "Smile"); });
         Gesture(l, "眨眼睛", 0.25f, "Blink", m, (k, x) => x.Blink(k, 0f, 0.25f));
         Gesture(l, "看手", 2f, "LookHand", m, (k, x) => { x.Look(k, 2f, new Vector3(18f, -10f, 0)); k.Rotate(x.Path("UpperArm_R")).Key(0, Vector3.Zero).Key(0.5f, -70f, 0, -20f).Key(1.5f, -70f, 0, -20f).Key(2f, Vector3.Zero); });
-        Gesture(l, "高兴", 1.8f, "Happy", m, (k, x) => { x.Hop(k, 1.8f, 0.1f, 2); x.Arms(k, 1.8f, new Vector3(0, 0, 120f)); });
+        Gesture(l, "高兴", 1.8f, "Happy", m, (k, x) => { x.Hop(k, 1.8f, 0.1f, 2); x.Arms(k, 1.8f, new Vector3(0, 0, 120f)); x.Mouth(k, 1.8f, "Smile", 100f, 0.7f); x.Mouth(k, 1.8f, "MouthO", 50f, 0.5f); });
         Gesture(l, "收海报", 1.5f, "HidePicture", m, (k, x) => k.Rotate(x.Path("UpperArm_R")).Key(0, -40f, 0, 0).Key(0.8f, 40f, 0, 10f).Key(1.5f, Vector3.Zero));
 
         // Her own extra states.
@@ -88,12 +88,12 @@ public static class CustomerControllers
         idle.AddTransition("吹头发").When("DryHair", AnimatorConditionMode.If);
         dry.AddTransition("待机").When("DryHair", AnimatorConditionMode.IfNot);
         Held(l, idle, "选发型", "SelectHair", m, (k, x) => x.Look(k, 1f, new Vector3(-18f, 0, 0), 1f));
-        Held(l, idle, "湿头发", "WetHair", m, (k, x) => { x.Breathe(k, 1f, 2f); x.CloseEyes(k, 1f, true, true); });
+        Held(l, idle, "湿头发", "WetHair", m, (k, x) => { x.Breathe(k, 1f, 2f); x.CloseEyes(k, 1f, true, true); x.Mouth(k, 1f, "Pout", 50f, 1f); });
         Held(l, idle, "画眼睛", "DrawEye", m, (k, x) => { x.Look(k, 1f, new Vector3(-12f, 0, 0), 1f); x.CloseEyes(k, 1f, true, true); });
         Gesture(l, "摇头", 1f, "ShakeHead", m, (k, x) => k.Rotate(x.Path("Head")).Key(0, Vector3.Zero).Key(0.2f, 0, 25f, 0).Key(0.4f, 0, -25f, 0).Key(0.6f, 0, 20f, 0).Key(0.8f, 0, -15f, 0).Key(1f, Vector3.Zero), tracked: false);
-        Gesture(l, "戴假发", 1f, "PutOnHair", m, (k, x) => { x.Hop(k, 1f, 0.05f); x.Arms(k, 1f, new Vector3(0, 0, 140f)); }, tracked: false);
+        Gesture(l, "戴假发", 1f, "PutOnHair", m, (k, x) => { x.Hop(k, 1f, 0.05f); x.Arms(k, 1f, new Vector3(0, 0, 140f)); x.Mouth(k, 1f, "Smile"); }, tracked: false);
         Gesture(l, "抬头", 1.2f, "LookUp", m, (k, x) => x.Look(k, 1.2f, new Vector3(-20f, 0, 0)), tracked: false);
-        Gesture(l, "微笑", 1.2f, "Smile", m, (k, x) => { x.Look(k, 1.2f, new Vector3(0, 0, 10f)); x.Hop(k, 1.2f, 0.02f); }, tracked: false);
+        Gesture(l, "微笑", 1.2f, "Smile", m, (k, x) => { x.Look(k, 1.2f, new Vector3(0, 0, 10f)); x.Hop(k, 1.2f, 0.02f); x.Mouth(k, 1.2f, "Smile"); }, tracked: false);
         return c;
     }
 
@@ -107,7 +107,7 @@ public static class CustomerControllers
         }
 
         var l = c.AddLayer(Layer);
-        var idle = Tracked(l.AddState("待机", 3f, loop: true), m.Clip("舞台待机", 3f, true, (k, x) => x.Breathe(k, 3f)));
+        var idle = Tracked(l.AddState("待机", 3f, loop: true), m.Clip("舞台待机", 3f, true, (k, x) => { x.Breathe(k, 3f); CustomerMotions.FaceAtRest(k, 3f); }));
         l.DefaultState = "待机";
         var moves = new Action<MotionKit, CustomerMotions>[]
         {
@@ -118,7 +118,7 @@ public static class CustomerControllers
         };
         for (var i = 1; i <= 4; i++)
         {
-            var move = Tracked(l.AddState("舞蹈" + i, 3.84f), m.Clip("舞蹈" + i, 3.84f, false, moves[i - 1]));
+            var move = Tracked(l.AddState("舞蹈" + i, 3.84f), m.Clip("舞蹈" + i, 3.84f, false, (k, x) => { moves[i - 1](k, x); x.Mouth(k, 3.84f, "Smile", 100f, 0.8f); }));
             Any(l, "舞蹈" + i).When("Dance" + i, AnimatorConditionMode.If);
             move.AddTransition("待机").HasExitTime = true;
         }
@@ -129,7 +129,7 @@ public static class CustomerControllers
         var backup = Tracked(l.AddState("伴舞", 15.36f, loop: true), m.Clip("伴舞", 15.36f, true, (k, x) => { x.Hop(k, 15.36f, 0.06f, 16); x.Arms(k, 15.36f, new Vector3(0, 0, 110f), 0.8f); }));
         idle.AddTransition("伴舞").When("OtherDance", AnimatorConditionMode.If);
         backup.AddTransition("待机").When("OtherDance", AnimatorConditionMode.IfNot);
-        var bow = Tracked(l.AddState("谢幕", 2.5f), m.Clip("谢幕", 2.5f, false, (k, x) => k.Rotate(x.Path("Spine")).Key(0, Vector3.Zero).Key(0.8f, 35f, 0, 0).Key(1.7f, 35f, 0, 0).Key(2.5f, Vector3.Zero)));
+        var bow = Tracked(l.AddState("谢幕", 2.5f), m.Clip("谢幕", 2.5f, false, (k, x) => { k.Rotate(x.Path("Spine")).Key(0, Vector3.Zero).Key(0.8f, 35f, 0, 0).Key(1.7f, 35f, 0, 0).Key(2.5f, Vector3.Zero); x.Mouth(k, 2.5f, "Smile"); }));
         Any(l, "谢幕").When("DanceEnd", AnimatorConditionMode.If);
         bow.AddTransition("待机").HasExitTime = true;
         return c;
@@ -139,7 +139,7 @@ public static class CustomerControllers
     {
         var c = new AnimatorController(ContentNames.PoseController(parts.Style.Character));
         var l = c.AddLayer(Layer);
-        Posed(l.AddState("待机", 3f, loop: true), m.Clip("舞台待机", 3f, true, (k, x) => x.Breathe(k, 3f)));
+        Posed(l.AddState("待机", 3f, loop: true), m.Clip("舞台待机", 3f, true, (k, x) => { x.Breathe(k, 3f); CustomerMotions.FaceAtRest(k, 3f); }));
         l.DefaultState = "待机";
         Posed(l.AddState("走路", 0.8f, loop: true), m.Clip("走路", 0.8f, true, (k, x) => x.Walk(k, 0.8f)));
         var poses = new[] { new Vector3(0, 0, 150f), new Vector3(-80f, 0, 20f), new Vector3(0, 0, 60f), new Vector3(-30f, 0, 100f), new Vector3(-120f, 0, 0f) };
@@ -157,6 +157,12 @@ public static class CustomerControllers
 
                 x.Breathe(k, 4.5f, 0.6f);
                 x.Hop(k, 4.5f, 0.04f);
+                x.Mouth(k, 4.5f, i % 2 == 0 ? "MouthO" : "Smile", 100f, 0.5f);
+                if (i == 3)
+                {
+                    // A wink for the camera.
+                    k.BlendShape(CustomerMotions.FacePath, "Blink_R").Key(0, Vector3.Zero).Key(1.8f, Vector3.Zero).Key(2.1f, new Vector3(100f, 0, 0)).Key(3f, new Vector3(100f, 0, 0)).Key(3.3f, Vector3.Zero);
+                }
             }));
             state.Tag = "Pose";
             state.AddTransition("待机").HasExitTime = true;
@@ -173,7 +179,7 @@ public static class CustomerControllers
             .AddParameter("ChangeClothIndex", AnimatorParameterType.Int);
         var l = c.AddLayer(Layer);
         l.AddSubStateMachine("待机").AddBehaviour(new AnimationStateMachine());
-        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f, parts.Style.IdleSway); x.Blink(k, 2.2f); }));
+        var idle = Tracked(l.AddState("待机", 3f, loop: true, machine: "待机"), m.Clip("待机", 3f, true, (k, x) => { x.Breathe(k, 3f, parts.Style.IdleSway); x.Blink(k, 2.2f); CustomerMotions.FaceAtRest(k, 3f); }));
         var special = Tracked(l.AddState("特殊待机", 2.5f, machine: "待机"), m.Clip("特殊待机", 2.5f, false, (k, x) => x.Arms(k, 2.5f, new Vector3(0, 0, 150f), 0.4f)));
         l.DefaultState = "待机";
         idle.AddTransition("特殊待机").When("SpecialIdle", AnimatorConditionMode.If);
@@ -181,7 +187,7 @@ public static class CustomerControllers
         var walk = Tracked(l.AddState("走路", 0.8f, loop: true), m.Clip("走路", 0.8f, true, (k, x) => x.Walk(k, 0.8f)));
         idle.AddTransition("走路").When("Walk", AnimatorConditionMode.If);
         walk.AddTransition("待机").When("Walk", AnimatorConditionMode.IfNot);
-        var wear = Tracked(l.AddState("戴头饰", 1.4f), m.Clip("戴头饰", 1.4f, false, (k, x) => { x.Arms(k, 1.4f, new Vector3(0, 0, 150f)); x.Hop(k, 1.4f, 0.04f); }));
+        var wear = Tracked(l.AddState("戴头饰", 1.4f), m.Clip("戴头饰", 1.4f, false, (k, x) => { x.Arms(k, 1.4f, new Vector3(0, 0, 150f)); x.Hop(k, 1.4f, 0.04f); x.Mouth(k, 1.4f, "Smile"); }));
         Any(l, "戴头饰").When("WearHeadgear", AnimatorConditionMode.If);
         ExitToIdle(wear);
         var machine = l.AddSubStateMachine("换装");
@@ -191,7 +197,7 @@ public static class CustomerControllers
         {
             var length = 1.6f + (0.2f * i);
             var turns = i < 2 ? 1f : 2f;
-            var twirl = Tracked(l.AddState("换装" + i, length, machine: "换装"), m.Clip("换装" + i, length, false, (k, x) => { x.Spin(k, 0.2f, length - 0.3f, turns); x.Arms(k, length, new Vector3(0, 0, 90f + (i * 10f))); }));
+            var twirl = Tracked(l.AddState("换装" + i, length, machine: "换装"), m.Clip("换装" + i, length, false, (k, x) => { x.Spin(k, 0.2f, length - 0.3f, turns); x.Arms(k, length, new Vector3(0, 0, 90f + (i * 10f))); x.Mouth(k, length, "MouthO", 70f, 0.5f); }));
             Any(l, "换装.换装" + i).When("ChangeCloth", AnimatorConditionMode.If).When("ChangeClothIndex", AnimatorConditionMode.Equals, i);
             var exit = twirl.AddTransition("待机");
             exit.HasExitTime = true;

@@ -192,7 +192,7 @@ public static class CustomerModel
         return new OutfitMeshes(mesh, swatches);
     }
 
-    public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, HairMeshes meshes, bool withJunk)
+    public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, HairMeshes meshes, HairEffects effects, bool withJunk)
     {
         var root = new SceneObject(spec.Name);
         root.SetActive(false);
@@ -260,8 +260,28 @@ public static class CustomerModel
         intersperse.IntersperseShader = ContentNames.DesignHairShader;
         intersperse.Enabled = false;
 
+        // The chain's first bone swings on springs after her head; the blow animator turns them off while it blows.
+        var chainPaths = new List<string>();
+        for (var i = 1; i < chainBones.Count; i++)
+        {
+            chainPaths.Add(string.Join('/', chainBones.Take(i + 1).Select(b => b.SceneObject.Name)));
+        }
+
+        if (chainBones.Count > 1)
+        {
+            HairMotion.Spring(chainBones[1], chainBones.Count - 1);
+        }
+
+        var blow = root.AddComponent<Animator>();
+        blow.Controller = HairMotion.Blow($"{parts.Member}{spec.Name}吹风", chainPaths);
+        blow.Enabled = false;
+
         var wash = root.AddComponent<WashHairHair>();
         wash.HairRender = capRenderer;
+        wash.BlowHairAnimator = blow;
+        var r = parts.Style.HeadRadii;
+        wash.WetEffect = effects.Wet(root.Transform, new Vector3(0f, -r.Y * 0.6f, -r.Z * 0.5f));
+        wash.ShakeHeadEffect = effects.Shake(root.Transform, new Vector3(0f, r.Y * 0.2f, 0f));
         var collider = new SceneObject(ContentNames.HairCollider);
         collider.Transform.SetParent(root.Transform, false);
         collider.AddComponent<SphereCollider>().Radius = parts.Style.HeadRadii.X + 0.05f;
@@ -275,7 +295,9 @@ public static class CustomerModel
             anchor.Transform.SetParent(root.Transform, false);
             anchor.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 0.22f, 0.17f, MathF.Cos(a) * 0.12f);
             anchor.AddComponent<SphereCollider>().Radius = 0.05f;
-            bubbles.Add(anchor.AddComponent<WashHairBubble>());
+            var bubble = anchor.AddComponent<WashHairBubble>();
+            effects.Foam(bubble);
+            bubbles.Add(bubble);
         }
 
         wash.BubbleEffect = [.. bubbles];
@@ -323,7 +345,7 @@ public static class CustomerModel
         var root = new SceneObject(spec.Cloth.ToString());
         root.SetActive(false);
         var swatches = meshes.Colours;
-        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth);
+        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth, p => spec.InSkirt(p, parts.Style.TorsoRadii));
         var bones = new Dictionary<string, Transform>();
         for (var i = 0; i < parts.Rig.Bones.Count; i++)
         {
@@ -394,6 +416,7 @@ public static class CustomerModel
         var root = new SceneObject(ContentNames.NailHand(parts.Style.Character));
         root.SetActive(false);
         var skin = CustomerParts.Toon(parts.Member + "手", colours.ToTexture(parts.Member + "HandColours"), 0.01f);
+        var effects = new Effects.EffectParts();
         var hands = new List<Transform>();
         foreach (var (name, data) in new[] { ("右手", rightHand), ("左手", leftHand) })
         {
@@ -456,8 +479,10 @@ public static class CustomerModel
             filing.SetColor("_SecondColor", new Motra.Mathematics.Color(0.86f, 0.8f, 0.76f, 1f));
             filing.SetTexture("_LerpTex", null);
             var polishing = nailObject.AddComponent<NailBeautyPolishing>();
-            // The rough overlay lies in front of the colour while filing, and is hidden after.
+            // The rough overlay lies in front of the colour while filing (the filing layer shows it when it starts), and
+            // is hidden before and after: left showing, it covered the nail's colour in every other step.
             polishing.NailRender = Layer("磨指甲", plate, filing, 0.004f);
+            polishing.NailRender.SceneObject.SetActive(false);
 
             var colour = NailMaterial("colour");
             colour.SetTexture("_SecondTex", null);
@@ -511,7 +536,7 @@ public static class CustomerModel
             nail.Decal = decal;
             nail.Decorate = decorate;
             nail.EventCollider = tap;
-            nail.TipSelectEffect = tip.AddComponent<SalovyEffectItem>();
+            nail.TipSelectEffect = effects.Fill(tip.AddComponent<SalovyEffectItem>(), "选中特效");
             foreach (var layer in new ScriptComponent[] { manicure, polishing, coloring, decal, decorate })
             {
                 layer.Enabled = false;

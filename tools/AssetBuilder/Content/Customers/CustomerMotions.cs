@@ -108,13 +108,18 @@ public sealed class CustomerMotions(CustomerParts parts)
         tail.Key(0, 0, -15f, 0).Key(length / 2, 0, 15f, 0).Key(length, 0, -15f, 0);
     }
 
-    /// <summary>Eyes shut by squashing the eyeballs under the lids (left, right or both).</summary>
+    /// <summary>The head's skinned mesh, whose blend shapes carry the face: blinks, smile and the lipstick mouths.</summary>
+    public const string FacePath = "头";
+
+    /// <summary>Eyes shut: the lids close over them (lashes with them) and the eyeballs squash under the lids (left, right or both).</summary>
     public void CloseEyes(MotionKit k, float length, bool left, bool right, float from = 0f)
     {
         foreach (var (side, on) in new[] { ("L", left), ("R", right) })
         {
             var s = on ? 0.1f : 1f;
             k.Scale(Path($"Eye_{side}")).Key(0, Vector3.One).Key(Math.Max(from, 0.01f), new Vector3(1f, s, 1f)).Key(length, new Vector3(1f, s, 1f));
+            var w = on ? 100f : 0f;
+            k.BlendShape(FacePath, "Blink_" + side).Key(0, Vector3.Zero).Key(Math.Max(from, 0.01f), new Vector3(w, 0, 0)).Key(length, new Vector3(w, 0, 0));
         }
     }
 
@@ -123,7 +128,34 @@ public sealed class CustomerMotions(CustomerParts parts)
         foreach (var side in new[] { "L", "R" })
         {
             k.Scale(Path($"Eye_{side}")).Key(0, Vector3.One).Key(at, Vector3.One).Key(at + (length * 0.4f), new Vector3(1f, 0.1f, 1f), Ease.InSine).Key(at + length, Vector3.One, Ease.OutSine);
+            k.BlendShape(FacePath, "Blink_" + side).Key(0, Vector3.Zero).Key(at, Vector3.Zero).Key(at + (length * 0.4f), new Vector3(100f, 0, 0), Ease.InSine).Key(at + length, Vector3.Zero, Ease.OutSine);
         }
+    }
+
+    /// <summary>The mouth shapes at rest for the whole clip: idles key it, so whatever a gesture left on the face eases away.</summary>
+    public static void FaceAtRest(MotionKit k, float length)
+    {
+        foreach (var shape in new[] { "Smile", "MouthO", "Kiss", "Pout" })
+        {
+            k.BlendShape(FacePath, shape).Key(0, Vector3.Zero).Key(length, Vector3.Zero);
+        }
+    }
+
+    /// <summary>
+    /// One mouth shape ("Smile", "MouthO", "Kiss", "Pout") eased in to <paramref name="weight"/>, held for
+    /// <paramref name="hold"/> of the clip, and eased out again (held to the end of a loop when hold is 1).
+    /// </summary>
+    public void Mouth(MotionKit k, float length, string shape, float weight = 100f, float hold = 0.6f)
+    {
+        var track = k.BlendShape(FacePath, shape);
+        var w = new Vector3(weight, 0, 0);
+        if (hold >= 1f)
+        {
+            track.Key(0, w).Key(length, w);
+            return;
+        }
+
+        track.Key(0, Vector3.Zero).Key(length * (1f - hold) / 2f, w, Ease.OutSine).Key(length * (1f + hold) / 2f, w).Key(length, Vector3.Zero, Ease.InSine);
     }
 
     public void Look(MotionKit k, float length, Vector3 head, float hold = 0.6f) =>

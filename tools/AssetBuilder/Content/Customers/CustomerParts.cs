@@ -86,11 +86,28 @@ public sealed class CustomerParts
         return parts;
     }
 
-    /// <summary>A body-like mesh (bare or dressed) skinned to the rig by distance.</summary>
-    public Mesh Skinned(MeshData data, string name)
+    /// <summary>
+    /// A body-like mesh (bare or dressed) skinned to the rig by distance; the vertices <paramref name="onHips"/> picks
+    /// (a skirt's) follow the hips alone, so the legs moving inside cannot fold the cloth.
+    /// </summary>
+    public Mesh Skinned(MeshData data, string name, Func<Vector3, bool>? onHips = null)
     {
+        ArgumentNullException.ThrowIfNull(data);
         var mesh = data.ToMesh(name);
-        mesh.BoneWeights = SkinWeights.Compute(data, Rig);
+        var weights = SkinWeights.Compute(data, Rig);
+        if (onHips is not null)
+        {
+            var hips = new BoneWeight(Rig.IndexOf("Hips"), 1f);
+            for (var v = 0; v < weights.Length; v++)
+            {
+                if (onHips(data.Positions[v]))
+                {
+                    weights[v] = hips;
+                }
+            }
+        }
+
+        mesh.BoneWeights = weights;
         mesh.BindPoses = [.. Enumerable.Range(0, Rig.Bones.Count).Select(Rig.BindPose)];
         return mesh;
     }

@@ -54,6 +54,9 @@ public sealed record CustomerStyle
 
     public Vector3 SpecialLook { get; init; } = new(-8f, 0f, 8f);
 
+    /// <summary>Her own short do falls to the shoulders at full length instead of the chin (a curly mane round her face).</summary>
+    public bool ShoulderLengthDefaultHair { get; init; }
+
     /// <summary>The four customers, in the order of their enumeration.</summary>
     public static IReadOnlyList<CustomerStyle> All => [Pimi, Tumo, Rolu, Vesi];
 
@@ -84,6 +87,7 @@ public sealed record CustomerStyle
         HornTipRadius = 0.07f,
         TailLength = 0.45f,
         TailCurl = 0.6f,
+        ShoulderLengthDefaultHair = true,
 
         // Slow and easy-going: a deep, lazy sway and a big bear-hug stretch.
         IdleSway = 1.6f,

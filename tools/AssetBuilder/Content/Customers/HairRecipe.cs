@@ -161,14 +161,29 @@ public static class HairRecipe
         return mesh;
     }
 
+    /// <summary>
+    /// The shower cap she wears for her make-up: a puffy cap whose elastic rim runs along her hairline, high over her
+    /// brows at the front and low at the nape, so her whole face stays free for the tools (a level rim at her eyes hid
+    /// her brows and eyes from the child painting them).
+    /// </summary>
     public static MeshData ShowerCap(CustomerStyle style)
     {
         var r = style.HeadRadii;
+        var centre = new Vector3(0f, 0.06f, -0.01f);
+
+        // The rim: level above the brows' top (the face window's) from her ears forward, sloping down behind them to
+        // the back of her head.
+        var front = 0.15f;
+        var back = -0.04f;
+        var slope = (front - back) / r.Z;
+        var norm = MathF.Sqrt(1f + (slope * slope));
+        Sdf below = p => p.Z >= 0f ? p.Y - front : (p.Y - MathF.Max(back, front + (slope * p.Z))) / norm;
         var cap = Shapes.Subtract(
-            Shapes.Bumps(Shapes.Ellipsoid(new Vector3(0f, 0.06f, -0.01f), r + new Vector3(0.08f, 0.07f, 0.08f)), 0.006f, 40f, 3),
-            Shapes.RoundBox(new Vector3(0f, -0.25f, 0f), new Vector3(0.5f, 0.22f, 0.5f), 0.02f),
+            Shapes.Bumps(Shapes.Ellipsoid(centre, r + new Vector3(0.08f, 0.07f, 0.08f)), 0.006f, 40f, 3),
+            below,
             0.02f);
-        var rim = Shapes.Torus(new Vector3(0f, -0.02f, -0.01f), r.X + 0.05f, 0.022f);
+        var band = Shapes.Subtract(Shapes.Ellipsoid(centre, r + new Vector3(0.1f, 0.09f, 0.1f)), Shapes.Ellipsoid(centre, r + new Vector3(0.03f, 0.02f, 0.03f)));
+        var rim = Shapes.Intersect(band, p => MathF.Abs(below(p)) - 0.022f);
         var mesh = MarchingCubes.Build(Shapes.SmoothUnion(0.01f, cap, rim), new Vector3(-0.4f, -0.1f, -0.4f), new Vector3(0.4f, 0.45f, 0.4f), 0.014f, 1400);
         Layout(mesh, -0.1f, 0.45f);
         return mesh;

@@ -31,15 +31,35 @@ public sealed record HairStyleSpec(Hairstyles Style, string Name)
 
     public static Vector3[] Path(params (float X, float Y, float Z)[] points) => [.. points.Select(p => new Vector3(p.X, p.Y, p.Z))];
 
-    /// <summary>The twelve hairstyles and the arrival hair of a customer with the given head radii.</summary>
-    public static IReadOnlyList<HairStyleSpec> All(Vector3 r)
+    /// <summary>The twelve hairstyles and the arrival hair of the customer.</summary>
+    public static IReadOnlyList<HairStyleSpec> All(CustomerStyle style)
     {
+        var r = style.HeadRadii;
         var side = r.X + 0.02f;
         var back = -r.Z - 0.02f;
+        var own = new HairStyleSpec(Hairstyles.默认发型, nameof(Hairstyles.默认发型)) { Curly = true, Puffs = [(new(-side, -0.02f, -0.02f), 0.07f), (new(side, -0.02f, -0.02f), 0.07f)], Swell = 0.5f };
+        if (style.ShoulderLengthDefaultHair)
+        {
+            // Curly locks round the sides and the back that end at her chin and grow down to her shoulders.
+            own = own with
+            {
+                Tubes =
+                [
+                    Path((-side + 0.03f, 0.04f, -0.05f), (-side - 0.01f, -0.07f, -0.06f), (-side + 0.02f, -0.16f, -0.05f)),
+                    Path((side - 0.03f, 0.04f, -0.05f), (side + 0.01f, -0.07f, -0.06f), (side - 0.02f, -0.16f, -0.05f)),
+                    Path((-0.13f, 0.06f, back + 0.07f), (-0.15f, -0.06f, back + 0.02f), (-0.14f, -0.16f, back + 0.04f)),
+                    Path((0.13f, 0.06f, back + 0.07f), (0.15f, -0.06f, back + 0.02f), (0.14f, -0.16f, back + 0.04f)),
+                    Path((0f, 0.08f, back + 0.02f), (0f, -0.06f, back - 0.01f), (0f, -0.16f, back + 0.01f)),
+                ],
+                TubeRadius = 0.065f,
+                Growth = 0.16f,
+            };
+        }
+
         return
         [
-            new(Hairstyles.默认发型, "初始发型") { Curly = true, Tousled = true, Puffs = [(new(-side, -0.02f, -0.02f), 0.07f), (new(side, -0.02f, -0.02f), 0.07f)], Swell = 0.5f },
-            new(Hairstyles.默认发型, nameof(Hairstyles.默认发型)) { Curly = true, Puffs = [(new(-side, -0.02f, -0.02f), 0.07f), (new(side, -0.02f, -0.02f), 0.07f)], Swell = 0.5f },
+            own with { Name = "初始发型", Tousled = true },
+            own,
             new(Hairstyles.发型1, nameof(Hairstyles.发型1)) { Tubes = [Path((-0.14f, 0.05f, back + 0.04f), (-0.15f, -0.18f, back), (-0.15f, -0.36f, back - 0.01f)), Path((0f, 0.08f, back), (0f, -0.18f, back - 0.02f), (0f, -0.38f, back - 0.02f)), Path((0.14f, 0.05f, back + 0.04f), (0.15f, -0.18f, back), (0.15f, -0.36f, back - 0.01f))], TubeRadius = 0.075f, Knobs = [(new(side - 0.02f, 0.1f, 0.08f), 0.035f)], Growth = 0.3f },
             new(Hairstyles.发型2, nameof(Hairstyles.发型2)) { Tubes = [Path((-side, 0.06f, -0.04f), (-side - 0.06f, -0.08f, -0.05f), (-side - 0.05f, -0.25f, -0.04f)), Path((side, 0.06f, -0.04f), (side + 0.06f, -0.08f, -0.05f), (side + 0.05f, -0.25f, -0.04f))], TubeRadius = 0.06f, Knobs = [(new(-side, 0.07f, -0.04f), 0.035f), (new(side, 0.07f, -0.04f), 0.035f)], Growth = 0.3f },
             new(Hairstyles.发型3, nameof(Hairstyles.发型3)) { Tubes = [Path((0f, 0.2f, back + 0.05f), (0f, 0.24f, back - 0.06f), (0f, 0.0f, back - 0.1f), (0f, -0.2f, back - 0.08f))], TubeRadius = 0.065f, Knobs = [(new(0f, 0.2f, back + 0.03f), 0.04f)], Growth = 0.3f },

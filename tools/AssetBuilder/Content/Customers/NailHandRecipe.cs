@@ -87,28 +87,11 @@ public static class NailHandRecipe
         return mesh.ToMesh(name);
     }
 
-    /// <summary>A nail pattern picture: one of ten little motifs scattered on transparent ground, 128².</summary>
+    /// <summary>Nail pattern <paramref name="index"/>: its icon's motif, white on transparent ground, 128².</summary>
     public static Texture2D Pattern(int index)
     {
-        using var p = new Painter(128, 128);
-        var random = new Random(Seeds.Of("花色" + index));
-        var colours = new[] { new SKColor(255, 255, 255), new SKColor(255, 220, 90), new SKColor(255, 120, 170), new SKColor(120, 210, 255), new SKColor(170, 120, 240) };
-        using var paint = Painter.Fill(colours[index % colours.Length]);
-        for (var i = 0; i < 6 + index; i++)
-        {
-            var c = p.At(new Vector2((float)random.NextDouble(), (float)random.NextDouble()));
-            var r = 5f + ((index % 3) * 2f);
-            if (index % 2 == 0)
-            {
-                p.Canvas.DrawCircle(c, r, paint);
-            }
-            else
-            {
-                p.Canvas.DrawRect(c.X - r, c.Y - r, r * 2f, r * 2f, paint);
-            }
-        }
-
-        return p.ToTexture($"花色{index + 1:00}");
+        using var bitmap = Icons.IconArt.NailPatternMotif(index, 128);
+        return Painter.ToTexture(bitmap, $"花色{index + 1:00}");
     }
 
     public static Texture2D Sticker()

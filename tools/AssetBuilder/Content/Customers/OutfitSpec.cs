@@ -19,6 +19,9 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
 
     public bool Cape { get; init; }
 
+    /// <summary>Height of a skirt's waist.</summary>
+    public const float SkirtTop = 0.36f;
+
     public static IReadOnlyList<OutfitSpec> All { get; } =
     [
         new(Clothing.服装01, "princess dress", new(255, 150, 200), new(255, 222, 120), new(255, 200, 230)) { Hem = 0.08f, Flare = 0.23f },
@@ -35,13 +38,38 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
 
     private static readonly Vector3 Pimi = CustomerStyle.Pimi.TorsoRadii;
 
-    /// <summary>Dresses a body whose torso has the given radii; the cloth is cut for Pimi's and follows a rounder or slimmer one.</summary>
-    public void Dress(PartedShape body, Swatches swatches, Vector3 torso)
+    /// <summary>
+    /// Whether a point of the dressed body lies on the skirt: from the waist down to the hem within its flare, and below
+    /// the hem only on the trim's rim (the legs coming out under the skirt stay on their own bones).
+    /// </summary>
+    public bool InSkirt(Vector3 p, Vector3 torso)
+    {
+        if (Trousers || p.Y > SkirtTop || p.Y < Hem - 0.04f)
+        {
+            return false;
+        }
+
+        var (waist, flare) = SkirtRadii(torso);
+        var round = MathF.Sqrt((p.X * p.X) + (p.Z * p.Z));
+        if (p.Y < Hem)
+        {
+            return round >= flare - 0.05f;
+        }
+
+        var along = Math.Clamp((SkirtTop - p.Y) / (SkirtTop - Hem), 0f, 1f);
+        return round <= waist + ((flare - waist) * along) + 0.03f;
+    }
+
+    /// <summary>
+    /// Dresses a body whose torso has the given radii; the cloth is cut for Pimi's and follows a rounder or slimmer one.
+    /// Without <paramref name="shoes"/> only the garments are made (an outfit on a hanger).
+    /// </summary>
+    public void Dress(PartedShape body, Swatches swatches, Vector3 torso, bool shoes = true)
     {
         var fit = torso / Pimi;
         var main = swatches.Add(Main);
         var trim = swatches.Add(Trim);
-        var shoes = swatches.Add(Shoes);
+        var shoeColour = swatches.Add(Shoes);
         body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.41f, 0f), new Vector3(0.152f, 0.155f, 0.137f) * fit), main);
         body.Add(Shapes.Torus(new Vector3(0f, 0.545f, 0.005f), 0.06f, 0.018f), trim);
         if (Trousers)
@@ -55,10 +83,8 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
         }
         else
         {
-            // A wider waist widens the hem by as much, not in proportion, so the skirt keeps its shape.
-            var waist = 0.13f * fit.X;
-            var flare = Flare + (waist - 0.13f);
-            body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, 0.36f), new(waist, 0.36f), new(flare, Hem), new(0f, Hem)], 0.012f), main);
+            var (waist, flare) = SkirtRadii(torso);
+            body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, SkirtTop), new(waist, SkirtTop), new(flare, Hem), new(0f, Hem)], 0.012f), main);
             body.Add(Shapes.Torus(new Vector3(0f, Hem + 0.004f, 0f), flare + 0.002f, 0.014f), trim);
         }
 
@@ -75,9 +101,16 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
             body.Add(Shapes.RoundBox(new Vector3(0f, 0.32f, -0.15f * fit.Z), new Vector3(0.16f * fit.X, 0.2f, 0.012f), 0.01f), trim);
         }
 
-        foreach (var x in new[] { -1f, 1f })
+        foreach (var x in shoes ? new[] { -1f, 1f } : [])
         {
-            body.Add(Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.037f, 0.03f), new Vector3(0.064f, 0.042f, 0.086f)), shoes);
+            body.Add(Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.037f, 0.03f), new Vector3(0.064f, 0.042f, 0.086f)), shoeColour);
         }
+    }
+
+    /// <summary>A skirt's waist and hem radii: a wider waist widens the hem by as much, not in proportion, so the skirt keeps its shape.</summary>
+    private (float Waist, float Flare) SkirtRadii(Vector3 torso)
+    {
+        var waist = 0.13f * (torso.X / Pimi.X);
+        return (waist, Flare + (waist - 0.13f));
     }
 }

@@ -19,27 +19,28 @@ public sealed class MakeupKitStep : IAssetStep
     public void Build(AssetContext context)
     {
         CharacterBundleStep.RegisterGameTypes();
-        FirstRunArchives.Add(ContentNames.MakeupUiBundle, ItemBundle().ToBytes());
-        FirstRunArchives.Add(ContentNames.MakeupPupilBundle, PupilBundle().ToBytes());
+        FirstRunArchives.Add(ContentNames.MakeupUiBundle, ListBundle.Of("makeup", MakeupAssets.ItemList, Items()).ToBytes());
+        FirstRunArchives.Add(ContentNames.MakeupPupilBundle, ListBundle.Of("pupil", MakeupAssets.PupilList, [.. MakeupIconArt.LensColours.Select((c, i) => MakeupIconArt.Lens($"美瞳{i + 1:00}", c))]).ToBytes());
     }
 
     /// <summary>Every cell object of the make-up panel, in item order per kind.</summary>
     public static List<EngineObject> Items()
     {
         var items = new List<EngineObject>();
+        var effects = new Effects.EffectParts();
         for (var i = 0; i < 10; i++)
         {
-            items.Add(MakeupToolRecipe.Brow($"眉毛{i + 1:00}", MakeupToolRecipe.BrowColours[i]));
+            items.Add(MakeupToolRecipe.Brow($"眉毛{i + 1:00}", MakeupToolRecipe.BrowColours[i], effects));
         }
 
         for (var i = 0; i < 10; i++)
         {
-            items.Add(MakeupToolRecipe.EyeShadow($"眼影{i + 1:00}", MakeupLayers.EyeShadows[i]));
+            items.Add(MakeupToolRecipe.EyeShadow($"眼影{i + 1:00}", MakeupLayers.EyeShadows[i], effects));
         }
 
         for (var i = 0; i < 10; i++)
         {
-            items.Add(MakeupToolRecipe.Blusher($"腮红{i + 1:00}", MakeupLayers.Blushers[i]));
+            items.Add(MakeupToolRecipe.Blusher($"腮红{i + 1:00}", MakeupLayers.Blushers[i], effects));
         }
 
         for (var i = 0; i < 10; i++)
@@ -65,32 +66,4 @@ public sealed class MakeupKitStep : IAssetStep
     }
 
     public static Color32 LashColour(int i) => i % 3 == 0 ? new Color32(60, 36, 50) : i % 3 == 1 ? new Color32(90, 50, 110) : new Color32(40, 40, 70);
-
-    private static BundleWriter ItemBundle()
-    {
-        var a = new BundleAssembler(new BundleWriter(), "makeup");
-        var items = Items();
-        foreach (var template in items.OfType<SceneObject>())
-        {
-            a.AddTemplate($"{MakeupAssets.ItemList}/{template.Name}", template);
-        }
-
-        a.AddDataAsset(MakeupAssets.ItemList, new AssetBundleObjectList { Name = MakeupAssets.ItemList, ObjectList = items });
-        return a.Writer;
-    }
-
-    private static BundleWriter PupilBundle()
-    {
-        var a = new BundleAssembler(new BundleWriter(), "pupil");
-        var lenses = new List<EngineObject>();
-        for (var i = 0; i < 10; i++)
-        {
-            var texture = MakeupIconArt.Lens($"美瞳{i + 1:00}", MakeupIconArt.LensColours[i]);
-            a.AddTexture($"{MakeupAssets.PupilList}/{texture.Name}", texture);
-            lenses.Add(texture);
-        }
-
-        a.AddDataAsset(MakeupAssets.PupilList, new AssetBundleObjectList { Name = MakeupAssets.PupilList, ObjectList = lenses });
-        return a.Writer;
-    }
 }

@@ -105,6 +105,135 @@ public static class Utility
         return copy;
     }
 
+    /// <summary>A copy made without a parent, then put under <paramref name="parent"/> at its origin, unrotated, at scale 1, on the parent's layer.</summary>
+    public static SceneObject InstantiateDefaultPosGO(SceneObject template, Transform? parent)
+    {
+        var copy = EngineObject.Instantiate(template);
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, false);
+            copy.Transform.LocalPosition = Vector3.Zero;
+            copy.Transform.LocalRotation = Quaternion.Identity;
+            copy.Transform.LocalScale = Vector3.One;
+            copy.Layer = parent.SceneObject.Layer;
+        }
+
+        return copy;
+    }
+
+    /// <summary>A copy put under <paramref name="parent"/> at its origin, unrotated (keeping its scale), and on the named layer when one is given.</summary>
+    public static SceneObject InstantiateDefaultGO(SceneObject template, Transform? parent, string? layerName = null)
+    {
+        var copy = EngineObject.Instantiate(template);
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, false);
+            copy.Transform.LocalPosition = Vector3.Zero;
+            copy.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        if (!string.IsNullOrEmpty(layerName))
+        {
+            var layer = Layers.NameToLayer(layerName);
+            if (layer < 0)
+            {
+                EngineLog.Warning("InstantiateDefaultGO: no layer named " + layerName);
+            }
+            else
+            {
+                copy.Layer = layer;
+            }
+        }
+
+        return copy;
+    }
+
+    /// <summary>A copy of the built-in resource template at <paramref name="path"/> under <paramref name="parent"/>; null (logged) when there is none.</summary>
+    public static SceneObject? InstantiateGOByResources(string path, Transform? parent)
+    {
+        if (Motra.Bundles.Resources.Load<SceneObject>(path) is not { } template)
+        {
+            EngineLog.Warning("InstantiateGOByResources: no template at " + path);
+            return null;
+        }
+
+        return InstantiateGO(template, parent);
+    }
+
+    /// <summary>The world point <paramref name="toCamera"/> has where <paramref name="fromCamera"/> sees <paramref name="position"/> (screen point and depth).</summary>
+    public static Vector3 ConversionCameraPosition(Camera fromCamera, Camera toCamera, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(fromCamera);
+        ArgumentNullException.ThrowIfNull(toCamera);
+        return toCamera.ScreenToWorldPoint(fromCamera.WorldToScreenPoint(position));
+    }
+
+    /// <summary>True when the first touch lies over a UI element on the UI layer.</summary>
+    public static bool IsPointerOverUIObject() => IsPointerOverUIObject(null);
+
+    /// <summary>As <see cref="IsPointerOverUIObject()"/>, counting only elements whose names are not in <paramref name="namelist"/>.</summary>
+    public static bool IsPointerOverUIObject(IReadOnlyCollection<string>? namelist)
+    {
+        if (Motra.UI.EventSystem.Current is not { } events || Input.TouchCount == 0)
+        {
+            return false;
+        }
+
+        var hits = new List<Motra.UI.RaycastResult>();
+        events.RaycastAll(new Motra.UI.PointerEventData(events) { Position = Input.GetTouch(0).Position }, hits);
+        return hits.Any(h => h.SceneObject is { } hit && hit.Layer == Layers.UI && (namelist is null || !namelist.Contains(hit.Name)));
+    }
+
+    /// <summary>
+    /// Dresses <paramref name="playerBody"/> in <paramref name="cloth"/>: every skinned piece of the clothes becomes part
+    /// of one mesh on the body's own skinned renderer, each keeping its sub-meshes and materials, bound to the body's
+    /// bones of the same names.
+    /// </summary>
+    public static void ChangeCloth(SceneObject? playerBody, IReadOnlyList<SceneObject?>? cloth)
+    {
+        if (cloth is null || playerBody is null || playerBody.IsDestroyed)
+        {
+            return;
+        }
+
+        var pieces = cloth.Where(c => c is { IsDestroyed: false }).SelectMany(c => c!.GetComponentsInChildren<SkinnedMeshRenderer>(true)).ToList();
+        if (pieces.Count == 0)
+        {
+            return;
+        }
+
+        var bodyBones = playerBody.GetComponentsInChildren<Transform>(false);
+        var combine = new List<CombineInstance>();
+        var materials = new List<Material>();
+        var bones = new List<Transform>();
+        foreach (var piece in pieces)
+        {
+            if (piece.SharedMesh is { } mesh)
+            {
+                for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+                {
+                    combine.Add(new CombineInstance(mesh, sub));
+                }
+            }
+
+            materials.AddRange(piece.SharedMaterials);
+            foreach (var bone in piece.Bones)
+            {
+                if (bone is not null && bodyBones.FirstOrDefault(b => b.SceneObject.Name == bone.SceneObject.Name) is { } namesake)
+                {
+                    bones.Add(namesake);
+                }
+            }
+        }
+
+        var renderer = playerBody.GetComponent<SkinnedMeshRenderer>() ?? playerBody.AddComponent<SkinnedMeshRenderer>();
+        var combined = new Mesh { Name = cloth.First(c => c is not null)!.Name };
+        combined.CombineMeshes(combine, mergeSubMeshes: false, useMatrices: false);
+        renderer.SharedMesh = combined;
+        renderer.Bones = [.. bones];
+        renderer.SharedMaterials = [.. materials];
+    }
+
     /// <summary>Puts the object and its descendants active in the hierarchy on the layer; inactive ones keep theirs.</summary>
     public static void ChangeLayer(SceneObject root, int layer)
     {

@@ -12,7 +12,7 @@ public class CustomerPackageDeterminismTests(CustomersContentFixture fixture) : 
     {
         var cold = CustomerContent.Build(CustomerStyle.Rolu, new AssetCache(null));
         Assert.Equal(Bytes(fixture.Content[Character.Rolu]), Bytes(cold));
-        Assert.Equal(CustomerPortrait.Png(CustomerStyle.Rolu), CustomerPortrait.Png(CustomerStyle.Rolu));
+        Assert.Equal(CustomerPortrait.Png(fixture.Content[Character.Rolu]), CustomerPortrait.Png(cold));
     }
 
     private static byte[] Bytes(CustomerContent content) =>

@@ -3,6 +3,7 @@ using Motra.Rendering;
 using Pombel.Product;
 using Salovy.AssetBuilder;
 using Salovy.AssetBuilder.Content;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Prices;
 using Salovy.Game.Salon;
@@ -48,6 +49,36 @@ public sealed class GameDataTests
     }
 
     [Fact]
+    public void The_dye_and_enamel_colours_are_shipped_apart_from_each_other_and_from_black()
+    {
+        using var host = HeadlessHost.Start(nameof(The_dye_and_enamel_colours_are_shipped_apart_from_each_other_and_from_black));
+        Resources.Directory = Built.Value;
+        var shipped = Resources.Load<SceneColours>(SceneColours.ResourceName);
+        Assert.NotNull(shipped);
+        Assert.Equal(Enum.GetValues<HairColoringElement>().Select(d => d.ToString()), shipped.Dyes.Select(d => d.Name));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"指甲油{i:00}"), shipped.Enamels.Select(e => e.Name));
+        foreach (var list in new[] { shipped.Dyes, shipped.Enamels })
+        {
+            foreach (var a in list)
+            {
+                // An unpainted canvas pixel reads as black: a colour near it would look unpainted to the judge.
+                Assert.True(Math.Max(a.Paint.R, Math.Max(a.Paint.G, a.Paint.B)) > 0.4f, a.Name + " is too dark");
+                Assert.True(a.Machine.R >= a.Paint.R && a.Machine.G >= a.Paint.G && a.Machine.B >= a.Paint.B, a.Name + "'s machine colour is darker than its paint");
+                foreach (var b in list.Where(b => b != a))
+                {
+                    var step = Math.Max(Math.Abs(a.Paint.R - b.Paint.R), Math.Max(Math.Abs(a.Paint.G - b.Paint.G), Math.Abs(a.Paint.B - b.Paint.B)));
+                    Assert.True(step >= 0.1f, $"{a.Name} and {b.Name} are too alike to tell apart");
+                }
+            }
+        }
+
+        // The scenes read the shipped table: the airbrush, the polish brush and the icons show one colour per item.
+        Assert.Equal(shipped.Dye(HairColoringElement.蓝莓).Paint, Salovy.Game.Hair.HairDyeColours.PaintOf(HairColoringElement.蓝莓));
+        Assert.Equal(shipped.Enamels[3].Paint, Salovy.Game.MakeupNails.Nails.NailKit.EnamelColors[3]);
+        Assert.Equal(Salovy.AssetBuilder.Icons.IconArt.EnamelColours[3], new SkiaSharp.SKColor((byte)Math.Round(shipped.Enamels[3].Paint.R * 255), (byte)Math.Round(shipped.Enamels[3].Paint.G * 255), (byte)Math.Round(shipped.Enamels[3].Paint.B * 255)));
+    }
+
+    [Fact]
     public void Camera_paths_cover_the_final_pass_in_time_order_and_end_wide()
     {
         using var host = HeadlessHost.Start(nameof(Camera_paths_cover_the_final_pass_in_time_order_and_end_wide));
@@ -66,25 +97,52 @@ public sealed class GameDataTests
             {
                 var rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(p.Rotation.Y * MathF.PI / 180f, p.Rotation.X * MathF.PI / 180f, 0f);
                 var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, rotation);
-                var toDancer = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(0f, 0.6f, 0f) - p.Position);
+                var toDancer = System.Numerics.Vector3.Normalize(Salovy.Game.Stage.Dance.DanceScene.DancerMiddle - p.Position);
                 Assert.True(System.Numerics.Vector3.Dot(forward, toDancer) > 0.99f, $"{character} {p.Label} looks away");
             }
         }
     }
 
     [Fact]
-    public void Every_offered_item_has_a_price_and_a_first_visit_has_free_choices()
+    public void Every_offered_item_has_a_price_the_first_three_of_each_kind_and_every_customer_are_free_and_the_rest_climb()
     {
-        using var host = HeadlessHost.Start(nameof(Every_offered_item_has_a_price_and_a_first_visit_has_free_choices));
+        using var host = HeadlessHost.Start(nameof(Every_offered_item_has_a_price_the_first_three_of_each_kind_and_every_customer_are_free_and_the_rest_climb));
         Resources.Directory = Built.Value;
-        AssertTable<Hairstyles, HairPrice, HairPriceItem>(HairPrice.ResourceName, Hairstyles.默认发型, Hairstyles.发型1);
-        AssertTable<HairColoringElement, HairColoringPrice, HairColoringPriceItem>(HairColoringPrice.ResourceName, HairColoringElement.苹果);
-        AssertTable<HairDryerElement, HairInterspersePrice, HairInterspersePriceItem>(HairInterspersePrice.ResourceName, Enum.GetValues<HairDryerElement>().First(e => e.ToString() != "None"));
-        AssertTable<WashHairBubbleColor, ShampooPrice, ShampooPriceItem>(ShampooPrice.ResourceName);
-        AssertTable<NailEnamelType, NailEnamelPrice, NailEnamelPriceItem>(NailEnamelPrice.ResourceName);
-        AssertTable<Clothing, ClothingPrice, ClothingPriceItem>(ClothingPrice.ResourceName);
-        AssertTable<Headwear, HeadwearPrice, HeadwearPriceItem>(HeadwearPrice.ResourceName);
-        AssertTable<Character, CharacterPrice, CharacterPriceItem>(CharacterPrice.ResourceName, Character.Pimi);
+        foreach (var (kind, table) in PriceTypes.All)
+        {
+            var name = (string)table.GetField("ResourceName")!.GetValue(null)!;
+            var asset = Resources.Load("DataAssets/" + name, table);
+            Assert.True(asset is not null, "no price table " + name);
+            var face = typeof(IPriceRow<>).MakeGenericType(kind);
+            var rows = ((System.Collections.IEnumerable)table.GetField("ItemPrice")!.GetValue(asset)!).Cast<object>()
+                .Select(r => (Item: face.GetProperty("Item")!.GetValue(r)!.ToString()!, Price: (int)face.GetProperty("Price")!.GetValue(r)!))
+                .ToList();
+
+            // One row per member but "None", in the kind's own order, so a lookup never meets a duplicate or a gap.
+            var members = Enum.GetValues(kind).Cast<Enum>().Select(e => e.ToString()).Where(n => n != "None").ToList();
+            Assert.Equal(members, rows.Select(r => r.Item));
+            if (kind == typeof(Character))
+            {
+                Assert.All(rows, r => Assert.Equal(0, r.Price));
+                continue;
+            }
+
+            Assert.All(rows.Take(3), r => Assert.True(r.Price == 0, $"{name}: {r.Item} costs {r.Price}"));
+            var paid = rows.Skip(3).Select(r => r.Price).ToList();
+            Assert.All(paid, p => Assert.InRange(p, 10, 60));
+            Assert.True(paid.Zip(paid.Skip(1)).All(p => p.First < p.Second), $"{name} does not rise with the index: {string.Join(" ", paid)}");
+            if (paid.Count > 1)
+            {
+                Assert.Equal((10, 60), (paid[0], paid[^1]));
+            }
+        }
+
+        // The members the first visit's steps fall back on are the free ones (the design kind keeps "None" last, the decals first).
+        Assert.Equal(["默认发型", "发型1", "发型2"], FreeOf<Hairstyles, HairPrice, HairPriceItem>(HairPrice.ResourceName));
+        Assert.Equal(["苹果", "橘子", "葡萄"], FreeOf<HairColoringElement, HairColoringPrice, HairColoringPriceItem>(HairColoringPrice.ResourceName));
+        Assert.Equal(["花色01", "花色02", "花色03"], FreeOf<HairDryerElement, HairInterspersePrice, HairInterspersePriceItem>(HairInterspersePrice.ResourceName));
+        Assert.Equal(["花色01", "花色02", "花色03"], FreeOf<NailDecalType, NailDecalPrice, NailDecalPriceItem>(NailDecalPrice.ResourceName));
+        Assert.Equal(["蓝色", "红色", "黄色"], FreeOf<WashHairBubbleColor, ShampooPrice, ShampooPriceItem>(ShampooPrice.ResourceName));
     }
 
     [Fact]
@@ -95,6 +153,9 @@ public sealed class GameDataTests
         var tips = new PList();
         tips.Load(Resources.Load<TextAsset>(Pombel.Product.EscapeTipManager.ResourcePath)!.Bytes);
         Assert.Equal(["en", "zh", "zht"], tips.Keys.Order(StringComparer.Ordinal));
+        // The desktop has no back key: the tip names the key that is one.
+        Assert.Equal("再按一次 Esc 退出", tips["zh"]);
+        Assert.All(tips.Values, t => Assert.Contains("Esc", Assert.IsType<string>(t), StringComparison.Ordinal));
         var packages = System.Text.Json.JsonDocument.Parse(Resources.Load<TextAsset>("HubboSubPackageData")!.Text).RootElement;
         // Named as the download queue reports them: by package type, each in its customer's folder.
         Assert.Equal(["Vornel", "Kastrin", "Talmo"], packages.EnumerateArray().Select(e => e.GetProperty("name").GetString()));
@@ -107,17 +168,9 @@ public sealed class GameDataTests
         }
     }
 
-    /// <summary>A row for every member but "None", something free, the given members free, no negative price.</summary>
-    private static void AssertTable<TItem, TTable, TRow>(string name, params TItem[] free)
+    private static IEnumerable<string> FreeOf<TItem, TTable, TRow>(string name)
         where TItem : struct, Enum
         where TTable : PriceTable<TItem, TRow>, new()
-        where TRow : IPriceRow<TItem>, new()
-    {
-        var prices = Resources.Load<TTable>(PriceTable<TItem, TRow>.ResourceFolder + "/" + name)!.GetPrices();
-        var offered = Enum.GetValues<TItem>().Where(i => i.ToString() != "None").ToList();
-        Assert.All(offered, i => Assert.True(prices.ContainsKey(i), $"{name}: no price for {i}"));
-        Assert.All(prices.Values, p => Assert.True(p >= 0, name + " has a negative price"));
-        Assert.Contains(offered, i => prices[i] == 0);
-        Assert.All(free, i => Assert.Equal(0, prices[i]));
-    }
+        where TRow : IPriceRow<TItem>, new() =>
+        Resources.Load<TTable>(PriceTable<TItem, TRow>.ResourceFolder + "/" + name)!.GetPrices().Where(p => p.Value == 0).Select(p => p.Key.ToString());
 }

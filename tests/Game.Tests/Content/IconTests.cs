@@ -83,4 +83,19 @@ public sealed class IconTests
             }
         }
     }
+
+    [Fact]
+    public void The_make_up_panel_is_drawn_from_its_built_pictures_with_a_tab_of_its_own_per_step()
+    {
+        using var host = HeadlessHost.Start(nameof(The_make_up_panel_is_drawn_from_its_built_pictures_with_a_tab_of_its_own_per_step));
+        Resources.Directory = Built.Value;
+        var panel = Salovy.Game.MakeupNails.Panel.MakeupPanelBuilder.Build(Salovy.Game.Foundation.UiBuilder.Canvas("UI"), null);
+        Assert.DoesNotContain(host.Log, l => l.Contains("pictures missing", StringComparison.Ordinal));
+
+        var tabs = panel.TypeButtons.Select(t => t.SceneObject.GetComponent<Motra.UI.Image>()!.Sprite!.Texture).ToList();
+        Assert.Equal(6, tabs.Distinct().Count());
+        var cell = panel.ItemTemplate!.SceneObject;
+        Assert.Equal(Motra.UI.ImageType.Sliced, cell.GetComponent<Motra.UI.Image>()!.Type);
+        Assert.True(cell.GetComponent<Motra.UI.Image>()!.Sprite!.Border.X > 0, "the cell keeps its corners round on any size");
+    }
 }

@@ -33,7 +33,30 @@ public class NaturalOrderTests
     [InlineData("眉毛左L (Instance)", 'L')]
     [InlineData("睫毛R (Instance)", 'R')]
     [InlineData("眉毛中M", 'M')]
-    public void SideLettersComeFromTheAuthoredName(string name, char side) => Assert.Equal(side, ContentNames.SideOf(name));
+    [InlineData("brow_R (Instance)", 'R')]
+    [InlineData("睫毛03l", 'L')]
+    [InlineData("眉毛03中m", 'M')]
+    [InlineData(" (Instance)", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void SideLettersComeFromTheAuthoredNameInUpperCase(string? name, char? side) => Assert.Equal(side, ContentNames.SideOf(name));
+
+    [Theory]
+    [InlineData("睫毛03l", 'L', true)]
+    [InlineData("睫毛03L", 'L', true)]
+    [InlineData("眉毛03右r", 'R', true)]
+    [InlineData("睫毛03r", 'L', false)]
+    [InlineData("眉毛03中m", 'R', false)]
+    public void TexturesFromABundleCarryTheirSideInEitherCase(string texture, char side, bool carries) =>
+        Assert.Equal(carries, ContentNames.HasSide(texture, side));
+
+    [Theory]
+    [InlineData('L', BrowPosition.左)]
+    [InlineData('m', BrowPosition.中)]
+    [InlineData('R', BrowPosition.右)]
+    [InlineData('X', BrowPosition.None)]
+    [InlineData(null, BrowPosition.None)]
+    public void BrowPositionsComeFromTheirSideLetter(char? side, BrowPosition position) => Assert.Equal(position, ContentNames.BrowAt(side));
 
     [Fact]
     public void OwnBangStylesFollowTheMask()

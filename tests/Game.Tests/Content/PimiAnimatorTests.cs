@@ -73,5 +73,34 @@ public class PimiAnimatorTests(PimiContentFixture fixture)
         }
     }
 
+    [Theory]
+    [InlineData("Smile", "Smile", 0.6)]
+    [InlineData("Jump", "MouthO", 0.45)]
+    [InlineData("Happy", "Smile", 0.9)]
+    public void AGestureMovesHerFaceAndTheIdleEasesItBack(string trigger, string shape, double peakAt)
+    {
+        var model = EngineObject.Instantiate(fixture.Content.Salon);
+        model.SetActive(true);
+        try
+        {
+            var animator = model.GetComponent<Animator>()!;
+            var face = model.GetComponent<SalovyCharacterFace>()!.HeadRenderer!;
+            var index = face.SharedMesh!.GetBlendShapeIndex(shape);
+            Assert.True(index >= 0, "the head has " + shape);
+            fixture.Host.Step(2);
+            Assert.True(face.GetBlendShapeWeight(index) < 5f, "at rest before the gesture");
+            animator.SetTrigger(trigger);
+            fixture.Host.StepSeconds(peakAt);
+            Assert.True(face.GetBlendShapeWeight(index) > 50f, $"{shape} at {face.GetBlendShapeWeight(index):0} during {trigger}");
+            fixture.Host.StepSeconds(3);
+            Assert.True(animator.GetCurrentStateInfo(0).IsName("Base Layer.待机.待机"));
+            Assert.True(face.GetBlendShapeWeight(index) < 5f, $"{shape} left at {face.GetBlendShapeWeight(index):0} after {trigger}");
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(model);
+        }
+    }
+
     private static AnimatorController Controller(SceneObject template) => template.GetComponent<Animator>()!.Controller!;
 }

@@ -150,7 +150,7 @@ public class PimiNamesTests(PimiContentFixture fixture)
         }
 
         Assert.Equal(2, head.Count(n => n.Contains("睫毛", StringComparison.Ordinal)));
-        Assert.Equal(['L', 'R'], head.Where(n => n.Contains("睫毛", StringComparison.Ordinal)).Select(ContentNames.SideOf).Order());
+        Assert.Equal(['L', 'R'], head.Where(n => n.Contains("睫毛", StringComparison.Ordinal)).Select(n => ContentNames.SideOf(n)!.Value).Order());
         var eyes = face.EyeRenderer!.SharedMaterials.Select(m => m.Name).ToArray();
         Assert.Equal([ContentNames.EyeballLeft, ContentNames.EyeballRight], eyes);
         Assert.Equal(HeadBlendShapes, Enumerable.Range(0, face.HeadRenderer.SharedMesh!.BlendShapeCount).Select(face.HeadRenderer.SharedMesh.GetBlendShapeName));
@@ -204,6 +204,7 @@ public class PimiNamesTests(PimiContentFixture fixture)
             Assert.Equal(10, nail.Decal!.DecalTexture.Length);
             Assert.False(nail.EventCollider!.ActiveSelf);
             Assert.False(nail.Decorate.ItemTemplate!.SceneObject.ActiveSelf);
+            Assert.False(nail.Polishing!.NailRender!.SceneObject.ActiveSelf, "the filing overlay waits for the filing step, or it covers the colour");
             Assert.All(nail.Coloring.NailCollider.GetComponent<MeshCollider>()!.SharedMesh!.Uv2Span.ToArray(), uv => Assert.True(uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f));
             var at = nail.SceneObject.Transform.Position;
             Assert.InRange(at.X, -1f, 1f);

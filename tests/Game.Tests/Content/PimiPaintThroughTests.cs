@@ -49,7 +49,8 @@ public class PimiPaintThroughTests(PimiContentFixture fixture)
     [Fact]
     public void HairAndNailCanvasesAreHitInsideTheUnitSquare()
     {
-        var parts = fixture.Content.SalonHairs.SelectMany(h => h.GetComponentsInChildren<Renderer>(true))
+        // The hair's meshes (its effects' particle renderers paint nothing).
+        var parts = fixture.Content.SalonHairs.SelectMany(h => h.GetComponentsInChildren<Renderer>(true)).Where(r => r is MeshRenderer or SkinnedMeshRenderer)
             .Concat(fixture.Content.Bangs.SelectMany(b => b.GetComponentsInChildren<Renderer>(true)))
             .Concat(fixture.Content.Salon.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.SceneObject.Name.StartsWith("指甲", StringComparison.Ordinal)));
         foreach (var renderer in parts)

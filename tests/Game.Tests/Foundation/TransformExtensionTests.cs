@@ -34,4 +34,37 @@ public sealed class TransformExtensionTests
         host.StepSeconds(1.05);
         Assert.Equal((1, 1f), (done, a.Transform.LocalScale.X));
     }
+
+    [Fact]
+    public void An_effects_length_is_its_longest_delay_plus_lifetime_minus_one_when_any_emitter_loops_and_zero_when_none_emits()
+    {
+        using var host = HeadlessHost.Start(nameof(An_effects_length_is_its_longest_delay_plus_lifetime_minus_one_when_any_emitter_loops_and_zero_when_none_emits));
+        var root = new SceneObject("Effect");
+        var off = System(root, "Off", loop: true, duration: 9f, lifetime: 9f, rate: 10f);
+        off.EmissionEnabled = false;
+        Assert.Equal(0f, root.Transform.GetParticleSystemLength());
+
+        _ = System(root, "Stream", loop: false, duration: 2f, lifetime: 1f, rate: 10f, delay: 0.5f);
+        _ = System(root, "Burst", loop: false, duration: 5f, lifetime: 1.5f, rate: 0f, delay: 1.2f);
+        var hidden = System(root, "Hidden", loop: false, duration: 8f, lifetime: 8f, rate: 10f);
+        hidden.SceneObject.SetActive(false);
+        Assert.Equal(2.7f, root.Transform.GetParticleSystemLength(), 4);
+
+        _ = System(root, "Looping", loop: true, duration: 1f, lifetime: 1f, rate: 10f);
+        Assert.Equal(-1f, root.Transform.GetParticleSystemLength());
+    }
+
+    private static Motra.Particles.ParticleSystem System(SceneObject root, string name, bool loop, float duration, float lifetime, float rate, float delay = 0f)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(root.Transform, false);
+        var system = obj.AddComponent<Motra.Particles.ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Loop = loop;
+        system.Duration = duration;
+        system.StartLifetime = lifetime;
+        system.RateOverTime = rate;
+        system.StartDelay = delay;
+        return system;
+    }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Motra.Mathematics;
+using Motra.Objects;
 using Motra.Rendering;
+using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Testing;
@@ -61,5 +64,82 @@ public sealed class UtilityTests
         Assert.Equal(0f, Utility.CalculateBezierLength(p0, p0, p0, p3, 0));
         Assert.Equal("指甲03", Utility.GetEnumDescription(NailIndex.指甲03));
         Assert.Equal("7", Utility.GetEnumDescription((NailIndex)7));
+    }
+
+    [Fact]
+    public void Template_copies_take_their_parents_place_layer_and_the_named_layer()
+    {
+        using var host = HeadlessHost.Start(nameof(Template_copies_take_their_parents_place_layer_and_the_named_layer));
+        var parent = new SceneObject("parent") { Layer = Layers.UI };
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        var template = new SceneObject("template");
+        template.Transform.Position = new Vector3(1f, 2f, 3f);
+        template.Transform.LocalScale = new Vector3(2f);
+
+        var placed = Utility.InstantiateDefaultPosGO(template, parent.Transform);
+        Assert.Equal((Vector3.Zero, Vector3.One, Layers.UI), (placed.Transform.LocalPosition, placed.Transform.LocalScale, placed.Layer));
+
+        var kept = Utility.InstantiateDefaultGO(template, parent.Transform, "UI");
+        Assert.Equal((Vector3.Zero, new Vector3(2f), Layers.UI), (kept.Transform.LocalPosition, kept.Transform.LocalScale, kept.Layer));
+        Assert.Same(parent.Transform, kept.Transform.Parent);
+
+        Assert.Null(Utility.InstantiateGOByResources("no/such/template", parent.Transform));
+        Assert.Contains(host.Log, l => l.Contains("no template at no/such/template", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Clothes_become_one_mesh_on_the_body_bound_to_its_bones_of_the_same_names()
+    {
+        using var host = HeadlessHost.Start(nameof(Clothes_become_one_mesh_on_the_body_bound_to_its_bones_of_the_same_names));
+        var body = new SceneObject("body");
+        var hip = new SceneObject("hip");
+        hip.Transform.SetParent(body.Transform, false);
+        var top = Piece("top", subMeshes: 2, "hip", "spine");
+        var skirt = Piece("skirt", subMeshes: 1, "hip");
+
+        Utility.ChangeCloth(body, [top, null, skirt]);
+
+        var renderer = body.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal("top", renderer.SharedMesh!.Name);
+        Assert.Equal(3, renderer.SharedMesh.SubMeshCount);
+        Assert.Equal(9, renderer.SharedMesh.Vertices.Length);
+        Assert.Equal(3, renderer.SharedMaterials.Length);
+
+        // The body has no spine: that bone adds nothing.
+        Assert.Equal([hip.Transform, hip.Transform], renderer.Bones);
+    }
+
+    [Fact]
+    public void A_touch_over_a_UI_element_counts_unless_its_name_is_left_out()
+    {
+        using var host = HeadlessHost.Start(nameof(A_touch_over_a_UI_element_counts_unless_its_name_is_left_out));
+        var canvas = UiBuilder.Canvas("canvas");
+        var panel = UiBuilder.Image(canvas, "Panel", TextureFactory.RoundedRectangle(8, 8, 0f), Color.White);
+        panel.Layer = Layers.UI;
+        UiBuilder.Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        host.Step();
+        Assert.False(Utility.IsPointerOverUIObject());
+
+        host.Pointer.Touch(0, RectTransform.Of(panel).ScreenRect.Center);
+        Assert.True(Utility.IsPointerOverUIObject());
+        Assert.False(Utility.IsPointerOverUIObject(["Panel"]));
+        host.Pointer.Touch(0, new Vector2(2f, 2f));
+        Assert.False(Utility.IsPointerOverUIObject());
+    }
+
+    private static SceneObject Piece(string name, int subMeshes, params string[] boneNames)
+    {
+        var obj = new SceneObject(name);
+        var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
+        for (var i = 0; i < subMeshes; i++)
+        {
+            mesh.SetTriangles([0, 1, 2], i);
+        }
+
+        var renderer = obj.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = mesh;
+        renderer.SharedMaterials = [.. Enumerable.Range(0, subMeshes).Select(_ => new Material(Shader.Find(Shader.Unlit)))];
+        renderer.Bones = [.. boneNames.Select(b => new SceneObject(b).Transform)];
+        return obj;
     }
 }

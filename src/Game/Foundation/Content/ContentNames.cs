@@ -27,6 +27,15 @@ public static class ContentNames
     public const string HeadwearBundle = "salovy_dressup_headwear.motra3d";
     public const string ClothingBundle = "salovy_dressup_clothing.motra3d";
 
+    /// <summary>The hair designs' textures "花色01" … "花色10" in the design bundle.</summary>
+    public const string HairDesignList = "头发花色";
+
+    /// <summary>The headwear car's display models "头饰01" … "头饰10".</summary>
+    public const string HeadwearDisplayList = "选择头饰";
+
+    /// <summary>The wardrobe's display outfits "服装01" … "服装10".</summary>
+    public const string ClothingDisplayList = "选择服装";
+
     /// <summary>The arrival hair's name part: the salon takes the first hairstyle whose name contains it.</summary>
     public const string ArrivalHair = "初始发型";
 
@@ -59,6 +68,15 @@ public static class ContentNames
 
     /// <summary>What the engine appends to the name of a material copied for one renderer.</summary>
     public const string InstanceSuffix = " (Instance)";
+
+    /// <summary>In the make-up UI bundle: one tool model or picture per item, named after the item ("口红01", "睫毛01").</summary>
+    public const string MakeupItemList = "美妆";
+
+    /// <summary>The lens textures "美瞳01" … "美瞳10", in the shared lens bundle.</summary>
+    public const string PupilList = "美瞳";
+
+    /// <summary>Eye materials hold this word; the lens texture goes on each of them.</summary>
+    public const string EyeballMaterialWord = "eyeball";
 
     public const string LipstickList = "口红";
     public const string BlusherList = "腮红";
@@ -165,14 +183,55 @@ public static class ContentNames
         _ => throw new ArgumentOutOfRangeException(nameof(side)),
     };
 
-    /// <summary>
-    /// The side letter of a brow, eyelash or eye part: the last letter of its authored name, whether the name read is
-    /// the authored one or a renderer's copy carrying the engine's instance suffix.
-    /// </summary>
-    public static char SideOf(string name)
+    /// <summary>The brow position a side letter names (L, M or R in either case); <c>None</c> for any other.</summary>
+    public static BrowPosition BrowAt(char? side) => side is { } s ? char.ToUpperInvariant(s) switch
     {
+        'L' => BrowPosition.左,
+        'M' => BrowPosition.中,
+        'R' => BrowPosition.右,
+        _ => BrowPosition.None,
+    }
+    : BrowPosition.None;
+
+    /// <summary>
+    /// The side letter of a brow, eyelash or eye part, or of a texture for one: the last letter of its authored name,
+    /// whether the name read is the authored one or a renderer's copy carrying the engine's instance suffix. It is
+    /// given upper-case, as the catalogue writes it, because a bundle gives its textures and meshes back lower-case
+    /// ("睫毛03l"); none for an empty name.
+    /// </summary>
+    public static char? SideOf(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
         var authored = name.EndsWith(InstanceSuffix, StringComparison.Ordinal) ? name[..^InstanceSuffix.Length] : name;
-        return authored.Length == 0 ? '\0' : authored[^1];
+        return authored.Length == 0 ? null : char.ToUpperInvariant(authored[^1]);
+    }
+
+    /// <summary>
+    /// Whether an asset's name carries the side letter, in either case: a material keeps its authored name ("睫毛L")
+    /// while the textures it is matched with come back lower-case from their bundle ("睫毛03l").
+    /// </summary>
+    public static bool HasSide(string assetName, char side)
+    {
+        ArgumentNullException.ThrowIfNull(assetName);
+        return assetName.Contains(side, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Eyelash card materials hold "eyelash" or "睫毛" in their name.</summary>
+    public static bool IsEyelashMaterial(string materialName)
+    {
+        ArgumentNullException.ThrowIfNull(materialName);
+        return materialName.Contains("eyelash", StringComparison.Ordinal) || materialName.Contains("睫毛", StringComparison.Ordinal);
+    }
+
+    /// <summary>Brow segment materials hold "brow" or "眉毛" in their name.</summary>
+    public static bool IsBrowMaterial(string materialName)
+    {
+        ArgumentNullException.ThrowIfNull(materialName);
+        return materialName.Contains("brow", StringComparison.Ordinal) || materialName.Contains("眉毛", StringComparison.Ordinal);
     }
 
     /// <summary>The starting hair colour every hair template of the customer carries.</summary>

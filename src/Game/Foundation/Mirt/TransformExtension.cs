@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Objects;
+using Motra.Particles;
 using Motra.Tweening;
 
 namespace Salovy.Game.Foundation.Mirt;
@@ -122,6 +123,33 @@ public static class TransformExtension
             child.SceneObject.Layer = layer;
             child.SetChildrenLayer(ignored, layer);
         }
+    }
+
+    /// <summary>
+    /// How long the effect under the transform plays, in seconds: over its active particle systems that emit, the
+    /// longest start delay plus lifetime (the duration counts too when the system emits over time); -1 as soon as an
+    /// emitting system loops, since the effect then never ends; 0 when none emits.
+    /// </summary>
+    public static float GetParticleSystemLength(this Transform t)
+    {
+        var longest = 0f;
+        foreach (var system in t.SceneObject.GetComponentsInChildren<ParticleSystem>())
+        {
+            if (!system.EmissionEnabled)
+            {
+                continue;
+            }
+
+            if (system.Loop)
+            {
+                return -1f;
+            }
+
+            var lifetime = system.RateOverTime.Max > 0f ? MathF.Max(system.Duration, system.StartLifetime.Max) : system.StartLifetime.Max;
+            longest = MathF.Max(longest, system.StartDelay.Max + lifetime);
+        }
+
+        return longest;
     }
 
     /// <summary>

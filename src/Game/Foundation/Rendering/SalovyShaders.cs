@@ -24,6 +24,9 @@ public static class SalovyShaders
     public const string Liquid = "Salovy/Liquid";
     public const string Glow = "Salovy/Glow";
 
+    /// <summary>A lit picture cut out by its alpha, so what lies under it shows through its clear parts.</summary>
+    public const string Sticker = "Salovy/Sticker";
+
     /// <summary>Alpha over by the layer's own alpha: the make-up layers and the canvases lie over what is beneath.</summary>
     private const string Over = """
         vec3 over(vec3 below, vec4 layer) { return mix(below, layer.rgb, layer.a); }
@@ -168,6 +171,8 @@ public static class SalovyShaders
                 }
                 """,
                 [.. ShaderRegistry.BaseProperties(), ShaderProperty.Float("_Amount", "u_amount", 1f)]),
+            new(Sticker, ShaderLighting.ToonLit, ShaderRegistry.BaseSurface, ShaderRegistry.BaseProperties())
+            { RenderState = new ShaderRenderState(AlphaClip: 0.35f) },
         ];
     }
 

@@ -106,8 +106,8 @@ internal sealed class PlayerRecordWriter
     public static string? Refusal(object? value) => value switch
     {
         null or bool or int or float or string or byte[] or List<string> or List<CharacterData> or CharacterData => null,
-        List<Enum> mixed => mixed.FirstOrDefault(v => !PlayerRecordTypes.IsRecordEnum(v.GetType())) is { } foreign
-            ? "its list holds a " + foreign.GetType().FullName + ", which is no item kind of the record"
+        List<Enum> mixed => mixed.FindIndex(v => v is null || !PlayerRecordTypes.IsRecordEnum(v.GetType())) is var i and >= 0
+            ? (mixed[i] is { } foreign ? "its list holds a " + foreign.GetType().FullName + ", which is no item kind of the record" : "its list holds a null, which is no item")
             : null,
         System.Collections.IList list when PlayerRecordTypes.EnumListElement(list.GetType()) is not null => null,
         _ => "a " + value.GetType().FullName + " is none of the record's value types",

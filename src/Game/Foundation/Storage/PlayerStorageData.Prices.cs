@@ -159,8 +159,8 @@ public static partial class PlayerStorageData
     private static State S => state ??= new State();
 
     /// <summary>
-    /// The ownership rule. A value without a row is an error of the shipped content: it counts as not owned, and
-    /// the missing row is logged rather than thrown into the panel that asked.
+    /// The ownership rule. A value without a row (other than "None") is an error of the shipped content: it counts as
+    /// not owned, and the missing row is logged rather than thrown into the panel that asked.
     /// </summary>
     private static bool IsBought<T>(T item, List<T> owned, Dictionary<T, int> prices, string table)
         where T : struct, Enum
@@ -173,6 +173,12 @@ public static partial class PlayerStorageData
         if (prices.TryGetValue(item, out var price))
         {
             return price <= 0;
+        }
+
+        // "None" is no item at all: the tables give it no row, and choosing nothing is always allowed.
+        if (item.ToString() == "None")
+        {
+            return true;
         }
 
         EngineLog.Error($"PlayerStorageData: the price table \"{table}\" has no row for {typeof(T).Name}.{item}; it counts as not owned");

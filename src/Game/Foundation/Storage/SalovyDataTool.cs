@@ -8,6 +8,8 @@ namespace Salovy.Game.Foundation.Storage;
 /// The player record: one dictionary of text keys to values, loaded once from the settings entry
 /// "SalovyStorageData" (MS-NRBF in Base64) and written back whole after every change. Getters hand out the stored
 /// instance, so a caller that changes a list it got changes the record, and the next save of any key writes it.
+/// A value the record cannot hold never stays in it: a refused value is not stored, and one that got in by a change
+/// in place goes back to what the last written record held, so one bad value cannot make every later save fail.
 /// </summary>
 public static class SalovyDataTool
 {
@@ -29,8 +31,20 @@ public static class SalovyDataTool
 
     public static void SetByteArray(string key, byte[]? value) => SetObject(key, value);
 
+    /// <exception cref="NotSupportedException">The record cannot hold the value; nothing is written and the key keeps
+    /// what it held before (or, if the value is the stored instance changed in place, what the last save wrote).</exception>
     public static void SetObject(string key, object? value)
     {
+        if (PlayerRecordWriter.Refusal(value) is { } why)
+        {
+            if (Data.TryGetValue(key, out var held) && ReferenceEquals(held, value))
+            {
+                RestoreFromLastSave(key);
+            }
+
+            throw new NotSupportedException("the player record cannot hold the value of \"" + key + "\": " + why);
+        }
+
         Data[key] = value;
         Save();
     }
@@ -93,12 +107,24 @@ public static class SalovyDataTool
         isDataLoaded = true;
     }
 
-    /// <summary>Writes the whole record: the settings entry first, then the preferences copy, flushed.</summary>
+    /// <summary>
+    /// Writes the whole record: the settings entry first, then the preferences copy, flushed. A stored value changed in
+    /// place into one the record cannot hold is logged and put back to what the last save wrote, so the save lands.
+    /// </summary>
     public static void Save()
     {
         if (!isDataLoaded)
         {
             return;
+        }
+
+        foreach (var (key, value) in storageData.ToArray())
+        {
+            if (PlayerRecordWriter.Refusal(value) is { } why)
+            {
+                EngineLog.Error($"SalovyDataTool: the record cannot hold the value of \"{key}\" ({why}); it goes back to what the last save wrote");
+                RestoreFromLastSave(key);
+            }
         }
 
         var text = Convert.ToBase64String(PlayerRecordWriter.Write(storageData));
@@ -111,6 +137,28 @@ public static class SalovyDataTool
     {
         storageData = new Dictionary<string, object?>(StringComparer.Ordinal);
         isDataLoaded = false;
+    }
+
+    /// <summary>Puts the key back to its value in the last written record, or takes it out when that record lacks it.</summary>
+    private static void RestoreFromLastSave(string key)
+    {
+        if (AppSettings.Current.GetString(StorageKey, null) is { } text)
+        {
+            try
+            {
+                if (PlayerRecordReader.Read(Convert.FromBase64String(text)).TryGetValue(key, out var saved))
+                {
+                    storageData[key] = saved;
+                    return;
+                }
+            }
+            catch (Exception e) when (e is FormatException or InvalidDataException)
+            {
+                // The last written text is the unreadable one kept at load; it holds nothing to go back to.
+            }
+        }
+
+        storageData.Remove(key);
     }
 
     private static Dictionary<string, object?> Data

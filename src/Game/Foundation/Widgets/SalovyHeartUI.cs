@@ -50,14 +50,19 @@ public sealed class SalovyHeartUI : MonoSingleton<SalovyHeartUI>
         return true;
     }
 
-    /// <summary>As <see cref="ReduceHeart"/>, to the UI point over a 3D object.</summary>
+    /// <summary>
+    /// As <see cref="ReduceHeart"/>, to the UI point over a 3D object. The point keeps the depth of the flying heart:
+    /// the UI rigs stand far from the origin, and at world z 0 the heart's tail would fly out of the UI camera's range.
+    /// </summary>
     public bool ReduceHeartToWorldPositon(int number, Vector3 targetPosition, Action? callback)
     {
         var target = targetPosition;
         if (WorldCamera is not null && UICamera is not null)
         {
             target = UICamera.ScreenToWorldPoint(WorldCamera.WorldToScreenPoint(targetPosition));
-            target.Z = 0f;
+            // The flight stays on the counter's own plane: the stage scenes' UI sits far from the world origin, and a
+            // heart sent to depth 0 there would fly behind the UI camera, out of sight.
+            target.Z = HeartObject?.Transform.Position.Z ?? 0f;
         }
 
         return ReduceHeart(number, target, callback);

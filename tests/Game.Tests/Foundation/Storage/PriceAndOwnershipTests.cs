@@ -12,13 +12,15 @@ public sealed class PriceAndOwnershipTests
     public void The_shipped_tables_price_every_item_and_offer_something_free_in_each_panel()
     {
         using var f = PlayerRecordFixture.Start(nameof(The_shipped_tables_price_every_item_and_offer_something_free_in_each_panel));
+
+        // "None" stands for no item and is never offered, so it has no row.
         foreach (var (kind, table) in PriceTypes.All)
         {
             var name = (string)table.GetField("ResourceName")!.GetValue(null)!;
             var asset = Resources.Load("DataAssets/" + name, table);
             Assert.True(asset is not null, "no price table " + name);
             var prices = (System.Collections.IDictionary)table.GetMethod("GetPrices")!.Invoke(asset, null)!;
-            foreach (var item in Enum.GetValues(kind))
+            foreach (var item in Enum.GetValues(kind).Cast<Enum>().Where(i => i.ToString() != "None"))
             {
                 Assert.True(prices.Contains(item), $"{name} has no row for {item}");
             }
@@ -59,12 +61,14 @@ public sealed class PriceAndOwnershipTests
     }
 
     [Fact]
-    public void An_item_without_a_row_is_not_owned_and_logged()
+    public void An_item_without_a_row_is_not_owned_and_logged_but_none_needs_no_row()
     {
-        using var f = PlayerRecordFixture.Start(nameof(An_item_without_a_row_is_not_owned_and_logged));
+        using var f = PlayerRecordFixture.Start(nameof(An_item_without_a_row_is_not_owned_and_logged_but_none_needs_no_row));
         UseTable(new[] { (MakeupLipstick.口红01, 0) });
+        Assert.True(PlayerStorageData.IsBoughtLipstick(MakeupLipstick.None));
+        Assert.DoesNotContain(f.Log, line => line.Contains("no row", StringComparison.Ordinal));
         Assert.False(PlayerStorageData.IsBoughtLipstick(MakeupLipstick.口红09));
-        Assert.Contains(f.Log, line => line.Contains("no row for MakeupLipstick", StringComparison.Ordinal));
+        Assert.Contains(f.Log, line => line.Contains("no row for MakeupLipstick.口红09", StringComparison.Ordinal));
     }
 
     /// <summary>Replaces the shipped lipstick table by one of the given rows.</summary>

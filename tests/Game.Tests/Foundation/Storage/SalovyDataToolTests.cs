@@ -140,11 +140,44 @@ public sealed class SalovyDataToolTests
         var before = AppSettings.Current.GetString(SalovyDataTool.StorageKey, null);
         Assert.Throws<NotSupportedException>(() => SalovyDataTool.SetObject("Odd", new List<Enum> { DayOfWeek.Monday }));
         Assert.Throws<NotSupportedException>(() => SalovyDataTool.SetObject("Odd", new Uri("http://x")));
+        Assert.Throws<NotSupportedException>(() => SalovyDataTool.SetObject("Odd", new List<Enum> { Hairstyles.发型2, null! }));
+        Assert.Throws<NotSupportedException>(() => SalovyDataTool.SetObject("Kept", new Uri("http://x")));
         Assert.Equal(before, AppSettings.Current.GetString(SalovyDataTool.StorageKey, null));
+        Assert.False(SalovyDataTool.HasKey("Odd"));
+        Assert.Equal(3, SalovyDataTool.GetInt("Kept", 0));
+
+        // The refused values are out of the record, so the next save lands whole.
+        SalovyDataTool.SetInt("Later", 5);
+        f.Restart();
+        Assert.Equal((3, 5, false), (SalovyDataTool.GetInt("Kept", 0), SalovyDataTool.GetInt("Later", 0), SalovyDataTool.HasKey("Odd")));
 
         SalovyDataTool.DeleteAll();
         f.Restart();
         Assert.False(SalovyDataTool.HasKey("Kept"));
+    }
+
+    [Fact]
+    public void A_stored_list_changed_in_place_into_one_the_record_cannot_hold_goes_back_to_its_last_save_and_later_saves_land()
+    {
+        using var f = PlayerRecordFixture.Start(nameof(A_stored_list_changed_in_place_into_one_the_record_cannot_hold_goes_back_to_its_last_save_and_later_saves_land));
+        PlayerStorageData.AddLotteryProp(Hairstyles.发型2);
+        PlayerStorageData.AddLotteryPropSort(Hairstyles.发型2);
+
+        // Through the setter of its own key: refused, and the key holds what was last written.
+        PlayerStorageData.GetLotteryProp()!.Add(DayOfWeek.Monday);
+        Assert.Throws<NotSupportedException>(() => SalovyDataTool.SetObject(PlayerStorageData.LotteryPropKey, PlayerStorageData.GetLotteryProp()));
+        Assert.Equal<Enum>([Hairstyles.发型2], PlayerStorageData.GetLotteryProp()!);
+
+        // Left in place and saved through another key: logged, put back, and that save lands.
+        PlayerStorageData.GetLotteryPropSort().Add(DayOfWeek.Friday);
+        PlayerStorageData.HeartNumber = 130;
+        Assert.Contains(f.Log, line => line.Contains("cannot hold the value of \"" + PlayerStorageData.LotteryPropSortKey + "\"", StringComparison.Ordinal));
+        PlayerStorageData.AddLotteryProp(HairDryerElement.花色01);
+
+        f.Restart();
+        Assert.Equal(130, PlayerStorageData.HeartNumber);
+        Assert.Equal<Enum>([Hairstyles.发型2, HairDryerElement.花色01], PlayerStorageData.GetLotteryProp()!);
+        Assert.Equal<Enum>([Hairstyles.发型2], PlayerStorageData.GetLotteryPropSort());
     }
 
     private static byte[] Written() => PlayerRecordWriter.Write(new Dictionary<string, object?>

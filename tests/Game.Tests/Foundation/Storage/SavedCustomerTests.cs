@@ -25,7 +25,8 @@ public sealed class SavedCustomerTests
     {
         using var f = PlayerRecordFixture.Start(nameof(The_eleventh_look_evicts_the_oldest_removable_one_with_its_pictures));
 
-        // Rolu and Vesi are priced in the shipped table, so their starting looks are kept.
+        // Every customer is free in the shipped table; with Rolu and Vesi priced, their starting looks are kept.
+        PriceRoluAndVesi();
         var looks = PlayerStorageData.CharacterStroageData;
         var oldestRemovable = looks[2];
         oldestRemovable.InitHairColorName(2);
@@ -55,6 +56,7 @@ public sealed class SavedCustomerTests
         Assert.Equal(10, looks.Count);
 
         f.Restart();
+        PriceRoluAndVesi();
         Assert.Equal(10, PlayerStorageData.CharacterStroageData.Count);
         Assert.Equal(again.ResourceIndexName, PlayerStorageData.CharacterStroageData[^1].ResourceIndexName);
     }
@@ -63,6 +65,9 @@ public sealed class SavedCustomerTests
     public void A_customer_whose_last_look_left_gets_her_starting_look_back()
     {
         using var f = PlayerRecordFixture.Start(nameof(A_customer_whose_last_look_left_gets_her_starting_look_back));
+
+        // Looks come back only while some customer is still to be bought.
+        PriceRoluAndVesi();
         var looks = PlayerStorageData.CharacterStroageData;
         looks.RemoveAll(l => l.CharacterType == Character.Vesi);
         PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = Character.Pimi });
@@ -127,4 +132,8 @@ public sealed class SavedCustomerTests
         t.Fill(new Motra.Mathematics.Color32(200, 40, 90, 255));
         return t;
     }
+
+    /// <summary>Makes the tables those of a build where Rolu and Vesi cost hearts and everything else is free.</summary>
+    private static void PriceRoluAndVesi() =>
+        Game.Tests.Stage.PrizeTables.Use(item => item is Character.Rolu ? 80 : item is Character.Vesi ? 150 : 0);
 }

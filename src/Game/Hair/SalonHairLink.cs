@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Objects;
 using Motra.Rendering;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Salon;
@@ -102,9 +103,9 @@ public class SalonHairLink : QuietHairSalon
 
     public override void HideTip() => BeautyUITipUI.Ins?.HideTip();
 
-    public override void SendChangeLength(bool valid) => SalonAnalytics.Send("调整头发长度", valid ? "有效" : "无效");
+    public override void SendChangeLength(bool valid) => DataCollection.SendChangeLength(valid);
 
-    public override void SendCompleteHairdressingStep(HairdressingStep step, bool hasBang) => SalonAnalytics.SendCompleteHairdressingStep(step.ToString(), hasBang);
+    public override void SendCompleteHairdressingStep(HairdressingStep step, bool hasBang) => DataCollection.SendCompleteHairdressingStep(step, hasBang);
 
     private static void Call<T>(T? target, Action<T> call, Action fallback)
         where T : class

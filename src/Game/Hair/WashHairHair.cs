@@ -43,6 +43,7 @@ public class WashHairHair : ScriptComponent
     public Renderer? HairRender;
 
     private SpringBone[] _hairPhysic = [];
+    private (Transform Bone, Quaternion Rotation)[] _restPose = [];
     private List<SceneObject> _canPickJunk = [];
     private List<SceneObject> _notPickJunk = [];
     private bool _isWet;
@@ -68,10 +69,11 @@ public class WashHairHair : ScriptComponent
 
     protected override void Start()
     {
-        _hairPhysic = SceneObject.GetComponents<SpringBone>();
+        _hairPhysic = SceneObject.GetComponentsInChildren<SpringBone>(true);
         if (BlowHairAnimator is not null)
         {
             BlowHairAnimator.Enabled = false;
+            _restPose = [.. BlowHairAnimator.SceneObject.Transform.DepthFirst().Where(t => t != BlowHairAnimator.Transform).Select(t => (t, t.LocalRotation))];
         }
 
         Tween.DelayedCall(0.1f, CreateJunk).SetLink(this);
@@ -169,14 +171,23 @@ public class WashHairHair : ScriptComponent
         Dry();
     }
 
+    /// <summary>
+    /// The dryer left: the blow animator lets go and the hair falls back to its rest pose on its springs (the
+    /// animator's last blown pose would otherwise stay as the pose the springs pull towards).
+    /// </summary>
     public void BlowEnd()
     {
         BlowHairAnimator?.SetBool("Blow", false);
-        SetPhysics(true);
         if (BlowHairAnimator is not null)
         {
             BlowHairAnimator.Enabled = false;
+            foreach (var (bone, rotation) in _restPose)
+            {
+                bone.LocalRotation = rotation;
+            }
         }
+
+        SetPhysics(true);
     }
 
     /// <summary>

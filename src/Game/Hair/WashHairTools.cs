@@ -1,6 +1,7 @@
 using Motra.Animation;
 using Motra.Objects;
 using Motra.Tweening;
+using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
@@ -91,7 +92,7 @@ public class WashHairTools : ScriptComponent, IWashHairProp
         for (var k = 0; k < reveal.Count; k++)
         {
             var bottle = reveal[k];
-            Tween.DelayedCall(k * 0.1f, bottle.PurchaseItem, ignoreTimeScale: true)
+            Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, bottle.PurchaseItem, ignoreTimeScale: true)
                 .OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071"))
                 .SetLink(bottle);
         }

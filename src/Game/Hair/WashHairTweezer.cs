@@ -226,8 +226,10 @@ public class WashHairTweezer : SalovyDragObject
             _currentJunk = null;
         }
 
-        _canDrag = true;
+        // Every drag begins from rest: dragged on from over the box, nearer the camera, the tips passed over a piece
+        // on her hair without taking it.
         _isPicking = false;
+        _moveBackTweener = Transform.TweenMove(_originalPosition, 0.5f).SetLink(this).OnComplete(() => _canDrag = true);
     }
 
     private void ClampTweezer()

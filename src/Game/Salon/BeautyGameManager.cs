@@ -1,5 +1,6 @@
 using Motra.Objects;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Items;
@@ -84,22 +85,22 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         {
             case BeautyItems.美发:
                 MoveCamera(SalovyCameraState.头发去杂物, StartCleanHair);
-                SalonAnalytics.SendEventBegin(SalonAnalytics.HairTime);
+                DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长美发模块);
                 break;
             case BeautyItems.美妆:
                 MoveCamera(MakeupCamera(CommonData.CurrentSelectedCharacter), StartMakeup);
-                SalonAnalytics.SendEventBegin(SalonAnalytics.MakeupTime);
+                DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长化妆模块);
                 break;
             case BeautyItems.美甲:
                 MoveCamera(SalovyCameraState.美甲, StartNailBeauty);
-                SalonAnalytics.SendEventBegin(SalonAnalytics.NailTime);
+                DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长美甲模块);
                 break;
         }
 
         CharacterManager?.DisableDragCharacterRotate();
         CharacterManager?.StopRotateCharacter(null);
         UI?.ShowRestartButton();
-        SalonAnalytics.SendEnterBeautyStep(type);
+        DataCollection.SendEnterBeautyStep(type);
     }
 
     public void ChangeCharacterHair(Hairstyles hairType) => CharacterManager?.ChangeCharacterHair(hairType);
@@ -131,7 +132,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         PropsManager?.WashHairProp?.Hide();
         Customer?.PlayShakeHead();
         CurrentHair?.SceneObject.GetComponent<WashHairHair>()?.CleanHair();
-        SalonAnalytics.Send("洗头发完成", null);
+        DataCollection.SendCompleteWashHair();
     }
 
     public void StartChangeHair(float delay) =>
@@ -158,7 +159,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         CharacterManager?.DisableDragCharacterRotate();
         CharacterManager?.StopRotateCharacter(null);
         var hasBang = HasBang;
-        SalonAnalytics.SendCompleteHairdressingStep(hasBang ? "选刘海造型" : "调整长度", hasBang);
+        DataCollection.SendCompleteHairdressingStep(hasBang ? Hair.HairdressingStep.选刘海造型 : Hair.HairdressingStep.调整长度, hasBang);
     }
 
     public void StartHairColoring()
@@ -186,7 +187,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         PropsManager?.HideHairColoringMachine();
         CharacterManager?.DisableDragCharacterRotate();
         CharacterManager?.StopRotateCharacter(() => Customer?.CharacterAnimator?.PlayLookUp());
-        SalonAnalytics.SendCompleteHairdressingStep("染发", HasBang);
+        DataCollection.SendCompleteHairdressingStep(Hair.HairdressingStep.染发, HasBang);
     }
 
     public void StartHairIntersperse(float delay) =>
@@ -227,8 +228,8 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         CharacterManager?.StopRotateCharacter(null);
         CharacterManager?.DisableDragCharacterRotate();
         PlayerStorageData.TempCharacterStroageData = CommonData.CurrentCharacter;
-        SalonAnalytics.SendCompleteHairdressingStep("喷装饰", HasBang);
-        SalonAnalytics.SendEventEnd(SalonAnalytics.HairTime);
+        DataCollection.SendCompleteHairdressingStep(Hair.HairdressingStep.喷装饰, HasBang);
+        DataCollection.SendEventEnd(DataCollection.DataCollectionConfig.场景时长美发模块);
     }
 
     public void StartMakeup()
@@ -266,7 +267,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
             PropsManager?.ShowMirror(CommonData.CurrentSelectedCharacter, customer.Transform.Position);
         }
 
-        SalonAnalytics.SendEventEnd(SalonAnalytics.MakeupTime);
+        DataCollection.SendEventEnd(DataCollection.DataCollectionConfig.场景时长化妆模块);
     }
 
     public void StartNailBeauty()
@@ -295,7 +296,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
 
         MoveCamera(SalovyCameraState.初始, null);
         CharacterManager?.InitNailData();
-        SalonAnalytics.SendEventEnd(SalonAnalytics.NailTime);
+        DataCollection.SendEventEnd(DataCollection.DataCollectionConfig.场景时长美甲模块);
     }
 
     /// <summary>Records a finished task; the visit ends when as many tasks were played as it was given (a plain count).</summary>
@@ -323,7 +324,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
             UI?.ShowSelectGameUI(true);
         }
 
-        SalonAnalytics.SendCompleteBeautyStep(item);
+        DataCollection.SendCompleteBeautyStep(item);
         CurrentBeautyStep = NoTask;
     }
 

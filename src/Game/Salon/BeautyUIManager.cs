@@ -5,12 +5,14 @@ using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon.Panels;
 using Salovy.Game.MakeupNails.NailPanels;
+using Salovy.Game.MakeupNails.Nails;
 
 namespace Salovy.Game.Salon;
 
@@ -115,7 +117,7 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
         _isReturnButtonClicked = true;
         if (SelectGameUI is { SceneObject.ActiveSelf: true })
         {
-            SalonAnalytics.SendEventEnd(SalonAnalytics.PickerTime);
+            DataCollection.SendEventEnd(DataCollection.DataCollectionConfig.场景时长选择页面);
         }
 
         OrvoSceneLoader.LoadScene(WelcomeScene);
@@ -130,9 +132,9 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
 
         _isRestartButtonClicked = true;
         var step = BeautyGameManager.Ins?.CurrentBeautyStep ?? BeautyGameManager.NoTask;
-        if (SalonAnalytics.TimedEventOf(step) is { } timed)
+        if (TaskTimeOf(step) is { } timed)
         {
-            SalonAnalytics.SendEventEnd(timed);
+            DataCollection.SendEventEnd(timed);
         }
 
         OrvoSceneLoader.LoadScene(SalonScene);
@@ -217,24 +219,13 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
         BeautyFingerConfirm?.Hide();
     }
 
-    public void ShowNailEnamel()
-    {
-        BannerManager.HideBanner();
-        Panel(NailEnamel, nameof(NailEnamel))?.Show();
-    }
+    // The nail chain's salon host pushes the wanted pattern and sticker before opening these panels; the UI manager
+    // passes through it so that a sub-step is pushed once whichever of the two is asked.
+    public void ShowNailEnamel() => NailSalon.Current.ShowNailEnamel();
 
-    public void ShowNailDecal(float delay)
-    {
-        BannerManager.ShowBanner();
-        TargetPropSystem.PushFinger(BeautyFinger.花色);
-        Panel(NailDecal, nameof(NailDecal))?.Show(delay);
-    }
+    public void ShowNailDecal(float delay) => NailSalon.Current.ShowNailDecal(delay);
 
-    public void ShowNailDecorate(float delay)
-    {
-        TargetPropSystem.PushFinger(BeautyFinger.装饰);
-        Panel(NailDecorate, nameof(NailDecorate))?.Show(delay);
-    }
+    public void ShowNailDecorate(float delay) => NailSalon.Current.ShowNailDecorate(delay);
 
     public void ShowNailDecorateComplete() => NailDecorate?.ShowCompleteButton();
 
@@ -260,6 +251,15 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
 
         MaskUI.MaskOpen(callback);
     }
+
+    // The timed event of a task; the dress-up times itself in its own scene.
+    private static DataCollection.DataCollectionConfig? TaskTimeOf(BeautyItems item) => item switch
+    {
+        BeautyItems.美甲 => DataCollection.DataCollectionConfig.场景时长美甲模块,
+        BeautyItems.美妆 => DataCollection.DataCollectionConfig.场景时长化妆模块,
+        BeautyItems.换装 => null,
+        _ => DataCollection.DataCollectionConfig.场景时长美发模块,
+    };
 
     private static T? Panel<T>(T? panel, string name)
         where T : class

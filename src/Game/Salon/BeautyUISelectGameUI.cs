@@ -19,7 +19,7 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
     public const float HiddenY = 80f;
     public const float ShownY = -322f;
     public const string DressUpScene = "换装区";
-    public const string PageEvent = "场景时长选择页面";
+    public const DataCollection.DataCollectionConfig PageEvent = DataCollection.DataCollectionConfig.场景时长选择页面;
 
     public BeautyUISelectGameItem[] Items = [];
     public Button? ChangeClothButton;

@@ -95,10 +95,14 @@ public sealed class ClickTaskManage : MonoSingleton<ClickTaskManage>
 
     public void AutoInGame() => OnClickImage(null);
 
-    /// <summary>Cancels a pending automatic start and hides the panel: a game was started some other way.</summary>
+    /// <summary>
+    /// Cancels a pending automatic start and hides the panel: a game was started some other way. The panel's own
+    /// tweens go too: a pop-in still running would schedule the start when it ends, and a pulse would start the task.
+    /// </summary>
     public void CancelAutoStart()
     {
         CancelInvoke(nameof(AutoInGame));
+        _taskParent?.Transform.KillTweens();
         HideImage();
     }
 

@@ -8,18 +8,21 @@ using Salovy.Game.Foundation.Items;
 namespace Salovy.Game.Salon;
 
 /// <summary>
-/// Builds the game picker on the canvas: the hair, make-up and nail icons in a row at the top left (out of view until
+/// Builds the game picker on the canvas: the hair, make-up and nail icons in a row at the top right (out of view until
 /// shown), each with its confirm face and select sparkle, and the change-clothes button at the left edge. A dress-up
 /// item would start nothing, so the row has none.
 /// </summary>
 public static class GamePickerKit
 {
     public const string ObjectName = "BeautyUISelectGameUI";
-    public const float ItemSize = 190f;
-    public const float Spacing = 215f;
+    public const float ItemSize = 130f;
+    public const float Spacing = 150f;
 
-    /// <summary>The first icon's x from the canvas centre: the row keeps to the left, clear of the order board beside her.</summary>
-    public const float FirstX = -560f;
+    /// <summary>
+    /// The first icon's x from the canvas centre: the row keeps to the right of the order board, clear of her head
+    /// (she stands left of the middle when the picker shows, and the row drops to her head's height).
+    /// </summary>
+    public const float FirstX = 297f;
 
     public static BeautyUISelectGameUI Build(SceneObject canvas)
     {

@@ -100,7 +100,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
         var end = UiPoint(target.Transform.Position, PropUICamera);
         var start = TargetPropFrame.Ins is { } frame ? UiPoint(frame.GetFrameTransform().Transform.Position, Camera.Main) : end;
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11002");
-        DataCollection.SendEvent("道具任务发布数");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.道具任务发布数);
         if (FrameTrailerEffect is not { } trail)
         {
             TargetPrpoUtility.StartEvent();
@@ -128,7 +128,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
         ArgumentNullException.ThrowIfNull(anchor);
         PlayUseVoice();
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11003");
-        DataCollection.SendEvent("道具任务完成数");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.道具任务完成数);
         var target = GetEndStarTransform() ?? (StarMaskList.Count > 0 ? StarMaskList[^1].SceneObject : null);
         if (StarTrailerEffect is not { } trail || target is null)
         {

@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 
 namespace Salovy.Game.Salon;
@@ -80,14 +81,14 @@ public sealed class PropUISource : MonoSingleton<PropUISource>
     {
         var customer = CommonData.CurrentCharacter.CharacterType;
         var bundle = AssetBundleData.SalovyHairAsset.TryGetValue(customer, out var b) ? b : string.Empty;
-        return Bare(FromList(bundle, customer + "UI发型", item), uiLayer: false);
+        return Bare(FromList(bundle, ContentNames.UiHairs(customer).ListName, item), uiLayer: false);
     }
 
-    public SceneObject? GetHeadWear(Enum item) => Bare(FromList(AssetBundleData.SalovyDressUpHeadwear, "选择头饰", item), uiLayer: true);
+    public SceneObject? GetHeadWear(Enum item) => Bare(FromList(AssetBundleData.SalovyDressUpHeadwear, ContentNames.HeadwearDisplayList, item), uiLayer: true);
 
-    public SceneObject? GetClothing(Enum item) => Bare(FromList(AssetBundleData.SalovyDressUpClothing, "选择服装", item), uiLayer: true);
+    public SceneObject? GetClothing(Enum item) => Bare(FromList(AssetBundleData.SalovyDressUpClothing, ContentNames.ClothingDisplayList, item), uiLayer: true);
 
-    public SceneObject? GetBeautyFaceUIModel(Enum item) => Bare(FromList(AssetBundleData.SalovyMakeupUIAsset, "美妆", item), uiLayer: false);
+    public SceneObject? GetBeautyFaceUIModel(Enum item) => Bare(FromList(AssetBundleData.SalovyMakeupUIAsset, ContentNames.MakeupItemList, item), uiLayer: false);
 
     public Sprite? GetColoringHairUI(Enum item) => Match(HairColoringUI, item.ToString());
 

@@ -31,7 +31,8 @@ public static class SalonAssets
             return null;
         }
 
-        var template = list.FindTemplate(o => exact ? o.Name == name : o.Name.Contains(name, StringComparison.Ordinal));
+        // A name is found as itself before it is found inside a longer one ("发型1" before "发型10"), whatever the list's order.
+        var template = list.FindTemplate(o => o.Name == name) ?? (exact ? null : list.FindTemplate(o => o.Name.Contains(name, StringComparison.Ordinal)));
         if (template is null)
         {
             EngineLog.Warning($"SalonAssets: \"{name}\" is not in the list \"{list.Name}\"");

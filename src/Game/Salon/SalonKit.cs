@@ -15,10 +15,15 @@ public static class SalonKit
 {
     public const string IconFolder = "Icons/Salon/";
 
+    public const string DesignIconSet = "头发花色";
+
     public static Sprite Icon(string name) => Icon("Salon", name);
 
     public static Sprite Icon(string set, string name) =>
         Resources.Load<Sprite>($"Icons/{set}/{name}") ?? Sprite.Create(TextureFactory.RoundedRectangle(64, 64, 24f, Color.White));
+
+    /// <summary>A hair design's icon, the picture the thought bubble and the design panel's cell both show.</summary>
+    public static Sprite DesignIcon(HairDryerElement design) => Icon(DesignIconSet, DesignIconName(design));
 
     /// <summary>A kit picture sized for the 3D world: <paramref name="worldSize"/> units across.</summary>
     public static Sprite WorldIcon(Sprite icon, float worldSize)
@@ -46,11 +51,13 @@ public static class SalonKit
     /// <summary>The bubble's six sprite lists (and the registry's) from the icon sets.</summary>
     public static (List<Sprite> Dyes, List<Sprite> Designs, List<Sprite> Lenses, List<Sprite> Lashes, List<Sprite> Patterns, List<Sprite> Stickers) ItemSprites() => (
         Sprites<HairColoringElement>("染发", v => v.ToString()),
-        Sprites<HairDryerElement>("头发花色", v => "头发" + v),
+        Sprites<HairDryerElement>(DesignIconSet, DesignIconName),
         Sprites<MakeupPupil>("美瞳", v => v.ToString()),
         Sprites<MakeupEyelash>("睫毛", v => v.ToString()),
         Sprites<NailDecalType>("指甲花色", v => "指甲花色" + ((int)v + 1)),
         Sprites<NailDecorateItem>("装饰物", v => v.ToString()));
 
     public static Vector3 Uniform(float s) => new(s);
+
+    private static string DesignIconName(HairDryerElement design) => "头发" + design;
 }

@@ -41,7 +41,10 @@ public class SalovyCharacterBase : ScriptComponent
         var list = SalonAssets.LoadList(AssetBundleData.SalovyHairAsset[CharacterType], character.CharacterType + "通用发型");
         if (SalonAssets.FindTemplate(list, hairstyle.ToString(), exact: true) is { } template)
         {
+            // Bundle templates are stored inactive; the copy shows on the model's own layer, as the stage cameras draw it.
             var model = Utility.InstantiateGO(template, HairParentTransform);
+            model.SetActive(true);
+            Utility.ChangeLayer(model, (HairParentTransform ?? Transform).SceneObject.Layer);
             _hair = model.GetComponent<SalovyCharacterHair>() ?? model.GetComponentInChildren<SalovyCharacterHair>(true);
             _hair?.InitHairWithData(character);
         }

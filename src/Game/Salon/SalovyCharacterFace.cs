@@ -2,6 +2,7 @@ using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 
 namespace Salovy.Game.Salon;
@@ -13,7 +14,8 @@ namespace Salovy.Game.Salon;
 /// </summary>
 /// <remarks>
 /// Materials are found by name: "eyeball" on the eyes; "eyelash"/"睫毛", "head" and "brow"/"眉毛" on the head. Brow
-/// and eyelash materials name their side by the letter just before the blank of " (Instance)": L, M or R.
+/// and eyelash materials name their side by the last letter of their authored name (L, M or R), just before the
+/// " (Instance)" of a renderer's copy; textures from a bundle carry it lower-case, so it is matched in either case.
 /// </remarks>
 public class SalovyCharacterFace : ScriptComponent
 {
@@ -66,7 +68,7 @@ public class SalovyCharacterFace : ScriptComponent
             return;
         }
 
-        if (SalonAssets.LoadList(AssetBundleData.SalovyCharacterMakeupAsset[characterType], "睫毛") is not { } list)
+        if (SalonAssets.LoadList(AssetBundleData.SalovyCharacterMakeupAsset[characterType], ContentNames.EyelashList) is not { } list)
         {
             return;
         }
@@ -85,8 +87,8 @@ public class SalovyCharacterFace : ScriptComponent
         var matches = list.ObjectList.Where(o => o.Name.Contains(member, StringComparison.Ordinal)).ToList();
         foreach (var material in _eyelashMaterial)
         {
-            var side = SideLetter(material.Name);
-            material.MainTexture = matches.Find(o => side is { } s && o.Name.Contains(s)) as Texture2D;
+            var side = ContentNames.SideOf(material.Name);
+            material.MainTexture = matches.Find(o => side is { } s && ContentNames.HasSide(o.Name, s)) as Texture2D;
         }
     }
 
@@ -97,7 +99,7 @@ public class SalovyCharacterFace : ScriptComponent
             return;
         }
 
-        if (SalonAssets.LoadList(AssetBundleData.SalovyMakeupPupil, "美瞳") is not { } list)
+        if (SalonAssets.LoadList(AssetBundleData.SalovyMakeupPupil, ContentNames.PupilList) is not { } list)
         {
             return;
         }
@@ -113,7 +115,7 @@ public class SalovyCharacterFace : ScriptComponent
             return;
         }
 
-        if (SalonAssets.LoadList(AssetBundleData.SalovyCharacterMakeupAsset[characterType], "眉毛") is not { } list)
+        if (SalonAssets.LoadList(AssetBundleData.SalovyCharacterMakeupAsset[characterType], ContentNames.BrowList) is not { } list)
         {
             return;
         }
@@ -122,20 +124,15 @@ public class SalovyCharacterFace : ScriptComponent
         {
             foreach (var material in _browMaterial)
             {
-                var (position, word) = SideLetter(material.Name) switch
-                {
-                    'L' => (BrowPosition.左, "左"),
-                    'M' => (BrowPosition.中, "中"),
-                    'R' => (BrowPosition.右, "右"),
-                    _ => (BrowPosition.None, string.Empty),
-                };
+                var position = ContentNames.BrowAt(ContentNames.SideOf(material.Name));
                 if (position == BrowPosition.None || !brow.TryGetValue(position, out var choice) || choice == MakeupBrow.None || !Enum.IsDefined(choice))
                 {
                     continue;
                 }
 
                 var matches = list.ObjectList.Where(o => o.Name.Contains(choice.ToString(), StringComparison.Ordinal)).ToList();
-                var texture = matches.Find(o => o.Name.Contains(word, StringComparison.Ordinal)) ?? matches.FirstOrDefault();
+                // The side word is the position's member name ("左").
+                var texture = matches.Find(o => o.Name.Contains(position.ToString(), StringComparison.Ordinal)) ?? matches.FirstOrDefault();
                 material.SetTexture(_browTextureName, texture as Texture2D);
             }
         }
@@ -145,22 +142,14 @@ public class SalovyCharacterFace : ScriptComponent
         }
     }
 
-    /// <summary>The letter before the blank that precedes "(Instance)" in a material copy's name (L, M or R), or null.</summary>
-    public static char? SideLetter(string materialName)
-    {
-        ArgumentNullException.ThrowIfNull(materialName);
-        var name = materialName.Replace("(Instance)", string.Empty, StringComparison.Ordinal);
-        return name.Length >= 2 ? name[^2] : null;
-    }
-
     protected override void Awake()
     {
         var eyes = EyeRenderer?.Materials ?? [];
-        _pupilMaterial = [.. eyes.Where(m => m.Name.Contains("eyeball", StringComparison.Ordinal))];
+        _pupilMaterial = [.. eyes.Where(m => m.Name.Contains(ContentNames.EyeballMaterialWord, StringComparison.Ordinal))];
         var head = HeadRenderer?.Materials ?? [];
-        _eyelashMaterial = [.. head.Where(m => m.Name.Contains("eyelash", StringComparison.Ordinal) || m.Name.Contains("睫毛", StringComparison.Ordinal))];
-        _headMaterial = Array.Find(head, m => m.Name.Contains("head", StringComparison.Ordinal));
-        _browMaterial = [.. head.Where(m => m.Name.Contains("brow", StringComparison.Ordinal) || m.Name.Contains("眉毛", StringComparison.Ordinal))];
+        _eyelashMaterial = [.. head.Where(m => ContentNames.IsEyelashMaterial(m.Name))];
+        _headMaterial = Array.Find(head, m => m.Name.Contains(ContentNames.HeadMaterialPrefix, StringComparison.Ordinal));
+        _browMaterial = [.. head.Where(m => ContentNames.IsBrowMaterial(m.Name))];
     }
 
     private static bool Known(Character customer, MakeupEyelash eyelash) => Enum.IsDefined(customer) && Enum.IsDefined(eyelash);

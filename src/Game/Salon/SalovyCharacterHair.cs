@@ -156,8 +156,7 @@ public class SalovyCharacterHair : ScriptComponent
             return;
         }
 
-        var list = SalonAssets.LoadList(AssetBundleData.SalovyBeautyIntersperse, "头发花色");
-        var design = list?.Find(o => o.Name == data.DryerElement.ToString()) as Texture2D;
+        var design = HairDesigns.Find(HairDesigns.Load(), data.DryerElement);
         var shader = Shader.Find(ContentNames.DesignHairShader);
         foreach (var material in _hairMaterials)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 using Pombel.Orvo;
@@ -14,6 +15,9 @@ public sealed partial class TargetPropFrame
 {
     private static readonly Vector3 SpriteReset = new(-0.02f, 0.07f, 0.043f);
 
+    /// <summary>Where the hair steps' bubble opens: above her shoulder on the panels' side.</summary>
+    public static readonly Vector3 HairBubble = new(-0.38f, 1.28f, 0.93f);
+
     /// <summary>The bubble's place and open scale for a kind, the item's own placement, and the show delay; null for a kind it does not show.</summary>
     public static FramePlacement? Placement(Enum item)
     {
@@ -23,9 +27,12 @@ public sealed partial class TargetPropFrame
         var makeup = MakeupBubble(customer);
         return item switch
         {
-            Hairstyles => new(new(-0.19f, 0.95f, 0.93f), 0.75f, new(new(0f, -0.766f, 0.25f), Vector3.Zero, 1f), null, 0.35f),
-            HairColoringElement => new(new(-0.221f, 0.799f, 0.95f), 0.8f, null, sprite, 0.8f),
-            HairDryerElement => new(new(-0.34f, 0.918f, 0.95f), 0.65f, null, sprite, 0.8f),
+            // The hair steps' bubble floats above her shoulder, clear of her big head and of the dye machine's lid. The
+            // bubble is turned to face the salon's cameras, so a wig stands on the camera's side of the cloud and turns
+            // back round to face the child.
+            Hairstyles => new(HairBubble, 0.75f, new(new(0f, -WigBubbleHeight * WigBubbleScale, -0.25f), new(0f, 180f, 0f), WigBubbleScale), null, 0.35f),
+            HairColoringElement => new(HairBubble with { Z = 0.95f }, 0.8f, null, sprite, 0.8f),
+            HairDryerElement => new(HairBubble with { Z = 0.95f }, 0.65f, null, sprite, 0.8f),
             MakeupBrow => new(makeup, 0.4f, new(new(0f, -0.26f, 0f), new(0f, 180f, 0f), 5f), null, 0.7f),
             MakeupBlusher => new(makeup, 0.4f, new(new(0.08f, -0.14f, 0f), new(0f, 180f, 0f), 5f), null, 0.5f),
             MakeupEyeShadow => new(makeup, 0.4f, new(new(0.05f, -0.25f, 0f), new(0f, 180f, 0f), 5f), null, 0.5f),
@@ -75,6 +82,7 @@ public sealed partial class TargetPropFrame
         if (model is not null)
         {
             MakeBare(model, Layers.NameToLayer("Default"));
+            CentreOn(model, new Vector3(0f, WigBubbleHeight, 0f));
         }
 
         return model;
@@ -172,6 +180,58 @@ public sealed partial class TargetPropFrame
     private static SceneObject? Instantiate(string bundle, string asset, string member) =>
         SalonAssets.FindTemplate(SalonAssets.LoadList(bundle, asset), member, exact: false) is { } template ? EngineObject.Instantiate(template) : null;
 
+    /// <summary>The height a wig's middle must have in its own model for the bubble's placement to sit it in the middle.</summary>
+    public const float WigBubbleHeight = 0.766f;
+
+    /// <summary>A wig's size in the bubble, so the whole wig fits inside the cloud.</summary>
+    public const float WigBubbleScale = 0.6f;
+
+    /// <summary>
+    /// Shifts the model's parts so the middle of their meshes lies at <paramref name="middle"/> in the model's own space:
+    /// the bubble's placement then frames the wig whatever height the customer's hair was made at.
+    /// </summary>
+    private static void CentreOn(SceneObject model, Vector3 middle)
+    {
+        var root = model.Transform;
+        var toRoot = root.WorldToLocalMatrix;
+        Bounds? all = null;
+        foreach (var (mesh, owner) in model.GetComponentsInChildren<MeshFilter>(true).Select(f => (f.SharedMesh, f.Transform))
+            .Concat(model.GetComponentsInChildren<SkinnedMeshRenderer>(true).Select(r => (r.SharedMesh, r.Transform))))
+        {
+            if (mesh is null || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+
+            var b = mesh.Bounds;
+            var toModel = owner.LocalToWorldMatrix * toRoot;
+            foreach (var corner in new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Min.Z), new Vector3(b.Max.X, b.Min.Y, b.Max.Z) })
+            {
+                var p = Vector3.Transform(corner, toModel);
+                if (all is { } some)
+                {
+                    some.Encapsulate(p);
+                    all = some;
+                }
+                else
+                {
+                    all = new Bounds(p, Vector3.Zero);
+                }
+            }
+        }
+
+        if (all is not { } found)
+        {
+            return;
+        }
+
+        var shift = middle - found.Center;
+        foreach (var child in root.Children.ToList())
+        {
+            child.LocalPosition += shift;
+        }
+    }
+
     /// <summary>Strips the copy of its behaviours so it is a bare model, puts it on the layer and resets its scale (its root is a UI rectangle).</summary>
     private static void MakeBare(SceneObject model, int layer)
     {
@@ -183,6 +243,9 @@ public sealed partial class TargetPropFrame
         model.Layer = layer;
         model.Transform.SetChildrenLayer(0, layer);
         model.Transform.LocalScale = Vector3.One;
+
+        // Bundle templates are stored inactive: the bubble's copy must be switched on to be seen.
+        model.SetActive(true);
     }
 
     private static SceneObject? BareAtFrameEnd(SceneObject? model)
@@ -199,6 +262,7 @@ public sealed partial class TargetPropFrame
                     }
 
                     model.Transform.LocalScale = Vector3.One;
+                    model.SetActive(true);
                 }
             });
         }

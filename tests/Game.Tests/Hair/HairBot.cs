@@ -1,10 +1,10 @@
 using System.Numerics;
+using Game.Tests.Stage;
 using Motra.Objects;
 using Motra.UI;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
-using Salovy.Testing;
 
 namespace Game.Tests.Hair;
 
@@ -13,51 +13,46 @@ namespace Game.Tests.Hair;
 /// onto its target by re-projecting every frame, drags cells out of the lists and taps the confirms, waiting on the
 /// task's own state, never on fixed times.
 /// </summary>
-public sealed class HairBot(HeadlessHost host, HairStage stage)
+internal sealed class HairBot(IStageDriver host, HairStage stage)
 {
-    private const float MaxStep = 30f;
+    private readonly ToolDriver driver = new(host, () => stage.Main, () => stage.Ui);
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var p = stage.Main.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>Called at each telling moment of the task (a tool at work), by name, for a picture.</summary>
+    public Action<string>? Moment { get; init; }
 
-    public Vector2 UiScreenOf(Transform t)
-    {
-        var p = stage.Ui.WorldToScreenPoint(t.Position);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 UiScreenOf(Transform t) => driver.UiScreenOf(t);
 
-    /// <summary>Presses on the tool, steers <paramref name="point"/> onto each target in turn, and lets go unless told not to.</summary>
-    public Vector2 Steer(SalovyDragObject tool, Transform point, IReadOnlyList<Vector3> targets, bool release = true, Vector2? pressAt = null)
+    public void Confirm(SalovyConfirmButton button) => driver.Confirm(button);
+
+    /// <summary>Plays the whole hair task from the junk to the design confirm; answers the dye and design used.</summary>
+    public (Salovy.Game.Foundation.Items.HairColoringElement Dye, Salovy.Game.Foundation.Items.HairDryerElement Design) PlayWholeTask(bool bang, Salovy.Game.Foundation.Items.Hairstyles wig = Salovy.Game.Foundation.Items.Hairstyles.发型1)
     {
-        var pointer = pressAt ?? ScreenOf(tool.Transform.Position);
-        host.Pointer.Down(pointer);
-        host.Pointer.MoveTo(pointer + new Vector2(12f, 0f));
-        pointer += new Vector2(12f, 0f);
-        foreach (var target in targets)
+        stage.Salon.StartCleanHair();
+        PickAllJunk();
+        Wash();
+        Confirm(EngineObject.FindObjectsOfType<SalovyConfirmButton>(true).First(b => b.SceneObject.Name == "洗头确认"));
+
+        ChooseWig(wig);
+        Confirm(stage.Panels.Wig.CompleteButton!);
+        Assert.Contains("StartHairRegulation " + HairdressingUIWigUI.CameraStateFor(wig, Salovy.Game.Foundation.CommonData.CurrentSelectedCharacter), stage.Salon.Steps);
+
+        SetLength();
+        Confirm(stage.Panels.Length.CompleteButton!);
+        if (bang)
         {
-            var goal = ScreenOf(target);
-            for (var i = 0; i < 60 && Vector2.Distance(ScreenOf(point.Position), goal) > 2f; i++)
-            {
-                var step = goal - ScreenOf(point.Position);
-                if (step.Length() > MaxStep)
-                {
-                    step = Vector2.Normalize(step) * MaxStep;
-                }
-
-                pointer += step;
-                host.Pointer.MoveTo(pointer);
-            }
+            var bangButton = stage.Panels.Length.ChangeBangButton!;
+            host.WaitUntil(() => stage.Panels.Length.InBangStage && bangButton.SceneObject.ActiveInHierarchy, "bang stage");
+            host.Tap(UiScreenOf(bangButton.Transform));
+            host.Step(20);
+            Moment?.Invoke("hair-bang");
+            Confirm(stage.Panels.Length.CompleteButton!);
         }
 
-        if (release)
-        {
-            host.Pointer.Up(pointer);
-        }
-
-        return pointer;
+        var dye = Dye();
+        Confirm(stage.Panels.Dye.CompleteButton!);
+        var design = Design();
+        Confirm(stage.Panels.Design.CompleteButton!);
+        return (dye, design);
     }
 
     public void PickAllJunk()
@@ -65,67 +60,45 @@ public sealed class HairBot(HeadlessHost host, HairStage stage)
         var tweezer = stage.Props.WashSet.Tweezer!;
         var wash = stage.Hair.Wash;
         host.WaitUntil(() => tweezer.CanDrag && wash.PickableJunk.Count > 0, "tweezer ready and junk planted");
+        var pictured = false;
+        var misses = 0;
         while (wash.PickableJunk.Count > 0)
         {
             host.WaitUntil(() => tweezer.CanDrag, "tweezer back");
             var piece = wash.PickableJunk[^1];
-            Steer(tweezer, tweezer.HitCollider!, [piece.Transform.Position, piece.Transform.Position + new Vector3(0f, -0.25f, 0f)]);
-            host.WaitUntil(() => piece.IsDestroyed, "junk in the box");
+            var before = wash.PickableJunk.Count;
+            driver.Steer(tweezer, tweezer.HitCollider!, [piece.Transform.Position, piece.Transform.Position + new Vector3(0f, -0.25f, 0f)], release: false);
+            if (!pictured)
+            {
+                Moment?.Invoke("hair-tweezer");
+                pictured = true;
+            }
+
+            host.Up();
+
+            // The tips may take another piece on their way to this one: any piece in the box is progress. On a slow
+            // frame the tips can pass a piece without gripping it; a child simply reaches for it again.
+            try
+            {
+                host.WaitUntil(() => wash.PickableJunk.Count < before && tweezer.CanDrag, "a piece in the box", misses < 2 ? 15 : 60);
+            }
+            catch (TimeoutException) when (misses < 2)
+            {
+                misses++;
+            }
         }
 
         host.WaitUntil(() => stage.Salon.Steps.Contains(nameof(StageSalon.StartWashHair)), "wash started");
     }
 
-    public void Wash()
-    {
-        var sprayer = stage.Props.WashSet.Sprayer!;
-        host.WaitUntil(() => sprayer.SprayerObject!.ActiveSelf && !Motra.Tweening.Tween.IsTweening(sprayer.SprayerObject.Transform), "sprayer in");
-        var hairCentre = stage.Hair.Wash.HairCollider!.Transform.Position;
-        Steer(sprayer, sprayer.Transform, [hairCentre + new Vector3(0.2f, 0.1f, 0.3f), hairCentre + new Vector3(-0.1f, 0.1f, 0.3f)]);
-        host.WaitUntil(() => stage.Hair.Wash.IsWet && stage.Props.WashSet.DeskObject!.ActiveSelf, "hair wet and the wash tools out");
-
-        var bottle = stage.Props.WashSet.Shampoos.First(s => s.Price == 0);
-        var anchors = stage.Hair.Wash.BubbleEffect.Select(b => b.Transform.Position).ToList();
-        Steer(bottle, bottle.HitPoint!, anchors);
-        host.WaitUntil(() => stage.Hair.Wash.BubbleEffect.Any(b => b.SceneObject.GetComponentsInChildren<Salovy.Game.Foundation.SalovyEffectItem>(true).Any(e => e.SceneObject.ActiveSelf)), "foam on the hair");
-
-        var dryer = stage.Props.WashSet.Dryer!;
-        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(bottle.Transform), "bottle back");
-        Steer(dryer, dryer.Transform, [hairCentre + new Vector3(0.3f, 0f, 0.4f), hairCentre + new Vector3(-0.3f, 0f, 0.4f)]);
-        host.WaitUntil(() => !stage.Hair.Wash.IsWet, "hair dry");
-    }
-
-    public void Confirm(SalovyConfirmButton button)
-    {
-        host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable && !Motra.Tweening.Tween.IsTweening(button.ButtonTransform!), $"{button.SceneObject.Name} shown");
-        var at = UiScreenOf(button.ComfirmButton!.Transform);
-        host.Pointer.Click(at);
-        host.WaitUntil(() => !button.SceneObject.ActiveSelf, $"{button.SceneObject.Name} tapped and gone (hit {EventSystem.Current?.RaycastFirst(at)?.Name})");
-    }
-
-    /// <summary>Pulls a cell's item sideways out of its list and carries it to a world point.</summary>
-    public void DragCellTo(Transform cell, Vector3 world, int holdFrames = 2)
-    {
-        var from = UiScreenOf(cell);
-        var to = ScreenOf(world);
-        host.Pointer.Down(from);
-        host.Pointer.MoveTo(from + new Vector2(-24f, 0f));
-        var path = new[] { from + new Vector2(-24f, 0f), to };
-        for (var s = 1; s <= 12; s++)
-        {
-            host.Pointer.MoveTo(Vector2.Lerp(path[0], path[1], s / 12f));
-        }
-
-        host.Pointer.MoveTo(to, holdFrames);
-        host.Pointer.Up(to);
-    }
+    public void Wash() => driver.Wash(stage.Props.WashSet, stage.Hair.Wash, Moment);
 
     public void ChooseWig(Salovy.Game.Foundation.Items.Hairstyles style)
     {
         var wig = stage.Panels.Wig;
         host.WaitUntil(() => wig.Cells.Any(c => c.Hairstyle == style && c.CanDrag), style + " offered");
         var cell = wig.Cells.First(c => c.Hairstyle == style);
-        DragCellTo(cell.Transform, stage.Hair.Head.Transform.Position);
+        driver.DragCellTo(cell.Transform, stage.Hair.Head.Transform.Position, beforeRelease: () => Moment?.Invoke("hair-wig-over-head"));
         host.WaitUntil(() => stage.Salon.Steps.Contains("ChangeCharacterHair " + style), "wig on the head");
     }
 
@@ -136,7 +109,10 @@ public sealed class HairBot(HeadlessHost host, HairStage stage)
         host.StepSeconds(2.6);
         var handle = UiScreenOf(panel.SliderHandler!.Transform);
         var end = UiScreenOf(panel.PathPoints[^1]);
-        host.Pointer.Drag(handle, Vector2.Lerp(handle, end, 0.5f), 8);
+        host.Press(handle);
+        host.Glide(handle, Vector2.Lerp(handle, end, 0.5f), 8);
+        Moment?.Invoke("hair-slider");
+        host.Up();
     }
 
     /// <summary>Drops an owned dye shown in the list (another than the one mixed at the start when it can) and sprays it on; answers the dye.</summary>
@@ -145,35 +121,59 @@ public sealed class HairBot(HeadlessHost host, HairStage stage)
         var panel = stage.Panels.Dye;
         var airbrush = stage.Props.DyeMachine.Airbrush!;
         host.WaitUntil(() => panel.SceneObject.ActiveSelf, "dye list open");
+        bool Offered(HairdressingUIHairColoringItem c) => c.CanDrag && c.Price == 0 && driver.Visible(c.IconTransform!.Transform);
         host.StepSeconds(1.0);
-        var shown = panel.ColoringItems.Where(c => c.CanDrag && c.Price == 0 && Visible(c.IconTransform!.Transform)).ToList();
+
+        // The list is endless, and where it settles after sliding in depends on the frames' times: in a window the
+        // free dyes can end up past the screen's edge. A child then scrolls it, and so does the bot, towards them.
+        for (var pull = 0; pull < 8 && !panel.ColoringItems.Any(Offered); pull++)
+        {
+            var centre = Motra.Platform.Screen.Height / 2f;
+            var free = panel.ColoringItems.Where(c => c.CanDrag && c.Price == 0).Select(c => driver.UiScreenOf(c.IconTransform!.Transform)).OrderBy(p => MathF.Abs(p.Y - centre)).FirstOrDefault();
+            var grip = panel.ColoringItems.Where(c => driver.Visible(c.IconTransform!.Transform)).Select(c => driver.UiScreenOf(c.IconTransform!.Transform)).OrderBy(p => MathF.Abs(p.Y - centre)).FirstOrDefault();
+            if (grip == default)
+            {
+                break;
+            }
+
+            var step = Math.Clamp(centre - free.Y, -220f, 220f);
+            host.Press(grip);
+            host.Glide(grip, grip + new Vector2(0f, step), 10);
+            host.Up();
+            host.StepSeconds(0.6);
+        }
+
+        host.WaitUntil(() => panel.ColoringItems.Any(Offered), "a free dye in view (" + string.Join(" ", panel.ColoringItems.Select(c => $"{c.ElementType}:{c.CanDrag}/{c.Price}/{driver.UiScreenOf(c.IconTransform!.Transform)}")) + ")");
+        var shown = panel.ColoringItems.Where(Offered).ToList();
         Assert.NotEmpty(shown);
         var cell = shown.FirstOrDefault(c => c.ElementType != airbrush.ColoringElement) ?? shown[0];
         var dye = cell.ElementType;
         var can = stage.Props.DyeMachine.Transform.Find("染发机身/" + HairColoringMachine.CanName)!;
-        DragCellTo(cell.IconTransform!.Transform, can.Position);
+        driver.DragCellTo(cell.IconTransform!.Transform, can.Position);
+        host.Step(8);
+        Moment?.Invoke("hair-fruit");
         host.WaitUntil(() => airbrush.ColoringElement == dye && airbrush.CanDrag, "airbrush filled");
         host.StepSeconds(1.1);
-        var parts = new List<Vector3> { stage.Hair.Data.HairStaticMesh!.Transform.Position };
-        if (stage.Hair.Data.PigtailRenderer is { } tail)
-        {
-            parts.Add(tail.Transform.Position);
-        }
+        var strokes = ToolDriver.AirbrushStrokes(stage.Hair.Data);
 
-        var strokes = new List<Vector3>();
-        foreach (var p in parts)
-        {
-            strokes.AddRange([p + new Vector3(0.12f, 0.05f, 0.3f), p + new Vector3(-0.12f, 0.05f, 0.3f), p + new Vector3(-0.12f, -0.05f, 0.3f), p + new Vector3(0.12f, -0.05f, 0.3f)]);
-        }
-
-        Steer(airbrush, airbrush.PainterPosition!, strokes);
+        driver.Steer(airbrush, airbrush.PainterPosition!, strokes, release: false);
+        Moment?.Invoke("hair-airbrush");
+        host.Up();
         return dye;
     }
 
-    private bool Visible(Transform t)
+    /// <summary>Waits until a cell stands still on the screen for a few frames.</summary>
+    private void WaitStill(Transform cell)
     {
-        var p = UiScreenOf(t);
-        return p.Y > 60f && p.Y < Motra.Platform.Screen.Height - 60f && p.X > 0f && p.X < Motra.Platform.Screen.Width;
+        var last = driver.UiScreenOf(cell);
+        var still = 0;
+        host.WaitUntil(() =>
+        {
+            var now = driver.UiScreenOf(cell);
+            still = Vector2.Distance(now, last) < 0.5f ? still + 1 : 0;
+            last = now;
+            return still >= 3;
+        }, "the list stands still");
     }
 
     /// <summary>Loads an owned design shown in the list (another than the preloaded one when it can) and sprays it; answers the design.</summary>
@@ -183,18 +183,30 @@ public sealed class HairBot(HeadlessHost host, HairStage stage)
         var sprayer = stage.Props.DesignSprayer;
         host.WaitUntil(() => panel.SceneObject.ActiveSelf && sprayer.SceneObject.ActiveSelf && sprayer.CanDrag, "design list open with a design loaded");
         host.StepSeconds(0.8);
-        var shown = panel.IntersperseItems.Where(c => c.CanDrag && c.Price == 0 && Visible(c.IconImage!.Transform)).ToList();
+        var shown = panel.IntersperseItems.Where(c => c.CanDrag && c.Price == 0 && driver.Visible(c.IconImage!.Transform)).ToList();
         var cell = shown.FirstOrDefault(c => c.ElementType != sprayer.LoadedType) ?? panel.GetHairdressUIHairIntersperseItem(sprayer.LoadedType)!;
         var design = cell.ElementType;
-        if (sprayer.LoadedType != design)
+        // The endless list may still drift after sliding in over a window's slow frames; a press on a moving cell
+        // scrolls the list instead of lifting the design, and a child then simply pulls it again.
+        for (var attempt = 1; sprayer.LoadedType != design; attempt++)
         {
-            DragCellTo(cell.IconImage!.Transform, sprayer.Transform.Position);
-            host.WaitUntil(() => sprayer.LoadedType == design, "design loaded");
+            WaitStill(cell.IconImage!.Transform);
+            var from = driver.UiScreenOf(cell.IconImage!.Transform);
+            driver.DragCellTo(cell.IconImage!.Transform, sprayer.Transform.Position);
+            try
+            {
+                host.WaitUntil(() => sprayer.LoadedType == design, $"design {design} loaded (it holds {sprayer.LoadedType}; dragged from {from} to {driver.ScreenOf(sprayer.Transform.Position)})", attempt < 3 ? 8 : 60);
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
         }
 
         host.WaitUntil(() => sprayer.CanDrag, "sprayer ready");
         var cap = stage.Hair.Data.HairStaticMesh!.Transform.Position;
-        Steer(sprayer, sprayer.PainterPosition!, [cap + new Vector3(0.15f, 0f, 0.3f), cap + new Vector3(-0.15f, 0f, 0.3f)]);
+        driver.Steer(sprayer, sprayer.PainterPosition!, [cap + new Vector3(0.15f, 0f, 0.3f), cap + new Vector3(-0.15f, 0f, 0.3f)]);
+        host.Step(30);
+        Moment?.Invoke("hair-design");
         return design;
     }
 }

@@ -56,7 +56,8 @@ public sealed class HairKitTests
     public void The_props_carry_every_name_and_part_the_tools_look_up()
     {
         using var f = HairFixture.Start(nameof(The_props_carry_every_name_and_part_the_tools_look_up));
-        var props = HairProps.Build(null);
+        Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
+        var props = HairProps.Build(null)!;
         var all = AllUnder(props.WashSet.SceneObject).Concat(AllUnder(props.DyeMachine.SceneObject)).Concat(AllUnder(props.DesignSprayer.Transform.Parent!.SceneObject)).ToList();
 
         Assert.Contains(all, o => o.Name == HairColoringMachine.CanName && o.GetComponent<Motra.Physics.Collider>() is not null);
@@ -76,6 +77,45 @@ public sealed class HairKitTests
         Assert.DoesNotContain(WashHairTweezer.JunkName, props.WashSet.Tweezer.JunkBox.Name, StringComparison.Ordinal);
         Assert.Equal([WashHairBubbleColor.蓝色, WashHairBubbleColor.红色, WashHairBubbleColor.黄色], props.WashSet.Shampoos.Select(s => s.BubbleColor));
         Assert.Equal(1, props.WashSet.Tweezer.TweezerBlendShape!.SharedMesh!.BlendShapeCount);
+
+        // The kit's copies keep the authored activity (only the design sprayer's root starts shown) and the outline.
+        Assert.False(props.WashSet.SceneObject.ActiveSelf);
+        Assert.False(props.DyeMachine.SceneObject.ActiveSelf);
+        Assert.True(props.DesignSprayer.Transform.Parent!.SceneObject.ActiveSelf);
+        var lit = all.SelectMany(o => o.GetComponent<Renderer>()?.SharedMaterials ?? []).Where(m => m.Shader.Name == Shader.Lit).ToList();
+        Assert.NotEmpty(lit);
+        Assert.All(lit, m => Assert.True(m.GetFloat("_OutlineWidth") > 0f, m.Name + " has no outline"));
+    }
+
+    [Fact]
+    public void The_dryer_rests_side_on_to_the_child_and_aims_its_nozzle_and_wind_where_it_looks()
+    {
+        using var f = HairFixture.Start(nameof(The_dryer_rests_side_on_to_the_child_and_aims_its_nozzle_and_wind_where_it_looks));
+        Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
+        var dryer = HairProps.Build(null)!.WashSet.Dryer!;
+        var nozzle = AllUnder(dryer.SceneObject).Single(o => o.Name == "吹风嘴").Transform;
+
+        // The salon's cameras look along −Z: at rest the nozzle sticks out sideways, towards her (she stands at x 0).
+        var outwards = nozzle.Position - dryer.Transform.Position;
+        Assert.True(MathF.Abs(outwards.X) > 2f * MathF.Abs(outwards.Z), $"the nozzle points {outwards}, not side-on");
+        Assert.True(outwards.X < 0f, "the nozzle points away from her");
+
+        // While it blows it looks at her hair: the nozzle leads and the wind leaves along the same line.
+        var hair = new System.Numerics.Vector3(-0.1f, 1.05f, 0f);
+        dryer.Transform.LookAt(hair);
+        var toHair = System.Numerics.Vector3.Normalize(hair - dryer.Transform.Position);
+        var lead = System.Numerics.Vector3.Normalize(nozzle.Position - dryer.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Dot(lead, toHair) > 0.95f, $"the nozzle leads along {lead}, her hair lies along {toHair}");
+        var wind = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, dryer.WindEffect!.Transform.Rotation);
+        Assert.True(System.Numerics.Vector3.Dot(wind, toHair) > 0.95f, $"the wind blows along {wind}, her hair lies along {toHair}");
+    }
+
+    [Fact]
+    public void Without_the_kit_the_props_are_missing_not_a_crash()
+    {
+        using var f = HairFixture.Start(nameof(Without_the_kit_the_props_are_missing_not_a_crash));
+        Motra.Bundles.Resources.Directory = Motra.Platform.Application.PersistentDataPath;
+        Assert.Null(HairProps.Build(null));
     }
 
     private static IEnumerable<SceneObject> AllUnder(SceneObject root) =>

@@ -45,10 +45,20 @@ public sealed class HairStage
 
     public StageSalon Salon { get; }
 
-    public static HairStage Build(Character character, bool bang, bool pigtail, string? customerHair = null)
+    /// <summary>The stage for one customer; <paramref name="designs"/> false leaves out the design bundle the first run installs.</summary>
+    public static HairStage Build(Character character, bool bang, bool pigtail, string? customerHair = null, bool designs = true)
     {
+        if (designs)
+        {
+            global::Game.Tests.Content.SharedBundles.Install();
+        }
+
         var context = new Salovy.AssetBuilder.AssetContext(Path.Combine(Motra.Platform.Application.PersistentDataPath, "built"));
         new Salovy.AssetBuilder.Content.PriceTableStep().Build(context);
+        new Salovy.AssetBuilder.Salon.HairKitStep().Build(context);
+
+        // The shipped icons, so the confirm buttons wear their tick as in the salon (a window picture shows them).
+        new Salovy.AssetBuilder.Icons.IconStep().Build(context);
         Motra.Bundles.Resources.Directory = context.Resources;
         CommonData.CurrentSelectedCharacter = character;
         CommonData.CurrentCharacter = new Salovy.Game.Foundation.Characters.CharacterData { ResourceIndexName = "bot" + character, CharacterType = character };
@@ -92,14 +102,23 @@ public sealed class HairStage
         new SceneObject("shuye02").Transform.SetParent(junk.Transform, false);
         junk.AddComponent<SphereCollider>().Radius = 0.05f;
 
-        var props = HairProps.Build(null);
+        var props = HairProps.Build(null) ?? throw new InvalidOperationException("no hair kit");
         var panels = HairPanelsBuilder.Build(canvas, props.DesignSprayer, ui);
         panels.AttachTo(uiManager);
-        var salon = new StageSalon(props, panels, hair, junk, MakeWigList(character));
+        var salon = new StageSalon(props, panels, hair, junk, hair.UiHairs is { } built ? BuiltWigList(built) : MakeWigList(character));
         salon.SetWashConfirm(HairPanelsBuilder.Confirm(canvas, "洗头确认"));
         HairSalon.Host = salon;
         panels.Wig.SetSelectHairCallback(salon.PutOnHairstyle);
         return new HairStage(main, ui, props, panels, hair, salon);
+    }
+
+    /// <summary>The customer's own wig list, ordered as her bundle lists it.</summary>
+    private static AssetBundleObjectList BuiltWigList(IReadOnlyList<SceneObject> wigs)
+    {
+        var list = new AssetBundleObjectList();
+        list.ObjectList.AddRange(wigs);
+        list.ObjectList = [.. list.ObjectList.OrderBy(o => o.Name.Length).ThenBy(o => o.Name, StringComparer.Ordinal)];
+        return list;
     }
 
     private static AssetBundleObjectList MakeWigList(Character character)

@@ -1,189 +1,72 @@
 using System.Numerics;
-using Motra.Mathematics;
-using Motra.Objects;
+using Game.Tests.Stage;
 using Motra.Rendering;
-using Motra.UI;
-using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Widgets;
-using Salovy.Game.Hair;
 using Salovy.Testing;
 
 namespace Game.Tests.Hair;
 
 /// <summary>
-/// The hair steps drawn in a window at their telling moments (tweezer on a leaf, water through the bent hose, foam,
-/// the dryer, the wig column, the slider mid-drag, the bang button, a fruit falling in, the airbrush mid-stroke, the
-/// design sprayed). The pictures are kept beside the test's data (and copied to SALOVY_SHOT_DIR when it is set).
+/// The hair task played on a customer's own built hair in a window by the real pointer (moved and pressed through the X server), pictured at its
+/// telling moments: the tweezer gripping a leaf, the water, the foam, the dryer, the wig over her head, the slider
+/// mid-drag, the bang stage, a fruit falling in, the airbrush mid-stroke and the design sprayed. The pictures are kept
+/// beside the test's data (and copied to SALOVY_SHOT_DIR when it is set).
 /// </summary>
 public sealed class HairWindowTests
 {
-    [DisplayFact]
-    public void The_wash_steps_show_the_tweezer_on_a_leaf_the_water_the_foam_and_the_dryer()
-    {
-        using var host = WindowHost.Start(width: 1366, height: 768);
-        var stage = HairStage.Build(Character.Pimi, bang: true, pigtail: true, customerHair: "初始发型");
-        host.Step(3);
-        stage.Salon.StartCleanHair();
-        Frames(host, 60);
-        var tweezer = stage.Props.WashSet.Tweezer!;
-        var leaf = stage.Hair.Wash.PickableJunk[0];
-        tweezer.OnBeginDrag(Delta(Vector2.Zero));
-        Move(stage, tweezer, tweezer.HitCollider!, leaf.Transform.Position);
-        Move(stage, tweezer, tweezer.HitCollider!, leaf.Transform.Position + new Vector3(-0.1f, -0.12f, 0f));
-        Frames(host, 20);
-        Keep(host, "hair-tweezer.png");
-        Assert.True(tweezer.IsPicking);
-
-        tweezer.OnEndDrag(Delta(Vector2.Zero));
-        foreach (var piece in stage.Hair.Wash.PickableJunk.ToList())
-        {
-            Frames(host, 60);
-            tweezer.OnBeginDrag(Delta(Vector2.Zero));
-            Move(stage, tweezer, tweezer.HitCollider!, piece.Transform.Position);
-            tweezer.OnEndDrag(Delta(Vector2.Zero));
-        }
-
-        Frames(host, 90);
-        var sprayer = stage.Props.WashSet.Sprayer!;
-        Frames(host, 40);
-        sprayer.OnBeginDrag(Delta(Vector2.Zero));
-        Move(stage, sprayer, sprayer.Transform, new Vector3(0.1f, 1.2f, 0.45f));
-        Frames(host, 30);
-        foreach (var bubble in stage.Hair.Wash.BubbleEffect)
-        {
-            bubble.PlayBubble((WashHairBubbleColor)(Array.IndexOf(stage.Hair.Wash.BubbleEffect, bubble) % 3));
-        }
-
-        Frames(host, 40);
-        Keep(host, "hair-water-foam.png");
-        Assert.True(stage.Props.WashSet.DeskObject!.ActiveSelf);
-
-        sprayer.OnEndDrag(Delta(Vector2.Zero));
-        Frames(host, 70);
-        var dryer = stage.Props.WashSet.Dryer!;
-        dryer.OnBeginDrag(Delta(Vector2.Zero));
-        Move(stage, dryer, dryer.Transform, new Vector3(0.45f, 1.05f, 0.72f));
-        Frames(host, 30);
-        Keep(host, "hair-dryer.png");
-        dryer.OnEndDrag(Delta(Vector2.Zero));
-    }
+    private static readonly string[] Moments =
+    [
+        "hair-tweezer", "hair-water", "hair-foam", "hair-dryer", "hair-wig-over-head", "hair-slider", "hair-bang",
+        "hair-fruit", "hair-airbrush", "hair-design",
+    ];
 
     [DisplayFact]
-    public void The_styling_steps_show_the_wig_column_the_slider_the_bang_button_the_machine_the_airbrush_and_the_design()
+    public void A_child_plays_the_hair_task_with_the_real_pointer_and_each_tool_is_pictured_at_work()
     {
-        using var host = WindowHost.Start(width: 1366, height: 768);
-        var stage = HairStage.Build(Character.Tumo, bang: true, pigtail: true, customerHair: "发型2");
+        if (XdoTool.Unavailable is { } reason)
+        {
+            Assert.Fail(reason);
+        }
+
+        var name = nameof(HairWindowTests);
+        using var host = WindowHost.Start(name, 1366, 768);
+        // Tumo in her own built hair: she arrives tousled and leaves with 发型2, whose bang brings the bang stage.
+        Salovy.Game.Foundation.Storage.PlayerStorageData.BuyHair(Hairstyles.发型2);
+        var stage = HairStage.Build(Character.Tumo, bang: false, pigtail: false, customerHair: Salovy.Game.Foundation.Content.ContentNames.ArrivalHair);
         host.Step(3);
-        stage.Props.WashSet.SceneObject.SetActive(false);
-        stage.Salon.ShowWashHairConfirmButton();
-        var confirm = EngineObject.FindObjectsOfType<SalovyConfirmButton>(true).First(b => b.SceneObject.Name == "洗头确认");
-        Frames(host, 40);
-        confirm.ButtonOnClick();
-        Frames(host, 200);
-        Keep(host, "hair-wig-column.png");
-        Assert.Equal(12, stage.Panels.Wig.Cells.Count);
-
-        stage.Panels.Wig.SelectWig(stage.Panels.Wig.Cells[1].CurrentWig!);
-        stage.Panels.Wig.SceneObject.SetActive(false);
-        stage.Salon.StartHairRegulation(13);
-        Frames(host, 200);
-        var length = stage.Panels.Length;
-        length.HandleOnBeginDrag(length.SliderHandler!, Delta(Vector2.Zero));
-        length.HandlerOnDrag(length.SliderHandler!, Delta(new Vector2(0f, 60f)));
-        Frames(host, 5);
-        Keep(host, "hair-slider.png");
-        length.ShowConfirmButton();
-        Frames(host, 60);
-        length.CompleteButton!.ButtonOnClick();
-        Until(host, () => length.InBangStage || !length.SceneObject.ActiveSelf);
-        Frames(host, 30);
-        Keep(host, "hair-bang.png");
-        Assert.True(length.InBangStage);
-
-        length.SceneObject.SetActive(false);
-        stage.Salon.StartHairColoring();
-        Frames(host, 150);
-        var machine = stage.Props.DyeMachine;
-        machine.PutItemToMachine(HairColoringElement.葡萄, HairDyeColours.PaintOf(HairColoringElement.葡萄), HairDyeColours.MachineOf(HairColoringElement.葡萄));
-        Frames(host, 10);
-        Keep(host, "hair-fruit.png");
-        Frames(host, 90);
-        var airbrush = machine.Airbrush!;
-        airbrush.OnPointerDown(Delta(Vector2.Zero));
-        airbrush.OnBeginDrag(Delta(Vector2.Zero));
-        var cap = stage.Hair.Data.HairStaticMesh!.Transform.Position;
-        foreach (var dx in new[] { -0.2f, -0.1f, 0f, 0.1f, 0.2f })
+        var taken = new List<string>();
+        var bot = new HairBot(new WindowStageDriver(host, XdoTool.WindowId(name)), stage)
         {
-            Move(stage, airbrush, airbrush.PainterPosition!, cap + new Vector3(dx, 0.04f * MathF.Sin(dx * 20f), 0.3f));
-            Frames(host, 2);
-        }
-
-        Frames(host, 10);
-        Keep(host, "hair-airbrush.png");
-        airbrush.OnEndDrag(Delta(Vector2.Zero));
-        airbrush.OnPointerUp(Delta(Vector2.Zero));
-
-        stage.Panels.Dye.SceneObject.SetActive(false);
-        stage.Salon.CompleteHairColoring();
-        stage.Salon.StartHairIntersperse(0f);
-        Frames(host, 150);
-        var sprayer = stage.Props.DesignSprayer;
-        sprayer.OnBeginDrag(Delta(Vector2.Zero));
-        foreach (var dx in new[] { -0.15f, 0f, 0.15f })
-        {
-            Move(stage, sprayer, sprayer.PainterPosition!, cap + new Vector3(dx, 0f, 0.3f));
-            Frames(host, 2);
-        }
-
-        sprayer.OnEndDrag(Delta(Vector2.Zero));
-        Frames(host, 60);
-        Keep(host, "hair-design.png");
-        Assert.NotEqual(HairDryerElement.None, stage.Hair.Data.DryerElement);
-    }
-
-    private static PointerEventData Delta(Vector2 d) => new(EventSystem.Current) { Delta = d };
-
-    /// <summary>Drag events that bring a tool's working point onto a world target, re-projected each event.</summary>
-    private static void Move(HairStage stage, SalovyDragObject tool, Transform point, Vector3 target)
-    {
-        var scale = stage.Main.OrthographicSize / stage.Ui.OrthographicSize * CommonData.ScreenScale;
-        for (var i = 0; i < 20; i++)
-        {
-            var a = stage.Main.WorldToScreenPoint(point.Position);
-            var b = stage.Main.WorldToScreenPoint(target);
-            var d = new Vector2(b.X - a.X, b.Y - a.Y);
-            if (d.Length() < 1f)
+            Moment = moment =>
             {
-                return;
-            }
+                host.Step(2);
+                if (moment == "hair-wig-over-head")
+                {
+                    // The carried wig is drawn out of the list and rides under the finger over her head.
+                    var held = Assert.Single(stage.Panels.Wig.Cells, c => c.IsLifted).CurrentWig!.Transform;
+                    var wig = stage.Ui.WorldToScreenPoint(held.Position);
+                    var head = stage.Main.WorldToScreenPoint(stage.Hair.Head.Transform.Position);
+                    Assert.True(Vector2.Distance(new Vector2(wig.X, wig.Y), new Vector2(head.X, head.Y)) < 60f, $"the wig is at {wig}, her head at {head}");
+                }
 
-            // Screen pixels to world units at the main camera, then into the tools' (-dx, dy) convention.
-            var world = d * (2f * stage.Main.OrthographicSize / Motra.Platform.Screen.Height);
-            tool.OnDrag(Delta(new Vector2(world.X / scale, world.Y / scale)));
-        }
+                var shot = host.Capture();
+                Assert.True(shot.GetPixels32().Distinct().Take(40).Count() >= 40, moment + " shows almost nothing");
+                Keep(host, moment + ".png", shot.EncodeToPng());
+                taken.Add(moment);
+            },
+        };
+
+        var (dye, design) = bot.PlayWholeTask(bang: true, Hairstyles.发型2);
+
+        Assert.Equal(Moments, taken);
+        Assert.True(stage.Salon.Done);
+        Assert.Contains(dye, stage.Salon.DyeUses);
+        Assert.Equal((Hairstyles.发型2, design), (stage.Hair.Data.HairstyleType, stage.Hair.Data.DryerElement));
     }
 
-    private static void Until(WindowHost host, Func<bool> done)
+    private static void Keep(WindowHost host, string name, byte[] png)
     {
-        for (var i = 0; i < 2000 && !done(); i++)
-        {
-            host.Step();
-        }
-    }
-
-    private static void Frames(WindowHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-    }
-
-    private static void Keep(WindowHost host, string name)
-    {
-        var png = host.Capture().EncodeToPng();
-        File.WriteAllBytes(Path.Combine(TempStorage.CreateDirectory("hair-shots"), name), png);
+        File.WriteAllBytes(Path.Combine(host.DataDirectory, name), png);
         if (Environment.GetEnvironmentVariable("SALOVY_SHOT_DIR") is { Length: > 0 } dir)
         {
             Directory.CreateDirectory(dir);

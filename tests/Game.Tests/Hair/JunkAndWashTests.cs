@@ -44,7 +44,8 @@ public sealed class JunkAndWashTests
         End(tweezer);
         Assert.Equal(2, hair.PickableJunk.Count);
 
-        // The second and third are let go anywhere: the tweezer carries each to the box and rests above it.
+        // The second and third are let go anywhere: the tweezer carries each to the box and goes back to rest, where the
+        // next drag begins.
         foreach (var target in new[] { new Vector3(-0.3f, 1f, 0.85f), new Vector3(0f, 1.4f, 0.85f) })
         {
             Begin(tweezer);
@@ -54,15 +55,16 @@ public sealed class JunkAndWashTests
             End(tweezer);
             Assert.False(tweezer.CanDrag);
             f.Host.StepSeconds(0.9);
+            Assert.False(tweezer.CanDrag);
+            f.Host.StepSeconds(0.5);
             Assert.True(tweezer.CanDrag);
+            Assert.Equal(WashHairTweezer.RestPosition, tweezer.Transform.Position);
         }
 
         Assert.Equal(1, f.Salon.Count("PlaySmile"));
         Assert.Equal(1, f.Salon.Count("StartWashHair"));
         Assert.Empty(hair.FixedJunk);
         Assert.True(hair.HairCollider!.ActiveSelf);
-        Assert.Equal(tweezer.DropJunkPos!.Position.X, tweezer.Transform.Position.X, 2);
-
         // Another drag over the clean hair does not start the wash a second time.
         Begin(tweezer);
         MoveTo(f, tweezer, new Vector3(0.1f, 1f, 0.85f));

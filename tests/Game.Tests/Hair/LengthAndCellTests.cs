@@ -154,6 +154,73 @@ public sealed class LengthAndCellTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]  // pulled sideways out of the list
+    [InlineData(false)] // held, then let go where it was picked up
+    public void A_picked_up_wig_leaves_the_clipped_list_where_it_stood_and_returns_to_its_cell(bool dragged)
+    {
+        using var f = HairFixture.Start(nameof(A_picked_up_wig_leaves_the_clipped_list_where_it_stood_and_returns_to_its_cell));
+        PlayerStorageData.BuyHair(Hairstyles.发型1);
+        var ui = new SceneObject("UI Camera").AddComponent<Motra.Rendering.Camera>();
+        ui.Orthographic = true;
+        ui.OrthographicSize = 384f;
+        ui.Transform.Position = new Vector3(0f, 0f, -1000f);
+        var canvas = Salovy.Game.Foundation.UiBuilder.Canvas("Canvas");
+        var c = canvas.GetComponent<Canvas>()!;
+        c.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        c.WorldCamera = ui;
+        c.PlaneDistance = 100f;
+        var panel = HairPanelsBuilder.Build(canvas, null, null).Wig;
+        panel.SceneObject.SetActive(true);
+        var cell = panel.ItemTemplate!;
+        var wig = new SceneObject("Pimi发型1");
+        wig.AddComponent<SalovyCharacterHair>().HairstyleType = Hairstyles.发型1;
+        cell.SetWig(wig);
+        var preview = cell.CurrentWig!.Transform;
+        Assert.NotNull(preview.SceneObject.GetComponentInParent<RectMask2D>());
+        f.Host.StepSeconds(0.02); // the list lays its cells out
+        var start = preview.Position;
+
+        cell.OnPointerDown(JunkAndWashTests.Delta(Vector2.Zero));
+        f.Host.StepSeconds(0.15);
+        Assert.True(cell.IsLifted);
+        Assert.Null(preview.SceneObject.GetComponentInParent<RectMask2D>());
+        Assert.Same(panel.Transform, preview.Parent);
+        Assert.True(Vector3.Distance(start, preview.Position) < 1e-3f, "the lifted wig jumped from " + start + " to " + preview.Position);
+
+        if (dragged)
+        {
+            // Far past the list's left edge, over where the customer sits: under the finger, outside any clipping.
+            var from = ui.WorldToScreenPoint(start);
+            var finger = new Vector2(from.X, from.Y);
+            cell.OnBeginDrag(JunkAndWashTests.Delta(new Vector2(-40f, 0f)));
+            for (var i = 0; i < 10; i++)
+            {
+                finger += new Vector2(-60f, -20f);
+                var move = JunkAndWashTests.Delta(new Vector2(-60f, -20f));
+                move.Position = finger;
+                cell.OnDrag(move);
+            }
+
+            Assert.True(cell.IsDragItem);
+            var at = ui.WorldToScreenPoint(preview.Position);
+            Assert.True(Vector2.Distance(finger, new Vector2(at.X, at.Y)) < 1f, "the wig is at " + at + ", the finger at " + finger);
+            Assert.True(Vector3.Distance(start, preview.Position) > HairPanelsBuilder.ColumnWidth);
+            Assert.Null(preview.SceneObject.GetComponentInParent<RectMask2D>());
+        }
+
+        cell.OnPointerUp(JunkAndWashTests.Delta(Vector2.Zero));
+        if (dragged)
+        {
+            cell.OnEndDrag(JunkAndWashTests.Delta(Vector2.Zero));
+        }
+
+        Assert.False(cell.IsLifted);
+        Assert.Same(cell.HairParent, preview.Parent);
+        Assert.Equal(Vector3.Zero, preview.LocalPosition);
+        Assert.True(Vector3.Distance(start, preview.Position) < 1e-3f);
+    }
+
     [Fact]
     public void A_wig_without_a_price_row_is_neither_offered_nor_dragged()
     {
@@ -166,6 +233,37 @@ public sealed class LengthAndCellTests
         cell.OnPointerClick(JunkAndWashTests.Delta(Vector2.Zero));
         Assert.Equal(hearts, PlayerStorageData.HeartNumber);
         Assert.False(PlayerStorageData.IsBoughtHair(Hairstyles.发型5));
+    }
+
+    [Fact]
+    public void A_wig_preview_fills_its_cell_round_its_middle_and_is_lit_from_the_front()
+    {
+        using var f = HairFixture.Start(nameof(A_wig_preview_fills_its_cell_round_its_middle_and_is_lit_from_the_front));
+
+        // As the lists ship it: a world-sized model whose origin is the head's, the hair well above it.
+        var wig = new SceneObject("Pimi发型1");
+        wig.AddComponent<SalovyCharacterHair>().HairstyleType = Hairstyles.发型1;
+        var model = new SceneObject("模型");
+        model.Transform.SetParent(wig.Transform, false);
+        model.Transform.LocalScale = new Vector3(0.6f);
+        model.AddComponent<Motra.Rendering.MeshFilter>().SharedMesh = Motra.Rendering.MeshFactory.RoundedBox(new Vector3(0.5f, 0.3f, 0.4f), 0.05f);
+        model.AddComponent<Motra.Rendering.MeshRenderer>().SharedMaterial = new Motra.Rendering.Material(Motra.Rendering.Shader.Find(Motra.Rendering.Shader.Lit));
+        model.Transform.LocalPosition = new Vector3(0.02f, 0.8f, 0f);
+
+        var cell = new SceneObject("cell").AddComponent<HairdressingUIWigItem>();
+        cell.HairParent = cell.Transform;
+        cell.SetWig(wig);
+        var preview = cell.CurrentWig!;
+        var bounds = preview.GetComponentInChildren<Motra.Rendering.MeshRenderer>()!.Bounds;
+        Assert.Equal(0f, bounds.Center.X, 2);
+        Assert.Equal(0f, bounds.Center.Y, 2);
+        Assert.Equal(HairdressingUIWigItem.PreviewSize, bounds.Size.X, 1);
+        Assert.True(bounds.Size.Y < HairdressingUIWigItem.PreviewSize);
+        Assert.Equal(HairdressingUIWigItem.PreviewShade, preview.GetComponentInChildren<Motra.Rendering.MeshRenderer>()!.Material!.GetColor("_ShadeColor"));
+
+        // The template stays as it was (the bubble shows it at head size), and a picked-up wig grows from the fitted size.
+        Assert.Equal(Vector3.One, wig.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.02f, 0.8f, 0f), model.Transform.LocalPosition);
     }
 
     private static (HairdressingUIWigItem Cell, List<PointerEventData> Scrolls) WigCell(Hairstyles style)

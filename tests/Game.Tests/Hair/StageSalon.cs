@@ -64,7 +64,10 @@ public sealed class StageSalon(HairProps props, HairPanels panels, TestHair hair
     public void PutOnHairstyle(Hairstyles style)
     {
         Steps.Add("ChangeCharacterHair " + style);
-        hair.Data.HairstyleType = style;
+        if (!hair.PutOn(style))
+        {
+            hair.Data.HairstyleType = style;
+        }
     }
 
     public override void StartHairRegulation(int cameraState)

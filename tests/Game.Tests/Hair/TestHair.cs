@@ -21,29 +21,31 @@ namespace Game.Tests.Hair;
 /// </summary>
 public sealed class TestHair
 {
+    private Salovy.AssetBuilder.Content.Customers.CustomerContent? _content;
+    private BeautyCharacter? _customer;
+    private SceneObject? _bang;
+
     private TestHair(SceneObject root)
     {
-        Root = root;
-        Data = root.GetComponent<SalovyCharacterHair>()!;
-        Wash = root.GetComponent<WashHairHair>()!;
-        Regulation = root.GetComponent<HairdressingHairRegulation>()!;
-        Coloring = root.GetComponent<HairColoringHair>()!;
-        Design = root.GetComponent<HairIntersperseHair>()!;
+        Bind(root);
     }
 
-    public SceneObject Root { get; }
+    public SceneObject Root { get; private set; } = null!;
 
-    public SalovyCharacterHair Data { get; }
+    public SalovyCharacterHair Data { get; private set; } = null!;
 
-    public WashHairHair Wash { get; }
+    public WashHairHair Wash { get; private set; } = null!;
 
-    public HairdressingHairRegulation Regulation { get; }
+    public HairdressingHairRegulation Regulation { get; private set; } = null!;
 
-    public HairColoringHair Coloring { get; }
+    public HairColoringHair Coloring { get; private set; } = null!;
 
-    public HairIntersperseHair Design { get; }
+    public HairIntersperseHair Design { get; private set; } = null!;
 
     public SceneObject Head { get; private set; } = null!;
+
+    /// <summary>The customer's built wigs for the wig panel ("&lt;Name&gt;UI发型"), when this hair is hers; else none.</summary>
+    public IReadOnlyList<SceneObject>? UiHairs => _content?.UiHairs;
 
     public static TestHair Build(Character character, bool bang, bool pigtail)
     {
@@ -127,10 +129,55 @@ public sealed class TestHair
         var hair = EngineObject.Instantiate(template, customer.HairParent);
         hair.Transform.LocalPosition = Vector3.Zero;
         hair.SetActive(true);
-        var result = new TestHair(hair);
+        var result = new TestHair(hair) { _content = content, _customer = customer };
         result.Head = customer.HairParent!.Find(Salovy.Game.Foundation.Content.ContentNames.WigDropArea)!.SceneObject;
         result.Head.SetActive(false);
         return result;
+    }
+
+    /// <summary>
+    /// Swaps a customer's hair for her built hairstyle as the salon does on a wig drop: the new model at half length,
+    /// with the bang the hairstyle comes with; false (nothing changed) for the drawn test hair.
+    /// </summary>
+    public bool PutOn(Hairstyles style)
+    {
+        if (_content is null || _customer?.HairParent is not { } parent)
+        {
+            return false;
+        }
+
+        var template = _content.SalonHairs.First(h => h.Name == style.ToString());
+        var hair = EngineObject.Instantiate(template, parent);
+        hair.Transform.LocalPosition = Vector3.Zero;
+        hair.SetActive(true);
+        EngineObject.Destroy(Root);
+        if (_bang is not null)
+        {
+            EngineObject.Destroy(_bang);
+            _bang = null;
+        }
+
+        Bind(hair);
+        Data.SetHairLength(0.5f * Data.HairBlendShapesScale);
+        if (Data.BangType != BangStyles.None)
+        {
+            _bang = EngineObject.Instantiate(_content.Bangs[(int)Data.BangType - 1], parent);
+            _bang.SetActive(true);
+            Coloring.SetBang(_bang);
+            Design.SetBang(_bang);
+        }
+
+        return true;
+    }
+
+    private void Bind(SceneObject root)
+    {
+        Root = root;
+        Data = root.GetComponent<SalovyCharacterHair>()!;
+        Wash = root.GetComponent<WashHairHair>()!;
+        Regulation = root.GetComponent<HairdressingHairRegulation>()!;
+        Coloring = root.GetComponent<HairColoringHair>()!;
+        Design = root.GetComponent<HairIntersperseHair>()!;
     }
 
     private static Material HairMaterial(string name, Color colour) =>
@@ -157,9 +204,9 @@ public sealed class TestHair
         anchor.Transform.LocalPosition = at;
         anchor.AddComponent<SphereCollider>().Radius = 0.08f;
         var bubble = anchor.AddComponent<WashHairBubble>();
-        bubble.BlueBubbleParticle = PropParts.Effect("蓝泡泡", anchor.Transform, Vector3.Zero, WashSetBuilder.Sky, true, 20, 0.08f, 0.05f, 1.2f, seed: 200 + seed);
-        bubble.RedBubbleParticle = PropParts.Effect("红泡泡", anchor.Transform, Vector3.Zero, WashSetBuilder.Candy, true, 20, 0.08f, 0.05f, 1.2f, seed: 210 + seed);
-        bubble.YellowBubbleParticle = PropParts.Effect("黄泡泡", anchor.Transform, Vector3.Zero, WashSetBuilder.Lemon, true, 20, 0.08f, 0.05f, 1.2f, seed: 220 + seed);
+        bubble.BlueBubbleParticle = PropParts.Effect("蓝泡泡", anchor.Transform, Vector3.Zero, HairPalette.Sky, true, 20, 0.08f, 0.05f, 1.2f, seed: 200 + seed);
+        bubble.RedBubbleParticle = PropParts.Effect("红泡泡", anchor.Transform, Vector3.Zero, HairPalette.Candy, true, 20, 0.08f, 0.05f, 1.2f, seed: 210 + seed);
+        bubble.YellowBubbleParticle = PropParts.Effect("黄泡泡", anchor.Transform, Vector3.Zero, HairPalette.Lemon, true, 20, 0.08f, 0.05f, 1.2f, seed: 220 + seed);
         return bubble;
     }
 }

@@ -16,8 +16,9 @@ public sealed class BubbleAndMeterTests
     public static TheoryData<Enum, Character, NailIndex?, Vector3, float, float, float> Placements => new()
     {
         // item, customer, current nail, bubble position, open scale, item scale, show delay
-        { Hairstyles.发型3, Character.Pimi, null, new(-0.19f, 0.95f, 0.93f), 0.75f, 1f, 0.35f },
-        { HairColoringElement.葡萄, Character.Pimi, null, new(-0.221f, 0.799f, 0.95f), 0.8f, 1f, 0.8f },
+        { Hairstyles.发型3, Character.Pimi, null, new(-0.38f, 1.28f, 0.93f), 0.75f, 0.6f, 0.35f },
+        { HairColoringElement.葡萄, Character.Pimi, null, new(-0.38f, 1.28f, 0.95f), 0.8f, 1f, 0.8f },
+        { HairDryerElement.花色02, Character.Tumo, null, new(-0.38f, 1.28f, 0.95f), 0.65f, 1f, 0.8f },
         { MakeupBrow.眉毛02, Character.Rolu, null, new(0.08f, 0.9f, 0.507f), 0.4f, 5f, 0.7f },
         { MakeupEyelash.睫毛03, Character.Vesi, null, new(-0.143f, 0.926f, 0.286f), 0.4f, 1f, 0.5f },
         { NailDecalType.花色05, Character.Tumo, NailIndex.指甲05, new(-0.0253f, 0.0122f, 0.0148f), 0.2f, 1f, 0f },
@@ -80,7 +81,7 @@ public sealed class BubbleAndMeterTests
         host.StepSeconds(0.3);
         Assert.Equal("染发苹果", bubble.Item_2DSprite!.Sprite!.Name);
         Assert.Equal(new Vector3(0.8f), bubble.ScaleParent.LocalScale);
-        Assert.Equal(new Vector3(-0.221f, 0.799f, 0.95f), bubble.Transform.Position);
+        Assert.Equal(TargetPropFrame.HairBubble with { Z = 0.95f }, bubble.Transform.Position);
 
         var arrived = 0;
         var cell = new SceneObject("Cell");
@@ -190,6 +191,44 @@ public sealed class BubbleAndMeterTests
         foreach (var (item, sprite) in expected)
         {
             Assert.Equal(sprite, bubble.LookUpSprite(item)?.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData("发型1", true, "发型1")]
+    [InlineData("发型1", false, "发型1")]
+    [InlineData("发型", false, "发型10")]
+    [InlineData("发型", true, null)]
+    [InlineData("发型2", false, null)]
+    public void A_looked_up_model_is_found_as_itself_before_inside_a_longer_name(string name, bool exact, string? found)
+    {
+        using var host = HeadlessHost.Start();
+        var list = new Salovy.Game.Foundation.Bundles.AssetBundleObjectList { Name = "list" };
+        list.ObjectList.AddRange(new[] { "发型10", "发型1", "发型11" }.Select(n => new SceneObject(n)));
+        Assert.Equal(found, SalonAssets.FindTemplate(list, name, exact)?.Name);
+    }
+
+    [Fact]
+    public void The_bubble_shows_the_wanted_wig_itself_switched_on()
+    {
+        using var host = SalonWorld.Start(nameof(The_bubble_shows_the_wanted_wig_itself_switched_on));
+        CommonData.CurrentCharacter = new Salovy.Game.Foundation.Characters.CharacterData { CharacterType = Character.Pimi };
+        foreach (var style in new[] { Hairstyles.发型1, Hairstyles.发型10 })
+        {
+            var model = TargetPropFrame.GetHairModel(style);
+            Assert.NotNull(model);
+            Assert.StartsWith(style + "(", model.Name, StringComparison.Ordinal);
+            Assert.True(model.ActiveInHierarchy);
+            Assert.Contains(model.GetComponentsInChildren<Renderer>(), r => r.SceneObject.ActiveInHierarchy);
+
+            // Her wig's middle sits where the bubble's placement expects it, so the bubble frames it.
+            var middle = model.GetComponentsInChildren<Renderer>().Select(r => r.Bounds).Aggregate((a, b) =>
+            {
+                a.Encapsulate(b);
+                return a;
+            }).Center;
+            Assert.Equal(TargetPropFrame.WigBubbleHeight, middle.Y, 0.03f);
+            EngineObject.DestroyImmediate(model);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class LookRebuildTests
         // A brow value from a newer game is skipped, not taken for another.
         face.CreateBrow(Character.Pimi, new() { [BrowPosition.中] = (MakeupBrow)77 });
         Assert.Equal("own", face._browMaterial[1].GetTexture(face._browTextureName)!.Name);
-        Assert.Equal('R', SalovyCharacterFace.SideLetter("brow_R (Instance)"));
+        Assert.Equal('R', ContentNames.SideOf("brow_R (Instance)"));
     }
 
     [Fact]

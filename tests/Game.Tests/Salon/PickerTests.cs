@@ -92,26 +92,50 @@ public sealed class PickerTests
         Assert.False(board._taskParent!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_game_started_in_the_picker_cancels_the_boards_pending_start()
+    /// <summary>
+    /// A game icon or the change-clothes button, tapped while the board pops in, while its start is pending, and
+    /// during the start's own pulse: the board starts nothing afterwards.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2, false)]
+    [InlineData(1.2, false)]
+    [InlineData(3.6, false)]
+    [InlineData(0.2, true)]
+    [InlineData(1.2, true)]
+    [InlineData(3.6, true)]
+    public void A_game_started_in_the_picker_cancels_the_boards_pending_start(double tapAfter, bool changeClothes)
     {
         using var host = HeadlessHost.Start();
         SalonData.UseTables();
         var tasks = new SceneObject("Tasks").AddComponent<BeautyTaskSystem>();
         var picker = GamePickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var selected = new List<BeautyItems>();
         var confirmed = new List<BeautyItems>();
-        picker.SetSelectCallback(null, confirmed.Add);
+        picker.SetSelectCallback(selected.Add, confirmed.Add);
+
+        // She never finishes walking out here, so no scene is loaded.
+        picker.CharacterExit = _ => { };
         var board = TaskPanelKit.Build(null, picker.Items);
         host.Step(4);
         Assert.Equal([BeautyItems.美发], tasks.CurrentBeautyItemsList);
-        picker.Show(false);
+        picker.Show(changeClothes);
         board.ShowImage(true);
-        host.StepSeconds(1.2);
-        picker.Items[2].IconButtonOnClick(null);
+        host.StepSeconds(tapAfter);
+        if (changeClothes)
+        {
+            picker.ChangeClothButtonOnClick();
+        }
+        else
+        {
+            picker.Items[2].IconButtonOnClick(null);
+        }
+
         Assert.False(board.IsInvoking(nameof(ClickTaskManage.AutoInGame)));
         Assert.False(board._taskParent!.ActiveSelf);
         host.StepSeconds(4);
-        Assert.Equal([BeautyItems.美甲], confirmed);
+        List<BeautyItems> started = changeClothes ? [] : [BeautyItems.美甲];
+        Assert.Equal(started, selected);
+        Assert.Equal(started, confirmed);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Motra.Rendering;
 using Motra.Scenes;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
@@ -106,7 +107,7 @@ public sealed class SalonSpineTests
         Assert.Equal(Vector3.One, ui.RestartButton!.Transform.LocalScale);
 
         var events = new List<string?>();
-        SalonAnalytics.EventSent += (name, label) => events.Add(name + " " + label);
+        DataCollection.TimedEventSent += (name, begins) => events.Add(name + (begins ? " begin" : " end"));
         for (var i = 0; i < 2; i++)
         {
             try
@@ -121,6 +122,59 @@ public sealed class SalonSpineTests
 
         Assert.Equal(BeautyUIManager.SalonScene, OrvoSceneLoader.NextSceneName);
         Assert.Equal(["场景时长美发模块 end"], events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_presses_the_shown_corner_button_once_and_through_the_app_module_when_it_runs(bool appModule)
+    {
+        using var host = HeadlessHost.Start(nameof(The_back_key_presses_the_shown_corner_button_once_and_through_the_app_module_when_it_runs) + appModule);
+        host.UseConfiguration("[app]\nsupported_languages = en,zh\n");
+        SceneManager.AddToBuild("blank", static _ => { });
+        SceneManager.AddToBuild(OrvoSceneLoader.LOADING_SCENE_NAME, static _ => { });
+        SceneManager.LoadScene(0);
+        host.Step(2);
+        if (appModule)
+        {
+            new Pombel.Product.PqProductIntializerInternal().Initialize();
+            host.Step(2);
+        }
+
+        var canvas = SalonCanvas.BuildCanvas(new SceneObject("cam").AddComponent<Camera>());
+        var ui = new SceneObject("ui").AddComponent<BeautyUIManager>();
+        (ui.ReturnButton, ui.RestartButton) = SalonCanvas.BuildCornerButtons(canvas);
+        new SceneObject("back").AddComponent<SalonBackKey>();
+        host.Step(2);
+        ui.ShowRestartButton();
+        host.StepSeconds(0.9);
+        var events = new List<string?>();
+        DataCollection.TimedEventSent += (name, begins) => events.Add(name + (begins ? " begin" : " end"));
+
+        var module = Pombel.Product.KivuAndroidEscapeController.CurrentInstance;
+        Assert.Equal(appModule, module is not null);
+        if (module is not null)
+        {
+            // A dialog shown above the salon registers after it and keeps the press: the salon stays.
+            var dialog = new SceneObject("dialog");
+            module.AddExtraEscapeWithInterupt(dialog, () => true);
+            PressBack(host);
+            Assert.Empty(events);
+            Assert.NotEqual(BeautyUIManager.SalonScene, OrvoSceneLoader.NextSceneName);
+            module.RemoveExtraEscape(dialog);
+        }
+
+        PressBack(host);
+        Assert.Equal(BeautyUIManager.SalonScene, OrvoSceneLoader.NextSceneName);
+        Assert.Equal(["场景时长美发模块 end"], events);
+    }
+
+    private static void PressBack(HeadlessHost host)
+    {
+        host.Backend.PendingInput.KeysHeld.Add(Motra.Input.KeyCode.Escape);
+        host.Step();
+        host.Backend.PendingInput.KeysHeld.Remove(Motra.Input.KeyCode.Escape);
+        host.Step();
     }
 
     [Fact]

@@ -14,10 +14,9 @@ using Salovy.Testing;
 namespace Game.Tests.Salon;
 
 /// <summary>
-/// Plays a salon visit through the pointer where the salon's own widgets carry it: the customer card, the confirm
-/// buttons, the wig drop and the length slider. Steps whose tools are not yet playable inside the full salon (junk,
-/// water, foam and dryer; the airbrush; the design sprayer; the make-up tools) are ended through the step
-/// controller's own calls, the very calls those tools make when they finish.
+/// Plays a salon visit through the pointer as a child would: the customer card, the wig drop, the length slider, the
+/// tweezer on the junk, the wash tools, the dye machine and airbrush, the design sprayer, the make-up tools and every
+/// confirm.
 /// </summary>
 internal sealed class SalonVisitBot(HeadlessHost host)
 {
@@ -39,20 +38,39 @@ internal sealed class SalonVisitBot(HeadlessHost host)
     public void AwaitTaskStart(BeautyItems task) =>
         host.WaitUntil(() => Game.CurrentBeautyStep == task && Ui.IsRestartButtonShown, task + " starts by itself", 30);
 
+    private Game.Tests.Hair.ToolDriver? driver;
+
+    private Game.Tests.Hair.ToolDriver Driver => driver ??= new(new Game.Tests.Stage.HeadlessStageDriver(host), () => MainCamera, () => Ui.UICamera!);
+
+    private static SalovyCharacterHair Hair => Game.CharacterManager!.GetCharacterHair() ?? throw new InvalidOperationException("no hair on her");
+
+    /// <summary>Carries every pickable piece of junk off her hair into the box with the tweezer.</summary>
     public void ClearJunk()
     {
-        var wash = Game.PropsManager!.WashHairProp as WashHairTools;
-        host.WaitUntil(() => wash?.CleanTools?.ActiveSelf == true, "junk tools out");
+        var wash = Game.PropsManager!.WashHairProp as WashHairTools ?? throw new InvalidOperationException("no wash set");
+        var tweezer = wash.Tweezer!;
+        var junk = Hair.SceneObject.GetComponent<WashHairHair>()!;
+        host.WaitUntil(() => wash.CleanTools?.ActiveSelf == true && tweezer.CanDrag && junk.PickableJunk.Count > 0 && EventSystem.Current is { Enabled: true } && !Tween.IsTweening(MainCamera), "junk tools out and junk planted");
+        while (junk.PickableJunk.Count > 0)
+        {
+            host.WaitUntil(() => tweezer.CanDrag && EventSystem.Current is { Enabled: true }, "tweezer back");
+            var piece = junk.PickableJunk[^1];
+            var before = junk.PickableJunk.Count;
+            Driver.Steer(tweezer, tweezer.HitCollider!, [piece.Transform.Position, piece.Transform.Position + new Vector3(0f, -0.25f, 0f)]);
 
-        // The hair's junk check calls this when the last piece is in the box.
-        Game.StartWashHair();
-        host.WaitUntil(() => wash!.Sprayer!.SceneObject.ActiveInHierarchy, "the wash begins");
+            // The tips may take another piece on their way to this one: any piece in the box is progress.
+            host.WaitUntil(() => junk.PickableJunk.Count < before && !tweezer.IsPicking, "a piece in the box");
+        }
+
+        host.WaitUntil(() => wash.Sprayer!.SceneObject.ActiveInHierarchy, "the wash begins");
     }
 
+    /// <summary>Waters, foams and dries her hair with the wash tools, then taps the wash confirm they bring up.</summary>
     public void Wash()
     {
-        // The shampoo's release and the dryer's blow end show the wash confirm.
-        Ui.ShowWashHairConfirmButton();
+        var wash = Game.PropsManager!.WashHairProp as WashHairTools ?? throw new InvalidOperationException("no wash set");
+        host.WaitUntil(() => EventSystem.Current is { Enabled: true } && !Tween.IsTweening(MainCamera), "input on after the junk");
+        Driver.Wash(wash, Hair.SceneObject.GetComponent<WashHairHair>()!);
         Confirm(Ui.WashHairConfirm!);
     }
 
@@ -91,57 +109,86 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         Confirm(length.CompleteButton!);
     }
 
-    /// <summary>Paints the dye's own colour over the hair's canvases, as the airbrush leaves them, and reports the release.</summary>
+    /// <summary>
+    /// Drops the dye's fruit into the machine, sprays the filled airbrush over her hair, and taps the dye confirm the
+    /// release shows.
+    /// </summary>
     public void Dye(HairColoringElement dye)
     {
         var panel = (HairdressingUIHairColoringUI)Ui.HairColoringUI!;
-        host.WaitUntil(() => panel.SceneObject.ActiveSelf, "dye list open");
-        var coloring = Game.CharacterManager!.GetCharacterHair()!.SceneObject.GetComponent<HairColoringHair>()!;
-        host.WaitUntil(() => coloring.GetHairColoringRenderTexture() is { Count: > 0 }, "the hair's canvases are ready");
-        var canvases = coloring.GetHairColoringRenderTexture()!;
-        foreach (var canvas in canvases)
-        {
-            canvas.Clear(HairDyeColours.PaintOf(dye));
-        }
+        var machine = Game.PropsManager!.HairColoringProp as HairColoringMachine ?? throw new InvalidOperationException("no dye machine");
+        var airbrush = machine.Airbrush!;
+        var cell = panel.GetHairdressingUIHairColoringItem(dye)!;
+        host.WaitUntil(() => panel.SceneObject.ActiveSelf && cell.CanDrag && Driver.Visible(cell.IconTransform!.Transform) && !Tween.IsTweening(MainCamera) && EventSystem.Current is { Enabled: true }, dye + " offered in the dye list");
+        host.StepSeconds(1.0);
+        var can = machine.Transform.Find("染发机身/" + HairColoringMachine.CanName)!;
+        Driver.DragCellTo(cell.IconTransform!.Transform, can.Position);
+        host.WaitUntil(() => airbrush.ColoringElement == dye && airbrush.CanDrag, $"the airbrush filled with {dye} (it holds {airbrush.ColoringElement}, drag {airbrush.CanDrag})");
+        host.StepSeconds(1.1);
+        var strokes = global::Game.Tests.Hair.ToolDriver.AirbrushStrokes(Hair);
 
-        // The airbrush's release: the hair keeps the colour and the salon judges the dye.
-        coloring.CompleteColoring(HairDyeColours.PaintOf(dye));
-        HairSalon.Host.UseRanfaProp(dye, canvases, null);
+        // Nothing of the salon (her turning area) stands between the child and the airbrush.
+        Assert.Equal(airbrush.SceneObject.Name, EventSystem.Current?.RaycastFirst(ScreenOf(airbrush.Transform.Position))?.Name);
+        Driver.Steer(airbrush, airbrush.PainterPosition!, strokes);
         host.WaitUntil(() => Salovy.Game.Foundation.Salon.TargetPropSystem.HairPropUseStatus?.GetValueOrDefault(dye) == true, "the wanted dye is judged used");
-
-        // The dye confirm's close runs these two.
-        Game.CompleteHairColoring();
-        Game.StartHairIntersperse(2f);
+        Driver.Confirm(panel.CompleteButton!);
     }
 
-    /// <summary>Sets the design the sprayer leaves on the hair and confirms.</summary>
-    public void Design(HairDryerElement design)
+    /// <summary>
+    /// Loads a free design shown in the list into the sprayer (another than the preloaded one when there is one),
+    /// sprays it across her hair, and taps the design confirm the release shows; answers the design.
+    /// </summary>
+    public HairDryerElement Design()
     {
         var panel = (HairdressingUIHairIntersperseUI)Ui.HairIntersperseUI!;
-        host.WaitUntil(() => panel.SceneObject.ActiveSelf, "design list open");
-        Game.CharacterManager!.GetCharacterHair()!.SetHairDryerElement(design);
+        var sprayer = Game.PropsManager!.IntersperseDryer as HairIntersperseDryer ?? throw new InvalidOperationException("no design sprayer");
+        host.WaitUntil(() => panel.SceneObject.ActiveSelf && sprayer.SceneObject.ActiveInHierarchy && sprayer.CanDrag && !Tween.IsTweening(MainCamera) && EventSystem.Current is { Enabled: true }, "design list open with a design loaded");
+        host.StepSeconds(0.8);
+        var design = panel.IntersperseItems.FirstOrDefault(c => c.CanDrag && c.Price == 0 && c.ElementType != sprayer.LoadedType && Driver.Visible(c.IconImage!.Transform)) is { } cell ? cell.ElementType : sprayer.LoadedType;
+        if (sprayer.LoadedType != design)
+        {
+            Driver.DragCellTo(panel.GetHairdressUIHairIntersperseItem(design)!.IconImage!.Transform, sprayer.Transform.Position);
+            host.WaitUntil(() => sprayer.LoadedType == design && sprayer.CanDrag, design + " loaded in the sprayer (it holds " + sprayer.LoadedType + ")");
+        }
 
-        // The design confirm's close ends the hair task.
-        Game.CompleteHairIntersperse();
+        var cap = Hair.HairStaticMesh!.Transform.Position;
+        Driver.Steer(sprayer, sprayer.PainterPosition!, [cap + new Vector3(0.15f, 0f, 0.3f), cap + new Vector3(-0.15f, 0f, 0.3f)]);
+        host.WaitUntil(() => Hair.DryerElement == design, design + " sprayed on her hair (she wears " + Hair.DryerElement + ")");
+        Driver.Confirm(panel.CompleteButton!);
+        return design;
     }
 
-    /// <summary>Waits for the make-up panel, then ends the task as its final confirm does.</summary>
-    public void FinishMakeup()
+    /// <summary>
+    /// Plays the make-up task with the make-up bot on the salon's own panel and cameras: each tab's cell, its tool drawn
+    /// over her face (or its icon dropped on her), and the confirm, up to the last one, which ends the task.
+    /// <paramref name="afterTab"/> looks at her face once a tab's tool has been used, before its confirm.
+    /// </summary>
+    public void PlayMakeup(Action<MakeupStep, global::Game.Tests.MakeupNails.MakeupVisitBot>? afterTab = null)
+    {
+        var makeup = MakeupPlayer();
+        foreach (var step in global::Game.Tests.MakeupNails.MakeupVisitBot.Chain)
+        {
+            // A tab with a wanted item freezes input a few frames after it opens, until the item has flown to its cell.
+            makeup.WaitForTab(step);
+            host.StepSeconds(0.5);
+            host.WaitUntil(() => EventSystem.Current is { Enabled: true }, "input back on the " + step + " tab", 20);
+            makeup.PlayTab(step);
+            afterTab?.Invoke(step, makeup);
+            makeup.Confirm();
+        }
+    }
+
+    /// <summary>The make-up bot on the salon's open make-up panel, her model and the salon's cameras.</summary>
+    public global::Game.Tests.MakeupNails.MakeupVisitBot MakeupPlayer()
     {
         var panel = (Salovy.Game.MakeupNails.Panel.MakeupUI)Ui.MakeupView!;
-        host.WaitUntil(() => panel.SceneObject.ActiveInHierarchy, "make-up panel open", 20);
-        host.StepSeconds(1.0);
-        Game.CompleteMakeup();
+        host.WaitUntil(() => panel.SceneObject.ActiveInHierarchy && !Tween.IsTweening(MainCamera), "make-up panel open", 20);
+        var customer = Game.CharacterManager!.CurrentCharacter!;
+        var style = Salovy.AssetBuilder.Content.Customers.CustomerStyle.All.First(s => s.Character == customer.CharacterType);
+        return global::Game.Tests.MakeupNails.MakeupVisitBot.InSalon(new global::Game.Tests.MakeupNails.HeadlessBotDriver(host), customer.SceneObject, p => customer.HairParent!.TransformPoint(p), style, panel, MainCamera, Ui.UICamera!);
     }
 
-    public void Confirm(SalovyConfirmButton button)
-    {
-        // A hint or star flight freezes input until it lands.
-        host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable && !Tween.IsTweening(button.ButtonTransform!) && EventSystem.Current?.Enabled != false, button.SceneObject.Name + " shown", 20);
-        var at = UiScreenOf(button.ComfirmButton!.Transform);
-        host.Pointer.Click(at);
-        host.WaitUntil(() => !button.SceneObject.ActiveSelf, $"{button.SceneObject.Name} tapped and gone (hit {EventSystem.Current?.RaycastFirst(at)?.Name} es {EventSystem.Current?.Enabled} at {at} active {button.ComfirmButton!.SceneObject.ActiveInHierarchy} star {PropFrameUIManage.starFillMountValue})", 20);
-    }
+    public void Confirm(SalovyConfirmButton button) => Driver.Confirm(button);
 
     public static Vector2 ScreenOf(Vector3 world)
     {

@@ -78,7 +78,7 @@ public sealed class SalonWidgetWindowTests
         var shot = host.Capture();
         Keep(shot, "bubble-board-picker-meter.png");
         Assert.Equal(new Vector3(0.8f), bubble.ScaleParent!.LocalScale);
-        Assert.NotEqual((Color32)Wall, WindowHost.Pixel(shot, 683f + GamePickerKit.FirstX, 768f - 322f + 95f));
+        Assert.NotEqual((Color32)Wall, WindowHost.Pixel(shot, 683f + GamePickerKit.FirstX, 768f - 322f + (GamePickerKit.ItemSize / 2f)));
     }
 
     private static void Camera()

@@ -13,9 +13,9 @@ public static class HairFoam
     public static void Equip(WashHairBubble anchor, int seed)
     {
         ArgumentNullException.ThrowIfNull(anchor);
-        anchor.BlueBubbleParticle ??= Set(anchor, "蓝色泡泡", WashSetBuilder.Sky, seed);
-        anchor.RedBubbleParticle ??= Set(anchor, "红色泡泡", WashSetBuilder.Candy, seed + 1);
-        anchor.YellowBubbleParticle ??= Set(anchor, "黄色泡泡", WashSetBuilder.Lemon, seed + 2);
+        anchor.BlueBubbleParticle ??= Set(anchor, "蓝色泡泡", HairPalette.Sky, seed);
+        anchor.RedBubbleParticle ??= Set(anchor, "红色泡泡", HairPalette.Candy, seed + 1);
+        anchor.YellowBubbleParticle ??= Set(anchor, "黄色泡泡", HairPalette.Lemon, seed + 2);
     }
 
     private static Foundation.SalovyEffectItem Set(WashHairBubble anchor, string name, Color tint, int seed)

@@ -1,14 +1,39 @@
 using Motra.Objects;
+using Pombel.Orvo;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair.Props;
 
-/// <summary>The hair steps' props, built once per salon and handed to its props manager.</summary>
+/// <summary>The hair steps' props, copied once per salon from the built-in kit and handed to its props manager.</summary>
 public sealed record HairProps(WashHairTools WashSet, HairColoringMachine DyeMachine, HairIntersperseDryer DesignSprayer)
 {
-    /// <summary>Builds every hair prop under <paramref name="parent"/> (roots at the world origin).</summary>
-    public static HairProps Build(Transform? parent) =>
-        new(WashSetBuilder.Build(parent), DyeMachineBuilder.Build(parent), DesignSprayerBuilder.Build(parent));
+    public const string KitFolder = "Kits/Salon/";
+
+    /// <summary>The kit's three prop roots, in the order they are placed.</summary>
+    public const string WashSetName = "洗头工具";
+    public const string DyeMachineName = "染发机";
+    public const string DesignSprayerName = "喷花色工具";
+
+    public static string TemplatePath(string name) => KitFolder + name;
+
+    /// <summary>
+    /// Copies every hair prop under <paramref name="parent"/> (roots at the world origin), each as active as the kit
+    /// made it; null, logged, when the kit lacks one (a broken install: the hair steps then log their missing props).
+    /// </summary>
+    public static HairProps? Build(Transform? parent)
+    {
+        var wash = Copy(WashSetName, parent)?.GetComponent<WashHairTools>();
+        var dye = Copy(DyeMachineName, parent)?.GetComponent<HairColoringMachine>();
+        var design = Copy(DesignSprayerName, parent)?.GetComponentInChildren<HairIntersperseDryer>(includeInactive: true);
+        if (wash is null || dye is null || design is null)
+        {
+            ULog.Error("美发", "the salon kit lacks its wash set, dye machine or design sprayer; the hair steps have no tools");
+            return null;
+        }
+
+        return new HairProps(wash, dye, design);
+    }
 
     /// <summary>Plugs the props into the salon's props manager.</summary>
     public void AttachTo(BeautyPropsManager props)
@@ -19,4 +44,6 @@ public sealed record HairProps(WashHairTools WashSet, HairColoringMachine DyeMac
         props.IntersperseDryer = DesignSprayer;
         props.HairIntersperseProp = DesignSprayer.Transform.Parent?.SceneObject;
     }
+
+    private static SceneObject? Copy(string name, Transform? parent) => KitTemplates.Copy(TemplatePath(name), name, parent, missing: null);
 }

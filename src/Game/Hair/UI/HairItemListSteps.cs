@@ -2,6 +2,7 @@ using Motra.Objects;
 using Motra.Rendering;
 using Motra.Tweening;
 using Pombel.Orvo;
+using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 
@@ -123,7 +124,7 @@ public sealed class HairItemListSteps<TCell, TItem>
             for (var i = 0; i < show.Count; i++)
             {
                 var cell = show[i];
-                Tween.DelayedCall(i * 0.1f, () => _reveal(cell), ignoreTimeScale: true)
+                Tween.DelayedCall(i * PublicValue.UNLOCK_EFFECT_InterlTime, () => _reveal(cell), ignoreTimeScale: true)
                     .OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071"))
                     .SetLink(cell);
             }

@@ -43,9 +43,10 @@ public static class HairPanelsBuilder
         wig.PriceObject = price;
         wig.PriceValue = value;
         wig.PrizeCover = cover;
+        // The cell hangs from its top edge; the wig sits in its middle, a little above the price tag.
         var holder = new SceneObject("HairParent");
         holder.Transform.SetParent(cell.Transform, false);
-        RectTransform.Of(holder);
+        UiBuilder.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(CellSize));
         wig.HairParent = holder.Transform;
         var tick = UiBuilder.Image(cell, "选中", Round(), new Color(1f, 0.85f, 0.3f, 0.9f));
         UiBuilder.Place(tick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.5f));
@@ -65,22 +66,22 @@ public static class HairPanelsBuilder
         var controls = new SceneObject("长度控制");
         controls.Transform.SetParent(panelObject.Transform, false);
         RectTransform.Of(controls).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 600f));
-        panel.LongHairButton = UiBuilder.Button(controls, "变长", Round(), WashSetBuilder.Candy, Top, new Vector2(0f, -20f), new Vector2(110f), () => { });
+        panel.LongHairButton = UiBuilder.Button(controls, "变长", Round(), HairPalette.Candy, Top, new Vector2(0f, -20f), new Vector2(110f), () => { });
         UiBuilder.Text(panel.LongHairButton.SceneObject, "加", "+", 64f, Color.White);
-        panel.ShortHairButton = UiBuilder.Button(controls, "变短", Round(), WashSetBuilder.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(110f), () => { });
+        panel.ShortHairButton = UiBuilder.Button(controls, "变短", Round(), HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(110f), () => { });
         UiBuilder.Text(panel.ShortHairButton.SceneObject, "减", "−", 64f, Color.White);
         var points = new List<Transform>();
         for (var i = 0; i < 5; i++)
         {
             var t = i / 4f;
-            var dot = UiBuilder.Image(controls, "路径" + i, Round(), WashSetBuilder.Lilac with { A = 0.8f });
+            var dot = UiBuilder.Image(controls, "路径" + i, Round(), HairPalette.Lilac with { A = 0.8f });
             UiBuilder.Place(dot, new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(t * MathF.PI) * -40f, 170f - (t * 340f)), new Vector2(36f));
             points.Add(dot.Transform);
         }
 
         points.Reverse();
         panel.PathPoints = [.. points];
-        var handle = UiBuilder.Image(controls, "滑块", Round(), WashSetBuilder.Lemon);
+        var handle = UiBuilder.Image(controls, "滑块", Round(), HairPalette.Lemon);
         UiBuilder.Place(handle, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(100f));
         panel.SliderHandler = handle;
         var finger = UiBuilder.Image(handle, "引导手指", Round(), Color.White with { A = 0.85f });
@@ -88,7 +89,7 @@ public static class HairPanelsBuilder
         finger.SetActive(false);
         panel.GuideFinger = finger;
         panel.SliderHairLengthObject = [controls];
-        var bang = UiBuilder.Button(panelObject, "换刘海", Round(), WashSetBuilder.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
+        var bang = UiBuilder.Button(panelObject, "换刘海", Round(), HairPalette.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
         UiBuilder.Text(bang.SceneObject, "刘海", "刘海", 40f, Color.White);
         bang.SceneObject.SetActive(false);
         panel.ChangeBangButton = bang;
@@ -154,13 +155,15 @@ public static class HairPanelsBuilder
             item.PriceValue = value;
             item.PrizeCover = cover;
             item.UnlockEffect = EffectStub(cell);
-            var pattern = HairDesignPatterns.Pattern(i);
-            item.IntersperseTexture = pattern;
-            item.DryerTexture = pattern;
-            var icon = UiBuilder.Image(cell, "花色图", pattern, Color.White);
+
+            // The cell wears the icon the thought bubble asks with; the pictures it sprays come from the design
+            // bundle when the panel opens (HairdressingUIHairIntersperseUI.LoadDesigns).
+            var sprite = SalonKit.DesignIcon(design);
+            var icon = UiBuilder.Image(cell, "花色图", sprite.Texture, Color.White);
             UiBuilder.Place(icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.7f));
             icon.Transform.SetSiblingIndex(1);
             item.IconImage = icon.GetComponent<Image>();
+            item.IconImage!.Sprite = sprite;
             cells.Add(item);
         }
 
@@ -210,14 +213,22 @@ public static class HairPanelsBuilder
     {
         var cell = UiBuilder.Image(content, name, Rounded(), index % 2 == 0 ? new Color(1f, 0.88f, 0.93f) : new Color(0.88f, 0.93f, 1f));
         UiBuilder.Place(cell, Top, Vector2.Zero, new Vector2(CellSize));
-        price = UiBuilder.Image(cell, "价格", Rounded(), WashSetBuilder.Candy);
+        price = UiBuilder.Image(cell, "价格", Rounded(), HairPalette.Candy);
         UiBuilder.Place(price, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(96f, 40f));
-        value = UiBuilder.Text(price, "数字", "0", 30f, Color.White).GetComponent<Text>()!;
+        var digits = UiBuilder.Text(price, "数字", "0", 30f, Color.White);
+
+        // The digits fill their tag: a label of the default size stood off its middle and ran out under its edge.
+        var rect = RectTransform.Of(digits);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        value = digits.GetComponent<Text>()!;
         price.SetActive(false);
-        cover = UiBuilder.Image(cell, "礼物盖", Rounded(), WashSetBuilder.Lemon);
+        cover = UiBuilder.Image(cell, "礼物盖", Rounded(), HairPalette.Lemon);
         UiBuilder.Place(cover, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize));
         cover.SetActive(false);
-        var star = UiBuilder.Image(cell, HairCellMark.MarkName, Star(), WashSetBuilder.Lemon);
+        var star = UiBuilder.Image(cell, HairCellMark.MarkName, Star(), HairPalette.Lemon);
         UiBuilder.Place(star, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f));
         star.SetActive(false);
         return cell;
@@ -235,29 +246,19 @@ public static class HairPanelsBuilder
     }
 
     /// <summary>A round green tick that drops in from above the screen.</summary>
-    public static SalovyConfirmButton Confirm(SceneObject canvas, string name)
-    {
-        var obj = UiBuilder.Image(canvas, name, Round(), new Color(0.4f, 0.85f, 0.5f));
-        UiBuilder.Place(obj, new Vector2(0.5f, 1f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(150f));
-        UiBuilder.Text(obj, "勾", "✔", 72f, Color.White);
-        var confirm = obj.AddComponent<SalovyConfirmButton>();
-        confirm.ButtonTransform = RectTransform.Of(obj);
-        confirm.ComfirmButton = obj.AddComponent<Button>();
-        obj.SetActive(false);
-        return confirm;
-    }
+    public static SalovyConfirmButton Confirm(SceneObject canvas, string name) => Salon.Scene.SalonCanvas.BuildConfirmButton(canvas, name);
 
     private static SalovyEffectItem EffectStub(SceneObject cell)
     {
         var burst = new SceneObject("解锁特效");
         burst.Transform.SetParent(cell.Transform, false);
         burst.SetActive(false);
-        return burst.AddComponent<SalovyEffectItem>();
+        return KitEffects.Fill(burst.AddComponent<SalovyEffectItem>(), "解锁");
     }
 
     private static Texture2D Rounded() => TextureFactory.RoundedRectangle(64, 64, 18f, Color.White);
 
     private static Texture2D Round() => HairBrush.SoftDot;
 
-    private static Texture2D Star() => HairDesignPatterns.Star(48);
+    private static Texture2D Star() => Salon.Scene.SalonArt.Star(48);
 }

@@ -32,6 +32,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
     public Text? PriceValue;
 
     private HairItemListSteps<HairdressingUIHairIntersperseItem, HairDryerElement>? _steps;
+    private bool _designsLoaded;
 
     private HairItemListSteps<HairdressingUIHairIntersperseItem, HairDryerElement> Steps => _steps ??= new(
         this, c => c.ElementType, c => c.PurchaseItem(), c => c.HideCover(), c => c.SetWantedMark(), lowerEdgeInside: true);
@@ -53,6 +54,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
     protected override void Start()
     {
         base.Start();
+        LoadDesigns();
         var owned = new List<HairdressingUIHairIntersperseItem>();
         foreach (var cell in IntersperseItems)
         {
@@ -75,13 +77,48 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
 
     public void Show(HairIntersperseHair? hair)
     {
+        LoadDesigns();
         SceneObject.SetActive(true);
         Dryer?.SetHair(hair);
         HairListMotion.ScrollIn(this, 0.2f, AfterScroll);
     }
 
+    /// <summary>
+    /// Gives every cell its design from the design bundle, as sprayed picture and as the sprayer's picture: the
+    /// saved-look rebuild reads the same entries, so the salon and the stages show one picture. Without the bundle
+    /// (logged) the cells keep no picture and the step still plays to its confirm; the hair then shows no design,
+    /// as the stages do.
+    /// </summary>
+    public void LoadDesigns()
+    {
+        if (_designsLoaded)
+        {
+            return;
+        }
+
+        _designsLoaded = true;
+        if (HairDesigns.Load() is not { } list)
+        {
+            ULog.Warning("美发", "没有花色包：喷枪照样能喷，头发上不显示花色，舞台上也不显示");
+            return;
+        }
+
+        foreach (var cell in IntersperseItems)
+        {
+            var design = HairDesigns.Find(list, cell.ElementType);
+            if (design is null)
+            {
+                ULog.Warning("美发", "花色包里没有 " + cell.ElementType);
+            }
+
+            cell.IntersperseTexture ??= design;
+            cell.DryerTexture ??= design;
+        }
+    }
+
     public void SelectItem(HairdressingUIHairIntersperseItem item)
     {
+        LoadDesigns();
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02052");
         Dryer?.SetDryTexture(item.DryerTexture);
         Dryer?.SetPaintTexture(item.IntersperseTexture, item.ElementType);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Motra.Objects;
+using Motra.Mathematics;
 using Motra.Physics;
+using Motra.Rendering;
 using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
@@ -15,6 +17,8 @@ namespace Salovy.Game.Hair.UI;
 /// <summary>
 /// A cell of the wig panel: a small wig model the child pulls out of the list and drops on the customer's head. Held a
 /// tenth of a second it is picked up and follows the finger any way; a quick vertical move scrolls the list instead.
+/// A picked-up wig leaves the list's clipped viewport for the panel, so it stays in sight over the customer's head, and
+/// goes back to its cell when the finger lifts.
 /// </summary>
 public class HairdressingUIWigItem : SalovyScrollItem
 {
@@ -24,6 +28,15 @@ public class HairdressingUIWigItem : SalovyScrollItem
 
     /// <summary>The guide spotlight over a wig cell: three times the spot's 128 units.</summary>
     public const float SpotlightSize = 384f;
+
+    /// <summary>The wig preview's larger side in the 160-unit cell, clear of its edges.</summary>
+    public const float PreviewSize = 112f;
+
+    /// <summary>
+    /// The shade band of a preview: the UI cameras look the other way from the salon's cameras, so the key light
+    /// reaches only the back of a wig in a cell; raised, the ambient light alone shows it in its own colour.
+    /// </summary>
+    public static readonly Color PreviewShade = new(1.4f, 1.36f, 1.4f);
 
     public SceneObject? PriceObject;
     public Text? PriceValue;
@@ -42,6 +55,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
     private bool _canDrag;
     private Routine? _pickUp;
     private bool _offered = true;
+    private bool _lifted;
 
     public SalovyCharacterHair? CurrentWig { get; private set; }
 
@@ -52,6 +66,9 @@ public class HairdressingUIWigItem : SalovyScrollItem
     public int Price => _price;
 
     public bool IsDragItem => _isDragItem;
+
+    /// <summary>Whether the preview hangs outside its cell, above the list's clipping, while it is held.</summary>
+    public bool IsLifted => _lifted;
 
     public void SetClickCallback(Action<SalovyCharacterHair>? callback) => _itemClickCallback = callback;
 
@@ -65,11 +82,21 @@ public class HairdressingUIWigItem : SalovyScrollItem
             Destroy(CurrentWig.SceneObject);
         }
 
+        _lifted = false;
+
         var clone = Instantiate(wig, HairParent ?? Transform);
         clone.SetActive(true);
+
+        // The wig templates are on the customer's layer; in the cell the preview must be on the UI camera's, even
+        // while the panel is hidden, or the cell stays empty.
+        foreach (var part in clone.GetComponentsInChildren<Transform>(true))
+        {
+            part.SceneObject.Layer = ProjectLayers.UI;
+        }
+
         clone.Transform.LocalPosition = Vector3.Zero;
-        clone.Transform.LocalScale = wig.Transform.LocalScale;
-        _originalScale = wig.Transform.LocalScale.X;
+        _originalScale = FitPreview(clone, PreviewSize);
+        clone.Transform.LocalScale = new Vector3(_originalScale);
         CurrentWig = clone.GetComponent<SalovyCharacterHair>();
         _wigUIRect = clone.GetComponent<RectTransform>();
         _offered = true;
@@ -89,6 +116,63 @@ public class HairdressingUIWigItem : SalovyScrollItem
         }
 
         _canDrag = true;
+    }
+
+    /// <summary>
+    /// Centres the wig on its own origin and answers the scale that makes its larger side <paramref name="size"/>
+    /// units. The wig lists are sized for the world (the bubble shows them at head size), which is a fraction of a
+    /// unit in a cell, with the model's origin at the head's, not at the wig's middle.
+    /// </summary>
+    public static float FitPreview(SceneObject clone, float size)
+    {
+        ArgumentNullException.ThrowIfNull(clone);
+        var root = clone.Transform;
+        root.LocalScale = Vector3.One;
+        var toRoot = root.WorldToLocalMatrix;
+        Bounds? box = null;
+        foreach (var filter in clone.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (filter.SharedMesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var toWig = filter.Transform.LocalToWorldMatrix * toRoot;
+            var b = mesh.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var p = Vector3.Transform(new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z), toWig);
+                if (box is { } grown)
+                {
+                    grown.Encapsulate(p);
+                    box = grown;
+                }
+                else
+                {
+                    box = new Bounds(p, Vector3.Zero);
+                }
+            }
+        }
+
+        foreach (var renderer in clone.GetComponentsInChildren<Renderer>(true))
+        {
+            foreach (var material in renderer.Materials)
+            {
+                material?.SetColor("_ShadeColor", PreviewShade);
+            }
+        }
+
+        if (box is not { } bounds || MathF.Max(bounds.Size.X, bounds.Size.Y) <= 1e-5f)
+        {
+            return 1f;
+        }
+
+        foreach (var child in root.Children)
+        {
+            child.LocalPosition -= bounds.Center;
+        }
+
+        return size / MathF.Max(bounds.Size.X, bounds.Size.Y);
     }
 
     public void SetSelected()
@@ -154,6 +238,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
         base.OnPointerUp(eventData);
         StopPickUp();
         _scaleWigTweener?.Kill();
+        PutBack();
         if (CurrentWig is { } wig)
         {
             wig.Transform.LocalScale = new Vector3(_originalScale);
@@ -184,6 +269,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
 
         HairSalon.Host.HideMask();
         _isDragItem = true;
+        Lift();
     }
 
     public override void OnDrag(PointerEventData eventData)
@@ -194,7 +280,14 @@ public class HairdressingUIWigItem : SalovyScrollItem
             return;
         }
 
-        if (_wigUIRect is not null)
+        if (CurrentWig is { } held && GetComponentInParent<Canvas>(true)?.EventCamera is { } ui)
+        {
+            // Right under the finger, through the camera that shows the canvas: scaled pointer deltas carried it off the
+            // wrong way and too far in a window.
+            var depth = ui.WorldToScreenPoint(held.Transform.Position).Z;
+            held.Transform.Position = ui.ScreenToWorldPoint(new Vector3(eventData.Position.X, eventData.Position.Y, depth)) with { Z = held.Transform.Position.Z };
+        }
+        else if (_wigUIRect is not null)
         {
             _wigUIRect.AnchoredPosition += new Vector2(-eventData.Delta.X, eventData.Delta.Y) * _dragScale;
         }
@@ -212,6 +305,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
             return;
         }
 
+        PutBack();
         if (CurrentWig is { } wig)
         {
             wig.Transform.LocalPosition = Vector3.Zero;
@@ -294,6 +388,58 @@ public class HairdressingUIWigItem : SalovyScrollItem
         _scaleWigTweener = wig.Transform.TweenScale(_originalScale * 2f, 0.3f).SetLink(this);
         Utility.ChangeLayer(wig.SceneObject, HeldLayer);
         _isDragItem = true;
+        Lift();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        PutBack();
+    }
+
+    protected override void OnDestroy()
+    {
+        // A preview still lifted out would be left on the panel with no cell to go back to.
+        if (_lifted && CurrentWig is { } wig && !wig.SceneObject.IsDestroyed)
+        {
+            Destroy(wig.SceneObject);
+        }
+
+        base.OnDestroy();
+    }
+
+    /// <summary>
+    /// Moves the preview from its cell to the panel, keeping its place and size on screen: under the list's viewport a
+    /// wig pulled past the list's edge would be clipped away while the child carries it to the head.
+    /// </summary>
+    private void Lift()
+    {
+        if (_lifted || CurrentWig is not { } wig || GetComponentInParent<HairdressingUIWigUI>(true) is not { } panel)
+        {
+            return;
+        }
+
+        wig.Transform.SetParent(panel.Transform, true);
+        wig.Transform.SetAsLastSibling();
+        _lifted = true;
+    }
+
+    private void PutBack()
+    {
+        if (!_lifted)
+        {
+            return;
+        }
+
+        _lifted = false;
+        if (CurrentWig is not { } wig || wig.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        wig.Transform.SetParent(HairParent ?? Transform, false);
+        wig.Transform.LocalPosition = Vector3.Zero;
+        wig.Transform.LocalScale = new Vector3(_originalScale);
     }
 
     private void StopPickUp()

@@ -280,10 +280,10 @@ public class HairdressingUIWigUI : SalovyScrollUI, IWigPanel
 
                 for (var n = 0; n < show.Count; n++)
                 {
-                    Tween.DelayedCall(n * 0.1f, show[n].PurchaseItem).OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071")).SetLink(show[n]);
+                    Tween.DelayedCall(n * PublicValue.UNLOCK_EFFECT_InterlTime, show[n].PurchaseItem).OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071")).SetLink(show[n]);
                 }
 
-                Tween.DelayedCall(1f + (show.Count * 0.1f), next).SetLink(this);
+                Tween.DelayedCall(1f + (show.Count * PublicValue.UNLOCK_EFFECT_InterlTime), next).SetLink(this);
             });
             return;
         }
@@ -295,7 +295,7 @@ public class HairdressingUIWigUI : SalovyScrollUI, IWigPanel
                 if (cells[a].Hairstyle is { } h && PlayerStorageData.isContainLotteryProp(h))
                 {
                     PlayerStorageData.RemoveLotteryProp(h);
-                    Tween.DelayedCall(a * 0.1f, cells[a].PurchaseItem).SetLink(cells[a]);
+                    Tween.DelayedCall(a * PublicValue.UNLOCK_EFFECT_InterlTime, cells[a].PurchaseItem).SetLink(cells[a]);
                 }
             }
 

@@ -19,8 +19,12 @@ public static class SalonCameras
 
     public static readonly Vector3 UiRigPosition = new(5000f, 5000f, 5000f);
 
-    /// <summary>Where her face is for the make-up close-up, per customer.</summary>
-    public static readonly ImmutableArray<float> MakeupY = [1.16f, 1.2f, 1.14f, 1.22f];
+    /// <summary>
+    /// The height the make-up close-up centres on, per customer: her face on the raised stage (head centre about 0.93),
+    /// a little above so her hair shows too. Framed higher, her cheeks and lips sat at the screen's bottom edge, where a
+    /// tool held by its handle cannot bring its tip.
+    /// </summary>
+    public static readonly ImmutableArray<float> MakeupY = [0.98f, 0.98f, 0.98f, 0.98f];
 
     /// <summary>Every placement: (x, y) at z 10 and the orthographic size.</summary>
     public static readonly ImmutableArray<(SalovyCameraState State, float X, float Y, float Size)> Placements =

@@ -25,8 +25,10 @@ public static class SalonCanvas
     public static readonly Color Sun = new(1f, 0.8f, 0.35f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    /// <summary>The confirm face: well above the child-sized minimum, and whole at the wig step's height near the top.</summary>
+    public const float ConfirmSize = 120f;
+
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -52,15 +54,18 @@ public static class SalonCanvas
         return (back, restart);
     }
 
-    /// <summary>A shared confirm button: parked above the screen at the middle right, it drops in when a step shows it.</summary>
+    /// <summary>
+    /// A step's confirm button at the middle right: its heights count from the screen's middle, so the parked height
+    /// lies above the top edge and every step's shown height lands on screen.
+    /// </summary>
     public static SalovyConfirmButton BuildConfirmButton(SceneObject canvas, string name)
     {
         var holder = Child(canvas, name);
         RectTransform.Of(holder).PinAt(Right, new Vector2(-150f, 0f), new Vector2(200f, 768f));
         var face = UiBuilder.Image(holder, "Button", SalonArt.Circle(160), Mint);
         var rect = RectTransform.Of(face);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Top;
-        rect.SizeDelta = new Vector2(150f, 150f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Middle;
+        rect.SizeDelta = new Vector2(ConfirmSize, ConfirmSize);
         rect.AnchoredPosition = new Vector2(0f, SalovyConfirmButton.HiddenY);
         var tick = UiBuilder.Image(face, "Tick", SalonArt.Icon("confirm", 128).Texture, Color.White);
         UiBuilder.Place(tick, Middle, Vector2.Zero, new Vector2(96f, 96f));

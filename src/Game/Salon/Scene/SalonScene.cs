@@ -28,6 +28,12 @@ public static class SalonScene
     public const string UiRigName = "UIRig";
     public const string HelperName = Foundation.Bundles.HelperSingleton<Foundation.Bundles.AssetBundleLoader>.HelperObjectName;
 
+    /// <summary>
+    /// The hearts sit top right, level with the star bar that drops into the corner, and far enough left of it to
+    /// stay clear of the make-up close-up's panel and the pale wall the prop camera draws beside it.
+    /// </summary>
+    public static readonly Vector2 HeartCorner = new(PropFrameUIManage.BarX - (StarMeterKit.BarSize.X / 2f) - 100f, PropFrameUIManage.BarShownY + (HeartCounterKit.PanelSize.Y / 2f));
+
     public static void Build(Motra.Scenes.Scene scene)
     {
         var main = new SceneObject(MainRoot);
@@ -52,7 +58,7 @@ public static class SalonScene
         SalonSet.BuildLights(main.Transform);
         var game = spine.AddComponent<BeautyGameManager>();
         var ui = spine.AddComponent<BeautyUIManager>();
-        SalonCameras.BuildMain(spine.Transform);
+        var cameras = SalonCameras.BuildMain(spine.Transform);
         var tasks = spine.AddComponent<BeautyTaskSystem>();
         tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName) ?? BeautyTaskAssembly.CreateBuiltIn();
         var junk = spine.AddComponent<BeautyHairJunkResource>();
@@ -63,13 +69,13 @@ public static class SalonScene
         // The set.
         game.BeautyMainObject = main;
         game.BackgroundManager = SalonSet.BuildBackdrop(main.Transform);
-        SalonSet.BuildPosterSign(main.Transform);
         SalonSet.BuildFurniture(main.Transform);
-        var customers = BuildCustomerManager(main.Transform);
+        var effects = SalonSet.BuildEffects(main.Transform);
+        var customers = BuildCustomerManager(main.Transform, effects);
         game.CharacterManager = customers;
         game.PropsManager = BuildProps(main.Transform);
         var hairProps = HairProps.Build(main.Transform);
-        hairProps.AttachTo(game.PropsManager);
+        hairProps?.AttachTo(game.PropsManager);
         junk.JunkObject = SalonSet.BuildJunkTemplates(main.Transform);
         ThoughtBubbleKit.Build(main.Transform);
         var nails = NailSetBuilder.Build(null);
@@ -84,17 +90,19 @@ public static class SalonScene
         canvas.Transform.SetParent(rig.Transform, false);
         ui.CharacterSelectUI = CustomerPickerKit.Build(canvas);
         ui.SelectGameUI = GamePickerKit.Build(canvas);
+        ui.NextStepUI = NextStepPickerKit.Build(canvas);
         var board = TaskPanelKit.Build(spine.Transform, ui.SelectGameUI.Items);
-        HairPanelsBuilder.Build(canvas, hairProps.DesignSprayer, uiCamera).AttachTo(ui);
+        HairPanelsBuilder.Build(canvas, hairProps?.DesignSprayer, uiCamera).AttachTo(ui);
         ui.MakeupView = MakeupPanelBuilder.Build(canvas, uiCamera);
         var nailPanels = NailPanelBuilder.Build(canvas, nailHost);
         (ui.NailEnamel, ui.NailDecal, ui.NailDecorate, ui.BeautyFingerConfirm) = (nailPanels.Enamel, nailPanels.Decal, nailPanels.Decorate, nailPanels.FingerConfirm);
         ui.WashHairConfirm = SalonCanvas.BuildConfirmButton(canvas, "WashHairConfirm");
         StarMeterKit.Build(canvas, uiCamera, propCamera);
+        HeartCounterKit.Build(canvas, HeartCorner, cameras.MainCamera, uiCamera);
         TipKit.Build(canvas);
         (ui.ReturnButton, ui.RestartButton) = SalonCanvas.BuildCornerButtons(canvas);
         ui.MaskUI = SalonCanvas.BuildIris(canvas);
-        registry.EffectList = [.. SalonEffects(main.Transform)];
+        registry.EffectList = [.. effects.Registry()];
 
         // Wiring between the widgets and the customer manager.
         ui.CharacterSelectUI.ShowCharacter = customers.ShowCharacter;
@@ -109,7 +117,7 @@ public static class SalonScene
         }
     }
 
-    private static BeautyCharacterManager BuildCustomerManager(Transform parent)
+    private static BeautyCharacterManager BuildCustomerManager(Transform parent, SalonEffects effects)
     {
         var obj = new SceneObject("CharacterManager");
         obj.Transform.SetParent(parent, false);
@@ -119,8 +127,11 @@ public static class SalonScene
         manager.StageAnimator = animator;
         manager.EnterPath = SalonSet.Path(parent, "EnterPath", SalonSet.EnterPoints);
         manager.ExitPath = SalonSet.Path(parent, "ExitPath", SalonSet.ExitPoints());
-        (manager.KissEffect, manager.KissEffectPositions) = SalonSet.BuildKissEffects(obj.Transform);
-        (manager.ChangeHairEffect, manager.ChangeBangEffect, manager.ChangeShowerCapEffect) = SalonSet.BuildChangeEffects(obj.Transform);
+        manager.KissEffect = effects.Kiss();
+        manager.KissEffectPositions = SalonSet.BuildKissPositions(obj.Transform);
+        manager.ChangeHairEffect = effects.Get(SalonSetKit.ChangeHairEffect);
+        manager.ChangeBangEffect = effects.Get(SalonSetKit.ChangeBangEffect).SceneObject;
+        manager.ChangeShowerCapEffect = effects.Get(SalonSetKit.ChangeShowerCapEffect);
         manager.RotateCharacterObject = SalonSet.BuildDragArea(parent);
         manager.CharacterPicture = SalonSet.BuildPoster(parent);
         return manager;
@@ -133,19 +144,9 @@ public static class SalonScene
         var props = obj.AddComponent<BeautyPropsManager>();
         props.NailBeautyProp = SalonSet.BuildNailCushion(parent);
         props.DressUpProp = SalonSet.BuildDressUpProp(parent);
-        var mirror = MakeupMirrorBuilder.Build();
+        var mirror = SalonSetKit.Copy(SalonSetKit.Mirror, parent)?.GetComponent<MakeUpMirror>() ?? MakeupMirrorBuilder.Build();
         mirror.Transform.SetParent(parent, false);
         props.MirrorProp = mirror;
         return props;
-    }
-
-    private static IEnumerable<SceneObject> SalonEffects(Transform parent)
-    {
-        var holder = new SceneObject("EffectTemplates");
-        holder.Transform.SetParent(parent, false);
-        foreach (var name in Enum.GetValues<EffectName>())
-        {
-            yield return SalonSet.Burst(holder.Transform, name.ToString(), new Motra.Mathematics.Color(1f, 0.85f, 0.35f), 0.1f, 20f).SceneObject;
-        }
     }
 }

@@ -1,0 +1,34 @@
+using System.Collections.Immutable;
+using Motra.Objects;
+using Salovy.Game.Foundation.Content;
+
+namespace Salovy.Game.Salon.Scene;
+
+/// <summary>
+/// The salon set's parts in the built-in kit ("Kits/Salon/{name}"): backdrop, furniture, stage, poster, dress-up
+/// rail, the make-up mirror and the effect groups. A broken install that lacks one logs it; the salon then builds a bare stand-in of
+/// what the visit needs (an empty stage, a backdrop without pictures) and plays on.
+/// </summary>
+public static class SalonSetKit
+{
+    public const string KitFolder = "Kits/Salon/";
+    public const string Backdrop = "沙龙背景";
+    public const string Furniture = "沙龙家具";
+    public const string Stage = "沙龙舞台";
+    public const string StageParent = "StageParent";
+    public const string Poster = "CharacterPicture";
+    public const string DressUpProp = "DressUpProp";
+    public const string Mirror = "美妆镜子";
+    public const string Effects = "沙龙特效";
+    public const string ChangeHairEffect = "ChangeHairEffect";
+    public const string ChangeBangEffect = "ChangeBangEffect";
+    public const string ChangeShowerCapEffect = "ChangeShowerCapEffect";
+
+    public static readonly ImmutableArray<string> Parts = [Backdrop, Furniture, Stage, Poster, DressUpProp, Mirror, Effects];
+
+    public static string TemplatePath(string name) => KitFolder + name;
+
+    /// <summary>A copy of the part under <paramref name="parent"/>, as active as the kit made it; null (logged) when the kit lacks it.</summary>
+    public static SceneObject? Copy(string name, Transform? parent)
+        => KitTemplates.Copy(TemplatePath(name), name, parent, "SalonSetKit: the salon kit lacks \"" + name + "\"; the salon plays without it");
+}

@@ -9,8 +9,10 @@ using Motra.Routines;
 using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -78,7 +80,7 @@ public class BeautyCharacterMakeup : ScriptComponent
     private Material? _headMaterial;
     private Material[] _browMaterial = [];
 
-    // The source materials' names: instances carry an " (Instance)" suffix, and the side mark is the name's last character.
+    // The source materials' names: instances carry an " (Instance)" suffix, and the side letter is the name's last character.
     private string[] _eyelashMaterialName = [];
     private string[] _browMaterialName = [];
     private AssetBundleObjectList? _eyelashAsset;
@@ -406,8 +408,8 @@ public class BeautyCharacterMakeup : ScriptComponent
         {
             for (var i = 0; i < _eyelashMaterial.Length; i++)
             {
-                var side = MakeupNames.SideMark(_eyelashMaterialName[i]);
-                var texture = textures.Find(t => side is not null && t.Name.Contains(side.Value));
+                var side = ContentNames.SideOf(_eyelashMaterialName[i]);
+                var texture = textures.Find(t => side is { } s && ContentNames.HasSide(t.Name, s));
                 if (texture is not null)
                 {
                     _eyelashMaterial[i].MainTexture = texture;
@@ -493,7 +495,7 @@ public class BeautyCharacterMakeup : ScriptComponent
         {
             var texture = targetTexture.Length == 1
                 ? targetTexture[0]
-                : Array.Find(targetTexture, t => t is not null && MakeupNames.SideMark(_browMaterialName[i]) is { } side && t.Name.Contains(side));
+                : Array.Find(targetTexture, t => t is not null && ContentNames.SideOf(_browMaterialName[i]) is { } side && ContentNames.HasSide(t.Name, side));
             if (texture is not null)
             {
                 _browMaterial[i].SetTexture(_browChangeTextureName, texture);
@@ -609,6 +611,7 @@ public class BeautyCharacterMakeup : ScriptComponent
             _completedMakeup.Add(step);
         }
 
+        DataCollection.SendUseMakeupItemNumber(step);
         MakeupSalon.Current.ShowConfirmButton(step);
     }
 
@@ -699,16 +702,16 @@ public class BeautyCharacterMakeup : ScriptComponent
         _materialsFound = true;
         if (EyeRenderer is not null)
         {
-            var (mats, _) = Instances(EyeRenderer, n => n.Contains("eyeball", StringComparison.Ordinal));
+            var (mats, _) = Instances(EyeRenderer, n => n.Contains(ContentNames.EyeballMaterialWord, StringComparison.Ordinal));
             _pupilMaterial = mats;
         }
 
         if (HeadRenderer is not null)
         {
-            (_eyelashMaterial, _eyelashMaterialName) = Instances(HeadRenderer, n => n.Contains("eyelash", StringComparison.Ordinal) || n.Contains("睫毛", StringComparison.Ordinal));
-            var (heads, _) = Instances(HeadRenderer, n => n.Contains("head", StringComparison.Ordinal));
+            (_eyelashMaterial, _eyelashMaterialName) = Instances(HeadRenderer, ContentNames.IsEyelashMaterial);
+            var (heads, _) = Instances(HeadRenderer, n => n.Contains(ContentNames.HeadMaterialPrefix, StringComparison.Ordinal));
             _headMaterial = heads.FirstOrDefault();
-            (_browMaterial, _browMaterialName) = Instances(HeadRenderer, n => n.Contains("brow", StringComparison.Ordinal) || n.Contains("眉毛", StringComparison.Ordinal));
+            (_browMaterial, _browMaterialName) = Instances(HeadRenderer, ContentNames.IsBrowMaterial);
         }
     }
 

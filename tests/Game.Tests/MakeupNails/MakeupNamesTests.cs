@@ -19,13 +19,6 @@ public sealed class MakeupNamesTests
         Assert.Equal(expected, MakeupNames.Parse<MakeupPupil>(name));
 
     [Theory]
-    [InlineData("睫毛L", 'L')]
-    [InlineData("眉毛中M (Instance)", 'M')]
-    [InlineData("", null)]
-    public void The_side_mark_is_the_source_names_last_character(string name, char? expected) =>
-        Assert.Equal(expected, MakeupNames.SideMark(name));
-
-    [Theory]
     [InlineData(512, 512, true)]
     [InlineData(16, 2048, true)]
     [InlineData(8, 8, false)]

@@ -46,7 +46,7 @@ internal sealed class MakeupVisitBot
         Customer.SetActive(true);
         Makeup = Customer.GetComponentInChildren<BeautyCharacterMakeup>(true)!;
         Makeup.Init(style.Character);
-        HeadCentre = style.HeadCentre;
+        facePoint = p => style.HeadCentre + p;
         HeadRadii = style.HeadRadii;
 
         var cameraObject = new SceneObject("MainCamera");
@@ -69,10 +69,23 @@ internal sealed class MakeupVisitBot
         UICamera = uiObject.AddComponent<Camera>();
         UICamera.Orthographic = true;
         UICamera.OrthographicSize = 384f;
+        // A tool following the finger is set at world z 0, 1000 from these cameras: right on a default far plane, so a
+        // tilted tool's tip and the trail it leaves reach past it and vanish. The salon's UI cameras see 2000 deep.
+        UICamera.FarClipPlane = 2000f;
         UICamera.ClearFlags = CameraClearFlags.Depth;
         UICamera.Depth = 1f;
-        UICamera.CullingMask = (1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject);
+        UICamera.CullingMask = 1 << ProjectLayers.UI;
         Camera.CullingMask &= ~((1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject));
+
+        // As in the salon, a tool in hand is drawn by a camera of its own over all the panel, its trail with it.
+        var prop = new SceneObject("PropUICamera").AddComponent<Camera>();
+        prop.Transform.Position = uiObject.Transform.Position;
+        prop.Orthographic = true;
+        prop.OrthographicSize = 384f;
+        prop.FarClipPlane = UICamera.FarClipPlane;
+        prop.ClearFlags = CameraClearFlags.Depth;
+        prop.Depth = 2f;
+        prop.CullingMask = 1 << ProjectLayers.UIDragObject;
         uiObject.AddComponent<BeautyUIManager>().UICamera = UICamera;
 
         Canvas = UiBuilder.Canvas("UI");
@@ -102,7 +115,34 @@ internal sealed class MakeupVisitBot
         MakeupSalon.Current = salon;
     }
 
-    public CustomerContent Content { get; }
+    /// <summary>
+    /// The same bot on the salon's own make-up step: her model, the salon's cameras and panel; the task's end is the
+    /// salon's (it leaves for the stage), so <see cref="Completed"/> stays false there.
+    /// </summary>
+    private MakeupVisitBot(IBotDriver host, SceneObject customer, Func<Vector3, Vector3> facePoint, CustomerStyle style, MakeupUI panel, Camera camera, Camera uiCamera)
+    {
+        this.host = host;
+        Record = CommonData.CurrentCharacter;
+        Customer = customer;
+        Makeup = customer.GetComponentInChildren<BeautyCharacterMakeup>(true)!;
+        this.facePoint = facePoint;
+        HeadRadii = style.HeadRadii;
+        Camera = camera;
+        UICamera = uiCamera;
+        Panel = panel;
+        Canvas = panel.SceneObject.GetComponentInParent<Canvas>()!.SceneObject;
+    }
+
+    /// <param name="facePoint">
+    /// Where a point given from her head's centre (in her head's axes) is in the world now: in the salon her head
+    /// sways and turns as she poses for the tools.
+    /// </param>
+    public static MakeupVisitBot InSalon(IBotDriver host, SceneObject customer, Func<Vector3, Vector3> facePoint, CustomerStyle style, MakeupUI panel, Camera camera, Camera uiCamera) =>
+        new(host, customer, facePoint, style, panel, camera, uiCamera);
+
+    private readonly Func<Vector3, Vector3> facePoint;
+
+    public CustomerContent? Content { get; }
 
     public CharacterData Record { get; }
 
@@ -110,7 +150,8 @@ internal sealed class MakeupVisitBot
 
     public BeautyCharacterMakeup Makeup { get; }
 
-    public Vector3 HeadCentre { get; }
+    /// <summary>Her head's centre in the world, read afresh (in the salon her stage rises and turns).</summary>
+    public Vector3 HeadCentre => facePoint(Vector3.Zero);
 
     public Vector3 HeadRadii { get; }
 
@@ -141,11 +182,12 @@ internal sealed class MakeupVisitBot
     public void WaitForTab(MakeupStep step) =>
         host.WaitUntil(() => Panel.IsSettled && Panel.CurrentStep == step, "the " + step + " tab opens", 30);
 
-    /// <summary>Plays one tab: the wanted item when the tab has one on screen, else the first visible cell.</summary>
+    /// <summary>Plays one tab: the wanted item when the tab has a free one, else the first free cell.</summary>
     public void PlayTab(MakeupStep step, Action? whilePainting = null)
     {
         WaitForTab(step);
-        var cell = Panel.DisplayOrder.FirstOrDefault(c => MakeupSalon.Current.IsTargetProp(step, c.Value)) ?? Panel.DisplayOrder.First();
+        // A priced cell asks for hearts before it gives its tool: a child without them takes a free one.
+        var cell = Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0 && MakeupSalon.Current.IsTargetProp(step, c.Value)) ?? Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0) ?? Panel.DisplayOrder.First();
         ShowCell(cell);
         Used[step] = cell.Value;
         var press = Centre(cell.DragTarget!);
@@ -204,7 +246,7 @@ internal sealed class MakeupVisitBot
         Vector2 Face(Vector2 uv)
         {
             var at = CanvasLayouts.FacePoint(uv, HeadRadii.X, HeadRadii.Y);
-            return ScreenOf(HeadCentre + new Vector3(at.X, at.Y, HeadRadii.Z));
+            return ScreenOf(facePoint(new Vector3(at.X, at.Y, HeadRadii.Z)));
         }
 
         return step switch
@@ -233,6 +275,8 @@ internal sealed class MakeupVisitBot
         var from = press;
         void MoveTo(Vector2 point)
         {
+            // A finger stays on the screen: a correction read from a lagging frame must not aim it past the edge.
+            point = Vector2.Clamp(point, new Vector2(2f, 2f), new Vector2(Motra.Platform.Screen.Width - 3f, Motra.Platform.Screen.Height - 3f));
             for (var i = 1; i <= 6; i++)
             {
                 host.MoveTo(Vector2.Lerp(from, point, i / 6f));
@@ -243,12 +287,51 @@ internal sealed class MakeupVisitBot
 
         MoveTo(press + new Vector2(-30f, 4f));
 
-        // The face moves as she poses for the tool, so each target is read again when the finger sets off for it.
+        // The first drag events settle the tool in the hand (the brow pencil re-anchors on its lead, every tool grows
+        // by half), so the tip's place relative to the finger is read again now, as a child would see where it went.
+        tip = UICamera.WorldToScreenPoint(tool.BrushPosition!.Position);
+        offset = new Vector2(tip.X, tip.Y) - from;
+
+        // The face moves as she poses for the tool, so each target is read again when the finger sets off for it, and
+        // like a child watching the tip the finger corrects by what is still missing (a window's frames can lag the
+        // tool behind the pointer, and the pencil's spring lead bends).
+        Vector2 TipNow()
+        {
+            var at = UICamera.WorldToScreenPoint(tool.BrushPosition!.Position);
+            return new Vector2(at.X, at.Y);
+        }
+
+        // Where the tip comes to rest under a still finger: on a slow machine it trails the pointer by several frames,
+        // and a correction read while it still moves overshoots.
+        Vector2 Settled()
+        {
+            var last = TipNow();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                host.Step(2);
+                var now = TipNow();
+                if (Vector2.Distance(now, last) < 0.5f)
+                {
+                    return now;
+                }
+
+                last = now;
+            }
+
+            return last;
+        }
+
         for (var t = 0; t < targets().Count; t++)
         {
-            foreach (var wiggle in new[] { Vector2.Zero, new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
+            MoveTo(targets()[t] - offset);
+            for (var look = 0; look < 6 && Vector2.Distance(Settled(), targets()[t]) > 4f; look++)
             {
-                MoveTo(targets()[t] - offset + wiggle);
+                MoveTo(from + (targets()[t] - TipNow()));
+            }
+
+            foreach (var wiggle in new[] { new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
+            {
+                MoveTo(from + wiggle);
             }
         }
 
@@ -257,18 +340,39 @@ internal sealed class MakeupVisitBot
     }
 
     /// <summary>Scrolls the list so the cell lies inside its frame, as a child would before pressing it.</summary>
-    private void ShowCell(MakeupUIItem cell)
+    public void ShowCell(MakeupUIItem cell)
     {
-        var view = RectTransform.Of(Panel.ScrollView!.SceneObject).ScreenRect;
-        var at = Centre(RectTransform.Of(cell.SceneObject));
-        if (at.Y > view.Y + 40f && at.Y < view.YMax - 40f)
+        // The panel may still be sliding its list towards the wanted item: a child waits for the list to stop.
+        var content = Panel.ScrollView!.Content!;
+        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(content), "the list stops sliding", 10);
+        var view = RectTransform.Of(Panel.ScrollView.SceneObject).ScreenRect;
+        bool Shown()
+        {
+            var at = Centre(RectTransform.Of(cell.SceneObject));
+            return at.Y > view.Y + 40f && at.Y < view.YMax - 40f;
+        }
+
+        if (Shown())
         {
             return;
         }
 
+        // A list still gliding from an earlier fling, or a slide the panel starts meanwhile, carries the cell off again
+        // on a slow frame: scroll until it stays.
         var index = Panel.DisplayOrder.ToList().IndexOf(cell);
-        Panel.ScrollView.VerticalNormalizedPosition = 1f - (index / 9f);
-        host.Step(2);
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(content), "the list stops sliding", 10);
+            Panel.ScrollView.StopMovement();
+            Panel.ScrollView.VerticalNormalizedPosition = 1f - (index / 9f);
+            host.Step(2);
+            if (Shown())
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"cell {cell.Value} is still outside its list after the scroll");
     }
 
     public static Vector2 Centre(RectTransform rect)

@@ -2,6 +2,7 @@ using Motra.Mathematics;
 using Salovy.AssetBuilder.Art;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
@@ -32,9 +33,23 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
 
         TargetPropSystem.DrawVisit([BeautyItems.美妆]);
         var bot = new MakeupVisitBot(new HeadlessBotDriver(host), fixture.Content);
+        var kindsUsed = new List<string?>();
+        void OnEvent(string name, string? label)
+        {
+            if (name == "美妆道具种类的使用")
+            {
+                kindsUsed.Add(label);
+            }
+        }
+
+        DataCollection.ResetMakeupItemCount();
+        DataCollection.EventSent += OnEvent;
         try
         {
             bot.PlayAll();
+
+            // Each tab's kind is counted once however many strokes or drops reported it.
+            Assert.Equal(["1", "2", "3", "4", "5", "6"], kindsUsed);
 
             var record = bot.Record;
             Assert.Same(record, PlayerStorageData.TempCharacterStroageData);
@@ -58,6 +73,7 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
         }
         finally
         {
+            DataCollection.EventSent -= OnEvent;
             Motra.Objects.EngineObject.DestroyImmediate(bot.Customer);
             Motra.Objects.EngineObject.DestroyImmediate(bot.Canvas);
             Motra.Objects.EngineObject.DestroyImmediate(bot.Camera.SceneObject);

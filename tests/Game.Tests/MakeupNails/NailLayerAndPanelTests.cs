@@ -177,6 +177,40 @@ public sealed class NailLayerAndPanelTests
         Assert.Equal(0f, wheel.RotateAngle);
     }
 
+    [Fact]
+    public void Wheel_prices_and_padlocks_stay_upright_below_their_cells_however_far_the_wheel_turns()
+    {
+        using var host = HeadlessHost.Start();
+        var stage = NailStage.Build(TestHands.Build(1), start: false);
+        var wheel = stage.Panels.Decorate;
+        wheel.SceneObject.SetActive(true);
+        foreach (var item in wheel.Items)
+        {
+            item.PriceObject!.SetActive(true);
+            item.LockCover!.SetActive(true);
+        }
+
+        var panel = wheel.Transform;
+        var content = wheel.ContentTransform!.Transform;
+        foreach (var turn in new[] { 0f, 36f, 123f, -250f })
+        {
+            content.LocalRotation = Mathx.FromEulerAngles(0f, 0f, turn);
+            host.Step();
+            foreach (var item in wheel.Items)
+            {
+                // Level in the panel's frame, and straight below the cell's centre on the screen.
+                foreach (var tag in new[] { item.PriceObject!.Transform, item.LockCover!.Transform })
+                {
+                    var tilt = Mathx.ToEulerAngles(Quaternion.Inverse(panel.Rotation) * tag.Rotation).Z;
+                    Assert.True(MathF.Abs(Mathx.DeltaAngle(0f, tilt)) < 0.5f, $"{item.Type} {tag.SceneObject.Name} tilts {tilt:0.0}° at a turn of {turn}°");
+                }
+
+                var below = panel.InverseTransformPoint(item.PriceObject!.Transform.Position) - panel.InverseTransformPoint(item.Transform.Position);
+                Assert.True(MathF.Abs(below.X) < 0.5f && below.Y < -40f, $"{item.Type}'s price sits at {below} from its cell at a turn of {turn}°");
+            }
+        }
+    }
+
     private static Vector3 UiPoint(NailStage stage, NailBeautyNail nail)
     {
         var screen = stage.Main.WorldToScreenPoint(nail.Transform.Position);

@@ -9,6 +9,7 @@ using Salovy.Game.MakeupNails;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Nails;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Scene;
 
 namespace Game.Tests.MakeupNails;
 
@@ -53,10 +54,8 @@ public sealed class NailStage
     /// <summary>Builds the stage; the nail set is activated (so the task starts) by <paramref name="start"/>.</summary>
     public static NailStage Build(EngineObject? handTemplate, Character character = Character.Pimi, bool start = true)
     {
-        // The shipped price tables, so cells are owned or priced as in the game.
-        var context = new Salovy.AssetBuilder.AssetContext(Path.Combine(Motra.Platform.Application.PersistentDataPath, "built"));
-        new Salovy.AssetBuilder.Content.PriceTableStep().Build(context);
-        Motra.Bundles.Resources.Directory = context.Resources;
+        // The shipped price tables, icons and nail kit, so cells are owned or priced and pictured as in the game.
+        Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
         CommonData.CurrentSelectedCharacter = character;
         var salon = new RecordingSalon(handTemplate);
         NailSalon.Current = salon;
@@ -64,11 +63,12 @@ public sealed class NailStage
         var mainObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var main = mainObject.AddComponent<Camera>();
         main.Orthographic = true;
-        main.OrthographicSize = 0.9f;
         main.BackgroundColor = NailKit.Rgb(255, 228, 238);
         main.CullingMask = Layers.Everything & ~(1 << ProjectLayers.UI) & ~(1 << ProjectLayers.UIDragObject);
-        mainObject.Transform.Position = new Vector3(0f, 0.05f, 5f);
-        mainObject.Transform.LookAt(new Vector3(0f, 0.05f, 0f));
+        var hand = SalonCameras.Placements.Single(p => (int)p.State == NailCameras.HandView(character));
+        main.OrthographicSize = hand.Size;
+        mainObject.Transform.Position = new Vector3(hand.X, hand.Y, 5f);
+        mainObject.Transform.LookAt(new Vector3(hand.X, hand.Y, 0f));
         mainObject.AddComponent<PhysicsRaycaster>();
         mainObject.AddComponent<BeautyCameraController>().MainCamera = main;
         var sun = new SceneObject("Sun").AddComponent<Light>();
@@ -81,9 +81,19 @@ public sealed class NailStage
         ui.OrthographicSize = 384f;
         ui.Depth = 10f;
         ui.ClearFlags = CameraClearFlags.Depth;
-        ui.CullingMask = (1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject);
+        ui.CullingMask = 1 << ProjectLayers.UI;
         uiObject.Transform.Position = new Vector3(0f, 0f, -1000f);
         uiObject.AddComponent<BeautyUIManager>().UICamera = ui;
+
+        // As in the salon: what is held (the pressed brush, a tool in hand) is drawn over all the UI.
+        var propObject = new SceneObject("PropUICamera");
+        var prop = propObject.AddComponent<Camera>();
+        prop.Orthographic = true;
+        prop.OrthographicSize = 384f;
+        prop.Depth = 11f;
+        prop.ClearFlags = CameraClearFlags.Depth;
+        prop.CullingMask = 1 << ProjectLayers.UIDragObject;
+        propObject.Transform.Position = uiObject.Transform.Position;
 
         var canvas = UiBuilder.Canvas("Canvas");
         canvas.Layer = ProjectLayers.UI;
@@ -92,13 +102,11 @@ public sealed class NailStage
         c.WorldCamera = ui;
         c.PlaneDistance = 100f;
 
-        foreach (var (state, position, size) in new[]
+        // The salon's own placements of the hand, dryer and nail views, so what is framed here is framed in the salon.
+        foreach (var state in new[] { NailCameras.HandView(character), NailCameras.Dryer, NailCameras.PaintView(character) })
         {
-            (NailCameras.HandView(character), new Vector3(0f, 0.05f, 5f), 0.9f),
-            (NailCameras.Dryer, new Vector3(0f, 0.25f, 5f), 1.05f),
-            (NailCameras.PaintView(character), new Vector3(0f, 0.3f, 5f), 0.45f),
-        })
-        {
+            var (_, x, y, size) = SalonCameras.Placements.Single(p => (int)p.State == state);
+            var position = new Vector3(x, y, 5f);
             var placeholder = new SceneObject($"相机_{state}").AddComponent<Camera>();
             placeholder.Enabled = false;
             placeholder.Orthographic = true;

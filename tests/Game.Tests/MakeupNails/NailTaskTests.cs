@@ -59,8 +59,8 @@ public sealed class NailTaskTests
         }
 
         string[] steps = ["剪指甲", "磨指甲", "装饰", "烘干"];
-        Assert.Equal(steps, events.Where(e => e.Name == "美甲步骤完成").Select(e => e.Label));
-        Assert.Equal(Enumerable.Repeat("1", 5), events.Where(e => e.Name == "单个指甲装饰数").Select(e => e.Label));
+        Assert.Equal(steps, events.Where(e => e.Name == "美甲各环节完成情况").Select(e => e.Label));
+        Assert.Equal(Enumerable.Repeat("1", 5), events.Where(e => e.Name == "单个指甲填充道具数").Select(e => e.Label));
     }
 
     [Fact]

@@ -146,7 +146,14 @@ public sealed class NailToolTests
         dryer.SetCompleteCallback(() => done = Motra.Timing.Time.TimeSinceStart);
         bot.Dry();
         var tapped = Motra.Timing.Time.TimeSinceStart;
+        // While it runs its fans turn.
+        var fan = dryer.Transform.Find("烘干罩/风扇L")!;
+        var before = fan.LocalRotation;
         host.StepSeconds(1);
+        Assert.True(dryer.DryerAnimator!.GetBool("Run"));
+        Assert.True(dryer.DryerAnimator.GetCurrentStateInfo(0).IsName("运行"), "the dryer runs");
+        host.StepSeconds(0.05);
+        Assert.NotEqual(before, fan.LocalRotation);
         host.Pointer.Click(bot.ScreenOf(dryer.ButtonObject!.Transform.Position));
         host.WaitUntil(() => done > 0f, "dryer up", 10);
         Assert.InRange(done - tapped, 5.45f, 5.6f);

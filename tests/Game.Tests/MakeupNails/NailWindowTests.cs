@@ -87,23 +87,27 @@ public sealed class NailWindowTests
             }
         }
 
+        // Pressed, the brush tilts towards the nail and is drawn over every panel.
+        var rest = brush.BrushTransform!.LocalRotation;
+        brush.OnPointerDown(new Motra.UI.PointerEventData(null));
+        Assert.NotEqual(rest, brush.BrushTransform.LocalRotation);
         var tipOffset = brush.Transform.Position - brush.BrushPositon!.Position;
         brush.Transform.Position = UiWorld(middle.Transform.Position + new Vector3(0.02f, 0.06f, 0f)) + tipOffset;
-        Seconds(0.1f);
-        var painting = window.Capture();
+        Seconds(0.4f);
         Shot("brush");
         Assert.True(enamel.SceneObject.ActiveSelf);
 
-        // Where the brush lies over the panel, the brush's own picture shows, not the panel board.
+        // Where the pressed brush lies over the panel, the brush's own model shows, not the panel board.
         var over = stage.Ui.WorldToScreenPoint(enamel.Items[0].Transform.Position);
-        brush.Transform.Position = enamel.Items[0].Transform.Position;
+        brush.Transform.Position = enamel.Items[0].Transform.Position + (brush.Transform.Position - brush.BrushTransform.Position);
         Seconds(0.1f);
         var brushOver = window.Capture();
+        brush.OnPointerUp(new Motra.UI.PointerEventData(null));
         brush.ReturnImmediately();
-        Seconds(0.1f);
+        Seconds(0.4f);
         var brushAway = window.Capture();
+        Shot("enamel_panel");
         Assert.NotEqual(WindowHost.Pixel(brushAway, over.X, over.Y), WindowHost.Pixel(brushOver, over.X, over.Y));
-        _ = painting;
 
         enamel.CompleteButton!.ButtonOnClick();
         Seconds(3f);
@@ -142,5 +146,44 @@ public sealed class NailWindowTests
         Seconds(1.5f);
         Assert.True(stage.Manager.Dryer!.CanClick);
         Shot("dryer");
+    }
+}
+
+/// <summary>
+/// The other customers' own hands at the start of their nail task, in a window under the salon's hand view: every
+/// nail of her hand lies in view and is drawn over the backdrop (kept in SALOVY_SCREENS when set).
+/// </summary>
+public sealed class CustomerHandWindowTests
+{
+    [DisplayTheory]
+    [InlineData(Salovy.Game.Foundation.Items.Character.Tumo)]
+    [InlineData(Salovy.Game.Foundation.Items.Character.Rolu)]
+    [InlineData(Salovy.Game.Foundation.Items.Character.Vesi)]
+    public void Her_nail_task_opens_on_her_own_hand_with_every_nail_in_view(Salovy.Game.Foundation.Items.Character customer)
+    {
+        using var window = WindowHost.Start(width: 1366, height: 768);
+        var style = CustomerStyle.All.First(s => s.Character == customer);
+        var content = CustomerContent.Build(style, new Salovy.AssetBuilder.Art.AssetCache(Salovy.AssetBuilder.Art.AssetCache.DefaultFolder()));
+        var stage = NailStage.Build(content.NailHand, customer);
+        for (var i = 0; i < 600 && !(stage.Manager.CurrentHand is not null && stage.Manager.NailClipper!.SceneObject.ActiveInHierarchy); i++)
+        {
+            window.Step();
+        }
+
+        window.Step(60);
+        var hand = stage.Hand;
+        Assert.Equal(customer, hand.CharacterType);
+        var shot = window.Capture();
+        var folder = Environment.GetEnvironmentVariable("SALOVY_SCREENS") ?? Path.Combine(window.DataDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, $"nail_hand_{customer.ToString().ToLowerInvariant()}.png"), shot.EncodeToPng());
+
+        var backdrop = WindowHost.Pixel(shot, 8f, 8f);
+        Assert.All(hand.Nails, nail =>
+        {
+            var at = stage.Main.WorldToScreenPoint(nail.Transform.Position);
+            Assert.True(at.X is > 20f and < 1346f && at.Y is > 20f and < 748f, $"{customer}'s {nail.NailType} is out of view at {at}");
+            Assert.NotEqual(backdrop, WindowHost.Pixel(shot, at.X, at.Y));
+        });
     }
 }

@@ -133,6 +133,41 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void Freezing_input_mid_drag_puts_the_tool_back_in_its_cell_and_the_tool_reports_released()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+        var cell = panel.DisplayOrder.First(c => c.Price == 0);
+        var at = MakeupVisitBot.Centre(RectTransform.Of(cell.SceneObject));
+        var tool = cell.DragTarget!.SceneObject.GetComponentInChildren<Salovy.Game.MakeupNails.Tools.IMakeupUIItem>()!;
+
+        host.Pointer.Down(at);
+        host.Pointer.MoveTo(at + new Vector2(30f, 0f));
+        host.Pointer.MoveTo(at + new Vector2(60f, 0f));
+        Assert.True(tool.IsDraging, "the tool is in hand");
+
+        // A wanted-item flight freezes all input while the finger is still down.
+        Salovy.Game.Foundation.Salon.TargetPrpoUtility.StopEvent();
+        host.Step();
+        try
+        {
+            Assert.False(cell.IsDragItem);
+            Assert.False(tool.IsDraging, "the tool still thinks it is held");
+            Assert.Same(cell.SceneObject.Transform.Find("ModelItemParent"), cell.DragTarget.Transform.Parent);
+        }
+        finally
+        {
+            host.Pointer.Up(at + new Vector2(60f, 0f));
+            Salovy.Game.Foundation.Salon.TargetPrpoUtility.StartEvent();
+        }
+
+        host.Step();
+        Assert.False(tool.IsDraging);
+    }
+
+    [Fact]
     public void A_priced_tool_is_never_picked_up_and_two_fingers_neither_select_nor_buy()
     {
         using var host = HeadlessHost.Start();
@@ -173,7 +208,9 @@ public sealed class PanelTests
         PlayerStorageData.AddLotteryProp(MakeupLipstick.口红10);
         panel.Show(0f);
         var content = panel.ScrollView!.Content!;
-        host.WaitUntil(() => MathF.Abs(content.AnchoredPosition.Y - 216f) < 0.5f, "the list rolls down to the prize");
+        // The last cell is slid whole into the frame: the list goes to the end of its range.
+        var view = panel.ScrollView.Viewport!;
+        host.WaitUntil(() => view.Rect.Height > 0f && MathF.Abs(content.AnchoredPosition.Y - (content.Rect.Height - view.Rect.Height)) < 0.5f, "the list rolls down to the prize");
         Assert.Equal(10, panel.DisplayOrder.Last().Value);
         host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
         Assert.False(PlayerStorageData.isContainLotteryProp(MakeupLipstick.口红10));
@@ -225,14 +262,19 @@ public sealed class PanelTests
         Motra.Bundles.Resources.Directory = built.Resources;
         var canvas = UiBuilder.Canvas("UI");
         var panel = MakeupPanelBuilder.Build(canvas, null);
+        UseKitAssets(panel);
+        host.Step();
+        return panel;
+    }
+
+    /// <summary>The built make-up kit's tools in every cell, with no texture lists for the painted tabs.</summary>
+    internal static void UseKitAssets(MakeupUI panel)
+    {
         panel.UseItemAssets(new AssetBundleObjectList { ObjectList = MakeupKitStep.Items() });
         foreach (var step in new[] { MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.腮红 })
         {
             panel.UseTextureAssets(step, new AssetBundleObjectList());
         }
-
-        host.Step();
-        return panel;
     }
 
     private static void Press(HeadlessHost host, MakeupUI panel)

@@ -2,6 +2,7 @@ using Game.Tests.Salon;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 
@@ -23,6 +24,17 @@ public sealed class SalonNailVisitTests
         visit.AwaitTaskStart(BeautyItems.美甲);
         host.WaitUntil(() => Salovy.Game.MakeupNails.Nails.NailBeautyManager.Ins?.CurrentHand is not null, "the hand is in", 10);
 
+        var pushes = new List<Enum>();
+        void OnPush(Enum item)
+        {
+            if (item is NailDecalType or NailDecorateItem)
+            {
+                pushes.Add(item);
+            }
+        }
+
+        host.Step(2);
+        TargetPropSystem.PushPropAction += OnPush;
         var stage = NailStage.InSalon();
         var bot = new NailBot(host, stage);
         bot.ClipAndFile();
@@ -34,6 +46,10 @@ public sealed class SalonNailVisitTests
         }
 
         bot.Dry();
+        TargetPropSystem.PushPropAction -= OnPush;
+
+        // Only the first four nails tapped carry a wanted item (a pattern or a sticker), each pushed once.
+        Assert.Equal(4, pushes.Count);
         host.WaitUntil(() => OrvoSceneLoader.NextSceneName is not null, "she leaves for the stage", 40);
         var look = PlayerStorageData.CharacterStroageData[^1];
         Assert.Equal(6, look.NailTextureName!.Count);

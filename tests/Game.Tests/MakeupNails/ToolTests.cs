@@ -204,7 +204,53 @@ public sealed class ToolTests
 
         Assert.Equal(before.X + (10f * CommonData.ScreenScale), rect.AnchoredPosition.X, 2);
         Assert.NotNull(rect.Transform.Find(IMakeupUIItem.TipName));
-        Assert.Equal(0f, rect.Transform.Position.Z);
+        // Held a fixed depth in front of the UI camera, wherever its rig stands.
+        var camera = face.Salon.UICamera!;
+        Assert.Equal(IMakeupUIItem.HeldDepth, Vector3.Dot(rect.Transform.Position - camera.Transform.Position, camera.Transform.Forward), 2);
+    }
+
+    [Theory]
+    [InlineData("眉毛03")]
+    [InlineData("眼影03")]
+    [InlineData("腮红03")]
+    public void A_shipped_rubbing_tool_trails_sparkles_on_the_drag_layer_while_dragged_and_they_fade_after_the_drop(string name)
+    {
+        using var host = HeadlessHost.Start();
+        var face = Enabled(host);
+        var template = (SceneObject)Salovy.AssetBuilder.Content.Makeup.MakeupKitStep.Items().Single(i => i.Name == name);
+        var cell = new SceneObject("cell");
+        RectTransform.Of(cell);
+        var model = EngineObject.Instantiate(template, cell.Transform);
+        model.SetActive(true);
+        var tool = model.GetComponent<IMakeupUIPaintingItem>()!;
+        tool.SetDragObject(RectTransform.Of(model));
+        host.Step();
+        var effect = model.GetComponentsInChildren<SalovyEffectItem>(true).Single();
+        var trail = effect.SceneObject.GetComponentsInChildren<Motra.Particles.ParticleSystem>(true).Single();
+        Assert.False(effect.SceneObject.ActiveSelf);
+        Assert.Equal(Motra.Particles.ParticleSimulationSpace.World, trail.SimulationSpace);
+
+        tool.ItemOnDragBegin(Event(Vector2.Zero));
+        for (var i = 0; i < 20; i++)
+        {
+            Place(tool, FaceFixture.FacePoint(0.3f + (i * 0.02f), 0.5f));
+            tool.ItemOnDraging(Event(new Vector2(4f, 0f)));
+            host.Step();
+        }
+
+        // Emitting on the layer the prop camera draws over every panel, left behind where the tip passed.
+        Assert.True(trail.IsPlaying);
+        Assert.NotEmpty(trail.Particles.ToArray());
+        Assert.Equal(ProjectLayers.UIDragObject, trail.SceneObject.Layer);
+        Assert.Equal(ProjectLayers.UIDragObject, model.Layer);
+        _ = face;
+
+        // Still there while the last sparkles fade, gone once they have.
+        tool.ItemOnDragEnd(Event(Vector2.Zero));
+        host.StepSeconds(Salovy.AssetBuilder.Content.Makeup.MakeupToolRecipe.TrailLifetime * 0.5);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        host.StepSeconds((Salovy.AssetBuilder.Content.Makeup.MakeupToolRecipe.TrailLifetime * 0.5) + 0.2);
+        Assert.False(effect.SceneObject.ActiveSelf);
     }
 
     internal static FaceFixture Enabled(HeadlessHost host)

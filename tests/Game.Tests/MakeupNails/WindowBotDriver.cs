@@ -1,19 +1,15 @@
 using System.Numerics;
-using Motra.Objects;
-using Motra.UI;
 using Salovy.Testing;
 
 namespace Game.Tests.MakeupNails;
 
 /// <summary>
-/// The bot in a real window, where the X server owns the mouse: its finger is delivered as the event system would
-/// deliver it (press, drag past the threshold, drag, release, click) to what lies under the point, a frame apart.
+/// The bot in a real window: its finger is the X server's mouse, moved and pressed with xdotool, and every step waits
+/// for the game to see the pointer where it was sent (or the button as it was set) before going on.
 /// </summary>
-internal sealed class WindowBotDriver(WindowHost host) : IBotDriver
+internal sealed class WindowBotDriver(WindowHost host, string windowTitle) : IBotDriver
 {
-    private PointerEventData? pressed;
-    private SceneObject? dragTarget;
-    private Vector2 last;
+    private readonly XdoPointer pointer = new(host, windowTitle);
 
     public void Step(int frames = 1) => host.Step(frames);
 
@@ -33,7 +29,7 @@ internal sealed class WindowBotDriver(WindowHost host) : IBotDriver
         {
             if (Motra.Timing.Time.TimeSinceStartAsDouble > until)
             {
-                throw new TimeoutException($"step \"{step}\" did not finish within {timeoutSeconds} s");
+                throw new TimeoutException($"step \"{step}\" did not finish within {timeoutSeconds} s of game time");
             }
 
             host.Step();
@@ -42,67 +38,22 @@ internal sealed class WindowBotDriver(WindowHost host) : IBotDriver
 
     public void Down(Vector2 screen)
     {
-        var system = EventSystem.Current!;
-        var hit = system.RaycastFirst(screen);
-        pressed = new PointerEventData(system) { Position = screen, PressPosition = screen, RawPointerPress = hit };
-        pressed.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, pressed, (h, e) => h.OnPointerDown(e)) ?? hit;
-        dragTarget = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        last = screen;
-        host.Step();
+        pointer.MoveTo(screen);
+        pointer.Down();
     }
 
-    public void MoveTo(Vector2 screen)
-    {
-        if (pressed is null)
-        {
-            host.Step();
-            return;
-        }
-
-        pressed.Delta = screen - last;
-        pressed.Position = screen;
-        last = screen;
-        if (!pressed.Dragging && dragTarget is not null && Vector2.Distance(screen, pressed.PressPosition) >= EventSystem.Current!.PixelDragThreshold)
-        {
-            pressed.Dragging = true;
-            ExecuteEvents.Execute<IBeginDragHandler>(dragTarget, pressed, (h, e) => h.OnBeginDrag(e));
-        }
-
-        if (pressed.Dragging && dragTarget is not null)
-        {
-            ExecuteEvents.Execute<IDragHandler>(dragTarget, pressed, (h, e) => h.OnDrag(e));
-        }
-
-        host.Step();
-    }
+    public void MoveTo(Vector2 screen) => pointer.MoveTo(screen);
 
     public void Up(Vector2 screen)
     {
-        if (pressed is null)
-        {
-            return;
-        }
-
-        pressed.Position = screen;
-        pressed.Delta = screen - last;
-        ExecuteEvents.Execute<IPointerUpHandler>(pressed.PointerPress, pressed, (h, e) => h.OnPointerUp(e));
-        if (pressed.Dragging && dragTarget is not null)
-        {
-            ExecuteEvents.Execute<IEndDragHandler>(dragTarget, pressed, (h, e) => h.OnEndDrag(e));
-        }
-        else if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(EventSystem.Current!.RaycastFirst(screen)) is { } clicked && clicked == ExecuteEvents.GetEventHandler<IPointerClickHandler>(pressed.RawPointerPress))
-        {
-            ExecuteEvents.Execute<IPointerClickHandler>(clicked, pressed, (h, e) => h.OnPointerClick(e));
-        }
-
-        pressed = null;
-        dragTarget = null;
-        host.Step();
+        pointer.MoveTo(screen);
+        pointer.Up();
     }
 
     public void Click(Vector2 screen)
     {
         Down(screen);
+        host.Step();
         Up(screen);
     }
 }

@@ -1,6 +1,6 @@
 namespace Salovy.Game.MakeupNails.Looks;
 
-/// <summary>How the make-up step reads item and side marks out of asset and material names.</summary>
+/// <summary>How the make-up step reads item marks out of asset names (side letters are the names catalogue's).</summary>
 public static class MakeupNames
 {
     /// <summary>
@@ -24,18 +24,5 @@ public static class MakeupNames
         }
 
         return default;
-    }
-
-    /// <summary>A material's side mark, the last character of its source name ("睫毛L" → 'L'); none for an empty name.</summary>
-    public static char? SideMark(string? materialName)
-    {
-        if (string.IsNullOrEmpty(materialName))
-        {
-            return null;
-        }
-
-        const string suffix = " (Instance)";
-        var name = materialName.EndsWith(suffix, StringComparison.Ordinal) ? materialName[..^suffix.Length] : materialName;
-        return name.Length == 0 ? null : name[^1];
     }
 }

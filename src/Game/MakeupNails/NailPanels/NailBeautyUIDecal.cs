@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -134,14 +135,14 @@ public sealed class NailBeautyUIDecal : ScriptComponent
         for (var i = 0; i < revealed.Count; i++)
         {
             var cell = revealed[i];
-            Tween.DelayedCall(i * 0.1f, () =>
+            Tween.DelayedCall(i * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
             {
                 SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
                 cell.PurchaseItem();
             }, ignoreTimeScale: true).SetTarget(this);
         }
 
-        Tween.DelayedCall(1f + (revealed.Count * 0.1f), action, ignoreTimeScale: true).SetTarget(this);
+        Tween.DelayedCall(1f + (revealed.Count * PublicValue.UNLOCK_EFFECT_InterlTime), action, ignoreTimeScale: true).SetTarget(this);
     }
 
     /// <summary>Marks the first cell of the current finger's wanted pattern, 2.5 s later, after the bubble's hint reaches it.</summary>

@@ -4,6 +4,7 @@ using Motra.Objects;
 using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
@@ -141,14 +142,14 @@ public sealed class NailBeautyUIDecorate : ScriptComponent
             for (var k = 0; k < reveal.Count; k++)
             {
                 var item = reveal[k];
-                Tween.DelayedCall(k * 0.1f, () =>
+                Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
                 {
                     SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
                     item.PurchaseItem();
                 }).SetTarget(this);
             }
 
-            Tween.DelayedCall(1f + (reveal.Count * 0.1f), continuation).SetTarget(this);
+            Tween.DelayedCall(1f + (reveal.Count * PublicValue.UNLOCK_EFFECT_InterlTime), continuation).SetTarget(this);
         });
     }
 

@@ -26,8 +26,8 @@ public sealed class NailBeautyUIEnamel : ScriptComponent
     /// <summary>The selection frame, moved onto the chosen cell.</summary>
     public SceneObject? SelectObject;
 
-    /// <summary>The bottle; its picture shows the chosen polish.</summary>
-    public Image? BottleRender;
+    /// <summary>The 3D bottle's renderer; its material's main texture shows the chosen polish.</summary>
+    public Renderer? BottleRender;
 
     public NailBeautyUIEnamelBrush? Brush;
 
@@ -150,7 +150,7 @@ public sealed class NailBeautyUIEnamel : ScriptComponent
         for (var k = 0; k < revealed.Count; k++)
         {
             var item = revealed[k];
-            Tween.DelayedCall(k * 0.1f, () =>
+            Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
             {
                 SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
                 item.PurchaseItem();
@@ -186,7 +186,8 @@ public sealed class NailBeautyUIEnamel : ScriptComponent
         Brush?.SetCanDrag(true);
         if (BottleRender is { } bottle && item.ButtleTexture is { } texture)
         {
-            bottle.Sprite = Sprite.Create(texture);
+            // The copy's own material, so the kit's shared one keeps its empty glass.
+            bottle.Material?.MainTexture = texture;
         }
 
         Brush?.SetBrushColor(item.BrushColor, item.EnamelType);

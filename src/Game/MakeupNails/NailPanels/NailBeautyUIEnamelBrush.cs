@@ -27,11 +27,11 @@ public sealed class NailBeautyUIEnamelBrush : ScriptComponent, IBeginDragHandler
     /// <summary>The stamp: its main texture is the stamp shape, its colour the polish.</summary>
     public Material? BrushMaterial;
 
-    /// <summary>The brush picture, which is scaled, turned and nudged.</summary>
+    /// <summary>The brush model, which is scaled, turned and nudged.</summary>
     public Transform? BrushTransform;
 
-    /// <summary>The brush picture's graphic, tinted with the polish.</summary>
-    public Graphic? BrushRender;
+    /// <summary>The renderer of the brush model's tip, tinted with the polish.</summary>
+    public Renderer? BrushRender;
 
     /// <summary>The tip point a stroke is aimed from.</summary>
     public Transform? BrushPositon;
@@ -63,12 +63,14 @@ public sealed class NailBeautyUIEnamelBrush : ScriptComponent, IBeginDragHandler
 
     public void InitBrush()
     {
+        // Built in code, the brush wakes before its model is given to it: its rest pose is the model's, taken once
+        // the model is there, not the bare object's.
         if (initialised)
         {
             return;
         }
 
-        initialised = true;
+        initialised = BrushTransform is not null;
         _originalPosition = Transform.LocalPosition;
         var model = BrushTransform ?? Transform;
         _originalRotation = model.LocalRotation;
@@ -83,7 +85,7 @@ public sealed class NailBeautyUIEnamelBrush : ScriptComponent, IBeginDragHandler
     public void SetBrushColor(Color color, NailEnamelType type)
     {
         _type = type;
-        BrushRender?.Color = color;
+        BrushRender?.Material?.Color = color;
         BrushMaterial?.Color = color;
     }
 

@@ -4,7 +4,7 @@ using Salovy.Game.Foundation.Widgets;
 
 namespace Salovy.Game.MakeupNails.NailPanels;
 
-/// <summary>Heart purchases of the nail cells: through the scene's heart counter, or straight on the balance when it has none.</summary>
+/// <summary>Heart purchases of the make-up and nail cells: through the scene's heart counter, or straight on the balance when it has none.</summary>
 public static class NailHearts
 {
     /// <summary>

@@ -15,6 +15,12 @@ namespace Salovy.Game.MakeupNails.NailPanels;
 public static class NailPanelBuilder
 {
     public const float CellSize = 104f;
+    public const string BottleName = "指甲油瓶";
+    public const string BrushModelName = "刷子模型";
+    public const string BrushTipName = "刷头";
+
+    /// <summary>Panel units per kit unit of the bottle and brush models.</summary>
+    public const float ModelScale = 80f;
 
     public sealed record Panels(NailBeautyUIEnamel Enamel, NailBeautyUIDecal Decal, NailBeautyUIDecorate Decorate, SalovyConfirmButton FingerConfirm);
 
@@ -23,7 +29,9 @@ public static class NailPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(salon);
-        var panels = new Panels(Enamel(canvas), Decal(canvas), Decorate(canvas), Confirm(canvas, "美甲确认"));
+        var art = new NailPanelPictures();
+        var panels = new Panels(Enamel(canvas, art), Decal(canvas, art), Decorate(canvas, art), Confirm(canvas, "美甲确认", art));
+        art.ReportMissing();
         salon.Enamel = panels.Enamel;
         salon.Decal = panels.Decal;
         salon.Decorate = panels.Decorate;
@@ -32,35 +40,17 @@ public static class NailPanelBuilder
     }
 
     /// <summary>A round green confirm button with a white tick, parked above the screen until shown.</summary>
-    public static SalovyConfirmButton Confirm(SceneObject canvas, string name)
+    private static SalovyConfirmButton Confirm(SceneObject canvas, string name, NailPanelPictures art)
     {
-        ArgumentNullException.ThrowIfNull(canvas);
         var root = Child(canvas, name);
         root.SetActive(false);
         UiBuilder.Place(root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1f, 1f));
-        var tick = NailKit.Picture("确认", 128, p =>
-        {
-            var d = NailKit.Disc(p, new Vector2(0.5f, 0.5f), 0.46f);
-            var a = new Vector2(0.3f, 0.52f);
-            var b = new Vector2(0.45f, 0.36f);
-            var c = new Vector2(0.72f, 0.68f);
-            var stroke = MathF.Min(Segment(p, a, b), Segment(p, b, c)) - 0.055f;
-            var colour = Color.Lerp(NailKit.Rgb(90, 200, 100), Color.White, NailKit.Cover(stroke));
-            return colour.WithAlpha(NailKit.Cover(d));
-        });
-        var button = UiBuilder.Button(root, "按钮", tick, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(120f, 120f), static () => { });
-        button.OnClick.RemoveAllListeners();
+        var tick = Picture(root, "按钮", art.Tick(), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(120f, 120f));
+        var button = tick.SceneObject.AddComponent<Button>();
         var confirm = root.AddComponent<SalovyConfirmButton>();
         confirm.ComfirmButton = button;
         confirm.ButtonTransform = RectTransform.Of(button.SceneObject);
         return confirm;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
     }
 
     private static SceneObject Child(SceneObject parent, string name)
@@ -71,41 +61,43 @@ public static class NailPanelBuilder
         return obj;
     }
 
-    private static Image Picture(SceneObject parent, string name, Texture2D texture, Vector2 position, Vector2 size, Color? colour = null)
+    private static Image Picture(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? colour = null)
     {
-        var obj = UiBuilder.Image(parent, name, texture, colour ?? Color.White);
-        obj.Layer = ProjectLayers.UI;
+        var obj = Child(parent, name);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour ?? Color.White;
         UiBuilder.Place(obj, new Vector2(0.5f, 0.5f), position, size);
-        return obj.GetComponent<Image>()!;
+        return image;
     }
 
     private static Image Board(SceneObject panel, Vector2 size)
     {
-        var board = Picture(panel, "底板", TextureFactory.RoundedRectangle(64, 64, 24f, Color.White), Vector2.Zero, size, new Color(1f, 0.95f, 0.98f, 0.92f));
+        var board = Picture(panel, "底板", Sprite.Create(TextureFactory.RoundedRectangle(64, 64, 24f, Color.White)), Vector2.Zero, size, new Color(1f, 0.95f, 0.98f, 0.92f));
         board.RaycastTarget = true;
         return board;
     }
 
     /// <summary>A heart price tag (hidden) and a lock cover (hidden) on a cell.</summary>
-    private static (SceneObject Price, Text Value, SceneObject Lock) Tags(SceneObject cell)
+    private static (SceneObject Price, Text Value, SceneObject Lock) Tags(SceneObject cell, NailPanelPictures art)
     {
         var price = Child(cell, "价格");
-        UiBuilder.Place(price, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(96f, 34f));
-        var heart = Picture(price, "爱心", NailKit.HeartBadge(), new Vector2(-18f, 0f), new Vector2(30f, 30f));
+        UiBuilder.Place(price, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(100f, 40f));
+        Picture(price, "底", art.Own(NailPanelPictures.PriceTag), Vector2.Zero, new Vector2(100f, 40f)).RaycastTarget = false;
+        var heart = Picture(price, "爱心", art.Heart(), new Vector2(-27f, 0f), new Vector2(34f, 34f));
         heart.RaycastTarget = false;
-        var text = UiBuilder.Text(price, "数字", "0", 26f, NailKit.Rgb(255, 70, 110));
-        UiBuilder.Place(text, new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(60f, 32f));
+        var text = UiBuilder.Text(price, "数字", "0", 26f, NailKit.Rgb(214, 40, 96));
+        UiBuilder.Place(text, new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(60f, 34f));
         price.SetActive(false);
-        var lockCover = Picture(cell, "锁", NailKit.LockCover(), Vector2.Zero, new Vector2(CellSize, CellSize));
+        var lockCover = Picture(cell, "锁", art.Own(NailPanelPictures.Lock), Vector2.Zero, new Vector2(CellSize, CellSize));
         lockCover.RaycastTarget = false;
         lockCover.SceneObject.SetActive(false);
         return (price, text.GetComponent<Text>()!, lockCover.SceneObject);
     }
 
-    private static SceneObject StarMark(SceneObject cell)
+    private static SceneObject StarMark(SceneObject cell, NailPanelPictures art)
     {
-        var star = NailKit.Picture("星标", 64, p => NailKit.Glossy(NailKit.Rgb(255, 215, 40), NailKit.Cover(NailKit.Star(p)), p));
-        var mark = Picture(cell, "星标", star, new Vector2(36f, 36f), new Vector2(44f, 44f));
+        var mark = Picture(cell, "星标", art.Star(), new Vector2(36f, 36f), new Vector2(44f, 44f));
         mark.RaycastTarget = false;
         var component = mark.SceneObject.AddComponent<PropStarImage>();
         component.iconImage = mark;
@@ -114,20 +106,23 @@ public static class NailPanelBuilder
         return mark.SceneObject;
     }
 
-    private static SalovyEffectItem Effect(SceneObject parent, string name)
+    /// <summary>An effect group named <paramref name="name"/> with the kit effect <paramref name="effect"/>'s layers.</summary>
+    private static SalovyEffectItem Effect(SceneObject parent, string name, string effect)
     {
         var obj = Child(parent, name);
         obj.SetActive(false);
-        return obj.AddComponent<SalovyEffectItem>();
+        return KitEffects.Fill(obj.AddComponent<SalovyEffectItem>(), effect);
     }
 
-    private static NailBeautyUIEnamel Enamel(SceneObject canvas)
+    private static NailBeautyUIEnamel Enamel(SceneObject canvas, NailPanelPictures art)
     {
         var panel = Child(canvas, "指甲油面板");
         UiBuilder.Place(panel, new Vector2(1f, 0.5f), new Vector2(NailBeautyUIEnamel.HiddenX, 0f), new Vector2(300f, 700f));
-        Board(panel, new Vector2(280f, 700f));
+        // The board lies behind the cells only: the bottle and brush above it are models, drawn before the canvas.
+        var board = Board(panel, new Vector2(280f, 590f));
+        RectTransform.Of(board.SceneObject).AnchoredPosition = new Vector2(0f, -55f);
         var enamel = panel.AddComponent<NailBeautyUIEnamel>();
-        var frame = Picture(panel, "选中框", NailKit.CellBackground("选中框", NailKit.Rgb(255, 215, 40)), Vector2.Zero, new Vector2(CellSize * 1.5f, CellSize * 1.5f));
+        var frame = Picture(panel, "选中框", art.Own(NailPanelPictures.SelectFrame), Vector2.Zero, new Vector2(CellSize * 1.5f, CellSize * 1.5f));
         frame.RaycastTarget = false;
         frame.SceneObject.SetActive(false);
         enamel.SelectObject = frame.SceneObject;
@@ -137,33 +132,39 @@ public static class NailPanelBuilder
             var type = (NailEnamelType)(k + 1);
             var colour = NailKit.EnamelColors[k];
             var position = new Vector2(((k % 2) * 120f) - 60f, 170f - ((k / 2) * 112f));
-            var background = Picture(panel, type.ToString(), NailKit.CellBackground("polish cell", colour), position, new Vector2(CellSize, CellSize));
+            var background = Picture(panel, type.ToString(), art.Own(NailPanelPictures.EnamelCell(k)), position, new Vector2(CellSize, CellSize));
             var cell = background.SceneObject;
-            var bottle = Picture(cell, "瓶子", NailKit.Bottle(colour), Vector2.Zero, new Vector2(80f, 80f));
+            var bottle = Picture(cell, "瓶子", art.Bottle(k), Vector2.Zero, new Vector2(84f, 84f));
             bottle.RaycastTarget = false;
             var select = Child(cell, "选中");
             select.SetActive(false);
-            var (price, value, lockCover) = Tags(cell);
+            var (price, value, lockCover) = Tags(cell, art);
             var item = cell.AddComponent<NailBeautyUIEnamelItem>();
             item.ItemButton = cell.AddComponent<Button>();
             item.BrushColor = colour;
             item.EnamelType = type;
-            item.ButtleTexture = NailKit.Bottle(colour);
+            item.ButtleTexture = NailKit.BottleGlass(colour);
             item.PriceObject = price;
             item.PriceValue = value;
             item.LockCover = lockCover;
             item.SelectEffect = select;
-            item.UnlockEffect = Effect(cell, "解锁特效");
+            item.UnlockEffect = Effect(cell, "解锁特效", "解锁");
             items.Add(item);
         }
 
         enamel.Items = [.. items];
-        var bottleShown = Picture(panel, "指甲油", NailKit.Bottle(Color.White), new Vector2(-60f, 300f), new Vector2(110f, 110f));
-        bottleShown.RaycastTarget = false;
-        enamel.BottleRender = bottleShown;
+        var holder = Child(panel, "指甲油");
+        UiBuilder.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(-60f, 290f), new Vector2(110f, 110f));
+        var shown = NailSetBuilder.FromKit(BottleName, holder.Transform);
+        // The model stands on its base: lower it by half its height so it is centred in its place.
+        shown.Transform.LocalPosition = new Vector3(0f, -0.7f * ModelScale, 0f);
+        shown.Transform.LocalScale = new Vector3(ModelScale);
+        shown.Transform.LocalRotation = Mathx.FromEulerAngles(0f, 20f, 0f);
+        shown.SetActive(true);
+        enamel.BottleRender = shown.GetComponent<MeshRenderer>();
         enamel.Brush = Brush(panel);
-        enamel.CompleteButton = Confirm(canvas, "指甲油确认");
-        enamel.EnamelEffects = [.. Enumerable.Range(1, 10).Select(i => Effect(panel, $"{(NailEnamelType)i}特效"))];
+        enamel.CompleteButton = Confirm(canvas, "指甲油确认", art);
+        enamel.EnamelEffects = [.. Enumerable.Range(1, 10).Select(i => Effect(panel, $"{(NailEnamelType)i}特效", "指甲油" + i))];
         panel.SetActive(false);
         return enamel;
     }
@@ -171,34 +172,31 @@ public static class NailPanelBuilder
     private static NailBeautyUIEnamelBrush Brush(SceneObject panel)
     {
         var brushObject = Child(panel, "刷子");
-        UiBuilder.Place(brushObject, new Vector2(0.5f, 0.5f), new Vector2(60f, 300f), new Vector2(110f, 140f));
+        UiBuilder.Place(brushObject, new Vector2(0.5f, 0.5f), new Vector2(60f, 290f), new Vector2(110f, 140f));
         var hit = brushObject.AddComponent<Image>();
         hit.Sprite = Sprite.Create(TextureFactory.RoundedRectangle(8, 8, 3f, Color.White));
         hit.Color = Color.White.WithAlpha(0f);
-        var model = Child(brushObject, "刷子模型");
-        UiBuilder.Place(model, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
-        var picture = model.AddComponent<Image>();
-        picture.Sprite = Sprite.Create(NailKit.BrushPicture());
-        picture.RaycastTarget = false;
-        // The tip points down towards the hand at rest; a press tilts it a little further.
-        model.Transform.LocalRotation = Mathx.FromEulerAngles(0f, 0f, -120f);
-        var tip = Child(model, "刷头");
-        UiBuilder.Place(tip, new Vector2(0.5f, 0.5f), new Vector2(62f, 0f), new Vector2(4f, 4f));
+        var model = NailSetBuilder.FromKit(BrushModelName, brushObject.Transform);
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        // The tip leans down towards the hand at rest; a press tilts it further and turns it towards the nail.
+        model.Transform.LocalRotation = Mathx.FromEulerAngles(0f, 0f, -100f);
+        model.SetActive(true);
+        var tip = model.Transform.Find(BrushTipName) ?? model.Transform;
         var brush = brushObject.AddComponent<NailBeautyUIEnamelBrush>();
         brush.BrushTransform = model.Transform;
-        brush.BrushRender = picture;
-        brush.BrushPositon = tip.Transform;
+        brush.BrushRender = model.Transform.Find("刷身/刷毛")?.GetComponent<MeshRenderer>();
+        brush.BrushPositon = tip;
         brush.BrushMaterial = new Material(Shader.Find(Shader.Unlit))
         {
             Name = "enamel stamp",
             MainTexture = NailKit.Stamp(256),
             BlendMode = BlendMode.PaintOver,
         };
-        brush.BrushEffect = [.. Enumerable.Range(1, 10).Select(i => Effect(brushObject, $"{(NailEnamelType)i}刷子特效"))];
+        brush.BrushEffect = [.. Enumerable.Range(1, 10).Select(i => Effect(brushObject, $"{(NailEnamelType)i}刷子特效", "刷子" + i))];
         return brush;
     }
 
-    private static NailBeautyUIDecal Decal(SceneObject canvas)
+    private static NailBeautyUIDecal Decal(SceneObject canvas, NailPanelPictures art)
     {
         var panel = Child(canvas, "花色面板");
         UiBuilder.Place(panel, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(1f, 1f));
@@ -210,35 +208,35 @@ public static class NailPanelBuilder
         {
             var type = (NailDecalType)k;
             var position = new Vector2(((k % 2) * 118f) - 59f, 250f - ((k / 2) * 118f));
-            var cell = Picture(sliding, type.ToString(), NailKit.CellBackground("pattern cell", NailKit.Rgb(255, 160, 200)), position, new Vector2(CellSize, CellSize)).SceneObject;
-            var icon = Picture(cell, "图案", NailKit.Pattern(k), Vector2.Zero, new Vector2(84f, 84f));
+            var cell = Picture(sliding, type.ToString(), art.Own(NailPanelPictures.PatternCell), position, new Vector2(CellSize, CellSize)).SceneObject;
+            var icon = Picture(cell, "图案", art.Pattern(type), Vector2.Zero, new Vector2(84f, 84f));
             icon.RaycastTarget = false;
-            var (price, value, lockCover) = Tags(cell);
-            StarMark(cell);
+            var (price, value, lockCover) = Tags(cell, art);
+            StarMark(cell, art);
             var item = cell.AddComponent<NailBeautyUIDecalItem>();
             item.Type = type;
             item.Icon = icon;
             item.PriceObject = price;
             item.PriceValue = value;
             item.LockCover = lockCover;
-            item.UnlockEffect = Effect(cell, "解锁特效");
+            item.UnlockEffect = Effect(cell, "解锁特效", "解锁");
             cells.Add(item);
         }
 
         var decal = panel.AddComponent<NailBeautyUIDecal>();
         decal.Item = [.. cells];
         decal.UITransform = RectTransform.Of(sliding);
-        decal.CompleteButton = Confirm(canvas, "花色确认");
+        decal.CompleteButton = Confirm(canvas, "花色确认", art);
         panel.SetActive(false);
         return decal;
     }
 
-    private static NailBeautyUIDecorate Decorate(SceneObject canvas)
+    private static NailBeautyUIDecorate Decorate(SceneObject canvas, NailPanelPictures art)
     {
         const float radius = 250f;
         var panel = Child(canvas, "装饰面板");
         UiBuilder.Place(panel, new Vector2(1f, 0.5f), new Vector2(470f, 0f), new Vector2(1f, 1f));
-        var wheel = Picture(panel, "转盘", NailKit.CellBackground("wheel", NailKit.Rgb(180, 140, 255)), Vector2.Zero, new Vector2((radius * 2f) + 130f, (radius * 2f) + 130f), new Color(1f, 1f, 1f, 0.95f));
+        var wheel = Picture(panel, "转盘", art.Own(NailPanelPictures.Wheel), Vector2.Zero, new Vector2((radius * 2f) + 130f, (radius * 2f) + 130f), new Color(1f, 1f, 1f, 0.95f));
         var content = wheel.SceneObject;
         var cells = new List<NailBeautyUIDecorateItem>();
         for (var k = 0; k < 10; k++)
@@ -246,22 +244,25 @@ public static class NailPanelBuilder
             var type = (NailDecorateItem)(k + 1);
             var angle = (180f - (k * NailBeautyUIDecorate.SlotDegrees)) * MathF.PI / 180f;
             var position = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-            var cellImage = Picture(content, type.ToString(), NailKit.CellBackground("sticker cell", NailKit.Rgb(255, 200, 230)), position, new Vector2(CellSize, CellSize));
+            var cellImage = Picture(content, type.ToString(), art.Own(NailPanelPictures.StickerCell), position, new Vector2(CellSize, CellSize));
             var cell = cellImage.SceneObject;
             // Turning the wheel by 36° × k brings cell k to the left, upright.
             cell.Transform.LocalRotation = Mathx.FromEulerAngles(0f, 0f, -k * NailBeautyUIDecorate.SlotDegrees);
-            var sticker = Picture(cell, "贴纸", NailKit.Sticker(k), Vector2.Zero, new Vector2(84f, 84f));
+            var sticker = Picture(cell, "贴纸", art.Sticker(type), Vector2.Zero, new Vector2(84f, 84f));
             var image = sticker.SceneObject.AddComponent<NailBeautyUIDecorateItemImage>();
             image.IconImage = sticker;
-            var (price, value, lockCover) = Tags(cell);
-            StarMark(cell);
+            var (price, value, lockCover) = Tags(cell, art);
+            // The cells turn with the wheel; their prices and padlocks stay the right way up.
+            price.AddComponent<NailUprightTag>().Upright = panel.Transform;
+            lockCover.AddComponent<NailUprightTag>().Upright = panel.Transform;
+            StarMark(cell, art);
             var item = cell.AddComponent<NailBeautyUIDecorateItem>();
             item.Type = type;
             item.IconItem = image;
             item.PriceObject = price;
             item.PriceValue = value;
             item.LockCover = lockCover;
-            item.UnlockEffect = Effect(cell, "解锁特效");
+            item.UnlockEffect = Effect(cell, "解锁特效", "解锁");
             cells.Add(item);
         }
 
@@ -271,7 +272,7 @@ public static class NailPanelBuilder
         decorate.ContentTransform = RectTransform.Of(content);
         decorate.Items = [.. cells];
         decorate.ShowBoundary = boundary.Transform;
-        decorate.CompleteButton = Confirm(canvas, "装饰确认");
+        decorate.CompleteButton = Confirm(canvas, "装饰确认", art);
         panel.SetActive(false);
         return decorate;
     }

@@ -34,6 +34,7 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
     private bool isDragging;
     private Action? dragEndCallback;
     private SalovyEffectItem? currentEffect;
+    private bool effectStopped;
     private Vector3 restScale = Vector3.One;
     private bool hasRestScale;
 
@@ -100,7 +101,7 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
 
         if (!touched)
         {
-            currentEffect.StopAndHide(1f);
+            StopEffect();
         }
 
         SalovySoundPlayer.PlayLoopEffectSound(LoopSound);
@@ -115,7 +116,7 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
         }
 
         isDragging = false;
-        currentEffect.StopAndHide(1f);
+        StopEffect();
         dragEndCallback?.Invoke();
         ScheduleTip(3f);
         SalovySoundPlayer.StopLoopEffectSound(LoopSound);
@@ -149,9 +150,13 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
 
             if (currentEffect is not null)
             {
-                if (!currentEffect.SceneObject.ActiveSelf)
+                // A stopped sparkle stays shown for its last second: back on a nail in that second it must start
+                // again, and its pending hide must not put it out while the file works.
+                if (!currentEffect.SceneObject.ActiveSelf || effectStopped)
                 {
+                    Tween.Kill(currentEffect);
                     currentEffect.PlaySafe();
+                    effectStopped = false;
                 }
 
                 currentEffect.Transform.Position = hit.Collider.Transform.Position;
@@ -171,6 +176,15 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
         }
 
         currentEffect = NailEffects.ForCustomer(PolishEffect, "PolishEffect");
+    }
+
+    private void StopEffect()
+    {
+        if (currentEffect is { IsDestroyed: false } && currentEffect.SceneObject.ActiveSelf && !effectStopped)
+        {
+            currentEffect.StopAndHide(1f);
+            effectStopped = true;
+        }
     }
 
     private void ScheduleTip(float delay)

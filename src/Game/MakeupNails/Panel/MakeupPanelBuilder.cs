@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
@@ -22,9 +23,8 @@ public static class MakeupPanelBuilder
     public const float Width = 260f;
     public const float CellHeight = 150f;
 
-    private static readonly Color32 Pink = new(255, 182, 213);
-    private static readonly Color32 Cream = new(255, 248, 240);
-    private static readonly Color32 Plum = new(170, 70, 140);
+    /// <summary>The space between two cells of the list.</summary>
+    public const float CellGap = 10f;
 
     /// <summary>The tab order along the top: lipstick first, as the panel opens on it.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<MakeupStep> TabOrder = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
@@ -32,6 +32,7 @@ public static class MakeupPanelBuilder
     public static MakeupUI Build(SceneObject canvas, Camera? uiCamera)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        var art = new MakeupPanelPictures();
         var root = Child(canvas, "美妆UI");
         RectTransform.Of(root).PinAt(new Vector2(1f, 0.5f), new Vector2(-20f, -40f), new Vector2(Width, 680f));
         var dragParent = Child(canvas, "美妆拖拽层");
@@ -44,7 +45,7 @@ public static class MakeupPanelBuilder
         middleRect.Pivot = new Vector2(0.5f, 0f);
         middleRect.AnchoredPosition = Vector2.Zero;
         middleRect.SizeDelta = new Vector2(0f, 0f);
-        middle.AddComponent<Image>().Sprite = Sprite.Create(Rounded(64, 64, Cream, Pink, 18));
+        Sliced(middle, art.Frame());
 
         var scroll = Child(middle, "ScrollView");
         Stretch(RectTransform.Of(scroll));
@@ -55,13 +56,20 @@ public static class MakeupPanelBuilder
         var maskRect = RectTransform.Of(mask);
         Stretch(maskRect);
         mask.AddComponent<RectMask2D>();
+        // An invisible catcher behind the cells: a finger that lands in the gap between two cells still scrolls the list
+        // (without it such a press met nothing and the list would not move from there).
+        mask.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
         var content = Child(mask, "Content");
         var contentRect = RectTransform.Of(content);
         contentRect.AnchorMin = new Vector2(0f, 1f);
         contentRect.AnchorMax = new Vector2(1f, 1f);
         contentRect.Pivot = new Vector2(0.5f, 1f);
         contentRect.SizeDelta = new Vector2(0f, CellHeight * 10f);
+        // Cells are 10 units shorter than their pitch: the gap goes between them and half of it above the first and
+        // below the last, so the content ends where the last cell's strip does (no empty strip to scroll into).
         var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = CellGap;
+        layout.Padding = new RectPadding(0f, 0f, CellGap / 2f, CellGap / 2f);
         scrollRect.Viewport = maskRect;
         scrollRect.Content = contentRect;
 
@@ -71,7 +79,7 @@ public static class MakeupPanelBuilder
         topRect.Pivot = new Vector2(0.5f, 0f);
         topRect.SizeDelta = new Vector2(Width, 200f);
         topRect.AnchoredPosition = new Vector2(0f, 0f);
-        top.AddComponent<Image>().Sprite = Sprite.Create(Rounded(64, 64, Pink, Plum, 20));
+        Sliced(top, art.Top());
 
         var panel = root.AddComponent<MakeupUI>();
         panel.ScrollView = scrollRect;
@@ -81,26 +89,27 @@ public static class MakeupPanelBuilder
         panel.UICamera = uiCamera;
         for (var i = 0; i < TabOrder.Length; i++)
         {
-            panel.TypeButtons.Add(Tab(top, TabOrder[i], i));
+            panel.TypeButtons.Add(Tab(top, TabOrder[i], i, art));
         }
 
-        panel.ItemTemplate = Cell(content, dragParent);
+        panel.ItemTemplate = Cell(content, dragParent, art);
         panel.UpShowUnLockBoundary = Boundary(middle, "UpShowUnLockBoundary", 1f);
         panel.DownShowUnLockBoundary = Boundary(middle, "DownShowUnLockBoundary", 0f);
-        panel.CompleteButton = Confirm(canvas);
+        panel.CompleteButton = Confirm(canvas, art);
+        art.ReportMissing();
 
         // Laid out closed: the frame has no height and the tabs sit on its bottom edge; Show opens it.
         root.SetActive(false);
         return panel;
     }
 
-    private static MakeupUIButton Tab(SceneObject top, MakeupStep step, int index)
+    private static MakeupUIButton Tab(SceneObject top, MakeupStep step, int index, MakeupPanelPictures art)
     {
         var obj = Child(top, "Tab" + step);
         var column = index % 3;
         var row = index / 3;
         RectTransform.Of(obj).PinAt(new Vector2(0f, 1f), new Vector2(10f + (column * 82f), -8f - (row * 94f)), new Vector2(78f, 90f));
-        obj.AddComponent<Image>().Sprite = Sprite.Create(TabIcon(step));
+        obj.AddComponent<Image>().Sprite = art.Own(MakeupPanelPictures.Tab(step));
         var button = obj.AddComponent<Button>();
         var tab = obj.AddComponent<MakeupUIButton>();
         tab.ButtonType = step;
@@ -108,11 +117,11 @@ public static class MakeupPanelBuilder
         return tab;
     }
 
-    private static MakeupUIItem Cell(SceneObject content, SceneObject dragParent)
+    private static MakeupUIItem Cell(SceneObject content, SceneObject dragParent, MakeupPanelPictures art)
     {
         var obj = Child(content, "Item");
-        RectTransform.Of(obj).SizeDelta = new Vector2(Width - 20f, CellHeight - 10f);
-        obj.AddComponent<Image>().Sprite = Sprite.Create(Rounded(64, 64, Color.White, Pink, 16));
+        RectTransform.Of(obj).SizeDelta = new Vector2(Width - 20f, CellHeight - CellGap);
+        Sliced(obj, art.Own(MakeupPanelPictures.Cell));
         var cell = obj.AddComponent<MakeupUIItem>();
 
         var models = Child(obj, "ModelItemParent");
@@ -131,26 +140,40 @@ public static class MakeupPanelBuilder
 
         var price = Child(obj, "Price");
         RectTransform.Of(price).PinAt(new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(86f, 40f));
-        price.AddComponent<Image>().Sprite = Sprite.Create(Heart(64));
+        price.AddComponent<Image>().Sprite = art.Own(MakeupPanelPictures.PriceTag);
+        // The heart at the pill's left, the digits in the rest of it.
+        var heart = Child(price, "Heart");
+        RectTransform.Of(heart).PinAt(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(32f, 32f));
+        var heartImage = heart.AddComponent<Image>();
+        heartImage.Sprite = art.Heart();
+        heartImage.RaycastTarget = false;
         var value = UiBuilder.Text(price, "Value", "10", 26f, Color.White);
-        Stretch(RectTransform.Of(value));
+        var valueRect = RectTransform.Of(value);
+        Stretch(valueRect);
+        valueRect.OffsetMin = new Vector2(34f, 0f);
         cell.PriceObject = price;
         cell.PriceValue = value.GetComponent<Text>();
 
         var cover = Child(obj, "LockCover");
         Stretch(RectTransform.Of(cover));
-        cover.AddComponent<Image>().Sprite = Sprite.Create(Rounded(64, 64, new Color32(255, 210, 120, 220), new Color32(230, 90, 120, 255), 16));
+        Sliced(cover, art.Own(MakeupPanelPictures.Veil));
+        // A padlock badge in the middle tells a child at a glance that this one is still to be won.
+        var padlock = Child(cover, "Padlock");
+        RectTransform.Of(padlock).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UiBuilder.MinTouchTarget, UiBuilder.MinTouchTarget));
+        var padlockImage = padlock.AddComponent<Image>();
+        padlockImage.Sprite = art.Own(MakeupPanelPictures.Padlock);
+        padlockImage.RaycastTarget = false;
         cover.SetActive(false);
         cell.LockCover = cover;
 
         var unlock = Child(obj, "UnlockEffect");
         unlock.SetActive(false);
-        cell.UnlockEffect = unlock.AddComponent<SalovyEffectItem>();
+        cell.UnlockEffect = KitEffects.Fill(unlock.AddComponent<SalovyEffectItem>(), "解锁");
 
         var star = Child(obj, "PropStarImage");
         RectTransform.Of(star).PinAt(new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(48f, 48f));
         var starImage = star.AddComponent<Image>();
-        starImage.Sprite = Sprite.Create(Star(64));
+        starImage.Sprite = art.Star();
         starImage.RaycastTarget = false;
         var mark = star.AddComponent<PropStarImage>();
         mark.iconImage = starImage;
@@ -172,12 +195,12 @@ public static class MakeupPanelBuilder
         return obj.Transform;
     }
 
-    private static SalovyConfirmButton Confirm(SceneObject canvas)
+    private static SalovyConfirmButton Confirm(SceneObject canvas, MakeupPanelPictures art)
     {
         var holder = Child(canvas, "美妆确认");
         // Low beside the list, clear of her face.
         RectTransform.Of(holder).PinAt(new Vector2(0.74f, 0f), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(150f, 150f));
-        holder.AddComponent<Image>().Sprite = Sprite.Create(Tick(128));
+        holder.AddComponent<Image>().Sprite = art.Tick();
         var button = holder.AddComponent<Button>();
         var confirm = holder.AddComponent<SalovyConfirmButton>();
         confirm.ComfirmButton = button;
@@ -204,102 +227,11 @@ public static class MakeupPanelBuilder
         return obj;
     }
 
-    /// <summary>A soft rounded tile with a border, the panel's one shape.</summary>
-    public static Texture2D Rounded(int w, int h, Color32 fill, Color32 border, int radius)
+    /// <summary>A 9-sliced picture filling its object: its rounded corners keep their shape on any size.</summary>
+    private static void Sliced(SceneObject obj, Sprite sprite)
     {
-        var texture = new Texture2D(w, h) { Name = "makeup-tile" };
-        var px = texture.PixelSpan;
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var dx = Math.Max(0, Math.Max(radius - x, x - (w - 1 - radius)));
-                var dy = Math.Max(0, Math.Max(radius - y, y - (h - 1 - radius)));
-                var d = MathF.Sqrt((dx * dx) + (dy * dy));
-                px[(y * w) + x] = d > radius ? default : d > radius - 4 ? border : fill;
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
-
-    private static Texture2D TabIcon(MakeupStep step)
-    {
-        var colour = step switch
-        {
-            MakeupStep.口红 => new Color32(240, 60, 100),
-            MakeupStep.眉毛 => new Color32(120, 80, 60),
-            MakeupStep.眼影 => new Color32(170, 120, 240),
-            MakeupStep.睫毛 => new Color32(70, 50, 90),
-            MakeupStep.美瞳 => new Color32(90, 170, 250),
-            _ => new Color32(255, 130, 150),
-        };
-        var texture = Rounded(64, 72, Color.White, Plum, 16);
-        var px = texture.PixelSpan;
-        for (var y = 0; y < 72; y++)
-        {
-            for (var x = 0; x < 64; x++)
-            {
-                if (Vector2.Distance(new Vector2(x, y), new Vector2(32f, 44f)) < 18f)
-                {
-                    px[(y * 64) + x] = colour;
-                }
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
-
-    private static Texture2D Heart(int size)
-    {
-        var texture = Rounded(size * 2, size, new Color32(255, 90, 130), Color.White, size / 2 - 2);
-        return texture;
-    }
-
-    private static Texture2D Star(int size)
-    {
-        var texture = new Texture2D(size, size) { Name = "makeup-star" };
-        var px = texture.PixelSpan;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f - (size / 2f), y + 0.5f - (size / 2f)) / (size / 2f);
-                var angle = MathF.Atan2(p.Y, p.X) + (MathF.PI / 2f);
-                var r = 0.55f + (0.4f * MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 3f));
-                px[(y * size) + x] = p.Length() < r ? new Color32(255, 210, 40) : p.Length() < r + 0.08f ? new Color32(255, 150, 40) : default;
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
-
-    private static Texture2D Tick(int size)
-    {
-        var texture = Rounded(size, size, new Color32(110, 210, 120), Color.White, size / 2 - 2);
-        var px = texture.PixelSpan;
-        static float Segment(Vector2 p, Vector2 a, Vector2 b)
-        {
-            var t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
-            return Vector2.Distance(p, a + ((b - a) * t));
-        }
-
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(x, y) / size;
-                if (Math.Min(Segment(p, new(0.28f, 0.52f), new(0.44f, 0.34f)), Segment(p, new(0.44f, 0.34f), new(0.74f, 0.7f))) < 0.06f)
-                {
-                    px[(y * size) + x] = Color.White;
-                }
-            }
-        }
-
-        texture.Apply();
-        return texture;
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
     }
 }

@@ -27,6 +27,9 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
     public const float ConfirmY = 251f;
     public const float SwitchSeconds = 0.5f;
 
+    /// <summary>The pointer's slide for a wanted item in the top of the list: past the top, so the list springs back to it.</summary>
+    public const float TopBounce = -216f;
+
     /// <summary>The one cell laid out in the scene; the other nine are copies of it.</summary>
     public MakeupUIItem? ItemTemplate;
 
@@ -55,6 +58,7 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
     private readonly List<MakeupUIItem> _createdItem = [];
     private MakeupStep _makestep = MakeupStep.口红;
     private bool _itemListRequested;
+    private float? _closedTopY;
 
     /// <summary>The panel of the current scene, if it has one.</summary>
     public static MakeupUI? Ins => FindObjectsOfType<MakeupUI>(true).FirstOrDefault();
@@ -130,6 +134,7 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
         SetButtonsClickable(false);
         SalovySoundPlayer.PlayEffectSound(MakeupSounds.PanelShow);
         Transform.LocalScale = Vector3.Zero;
+        CloseFrameNow();
         _makestep = MakeupStep.口红;
         MakeupSalon.Current.PushFace(BeautyFace.口红);
         Transform.TweenScale(1f, 1f).SetEase(Ease.OutBounce).SetDelay(delay).OnComplete(() =>
@@ -139,6 +144,26 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
             first?.SetClickState();
             SwitchItemOpen(null);
         });
+    }
+
+    /// <summary>
+    /// Lays the frame out closed before it opens: the last confirm hides the panel open, and opening moves the tabs up
+    /// by the frame's height from where they stand, so a second visit would lift them a frame's height off the list.
+    /// </summary>
+    private void CloseFrameNow()
+    {
+        if (MiddleTransform is not { } middle)
+        {
+            return;
+        }
+
+        if (TopTransform is { } top)
+        {
+            _closedTopY ??= top.AnchoredPosition.Y - middle.SizeDelta.Y;
+            top.AnchoredPosition = new Vector2(top.AnchoredPosition.X, _closedTopY.Value);
+        }
+
+        middle.SizeDelta = new Vector2(middle.SizeDelta.X, 0f);
     }
 
     public void TypeButtonOnClick(MakeupStep step)
@@ -255,9 +280,11 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
 
         while (ItemTemplate is not null && _createdItem.Count < count)
         {
-            var copy = Instantiate(ItemTemplate.SceneObject);
+            // Made under the list, so the copy keeps the template's place on the canvas plane (its depth too):
+            // copied loose it would carry the canvas's world depth into its local one, and its models would sit
+            // behind the UI camera.
+            var copy = Instantiate(ItemTemplate.SceneObject, ContentTransform?.Transform ?? ItemTemplate.Transform.Parent);
             copy.Name = ItemTemplate.SceneObject.Name;
-            copy.Transform.SetParent(ContentTransform?.Transform ?? ItemTemplate.Transform.Parent, false);
             var cell = copy.GetComponent<MakeupUIItem>()!;
             cell.Init(ItemDragStart, ItemDraging, ItemDragEnd);
             _createdItem.Add(cell);
@@ -357,13 +384,13 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
             return;
         }
 
-        if (target <= 3)
+        if (SlideToShow(ordered[target]) is not { } slide)
         {
             Tween.DelayedCall(0.5f, () => PlayUnlockEffect(ordered, continuation), ignoreTimeScale: true);
             return;
         }
 
-        ScrollContentTo(target <= 7 ? 140f : 216f).OnComplete(() =>
+        ScrollContentTo(slide).OnComplete(() =>
             Tween.DelayedCall(0.5f, () => PlayUnlockEffect(ordered, continuation), ignoreTimeScale: true));
     }
 
@@ -413,14 +440,14 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
         for (var k = 0; k < revealed.Count; k++)
         {
             var cell = revealed[k];
-            Tween.DelayedCall(0.5f + (k * 0.1f), () =>
+            Tween.DelayedCall(0.5f + (k * PublicValue.UNLOCK_EFFECT_InterlTime), () =>
             {
                 SalovySoundPlayer.PlayEffectSound(MakeupSounds.Unlock);
                 cell.PurItem();
             }, ignoreTimeScale: true);
         }
 
-        Tween.DelayedCall(0.5f + 1f + (revealed.Count * 0.1f), () => _action?.Invoke(), ignoreTimeScale: true);
+        Tween.DelayedCall(0.5f + 1f + (revealed.Count * PublicValue.UNLOCK_EFFECT_InterlTime), () => _action?.Invoke(), ignoreTimeScale: true);
     }
 
     private void PointAtWantedItem(MakeupStep step)
@@ -434,7 +461,7 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
 
         var used = MakeupSalon.Current.IsUseFaceProp(MakeupKinds.Face(step));
         var cell = ordered[target];
-        ScrollContentTo(target <= 3 ? -216f : target <= 7 ? 140f : 216f).OnComplete(() =>
+        ScrollContentTo(SlideToShow(cell) ?? TopBounce).OnComplete(() =>
         {
             if (used)
             {
@@ -443,6 +470,34 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
 
             Tween.DelayedCall(2f, () => MakeupSalon.Current.FlyToTargetProp(cell.Transform, () => cell.ShowTargetMark(step)), ignoreTimeScale: true);
         });
+    }
+
+    /// <summary>
+    /// Where the content slides to bring <paramref name="cell"/> whole into the open frame: its lower edge half a gap
+    /// above the frame's, within the list's scroll range; none when the cell already shows whole at the list's top.
+    /// Fixed stops (140 for the middle of the list, 216 for its end) fit only a list of cells a third of ours high: with
+    /// them a wanted item or a prize below the third cell stayed behind the mask, and the hint flew to a hidden cell.
+    /// </summary>
+    private float? SlideToShow(MakeupUIItem cell)
+    {
+        var content = ScrollView?.Content ?? ContentTransform;
+        if (content is null)
+        {
+            return null;
+        }
+
+        var frame = ScrollView?.Viewport is { } viewport && viewport.Rect.Height > 0f ? viewport.Rect.Height : OpenSize;
+        var rect = RectTransform.Of(cell.SceneObject);
+        var gap = rect.Transform.Parent == content.Transform && content.SceneObject.GetComponent<VerticalLayoutGroup>() is { } layout ? layout.Spacing : 0f;
+        // In the content's own space (its pivot on its top edge) the cells hang below 0.
+        var bottom = -(rect.Transform.LocalPosition.Y + rect.Rect.Y) + (gap / 2f);
+        if (bottom <= frame)
+        {
+            return null;
+        }
+
+        var range = MathF.Max(0f, content.Rect.Height - frame);
+        return Math.Clamp(bottom - frame, 0f, range);
     }
 
     /// <summary>The content under the scroll view ("Mask/Content") slides to <paramref name="y"/>.</summary>

@@ -358,7 +358,12 @@ public sealed class MakeupUIItem : SalovyScrollItem
 
         if (_price >= 1)
         {
-            SalovyHeartUI.Ins?.ReduceHeart(_price, Transform.Position, _purchaseAction);
+            // As the nail cells: a scene without a heart counter (the salon builds none) still sells on the balance.
+            if (_purchaseAction is not null)
+            {
+                NailPanels.NailHearts.Spend(_price, Transform.Position, _purchaseAction);
+            }
+
             return;
         }
 

@@ -70,6 +70,9 @@ public abstract class IMakeupUIItem : ScriptComponent
         _dragObject?.Transform.TweenScale(_originalScale, 0.3f);
     }
 
+    /// <summary>How far in front of the UI camera a tool in hand is held: well inside its view, clear of the panels' plane.</summary>
+    public const float HeldDepth = 1000f;
+
     /// <summary>Moves the drag object by the pointer's movement; its tip stays out of the banner.</summary>
     protected void FollowFinger(PointerEventData eventData) => FollowFinger(eventData, null, null);
 
@@ -102,9 +105,11 @@ public abstract class IMakeupUIItem : ScriptComponent
         banner.Initial(tip.Transform.Position, _dragObject.Transform.Position, camera);
         var screen = camera.WorldToScreenPoint(_dragObject.Transform.Position);
         var y = banner.CalculatorOffset(new Vector2(screen.X, screen.Y));
-        var world = camera.ScreenToWorldPoint(new Vector3(screen.X, y, 0f));
+        // The depths 0 (−100 for icons) count from a plane a fixed distance in front of the UI camera. Taken as world
+        // z they would lie behind the salon's cameras, whose rig stands far from the world origin, and the tool in hand
+        // (with its trail) would not be drawn at all.
         var z = fixedZ ?? (_dragObject.SceneObject.Name.Contains("Icon", StringComparison.Ordinal) ? -100f : 0f);
-        _dragObject.Transform.Position = new Vector3(world.X, world.Y, z);
+        _dragObject.Transform.Position = camera.ScreenToWorldPoint(new Vector3(screen.X, y, HeldDepth + z));
     }
 
     /// <summary>The drag object's tip marker, made on first use.</summary>

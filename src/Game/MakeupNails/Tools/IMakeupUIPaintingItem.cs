@@ -255,7 +255,22 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>The drag effect stops emitting at once and hides a second later, when its last sparkles are gone.</summary>
+    /// <summary>
+    /// Starts the drag trail on the tool's own layer: the trail is hidden while the tool rests, and a layer change
+    /// passes hidden objects by, so a trail started after the tool moved to the drag layer would stay on the panel's.
+    /// </summary>
+    protected void PlayDragEffect(SalovyEffectItem? effect)
+    {
+        if (effect is null)
+        {
+            return;
+        }
+
+        effect.Play();
+        Utility.ChangeLayer(effect.SceneObject, SceneObject.Layer);
+    }
+
+    /// <summary>The drag effect stops emitting at once and hides when its last sparkles are gone (a second for an effect without particles).</summary>
     protected static void StopDragEffect(SalovyEffectItem? effect)
     {
         if (effect is null)
@@ -265,7 +280,13 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
 
         effect.Stop();
         var target = effect.SceneObject;
-        Tween.DelayedCall(1f, () =>
+        var lifetime = 0f;
+        foreach (var system in target.GetComponentsInChildren<Motra.Particles.ParticleSystem>(includeInactive: true))
+        {
+            lifetime = MathF.Max(lifetime, system.StartLifetime.Max);
+        }
+
+        Tween.DelayedCall(lifetime > 0f ? lifetime : 1f, () =>
         {
             if (!target.IsDestroyed)
             {

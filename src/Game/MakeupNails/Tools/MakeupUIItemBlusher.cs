@@ -40,7 +40,7 @@ public sealed class MakeupUIItemBlusher : IMakeupUIPaintingItem
         face?.SetIsPaintingBlusher(true);
         SetDragLayer(true);
         RotateForDrag(_dragRotate);
-        DragEffect?.Play();
+        PlayDragEffect(DragEffect);
         _isGuiding = true;
         face?.ShowBlusherTip();
         face?.RotateHead(-1f);

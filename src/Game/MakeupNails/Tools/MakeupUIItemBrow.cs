@@ -56,7 +56,7 @@ public sealed class MakeupUIItemBrow : IMakeupUIPaintingItem
             BrushPhysic.Enabled = true;
         }
 
-        DragEffect?.Play();
+        PlayDragEffect(DragEffect);
         SetDragLayer(true);
         face?.ShowBrowTip();
         _isGuiding = true;

@@ -40,7 +40,7 @@ public sealed class MakeupUIItemEyeShadow : IMakeupUIPaintingItem
         face?.CloseEye();
         SetDragLayer(true);
         RotateForDrag(_dragRotate);
-        DragEffect?.Play();
+        PlayDragEffect(DragEffect);
         _isGuiding = true;
         face?.ShowEyeshadowTip();
         face?.Face.SetCloseWhichEye(-1f);

@@ -12,6 +12,7 @@ using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Stage.Dance;
 using Salovy.Game.Stage.Photos;
 
@@ -103,7 +104,7 @@ public partial class DanceUIManager
         countdown?.AddAutoPhoto(photo);
         SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
         yield return new WaitForSeconds(1f);
-        DataCollection.SendEvent("舞蹈完成数");
+        DataCollection.SendDanceComplete();
         if (DragPhotoMangeIns is not null && countdown?.PhotoScoreList is { } photos)
         {
             DragPhotoMangeIns.Init(photos);
@@ -173,7 +174,7 @@ public partial class DanceUIManager
 
         returning = true;
         Motra.Timing.Time.TimeScale = 1f;
-        DataCollection.SendEvent("评星获得数", "零星");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.评星获得数, "零星");
         OrvoSceneLoader.LoadScene(SalonScene);
     }
 
@@ -203,6 +204,12 @@ public partial class DanceUIManager
         WireButtons();
         SelectCharacterUI?.Show();
         ShowPhoto?.SetShowAlbumCallback(ShowAlbumButton);
+
+        // Both buttons wake at scale zero and pop in later: a release must return them to full size, not to nothing.
+        foreach (var button in new[] { TakePhotoButton, AlbumButton })
+        {
+            button?.SceneObject.GetComponent<ButtonScaleUGUI>()?.SetOriginalScale(Vector3.One);
+        }
     }
 
     protected override void OnEnable()

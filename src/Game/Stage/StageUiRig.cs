@@ -120,8 +120,8 @@ public sealed class StageUiRig
         meter.UICamera = uiCamera;
         var bar = StageUi.Picture(holder.Transform, "StarBar", StageArt.Panel("星星条", 330, 110, new Color(1f, 1f, 1f, 0.9f), 50f), StageUi.TopRight, new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarHiddenY), new Vector2(330f, 110f));
         meter.StarParent = RectTransform.Of(bar.SceneObject);
-        var empty = StageArt.Star(new Color(0.86f, 0.84f, 0.9f));
-        var full = StageArt.Star(StageArt.Sun);
+        var empty = StageArt.Star(filled: false);
+        var full = StageArt.Star();
         for (var i = 0; i < 3; i++)
         {
             var x = -100f + (i * 100f);
@@ -153,7 +153,7 @@ public sealed class StageUiRig
         show._happyFaceSprite = StageArt.Face(PhotoFace.笑脸);
         show._normalFaceSprite = StageArt.Face(PhotoFace.正常);
         show.faceImage = StageUi.Picture(show._faceBG.Transform, "Face", show._normalFaceSprite, StageUi.Center, Vector2.Zero, new Vector2(100f, 100f));
-        var sparkle = StageUi.Picture(show._faceBG.Transform, "FaceEffect", StageArt.Star(StageArt.Sun), StageUi.Center, new Vector2(50f, 50f), new Vector2(50f, 50f));
+        var sparkle = StageUi.Picture(show._faceBG.Transform, "FaceEffect", StageArt.Star(), StageUi.Center, new Vector2(50f, 50f), new Vector2(50f, 50f));
         sparkle.SceneObject.SetActive(false);
         show._faceEffect = sparkle.SceneObject;
         return show;
@@ -191,7 +191,7 @@ public sealed class StageUiRig
         var strip = StageUi.Node(panel.Transform, "SelectPhoto", StageUi.Bottom, new Vector2(0f, -250f), new Vector2(1366f, 230f));
         RectTransform.Of(strip).Pivot = new Vector2(0.5f, 0f);
         rating.SelectPhotoParent = RectTransform.Of(strip);
-        StageUi.Cover(strip.Transform, "StripBack", StageArt.Panel("底条", 256, 64, new Color(1f, 1f, 1f, 0.85f), 28f), Color.White, hits: true);
+        StageUi.Cover(strip.Transform, "StripBack", StageArt.Panel("底条", 256, 64, new Color(1f, 1f, 1f, 0.85f), 28f), Color.White, hits: true).Type = ImageType.Sliced;
         var viewport = StageUi.Node(strip.Transform, "Viewport", StageUi.Center, Vector2.Zero, new Vector2(1300f, 220f));
         viewport.AddComponent<RectMask2D>();
         var content = StageUi.Node(viewport.Transform, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1300f, 210f));
@@ -222,6 +222,9 @@ public sealed class StageUiRig
         var cards = StageUi.Node(panel.Transform, "PropStar", StageUi.Center, new Vector2(0f, -250f), new Vector2(900f, 110f));
         var propStars = cards.AddComponent<PropStarManage>();
         propStars.Rating = rating;
+        var pictures = new StageItemPictures(panel.Transform);
+        pictures.ServePrizeEgg();
+        propStars.ItemSource = pictures;
         for (var i = 0; i < 16; i++)
         {
             var card = StageUi.Node(cards.Transform, "Card" + i, StageUi.Center, new Vector2(-390f + ((i % 8) * 110f), i < 8 ? 0f : -110f), new Vector2(96f, 96f));
@@ -245,7 +248,7 @@ public sealed class StageUiRig
         var stars = StageUi.Node(panel.Transform, "Stars", StageUi.Center, new Vector2(0f, 320f), new Vector2(360f, 100f));
         for (var i = 0; i < 3; i++)
         {
-            StageUi.Picture(stars.Transform, "Star" + i, StageArt.Star(StageArt.Sun), StageUi.Center, new Vector2(-110f + (i * 110f), 0f), new Vector2(96f, 96f));
+            StageUi.Picture(stars.Transform, "Star" + i, StageArt.Star(), StageUi.Center, new Vector2(-110f + (i * 110f), 0f), new Vector2(96f, 96f));
         }
 
         stars.SetActive(false);
@@ -260,8 +263,13 @@ public sealed class StageUiRig
 
         var guideHolder = StageUi.Node(panel.Transform, "DragPhotoGuide", StageUi.Center, Vector2.Zero, new Vector2(1366f, 768f));
         var guide = guideHolder.AddComponent<DragPhotoGuide>();
-        guide.blackMask = StageUi.Cover(guideHolder.Transform, "BlackMask", null, new Color(0.1f, 0.05f, 0.12f, 0.5f), hits: false);
+        guide.blackMask = StageUi.Cover(guideHolder.Transform, "BlackMask", null, new Color(0.22f, 0.08f, 0.26f, 0.42f), hits: false);
         guide.blackMask.SceneObject.SetActive(false);
+
+        // The guide dims the strip, but not the frame the photo goes into: the child sees the lit photo and the lit
+        // frame and nothing else. A dragged photo moves to the panel's top, above both.
+        strip.Transform.SetSiblingIndex(frame.Transform.GetSiblingIndex());
+        guideHolder.Transform.SetSiblingIndex(frame.Transform.GetSiblingIndex());
         panel.SetActive(false);
         return rating;
     }

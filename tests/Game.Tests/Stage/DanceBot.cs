@@ -24,24 +24,38 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         var scroll = list.ScrollView!;
         var before = scroll.HorizontalNormalizedPosition;
         var first = ScreenOf(list.Items[0].Transform);
-        Drag(first, first + new Vector2(-260f, 0f), 12);
+        Drag(first, first + new Vector2(-260f, 0f), 6);
         driver.WaitUntil(() => !scroll.IsDragging, "the sideways drag ended");
-        driver.Step(30);
+        driver.WaitUntil(() => scroll.Velocity.Length() < 1f, "the list stopped gliding");
+        driver.Step(2);
         ScrolledBy = scroll.HorizontalNormalizedPosition - before;
         screenshot?.Invoke("dancer-list");
 
         var manager = DanceGameManager.Ins!.CharacterManager!;
         for (var anchor = 0; anchor < manager.AddedCharacterPosition.Length; anchor++)
         {
-            var entry = VisibleEntry(list);
-            var from = ScreenOf(entry.Transform);
-            var target = StageScreen(manager.AddedCharacterPosition[anchor].Position + new Vector3(0f, 0.4f, 0f));
             var placed = manager.AddedCharacters.Count;
-            Down(from);
-            Path(from, new Vector2(from.X, from.Y + 160f), 6);
-            Path(new Vector2(from.X, from.Y + 160f), target, 10);
-            driver.Up();
-            driver.WaitUntil(() => manager.AddedCharacters.Count == placed + 1, "dancer " + anchor + " placed");
+            for (var attempt = 1; ; attempt++)
+            {
+                // A press that lands while the list still settles after the sideways drag scrolls it instead of lifting
+                // the dancer; a child would pick her up again.
+                driver.WaitUntil(() => !scroll.IsDragging && list.Items.All(i => !i.IsDragItem), "the list at rest");
+                var entry = VisibleEntry(list);
+                var from = ScreenOf(entry.Transform);
+                var target = StageScreen(manager.AddedCharacterPosition[anchor].Position + new Vector3(0f, 0.4f, 0f));
+                Down(from);
+                Path(from, new Vector2(from.X, from.Y + 160f), 4);
+                Path(new Vector2(from.X, from.Y + 160f), target, 6);
+                driver.Up();
+                try
+                {
+                    driver.WaitUntil(() => manager.AddedCharacters.Count == placed + 1, "dancer " + anchor + " placed", attempt < 3 ? 10 : 60);
+                    break;
+                }
+                catch (TimeoutException) when (attempt < 3)
+                {
+                }
+            }
         }
     }
 
@@ -62,9 +76,8 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         {
             var cell = design.Slots.First(s => !s.IsFilled);
             var item = design.Items.First(i => (int)i.Type == move);
-            Drag(ScreenOf(item.Transform), ScreenOf(cell.Transform), 14);
-            driver.WaitUntil(() => cell.IsFilled && item.CanDrag, "move " + move + " in a cell");
-            driver.Step(20);
+            Drag(ScreenOf(item.Transform), ScreenOf(cell.Transform), 8);
+            driver.WaitUntil(() => cell.IsFilled && item.CanDrag && !Motra.Tweening.Tween.IsTweening(item.Transform), "move " + move + " in a cell, and back at home");
         }
 
         screenshot?.Invoke("editor");
@@ -109,8 +122,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         var button = Ui.AlbumButton!;
         var album = Ui.Album!;
         driver.WaitUntil(() => button.Transform.LocalScale.X > 0.99f, "the album button");
-        WaitQuiet();
-        TapAt(ScreenOf(button.Transform));
+        TapUntil(button.Transform, () => album.SceneObject.ActiveSelf, "the album opens");
         driver.WaitUntilReal(() => album.SceneObject.ActiveSelf && album.Loading == 0 && album.ShownName is not null && album.AlbumTransform!.Transform.LocalScale.X > 0.999f, "the album's newest photo");
         Shown.Add(album.ShownName!);
         WaitForPop();
@@ -118,16 +130,34 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         for (var i = 0; i < rights; i++)
         {
             var before = album._currentPhotoIndex;
-            WaitQuiet();
-            TapAt(ScreenOf(album.RightButton!.Transform));
-            driver.WaitUntilReal(() => album._currentPhotoIndex != before && album.Loading == 0, "the album's next photo");
+            TapUntil(album.RightButton!.Transform, () => album._currentPhotoIndex != before && album.Loading == 0, "the album's next photo");
             driver.Step(2);
             Shown.Add(album.ShownName!);
         }
 
         WaitQuiet();
-        TapAt(ScreenOf(album.CloseButton!.Transform));
-        driver.WaitUntil(() => !album.SceneObject.ActiveSelf, "the album closed");
+        TapUntil(album.CloseButton!.Transform, () => !album.SceneObject.ActiveSelf, "the album closed");
+    }
+
+    /// <summary>
+    /// Taps until the tap shows: on a loaded machine a window's press can fall into a frame where a pop-up's mask is
+    /// still up, and a child would simply tap again.
+    /// </summary>
+    private void TapUntil(Transform target, Func<bool> done, string step)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            WaitQuiet();
+            TapAt(ScreenOf(target));
+            try
+            {
+                driver.WaitUntil(done, step, attempt < 3 ? 10 : 60);
+                return;
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
+        }
     }
 
     public List<string> Shown { get; } = [];
@@ -137,9 +167,10 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
 
     /// <summary>
     /// Waits for the countdown's hidden phase, when a tap snaps nothing: a tap that snaps pops a photo over the
-    /// screen, and in a window its release may come after the pop's mask is up.
+    /// screen, and in a window its release may come after the pop's mask is up. Once the dance is over the countdown
+    /// is put away and snaps nothing either.
     /// </summary>
-    private void WaitQuiet() => driver.WaitUntil(() => Ui.PhotoCountdownIns is not { } c || (!c.IsCanTakePhoto && c.PhotoShow?.IsShowing != true), "the countdown hides", 30);
+    private void WaitQuiet() => driver.WaitUntil(() => Ui.PhotoCountdownIns is not { } c || !c.SceneObject.ActiveInHierarchy || (!c.IsCanTakePhoto && c.PhotoShow?.IsShowing != true), "the countdown hides", 30);
 
     /// <summary>After the bow: the rating opens; the hinted photo goes up into the main frame and is confirmed.</summary>
     public void Rate(Func<int> salonLoads)

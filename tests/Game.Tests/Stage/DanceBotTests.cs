@@ -18,7 +18,7 @@ public sealed class DanceBotTests
             // More stored looks than the list shows at once, so it scrolls.
             foreach (var customer in new[] { Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi })
             {
-                PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = customer });
+                PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = customer, ClothType = Clothing.服装02 });
             }
         });
         var bot = new DanceBot(new HeadlessStageDriver(f.Host));
@@ -30,6 +30,7 @@ public sealed class DanceBotTests
         Assert.Equal(2, manager.AddedCharacters.Count);
         Assert.NotSame(manager.AddedCharacterPosition[0], manager.AddedCharacterPosition[1]);
         Assert.All(manager.AddedCharacters, d => Assert.Equal(0, d.SceneObject.Layer));
+        Assert.All(manager.AddedCharacters, d => Assert.True(StageContent.Wearing(d).Outfit, "a backup dancer wears her saved outfit"));
 
         bot.ConfirmDancers();
 
@@ -44,6 +45,12 @@ public sealed class DanceBotTests
         Assert.True(design.IsRun);
 
         bot.ConfirmDance();
+        f.Host.Step(2);
+        Assert.All(design.Items.Concat<Motra.Objects.ScriptComponent>(design.Slots), c =>
+        {
+            var r = Motra.UI.RectTransform.Of(c.SceneObject).ScreenRect;
+            Assert.True(r.Y + r.Height <= 0.5f, $"{c.SceneObject.Name} peeks {r.Y + r.Height} px over the bottom edge in the final dance");
+        });
         bot.GuidedPhotos();
         var photos = f.Ui.PhotoCountdownIns!.PhotoScoreList!;
         Assert.Equal(Salovy.Game.Stage.Photos.PhotoFace.哭脸, photos[0].PhotoFaceType);
@@ -68,6 +75,37 @@ public sealed class DanceBotTests
         Assert.Same(photos, rating.PhotoScoreList);
         Assert.DoesNotContain(f.Log, l => l.Contains("never left her bow", StringComparison.Ordinal));
         f.Host.StepSeconds(3);
+        Assert.Equal(1, f.SalonLoads);
+    }
+
+    [Fact]
+    public void With_the_machine_switched_on_the_dance_rating_ends_in_one_draw_and_then_one_salon_load()
+    {
+        using var f = DanceStageFixture.Start(nameof(With_the_machine_switched_on_the_dance_rating_ends_in_one_draw_and_then_one_salon_load), () =>
+        {
+            foreach (var customer in new[] { Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi })
+            {
+                PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = customer, ClothType = Clothing.服装03 });
+            }
+
+            Salovy.Game.Stage.Lottery.LotteryManage.Random = new Random(11);
+        }, eggMachine: true);
+        var driver = new HeadlessStageDriver(f.Host);
+        var bot = new DanceBot(driver);
+        bot.PlaceDancers();
+        bot.ConfirmDancers();
+        bot.Compose(3, 4);
+        bot.ConfirmDance();
+        bot.GuidedPhotos();
+        bot.Rate(() => f.SalonLoads);
+
+        Assert.Equal(0, f.SalonLoads);
+        var machine = new EggMachineBot(driver);
+        machine.Draw();
+        Assert.Equal(3, machine.LitStars);
+        Assert.NotNull(machine.Egg!.Prize);
+        f.Host.WaitUntil(() => f.SalonLoads > 0, "the salon after the egg", 20);
+        f.Host.StepSeconds(2);
         Assert.Equal(1, f.SalonLoads);
     }
 }

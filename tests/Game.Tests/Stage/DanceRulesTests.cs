@@ -48,6 +48,45 @@ public sealed class DanceRulesTests
         Assert.Contains(host.Log, l => l.Contains("without a camera path", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(Salovy.Game.Foundation.Items.Character.Pimi)]
+    [InlineData(Salovy.Game.Foundation.Items.Character.Tumo)]
+    public void A_path_started_while_the_rig_still_plays_its_stage_shot_keeps_the_camera_on_its_world_points(Salovy.Game.Foundation.Items.Character customer)
+    {
+        using var host = HeadlessHost.Start(nameof(A_path_started_while_the_rig_still_plays_its_stage_shot_keeps_the_camera_on_its_world_points), frameSeconds: 0.1);
+        var rig = new SceneObject("Rig");
+        var animator = rig.AddComponent<Motra.Animation.Animator>();
+        animator.Controller = Salovy.AssetBuilder.Stage.StageControllers.CameraRig();
+        animator.Enabled = false;
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.SetParent(rig.Transform, false);
+        camera.Transform.LocalPosition = new Vector3(0f, 1.1f, 4.2f);
+        var controller = new SceneObject("Path").AddComponent<DanceCameraController>();
+        controller.MainCamera = camera;
+        controller.CameraAnimator = animator;
+        var wide = new DaceCameraPathPoint { Position = new Vector3(0f, 1.2f, 4.2f), Rotation = new Vector3(5f, 180f, 0f), FOV = 42f, TweenTime = 0f, DurationTime = 0f };
+        controller.PathData = new DanceCameraPathData { PathPoints = { wide, new DaceCameraPathPoint { Position = new Vector3(0f, 1f, 2.7f), FOV = 34f, TweenTime = 30f, DurationTime = 1f } } };
+        host.Step();
+
+        controller.PlayStageAnimator(customer);
+        host.Step(10); // a second into the 3.85 s shot: the rig is swung away
+        Assert.True(rig.Transform.Position.Length() > 0.05f, "the stage shot moves the rig");
+        controller.Run();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            if (controller.PathPointIndex > 0)
+            {
+                Assert.True(Vector3.Distance(wide.Position, camera.Transform.Position) < 1e-3f, $"frame {frame}: the camera drifted to {camera.Transform.Position}");
+                Assert.True(Vector3.Distance(wide.Rotation, camera.Transform.EulerAngles) < 0.05f, $"frame {frame}: the camera turned to {camera.Transform.EulerAngles}");
+            }
+        }
+
+        Assert.Equal(1, controller.PathPointIndex);
+        Assert.False(animator.Enabled);
+        Assert.Equal(Vector3.Zero, rig.Transform.LocalPosition);
+    }
+
     [Fact]
     public void The_nearest_backup_place_wins_and_a_tie_keeps_the_earlier_one()
     {

@@ -13,6 +13,7 @@ using Salovy.AssetBuilder.Stage;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage;
@@ -38,6 +39,7 @@ public sealed class DanceStageContent
         new GameDataStep().Build(context);
         new IconStep().Build(context);
         new DanceKitStep().Build(context);
+        new StageKitStep().Build(context);
         new EffectStep().Build(context);
         Resources = context.Resources;
         var cache = new AssetCache(AssetCache.DefaultFolder());
@@ -46,6 +48,8 @@ public sealed class DanceStageContent
             var content = CustomerContent.Build(style, cache);
             Bundles[AssetBundleData.SalovyCharacterAsset[style.Character]] = CharacterBundles.Character(content).ToBytes();
         }
+
+        Bundles[ContentNames.MakeupUiBundle] = StageContent.MakeupUiBundle;
     }
 
     public static DanceStageContent Instance => Shared.Value;

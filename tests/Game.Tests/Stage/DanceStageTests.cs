@@ -15,6 +15,11 @@ public sealed class DanceStageTests
         Assert.NotEmpty(list.Items);
         Assert.All(list.Items.Where(i => i.CurrentCharacterData is not null), i => Assert.NotNull(i.Model));
         Assert.DoesNotContain(f.Log, l => l.Contains("Exception", StringComparison.Ordinal));
+
+        // The set comes from the kit, and its two loudspeakers are the ones that pump to the editor's beat.
+        var speakers = f.Ui.DesignUI!.Beat!.Speakers;
+        Assert.Equal(2, speakers.Length);
+        Assert.All(speakers, s => Assert.Equal(Salovy.Game.Stage.StageSets.DanceBackdrop, s.Parent!.SceneObject.Name));
         _ = PlayerStorageData.CharacterStroageData;
     }
 }

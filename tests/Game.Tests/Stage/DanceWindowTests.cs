@@ -9,14 +9,14 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.Dance;
-using Salovy.Game.Stage.Lottery;
 using Salovy.Testing;
 
 namespace Game.Tests.Stage;
 
 /// <summary>
-/// The same bots in a real window, writing a screenshot at each stage of the dance (and of the prize machine) into
-/// the test's folder, or into SALOVY_SCREENSHOTS when it names one; each picture must show more than the clear colour.
+/// The dance bot in a real window, writing a screenshot at each stage of the dance into the test's folder, or into
+/// SALOVY_SCREENSHOTS when it names one; each picture must show more than the clear colour. The prize machine after a
+/// rating is played in a window by the third visit (<see cref="PrizeMachineWindowTests"/>).
 /// </summary>
 public sealed class DanceWindowTests
 {
@@ -24,7 +24,7 @@ public sealed class DanceWindowTests
     private const int Height = 768;
 
     [DisplayFact]
-    public void The_dance_stage_in_a_window_shows_the_list_the_editor_the_final_dance_the_album_and_an_opened_egg()
+    public void The_dance_stage_in_a_window_shows_the_list_the_editor_the_final_dance_the_album_and_the_rating_then_the_salon_once()
     {
         if (XdoTool.Unavailable is { } reason)
         {
@@ -57,10 +57,10 @@ public sealed class DanceWindowTests
         dance.GuidedPhotos();
         dance.PhotoButtonTwice();
         dance.OpenAlbum(rights: 1);
-        var machine = new EggMachineBot(driver, Shot);
-        machine.Rate();
-        machine.Draw();
-        Assert.Equal(["dancer-list", "editor", "final-dance", "album", "opened-egg"], shots.Select(Path.GetFileNameWithoutExtension));
+        dance.Rate(() => salonLoads);
+        driver.WaitUntil(() => salonLoads > 0, "the salon after the stars", 30);
+        Assert.Equal(["dancer-list", "editor", "final-dance", "album", "rating"], shots.Select(Path.GetFileNameWithoutExtension));
+        Assert.Equal(1, salonLoads);
     }
 
     private static void Prepare(WindowHost host, Action salonLoad)
@@ -68,7 +68,7 @@ public sealed class DanceWindowTests
         _ = host;
         var streaming = Motra.Platform.Application.StreamingAssetsPath;
         Directory.CreateDirectory(streaming);
-        File.WriteAllText(Path.Combine(streaming, OrvoCfg.BUILD_EXPORT_PATH), "[app]\negg_machine = true\n");
+        File.WriteAllText(Path.Combine(streaming, OrvoCfg.BUILD_EXPORT_PATH), "[app]\n");
         AndroidHostBridge.Install(new AndroidHostOptions
         {
             AssetsDirectory = streaming,
@@ -93,17 +93,18 @@ public sealed class DanceWindowTests
             }
         });
         PlayerStorageData.CheckAndAddLostCharacter();
+        // Every look is dressed, as the dress-up leaves it.
+        var outfit = Clothing.服装02;
         foreach (var customer in new[] { Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi })
         {
-            PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = customer });
+            PlayerStorageData.SaveCharacterData(new CharacterData { CharacterType = customer, ClothType = outfit++ });
         }
 
-        var look = new CharacterData { CharacterType = Character.Pimi, HairType = Hairstyles.发型2 };
+        var look = StageContent.DressedPimi();
         PlayerStorageData.SaveCharacterData(look);
         CommonData.CurrentSelectedCharacter = Character.Pimi;
         CommonData.CurrentCharacter = look;
         DancerPackages.OnDevice = c => c is Character.Pimi or Character.Tumo;
-        LotteryManage.Random = new Random(11);
         SceneManager.LoadScene(DanceScene.SceneName);
         host.Step(3);
     }

@@ -1,48 +1,56 @@
-using Motra.Bundles;
-using Motra.Rendering;
-using Motra.Scenes;
+using Motra.Mathematics;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Stage.DressUp;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Salon;
 using Salovy.Testing;
 
 namespace Game.Tests.Stage;
 
-/// <summary>The dress-up scene in a real window, played through its own calls, with a screenshot at each phase.</summary>
+/// <summary>The dress-up bot in a real window, its pointer moved and pressed through the X server, with a screenshot at each phase.</summary>
 public sealed class DressUpWindowTests
 {
     [DisplayFact]
-    public void The_dress_up_scene_draws_the_car_the_wardrobe_and_the_dressed_customer()
+    public void The_dress_up_scene_played_by_pointer_in_a_window_dresses_her_and_loads_the_dance_stage()
     {
-        using var host = WindowHost.Start(nameof(The_dress_up_scene_draws_the_car_the_wardrobe_and_the_dressed_customer), 1366, 768);
-        StageContent.InstallPimi();
-        var prices = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "built"));
-        new Salovy.AssetBuilder.Content.PriceTableStep().Build(prices);
-        Resources.Directory = prices.Resources;
-        CommonData.CurrentSelectedCharacter = Character.Pimi;
-        CommonData.CurrentCharacter = new CharacterData { CharacterType = Character.Pimi, HairType = Hairstyles.默认发型 };
-        SceneManager.AddToBuild(DressUpScene.SceneName, DressUpScene.Build);
-        SceneManager.LoadScene(DressUpScene.SceneName);
-        StageShots.Until(host, () => DressUpGameManager.Ins?.Car is { _hasInited: true } car && (car.Transform.Position - car.MoveInPosition).Length() < 0.01f);
-        StageShots.Until(host, () => DressUpGameManager.Ins!.Car!._firstShowTweener is null);
-        for (var i = 0; i < 60; i++)
+        if (XdoTool.Unavailable is { } reason)
         {
-            host.Step();
+            Assert.Fail(reason);
         }
 
-        StageShots.Shot(host, "dressup-car");
-        var game = DressUpGameManager.Ins!;
-        game.AddHeadWearToCharacter(game.Car!._createdItems.Find(i => i.HeadwearToWear?.HeadwearType == Headwear.头饰02)!.HeadwearToWear!);
-        StageShots.Until(host, () => DressUpUIManager.Ins!.CompleteButton!.SceneObject.ActiveInHierarchy);
-        host.Step(40);
-        DressUpUIManager.Ins!.CompleteButton!.ButtonOnClick();
-        StageShots.Until(host, () => game.Wardrobe!._createdHanger.Count > 1 && game.Wardrobe._createdHanger.TrueForAll(h => h._canControl));
-        host.Step(30);
-        StageShots.Shot(host, "dressup-wardrobe");
-        game.CharacterChangeCloth(game.Wardrobe!._createdHanger.Find(h => h._clothObject?.ClothType == Clothing.服装02)!._clothObject!);
-        host.Step(90);
-        var dressed = StageShots.Shot(host, "dressup-dressed");
-        Assert.True(dressed.Width == 1366);
+        var name = nameof(DressUpWindowTests);
+        using var host = WindowHost.Start(name, 1366, 768);
+        host.UseConfiguration("[app]\n");
+        EngineRandom.InitState(5);
+        DressUpBot.PrepareVisit(host.DataDirectory, wanted: true);
+        var shots = new List<string>();
+        var bot = new DressUpBot(new WindowStageDriver(host, XdoTool.WindowId(name)), title =>
+        {
+            host.Step(3);
+            StageShots.Shot(host, title);
+            shots.Add(title);
+        });
+        bot.Register();
+
+        void Picture(string title)
+        {
+            StageShots.Shot(host, title);
+            shots.Add(title);
+        }
+
+        bot.Open();
+        bot.WaitForMarks(Picture);
+        bot.PutOnHeadwear(Headwear.头饰01);
+        bot.ConfirmHeadwear();
+        bot.PutOnCloth(Clothing.服装01);
+        bot.WaitForClothMark(Picture);
+        bot.Complete();
+
+        Assert.Equal(["dressup-car", "dressup-car-mark", "dressup-wardrobe", "dressup-dressed", "dressup-wardrobe-mark"], shots);
+        Assert.Equal(["舞台"], bot.Loads);
+        var saved = PlayerStorageData.CharacterStroageData[^1];
+        Assert.Equal((Headwear.头饰01, Clothing.服装01), (saved.HeadwearType, saved.ClothType));
     }
 }

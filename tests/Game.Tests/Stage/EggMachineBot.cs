@@ -44,6 +44,7 @@ internal sealed class EggMachineBot(IStageDriver driver, Action<string>? screens
         driver.WaitUntil(() => LotteryManage.Ins is { } m && m.SceneObject.ActiveInHierarchy && m.IsButtonReady, "the machine dropped in and its stars lit the lamp", 60);
         var machine = Machine;
         LitStars = machine.LampStarEffect.Count(s => s.ActiveSelf);
+        screenshot?.Invoke("machine-lamp");
         var button = ScreenOf(machine.lotterybutton!.Transform);
         Tap(button);
         driver.WaitUntil(() => !machine.IsButtonReady, "the press was taken");
@@ -56,7 +57,8 @@ internal sealed class EggMachineBot(IStageDriver driver, Action<string>? screens
         driver.WaitUntil(() => !egg.IsCanClick, "the egg opens");
         Tap(ScreenOf(egg.Transform));
         Egg = egg;
-        driver.WaitUntil(() => egg.Item3D!.LocalScale.X > 2.9f || egg.Item2D!.SceneObject.ActiveSelf, "the prize is revealed", 20);
+        // The shell opens first; then the prize grows to its size, as a model or, without one, as its picture.
+        driver.WaitUntil(() => egg.GetEggObject() is not { ActiveSelf: true } && (egg.Item3D!.LocalScale.X > 2.9f || egg.Item2D is { SceneObject.ActiveSelf: true, Transform.LocalScale.X: > 0.99f }), "the prize is revealed", 20);
         screenshot?.Invoke("opened-egg");
     }
 

@@ -8,6 +8,9 @@ internal interface IStageDriver
 {
     void Step(int frames = 1);
 
+    /// <summary>Steps frames until <paramref name="seconds"/> of the game's unscaled clock have passed.</summary>
+    void StepSeconds(double seconds);
+
     void MoveTo(Vector2 screen);
 
     void Down();
@@ -18,6 +21,32 @@ internal interface IStageDriver
 
     /// <summary>Like <see cref="WaitUntil"/>, letting real time pass for work on other threads.</summary>
     void WaitUntilReal(Func<bool> condition, string step, double seconds = 20);
+
+    /// <summary>A short tap where a child's finger would land: onto the point, down, up.</summary>
+    void Tap(Vector2 screen)
+    {
+        MoveTo(screen);
+        Step(2);
+        Down();
+        Step(2);
+        Up();
+        Step();
+    }
+
+    void Press(Vector2 screen)
+    {
+        MoveTo(screen);
+        Down();
+    }
+
+    /// <summary>Moves the pointer (held or not) from <paramref name="from"/> to <paramref name="to"/> in even steps.</summary>
+    void Glide(Vector2 from, Vector2 to, int steps)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        }
+    }
 }
 
 /// <summary>The headless host's stepped clock and injected pointer.</summary>
@@ -26,6 +55,8 @@ internal sealed class HeadlessStageDriver(HeadlessHost host) : IStageDriver
     private Vector2 at;
 
     public void Step(int frames = 1) => host.Step(frames);
+
+    public void StepSeconds(double seconds) => host.StepSeconds(seconds);
 
     public void MoveTo(Vector2 screen)
     {

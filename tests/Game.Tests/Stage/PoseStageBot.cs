@@ -5,7 +5,6 @@ using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Stage.Pose;
 using Salovy.Game.Stage.Rating;
-using Salovy.Testing;
 
 namespace Game.Tests.Stage;
 
@@ -13,7 +12,7 @@ namespace Game.Tests.Stage;
 /// Plays the pose-photo stage as a child would, through the pointer: the guided turn, then turns snapped in the
 /// smiling window, the complete button, the hinted photo dragged into the main frame, and the confirm button.
 /// </summary>
-public sealed class PoseStageBot(HeadlessHost host, Action<string>? shot = null)
+internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = null)
 {
     public int SalonLoads { get; private set; }
 
@@ -55,7 +54,7 @@ public sealed class PoseStageBot(HeadlessHost host, Action<string>? shot = null)
         TapFrame();
         host.WaitUntil(() => CameraButton.isCanTakePhoto && CameraButton.IsUp, "the guide freezes the pose and raises the camera");
         shot?.Invoke("pose-guide-freeze");
-        host.Pointer.Click(ScreenCenter(CameraButton.SceneObject));
+        host.Tap(ScreenCenter(CameraButton.SceneObject));
         host.WaitUntil(() => PosePhotoUIManage.Ins!.TakePhotoIns!.ShowFrame!.IsShowing, "the photo pops");
         host.StepSeconds(0.8);
         shot?.Invoke("pose-photo-pop");
@@ -68,8 +67,12 @@ public sealed class PoseStageBot(HeadlessHost host, Action<string>? shot = null)
     {
         var photos = Manage.GetCurrentPhotoCount();
         TapFrame();
-        host.WaitUntil(() => CameraButton.isCanTakePhoto && CameraButton.IsUp && PosePhotoUIManage.Ins!.TakePhotoIns!.currentPoseNormalizeTime is > 0.4f and < 0.6f, "the smiling window", 20);
-        host.Pointer.Click(ScreenCenter(CameraButton.SceneObject));
+        // The finger waits over the risen camera, so that a tap in a window lands inside the short smiling window.
+        host.WaitUntil(() => CameraButton.isCanTakePhoto && CameraButton.IsUp && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(CameraButton.SceneObject)), "the camera rises", 20);
+        host.MoveTo(ScreenCenter(CameraButton.SceneObject));
+        host.WaitUntil(() => PosePhotoUIManage.Ins!.TakePhotoIns!.currentPoseNormalizeTime is > 0.4f and < 0.52f, "the smiling window", 20);
+        host.Down();
+        host.Up();
         host.WaitUntil(() => Manage.GetCurrentPhotoCount() > photos, "the photo is kept", 20);
         WaitNextTurn();
     }
@@ -78,7 +81,7 @@ public sealed class PoseStageBot(HeadlessHost host, Action<string>? shot = null)
     {
         var button = PosePhotoUIManage.Ins!.PosePhotoCompleteButton!;
         host.WaitUntil(() => button.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(button.SceneObject)), "the complete button is offered", 20);
-        host.Pointer.Click(ScreenCenter(button.SceneObject));
+        host.Tap(ScreenCenter(button.SceneObject));
         var rating = PosePhotoUIManage.Ins!.DragPhoto!;
         host.WaitUntil(() => rating.DragPhotoUIList is { Count: > 0 } cells && cells.Exists(c => c.CanDrag), "the rating lets a photo be dragged", 20);
         host.StepSeconds(0.5);
@@ -93,22 +96,14 @@ public sealed class PoseStageBot(HeadlessHost host, Action<string>? shot = null)
         var from = ScreenCenter(cell._dragObject!);
         var to = ScreenCenter(rating.ShowPhoto!.SceneObject);
         // A child lifts the photo straight up first, then carries it over to the frame.
-        host.Pointer.Down(from);
-        for (var i = 1; i <= 4; i++)
-        {
-            host.Pointer.MoveTo(from + new Vector2(0f, 20f * i));
-        }
-
         var lifted = from + new Vector2(0f, 80f);
-        for (var i = 1; i <= 10; i++)
-        {
-            host.Pointer.MoveTo(Vector2.Lerp(lifted, to, i / 10f));
-        }
-
-        host.Pointer.Up(to);
+        host.Press(from);
+        host.Glide(from, lifted, 4);
+        host.Glide(lifted, to, 10);
+        host.Up();
         var sure = rating._sureMainPhotoButton!;
         host.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the confirm button drops in");
-        host.Pointer.Click(ScreenCenter(sure.SceneObject));
+        host.Tap(ScreenCenter(sure.SceneObject));
         host.WaitUntil(() => SalonLoads > 0 || (Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
         StarsShown = Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0;
         shot?.Invoke("rating-stars");
@@ -119,7 +114,7 @@ public sealed class PoseStageBot(HeadlessHost host, Action<string>? shot = null)
     private void TapFrame()
     {
         host.WaitUntil(FrameWaits, "a frame waits for a tap");
-        host.Pointer.Click(ScreenCenter(Frame.SceneObject));
+        host.Tap(ScreenCenter(Frame.SceneObject));
     }
 
     private void WaitNextTurn() =>

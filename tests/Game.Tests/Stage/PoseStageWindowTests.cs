@@ -1,74 +1,106 @@
-using System.Numerics;
-using Motra.Hosting;
 using Motra.Mathematics;
-using Motra.Objects;
 using Motra.Rendering;
-using Motra.Scenes;
 using Motra.UI;
 using Salovy.Game.Foundation;
-using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage.Pose;
 using Salovy.Testing;
 
 namespace Game.Tests.Stage;
 
 /// <summary>
-/// The pose stage in a real window: the turns are played through the stage's own tap handlers (the window takes no
-/// injected pointer), a screenshot is written at each step, and the photo taken through the frame is checked against
-/// what the screen showed under it.
+/// The pose stage's bot in a real window, its pointer moved and pressed through the X server: a screenshot at each
+/// step, and the photo taken through the frame checked against what the screen showed under it.
 /// </summary>
 public sealed class PoseStageWindowTests
 {
     [DisplayFact]
-    public void The_pose_stage_draws_its_frame_and_the_photo_is_the_upright_quad_under_it()
+    public void The_pose_stage_played_by_pointer_in_a_window_captures_the_upright_quad_under_the_frame()
     {
-        using var host = WindowHost.Start(nameof(The_pose_stage_draws_its_frame_and_the_photo_is_the_upright_quad_under_it), 1366, 768);
-        StageContent.InstallPimi();
-        CommonData.CurrentCharacter = new CharacterData { CharacterType = Character.Pimi, HairType = Hairstyles.发型2 };
-        SceneManager.AddToBuild(PoseStageScene.SceneName, PoseStageScene.Build);
-        SceneManager.LoadScene(PoseStageScene.SceneName);
-        StageShots.Until(host, () => PosePhotoUIManage.Ins?.RangePos?.ShowFrame is { ActiveInHierarchy: true } && PosePhotoCharacterManage.Ins?.CharacterMove is { IsCanMove: true });
-        host.Step(30);
-        StageShots.Shot(host, "pose-frame");
+        if (XdoTool.Unavailable is { } reason)
+        {
+            Assert.Fail(reason);
+        }
 
-        // Walk into the frame; the guide freezes the smile and raises the camera.
-        var ui = PosePhotoUIManage.Ins!;
-        var frame = RectTransform.Of(ui.RangePos!.SceneObject).ScreenRect;
-        PosePhotoCharacterManage.Ins!.CharacterMove!.ClickWalk(frame.Center);
-        StageShots.Until(host, () => ui.PhotoCameraIns!.isCanTakePhoto && ui.PhotoCameraIns.IsUp);
-        host.Step(10);
-        var screen = StageShots.Shot(host, "pose-guide-freeze");
+        var name = nameof(PoseStageWindowTests);
+        using var host = WindowHost.Start(name, 1366, 768);
+        host.UseConfiguration("[app]\n");
+        StageContent.FinishedVisit();
+        Texture2D? freeze = null;
+        Rect frame = default;
+        Texture2D? photo = null;
+        (int Frame, int Hint, int Other) guide = default;
+        var shots = new List<string>();
+        var bot = new PoseStageBot(new WindowStageDriver(host, XdoTool.WindowId(name)), title =>
+        {
+            host.Step(3);
+            var screen = StageShots.Shot(host, title);
+            shots.Add(title);
+            switch (title)
+            {
+                case "pose-guide-freeze":
+                    freeze = screen;
+                    frame = RectTransform.Of(PoseStageBot.Frame.SceneObject).ScreenRect;
+                    break;
+                case "pose-photo-pop":
+                    photo = PosePhotoUIManage.Ins!.TakePhotoIns!.ShowFrame!.photoImage!.Sprite!.Texture;
+                    break;
+                case "rating":
+                    guide = GuideLight(screen);
+                    break;
+            }
+        });
+        bot.Register();
 
-        ui.PhotoCameraIns!.ClickCamera(null);
-        StageShots.Until(host, () => ui.TakePhotoIns!.ShowFrame!.IsShowing);
-        var photo = ui.TakePhotoIns!.ShowFrame!.photoImage!.Sprite!.Texture;
-        host.Step(40);
-        StageShots.Shot(host, "pose-photo-pop");
+        bot.Open();
+        bot.GuidedTurn();
+        bot.SmilingTurn();
+        bot.SmilingTurn();
+        bot.Complete();
+        bot.RateHintedPhoto();
 
-        // The capture is the frame's quad, upright: its middle row matches the screen's row under the frame's middle.
+        Assert.Equal(["pose-frame", "pose-guide-freeze", "pose-photo-pop", "rating", "rating-stars"], shots);
+        Assert.Equal(1, bot.SalonLoads);
+        Assert.True(PlayerStorageData.IsGuideThreeStar);
+
+        // The capture is the frame's quad, upright: samples across its upper third match the screen under the frame.
+        Assert.NotNull(freeze);
+        Assert.NotNull(photo);
         Assert.InRange(photo.Width, (int)frame.Width - 2, (int)frame.Width + 2);
         var matching = 0;
         for (var i = 1; i < 10; i++)
         {
             var x = frame.X + (frame.Width * i / 10f);
             var y = frame.Y + (frame.Height * 0.3f);
-            var a = WindowHost.Pixel(screen, x, y);
+            var a = WindowHost.Pixel(freeze, x, y);
             var b = photo.GetPixel((int)(x - frame.X), (int)(y - frame.Y));
             matching += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 60 ? 1 : 0;
         }
 
         Assert.True(matching >= 6, $"only {matching} of 9 samples match the screen under the frame");
 
-        // The rating over three of these photos, the hinted one placed in the main frame.
-        StageShots.Until(host, () => PosePhotoCharacterManage.Ins!.GetCurrentPhotoCount() == 1);
-        var kept = PosePhotoCharacterManage.Ins!.CurrentPhotoScoreList![0];
-        ui.InitDragPhoto([kept, new() { PhotoSprite = kept.PhotoSprite, Score = 20f, PhotoFaceType = Salovy.Game.Stage.Photos.PhotoFace.哭脸 }, new() { PhotoSprite = kept.PhotoSprite, Score = 30f, PhotoFaceType = Salovy.Game.Stage.Photos.PhotoFace.正常 }]);
-        StageShots.Until(host, () => ui.DragPhoto!.DragPhotoUIList is { Count: 3 } cells && cells.Exists(c => c.CanDrag));
-        host.Step(60);
-        StageShots.Shot(host, "rating");
-        ui.DragPhoto!.ShowSureMainPhotoButton(kept);
-        host.Step(60);
-        StageShots.Shot(host, "rating-placed");
+        // The first rating's guide dims the strip but neither the hinted photo nor the frame it goes into.
+        Assert.True(guide.Frame > 700 && guide.Hint > 700, $"the frame ({guide.Frame}) and the hinted photo ({guide.Hint}) are lit");
+        Assert.True(guide.Other < guide.Hint - 120, $"the other photos ({guide.Other}) are dimmed below the hinted one ({guide.Hint})");
+    }
+
+    /// <summary>Brightness (R + G + B) of the white rims of the main frame, the hinted cell and another cell.</summary>
+    private static (int Frame, int Hint, int Other) GuideLight(Texture2D screen)
+    {
+        var rating = PosePhotoUIManage.Ins!.DragPhoto!;
+        var hinted = rating.GuideCell()!;
+        var other = rating.DragPhotoUIList!.Find(c => c != hinted)!;
+        // The brightest pixel of the cell's white mat, between its rounded edge and the photo.
+        int Rim(Rect r) => Enumerable.Range(2, 5).Max(dx =>
+        {
+            var p = WindowHost.Pixel(screen, r.X + dx, r.Y + (r.Height / 2f));
+            return p.R + p.G + p.B;
+        });
+
+        var frame = RectTransform.Of(rating.ShowPhoto!.SceneObject).ScreenRect;
+        var back = WindowHost.Pixel(screen, frame.X + 20f, frame.Y + (frame.Height / 2f));
+        return (back.R + back.G + back.B, Rim(RectTransform.Of(hinted._dragObject!).ScreenRect), Rim(RectTransform.Of(other._dragObject!).ScreenRect));
     }
 }

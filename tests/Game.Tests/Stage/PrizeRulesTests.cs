@@ -153,7 +153,7 @@ public sealed class PrizeRulesTests
         PlayerStorageData.IsGuideHairFullFlow = true;
         var lottery = NewMachine();
 
-        // The shipped tables price no hairstyle below zero: the hairstyle kind has nothing to win.
+        // The tables price no hairstyle below zero: the hairstyle kind has nothing to win.
         LotteryManage.Random = new ScriptedRandom(5, 0, 0);
         lottery.Lottery(1, false);
 
@@ -161,6 +161,33 @@ public sealed class PrizeRulesTests
         Assert.IsNotType<Hairstyles>(prize);
         Assert.False(PrizeKind.IsNothing(prize));
         Assert.True(PrizeKinds.Of(prize)!.IsBought(prize));
+    }
+
+    [Fact]
+    public void Items_free_by_their_price_are_never_handed_out_as_new_prizes_so_every_new_prize_is_recorded()
+    {
+        using var f = Start(nameof(Items_free_by_their_price_are_never_handed_out_as_new_prizes_so_every_new_prize_is_recorded));
+        static int Price(Enum item) => Convert.ToInt32(item, System.Globalization.CultureInfo.InvariantCulture) is var i && i <= 3 ? 0 : 10 * i;
+        PrizeTables.Use(Price);
+        var lottery = NewMachine();
+
+        var firsts = new List<Enum>();
+        for (var pick = 0; pick < 7; pick++)
+        {
+            LotteryManage.Random = new ScriptedRandom(pick);
+            firsts.Add(lottery.GetLockLip());
+        }
+
+        Assert.Equal(Enumerable.Range(4, 7).Select(i => (Enum)(MakeupLipstick)i), firsts);
+        foreach (var kind in PrizeKinds.Items)
+        {
+            Assert.All(kind.NewCandidates(), item => Assert.NotEqual(0, Price(item)));
+        }
+
+        LotteryManage.Random = new ScriptedRandom(0);
+        lottery.Lottery(1, false);
+        var prize = Assert.Single(lottery.LastPrizes);
+        Assert.Equal([prize], PlayerStorageData.GetLotteryProp());
     }
 
     [Fact]
@@ -184,7 +211,16 @@ public sealed class PrizeRulesTests
         Assert.Contains(f.Log, line => line.Contains("no prize", StringComparison.Ordinal));
     }
 
-    private static PlayerRecordFixture Start(string name) => PlayerRecordFixture.Start(name);
+    /// <summary>
+    /// A record over fixture tables where only the first two members of each kind are free: the rules are about what a
+    /// draw may hand out, not about what the shipped tables happen to give away.
+    /// </summary>
+    private static PlayerRecordFixture Start(string name)
+    {
+        var f = PlayerRecordFixture.Start(name);
+        PrizeTables.Use(PrizeTables.Ladder);
+        return f;
+    }
 
     private static LotteryManage NewMachine()
     {

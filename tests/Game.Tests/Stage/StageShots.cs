@@ -6,7 +6,8 @@ namespace Game.Tests.Stage;
 /// <summary>Window-test helpers of the stage scenes: step until a state is reached, and write a screenshot.</summary>
 public static class StageShots
 {
-    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "salovy-stage-shots");
+    /// <summary>SALOVY_SCREENSHOTS when it names a folder (runs side by side keep their pictures apart), else a shared temporary one.</summary>
+    public static readonly string Folder = Environment.GetEnvironmentVariable("SALOVY_SCREENSHOTS") is { Length: > 0 } wanted ? wanted : Path.Combine(Path.GetTempPath(), "salovy-stage-shots");
 
     public static void Until(WindowHost host, Func<bool> condition)
     {

@@ -13,6 +13,16 @@ internal sealed class WindowStageDriver(WindowHost host, string windowId) : ISta
 
     public void Step(int frames = 1) => host.Step(frames);
 
+    public void StepSeconds(double seconds)
+    {
+        var until = Motra.Timing.Time.UnscaledTimeAsDouble + seconds;
+        do
+        {
+            host.Step();
+        }
+        while (Motra.Timing.Time.UnscaledTimeAsDouble < until);
+    }
+
     public void MoveTo(Vector2 screen)
     {
         var x = (int)screen.X;
@@ -30,15 +40,22 @@ internal sealed class WindowStageDriver(WindowHost host, string windowId) : ISta
 
     public void WaitUntil(Func<bool> condition, string step, double seconds = 60)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds * 2);
+        // Counted in the game's own time, which a frame advances by at most its cap however slowly a loaded machine
+        // draws it, and which runs on while the stage is frozen (a photo guide stops the scaled clock).
+        var budget = seconds * 2;
+        var spent = 0.0;
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline)
+            if (spent > budget)
             {
-                throw new TimeoutException($"step \"{step}\" did not finish in the window");
+                // What the clocks say tells a frozen game (a time scale left at 0) from a missed input.
+                throw new TimeoutException(
+                    $"step \"{step}\" did not finish in {budget} s of game time in the window (time scale {Motra.Timing.Time.TimeScale}, " +
+                    $"game time {Motra.Timing.Time.TimeSinceStartAsDouble:0.00} s, unscaled {Motra.Timing.Time.UnscaledTimeAsDouble:0.00} s, frame {Motra.Timing.Time.FrameCount})");
             }
 
             host.Step();
+            spent += Math.Min(Motra.Timing.Time.UnscaledDeltaTime, Motra.Timing.Time.MaximumDeltaTime);
         }
     }
 

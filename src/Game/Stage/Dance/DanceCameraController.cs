@@ -30,6 +30,9 @@ public sealed class DanceCameraController : MonoSingleton<DanceCameraController>
     private Tween? moveTween;
     private Tween? rotateTween;
     private Tween? fovTween;
+    private Tween? _stageShot;
+    private Vector3 _rigRestPosition;
+    private Quaternion _rigRestRotation;
 
     public DanceCameraPathData? PathData { get => _pathData; set => _pathData = value; }
 
@@ -44,6 +47,9 @@ public sealed class DanceCameraController : MonoSingleton<DanceCameraController>
             return;
         }
 
+        // The path's points are world places; a stage-rise shot still moving the camera's rig would carry the
+        // camera off them (low and to the side of the platform), so the path takes over from the shot here.
+        EndStageShot();
         _isRun = true;
         _startTime = Time.TimeSinceStart;
         _pathPointIndex = 0;
@@ -72,15 +78,44 @@ public sealed class DanceCameraController : MonoSingleton<DanceCameraController>
             return;
         }
 
+        EndStageShot();
+        var rig = CameraAnimator.Transform;
+        _rigRestPosition = rig.LocalPosition;
+        _rigRestRotation = rig.LocalRotation;
         CameraAnimator.Enabled = true;
         CameraAnimator.SetInteger("StageType", character == Character.Pimi ? 1 : 2);
-        Tween.Float(0f, 1f, StageShotSeconds, static _ => { }).SetUpdate(true).SetLink(this).OnComplete(() =>
+        _stageShot = Tween.Float(0f, 1f, StageShotSeconds, static _ => { }).SetUpdate(true).SetLink(this).OnComplete(() =>
         {
-            if (CameraAnimator is not null)
-            {
-                CameraAnimator.Enabled = false;
-            }
+            _stageShot = null;
+            RestRig();
         });
+    }
+
+    /// <summary>Ends a stage-rise shot still playing: its animator stops and the rig stands at its rest again.</summary>
+    private void EndStageShot()
+    {
+        if (_stageShot is null)
+        {
+            return;
+        }
+
+        if (_stageShot.IsPlaying)
+        {
+            _stageShot.Kill();
+        }
+
+        _stageShot = null;
+        RestRig();
+    }
+
+    private void RestRig()
+    {
+        if (CameraAnimator is not null)
+        {
+            CameraAnimator.Enabled = false;
+            CameraAnimator.Transform.LocalPosition = _rigRestPosition;
+            CameraAnimator.Transform.LocalRotation = _rigRestRotation;
+        }
     }
 
     protected override void Start()

@@ -19,7 +19,7 @@ namespace Salovy.Game.Stage.Dance;
 public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
 {
     public const string SceneName = "舞台";
-    public const string StayEvent = "场景时长舞蹈模块";
+    public const DataCollection.DataCollectionConfig StayEvent = DataCollection.DataCollectionConfig.场景时长舞蹈模块;
 
     /// <summary>How long the stage waits for the main dancer's bow before it hands over anyway.</summary>
     public const float BowTimeout = 6f;

@@ -20,6 +20,9 @@ public static class DanceScene
     public const string SceneName = "舞台";
     public const float PlatformStartY = -0.45f;
     public const float PlatformRadius = 1.55f;
+
+    /// <summary>The middle of the dancer on the risen platform (its top stands 0.275 above the floor): where every shot looks.</summary>
+    public static readonly Vector3 DancerMiddle = new(0f, 0.8f, 0f);
     public static readonly System.Collections.Immutable.ImmutableArray<Vector3> BackupAnchors = [new(-0.85f, 0f, -0.5f), new(0.85f, 0f, -0.5f)];
     public static readonly Color Background = new(0.36f, 0.22f, 0.48f);
 
@@ -29,7 +32,8 @@ public static class DanceScene
         RenderSettings.AmbientLight = new Color(0.62f, 0.55f, 0.7f);
         _ = AssetBundleLoader.Instance;
 
-        var cameraRig = new SceneObject("CameraRig");
+        var cameraRig = StageSets.Copy(StageSets.DanceCameraRig) ?? new SceneObject(StageSets.DanceCameraRig);
+        cameraRig.Name = "CameraRig";
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.SetParent(cameraRig.Transform, false);
         var camera = cameraObject.AddComponent<Camera>();
@@ -37,11 +41,12 @@ public static class DanceScene
         camera.FieldOfView = 42f;
         camera.CullingMask = 1 << ProjectLayers.Default;
         cameraObject.Transform.Position = new Vector3(0f, 1.1f, 4.2f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        cameraObject.Transform.LookAt(DancerMiddle);
 
         var rig = StageUiRig.Build(camera);
         Lights();
-        Backdrop();
+        var backdrop = StageSets.Copy(StageSets.DanceBackdrop);
+        Transform[] speakers = backdrop is null ? [] : [.. backdrop.Transform.Children.Where(c => c.SceneObject.Name == StageSets.Loudspeaker)];
         var (stage, platform) = Platform();
         var manager = new SceneObject("DanceGameManager");
         var characters = manager.AddComponent<DanceCharacterManager>();
@@ -77,8 +82,9 @@ public static class DanceScene
 
         var controller = manager.AddComponent<DanceCameraController>();
         controller.MainCamera = camera;
+        controller.CameraAnimator = cameraRig.GetComponent<Motra.Animation.Animator>();
 
-        DanceSceneUi.Build(rig);
+        DanceSceneUi.Build(rig, speakers);
         PrizeMachineKit.Build();
     }
 
@@ -97,42 +103,6 @@ public static class DanceScene
         spot.Transform.Position = new Vector3(0f, 3f, 2f);
     }
 
-    /// <summary>Curtains in soft purple and pink, a starry wall and a floor, so the stage never floats in empty space.</summary>
-    private static void Backdrop()
-    {
-        var root = new SceneObject("Backdrop");
-        var wall = Quad(root, "StarWall", new Vector3(0f, 1.6f, -2.6f), new Vector3(12f, 6f, 1f),
-            TextureFactory.VerticalGradient(4, 128, new Color(0.55f, 0.35f, 0.75f), new Color(0.2f, 0.12f, 0.38f)));
-        _ = wall;
-        var floor = Props.Add("Floor", MeshFactory.Plane(14f, 8f), new Color(0.78f, 0.5f, 0.82f), root.Transform, new Vector3(0f, -0.46f, 0.5f), Vector3.One);
-        _ = floor;
-        for (var side = -1; side <= 1; side += 2)
-        {
-            for (var fold = 0; fold < 4; fold++)
-            {
-                var x = side * (3.2f + (fold * 0.35f));
-                Props.Add("Curtain", MeshFactory.Cylinder(0.22f, 5.2f, 16), fold % 2 == 0 ? new Color(1f, 0.45f, 0.62f) : new Color(0.95f, 0.35f, 0.55f), root.Transform, new Vector3(x, 2.1f, -2.2f + (fold * 0.1f)), Vector3.One);
-            }
-        }
-
-        var valance = Props.Add("Valance", MeshFactory.RoundedBox(new Vector3(9f, 0.5f, 0.3f), 0.15f), new Color(1f, 0.8f, 0.3f), root.Transform, new Vector3(0f, 3.4f, -2.1f), Vector3.One, outline: 0.01f);
-        _ = valance;
-        var random = new Random(7);
-        for (var i = 0; i < 26; i++)
-        {
-            var star = Props.Add("WallStar", MeshFactory.Sphere(0.04f + ((float)random.NextDouble() * 0.05f), 8, 6), new Color(1f, 0.95f, 0.6f), root.Transform,
-                new Vector3(((float)random.NextDouble() * 8f) - 4f, ((float)random.NextDouble() * 3f) + 0.4f, -2.5f), Vector3.One);
-            _ = star;
-        }
-
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var speaker = Props.Add("Loudspeaker", MeshFactory.RoundedBox(new Vector3(0.55f, 0.9f, 0.45f), 0.08f), new Color(0.35f, 0.3f, 0.55f), root.Transform, new Vector3(side * 2.35f, 0f, -0.7f), Vector3.One, outline: 0.01f);
-            Props.Add("Cone", MeshFactory.Sphere(0.17f, 16, 8), new Color(1f, 0.6f, 0.8f), speaker.Transform, new Vector3(0f, 0.15f, 0.2f), new Vector3(1f, 1f, 0.4f));
-            Props.Add("Tweeter", MeshFactory.Sphere(0.08f, 12, 6), new Color(0.6f, 0.9f, 1f), speaker.Transform, new Vector3(0f, -0.22f, 0.21f), new Vector3(1f, 1f, 0.4f));
-        }
-    }
-
     private static (DanceStage Stage, Transform Platform) Platform()
     {
         var root = new SceneObject("Stage");
@@ -140,26 +110,11 @@ public static class DanceScene
         var platform = new SceneObject("StageTransform");
         platform.Transform.SetParent(root.Transform, false);
         platform.Transform.LocalPosition = new Vector3(0f, PlatformStartY, 0f);
-        Props.Add("Body", MeshFactory.Cylinder(PlatformRadius, 0.9f, 48), new Color(1f, 0.72f, 0.85f), platform.Transform, new Vector3(0f, -0.45f, 0f), Vector3.One, outline: 0.012f);
-        Props.Add("Rim", MeshFactory.Torus(PlatformRadius, 0.05f, 48, 8), new Color(1f, 0.85f, 0.35f), platform.Transform, new Vector3(0f, 0.42f, 0f), Vector3.One);
-        Props.Add("Top", MeshFactory.Cylinder(PlatformRadius * 0.8f, 0.02f, 48), new Color(1f, 0.9f, 0.96f), platform.Transform, new Vector3(0f, 0.445f, 0f), Vector3.One);
+        StageSets.Copy(StageSets.DancePlatform)?.Transform.SetParent(platform.Transform, false);
         var stage = root.AddComponent<DanceStage>();
         stage.StageTransform = platform.Transform;
         stage.RiseEffect = DanceKit.Effect("舞台升起", root.Transform, new Vector3(0f, 0.3f, 0.4f));
         stage.PimiRiseEffect = DanceKit.Effect("舞台升起Pimi", root.Transform, new Vector3(0f, 0.3f, 0.4f));
         return (stage, platform.Transform);
-    }
-
-    private static SceneObject Quad(SceneObject parent, string name, Vector3 position, Vector3 scale, Texture2D texture)
-    {
-        var quad = new SceneObject(name);
-        quad.Transform.SetParent(parent.Transform, false);
-        quad.Transform.LocalPosition = position;
-        quad.Transform.LocalScale = scale;
-        quad.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        quad.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
-        var material = new Material(Shader.Find(Shader.Unlit)) { Name = name, MainTexture = texture };
-        quad.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return quad;
     }
 }

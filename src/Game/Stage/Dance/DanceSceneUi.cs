@@ -28,8 +28,8 @@ public static class DanceSceneUi
     private static readonly Color Pink = new(1f, 0.55f, 0.75f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
 
-    /// <summary>The dance stage's own screen on the shared stage rig.</summary>
-    public static DanceUIManager Build(StageUiRig rig)
+    /// <summary>The dance stage's own screen on the shared stage rig; the loudspeakers pump to the editor's music.</summary>
+    public static DanceUIManager Build(StageUiRig rig, Transform[] speakers)
     {
         ArgumentNullException.ThrowIfNull(rig);
         var uiCamera = rig.UICamera;
@@ -46,9 +46,12 @@ public static class DanceSceneUi
         ui.TakePhotoButton.Transform.LocalScale = Vector3.Zero;
         ui.AlbumButton = DanceKit.Button(layer, "AlbumButton", DanceKit.Icon("album"), new Vector2(1f, 0.5f), new Vector2(-36f, -80f), new Vector2(128f));
         ui.AlbumButton.Transform.LocalScale = Vector3.Zero;
+        ui.TakePhotoButton.SceneObject.AddComponent<ButtonScaleUGUI>();
+        ui.AlbumButton.SceneObject.AddComponent<ButtonScaleUGUI>();
 
         ui.SelectCharacterUI = DancerList(layer);
         ui.DesignUI = Editor(layer);
+        ui.DesignUI.Beat!.Speakers = speakers;
         ui.PhotoCountdownIns = Countdown(layer, rig.PhotoShow);
         ui.ShowPhoto = PopUp(layer);
         ui.Album = Album(layer);
@@ -176,6 +179,9 @@ public static class DanceSceneUi
         design.DanceAudioSource = root.SceneObject.AddComponent<Motra.Audio.AudioSource>();
         design.DanceAudioSource.PlayOnAwake = false;
         design.DanceAudioClips = DanceClips.All();
+        design.Beat = root.SceneObject.AddComponent<DanceBeat>();
+        design.Beat.Design = design;
+        design.Beat.Follow(design.DanceAudioSource);
         design.CompleteButton = ConfirmButton(canvas, "DesignCompleteButton");
         root.SceneObject.SetActive(false);
         return design;

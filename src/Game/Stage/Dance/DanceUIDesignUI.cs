@@ -36,6 +36,9 @@ public sealed class DanceUIDesignUI : ScriptComponent
     public float PointerRightPos = 520f;
     public AudioSource? DanceAudioSource;
     public List<AudioClip> DanceAudioClips = [];
+
+    /// <summary>The beat decoration following <see cref="DanceAudioSource"/>.</summary>
+    public DanceBeat? Beat;
     public SalovyConfirmButton? CompleteButton;
 
     private readonly float _timePreCell = CellSeconds;
@@ -52,6 +55,12 @@ public sealed class DanceUIDesignUI : ScriptComponent
     private Action? _finishCallback;
     private AudioSource? stingSource;
     private readonly float _fromPosY = -250f;
+
+    /// <summary>
+    /// Where the editor waits while the dancers dance: below the screen's edge by the whole height of its content, so the
+    /// moves standing above the cells do not peek over the edge.
+    /// </summary>
+    private float HiddenPosY => ContentTransform is { } content ? MathF.Min(_fromPosY, -content.Rect.Height - 10f) : _fromPosY;
     private readonly float _designPosY = 0f;
 
     public bool IsRun => _isRun;
@@ -95,7 +104,7 @@ public sealed class DanceUIDesignUI : ScriptComponent
             return;
         }
 
-        ContentTransform.TweenAnchorPosY(_fromPosY, 0.5f).OnComplete(() => SceneObject.SetActive(false));
+        ContentTransform.TweenAnchorPosY(HiddenPosY, 0.5f).OnComplete(() => SceneObject.SetActive(false));
     }
 
     public void Stop()
@@ -221,7 +230,7 @@ public sealed class DanceUIDesignUI : ScriptComponent
 
         if (ContentTransform is not null)
         {
-            ContentTransform.TweenAnchorPosY(_fromPosY, 0.5f).OnComplete(StartIntro);
+            ContentTransform.TweenAnchorPosY(HiddenPosY, 0.5f).OnComplete(StartIntro);
         }
         else
         {
@@ -229,7 +238,7 @@ public sealed class DanceUIDesignUI : ScriptComponent
         }
 
         DanceGameManager.Ins?.StopDance();
-        DataCollection.SendEvent("舞蹈过程步骤完成情况", "编动作完成");
+        DataCollection.SendDanceStepComplete("编动作完成");
     }
 
     protected override void Update()
@@ -402,6 +411,7 @@ public sealed class DanceUIDesignUI : ScriptComponent
         DanceAudioSource.Volume = 1f;
         DanceAudioSource.Stop();
         DanceAudioSource.Play();
+        Beat?.Resync();
     }
 
     private void PlayEndSound(float delay)
@@ -462,7 +472,7 @@ public sealed class DanceUIDesignUI : ScriptComponent
     private void Finish()
     {
         StartRoutine(FinishAfterASecond());
-        DataCollection.SendEvent("舞蹈过程步骤完成情况", "跳舞完成");
+        DataCollection.SendDanceStepComplete("跳舞完成");
     }
 
     private IEnumerator FinishAfterASecond()

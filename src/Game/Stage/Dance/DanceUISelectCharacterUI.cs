@@ -84,7 +84,7 @@ public sealed class DanceUISelectCharacterUI : SalovyScrollUI
         }, () =>
         {
             Hide(endAction);
-            DataCollection.SendEvent("舞蹈过程步骤完成情况", "选角色完成");
+            DataCollection.SendDanceStepComplete("选角色完成");
         });
     }
 
@@ -234,8 +234,29 @@ public sealed class DanceUISelectCharacterUI : SalovyScrollUI
             if (ScrollView is not null)
             {
                 ScrollView.HorizontalNormalizedPosition = 0.5f;
+                CentreShortList(ScrollView);
             }
         }
+    }
+
+    /// <summary>
+    /// A list narrower than its view has nothing to scroll, and a clamped scroll would pin it to the view's left edge,
+    /// off its narrowed background: it stands still in the middle of the view instead.
+    /// </summary>
+    private void CentreShortList(ScrollRect view)
+    {
+        if (ContentTransform is not { } content)
+        {
+            return;
+        }
+
+        var width = _createdItems.Count * EntryWidth;
+        var viewWidth = (view.Viewport ?? RectTransform.Of(view.SceneObject)).Rect.Width;
+        view.Horizontal = false;
+        view.StopMovement();
+        // The anchored position is the pivot's, measured from the anchor inside the view.
+        var left = (viewWidth - width) / 2f;
+        content.AnchoredPosition = content.AnchoredPosition with { X = left + (content.Pivot.X * width) - (content.AnchorMin.X * viewWidth) };
     }
 
     private void Arrived()

@@ -145,7 +145,7 @@ public sealed class PhotoCountdown : ScriptComponent
             label = "懵逼脸";
         }
 
-        DataCollection.SendEvent("拍照表情消息数", label);
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.拍照表情消息数, label);
         PhotoScoreList.Add(photo);
         void Done()
         {

@@ -177,14 +177,21 @@ public class DressUpCar : ScriptComponent
         Tween.Float(_targetDragValue, SlotZeroValue(index), 1f, v => _targetDragValue = v).SetLink(this).OnComplete(() =>
             Tween.DelayedCall(1.5f, () =>
             {
-                Salon.TargetPropFrame.Ins?.FlyToTargetProp(item.SceneObject, () =>
+                void ShowMark()
                 {
                     item.LockCover?.SetActive(false);
-                    if (item.GetComponentInChildren<Salon.PropStarImage>(true) is { } mark)
-                    {
-                        mark.ShowImage(new Vector3(0f, 0.1f, 0f));
-                    }
-                });
+                    item.Mark?.ShowImage(new Vector3(0f, 0.1f, 0f));
+                }
+
+                // Without a thought bubble to fly from, the mark still pops in.
+                if (Salon.TargetPropFrame.Ins is { } bubble)
+                {
+                    bubble.FlyToTargetProp(item.SceneObject, ShowMark);
+                }
+                else
+                {
+                    ShowMark();
+                }
             }, ignoreTimeScale: true).SetLink(this));
     }
 
@@ -225,7 +232,16 @@ public class DressUpCar : ScriptComponent
                 var slot = item.DragItemInQueue(delta);
                 if (arrived && slot >= 0 && slot < PriceTags.Length)
                 {
-                    PriceTags[slot].ShowPrice(item.Price);
+                    // The items at the path's end and beyond it are shrunk to nothing, and an owned one has no
+                    // price: their tags fold rather than show a number under an empty slot or a stale one.
+                    if (item.Price > 0 && item._realtimeScale.X >= 0.5f)
+                    {
+                        PriceTags[slot].ShowPrice(item.Price);
+                    }
+                    else
+                    {
+                        PriceTags[slot].HidePrice();
+                    }
                 }
             }
 

@@ -76,6 +76,9 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
 
     public string? HeadwearName => HeadwearToWear?.HeadwearType.ToString();
 
+    /// <summary>The wanted-item star in the mark holder (inactive until the item is pointed at), or the item's own.</summary>
+    public Salon.PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<Salon.PropStarImage>(true);
+
     public void Init(IReadOnlyList<Vector3> waypoints, float offset, float minMove, float maxMove)
     {
         path = waypoints;
@@ -114,6 +117,19 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
         if (MarkHolder is not null)
         {
             MarkHolder.LocalScale = coverScale;
+
+            // A shrinking mark would leave its sparkle floating at the path's end.
+            if (Mark is { } mark)
+            {
+                if (coverScale.X < 0.5f)
+                {
+                    mark.HideStarEffect();
+                }
+                else
+                {
+                    mark.ShowStarEffect();
+                }
+            }
         }
 
         if (_currentMove < _minLength)
@@ -264,6 +280,7 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
         {
             DressUpGameManager.Ins?.AddHeadWearToCharacter(headwear);
             SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03006");
+            Mark?.HideImage();
             TargetPropSystem.UseClothHeanwear(headwear.HeadwearType, Transform);
             if (HeadwearParent is not null)
             {

@@ -22,6 +22,15 @@ public class DressUpClothesHanger : SalovyDragObject
     public const float NEED_PRESS_TIME = 0.2f;
     public const string CLOTH_COLLIDER_NAME = "服装";
 
+    /// <summary>
+    /// Height of the price disc's centre on the hanger (the floor's): below where the confirm button stops on the
+    /// screen, so the button never covers a price the child may tap.
+    /// </summary>
+    public const float PriceDiscY = -0.07f;
+
+    /// <summary>The price disc's depth on the hanger: in front of the floor's edge, which it hangs across.</summary>
+    public const float PriceDiscZ = 1.9f;
+
     public SceneObject? HangerHideObject;
     public SceneObject? PriceObject;
     public TextMesh3D? PriceValue;
@@ -43,6 +52,9 @@ public class DressUpClothesHanger : SalovyDragObject
     public Transform? MarkHolder;
 
     private Action<Vector3>? _dragCallback;
+
+    /// <summary>The wanted-item star in the mark holder (inactive until the hanger is pointed at), or the hanger's own.</summary>
+    public Salon.PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<Salon.PropStarImage>(true);
 
     /// <summary>A ring position after a move: below the range it comes round to the far end, above it to the near one.</summary>
     public static float Wrap(float x, float min, float max, float total) => x < min ? x + total : x > max ? x - total : x;
@@ -225,7 +237,7 @@ public class DressUpClothesHanger : SalovyDragObject
         cloth.Transform.TweenScale(_clothOriginalScale, 0.3f).SetLink(this);
         var camera = DressUpCameraController.Ins?.MainCamera;
         var hit = camera is null ? null : Physics.RaycastAll(camera.ScreenPointToRay(screen)).Select(h => h.Collider.SceneObject).FirstOrDefault(o => o.Name == CLOTH_COLLIDER_NAME);
-        var mark = GetComponentInChildren<Salon.PropStarImage>(true);
+        var mark = Mark;
         if (hit is not null)
         {
             DressUpGameManager.Ins?.CharacterChangeCloth(cloth);

@@ -20,7 +20,7 @@ public class DressUpGameManager : MonoSingleton<DressUpGameManager>
     public const string SceneName = "换装区";
 
     /// <summary>The timed analytics event of the module; its name carries a leading blank.</summary>
-    public const string TimedEvent = " 场景时长-换装模块";
+    public const DataCollection.DataCollectionConfig TimedEvent = DataCollection.DataCollectionConfig.场景时长换装模块;
 
     public DressUpCharacterManager? CharacterManager;
     public DressUpCar? Car;

@@ -1,5 +1,6 @@
 using Motra.Objects;
 using Motra.Tweening;
+using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Sound;
 
 namespace Salovy.Game.Stage.DressUp;
@@ -15,13 +16,13 @@ public static class DressUpReveal
         for (var k = 0; k < shown.Count; k++)
         {
             var item = shown[k];
-            Tween.DelayedCall(k * 0.1f, () =>
+            Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
             {
                 SalovySoundPlayer.PlayEffectSound(UnlockSound);
                 unlock(item);
             }, ignoreTimeScale: true).SetLink(owner);
         }
 
-        Tween.DelayedCall(1f + (shown.Count * 0.1f), continuation, ignoreTimeScale: true).SetLink(owner);
+        Tween.DelayedCall(1f + (shown.Count * PublicValue.UNLOCK_EFFECT_InterlTime), continuation, ignoreTimeScale: true).SetLink(owner);
     }
 }

@@ -4,9 +4,12 @@ using Motra.Objects;
 using Motra.Physics;
 using Motra.Rendering;
 using Motra.Scenes;
+using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Salon;
+using Salovy.Game.Stage.Dance;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -19,6 +22,12 @@ public static class DressUpScene
     public const string SceneName = DressUpGameManager.SceneName;
 
     public static readonly Color Background = new(0.99f, 0.9f, 0.78f);
+
+    /// <summary>The confirm and complete button's x on the bottom edge of the 1366-wide canvas.</summary>
+    public const float CompleteButtonX = -400f;
+
+    /// <summary>The hearts in the top-right corner, across from the return button; the car and wardrobe stand lower.</summary>
+    public static readonly Vector2 HeartCorner = new(-30f, -30f);
 
     public static void Build(Scene scene)
     {
@@ -38,17 +47,20 @@ public static class DressUpScene
         light.Intensity = 0.45f;
         light.Transform.Position = new Vector3(-1f, 3f, 4f);
         light.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
-        Room();
+        _ = StageSets.Copy(StageSets.DressUpRoom);
 
         var (rig, uiCamera, canvasObject) = StageUiRig.CameraAndCanvas("DressUpUI", "DressUpCanvas");
         var ui = rig.AddComponent<DressUpUIManager>();
         ui.UICamera = uiCamera;
-        var complete = StageUi.Tap(canvasObject.Transform, "CompleteButton", StageArt.Tick(right: true), StageUi.Bottom, new Vector2(480f, SalovyConfirmButton.HiddenY), new Vector2(140f, 140f), null);
+        // Over the mirror's glass: beside her on the right the car's tags and the hangers' price discs sit at the
+        // height the button stops at.
+        var complete = StageUi.Tap(canvasObject.Transform, "CompleteButton", StageArt.Tick(right: true), StageUi.Bottom, new Vector2(CompleteButtonX, SalovyConfirmButton.HiddenY), new Vector2(140f, 140f), null);
         var confirm = complete.SceneObject.AddComponent<SalovyConfirmButton>();
         confirm.ComfirmButton = complete;
         confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
         complete.SceneObject.SetActive(false);
         ui.CompleteButton = confirm;
+        HeartCounterKit.Build(canvasObject, HeartCorner, camera, uiCamera);
         ui.ReturnButton = StageUi.Tap(canvasObject.Transform, "ReturnButton", StageArt.HomeIcon(), StageUi.TopLeft, new Vector2(80f, -80f), new Vector2(110f, 110f), null);
 
         var managerObject = new SceneObject("DressUpGameManager");
@@ -69,21 +81,66 @@ public static class DressUpScene
         game.Wardrobe = Wardrobe(camera);
     }
 
+    /// <summary>A wheel turning as the car drives in (about 3.6 turns a second for its 2.7 units in one second); the car stops it on arrival.</summary>
+    private static Tween Roll(Transform wheel) => wheel.TweenLocalRotate(new Vector3(0f, 0f, -360f), 0.28f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1).SetLink(wheel.SceneObject);
+
+    /// <summary>Without the kit's hanger the outfits still hang and sell: an invisible price holder with its number.</summary>
+    private static SceneObject BareHanger()
+    {
+        var model = new SceneObject(StageSets.Hanger);
+        var sign = new SceneObject("PriceObject");
+        sign.Transform.SetParent(model.Transform, false);
+        sign.Transform.LocalPosition = new Vector3(0f, DressUpClothesHanger.PriceDiscY, DressUpClothesHanger.PriceDiscZ + 0.02f);
+        sign.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        sign.AddComponent<TextMesh3D>().Color = new Color(0.86f, 0.16f, 0.42f);
+        return model;
+    }
+
+    /// <summary>The kit's gift wrap (hidden until an item is won), on a holder that sizes it for what it covers.</summary>
+    private static SceneObject Cover(Transform parent, Vector3 at, float size)
+    {
+        var holder = new SceneObject("LockCover");
+        holder.Transform.SetParent(parent, false);
+        holder.Transform.LocalPosition = at;
+        if (StageSets.Copy(StageSets.GiftCover) is { } wrap)
+        {
+            wrap.Transform.SetParent(holder.Transform, false);
+            wrap.Transform.LocalScale = new Vector3(size);
+        }
+
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>
+    /// The wanted-item mark at the item's upper right (the camera looks along −z, so −x is screen right): a holder the
+    /// item scales, holding a gold star that stays hidden until the item is pointed at.
+    /// </summary>
+    private static Transform Mark(Transform parent, Vector3 at, float size)
+    {
+        var holder = new SceneObject("MarkHolder");
+        holder.Transform.SetParent(parent, false);
+        holder.Transform.LocalPosition = at;
+
+        // Sprites face +z; the camera looks along −z.
+        holder.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var star = new SceneObject(Foundation.Salon.StarMarks.MarkName);
+        star.Transform.SetParent(holder.Transform, false);
+        var picture = star.AddComponent<SpriteRenderer>();
+        picture.Sprite = SalonKit.WorldIcon(StageArt.Star(), size);
+        picture.SortingOrder = 3;
+        var mark = star.AddComponent<PropStarImage>();
+        mark.starSpirte = picture.Sprite;
+        mark.iconSpriteRender = picture;
+        star.SetActive(false);
+        return holder.Transform;
+    }
+
     private static Transform Point(string name, Vector3 at)
     {
         var point = new SceneObject(name);
         point.Transform.Position = at;
         return point.Transform;
-    }
-
-    /// <summary>A warm wall with a shop window arch, a striped floor rug and a mirror frame.</summary>
-    private static void Room()
-    {
-        var root = new SceneObject("Boutique");
-        Props.Add("Floor", MeshFactory.RoundedBox(new Vector3(8f, 0.1f, 3f), 0.04f), new Color(0.98f, 0.78f, 0.86f), root.Transform, new Vector3(0f, -0.05f, 0f), Vector3.One);
-        Props.Add("Rug", MeshFactory.Cylinder(0.6f, 0.02f, 40), new Color(1f, 0.93f, 0.55f), root.Transform, new Vector3(0.55f, 0.01f, 0.2f), new Vector3(1f, 1f, 0.5f));
-        StageArt.Wall("Wall", root.Transform, new Vector3(0f, 1f, -1.2f), new Vector3(9f, 3f, 1f), new Color(1f, 0.88f, 0.74f), new Color(0.84f, 0.9f, 1f));
-        Props.Add("Mirror", MeshFactory.RoundedBox(new Vector3(0.8f, 1.3f, 0.05f), 0.3f), new Color(0.75f, 0.9f, 1f), root.Transform, new Vector3(1.6f, 0.85f, -1.1f), Vector3.One, outline: 0.012f);
     }
 
     private static DressUpCar Car()
@@ -92,11 +149,11 @@ public static class DressUpScene
         root.Transform.Position = new Vector3(-3.6f, 0f, 0.4f);
         var car = root.AddComponent<DressUpCar>();
         car.MoveInPosition = new Vector3(-0.9f, 0f, 0.4f);
-        Props.Add("Body", MeshFactory.RoundedBox(new Vector3(1.3f, 0.3f, 0.5f), 0.12f), new Color(0.55f, 0.82f, 1f), root.Transform, new Vector3(0f, 0.22f, 0f), Vector3.One, outline: 0.012f);
-        Props.Add("Belt", MeshFactory.RoundedBox(new Vector3(1.2f, 0.05f, 0.4f), 0.02f), new Color(1f, 0.98f, 0.9f), root.Transform, new Vector3(0f, 0.39f, 0f), Vector3.One);
-        foreach (var x in new[] { -0.42f, 0.42f })
+        if (StageSets.Copy(StageSets.HeadwearCar) is { } model)
         {
-            Props.Add("Wheel", MeshFactory.Cylinder(0.11f, 0.08f, 24), new Color(1f, 0.55f, 0.7f), root.Transform, new Vector3(x, 0.09f, 0.26f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
+            model.Transform.SetParent(root.Transform, false);
+            car.PriceTags = [.. model.GetComponentsInChildren<DressUpCarPriceTag>(true).OrderBy(t => t.SceneObject.Name, StringComparer.Ordinal)];
+            car.WheelAnimations = [.. model.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Wheel", StringComparison.Ordinal)).Select(Roll)];
         }
 
         var path = new Transform[5];
@@ -118,28 +175,9 @@ public static class DressUpScene
         holder.Transform.LocalScale = Vector3.One;
         var carItem = item.AddComponent<DressUpCarItem>();
         carItem.HeadwearParent = holder.Transform;
-        var cover = Props.Add("LockCover", MeshFactory.RoundedBox(new Vector3(0.22f, 0.2f, 0.05f), 0.08f), new Color(1f, 0.75f, 0.85f), item.Transform, new Vector3(0f, 0.1f, 0.15f), Vector3.One);
-        cover.SetActive(false);
-        carItem.LockCover = cover;
-        var tags = new DressUpCarPriceTag[5];
-        for (var i = 0; i < 5; i++)
-        {
-            var tag = new SceneObject("PriceTag" + i);
-            tag.Transform.SetParent(root.Transform, false);
-            tag.Transform.LocalPosition = new Vector3(0.3f - (i * 0.3f), 0.2f, 0.27f);
-            tag.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-            var priceTag = tag.AddComponent<DressUpCarPriceTag>();
-            var text = new SceneObject("Price");
-            text.Transform.SetParent(tag.Transform, false);
-            var mesh = text.AddComponent<TextMesh3D>();
-            mesh.Color = new Color(0.9f, 0.2f, 0.45f);
-            mesh.CharacterSize = 0.09f;
-            text.SetActive(false);
-            priceTag.Price = mesh;
-            tags[i] = priceTag;
-        }
-
-        car.PriceTags = tags;
+        carItem.LockCover = Cover(item.Transform, new Vector3(0f, 0.1f, 0.15f), 1f);
+        carItem.UnlockEffect = DanceKit.Effect("解锁", item.Transform, new Vector3(0f, 0.12f, 0.2f));
+        carItem.MarkHolder = Mark(item.Transform, new Vector3(-0.12f, 0.27f, 0.18f), 0.15f);
         car.ItemTemplate = carItem;
         return car;
     }
@@ -151,8 +189,12 @@ public static class DressUpScene
         var root = new SceneObject("DressUpWardrobe");
         root.Transform.SetParent(stand.Transform, false);
         root.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
-        var rail = Props.Add("Rail", MeshFactory.Cylinder(0.02f, 2.6f, 12), new Color(0.95f, 0.75f, 0.3f), stand.Transform, new Vector3(-2.5f, 1.32f, 0f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, 0f, MathF.PI / 2f));
-        rail.Transform.SetParent(root.Transform, true);
+        if (StageSets.Copy(StageSets.WardrobeRail) is { } rail)
+        {
+            rail.Transform.SetParent(root.Transform, false);
+            rail.Transform.LocalPosition = new Vector3(-0.8f, 1.32f, 0f);
+        }
+
         var wardrobe = root.AddComponent<DressUpWardrobe>();
         wardrobe.ShowCamera = camera;
         wardrobe.LeftBoundary = Point("WardrobeLeft", new Vector3(0.4f, 0.8f, -0.3f));
@@ -160,21 +202,17 @@ public static class DressUpScene
         var hanger = new SceneObject("Hanger") { Layer = Layers.EventTrigger };
         hanger.Transform.SetParent(root.Transform, false);
         var box = hanger.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.42f, 1.1f, 0.3f);
-        box.Center = new Vector3(0f, 0.55f, 0f);
-        var hook = Props.Add("Hook", MeshFactory.Cylinder(0.015f, 0.5f, 8), new Color(0.8f, 0.8f, 0.85f), hanger.Transform, new Vector3(0f, 1.07f, 0f), Vector3.One);
-        _ = hook;
+        // From the price disc under the garment up to the hook: a tap on the price buys.
+        box.Size = new Vector3(0.42f, 1.1f - DressUpClothesHanger.PriceDiscY + 0.12f, 0.3f);
+        box.Center = new Vector3(0f, (1.1f + DressUpClothesHanger.PriceDiscY - 0.12f) / 2f, 0f);
         var component = hanger.AddComponent<DressUpClothesHanger>();
-        var sign = Props.Add("PriceObject", MeshFactory.Cylinder(0.12f, 0.02f, 20), new Color(1f, 0.5f, 0.65f), hanger.Transform, new Vector3(0f, 0.12f, 0.2f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
-        var value = new SceneObject("PriceValue");
-        value.Transform.SetParent(hanger.Transform, false);
-        value.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.22f);
-        value.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var text = value.AddComponent<TextMesh3D>();
-        text.Color = Color.White;
-        text.CharacterSize = 0.09f;
-        component.PriceObject = sign;
-        component.PriceValue = text;
+        var model = StageSets.Copy(StageSets.Hanger) ?? BareHanger();
+        model.Transform.SetParent(hanger.Transform, false);
+        component.PriceObject = model.Transform.Find("PriceObject")?.SceneObject;
+        component.PriceValue = model.GetComponentInChildren<TextMesh3D>(true);
+        component.LockCover = Cover(hanger.Transform, new Vector3(0f, 0.72f, 0.2f), 2.2f);
+        component.UnlockEffect = DanceKit.Effect("解锁", hanger.Transform, new Vector3(0f, 0.7f, 0.25f));
+        component.MarkHolder = Mark(hanger.Transform, new Vector3(-0.19f, 0.95f, 0.26f), 0.2f);
         wardrobe.HangerTemplate = component;
         return wardrobe;
     }

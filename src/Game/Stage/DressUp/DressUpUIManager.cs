@@ -17,6 +17,8 @@ public class DressUpUIManager : MonoSingleton<DressUpUIManager>
     public SalovyConfirmButton? CompleteButton;
     public Button? ReturnButton;
 
+    private bool _returning;
+
     public void ShowCompletaSelectHeadWearButton() => CompleteButton?.Show(ButtonY, () =>
     {
         TargetPrpoUtility.StopEvent();
@@ -32,6 +34,13 @@ public class DressUpUIManager : MonoSingleton<DressUpUIManager>
 
     public void ReturnButtonOnClick()
     {
+        // The button and the app's back-key module can both answer one press; the salon is loaded once.
+        if (_returning)
+        {
+            return;
+        }
+
+        _returning = true;
         if (ReturnButton is not null)
         {
             ReturnButton.Interactable = false;
@@ -40,9 +49,30 @@ public class DressUpUIManager : MonoSingleton<DressUpUIManager>
         OrvoSceneLoader.LoadScene(DragPhotoManage.SalonSceneName);
     }
 
-    protected override void OnEnable() => ReturnButton?.OnClick.AddListener(ReturnButtonOnClick);
+    private bool _returnBound;
 
-    protected override void OnDisable() => ReturnButton?.OnClick.RemoveAllListeners();
+    // The scene builder adds this component before it has made the return button, so the first enable finds none:
+    // the start binds it then, or a tap on the button would do nothing.
+    protected override void OnEnable() => BindReturn();
+
+    protected override void Start() => BindReturn();
+
+    protected override void OnDisable()
+    {
+        ReturnButton?.OnClick.RemoveAllListeners();
+        _returnBound = false;
+    }
+
+    private void BindReturn()
+    {
+        if (_returnBound || ReturnButton is null)
+        {
+            return;
+        }
+
+        ReturnButton.OnClick.AddListener(ReturnButtonOnClick);
+        _returnBound = true;
+    }
 
     protected override void Update()
     {

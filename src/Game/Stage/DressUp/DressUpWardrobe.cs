@@ -195,18 +195,25 @@ public class DressUpWardrobe : ScriptComponent
         MoveItems((hanger.Transform.LocalPosition.X + 0.04f) * -0.5f);
         Tween.DelayedCall(3.5f, () =>
         {
-            var mark = hanger.GetComponentInChildren<Salon.PropStarImage>(true);
-            Salon.TargetPropFrame.Ins?.FlyToTargetProp(mark?.SceneObject ?? hanger.SceneObject, () =>
+            var mark = hanger.Mark;
+            void ShowMark()
             {
                 if (hanger._clothObject is { } cloth && TargetPropSystem.IsClothTargetProp(cloth.ClothType))
                 {
                     hanger.LockCover?.SetActive(false);
-                    if (mark is not null)
-                    {
-                        mark.ShowImage(Vector3.Zero);
-                    }
+                    mark?.ShowImage(Vector3.Zero);
                 }
-            });
+            }
+
+            // Without a thought bubble to fly from, the mark still pops in.
+            if (Salon.TargetPropFrame.Ins is { } bubble)
+            {
+                bubble.FlyToTargetProp(mark?.SceneObject ?? hanger.SceneObject, ShowMark);
+            }
+            else
+            {
+                ShowMark();
+            }
         }, ignoreTimeScale: true).SetLink(this);
     }
 }

@@ -259,6 +259,8 @@ public sealed class Egg : ScriptComponent
         model.Transform.LocalPosition = position;
         model.Transform.LocalEulerAngles = angles;
         model.Transform.LocalScale = new Vector3(scale);
+        model.SetActive(true);
+        Salovy.Game.Foundation.Utility.ChangeLayer(model, Item3D.SceneObject.Layer);
     }
 
     private void SetItemScale(float scale)

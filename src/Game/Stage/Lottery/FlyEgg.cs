@@ -10,6 +10,10 @@ public sealed class FlyEgg : ScriptComponent
 {
     public const float FlightSeconds = 0.75f;
 
+    /// <summary>Where and how large the copy starts inside the egg it leaves, in that egg's own units.</summary>
+    public const float FlightScale = 0.002772487f;
+    public static readonly Vector3 FlightOffset = new(-0.113f, -0.834f, 0.098f);
+
     /// <summary>The egg model copied for the flight.</summary>
     public SceneObject? EggModel;
     public List<SceneObject> OneEgg = [];
@@ -25,9 +29,9 @@ public sealed class FlyEgg : ScriptComponent
             var source = OneEgg[i];
             var copy = EggModel is not null ? EngineObject.Instantiate(EggModel) : new SceneObject("FlyEgg");
             copy.Transform.SetParent(source.Transform, false);
-            copy.Transform.LocalPosition = new Vector3(-0.113f, -0.834f, 0.098f);
+            copy.Transform.LocalPosition = FlightOffset;
             var sourceMesh = source.GetComponentInChildren<Renderer>(true);
-            copy.Transform.LocalScale = new Vector3(0.002772487f);
+            copy.Transform.LocalScale = new Vector3(FlightScale);
             var copyMesh = copy.GetComponentInChildren<Renderer>(true);
             if (copyMesh is not null && sourceMesh?.SharedMaterial is { } material)
             {

@@ -229,9 +229,10 @@ public sealed partial class LotteryManage
         if (owned.Count < rows.Count - 1)
         {
             var candidates = new List<Enum>();
-            foreach (var (item, _) in rows)
+            foreach (var (item, price) in rows)
             {
-                if (!PrizeKind.IsNothing(item) && !item.Equals(MakeupLipstick.口红01) && !owned.Contains(item) && !candidates.Contains(item))
+                // Free lipsticks are hers already: the first prize is one she could not use before.
+                if (!PrizeKind.IsNothing(item) && !item.Equals(MakeupLipstick.口红01) && price != 0 && !owned.Contains(item) && !candidates.Contains(item))
                 {
                     candidates.Add(item);
                 }
@@ -280,7 +281,7 @@ public sealed partial class LotteryManage
             _eggMachine.HasNewProp = true;
         }
 
-        DataCollection.SendEvent("道具解锁来源_三星抽奖");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.道具解锁来源_三星抽奖);
     }
 
     /// <summary>Rebuilds the draw state from the owned lists.</summary>

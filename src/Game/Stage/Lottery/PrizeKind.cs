@@ -44,7 +44,10 @@ public abstract class PrizeKind
 
     public abstract void Buy(Enum item);
 
-    /// <summary>The items that can be won as new: by price or by all rows but the first item, never owned, never "None", each once.</summary>
+    /// <summary>
+    /// The items that can be won as new: by price or by all rows but the first item, never "None", each once, and never
+    /// one she can already use: owned, or free by its price (a free item won would be no new prize at all).
+    /// </summary>
     public List<Enum> NewCandidates() => Winnable(excludeOwned: true);
 
     /// <summary>The winnable rows (by price or all but the first item, never "None", each once), owned ones included.</summary>
@@ -61,7 +64,7 @@ public abstract class PrizeKind
                 continue;
             }
 
-            if (IsNothing(item) || item.Equals(FirstItem) || (excludeOwned && owned.Contains(item)) || result.Contains(item))
+            if (IsNothing(item) || item.Equals(FirstItem) || (excludeOwned && (price == 0 || owned.Contains(item))) || result.Contains(item))
             {
                 continue;
             }

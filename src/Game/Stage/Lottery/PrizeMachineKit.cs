@@ -55,14 +55,15 @@ public static class PrizeMachineKit
         canvas.SortOrder = 20;
 
         var mask = DanceKit.Rect(canvasObject, "MaskUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1366f, 768f));
-        var dim = Props.Add("Dim", MeshFactory.Quad(1f, 1f), new Color(0.25f, 0.12f, 0.35f), mask.Transform, Vector3.Zero, new Vector3(4000f, 3000f, 1f));
-        dim.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        dim.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = "MachineDim", Color = new Color(0.3f, 0.15f, 0.42f, 0.8f), BlendMode = BlendMode.Alpha, RenderQueue = 3000 };
+        var dim = Part(PrizeMachineParts.Dim, mask.Transform, Vector3.Zero);
+        dim.Transform.LocalScale = new Vector3(4000f, 3000f, 1f);
         Layered(dim);
 
         var parent = DanceKit.Rect(canvasObject, "MachineParent", new Vector2(0.5f, 0.5f), new Vector2(0f, 800f), new Vector2(600f, 700f));
-        var machine = Machine(parent.SceneObject, out var button, out var glow, out var lampStars, out var lampCircle, out var lampTop, out var dome);
-        _ = machine;
+        var machine = Part(PrizeMachineParts.Machine, parent.Transform, new Vector3(0f, -60f, 0f));
+        Layered(machine);
+        var button = Find(machine, PrizeMachineParts.Button);
+        var lampStars = new List<SceneObject>();
         var starBg = DanceKit.Picture(parent.SceneObject, "StarBg", DanceKit.Icon("panel_pink"), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(300f, 90f));
         var starPoints = new List<Transform>();
         for (var i = 0; i < 3; i++)
@@ -77,11 +78,11 @@ public static class PrizeMachineKit
         }
 
         var materials = EggColours.Select((c, i) => new Material(Shader.Find(Shader.Lit)) { Name = "蛋" + (i + 1), Color = c }).ToList();
-        var eggInMachine = Props.Add("OneEgg", MeshFactory.Sphere(30f, 24, 12), EggColours[0], dome.Transform, new Vector3(0f, -40f, -60f), Vector3.One);
+        var eggInMachine = Find(machine, PrizeMachineParts.OneEgg);
+        var eggModel = machine.Transform.Find(PrizeMachineParts.EggModel)?.SceneObject;
         var colour = eggInMachine.AddComponent<RangeEggMaterial>();
         colour.EggMaterialList = materials;
-        colour.MeshRenderer = eggInMachine.GetComponent<MeshRenderer>();
-        Layered(eggInMachine);
+        colour.MeshRenderer = eggInMachine.GetComponentInChildren<MeshRenderer>(true);
 
         // The egg to open sits in front of the machine, on the side of the camera.
         var show = new SceneObject("show_one") { Layer = Layer };
@@ -90,12 +91,12 @@ public static class PrizeMachineKit
         var shake = show.AddComponent<ShakeEgg>();
         var eggObject = new SceneObject("Egg") { Layer = Layer };
         eggObject.Transform.SetParent(show.Transform, false);
-        var shell = Props.Add("Shell", MeshFactory.Sphere(95f, 32, 16), EggColours[1], eggObject.Transform, Vector3.Zero, new Vector3(1f, 1.12f, 1f), outline: 2f);
-        Props.Add("Band", MeshFactory.Torus(95f, 8f, 32, 8), Color.White, shell.Transform, Vector3.Zero, Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
+        var shell = Part(PrizeMachineParts.EggShell, eggObject.Transform, Vector3.Zero);
+        shell.Name = "Shell";
         Layered(shell);
         var collider = eggObject.AddComponent<SphereCollider>();
         collider.Radius = 110f;
-        var shellAnimator = shell.AddComponent<Motra.Animation.Animator>();
+        var shellAnimator = shell.GetComponent<Motra.Animation.Animator>() ?? shell.AddComponent<Motra.Animation.Animator>();
         var item3D = new SceneObject("Item3D") { Layer = Layer };
         item3D.Transform.SetParent(eggObject.Transform, false);
         var item2D = DanceKit.Picture(canvasObject, "Item2D", DanceKit.Icon("star"), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(150f));
@@ -106,29 +107,39 @@ public static class PrizeMachineKit
         egg.Item2D = item2D;
         egg.openEggEffect = DanceKit.Effect("扭蛋打开", eggObject.Transform, Vector3.Zero, Layer).SceneObject;
         egg.showItemEffect = DanceKit.Effect("扭蛋展示", eggObject.Transform, Vector3.Zero, Layer).SceneObject;
+        // The reveal sizes a model prize by its kind. At the defaults this game's models stood small (the make-up
+        // tools like matchsticks over the dome, a wig a third of the screen down) or high (outfits hang from their
+        // hook at the top of the screen): these place each kind about the egg's middle, a third of the screen tall.
+        (egg.kouhongLocalPos, egg.kouhongScale) = (egg.kouhongLocalPos with { Y = -58f }, 600f);
+        (egg.meimaoLocalPos, egg.meimaoScale) = (egg.meimaoLocalPos with { X = -29.6f, Y = -53.6f }, 540f);
+        (egg.saihongLocalPos, egg.saihongScale) = (egg.saihongLocalPos with { X = -20.5f, Y = -45.6f }, 517f);
+        (egg.yanyingLocalPos, egg.yanyingScale) = (egg.yanyingLocalPos with { X = -22.1f, Y = -53.3f }, 444f);
+        (egg.hairLocalPos, egg.hairScale) = (egg.hairLocalPos with { Y = -30f }, 170f);
+        (egg.yifuLocalPos, egg.yifuScale) = (egg.yifuLocalPos with { Y = -119.5f }, 150f);
         eggObject.AddComponent<EggClickRelay>();
         shake.eggArray = [egg];
         show.SetActive(false);
 
         var fly = root.AddComponent<FlyEgg>();
-        fly.EggModel = eggInMachine;
+        fly.EggModel = eggModel;
         fly.OneEgg = [eggInMachine];
         fly.OneEggTarget = [shell.Transform];
         var animator = root.AddComponent<EggMachineAnimator>();
         animator._flyEgg = fly;
+        animator.machineAnimator = machine.GetComponent<Motra.Animation.Animator>();
         var display = root.AddComponent<EggMachine>();
         display.show_one = show.Transform;
 
         var lottery = root.AddComponent<LotteryManage>();
         lottery.MachineParent = parent;
-        lottery.lotterybutton = button.GetComponent<EggClickRelay>();
+        lottery.lotterybutton = button.GetComponent<EggClickRelay>() ?? button.AddComponent<EggClickRelay>();
         lottery.normalButton = button.GetComponent<MeshRenderer>();
-        lottery.NormalButtonEffect = glow;
+        lottery.NormalButtonEffect = Find(machine, PrizeMachineParts.ButtonGlow);
         lottery._starBg = starBg.SceneObject;
         lottery.StarEffectPos = [.. starPoints];
         lottery.LampStarEffect = lampStars;
-        lottery.LampCircleEffect = lampCircle;
-        lottery.LampTopEffect = lampTop;
+        lottery.LampCircleEffect = Find(machine, PrizeMachineParts.LampCircle);
+        lottery.LampTopEffect = Find(machine, PrizeMachineParts.LampTop);
         lottery.maskUIRect = mask;
         lottery._eggMachine = display;
         lottery._eggMachineAnimator = animator;
@@ -137,39 +148,38 @@ public static class PrizeMachineKit
         return lottery;
     }
 
-    private static SceneObject Machine(SceneObject parent, out SceneObject button, out SceneObject glow, out List<SceneObject> lampStars, out SceneObject lampCircle, out SceneObject lampTop, out SceneObject dome)
+    /// <summary>An active copy of the stage kit's model under <paramref name="parent"/>, or an empty stand-in when the kit lacks it.</summary>
+    private static SceneObject Part(string name, Transform parent, Vector3 at)
     {
-        var body = new SceneObject("Machine") { Layer = Layer };
-        body.Transform.SetParent(parent.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
-        var stand = Props.Add("Body", MeshFactory.RoundedBox(new Vector3(300f, 260f, 220f), 40f), new Color(1f, 0.5f, 0.66f), body.Transform, new Vector3(0f, -120f, 0f), Vector3.One, outline: 3f);
-        dome = Props.Add("Dome", MeshFactory.Sphere(150f, 32, 16), new Color(0.85f, 0.95f, 1f), body.Transform, new Vector3(0f, 90f, 0f), Vector3.One, outline: 3f);
-        var domeMaterial = dome.GetComponent<MeshRenderer>()!.SharedMaterial!;
-        domeMaterial.Color = new Color(0.85f, 0.95f, 1f, 0.55f);
-        domeMaterial.BlendMode = BlendMode.Alpha;
-        domeMaterial.RenderQueue = 3000;
-        var random = new Random(3);
-        for (var i = 0; i < 9; i++)
+        var part = StageSets.Copy(name) ?? new SceneObject(name);
+        part.Transform.SetParent(parent, false);
+        part.Transform.LocalPosition = at;
+        return part;
+    }
+
+    /// <summary>
+    /// The named part of the machine; without the kit's model an empty stand-in, and the button still takes a tap, so a
+    /// broken install can still draw its prize.
+    /// </summary>
+    private static SceneObject Find(SceneObject machine, string path)
+    {
+        if (machine.Transform.Find(path) is { } found)
         {
-            var angle = i * 0.7f;
-            Props.Add("DomeEgg" + i, MeshFactory.Sphere(34f, 16, 8), EggColours[i % EggColours.Length], dome.Transform,
-                new Vector3(MathF.Cos(angle) * 80f, -70f + ((i % 3) * 40f) + (float)random.NextDouble() * 10f, MathF.Sin(angle) * 60f), Vector3.One);
+            return found.SceneObject;
         }
 
-        Props.Add("Cap", MeshFactory.Cylinder(60f, 30f, 24), new Color(1f, 0.8f, 0.3f), body.Transform, new Vector3(0f, 245f, 0f), Vector3.One, outline: 2f);
-        lampCircle = Props.Add("LampCircle", MeshFactory.Torus(150f, 10f, 32, 8), new Color(1f, 0.95f, 0.5f), body.Transform, new Vector3(0f, 90f, 0f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
-        lampTop = Props.Add("LampTop", MeshFactory.Sphere(30f, 16, 8), new Color(1f, 0.95f, 0.4f), body.Transform, new Vector3(0f, 275f, 0f), Vector3.One);
-        Props.Add("Chute", MeshFactory.RoundedBox(new Vector3(120f, 70f, 40f), 20f), new Color(0.45f, 0.3f, 0.6f), stand.Transform, new Vector3(-70f, -60f, -115f), Vector3.One);
-        button = Props.Add("NormalButton", MeshFactory.Cylinder(48f, 36f, 32), new Color(0.35f, 0.85f, 0.6f), stand.Transform, new Vector3(75f, 20f, -120f), Vector3.One, outline: 2f,
-            rotation: Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
-        var hit = button.AddComponent<SphereCollider>();
-        hit.Radius = 60f;
-        button.AddComponent<EggClickRelay>();
-        glow = Props.Add("ButtonGlow", MeshFactory.Torus(56f, 8f, 32, 8), new Color(1f, 1f, 0.6f), button.Transform, new Vector3(0f, 19f, 0f), Vector3.One);
-        glow.SetActive(false);
-        lampStars = [];
-        Layered(body);
-        return body;
+        var stand = new SceneObject(path[(path.LastIndexOf('/') + 1)..]) { Layer = Layer };
+        stand.Transform.SetParent(machine.Transform, false);
+        if (path == PrizeMachineParts.Button)
+        {
+            stand.AddComponent<SphereCollider>().Radius = 60f;
+        }
+        else if (path == PrizeMachineParts.ButtonGlow)
+        {
+            stand.SetActive(false);
+        }
+
+        return stand;
     }
 
     private static void Layered(SceneObject obj) => Utility.ChangeLayer(obj, Layer);

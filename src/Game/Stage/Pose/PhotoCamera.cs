@@ -14,6 +14,9 @@ public class PhotoCamera : ScriptComponent
     public const float UpY = -484f;
     public const float DownY = -727f;
 
+    /// <summary>The button animator's shutter-flash state.</summary>
+    public const string FlashState = "相机_舞台_按钮点击";
+
     public RectTransform? FingerPos;
     public Animator? CameraAni;
     public bool isCanTakePhoto;
@@ -73,7 +76,7 @@ public class PhotoCamera : ScriptComponent
         isCanTakePhoto = false;
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11004");
         Transform.TweenScale(new Vector3(1.05f), 0.15f).SetLoops(2, LoopType.Yoyo).SetUpdate(true).SetLink(this)
-            .OnStart(() => CameraAni?.Play("相机_舞台_按钮点击"))
+            .OnStart(() => CameraAni?.Play(FlashState))
             .OnComplete(() =>
             {
                 PosePhotoUIManage.Ins?.TakePhoto();

@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
+using Salovy.Game.Stage.Dance;
 using Salovy.Game.Stage.Photos;
 using Salovy.Game.Stage.Rating;
 
@@ -109,7 +110,7 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
     public void AddPhoto(PhotoScore _photoScore)
     {
         ArgumentNullException.ThrowIfNull(_photoScore);
-        DataCollection.SendEvent("pose拍照各表情次数", _photoScore.PhotoFaceType switch
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.pose拍照各表情次数, _photoScore.PhotoFaceType switch
         {
             PhotoFace.正常 => "懵逼脸",
             PhotoFace.笑脸 => "笑脸",
@@ -194,7 +195,7 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
     /// <summary>The complete button's action: the photos go to the rating in this scene.</summary>
     public void HandOver()
     {
-        DataCollection.SendEvent("pose拍照完成");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.pose拍照完成);
         if (CurrentPhotoScoreList is { } photos)
         {
             SetCharacterBanMove();
@@ -208,15 +209,15 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
         CharacterAnimator?.SetPoseEnterAction(PoseEnterAction);
         CharacterAnimator?.SetPoseExitAction(PoseExitAction);
         CharacterAnimator?.SetPoseUpdateAction(PoseUpdateAction);
-        DataCollection.SendEvent("pose拍照进入");
-        DataCollection.SendEventBegin("场景时长pose拍照");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.pose拍照进入);
+        DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长pose拍照);
     }
 
     protected override void OnDestroying()
     {
         // A return during the guide freeze must not leave the next scene standing still.
         Motra.Timing.Time.TimeScale = 1f;
-        DataCollection.SendEventEnd("场景时长pose拍照");
+        DataCollection.SendEventEnd(DataCollection.DataCollectionConfig.场景时长pose拍照);
     }
 
     private void CreateCurrentCharacter()
@@ -234,16 +235,14 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
         var copy = Instantiate(model, CurrentCharacterPosition);
         copy.SetActive(true);
         _currentCharacter = copy.GetComponent<DanceCharacter>();
-        _currentCharacter?.InitCharacter(record);
-        copy.GetComponentInChildren<SalovyCharacterFace>(true)?.CreateFace(record);
-        var nails = copy.GetComponentInChildren<SalovyNails>(true);
-        if (record.ClothType != Clothing.None)
+        if (_currentCharacter is null)
         {
-            nails?.HideNail();
+            EngineLog.Error($"PosePhotoCharacterManage: the dancer model of {customer} has no dancer component; she stands in her bare model");
         }
         else
         {
-            nails?.InitNail(record);
+            // The look she was dressed in at the salon's dress-up: hair, face, clothes and headwear, nails hidden by clothing.
+            DancerDress.Apply(_currentCharacter, record, null, null);
         }
 
         var animator = copy.GetComponentInChildren<Animator>(true);

@@ -13,7 +13,7 @@ public class PosePhotoReturn : ScriptComponent
     public void OnReturn()
     {
         ReturnButton?.OnClick.RemoveAllListeners();
-        DataCollection.SendEvent("评星获得数", "零星");
+        DataCollection.SendEvent(DataCollection.DataCollectionConfig.评星获得数, "零星");
         OrvoSceneLoader.LoadScene(Rating.DragPhotoManage.SalonSceneName);
     }
 

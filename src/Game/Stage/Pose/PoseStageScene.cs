@@ -10,6 +10,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Stage.Dance;
 using Salovy.Game.Stage.Photos;
 
 namespace Salovy.Game.Stage.Pose;
@@ -41,7 +42,7 @@ public static class PoseStageScene
         cameraObject.Transform.Position = new Vector3(0f, 0.8f, 6f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         Lights();
-        Stage();
+        _ = StageSets.Copy(StageSets.PoseStage);
 
         var rig = StageUiRig.Build(camera);
         var ui = rig.StageLayer.Transform;
@@ -64,6 +65,11 @@ public static class PoseStageScene
         RectTransform.Of(cameraButton.SceneObject).Pivot = new Vector2(0.5f, 1f);
         var photoCamera = cameraButton.SceneObject.AddComponent<PhotoCamera>();
         photoCamera.FingerPos = RectTransform.Of(StageUi.Node(cameraButton.Transform, "FingerPos", StageUi.Center, new Vector2(30f, -30f), new Vector2(10f, 10f)));
+        var flash = StageUi.Picture(cameraButton.Transform, "Flash", DanceKit.Icon("glow"), StageUi.Center, Vector2.Zero, new Vector2(150f, 150f));
+        flash.Transform.LocalScale = Vector3.Zero;
+        var shutter = cameraButton.SceneObject.AddComponent<Animator>();
+        shutter.Controller = StageSets.Controller(StageSets.CameraButtonController);
+        photoCamera.CameraAni = shutter;
         uiManage.PhotoCameraIns = photoCamera;
 
         var complete = StageUi.Tap(ui, "PosePhotoCompleteButton", StageArt.Tick(right: true), StageUi.TopRight, new Vector2(-110f, SalovyConfirmButton.HiddenY), new Vector2(130f, 130f), null);
@@ -148,8 +154,8 @@ public static class PoseStageScene
         range.WhiteCrossSprite = StageArt.Cross(yellow: false);
         range.YellowCrossSprite = StageArt.Cross(yellow: true);
         range.CrossImage = StageUi.Picture(show.Transform, "Cross", range.WhiteCrossSprite, StageUi.Center, Vector2.Zero, new Vector2(56f, 56f));
-        var glow = StageUi.Picture(show.Transform, "ProgressEffect", StageArt.Star(StageArt.Sun), StageUi.Top, new Vector2(120f, 40f), new Vector2(60f, 60f));
-        glow.SceneObject.AddComponent<Animator>();
+        var glow = StageUi.Picture(show.Transform, "ProgressEffect", StageArt.Star(), StageUi.Top, new Vector2(120f, 40f), new Vector2(60f, 60f));
+        glow.SceneObject.AddComponent<Animator>().Controller = StageSets.Controller(StageSets.SmileSparkleController);
         glow.SceneObject.SetActive(false);
         range.ProgressEffect = glow.SceneObject;
         return range;
@@ -180,31 +186,6 @@ public static class PoseStageScene
         point.Intensity = 0.3f;
         point.Range = 8f;
         fill.Transform.Position = new Vector3(-2.5f, 2f, 3f);
-    }
-
-    /// <summary>A round candy-pink stage with a golden rim before a striped curtain.</summary>
-    private static void Stage()
-    {
-        var root = new SceneObject("Stage");
-        Props.Add("StageTop", MeshFactory.Cylinder(2.3f, 0.18f, 48), new Color(0.93f, 0.5f, 0.7f), root.Transform, new Vector3(0f, -0.09f, 0f), Vector3.One, outline: 0.01f);
-        Props.Add("StageRim", MeshFactory.Cylinder(2.38f, 0.1f, 48), StageArt.Sun, root.Transform, new Vector3(0f, -0.2f, 0f), Vector3.One);
-        StageArt.Wall("Backdrop", root.Transform, new Vector3(0f, 1.4f, -2.6f), new Vector3(12f, 5f, 1f), new Color(1f, 0.86f, 0.72f), new Color(0.86f, 0.74f, 1f));
-        for (var i = 0; i < 9; i++)
-        {
-            var x = -4f + i;
-            var color = i % 2 == 0 ? new Color(0.95f, 0.42f, 0.6f) : new Color(1f, 0.62f, 0.74f);
-            if (MathF.Abs(x) > 1.8f)
-            {
-                Props.Add("Curtain" + i, MeshFactory.Cylinder(0.5f, 4.6f, 20), color, root.Transform, new Vector3(x, 1.9f, -2.2f), Vector3.One);
-            }
-        }
-
-        Props.Add("Valance", MeshFactory.RoundedBox(new Vector3(9f, 0.5f, 0.4f), 0.2f), new Color(0.95f, 0.42f, 0.6f), root.Transform, new Vector3(0f, 2.55f, -2f), Vector3.One, outline: 0.01f);
-        var bulbs = MeshFactory.Sphere(0.07f, 12, 8);
-        for (var i = 0; i < 11; i++)
-        {
-            Props.Add("Bulb" + i, bulbs, i % 2 == 0 ? StageArt.Sun : Color.White, root.Transform, new Vector3(-2.5f + (i * 0.5f), 2.28f, -1.75f), Vector3.One);
-        }
     }
 
     private static EffectFollowCharacter Sparkles()

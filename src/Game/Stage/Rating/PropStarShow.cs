@@ -56,6 +56,7 @@ public class PropStarShow : ScriptComponent
         copy.Transform.LocalScale = new Vector3(scale);
         copy.Transform.LocalEulerAngles = rotation;
         copy.SetActive(true);
+        Salovy.Game.Foundation.Utility.ChangeLayer(copy, Item3D.SceneObject.Layer);
     }
 
     public void ShowRightOrWrong()

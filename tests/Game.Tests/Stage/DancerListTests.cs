@@ -1,0 +1,105 @@
+using Salovy.Game.Foundation.Characters;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Stage.Dance;
+
+namespace Game.Tests.Stage;
+
+/// <summary>The dancer list's entries, width and arrows by how many looks are stored (Pimi and Tumo on the device).</summary>
+public sealed class DancerListTests
+{
+    /// <summary>The background's width in the scene as built, wide enough for five entries.</summary>
+    private const float BuiltWidth = 903f;
+
+    /// <summary>
+    /// The other stored looks (the finished one is stored too), the entries, how many carry a look, the background's
+    /// width (null: left as built) and the arrows' step (null: hidden, the list centred).
+    /// </summary>
+    public static TheoryData<Character[], int, int, float?, float?> Lists => new()
+    {
+        { [Character.Tumo, Character.Pimi, Character.Tumo], 3, 3, 567f, null },
+        { [Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi], 4, 4, 736f, null },
+        { [Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi, Character.Tumo], 5, 5, null, 1f },
+        { [Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi, Character.Tumo], 7, 7, null, 0.5f },
+        // Vesi's package is not on the device: her looks are not offered, and the list is one entry shorter for her
+        // (not for each of her looks), so one entry stays empty.
+        { [Character.Tumo, Character.Vesi, Character.Pimi, Character.Vesi, Character.Tumo], 4, 3, 736f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void The_list_offers_the_other_looks_on_the_device_sized_to_them_with_arrows_when_they_scroll(Character[] others, int entries, int looks, float? width, float? step)
+    {
+        using var f = DanceStageFixture.Start(nameof(The_list_offers_the_other_looks_on_the_device_sized_to_them_with_arrows_when_they_scroll), () =>
+        {
+            var records = PlayerStorageData.CharacterStroageData;
+            var current = Salovy.Game.Foundation.CommonData.CurrentCharacter;
+            records.Clear();
+            records.AddRange(others.Select(c => new CharacterData { CharacterType = c }));
+            records.Add(current);
+        });
+        var list = f.Ui.SelectCharacterUI!;
+        f.Host.WaitUntil(() => list.Items.Count > 0 && list.Items.All(i => i.CanDrag), "the list slid in");
+
+        Assert.Equal(entries, list.Items.Count);
+        var offered = list.Items.Where(i => i.CurrentCharacterData is not null).ToList();
+        Assert.Equal(looks, offered.Count);
+        Assert.All(offered, i => Assert.NotEqual(Character.Vesi, i.CurrentCharacterData!.CharacterType));
+        Assert.DoesNotContain(offered, i => ReferenceEquals(i.CurrentCharacterData, Salovy.Game.Foundation.CommonData.CurrentCharacter));
+        Assert.All(offered, i => Assert.NotNull(i.Model));
+        Assert.Equal(width ?? BuiltWidth, list.BackGroudTransform!.SizeDelta.X, 0.01f);
+
+        var scroll = list.ScrollView!;
+        Assert.Equal(step is not null, list.LeftButton!.SceneObject.ActiveSelf);
+        Assert.Equal(step is not null, list.RightButton!.SceneObject.ActiveSelf);
+        if (step is not { } by)
+        {
+            // A short list sits on its narrowed background.
+            var back = Motra.UI.RectTransform.Of(list.BackGroudTransform.SceneObject).ScreenRect;
+            var rects = list.Items.Select(i => Motra.UI.RectTransform.Of(i.SceneObject).ScreenRect).ToList();
+            var xs = string.Join(", ", rects.Select(r => $"{r.X}-{r.X + r.Width}"));
+            Assert.All(rects, r => Assert.True(r.X >= back.X && r.X + r.Width <= back.X + back.Width, $"entries at {xs} stand off the background from {back.X} to {back.X + back.Width}"));
+            return;
+        }
+
+        Assert.Equal(by, list.ButtonClickMoveLength, 0.001f);
+        if (list.Items.Count == DanceUISelectCharacterUI.SCROLL_COUNT)
+        {
+            // Five entries fill the view: there is nothing to scroll.
+            return;
+        }
+
+        // Each arrow scrolls one step and stops at the ends.
+        var expected = 0f;
+        foreach (var right in new[] { true, true, true, false })
+        {
+            f.Tap((right ? list.RightButton : list.LeftButton).Transform);
+            f.Host.StepSeconds(0.3);
+            expected = Math.Clamp(expected + (right ? by : -by), 0f, 1f);
+            Assert.Equal(expected, scroll.HorizontalNormalizedPosition, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void An_entry_without_a_look_ignores_a_drag()
+    {
+        using var f = DanceStageFixture.Start(nameof(An_entry_without_a_look_ignores_a_drag), () =>
+        {
+            var records = PlayerStorageData.CharacterStroageData;
+            var current = Salovy.Game.Foundation.CommonData.CurrentCharacter;
+            records.Clear();
+            records.AddRange(new[] { Character.Tumo, Character.Vesi, Character.Pimi, Character.Vesi, Character.Tumo }.Select(c => new CharacterData { CharacterType = c }));
+            records.Add(current);
+        });
+        var list = f.Ui.SelectCharacterUI!;
+        f.Host.WaitUntil(() => list.Items.Count > 0 && list.Items.All(i => i.CanDrag), "the list slid in");
+        var empty = Assert.Single(list.Items, i => i.CurrentCharacterData is null);
+        var from = Motra.UI.RectTransform.Of(empty.SceneObject).ScreenRect.Center;
+        f.Host.Pointer.Drag(from, from + new System.Numerics.Vector2(0f, 300f), 10);
+        f.Host.Step(5);
+
+        Assert.Empty(f.Game.CharacterManager!.AddedCharacters);
+        Assert.Null(empty.Model);
+        Assert.DoesNotContain(f.Log, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+}

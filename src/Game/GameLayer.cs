@@ -32,6 +32,8 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Foundation.Sound.SalovySoundPlayer), Foundation.Sound.SalovySoundPlayer.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Sound.RepeatSoundProcess), Foundation.Sound.RepeatSoundProcess.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Unpacking.AutoZipCopyScript), Foundation.Unpacking.AutoZipCopyScript.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.DevTools.DevToolsSet), Flow.DevTools.DevToolsSet.ResetStatics);
+        Engine.RegisterReset(typeof(Flow.DevTools.WindowSingleLineDebug), Flow.DevTools.WindowSingleLineDebug.ResetStatics);
 
         // The game's singleton bases add their resets to the framework's singleton resets, which the framework runs.
         Engine.RegisterReset(typeof(Foundation.Bundles.HelperSingleton<>), static () => { });
@@ -43,7 +45,6 @@ internal static class GameLayer
         Engine.RegisterReset(typeof(Salon.PropFrameUIManage), Salon.PropFrameUIManage.ResetStatics);
         Engine.RegisterReset(typeof(Salon.PropStarImage), Salon.PropStarImage.ResetStatics);
         Engine.RegisterReset(typeof(Salon.BeautyGameManager), Salon.BeautyGameManager.ResetStatics);
-        Engine.RegisterReset(typeof(Salon.SalonAnalytics), Salon.SalonAnalytics.ResetStatics);
         Engine.RegisterReset(typeof(Foundation.Analytics.DataCollection), Foundation.Analytics.DataCollection.ResetStatics);
         Stage.DanceStageResets.Register();
         Engine.RegisterReset(typeof(Flow.Download.CustomerPackageDownloader<>), static () =>

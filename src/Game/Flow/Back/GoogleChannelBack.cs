@@ -14,7 +14,7 @@ namespace Salovy.Game.Flow.Back;
 public sealed class GoogleChannelBack : KivuEscapeInternationalModuleBase
 {
     public const string SalonUiType = "Salovy.Game.Salon.BeautyUIManager";
-    public const string DressUpUiType = "Salovy.Game.Stage.DressUpUIManager";
+    public const string DressUpUiType = "Salovy.Game.Stage.DressUp.DressUpUIManager";
 
     public override void OnEscape(string sceneName)
     {
@@ -27,11 +27,11 @@ public sealed class GoogleChannelBack : KivuEscapeInternationalModuleBase
                     return;
                 }
 
-                if (Member<SceneObject>(salon, "ReturnButton") is { ActiveSelf: true })
+                if (ButtonObject(salon, "ReturnButton") is { ActiveSelf: true })
                 {
                     Call(salon, "ReturnButtonOnClick", [null]);
                 }
-                else if (Member<SceneObject>(salon, "RestartButton") is { ActiveSelf: true })
+                else if (ButtonObject(salon, "RestartButton") is { ActiveSelf: true })
                 {
                     Call(salon, "RestartButtonOnClick", [null]);
                 }
@@ -63,12 +63,18 @@ public sealed class GoogleChannelBack : KivuEscapeInternationalModuleBase
         return EngineObject.FindObjectsOfType<ScriptComponent>().FirstOrDefault(type.IsInstanceOfType);
     }
 
-    private static T? Member<T>(object target, string name)
-        where T : class
+    // A corner button may be held as its button component or as its scene object; either way its object is what shows.
+    private static SceneObject? ButtonObject(object target, string name)
     {
         var type = target.GetType();
-        return (type.GetField(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(target)
-            ?? type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(target)) as T;
+        var value = type.GetField(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(target)
+            ?? type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(target);
+        return value switch
+        {
+            SceneObject obj => obj,
+            Component { IsDestroyed: false } component => component.SceneObject,
+            _ => null,
+        };
     }
 
     private static void Call(object target, string name, object?[] args)

@@ -241,33 +241,45 @@ public sealed class SubPackageHandler : IAppInitializer
         }
     }
 
-    // Packaged paths are relative to the parent folder and must stay inside it.
-    private static string? Complete(string parent, string? path, string? name)
+    /// <summary>
+    /// The packaged path joined under the parent folder, or null (logged) when it would not lie inside it. Every
+    /// path takes the same check, one that already names the parent folder too: the host app deletes these folders,
+    /// so a path that reached outside, or onto the parent folder itself, could cost it files that are not the package's.
+    /// </summary>
+    internal static string? Complete(string? parent, string? path, string? name)
     {
         if (string.IsNullOrEmpty(path))
         {
             return path;
         }
 
-        if (path.Contains(parent, StringComparison.Ordinal))
+        if (JoinInside(parent, path) is { } joined)
         {
-            return path;
+            return joined;
         }
 
-        if (Path.IsPathRooted(path) || path.Replace('\\', '/').Split('/').Any(p => p == ".."))
+        EngineLog.Error("SPH dropped the path " + path + " of " + name + ": it must lie inside " + parent);
+        return null;
+    }
+
+    private static string? JoinInside(string? parent, string path)
+    {
+        if (string.IsNullOrEmpty(parent) || Path.IsPathRooted(path) || path.Replace('\\', '/').Split('/').Any(p => p == ".."))
         {
-            EngineLog.Error("SPH dropped the path " + path + " of " + name + ": it must lie inside " + parent);
             return null;
         }
 
-        var full = Path.GetFullPath(PathUtil.Build(parent, path));
-        var root = Path.GetFullPath(parent).TrimEnd('/', '\\') + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
+        try
         {
-            EngineLog.Error("SPH dropped the path " + path + " of " + name + ": it must lie inside " + parent);
+            var joined = PathUtil.Build(parent, path);
+            var root = Path.GetFullPath(parent);
+            root = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+            return Path.GetFullPath(joined).StartsWith(root, StringComparison.Ordinal) ? joined : null;
+        }
+        catch (ArgumentException)
+        {
+            // A character no path may hold.
             return null;
         }
-
-        return PathUtil.Build(parent, path);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
@@ -23,6 +24,9 @@ public static class LoadingScreen
     public const string ObjectName = "LoadingScreen";
     public const string SliderName = "加载进度";
     public const string Label = "加载中…";
+
+    public const string WaitingPrefix = "等待";
+    public const string PortraitFolder = "Icons/Salon/portrait_";
 
     public static readonly Color Background = new(1f, 0.93f, 0.82f);
 
@@ -67,17 +71,6 @@ public static class LoadingScreen
         key.Color = new Color(1f, 0.96f, 0.9f);
         key.Intensity = 0.4f;
 
-        var figures = new SceneObject[WelcomeKit.Figures.Length];
-        for (var i = 0; i < figures.Length; i++)
-        {
-            var figure = WelcomeKit.BuildFigure(root.Transform, i);
-            figure.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-            figure.Transform.LocalRotation = Quaternion.Identity;
-            figure.AddComponent<Bob>();
-            figure.SetActive(false);
-            figures[i] = figure;
-        }
-
         var canvasObject = UiBuilder.Canvas("LoadingCanvas");
         canvasObject.Transform.SetParent(root.Transform, false);
         canvasObject.GetComponent<Canvas>()!.SortOrder = 200;
@@ -85,10 +78,48 @@ public static class LoadingScreen
         UiBuilder.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(600f, 90f));
         slider = BuildSlider(canvasObject);
 
+        // Each customer waits as her own portrait (built in, so it is there before any bundle is unpacked); a build
+        // without the portraits falls back to the opening's light figure.
+        var figures = new SceneObject[WelcomeKit.Figures.Length];
+        for (var i = 0; i < figures.Length; i++)
+        {
+            var figure = Portrait(canvasObject, i) ?? LightFigure(root, i);
+            figure.SetActive(false);
+            figures[i] = figure;
+        }
+
         var manager = root.AddComponent<LoadingSceneManager>();
         manager.Characters = figures;
         root.SetActive(activate);
         return root;
+    }
+
+    private static SceneObject? Portrait(SceneObject canvas, int i)
+    {
+        var name = WelcomeKit.Figures[i].Name;
+        if (Resources.Load<Sprite>(PortraitFolder + name) is not { } portrait)
+        {
+            return null;
+        }
+
+        var card = UiBuilder.Image(canvas, WaitingPrefix + name, TextureFactory.RoundedRectangle(256, 256, 128f), Color.White);
+        UiBuilder.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(400f, 400f));
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        var face = UiBuilder.Image(card, "Portrait", portrait.Texture, Color.White);
+        UiBuilder.Place(face, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(372f, 372f));
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        card.AddComponent<Bob>().Height = 24f;
+        return card;
+    }
+
+    private static SceneObject LightFigure(SceneObject root, int i)
+    {
+        var figure = WelcomeKit.BuildFigure(root.Transform, i);
+        figure.Name = WaitingPrefix + WelcomeKit.Figures[i].Name;
+        figure.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        figure.Transform.LocalRotation = Quaternion.Identity;
+        figure.AddComponent<Bob>();
+        return figure;
     }
 
     private static Slider BuildSlider(SceneObject canvas)

@@ -41,12 +41,12 @@ public sealed class WelcomSceneManager : ScriptComponent
     public const string NoNetworkVoice = "am://salovy/Voice/v03005";
     public const string TitleFolder = "标题/";
 
-    public const string EventOpeningPlayed = "开场动画播放次数";
-    public const string EventOpeningSkipped = "开场动画跳过次数";
-    public const string EventStartClicked = "play键点击数";
-    public const string EventFirstOpening = "开场动画首次播放";
-    public const string TimeOpening = "场景时长开场动画";
-    public const string TimeWelcomePage = "场景时长欢迎页面";
+    public const DataCollection.DataCollectionConfig EventOpeningPlayed = DataCollection.DataCollectionConfig.开场动画播放次数;
+    public const DataCollection.DataCollectionConfig EventOpeningSkipped = DataCollection.DataCollectionConfig.开场动画跳过次数;
+    public const DataCollection.DataCollectionConfig EventStartClicked = DataCollection.DataCollectionConfig.play键点击数;
+    public const DataCollection.DataCollectionConfig EventFirstOpening = DataCollection.DataCollectionConfig.开场动画首次播放;
+    public const DataCollection.DataCollectionConfig TimeOpening = DataCollection.DataCollectionConfig.场景时长开场动画;
+    public const DataCollection.DataCollectionConfig TimeWelcomePage = DataCollection.DataCollectionConfig.场景时长欢迎页面;
 
     public Image? TitleImage;
     public SceneObject? StartButton;
@@ -172,9 +172,12 @@ public sealed class WelcomSceneManager : ScriptComponent
     protected override void Awake()
     {
         AppInitializer.Initialize();
+        DataCollection.Instance.Init();
         if (currentWebView is not null)
         {
+            // The template is stored inactive: the scene's own page is an active copy.
             var copy = Instantiate(currentWebView.SceneObject);
+            copy.SetActive(true);
             webViewTest = copy.GetComponent<WebViewTest>();
             if (webViewTest is not null)
             {

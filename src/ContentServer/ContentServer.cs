@@ -304,7 +304,7 @@ public sealed class ContentServer : IAsyncDisposable
         try
         {
             await HoldForConcurrencyAsync(fault, ctx.RequestAborted).ConfigureAwait(false);
-            await SendBodyAsync(ctx, path, start, bodyLength, fault).ConfigureAwait(false);
+            await SendBodyAsync(ctx, path, start, bodyLength, fault, () => (FileFaults.TryGetValue(file, out var now) ? now : DefaultFault).BytesPerSecond).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is OperationCanceledException or IOException)
         {
@@ -330,16 +330,24 @@ public sealed class ContentServer : IAsyncDisposable
         }
     }
 
-    private static async Task SendBodyAsync(HttpContext ctx, string path, long start, long count, FileFault fault)
+    /// <summary>
+    /// Sends the body under <paramref name="fault"/>, fixed at the answer's start, except for the bandwidth limit:
+    /// <paramref name="bandwidth"/> is asked before every slice, so a network that narrows or widens does so for the
+    /// transfers already running too.
+    /// </summary>
+    private static async Task SendBodyAsync(HttpContext ctx, string path, long start, long count, FileFault fault, Func<long?> bandwidth)
     {
         await using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1 << 16, useAsync: true);
         source.Position = start;
         var buffer = new byte[1 << 16];
         long sent = 0;
         var stalled = fault.BodyStall <= TimeSpan.Zero;
+        var paced = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
-            var want = (int)Math.Min(buffer.Length, count - sent);
+            // A limited body goes out in slices of a twentieth of a second's worth, each no sooner than its time.
+            var limit = bandwidth();
+            var want = (int)Math.Min(limit is { } rate ? Math.Clamp(rate / 20, 1, buffer.Length) : buffer.Length, count - sent);
             if (fault.SilentAfterBytes is { } silent && sent >= silent)
             {
                 await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
@@ -378,6 +386,17 @@ public sealed class ContentServer : IAsyncDisposable
 
             await ctx.Response.Body.WriteAsync(buffer.AsMemory(0, n), ctx.RequestAborted).ConfigureAwait(false);
             sent += n;
+            if (limit is { } pace)
+            {
+                await ctx.Response.Body.FlushAsync(ctx.RequestAborted).ConfigureAwait(false);
+                var due = TimeSpan.FromSeconds(n / (double)pace) - paced.Elapsed;
+                if (due > TimeSpan.Zero)
+                {
+                    await Task.Delay(due, ctx.RequestAborted).ConfigureAwait(false);
+                }
+            }
+
+            paced.Restart();
             if (!stalled)
             {
                 stalled = true;

@@ -6,6 +6,8 @@ namespace Salovy.ContentServer;
 /// </summary>
 public sealed record FileFault
 {
+    private readonly long? bytesPerSecond;
+
     public static readonly FileFault None = new();
 
     /// <summary>The longest <see cref="HoldUntilConcurrent"/> holds a body, so a client that never opens that many still finishes.</summary>
@@ -43,6 +45,17 @@ public sealed record FileFault
 
     /// <summary>After the first body bytes, stall for this long before sending the rest.</summary>
     public TimeSpan BodyStall { get; init; }
+
+    /// <summary>
+    /// Send the body no faster than this many bytes a second, as a narrow network would: the bytes come steadily in
+    /// small slices rather than in one late burst. Unlike the other faults, a limit set or lifted while a body is on
+    /// its way applies to it from its next slice.
+    /// </summary>
+    public long? BytesPerSecond
+    {
+        get => bytesPerSecond;
+        init => bytesPerSecond = value is <= 0 ? throw new ArgumentOutOfRangeException(nameof(BytesPerSecond), value, "a bandwidth limit must be positive") : value;
+    }
 
     /// <summary>
     /// Hold every body before its first byte until this many bodies have been open at the same time, so a test sees

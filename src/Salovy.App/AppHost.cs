@@ -14,7 +14,7 @@ public static class AppHost
     public const double StartupGraceSeconds = 30;
 
     /// <summary>A tour that has not ended by then is stuck: the run stops and says so.</summary>
-    public const int TourFrameLimit = 3600;
+    public const int TourFrameLimit = 9000;
 
     public static int Run(string[] args)
     {
@@ -49,19 +49,26 @@ public static class AppHost
             return 1;
         }
 
-        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts });
+        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = options.TourDirectory is null, NetworkKey = true });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
         Application.InternetReachability = options.Network;
         GameScenes.RegisterAll();
+        if (options.DevTools)
+        {
+            Salovy.Game.Flow.DevTools.DevToolsSet.Install();
+        }
+
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
         var tour = options.TourDirectory is null ? null : new FlowTour(options.TourDirectory, content);
         using var product = EmbeddedProductServer.Start();
+        string? tourState = null;
         var report = options.Frames is { } frames ? new FrameTimeReport(frames) : null;
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
         try
         {
             RunGameFrames(options.Frames ?? (tour is null ? null : TourFrameLimit), screenshot, report, options.Headless, tour);
+            tourState = tour is { IsDone: false } ? tour.Describe() : null;
         }
         finally
         {
@@ -76,7 +83,7 @@ public static class AppHost
         var status = screenshot?.Finish() ?? 0;
         if (tour is not null && !tour.IsDone)
         {
-            Console.Error.WriteLine($"the tour stopped before its end; written: {string.Join(", ", tour.Written)}");
+            Console.Error.WriteLine($"the tour stopped before its end ({tourState ?? "ended by an error"}); written: {string.Join(", ", tour.Written)}");
             status = 1;
         }
 

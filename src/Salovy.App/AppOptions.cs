@@ -3,14 +3,14 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--test-adverts] [--tour DIR] [--network wifi|mobile|none]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--tour DIR] [--network wifi|mobile|none]";
 
     public bool Headless { get; init; }
 
     /// <summary>Plays the app flow in a window on a temporary data folder and writes its pictures into this folder.</summary>
     public string? TourDirectory { get; init; }
 
-    /// <summary>The network the desktop reports: Wi-Fi unless asked otherwise.</summary>
+    /// <summary>The network the desktop reports at start: Wi-Fi unless asked otherwise (in a debug run F6 then cycles it).</summary>
     public Motra.Platform.NetworkReachability Network { get; init; } = Motra.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public int? Frames { get; init; }
@@ -24,6 +24,9 @@ public sealed record AppOptions
 
     /// <summary>A developer's run: the debug consoles and checks of a debug build.</summary>
     public bool Debug { get; init; }
+
+    /// <summary>Developer test components in every scene; honoured only together with <see cref="Debug"/>.</summary>
+    public bool DevTools { get; init; }
 
     /// <summary>The desktop Android side answers advert requests with its plain placeholder cards (never real adverts).</summary>
     public bool TestAdverts { get; init; }
@@ -44,6 +47,9 @@ public sealed record AppOptions
                     break;
                 case "--debug":
                     o = o with { Debug = true };
+                    break;
+                case "--dev-tools":
+                    o = o with { DevTools = true };
                     break;
                 case "--test-adverts":
                     o = o with { TestAdverts = true };

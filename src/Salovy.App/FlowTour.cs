@@ -1,9 +1,12 @@
 using System.Numerics;
 using Motra.Mathematics;
+using Motra.Input;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Rendering;
 using Motra.Scenes;
+using Motra.Timing;
+using Motra.Tweening;
 using Motra.UI;
 using Salovy.ContentServer;
 using Salovy.Game.Flow.Download;
@@ -14,17 +17,20 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Unpacking;
+using Salovy.Game.Salon;
 
 namespace Salovy.App;
 
 /// <summary>
-/// The --tour option: plays the app flow in a real window and pictures it: the welcome scene ready to start, the
-/// parental check, the loading screen with its bar part-way, and Rolu's card in the middle of her download. It works
-/// frame by frame from the game loop, so scene loads do not end it.
+/// The --tour option: plays the app flow in a real window through injected pointer input, as a child's taps, and
+/// pictures it: the welcome scene ready to start, the loading screen with its bar part-way, the parental check a tap
+/// on Rolu's download asks for on mobile data, and her card in the salon's picker in the middle of her download. It
+/// works frame by frame from the game loop, so scene loads do not end it.
 /// </summary>
 public sealed class FlowTour
 {
     public const float LoadingShare = 0.45f;
+    public const long RoluBytesPerSecond = 96 * 1024;
 
     private readonly string folder;
     private readonly EmbeddedContentServer content;
@@ -36,11 +42,15 @@ public sealed class FlowTour
     private AutoZipCopyScript? unpacker;
     private DownLoadItem? rolu;
     private string? shotPath;
+    private long stepFrame;
 
     public FlowTour(string folder, EmbeddedContentServer content)
     {
         ArgumentNullException.ThrowIfNull(content);
         Application.InternetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+
+        // The window may share its screen with others (a test run draws many at once): only the tour's own taps count.
+        InputInjection.Exclusive = true;
         this.folder = folder;
         Directory.CreateDirectory(folder);
 
@@ -51,10 +61,12 @@ public sealed class FlowTour
     {
         Opening,
         Welcome,
-        Parental,
+        Start,
         Loading,
-        LoadingShot,
-        Cards,
+        Salon,
+        Card,
+        Parental,
+        Answer,
         Download,
         Done,
     }
@@ -64,7 +76,7 @@ public sealed class FlowTour
 
     public IReadOnlyList<string> Written => written;
 
-    /// <summary>Called before each game frame; moves the tour on when its condition holds.</summary>
+    /// <summary>Called before each game frame; moves the tour on when its condition holds and the last taps are in.</summary>
     public void BeforeFrame()
     {
         Throttle();
@@ -99,50 +111,106 @@ public sealed class FlowTour
             return;
         }
 
+        if (InputInjection.PendingFrames > 0)
+        {
+            return;
+        }
+
         switch (step)
         {
-            case Step.Opening when Welcome() is { CanPass: true } manager:
-                // The child taps skip.
-                manager.SkipOnClick(manager.SkipButton);
-                step = Step.Welcome;
+            case Step.Opening when Welcome() is { CanPass: true, SkipButton: { } skip }:
+                Tap(skip);
+                MoveTo(Step.Welcome);
+                break;
+            case Step.Opening when Welcome() is { IsReady: true }:
+                // The skip window closed before the tour saw it (a slow frame can outlast it): the title is up anyway.
+                MoveTo(Step.Welcome);
                 break;
             case Step.Welcome when Welcome() is { IsReady: true }:
                 Shoot("welcome.png", settle: 90);
-                step = Step.Parental;
+                MoveTo(Step.Start);
                 break;
-            case Step.Parental when SalovyParentValidation.Ins is { } dialog:
-                dialog.Show(static () => { }, static () => { });
-                Shoot("parental.png", settle: 20);
-                step = Step.Loading;
-                break;
-            case Step.Loading when Welcome() is { } manager && SalonDownLoadManager.Ins is not null:
-                SalovyParentValidation.Ins?.CloseOnClick();
-
+            case Step.Start when Welcome() is { StartButton: { } start } && SalonDownLoadManager.Ins is not null:
                 // The first-run unpacking is held, so the start button leads to the loading screen.
                 unpacker = new SceneObject("tour unpacker").AddComponent<AutoZipCopyScript>();
                 EngineObject.DontDestroyOnLoad(unpacker.SceneObject);
-                manager.StartButtonOnClick(manager.StartButton);
-                step = Step.LoadingShot;
+                Tap(start);
+                MoveTo(Step.Loading);
                 break;
-            case Step.LoadingShot when SceneManager.GetActiveScene().Name == ProjectScenes.LOAD_RESOURCE_SCENE:
-                HoldLoadingBar();
+            case Step.Loading when SceneManager.GetActiveScene().Name == ProjectScenes.LOAD_RESOURCE_SCENE:
+                HoldLoadingBar(hold: true);
                 Shoot("loading.png", settle: 30);
-                step = Step.Cards;
+                MoveTo(Step.Salon);
                 break;
-            case Step.Cards:
-                Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-                rolu = ShowCards();
-                step = Step.Download;
+            case Step.Salon:
+                // The unpacking goes on; the loading scene takes the child to the salon when it is done.
+                HoldLoadingBar(hold: false);
+                EngineObject.Destroy(unpacker!.SceneObject);
+                MoveTo(Step.Card);
+                break;
+            case Step.Card when SceneManager.GetActiveScene().Name == ProjectScenes.SALOVY_SCENE && RoluCard() is { } card:
+                // On mobile data the tap asks a grown-up first.
+                rolu = card._downLoadItem;
+                Tap(rolu!.DownButton!.SceneObject);
+                MoveTo(Step.Parental);
+                break;
+            case Step.Parental when SalovyParentValidation.Ins is { IsShowing: true }:
+                Shoot("parental.png", settle: 30);
+                MoveTo(Step.Answer);
+                break;
+            case Step.Answer when SalovyParentValidation.Ins is { IsShowing: true } dialog:
+                Answer(dialog);
+                MoveTo(Step.Download);
                 break;
             case Step.Download when rolu is { Look: DownloadLook.Downloading, FillImage.FillAmount: < 0.98f }:
-                Shoot("download.png", settle: 20);
-                step = Step.Done;
+                Shoot("download.png", settle: 30);
+                MoveTo(Step.Done);
                 break;
         }
     }
 
-    // Rolu's bundles stop part-way, so her download is caught midway; the tour starts on mobile data, so nothing
-    // downloads silently before her card is shown. The server answers from the first frame on.
+    /// <summary>Where the tour stands, for the message of a tour that did not finish.</summary>
+    public string Describe()
+    {
+        var welcome = Welcome();
+        var state = welcome is null ? "no welcome" : $"welcome can pass {welcome.CanPass}, ready {welcome.IsReady}, skip shown {welcome.SkipButton?.ActiveInHierarchy}";
+        return $"step {step} since frame {stepFrame}, frame {Time.FrameCount}, real time {Time.UnscaledTimeAsDouble:0.0} s, scene \"{SceneManager.GetActiveScene().Name}\", {state}, input frames pending {InputInjection.PendingFrames}, picture pending {shot is not null || shotPath is not null}";
+    }
+
+    private void MoveTo(Step next)
+    {
+        EngineLog.Info($"tour: {step} -> {next} at frame {Time.FrameCount}");
+        step = next;
+        stepFrame = Time.FrameCount;
+    }
+
+    // A tap lands in the middle of the object as the event system places it on the screen.
+    private static void Tap(SceneObject target)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        RectTransform.Of(target).GetScreenCorners(corners);
+        InputInjection.Click((corners[0] + corners[2]) * 0.5f);
+    }
+
+    // The grown-up works the product out and taps its digits in turn.
+    private static void Answer(SalovyParentValidation dialog)
+    {
+        foreach (var digit in dialog.Result.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            var key = dialog.Buttons.First(b => b.SceneObject.ActiveInHierarchy && b.Value == digit - '0');
+            Tap(key.ValidationButton!.SceneObject);
+        }
+    }
+
+    // Rolu's cell in the salon's customer picker, once the cells have grown and take taps.
+    private static BeautyUISelectCharacterItem? RoluCard()
+    {
+        var cell = SceneObject.Find("Cell_" + Character.Rolu)?.GetComponent<BeautyUISelectCharacterItem>();
+        return cell is { CanClick: true, _downLoadItem.Look: DownloadLook.Button } && cell.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(cell.Transform) ? cell : null;
+    }
+
+    // Rolu's bundles come through a narrow pipe, so her download is caught midway; the tour stays on mobile data, so
+    // nothing downloads silently and her tap asks a grown-up first. The server answers from the first frame on.
     private void Throttle()
     {
         if (throttled || content.Server is not { } server)
@@ -152,9 +220,7 @@ public sealed class FlowTour
 
         foreach (var bundle in new[] { ContentNames.CharacterBundle(Character.Rolu), ContentNames.MakeupBundle(Character.Rolu) })
         {
-            var file = ContentNames.CataloguedBundle(bundle) + "_0.7z";
-            var served = new FileInfo(Path.Combine(server.Options.BundleRoot, file));
-            server.FileFaults[file] = new FileFault { SilentAfterBytes = served.Exists ? served.Length * 2 / 5 : 4096 };
+            server.FileFaults[ContentNames.CataloguedBundle(bundle) + "_0.7z"] = new FileFault { BytesPerSecond = RoluBytesPerSecond };
         }
 
         throttled = true;
@@ -162,12 +228,12 @@ public sealed class FlowTour
 
     private static WelcomSceneManager? Welcome() => SceneObject.Find("OpeningSet")?.GetComponent<WelcomSceneManager>();
 
-    private static void HoldLoadingBar()
+    private static void HoldLoadingBar(bool hold)
     {
-        foreach (var progress in EngineObject.FindObjectsOfType<DecompressionResource>())
+        foreach (var progress in EngineObject.FindObjectsOfType<DecompressionResource>(includeInactive: true))
         {
-            progress.Enabled = false;
-            if (progress.ProgressSlider is { } slider)
+            progress.Enabled = !hold;
+            if (hold && progress.ProgressSlider is { } slider)
             {
                 slider.Value = LoadingShare;
             }
@@ -178,38 +244,5 @@ public sealed class FlowTour
     {
         wait = Math.Max(1, settle);
         shotPath = Path.Combine(folder, name);
-    }
-
-    // The three downloadable customers' cards, and the child's tap on Rolu's.
-    private DownLoadItem ShowCards()
-    {
-        var canvas = UiBuilder.Canvas("TourCards");
-        canvas.GetComponent<Canvas>()!.SortOrder = 300;
-        var strip = UiBuilder.Image(canvas, "Strip", TextureFactory.RoundedRectangle(960, 420, 60f), new Color(1f, 0.96f, 0.9f, 0.95f));
-        UiBuilder.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(960f, 420f));
-        DownLoadItem? rolu = null;
-        Character[] customers = [Character.Tumo, Character.Rolu, Character.Vesi];
-        for (var i = 0; i < customers.Length; i++)
-        {
-            var (name, hair, dress) = WelcomeKit.Figures[(int)customers[i]];
-            var card = UiBuilder.Image(strip, name + "Card", TextureFactory.RoundedRectangle(260, 340, 40f), dress);
-            UiBuilder.Place(card, new Vector2(0.5f, 0.5f), new Vector2(-300f + (i * 300f), 0f), new Vector2(260f, 340f));
-            var face = UiBuilder.Image(card, "Portrait", TextureFactory.RoundedRectangle(170, 170, 85f), new Color(1f, 0.86f, 0.76f));
-            UiBuilder.Place(face, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(170f, 170f));
-            var hairCap = UiBuilder.Image(face, "Hair", TextureFactory.RoundedRectangle(180, 90, 45f), hair);
-            UiBuilder.Place(hairCap, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(180f, 90f));
-            var label = UiBuilder.Text(card, "Name", name, 40f, new Color(0.45f, 0.18f, 0.42f));
-            UiBuilder.Place(label, new Vector2(0.5f, 0f), new Vector2(0f, 126f), new Vector2(240f, 56f));
-            var item = DownloadItemView.Build(card, DownloadItemView.TypeOf(customers[i]));
-            item.InitialDownLoadeItem();
-            if (customers[i] == Character.Rolu)
-            {
-                rolu = item;
-            }
-        }
-
-        // The child taps Rolu's download button.
-        rolu!.DownButton!.OnClick.Invoke();
-        return rolu;
     }
 }

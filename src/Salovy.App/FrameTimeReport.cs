@@ -49,12 +49,21 @@ public sealed class FrameTimeReport
             return string.Create(inv, $"frames: none timed; cpu {cpu.TotalSeconds:0.0} s");
         }
 
-        var sorted = frameSeconds[..count];
-        Array.Sort(sorted);
-        var mean = sorted.Average();
-        var p95 = sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.95) - 1)];
+        var all = Figures(frameSeconds.AsSpan(0, count));
         var framesCpu = (cpu - cpuAtFirstFrame).TotalSeconds;
         var cores = wall.Elapsed.TotalSeconds > 0 ? framesCpu / wall.Elapsed.TotalSeconds : 0;
-        return string.Create(inv, $"frames: {count}, mean {mean * 1000:0.0} ms ({1 / mean:0.0} fps), 95th percentile {p95 * 1000:0.0} ms; cpu {cpu.TotalSeconds:0.0} s in all, {framesCpu * 1000 / count:0.0} ms a frame, {cores * 100:0} % while the frames ran");
+
+        // The start-up's frames (first-run unpacking, first uploads, the JIT) weigh on the whole run's figures; the
+        // second half shows the scene as it runs once all that is over.
+        var settled = Figures(frameSeconds.AsSpan(count / 2, count - (count / 2)));
+        return string.Create(inv, $"frames: {count}, mean {all.Mean * 1000:0.0} ms ({1 / all.Mean:0.0} fps), 95th percentile {all.P95 * 1000:0.0} ms; second half: mean {settled.Mean * 1000:0.0} ms ({1 / settled.Mean:0.0} fps), 95th percentile {settled.P95 * 1000:0.0} ms; cpu {cpu.TotalSeconds:0.0} s in all, {framesCpu * 1000 / count:0.0} ms a frame, {cores * 100:0} % while the frames ran");
+    }
+
+    private static (double Mean, double P95) Figures(ReadOnlySpan<double> frames)
+    {
+        var sorted = frames.ToArray();
+        Array.Sort(sorted);
+        var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
+        return (sorted.Average(), p95);
     }
 }

@@ -14,13 +14,14 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read_and_paths_become_absolute()
     {
-        var o = AppOptions.Parse(["--headless", "--frames", "12", "--screenshot", "shot.png", "--data-dir", "data", "--fps", "--debug", "--test-adverts"]);
+        var o = AppOptions.Parse(["--headless", "--frames", "12", "--screenshot", "shot.png", "--data-dir", "data", "--fps", "--debug", "--dev-tools", "--test-adverts"]);
         Assert.Null(o.Error);
         Assert.True(o.Headless);
         Assert.True(o.ShowFps);
         Assert.True(o.Debug);
         Assert.True(o.TestAdverts);
-        Assert.False(AppOptions.Parse([]).Debug || AppOptions.Parse([]).TestAdverts);
+        Assert.True(o.DevTools);
+        Assert.False(AppOptions.Parse([]).Debug || AppOptions.Parse([]).TestAdverts || AppOptions.Parse([]).DevTools);
         Assert.Equal(12, o.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(Path.GetFullPath("data"), o.DataDirectory);

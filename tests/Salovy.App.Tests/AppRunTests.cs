@@ -70,7 +70,7 @@ public sealed class AppRunTests
                 .Where(l => !StartupMarkers.Contains(l.TrimEnd('\r')))
                 .ToArray();
             Assert.True(errors.Length == 0, string.Join('\n', errors));
-            Assert.Matches(@"frames: 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; cpu [0-9.]+ s in all", output);
+            Assert.Matches(@"frames: 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; second half: mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; cpu [0-9.]+ s in all", output);
         }
         finally
         {
@@ -114,15 +114,20 @@ public sealed class AppRunTests
             var shot = Path.Combine(dir, "pictures", "welcome.png");
 
             // The build puts the CJK font beside the game; give the test's own folder the same.
-            if (Salovy.AssetBuilder.CjkFontStep.Sources.FirstOrDefault(File.Exists) is { } system)
+            Salovy.AssetBuilder.CjkFontStep.InstallBeside(AppContext.BaseDirectory);
+
+            // The build puts the welcome's kit beside the game too; the test's folder gets its own, moved in whole.
+            var kit = new Salovy.AssetBuilder.AssetContext(Path.Combine(dir, "kit"));
+            using (HeadlessHost.Start("welcome-kit-build"))
             {
-                var font = Path.Combine(AppContext.BaseDirectory, "Resources", Salovy.AssetBuilder.CjkFontStep.OutputName);
-                Directory.CreateDirectory(Path.GetDirectoryName(font)!);
-                // Moved into place whole: another run of these tests from the same build may be reading it.
-                var part = $"{font}.{Environment.ProcessId}.part";
-                File.WriteAllBytes(part, Salovy.AssetBuilder.TrueTypeCollection.ExtractFace(File.ReadAllBytes(system), 0));
-                File.Move(part, font, overwrite: true);
+                // The builder draws with engine objects: it runs on an engine of its own, on this test's thread.
+                new Salovy.AssetBuilder.Welcome.WelcomeKitStep().Build(kit);
             }
+
+            var kitFile = Path.Combine(AppContext.BaseDirectory, "Resources", Salovy.AssetBuilder.Welcome.WelcomeKitStep.ResourceFile);
+            var kitPart = $"{kitFile}.{Environment.ProcessId}.part";
+            File.Copy(Path.Combine(kit.Resources, Salovy.AssetBuilder.Welcome.WelcomeKitStep.ResourceFile), kitPart, overwrite: true);
+            File.Move(kitPart, kitFile, overwrite: true);
 
             // Frames are counted from the end of the start-up, however long the machine takes for it.
             var log = new List<string>();

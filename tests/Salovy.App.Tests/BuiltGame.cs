@@ -15,11 +15,12 @@ internal static class BuiltGame
     /// Starts the host on <paramref name="streamingAssets"/>, loads the boot scene and the server on the builder's
     /// served folder under <paramref name="built"/>, and returns once the welcome scene is up and the game asks that
     /// server. Unless <paramref name="silentDownloads"/>, the game's download queue starts on mobile data, so it fetches
-    /// no customer package by itself and the caller's own downloads have the server to themselves.
+    /// no customer package by itself and the caller's own downloads have the server to themselves. A
+    /// <paramref name="dataDirectory"/> the caller keeps makes a later start on it a cold restart of the same install.
     /// </summary>
-    public static HeadlessHost Start(string name, string streamingAssets, string built, out EmbeddedContentServer server, bool silentDownloads = false, Action<Salovy.ContentServer.ContentServer>? faults = null)
+    public static HeadlessHost Start(string name, string streamingAssets, string built, out EmbeddedContentServer server, bool silentDownloads = false, Action<Salovy.ContentServer.ContentServer>? faults = null, string? dataDirectory = null)
     {
-        var host = HeadlessHost.Start(name, streamingAssets: streamingAssets);
+        var host = HeadlessHost.Start(name, streamingAssets: streamingAssets, reuseDirectory: dataDirectory);
         AndroidHostBridge.Install(new AndroidHostOptions
         {
             AssetsDirectory = streamingAssets,
@@ -33,13 +34,23 @@ internal static class BuiltGame
 
         SceneManager.LoadScene(0);
         var started = EmbeddedContentServer.Start(Path.Combine(built, CatalogueStep.ServedFolder));
-        if (started.Server is { } own)
-        {
-            faults?.Invoke(own);
-        }
+        var faulted = faults is null;
         try
         {
-            host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == GameScenes.Welcome && started.IsRunning && SalonDownLoadManager.Ins is not null, "start-up with the catalogue and the server");
+            // The server starts on a frame of the game loop: its faults go in on that frame, before the game's first
+            // request to it.
+            host.WaitUntilReal(
+                () =>
+                {
+                    if (!faulted && started.Server is { } own)
+                    {
+                        faults!(own);
+                        faulted = true;
+                    }
+
+                    return faulted && SceneManager.GetActiveScene().Name == GameScenes.Welcome && started.IsRunning && SalonDownLoadManager.Ins is not null;
+                },
+                "start-up with the catalogue and the server");
 
             // The queue looks at the network once, at its start.
             host.Step(2);

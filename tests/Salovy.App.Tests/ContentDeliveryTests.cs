@@ -25,10 +25,15 @@ public sealed class ContentDeliveryTests
         {
             ContentCatalogue.Clear();
             var context = new AssetContext(built);
-            new OrvoCfgStep().Build(context);
-            new SampleContentStep().Build(context);
-            new DownloadTipSoundStep().Build(context);
-            new CatalogueStep().Build(context);
+
+            // The builder draws with engine objects: it runs on an engine of its own, on this test's thread.
+            using (HeadlessHost.Start("content-built-build"))
+            {
+                new OrvoCfgStep().Build(context);
+                new SampleContentStep().Build(context);
+                new DownloadTipSoundStep().Build(context);
+                new CatalogueStep().Build(context);
+            }
 
             using var host = BuiltGame.Start(nameof(ContentDeliveryTests), context.StreamingAssets, built, out var content);
             using var serving = content;

@@ -35,14 +35,21 @@ public sealed class CustomerPackageTests
             ContentCatalogue.Clear();
             FirstRunArchives.Clear();
             var context = new AssetContext(built);
-            new OrvoCfgStep().Build(context);
-            new CharacterBundleStep().Build(context);
-            new CatalogueStep().Build(context);
+
+            // The builder draws with engine objects: it runs on an engine of its own, on this test's thread.
+            using (HeadlessHost.Start("customer-packages-build"))
+            {
+                new OrvoCfgStep().Build(context);
+                new CharacterBundleStep().Build(context);
+                new CatalogueStep().Build(context);
+            }
+
             Assert.Equal(
                 Downloaded.Select(ContentNames.Package).Order(StringComparer.Ordinal),
                 ContentCatalogue.Packages.Keys.Order(StringComparer.Ordinal));
             Assert.DoesNotContain(ContentCatalogue.Bundles, b => b.Name.Contains("pimi", StringComparison.Ordinal));
             Assert.Contains(ContentNames.CharacterBundle(Character.Pimi), FirstRunArchives.Bundles.Select(b => b.Bundle));
+            AssertWithinSizeBudgets(built);
 
             using var host = BuiltGame.Start(nameof(CustomerPackageTests), context.StreamingAssets, built, out var server);
             using var serving = server;
@@ -93,5 +100,21 @@ public sealed class CustomerPackageTests
         T? found = null;
         AssetBundleLoader.Instance.LoadAssetAsync<T>(bundle, asset, a => found = a);
         return found;
+    }
+
+    /// <summary>The served customers' compressed bundles stay within their download budgets.</summary>
+    private static void AssertWithinSizeBudgets(string built)
+    {
+        const long megabyte = 1024 * 1024;
+        var archives = Directory.GetFiles(built, "*.7z", SearchOption.AllDirectories);
+        foreach (var c in Downloaded)
+        {
+            foreach (var (bundle, budget) in new[] { (ContentNames.CharacterBundle(c), 12 * megabyte), (ContentNames.MakeupBundle(c), 6 * megabyte) })
+            {
+                var file = Assert.Single(archives, a => Path.GetFileName(a).StartsWith(bundle + "_", StringComparison.OrdinalIgnoreCase));
+                var size = new FileInfo(file).Length;
+                Assert.True(size <= budget, $"{Path.GetFileName(file)} is {size / (double)megabyte:0.0} MB, over its {budget / megabyte} MB");
+            }
+        }
     }
 }

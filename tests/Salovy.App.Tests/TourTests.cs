@@ -25,7 +25,10 @@ public sealed class TourTests
             var error = game.StandardError.ReadToEndAsync();
             await game.StandardOutput.ReadToEndAsync();
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(4));
-            Assert.True(game.ExitCode == 0, (await error).Split('\n').TakeLast(20).Aggregate(string.Empty, (a, l) => a + l + "\n"));
+            // The tour's own steps first, so a stuck run says where it stood, then the log's end.
+            var lines = (await error).Split('\n');
+            var steps = lines.Where(l => l.Contains("tour", StringComparison.Ordinal));
+            Assert.True(game.ExitCode == 0, string.Join('\n', steps.Concat(lines.TakeLast(12))));
             foreach (var name in new[] { "welcome.png", "loading.png", "parental.png", "download.png" })
             {
                 var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(dir, name)));

@@ -14,15 +14,29 @@ public static class AndroidSide
     public static AndroidHostBridge UseConfiguration(this HeadlessHost host, string ini, string? metaDataJson = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        File.WriteAllText(Path.Combine(host.StreamingAssetsDirectory, OrvoCfg.BUILD_EXPORT_PATH), ini);
+        return Install(host.DataDirectory, ini, metaDataJson);
+    }
+
+    /// <inheritdoc cref="UseConfiguration(HeadlessHost, string, string?)"/>
+    public static AndroidHostBridge UseConfiguration(this WindowHost host, string ini, string? metaDataJson = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Install(host.DataDirectory, ini, metaDataJson);
+    }
+
+    private static AndroidHostBridge Install(string dataDirectory, string ini, string? metaDataJson)
+    {
+        var streaming = Application.StreamingAssetsPath;
+        Directory.CreateDirectory(streaming);
+        File.WriteAllText(Path.Combine(streaming, OrvoCfg.BUILD_EXPORT_PATH), ini);
         var options = new AndroidHostOptions
         {
-            AssetsDirectory = host.StreamingAssetsDirectory,
+            AssetsDirectory = streaming,
             PrivateFilesDirectory = Path.Combine(Application.PersistentDataPath, "android-files"),
         };
         if (metaDataJson is not null)
         {
-            var file = Path.Combine(host.DataDirectory, "android-meta-data.json");
+            var file = Path.Combine(dataDirectory, "android-meta-data.json");
             File.WriteAllText(file, metaDataJson);
             options = options with { MetaDataFile = file };
         }

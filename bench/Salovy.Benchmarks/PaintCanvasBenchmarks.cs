@@ -7,7 +7,7 @@ using SkiaSharp;
 namespace Salovy.Benchmarks;
 
 /// <summary>
-/// Brush stamps into a 512² canvas: the engine's <see cref="PaintCanvas"/> against the peer "SkiaSharp" drawing the
+/// Brush stamps into 256² and 512² canvases: the engine's <see cref="PaintCanvas"/> against the peer "SkiaSharp" drawing the
 /// same 64² round brush, tinted, scaled to the same 19.2-pixel quad, bilinear, "over" blending (Skia's SrcOver on
 /// its premultiplied surface is the same blend). A drag paints one stamp per event, so stamps per second say how
 /// much of a frame painting costs. Each operation is 256 stamps along a diagonal stroke.
@@ -16,7 +16,6 @@ namespace Salovy.Benchmarks;
 [MemoryDiagnoser]
 public class PaintCanvasBenchmarks
 {
-    private const int Size = 512;
     private const int Stamps = 256;
     private const float Scale = 0.3f;
     private readonly Color tint = new(0.9f, 0.3f, 0.5f);
@@ -25,6 +24,9 @@ public class PaintCanvasBenchmarks
     private SKSurface? surface;
     private SKImage? skBrush;
     private SKPaint? skPaint;
+
+    [Params(256, 512)]
+    public int Size { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -54,12 +56,7 @@ public class PaintCanvasBenchmarks
         skBrush = SKImage.FromBitmap(bitmap);
         bitmap.Dispose();
         surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Color32 t = tint;
-        skPaint = new SKPaint
-        {
-            BlendMode = SKBlendMode.SrcOver,
-            ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(t.R, t.G, t.B, t.A), SKBlendMode.Modulate),
-        };
+        skPaint = SkiaStampPeer.TintedPaint(tint);
     }
 
     [GlobalCleanup]

@@ -20,6 +20,7 @@ namespace Salovy.Benchmarks.Content;
 public class PackageQueueBenchmarks
 {
     public const double FrameSeconds = 1.0 / 60.0;
+    private const int BundleBytes = 2 << 20;
 
     private static readonly string[][] Packages = [["q1_a_1", "q1_b_1"], ["q2_a_1", "q2_b_1"], ["q3_a_1", "q3_b_1"]];
     private HeadlessHost? host;
@@ -39,7 +40,7 @@ public class PackageQueueBenchmarks
         EngineLog.WriteToConsole = false;
         folder = TempStorage.CreateDirectory("queue-bench-server");
         target = TempStorage.CreateDirectory("queue-bench-client");
-        var bytes = new byte[2 << 20];
+        var bytes = new byte[BundleBytes];
         new Random(7).NextBytes(bytes);
         foreach (var file in Packages.SelectMany(p => p))
         {
@@ -81,7 +82,7 @@ public class PackageQueueBenchmarks
         foreach (var package in Packages)
         {
             var downloader = new AssetBundleDownloader(baseUrl, AssetBundleDownloader.CONCURRENCE_DOWNLOAD_NUMBER);
-            downloader.Start(target, package.ToList(), null);
+            downloader.Start(target, Items(package));
             RunFramesUntil(() => downloader.IsDone);
             if (downloader.IsFailed)
             {
@@ -116,6 +117,9 @@ public class PackageQueueBenchmarks
         EngineObject.Destroy(obj);
         Motra.Hosting.Engine.Step();
     }
+
+    // The package's files by name and size, as a package's record lists them.
+    private static List<AssetDownloadItem> Items(IEnumerable<string> files) => [.. files.Select(n => new AssetDownloadItem { Name = n, Size = BundleBytes })];
 
     /// <summary>Frames at 60 a second: the engine's step, then a sleep for the rest of the frame.</summary>
     private static void RunFramesUntil(Func<bool> done)
@@ -158,7 +162,7 @@ public class PackageQueueBenchmarks
         private IEnumerator Transfer()
         {
             var downloader = new AssetBundleDownloader(Url, AssetBundleDownloader.CONCURRENCE_DOWNLOAD_NUMBER);
-            downloader.Start(Folder, PackageName.ToList(), null);
+            downloader.Start(Folder, Items(PackageName));
             while (!downloader.IsDone)
             {
                 yield return null;

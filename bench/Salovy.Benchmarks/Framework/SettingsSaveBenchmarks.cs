@@ -6,9 +6,10 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Framework;
 
 /// <summary>
-/// One settings change with a 228 KB store: the whole-file save (encode into one pooled buffer, write beside, flush
-/// to the disk, move the old file to the backup and the new one into place) against writing the same bytes once
-/// with File.WriteAllBytes. Goal: at most 1.5x the time, and at most twice the file's size allocated. The same write
+/// One settings change with a 228 KB store: the whole-file save (encode into one pooled buffer, overwrite the old
+/// backup's file beside with the pages that differ from what the save before last wrote there, flush its data to the
+/// disk, move the old file to the backup and the new one into place) against writing the same bytes once with
+/// File.WriteAllBytes. Goal: at most 1.5x the time, and at most twice the file's size allocated. The same write
 /// flushed to the disk is measured too: that flush is what a save must pay so that a power cut loses nothing.
 /// </summary>
 [MemoryDiagnoser]

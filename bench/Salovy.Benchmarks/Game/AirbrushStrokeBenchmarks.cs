@@ -64,26 +64,9 @@ public class AirbrushStrokeBenchmarks
         brush = new Material(Shader.Find(Shader.Unlit)) { BlendMode = BlendMode.PaintOver, Color = tint, MainTexture = dot };
         nozzles = [.. Enumerable.Range(0, Strokes).Select(i => new Vector3(-0.45f + (0.9f * i / Strokes), 0.55f + (0.9f * i / Strokes), 0.5f))];
 
-        var bitmap = new SKBitmap(new SKImageInfo(64, 64, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        var bytes = bitmap.GetPixelSpan();
-        var pixels = dot.PixelSpan;
-        for (var i = 0; i < 64 * 64; i++)
-        {
-            bytes[(i * 4) + 0] = pixels[i].R;
-            bytes[(i * 4) + 1] = pixels[i].G;
-            bytes[(i * 4) + 2] = pixels[i].B;
-            bytes[(i * 4) + 3] = pixels[i].A;
-        }
-
-        skBrush = SKImage.FromBitmap(bitmap);
-        bitmap.Dispose();
+        skBrush = SkiaStampPeer.Image(dot);
         surface = SKSurface.Create(new SKImageInfo(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Color32 t = tint;
-        skPaint = new SKPaint
-        {
-            BlendMode = SKBlendMode.SrcOver,
-            ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(t.R, t.G, t.B, t.A), SKBlendMode.Modulate),
-        };
+        skPaint = SkiaStampPeer.TintedPaint(tint);
         if (Airbrush() != Strokes)
         {
             throw new InvalidOperationException("the benchmark's strokes must all meet the hair");

@@ -35,26 +35,9 @@ public class NailEnamelStrokeBenchmarks
         var stamp = NailKit.Stamp(256);
         var colour = NailKit.EnamelColors[0];
         brush = new Material(Shader.Find(Shader.Unlit)) { MainTexture = stamp, Color = colour, BlendMode = BlendMode.PaintOver };
-        var bitmap = new SKBitmap(new SKImageInfo(256, 256, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        var bytes = bitmap.GetPixelSpan();
-        var px = stamp.PixelSpan;
-        for (var i = 0; i < px.Length; i++)
-        {
-            bytes[(i * 4) + 0] = px[i].R;
-            bytes[(i * 4) + 1] = px[i].G;
-            bytes[(i * 4) + 2] = px[i].B;
-            bytes[(i * 4) + 3] = px[i].A;
-        }
-
-        skBrush = SKImage.FromBitmap(bitmap);
-        bitmap.Dispose();
+        skBrush = SkiaStampPeer.Image(stamp);
         surface = SKSurface.Create(new SKImageInfo(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Color32 t = colour;
-        skPaint = new SKPaint
-        {
-            BlendMode = SKBlendMode.SrcOver,
-            ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(t.R, t.G, t.B, t.A), SKBlendMode.Modulate),
-        };
+        skPaint = SkiaStampPeer.TintedPaint(colour);
     }
 
     [GlobalCleanup]

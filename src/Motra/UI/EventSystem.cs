@@ -33,6 +33,14 @@ public sealed class EventSystem : ScriptComponent
     [NotCopied]
     private PointerEventData? firstProbe;
 
+    // One event reused each frame: the selected object's update runs every frame and must not allocate.
+    [NotCopied]
+    private BaseEventData? updateData;
+
+    // A copied event system starts with nothing selected, not its template's object.
+    [NotCopied]
+    private SceneObject? selected;
+
     public EventSystem()
     {
         Pointers = new PointerProcessor(this);
@@ -60,6 +68,51 @@ public sealed class EventSystem : ScriptComponent
     public int PixelDragThreshold { get; set; } = 10;
 
     internal PointerProcessor Pointers { get; }
+
+    /// <summary>The selected object: the last pressed object that takes selection, or what <see cref="SetSelected"/> chose.</summary>
+    public SceneObject? CurrentSelected => selected;
+
+    /// <summary>
+    /// Makes <paramref name="next"/> the selected object (null clears it): the old one is told it is deselected, then
+    /// the new one that it is selected. Choosing the object already selected sends nothing.
+    /// </summary>
+    public void SetSelected(SceneObject? next, BaseEventData? eventData = null)
+    {
+        if (next is not null && next.IsDestroyed)
+        {
+            next = null;
+        }
+
+        if (ReferenceEquals(next, selected))
+        {
+            return;
+        }
+
+        var data = eventData ?? new BaseEventData(this);
+        var old = selected;
+        selected = next;
+        ExecuteEvents.Execute<IDeselectHandler>(old, data, static (h, e) => h.OnDeselect(e));
+        ExecuteEvents.Execute<ISelectHandler>(next, data, static (h, e) => h.OnSelect(e));
+    }
+
+    /// <summary>Tells the selected object a frame has begun; a destroyed one is forgotten.</summary>
+    internal void UpdateSelected()
+    {
+        if (selected is null)
+        {
+            return;
+        }
+
+        if (selected.IsDestroyed)
+        {
+            selected = null;
+            return;
+        }
+
+        updateData ??= new BaseEventData(this);
+        updateData.Reset();
+        ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, updateData, static (h, e) => h.OnUpdateSelected(e));
+    }
 
     /// <summary>
     /// Everything under <paramref name="eventData"/>'s position, front-most first: graphics of overlay canvases (higher

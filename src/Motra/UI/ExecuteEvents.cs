@@ -11,7 +11,15 @@ public static class ExecuteEvents
     /// <typeparamref name="T"/>. A handler that throws is logged and the others still run. True when any was called.
     /// </summary>
     public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call)
+        where T : class, IEventSystemHandler => Run(target, data, call);
+
+    /// <summary>The same for the events that carry no pointer: selection.</summary>
+    public static bool Execute<T>(SceneObject? target, BaseEventData data, Action<T, BaseEventData> call)
+        where T : class, IEventSystemHandler => Run(target, data, call);
+
+    private static bool Run<T, TData>(SceneObject? target, TData data, Action<T, TData> call)
         where T : class, IEventSystemHandler
+        where TData : BaseEventData
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
         {

@@ -47,6 +47,7 @@ internal sealed class PointerProcessor : IDisposable
             return;
         }
 
+        owner.UpdateSelected();
         var touches = EngineInput.Current.Touches;
         if (touches.Count > 0 || HasTouchPointers())
         {
@@ -154,7 +155,7 @@ internal sealed class PointerProcessor : IDisposable
         state.Pressed = pressed;
     }
 
-    private static void Press(PointerEventData d, SceneObject? target)
+    private void Press(PointerEventData d, SceneObject? target)
     {
         d.EligibleForClick = true;
         d.Delta = Vector2.Zero;
@@ -170,6 +171,9 @@ internal sealed class PointerProcessor : IDisposable
         d.ClickTime = now;
         d.PointerPress = pressed;
         d.RawPointerPress = target;
+
+        // A press selects what it lands on when that takes selection; a press elsewhere clears the selection.
+        owner.SetSelected(ExecuteEvents.GetEventHandler<ISelectHandler>(target), d);
         d.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
         ExecuteEvents.Execute<IInitializePotentialDragHandler>(d.PointerDrag, d, static (h, e) => h.OnInitializePotentialDrag(e));
     }

@@ -201,6 +201,47 @@ public sealed class EventRoutingTests
     }
 
     /// <summary>Two 80×80 images "a" (around A) and "b" (around B) on one canvas, sharing one event log.</summary>
+    [Fact]
+    public void A_press_selects_what_takes_selection_and_a_press_elsewhere_or_a_destroyed_object_clears_it()
+    {
+        using var host = HeadlessHost.Start(nameof(A_press_selects_what_takes_selection_and_a_press_elsewhere_or_a_destroyed_object_clears_it));
+        var (log, a, b) = Scene();
+        var selection = a.SceneObject.AddComponent<SelectionRecorder>();
+        selection.Log = log;
+        var system = EventSystem.Current!;
+
+        host.Pointer.Click(A);
+        host.Step(2);
+        Assert.Same(a.SceneObject, system.CurrentSelected);
+        Assert.Equal("a:enter a:down a:select a:update a:up a:click a:update*", PointerRecorder.Folded(log));
+
+        // b takes no selection: pressing it clears a's.
+        log.Clear();
+        host.Pointer.Click(B);
+        host.Step(2);
+        Assert.Null(system.CurrentSelected);
+        Assert.Equal("a:update a:exit b:enter b:down a:deselect b:up b:click", PointerRecorder.Folded(log));
+
+        // Chosen by code, then destroyed: the selection is forgotten, not updated.
+        system.SetSelected(a.SceneObject);
+        system.SetSelected(a.SceneObject);
+        Assert.Single(log, e => e == "a:select");
+        EngineObject.Destroy(a.SceneObject);
+        host.Step(2);
+        Assert.Null(system.CurrentSelected);
+    }
+
+    private sealed class SelectionRecorder : ScriptComponent, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
+    {
+        public List<string> Log { get; set; } = new();
+
+        public void OnSelect(BaseEventData eventData) => Log.Add($"{Name}:select");
+
+        public void OnDeselect(BaseEventData eventData) => Log.Add($"{Name}:deselect");
+
+        public void OnUpdateSelected(BaseEventData eventData) => Log.Add($"{Name}:update");
+    }
+
     private static (List<string> Log, PointerRecorder A, PointerRecorder B) Scene()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();

@@ -205,6 +205,55 @@ public sealed class SmallWidgetTests
         Assert.Equal(3, underClicks());
     }
 
+    [Fact]
+    public void The_listener_hands_every_pointer_and_selection_event_to_its_own_handler_with_its_object()
+    {
+        using var host = HeadlessHost.Start(nameof(The_listener_hands_every_pointer_and_selection_event_to_its_own_handler_with_its_object));
+        var canvas = UiCanvas();
+        var (a, _) = GameButton(canvas, "A", new Vector2(-300f, 0f));
+        var (b, _) = GameButton(canvas, "B", new Vector2(300f, 0f));
+        var log = new List<string>();
+        var updates = new List<string>();
+        foreach (var target in new[] { a.SceneObject, b.SceneObject })
+        {
+            var listener = EventTriggerListener.Get(target);
+            Assert.Same(listener, EventTriggerListener.Get(target));
+            listener.onClick = o => log.Add(o.Name + ":click");
+            listener.onDown = o => log.Add(o.Name + ":down");
+            listener.onEnter = o => log.Add(o.Name + ":enter");
+            listener.onExit = o => log.Add(o.Name + ":exit");
+            listener.onUp = o => log.Add(o.Name + ":up");
+            listener.onSelect = o => log.Add(o.Name + ":select");
+            listener.onUpdateSelect = o => updates.Add(o.Name);
+            listener.onDrop = o => log.Add(o.Name + ":drop");
+            listener.onBeginDrag = (o, e) => log.Add(o.Name + ":begin");
+            listener.onDrag = (o, e) => log.Add(o.Name + ":drag");
+            listener.onEndDrag = (o, e) => log.Add(o.Name + ":end");
+        }
+
+        host.Step();
+        var atA = RectTransform.Of(a.SceneObject).ScreenRect.Center;
+        var atB = RectTransform.Of(b.SceneObject).ScreenRect.Center;
+
+        host.Pointer.Click(atA);
+        host.Step(3);
+        Assert.Equal("A:enter A:down A:select A:up A:click", string.Join(" ", log));
+        Assert.True(updates.Count >= 3 && updates.All(n => n == "A"), string.Join(" ", updates));
+
+        // A drag from A over to B: B is pressed on nothing, so A stays selected; B takes the drop.
+        log.Clear();
+        host.Pointer.Drag(atA, atB, steps: 20);
+        var folded = string.Join(" ", log.Where((e, i) => i == 0 || log[i - 1] != e));
+        Assert.Equal("A:down A:begin A:drag A:exit A:drag B:enter A:drag A:up B:drop A:end", folded);
+
+        // A press on B selects B; the frame updates go to B from then on.
+        host.Pointer.Click(atB);
+        updates.Clear();
+        host.Step(2);
+        Assert.Contains("B:select", log);
+        Assert.Equal(["B", "B"], updates);
+    }
+
     /// <summary>The game's own screen: a camera canvas, as the salon and the stages draw theirs.</summary>
     internal static SceneObject UiCanvas()
     {

@@ -136,9 +136,16 @@ public sealed class WelcomeFlowTests
         run.Host.WaitUntil(() => run.Manager.IsReady, "the start button");
         run.Host.Step(40);
         var start = run.Manager.StartButton!;
-        run.Tap(start);
-        run.Host.Step();
+        var loads = 0;
+        SceneManager.SceneLoaded += Loaded;
+        // Two taps inside one frame, before the scene has gone: the second starts nothing more.
+        var manager = run.Manager;
+        manager.StartButtonOnClick(start);
+        manager.StartButtonOnClick(start);
+        run.Host.Step(2);
+        SceneManager.SceneLoaded -= Loaded;
         Assert.Equal(1, run.Count(StartClicked));
+        Assert.Equal(1, loads);
         Assert.True(PlayerStorageData.HasWatchStartAnimationBefore);
         Assert.True(WelcomSceneManager.HasWatchBefore);
         if (unpacking)
@@ -169,6 +176,8 @@ public sealed class WelcomeFlowTests
         run.Host.WaitUntil(() => again.IsReady, "the start button again", 3);
         Assert.DoesNotContain((OpeningTime, false), run.Timed);
         Assert.Contains((PageTime, true), run.Timed);
+
+        void Loaded(Scene scene, LoadSceneMode mode) => loads++;
     }
 
     public static TheoryData<string, string, string?, bool> Languages => new()

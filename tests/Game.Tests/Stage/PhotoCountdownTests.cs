@@ -133,6 +133,39 @@ public sealed class PhotoCountdownTests
         Assert.Equal(scene == PhotoShowFrame.PoseSceneName ? 2 : 1, reports);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dance_s_own_photo_goes_in_only_when_the_child_took_none(bool childTookOne)
+    {
+        using var host = HeadlessHost.Start(nameof(The_dance_s_own_photo_goes_in_only_when_the_child_took_none));
+        var countdown = Countdown();
+        if (childTookOne)
+        {
+            countdown.StarProgress();
+            host.StepSeconds(3.5);
+            host.Pointer.Click(Anywhere);
+        }
+
+        var taken = countdown.PhotoScoreList?.ToArray();
+        var auto = Face();
+        countdown.AddAutoPhoto(auto);
+
+        if (childTookOne)
+        {
+            Assert.Equal(taken, countdown.PhotoScoreList);
+            Assert.False(countdown.GetIsAutoTakePhoto());
+            Assert.NotSame(auto, countdown.GetAutoPhoto()!.PhotoSprite);
+        }
+        else
+        {
+            var photo = Assert.Single(countdown.PhotoScoreList!);
+            Assert.Same(auto, photo.PhotoSprite);
+            Assert.Equal((0f, PhotoFace.哭脸), (photo.Score, photo.PhotoFaceType));
+            Assert.True(countdown.GetIsAutoTakePhoto());
+        }
+    }
+
     private static PhotoCountdown Countdown()
     {
         var root = new SceneObject("PhotoCountdown");

@@ -290,15 +290,19 @@ internal sealed class FontAtlas : IDisposable
             glyphs[i].Image = default;
         }
 
+        // The mip levels are made here, not by the driver: with levels the software driver built itself, every later
+        // draw from the atlas held the main thread for milliseconds (about 5 ms a glyph run at 1366x768), as long as
+        // a whole scene's drawing.
+        var (levels, levelCount) = WithMipLevels(pixels, width, height);
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = levels)
         {
             texture = RL.LoadTextureFromImage(new Image
             {
                 Data = data,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = levelCount,
                 Format = PixelFormat.UncompressedGrayAlpha,
             });
         }
@@ -310,8 +314,7 @@ internal sealed class FontAtlas : IDisposable
             return null;
         }
 
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, levelCount > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return new Font
         {
             BaseSize = BaseSize,
@@ -321,6 +324,52 @@ internal sealed class FontAtlas : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+    }
+
+    /// <summary>
+    /// The grey-alpha atlas followed by its smaller levels, each half the one before (rounded down, at least one pixel),
+    /// its coverage the mean of the two by two pixels it covers; and the number of levels.
+    /// </summary>
+    internal static (byte[] Data, int Levels) WithMipLevels(byte[] level0, int width, int height)
+    {
+        var sizes = new List<(int W, int H)> { (width, height) };
+        while (sizes[^1] is var (w, h) && (w > 1 || h > 1))
+        {
+            sizes.Add((Math.Max(1, w / 2), Math.Max(1, h / 2)));
+        }
+
+        var data = new byte[sizes.Sum(s => s.W * s.H * 2)];
+        level0.AsSpan(0, width * height * 2).CopyTo(data);
+        var from = 0;
+        var to = width * height * 2;
+        for (var l = 1; l < sizes.Count; l++)
+        {
+            var (pw, ph) = sizes[l - 1];
+            var (w, h) = sizes[l];
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    // A level one pixel wide (or tall) reads its single column (or row) twice.
+                    var sum = 0;
+                    for (var d = 0; d < 4; d++)
+                    {
+                        var sx = Math.Min(pw - 1, (x * 2) + (d & 1));
+                        var sy = Math.Min(ph - 1, (y * 2) + (d >> 1));
+                        sum += data[from + (((sy * pw) + sx) * 2) + 1];
+                    }
+
+                    var at = to + (((y * w) + x) * 2);
+                    data[at] = 255;
+                    data[at + 1] = (byte)((sum + 2) / 4);
+                }
+            }
+
+            from = to;
+            to += w * h * 2;
+        }
+
+        return (data, sizes.Count);
     }
 
     private unsafe void UnloadGenerations()

@@ -162,11 +162,15 @@ public static class SalovyShaders
                 }
                 """,
                 [.. ShaderRegistry.BaseProperties(), ShaderProperty.Float("_high", "u_high", 0.22f)]),
+            // The stage lights' flicker sets "_Amount" in steps of 0.17 (0 to 1.02): each of its seven steps gets a
+            // level of its own, so no flicker goes unseen. The brightest lifts the glass part way to white instead of
+            // scaling it past what a channel holds, which would clip a sunny bulb to a pale one.
             new(Glow, ShaderLighting.Unlit, """
                 vec4 surface()
                 {
                     vec4 c = texture(u_mainTex, u_mainTex_uv()) * u_color;
-                    c.rgb *= 0.6 + (0.4 * floor(clamp(u_amount, 0.0, 1.0) * 4.0 + 0.5) / 4.0) * 2.0;
+                    float level = min(floor(max(u_amount, 0.0) / 0.17 + 0.5), 6.0) / 6.0;
+                    c.rgb = mix(c.rgb * 0.55, mix(c.rgb, vec3(1.0), 0.4), level);
                     return c;
                 }
                 """,

@@ -17,7 +17,8 @@ public sealed class duanceyinfu : ScriptComponent
     public float _limitTime = 0.5f;
     public Material[] materials = [];
 
-    /// <summary>The random source of the steps; tests seed it.</summary>
+    /// <summary>The random source of the steps; tests seed it. Live state: a template or a copy carries none, each copy draws its own.</summary>
+    [field: NotCopied]
     public Random Random { get; set; } = new();
 
     protected override void Start()

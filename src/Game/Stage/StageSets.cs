@@ -26,6 +26,9 @@ public static class StageSets
     /// <summary>The dance backdrop's loudspeakers, which pump to the music's beat.</summary>
     public const string Loudspeaker = "Loudspeaker";
 
+    /// <summary>The dance backdrop's stage lights: one skinned mesh whose two glass materials flicker in steps.</summary>
+    public const string StageLights = "StageLights";
+
     /// <summary>The pose stage's camera button's controller, and its smiling-window sparkle's.</summary>
     public const string CameraButtonController = "相机按钮";
     public const string SmileSparkleController = "笑脸进度";

@@ -5,6 +5,8 @@ using Motra.Bundles;
 using Motra.Rendering;
 using Salovy.AssetBuilder;
 using Salovy.AssetBuilder.Stage;
+using Salovy.Game.Flow.Decoration;
+using Salovy.Game.Foundation.Rendering;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.DressUp;
 using Salovy.Game.Stage.Lottery;
@@ -32,6 +34,50 @@ public sealed class StageKitTests
         var backdrop = StageSets.Copy(StageSets.DanceBackdrop)!;
         Assert.Equal(2, backdrop.Transform.Children.Count(c => c.SceneObject.Name == StageSets.Loudspeaker));
         Assert.Null(StageSets.Copy("没有的布景"));
+    }
+
+    [Fact]
+    public void The_dance_backdrop_s_stage_lights_are_one_skinned_mesh_a_toon_frame_and_two_glow_glasses_that_the_flicker_steps()
+    {
+        using var host = KitHost(nameof(The_dance_backdrop_s_stage_lights_are_one_skinned_mesh_a_toon_frame_and_two_glow_glasses_that_the_flicker_steps));
+
+        var backdrop = StageSets.Copy(StageSets.DanceBackdrop)!;
+        var lights = backdrop.Transform.Find(StageSets.StageLights)!.SceneObject;
+        Assert.True(lights.ActiveInHierarchy);
+        var renderer = lights.GetComponent<SkinnedMeshRenderer>()!;
+        var mesh = renderer.SharedMesh!;
+        var materials = renderer.SharedMaterials;
+        Assert.True(materials.Length >= 3, "the lights have " + materials.Length + " materials");
+        Assert.Equal(materials.Length, mesh.SubMeshCount);
+        Assert.All(Enumerable.Range(0, mesh.SubMeshCount), s => Assert.NotEmpty(mesh.GetTriangles(s)));
+        Assert.Equal([Shader.Lit, SalovyShaders.Glow, SalovyShaders.Glow], materials.Take(3).Select(m => m!.Shader.Name));
+        Assert.NotEqual(materials[1]!.Color, materials[2]!.Color);
+        Assert.Empty(materials.SelectMany(m => ShaderRegistry.Problems(m!)));
+
+        // Bones of its own, and bind poses that leave the mesh where it was built: a wrong one flings a bar away.
+        var bones = renderer.Bones;
+        Assert.NotEmpty(bones);
+        Assert.All(bones, b => Assert.Same(lights.Transform, b.Parent));
+        Assert.Equal(mesh.VertexCount, mesh.BoneWeights.Length);
+        Assert.Equal(bones.Length, mesh.BindPoses.Length);
+        var posed = new Mesh();
+        renderer.BakeMesh(posed);
+        Assert.True(posed.Vertices.Zip(mesh.Vertices).All(p => Vector3.Distance(p.First, p.Second) < 1e-4f), "at rest the skinned lights stand as built");
+
+        // Both glasses take the same step each time; the frame never flickers.
+        lights.GetComponent<duanceyinfu>()!.Random = new Random(3);
+        float[] steps = [.. Enumerable.Range(0, 7).Select(k => k * 0.17f)];
+        var seen = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.StepSeconds(0.55);
+            var now = renderer.SharedMaterials.Select(m => m!.GetFloat(duanceyinfu.AmountProperty)).ToArray();
+            Assert.Contains(now[1], steps);
+            Assert.Equal((now[1], 0f), (now[2], now[0]));
+            seen.Add(now[1]);
+        }
+
+        Assert.True(seen.Distinct().Count() > 1, "the lights kept one brightness: " + string.Join(", ", seen));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Salovy.AssetBuilder.Stage;
 /// <summary>
 /// The stage scenes' sets, each a root at the world origin in bright candy colours: the pose-photo stage (a round
 /// pink stage with a golden rim before striped curtains and a row of bulbs), the dance stage's backdrop (star wall,
-/// curtains, floor, golden valance and two loudspeakers) and the dress-up boutique (floor, rug, warm wall, mirror).
+/// curtains, floor, golden valance, two loudspeakers and the stage lights, see <see cref="StageLightsRecipe"/>) and
+/// the dress-up boutique (floor, rug, warm wall, mirror).
 /// </summary>
 public static class StageSetRecipes
 {
@@ -75,6 +76,7 @@ public static class StageSetRecipes
             Props.Add("Tweeter", MeshFactory.Sphere(0.08f, 12, 6), new Color(0.6f, 0.9f, 1f), speaker.Transform, new Vector3(0f, -0.22f, 0.21f), new Vector3(1f, 1f, 0.4f));
         }
 
+        StageLightsRecipe.Add(root.Transform);
         return root;
     }
 

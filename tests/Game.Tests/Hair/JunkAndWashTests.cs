@@ -85,6 +85,31 @@ public sealed class JunkAndWashTests
         Assert.Equal(["StartWashHair"], f.Salon.Calls);
     }
 
+    /// <summary>The kit's pieces, held: the tips reach further for a leaf than for the ladybug, and as far as a leaf for the rest.</summary>
+    [Theory]
+    [InlineData("杂物树叶02", 0.135f)]
+    [InlineData("杂物树叶04", 0.135f)]
+    [InlineData("杂物瓢虫", 0.093f)]
+    [InlineData("杂物羽毛", 0.133f)]
+    [InlineData("杂物糖纸", 0.133f)]
+    public void The_tweezer_tips_reach_as_far_as_the_kit_piece_they_hold(string piece, float height)
+    {
+        using var f = HairFixture.Start(nameof(The_tweezer_tips_reach_as_far_as_the_kit_piece_they_hold) + piece);
+        Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
+        var template = Salovy.Game.Salon.Scene.SalonSetKit.Copy(piece, null)!;
+        template.Transform.Position = new Vector3(100f, 100f, 100f);
+        var (hair, tweezer, _) = JunkScene(f, pickable: [new(0.3f, 1f, 0f)], template);
+        f.Host.StepSeconds(0.6);
+
+        Begin(tweezer);
+        MoveTo(f, tweezer, new Vector3(0.3f, 1f, 0.85f));
+        Assert.Same(hair.PickableJunk[0], tweezer.CurrentJunk);
+        Assert.Equal(0.075f, TipHeight(tweezer), 3);
+        MoveTo(f, tweezer, new Vector3(0.1f, 1.1f, 0.85f));
+        Assert.Equal(height, TipHeight(tweezer), 3);
+        End(tweezer);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.6f)]
     [InlineData(1f, 0.15f)]
@@ -227,12 +252,19 @@ public sealed class JunkAndWashTests
         return o.AddComponent<SalovyEffectItem>();
     }
 
-    private static (WashHairHair Hair, WashHairTweezer Tweezer, SceneObject Box) JunkScene(HairFixture f, Vector3[] pickable)
+    /// <summary>The marker the tweezer keeps its tips' height on (made at its first drag).</summary>
+    private static float TipHeight(WashHairTweezer tweezer) => tweezer.Transform.Find("root")!.LocalPosition.Y;
+
+    private static (WashHairHair Hair, WashHairTweezer Tweezer, SceneObject Box) JunkScene(HairFixture f, Vector3[] pickable, SceneObject? template = null)
     {
-        var template = new SceneObject("杂物叶子");
-        template.Transform.Position = new Vector3(100f, 100f, 100f);
-        template.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
-        new SceneObject("shuye02").Transform.SetParent(template.Transform, false);
+        if (template is null)
+        {
+            template = new SceneObject("杂物叶子");
+            template.Transform.Position = new Vector3(100f, 100f, 100f);
+            template.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+            new SceneObject("shuye02").Transform.SetParent(template.Transform, false);
+        }
+
         f.Salon.Junk = template;
 
         var root = new SceneObject("Pimi发型1");

@@ -1,11 +1,13 @@
 using Motra.Bundles;
 using Motra.Objects;
 using Motra.Particles;
+using Motra.Physics;
 using Motra.Rendering;
 using Motra.Scenes;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Hair;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
 using Salovy.Testing;
@@ -82,6 +84,47 @@ public sealed class SalonSetKitTests
     }
 
     [Fact]
+    public void The_kit_junk_is_seven_small_pieces_picked_by_their_root_colliders_and_the_cushion_comes_from_the_kit()
+    {
+        using var host = SalonWorld.Start(nameof(The_kit_junk_is_seven_small_pieces_picked_by_their_root_colliders_and_the_cushion_comes_from_the_kit));
+
+        // The hair scatters copies of the kit's pieces, kept in an inactive holder so the templates never show.
+        var junk = BeautyHairJunkResource.Ins!.JunkObject;
+        Assert.Equal(SalonSetKit.Junk, junk.Select(j => j.Name));
+        Assert.Equal(["shuye02", "shuye03", "shuye04", "chongzi", "shuzhi", "yumao", "tangzhi"], junk.Select(j => Assert.Single(j.Transform.Children).SceneObject.Name));
+        Assert.All(junk, j =>
+        {
+            Assert.Contains(WashHairTweezer.JunkName, j.Name, StringComparison.Ordinal);
+            Assert.True(j.ActiveSelf && !j.ActiveInHierarchy, j.Name + " is not a hidden template");
+            Assert.Equal(ProjectLayers.EventTrigger, j.Layer);
+
+            // One collider, on the root: the hair removes it from the pieces that are not to be picked.
+            var collider = Assert.Single(j.GetComponentsInChildren<Collider>(true));
+            Assert.Same(j, collider.SceneObject);
+
+            // Small enough to sit on her hair and large enough for a child to see, with the collider over the shape.
+            var shape = j.Transform.GetChild(0).SceneObject;
+            var mesh = shape.GetComponent<MeshFilter>()!.SharedMesh!;
+            var size = mesh.Bounds.Size * shape.Transform.LocalScale.X;
+            Assert.InRange(MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 0.05f, 0.16f);
+            Assert.InRange(mesh.Triangles.Length / 3, 100, 1500);
+            Assert.True(shape.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture is not null, j.Name + " has no colours");
+            var sphere = Assert.IsType<SphereCollider>(collider);
+            Assert.InRange(sphere.Radius, 0.04f, 0.1f);
+        });
+
+        // The last three are neither a leaf nor the ladybug to the tweezer.
+        Assert.All(junk.Skip(4), j => Assert.DoesNotContain(j.Transform.GetChild(0).SceneObject.Name, new[] { "shuye02", "shuye03", "shuye04", "chongzi" }));
+
+        // The cushion is the kit's, parked below the set until the nails slide it in.
+        var cushion = BeautyGameManager.Ins!.PropsManager!.NailBeautyProp!;
+        Assert.Equal(SalonSetKit.NailCushion, cushion.Name);
+        Assert.NotNull(cushion.Transform.Find("Pillow"));
+        Assert.Equal(SalonSet.NailCushionParked, cushion.Transform.LocalPosition);
+        Assert.False(cushion.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_the_kit_the_salon_logs_it_and_still_has_a_stage_and_every_effect_name()
     {
         using var host = HeadlessHost.Start(nameof(Without_the_kit_the_salon_logs_it_and_still_has_a_stage_and_every_effect_name));
@@ -98,10 +141,18 @@ public sealed class SalonSetKitTests
         Assert.NotNull(BeautyGameManager.Ins.BackgroundManager);
         BeautyGameManager.Ins.BackgroundManager!.SelectScene(BeautyItems.美妆);
         Assert.False(customers.CharacterPicture!.ActiveSelf);
-        foreach (var part in SalonSetKit.Parts)
+        foreach (var part in SalonSetKit.Parts.Concat(SalonSetKit.Junk))
         {
             Assert.Contains(host.Log, l => l.Contains("lacks \"" + part + "\"", StringComparison.Ordinal));
         }
+
+        // Plain junk stands in, each piece still found by name and by its root collider; a plain pad for the nails.
+        var junk = BeautyHairJunkResource.Ins!.JunkObject;
+        Assert.Equal(3, junk.Length);
+        Assert.All(junk, j => Assert.True(j.Name == WashHairTweezer.JunkName && j.GetComponent<Collider>() is not null));
+        var cushion = BeautyGameManager.Ins.PropsManager!.NailBeautyProp!;
+        Assert.Equal(SalonSetKit.NailCushion, cushion.Name);
+        Assert.NotNull(cushion.GetComponent<MeshRenderer>());
     }
 
     private static int Particles(SceneObject group) => group.GetComponentsInChildren<ParticleSystem>(true).Length;

@@ -159,6 +159,27 @@ public static class SalonSetRecipe
         return poster;
     }
 
+    /// <summary>
+    /// The nail cushion, parked below the set where the salon slides it up from: a pale blue pad with a softer pink
+    /// pillow on top, white piping round the pillow and three buttons that tuft it. The pillow rises only a few
+    /// millimetres over the pad, so her hand rests where it rested on the pad alone.
+    /// </summary>
+    public static SceneObject NailCushion()
+    {
+        var root = new SceneObject(SalonSetKit.NailCushion);
+        root.Transform.LocalPosition = SalonSet.NailCushionParked;
+        Props.Add("Pad", MeshFactory.RoundedBox(new Vector3(0.32f, 0.07f, 0.22f), 0.035f), new Color(0.7f, 0.82f, 1f), root.Transform, Vector3.Zero, Vector3.One, outline: 0.008f);
+        var pillow = Props.Add("Pillow", MeshFactory.RoundedBox(new Vector3(0.27f, 0.03f, 0.17f), 0.015f, 2), new Color(1f, 0.84f, 0.9f), root.Transform, new Vector3(0f, 0.024f, 0f), Vector3.One, outline: 0.005f);
+        Props.Add("Piping", MeshFactory.RoundedBox(new Vector3(0.282f, 0.012f, 0.182f), 0.006f, 1), Color.White, root.Transform, new Vector3(0f, 0.016f, 0f), Vector3.One);
+        var button = MeshFactory.Sphere(0.009f, 10, 5);
+        for (var i = -1; i <= 1; i++)
+        {
+            Props.Add("Button" + (i + 1), button, new Color(0.72f, 0.6f, 1f), pillow.Transform, new Vector3(i * 0.08f, 0.013f, 0f), new Vector3(1f, 0.5f, 1f));
+        }
+
+        return root;
+    }
+
     /// <summary>The dress-up prop: a little clothes rail with three dresses on hangers.</summary>
     public static SceneObject DressUpRail()
     {

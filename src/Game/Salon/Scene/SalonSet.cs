@@ -21,6 +21,9 @@ public static class SalonSet
 {
     public const float StageRise = 0.12f;
 
+    /// <summary>Where the nail cushion waits, below the set, until it slides up to its place in front of her.</summary>
+    public static readonly Vector3 NailCushionParked = new(-0.1638815f, -0.6f, 0.574f);
+
     public static readonly ImmutableArray<Vector3> EnterPoints = [new(2.9f, 0f, 0.6f), new(1.9f, 0f, 0.7f), new(1.1f, 0f, 0.5f)];
 
     /// <summary>Kiss-effect positions around each customer's lips.</summary>
@@ -139,10 +142,14 @@ public static class SalonSet
         return p.Transform;
     })];
 
-    /// <summary>The cushion she lays her hand on for the nails, parked below the set until it slides in.</summary>
+    /// <summary>
+    /// The cushion she lays her hand on for the nails from the kit, parked below the set until it slides in; without
+    /// the kit a plain rounded pad of the same size in the same place.
+    /// </summary>
     public static SceneObject BuildNailCushion(Transform parent)
     {
-        var cushion = Foundation.Props.Add("NailBeautyProp", MeshFactory.RoundedBox(new Vector3(0.32f, 0.07f, 0.22f), 0.035f), new Color(0.7f, 0.82f, 1f), parent, new Vector3(-0.1638815f, -0.6f, 0.574f), Vector3.One, outline: 0.008f);
+        var cushion = SalonSetKit.Copy(SalonSetKit.NailCushion, parent, "the nails use a plain pad")
+            ?? Foundation.Props.Add(SalonSetKit.NailCushion, MeshFactory.RoundedBox(new Vector3(0.32f, 0.07f, 0.22f), 0.035f), new Color(0.7f, 0.82f, 1f), parent, NailCushionParked, Vector3.One, outline: 0.008f);
         cushion.SetActive(false);
         return cushion;
     }
@@ -155,12 +162,21 @@ public static class SalonSet
         return rail;
     }
 
-    /// <summary>Junk the hair scatters: a leaf, a sweet and a little bow, each pickable by name.</summary>
+    /// <summary>
+    /// The junk templates the hair scatters, under an inactive holder: the kit's pieces (three leaves, a ladybug, a
+    /// twig, a feather, a sweet); without them a plain leaf, sweet and bow, so the junk step still has pieces to pick.
+    /// </summary>
     public static SceneObject[] BuildJunkTemplates(Transform parent)
     {
         var holder = new SceneObject("JunkTemplates");
         holder.Transform.SetParent(parent, false);
         holder.SetActive(false);
+        SceneObject[] kit = [.. SalonSetKit.Junk.Select(n => SalonSetKit.Copy(n, holder.Transform, "the hair scatters plain junk")).OfType<SceneObject>()];
+        return kit.Length > 0 ? kit : PlainJunk(holder.Transform);
+    }
+
+    private static SceneObject[] PlainJunk(Transform holder)
+    {
         (Mesh Mesh, Color Color, Vector3 Scale)[] kinds =
         [
             (MeshFactory.Sphere(0.04f, 12, 6), new Color(0.5f, 0.8f, 0.4f), new Vector3(1.4f, 0.4f, 1f)),
@@ -169,7 +185,7 @@ public static class SalonSet
         ];
         return [.. kinds.Select((k, i) =>
         {
-            var junk = Foundation.Props.Add("杂物" + i, k.Mesh, k.Color, holder.Transform, Vector3.Zero, k.Scale, outline: 0.004f);
+            var junk = Foundation.Props.Add("杂物" + i, k.Mesh, k.Color, holder, Vector3.Zero, k.Scale, outline: 0.004f);
             junk.Name = "杂物";
             junk.AddComponent<SphereCollider>().Radius = 0.05f;
             return junk;

@@ -303,12 +303,16 @@ public static class CustomerModel
         wash.BubbleEffect = [.. bubbles];
         if (withJunk)
         {
+            // Spread over her crown and brought out onto the hair's outer surface (the cap's ellipsoid): the front
+            // anchors would otherwise lie inside her head, and a piece there would show only its tips.
+            var outer = parts.Style.HeadRadii + new Vector3(0.03f);
             for (var i = 0; i < 6; i++)
             {
                 var a = (i - 2.5f) * 0.5f;
                 var anchor = new SceneObject($"杂物位置{i + 1}");
                 anchor.Transform.SetParent(root.Transform, false);
-                anchor.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 0.24f, 0.13f + (0.04f * (i % 2)), MathF.Cos(a) * 0.14f);
+                var towards = new Vector3(MathF.Sin(a) * 0.24f, 0.13f + (0.04f * (i % 2)), MathF.Cos(a) * 0.14f);
+                anchor.Transform.LocalPosition = towards / (towards / outer).Length();
                 (i < 4 ? wash.PickJunkParent : wash.NotPickJunkParent).Add(anchor.Transform);
             }
         }

@@ -9,8 +9,8 @@ using Salovy.Testing;
 namespace Game.Tests.Salon;
 
 /// <summary>
-/// The salon drawn in a window: Pimi on her stage after the walk-in, Pimi in the wig step with her thought bubble,
-/// and the iris half closed. The pictures are kept beside the test's data (and copied to SALOVY_SHOT_DIR when set).
+/// The salon drawn in a window: Pimi on her stage after the walk-in, the junk on her hair, Pimi in the wig step with
+/// her thought bubble, and the iris half closed. The pictures are kept beside the test's data (and copied to SALOVY_SHOT_DIR when set).
 /// </summary>
 public sealed class SalonWindowTests
 {
@@ -32,7 +32,13 @@ public sealed class SalonWindowTests
 
         StepUntil(host, () => BeautyGameManager.Ins!.CurrentBeautyStep == BeautyItems.美发, 900);
         var game = BeautyGameManager.Ins!;
-        host.Step(60);
+
+        // The junk step: the kit's pieces lie on her hair, pictured once the camera has come in to her head.
+        StepUntil(host, () => Motra.Objects.EngineObject.FindObjectOfType<Salovy.Game.Hair.WashHairTweezer>() is { CanDrag: true } && Motra.Objects.EngineObject.FindObjectOfType<Salovy.Game.Hair.WashHairHair>() is { PickableJunk.Count: > 0 }, 900);
+        var hair = Motra.Objects.EngineObject.FindObjectOfType<Salovy.Game.Hair.WashHairHair>()!;
+        Assert.All(hair.PickableJunk.Concat(hair.FixedJunk), j => Assert.Contains(Salovy.Game.Salon.Scene.SalonSetKit.Junk, n => j.Name.StartsWith(n, StringComparison.Ordinal)));
+        Keep(host, host.Capture(), "salon-hair-junk.png");
+        host.Step(40);
         game.StartWashHair();
         host.Step(60);
 

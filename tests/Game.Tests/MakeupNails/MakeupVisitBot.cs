@@ -190,7 +190,16 @@ internal sealed class MakeupVisitBot
         var cell = Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0 && MakeupSalon.Current.IsTargetProp(step, c.Value)) ?? Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0) ?? Panel.DisplayOrder.First();
         ShowCell(cell);
         Used[step] = cell.Value;
-        var press = Centre(cell.DragTarget!);
+        // A slow frame can leave the panel still rising into place: a child presses the cell where it shows.
+        var press = Vector2.Zero;
+        host.WaitUntil(
+            () =>
+            {
+                press = Centre(cell.DragTarget!);
+                return press.X > 2f && press.Y > 2f && press.X < Motra.Platform.Screen.Width - 3f && press.Y < Motra.Platform.Screen.Height - 3f;
+            },
+            "the " + step + " cell on the screen",
+            10);
         if (MakeupKinds.IsModel(step))
         {
             Stroke(cell, press, () => Targets(step), whilePainting);

@@ -18,13 +18,7 @@ public static class StageBenchContent
     public static void Install(string directory, params Character[] customers)
     {
         var context = new AssetContext(directory);
-        CharacterBundleStep.RegisterGameTypes();
-        new PriceTableStep().Build(context);
-        new GameDataStep().Build(context);
-        new IconStep().Build(context);
-        new DanceKitStep().Build(context);
-        new StageKitStep().Build(context);
-        new EffectStep().Build(context);
+        StageResources.Build(context);
         Motra.Bundles.Resources.Directory = context.Resources;
         var cache = new AssetCache(AssetCache.DefaultFolder());
         foreach (var style in CustomerStyle.All.Where(s => customers.Contains(s.Character)))

@@ -34,13 +34,7 @@ public sealed class DanceStageContent
     {
         var dir = TempStorage.CreateDirectory("dance-stage-content");
         var context = new AssetContext(dir);
-        CharacterBundleStep.RegisterGameTypes();
-        new PriceTableStep().Build(context);
-        new GameDataStep().Build(context);
-        new IconStep().Build(context);
-        new DanceKitStep().Build(context);
-        new StageKitStep().Build(context);
-        new EffectStep().Build(context);
+        StageResources.Build(context);
         Resources = context.Resources;
         var cache = new AssetCache(AssetCache.DefaultFolder());
         foreach (var style in CustomerStyle.All.Where(s => s.Character is Character.Pimi or Character.Tumo))

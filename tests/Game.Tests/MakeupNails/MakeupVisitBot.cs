@@ -202,7 +202,7 @@ internal sealed class MakeupVisitBot
             10);
         if (MakeupKinds.IsModel(step))
         {
-            Stroke(cell, press, () => Targets(step), whilePainting);
+            Stroke(cell, press, () => Targets(step), whilePainting, step == MakeupStep.眉毛 ? () => Makeup.BrowData.Count >= Makeup.BrowCollider.Length : null);
         }
         else
         {
@@ -273,8 +273,11 @@ internal sealed class MakeupVisitBot
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>Picks the tool up with a 0.2 s press, then moves the finger so that the tip passes over every target.</summary>
-    private void Stroke(MakeupUIItem cell, Vector2 press, Func<List<Vector2>> targets, Action? whilePainting)
+    /// <summary>
+    /// Picks the tool up with a 0.2 s press, then moves the finger so that the tip passes over every target (again,
+    /// at most twice more, while <paramref name="done"/> says something is still missing).
+    /// </summary>
+    private void Stroke(MakeupUIItem cell, Vector2 press, Func<List<Vector2>> targets, Action? whilePainting, Func<bool>? done = null)
     {
         host.Down(press);
         host.StepSeconds(0.2);
@@ -330,17 +333,22 @@ internal sealed class MakeupVisitBot
             return last;
         }
 
-        for (var t = 0; t < targets().Count; t++)
+        // A window's slow frames can still carry the tip past a target unseen: like a child who sees a brow not yet
+        // drawn, the finger goes over the targets again while something is missing.
+        for (var pass = 0; pass < 3 && (pass == 0 || done?.Invoke() == false); pass++)
         {
-            MoveTo(targets()[t] - offset);
-            for (var look = 0; look < 6 && Vector2.Distance(Settled(), targets()[t]) > 4f; look++)
+            for (var t = 0; t < targets().Count; t++)
             {
-                MoveTo(from + (targets()[t] - TipNow()));
-            }
+                MoveTo(targets()[t] - offset);
+                for (var look = 0; look < 6 && Vector2.Distance(Settled(), targets()[t]) > 4f; look++)
+                {
+                    MoveTo(from + (targets()[t] - TipNow()));
+                }
 
-            foreach (var wiggle in new[] { new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
-            {
-                MoveTo(from + wiggle);
+                foreach (var wiggle in new[] { new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
+                {
+                    MoveTo(from + wiggle);
+                }
             }
         }
 

@@ -202,7 +202,17 @@ internal sealed class MakeupVisitBot
             10);
         if (MakeupKinds.IsModel(step))
         {
-            Stroke(cell, press, () => Targets(step), whilePainting, step == MakeupStep.眉毛 ? () => Makeup.BrowData.Count >= Makeup.BrowCollider.Length : null);
+            Func<bool>? done = step == MakeupStep.眉毛 ? () => Makeup.BrowData.Count >= 3 : null;
+            Stroke(cell, press, () => Targets(step), whilePainting, done);
+
+            // A pencil let go on a slow frame flies back to its cell: a child picks it up again for a brow still undrawn.
+            for (var again = 0; again < 2 && done?.Invoke() == false; again++)
+            {
+                host.StepSeconds(1.0);
+                ShowCell(cell);
+                host.WaitUntil(() => cell.CurrentTool is null || !Motra.Tweening.Tween.IsTweening(cell.CurrentTool.Transform), "the " + step + " tool back in its cell", 10);
+                Stroke(cell, Centre(cell.DragTarget!), () => Targets(step), null, done);
+            }
         }
         else
         {

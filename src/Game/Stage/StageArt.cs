@@ -61,9 +61,8 @@ public static class StageArt
         wall.Transform.LocalPosition = position;
         wall.Transform.LocalScale = scale;
         wall.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
-        var material = new Material(Shader.Find(Shader.Unlit)) { Name = name, MainTexture = TextureFactory.VerticalGradient(4, 128, bottom, top) };
-        wall.AddComponent<MeshRenderer>().SharedMaterial = material;
+        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.GradientQuad(bottom, top);
+        wall.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = name };
         return wall;
     }
 

@@ -210,6 +210,21 @@ public static class MeshFactory
         return b.ToMesh("Quad");
     }
 
+    /// <summary>
+    /// <see cref="Quad"/> with vertex colours running from <paramref name="bottom"/> to <paramref name="top"/>: the
+    /// gradient a two-colour texture would give, without a texture read on each of its pixels (a wall behind a scene
+    /// covers most of the screen).
+    /// </summary>
+    public static Mesh GradientQuad(Mathematics.Color bottom, Mathematics.Color top, float width = 1f, float height = 1f)
+    {
+        var mesh = Quad(width, height);
+        Mathematics.Color32 b = bottom;
+        Mathematics.Color32 t = top;
+        mesh.Colors = [b, b, t, t];
+        mesh.Name = "GradientQuad";
+        return mesh;
+    }
+
     /// <summary>A ring around the Y axis (donut), <paramref name="radius"/> to the tube's centre.</summary>
     public static Mesh Torus(float radius = 0.5f, float tubeRadius = 0.15f, int segments = 32, int tubeSegments = 16)
     {

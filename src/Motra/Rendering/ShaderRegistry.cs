@@ -12,7 +12,10 @@ public static class ShaderRegistry
     public const string BaseSurface = """
         vec4 surface()
         {
-            vec4 base = texture(u_mainTex, u_mainTex_uv()) * u_color * v_color;
+            // A texture read is the dearest step of a pixel under a software rasteriser; unbound, the main texture is
+            // its stand-in's colour, so a plain coloured or vertex-coloured body reads nothing.
+            vec4 texel = u_mainTex_bound > 0.5 ? texture(u_mainTex, u_mainTex_uv()) : u_mainTex_standIn;
+            vec4 base = texel * u_color * v_color;
             // Unbound, the detail is its clear stand-in and would mix in nothing: most materials skip the sample.
             if (u_detailTex_bound > 0.5)
             {

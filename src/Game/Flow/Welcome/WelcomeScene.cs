@@ -136,9 +136,7 @@ public static class WelcomeScene
         var wall = new SceneObject("Backdrop");
         wall.Transform.Position = new Vector3(0f, 2f, 9f);
         wall.Transform.LocalScale = new Vector3(34f, 18f, 1f);
-        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad();
-        var material = new Material(Shader.Find(Shader.Unlit)) { Name = "Backdrop" };
-        material.MainTexture = TextureFactory.VerticalGradient(4, 128, new Color(1f, 0.9f, 0.8f), new Color(0.72f, 0.86f, 1f));
-        wall.AddComponent<MeshRenderer>().SharedMaterial = material;
+        wall.AddComponent<MeshFilter>().SharedMesh = MeshFactory.GradientQuad(new Color(1f, 0.9f, 0.8f), new Color(0.72f, 0.86f, 1f));
+        wall.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = "Backdrop" };
     }
 }

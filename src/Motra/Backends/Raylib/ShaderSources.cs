@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Motra.Rendering;
+using Motra.Mathematics;
 
 namespace Motra.Backends.Raylib;
 
@@ -138,6 +139,7 @@ internal static class ShaderSources
                     b.AppendLine(CultureInfo.InvariantCulture, $"uniform sampler2D {p.Uniform};");
                     b.AppendLine(CultureInfo.InvariantCulture, $"uniform vec4 {p.Uniform}_ST;");
                     b.AppendLine(CultureInfo.InvariantCulture, $"const float {p.Uniform}_bound = {((boundTextures & textureBit) != 0 ? "1.0" : "0.0")};");
+                    b.AppendLine(CultureInfo.InvariantCulture, $"const vec4 {p.Uniform}_standIn = {StandInConstant(p.Default)};");
                     textureBit <<= 1;
                     b.AppendLine(CultureInfo.InvariantCulture, $"vec2 {p.Uniform}_uv() {{ return {(p.UvSet == 1 ? "v_uv2" : "v_uv")} * {p.Uniform}_ST.xy + {p.Uniform}_ST.zw; }}");
                     break;
@@ -191,5 +193,15 @@ internal static class ShaderSources
         b.AppendLine("    finalColor = color;");
         b.AppendLine("}");
         return b.ToString();
+    }
+
+    /// <summary>
+    /// The colour an unbound texture property's 1x1 stand-in samples as, in its 8-bit steps: a surface that uses it
+    /// in place of the sample draws the same pixels without the texture read.
+    /// </summary>
+    private static string StandInConstant(System.Numerics.Vector4 colour)
+    {
+        Color32 c = new Color(colour.X, colour.Y, colour.Z, colour.W);
+        return string.Create(CultureInfo.InvariantCulture, $"vec4({c.R / 255f:R}, {c.G / 255f:R}, {c.B / 255f:R}, {c.A / 255f:R})");
     }
 }

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Motra.Backends.Raylib;
 
-/// <summary>The few GL calls the window library does not wrap (clearing depth alone, reading the viewport).</summary>
+/// <summary>The few GL calls the window library does not wrap (clearing depth alone, flushing, reading the viewport).</summary>
 internal static partial class NativeGl
 {
     public const uint DepthBufferBit = 0x00000100;
@@ -15,6 +15,9 @@ internal static partial class NativeGl
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     public static partial void Clear(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    public static partial void Flush();
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
     public static unsafe partial void GetIntegerv(uint parameter, int* values);

@@ -22,9 +22,13 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Draws issued between flushes (each is a body or a hull): often enough to keep the rasteriser's threads busy, few enough that a flush's own cost stays small.</summary>
+    private const int DrawsPerFlush = 24;
+
     private readonly GpuCache cache;
     private readonly FontAtlas? fonts;
     private readonly ParticleDrawer particles;
+    private readonly BodyBatcher batcher = new();
     private readonly Dictionary<ProgramKey, Compiled> programs = new();
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
     private readonly HashSet<ShaderProgram> preparedThisDraw = new();
@@ -39,6 +43,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly int[] pointLightsByLayer = new int[32];
     private Raylib_cs.Material nativeMaterial;
     private (ShaderProgram? Program, int Layer) lightsLoaded;
+    private int drawsSinceFlush;
     private bool disposed;
 
     public SceneDrawer(GpuCache cache, FontAtlas? fonts = null)
@@ -72,10 +77,11 @@ internal sealed class SceneDrawer : IDisposable
         {
             if (drawnInCanvas is null || !drawnInCanvas.Contains(renderer))
             {
-                Collect(renderer, camera, planes);
+                Collect(renderer, camera, planes, batch: true);
             }
         }
 
+        batcher.Flush(opaque);
         SortCollected();
         DrawCollected();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -110,7 +116,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 opaque.Clear();
                 transparent.Clear();
-                Collect(command.Renderer, camera, planes);
+                Collect(command.Renderer, camera, planes, batch: false);
                 if (opaque.Count == 0 && transparent.Count == 0)
                 {
                     continue;
@@ -161,6 +167,7 @@ internal sealed class SceneDrawer : IDisposable
             RL.MemFree(nativeMaterial.Maps);
         }
 
+        batcher.Dispose();
         foreach (var compiled in programs.Values)
         {
             compiled.Program?.Dispose();
@@ -249,8 +256,11 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Adds what <paramref name="renderer"/> shows <paramref name="camera"/> to the opaque and transparent lists.</summary>
-    private void Collect(Renderer renderer, Camera camera, Vector4[] planes)
+    /// <summary>
+    /// Adds what <paramref name="renderer"/> shows <paramref name="camera"/> to the opaque and transparent lists, or
+    /// with <paramref name="batch"/> its small plain bodies to the batcher's sets.
+    /// </summary>
+    private void Collect(Renderer renderer, Camera camera, Vector4[] planes, bool batch)
     {
         if (!renderer.IsVisible || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
         {
@@ -294,6 +304,15 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             var item = new DrawItem(renderer, mesh, s, material, model, depth);
+            if (batch && material.RenderQueue < Motra.Rendering.Material.TransparentQueue)
+            {
+                var descriptor = DescriptorFor(material.Shader);
+                if (batcher.TryAdd(item, descriptor, BoundTextures(descriptor, material, renderer) != 0))
+                {
+                    continue;
+                }
+            }
+
             (material.RenderQueue >= Motra.Rendering.Material.TransparentQueue ? transparent : opaque).Add(item);
         }
     }
@@ -426,19 +445,27 @@ internal sealed class SceneDrawer : IDisposable
                 EngineLog.Error($"cannot draw {item.Renderer.SceneObject.Name}: {ex.Message}");
             }
         }
+
+        // A software rasteriser shades nothing until the GL is flushed, and by itself flushes only when the frame is
+        // presented: this thread would issue every draw while its threads wait, then wait for them. Handing them the
+        // draws so far every few dozen lets them shade while the rest are issued.
+        if (++drawsSinceFlush >= DrawsPerFlush)
+        {
+            drawsSinceFlush = 0;
+            NativeGl.Flush();
+        }
     }
 
     private void DrawBody(DrawItem item)
     {
         var bodyDescriptor = DescriptorFor(item.Material.Shader);
         var (descriptor, program) = ProgramFor(bodyDescriptor, item, flatOutline: false, BodyVariant(bodyDescriptor, item));
-        var gpu = cache.Mesh(item.Mesh);
-        if (item.SubMesh >= gpu.SubMeshCount)
+        if (PartsOf(item) is not { } parts)
         {
             return;
         }
 
-        Bind(descriptor, program, item.Material, item.Model, item.Renderer);
+        Bind(descriptor, program, item);
         var twoSided = descriptor.RenderState.Cull == ShaderCull.Off;
         var writesDepth = descriptor.RenderState.ZWrite && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue;
         if (twoSided)
@@ -453,7 +480,7 @@ internal sealed class SceneDrawer : IDisposable
 
         program.Set("u_outline", 0f);
         Rlgl.SetCullFace(CullFront);
-        DrawParts(program, gpu, item.SubMesh);
+        DrawParts(program, parts);
         if (twoSided)
         {
             Rlgl.EnableBackfaceCulling();
@@ -475,8 +502,7 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         var descriptor = DescriptorFor(item.Material.Shader);
-        var gpu = cache.Mesh(item.Mesh);
-        if (descriptor.Lighting != ShaderLighting.ToonLit || item.SubMesh >= gpu.SubMeshCount)
+        if (descriptor.Lighting != ShaderLighting.ToonLit || PartsOf(item) is not { } parts)
         {
             return;
         }
@@ -488,7 +514,7 @@ internal sealed class SceneDrawer : IDisposable
         // the pass under a software rasteriser. Cut-out and blended bodies keep the surface's alpha on their hull.
         var flat = writesDepth && descriptor.RenderState.AlphaClip <= 0f;
         (descriptor, var program) = ProgramFor(descriptor, item, flat, new FragmentVariant(0, Rim: false, Grey: false, OutlinePass: true));
-        Bind(descriptor, program, item.Material, item.Model, item.Renderer);
+        Bind(descriptor, program, item);
         if (!writesDepth)
         {
             Rlgl.DisableDepthMask();
@@ -496,7 +522,7 @@ internal sealed class SceneDrawer : IDisposable
 
         program.Set("u_outline", width);
         Rlgl.SetCullFace(CullBack);
-        DrawParts(program, gpu, item.SubMesh);
+        DrawParts(program, parts);
         program.Set("u_outline", 0f);
         Rlgl.SetCullFace(CullFront);
         if (!writesDepth && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue)
@@ -505,10 +531,22 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private unsafe void DrawParts(ShaderProgram program, GpuMesh gpu, int subMesh)
+    /// <summary>The native meshes that draw <paramref name="item"/>, or null when its mesh lacks that sub-mesh.</summary>
+    private IReadOnlyList<Raylib_cs.Mesh>? PartsOf(DrawItem item)
+    {
+        if (item.Batch is { } batch)
+        {
+            return batch.Parts;
+        }
+
+        var gpu = cache.Mesh(item.Mesh);
+        return item.SubMesh < gpu.SubMeshCount ? gpu.Parts(item.SubMesh) : null;
+    }
+
+    private unsafe void DrawParts(ShaderProgram program, IReadOnlyList<Raylib_cs.Mesh> parts)
     {
         nativeMaterial.Shader = program.Native;
-        foreach (var part in gpu.Parts(subMesh))
+        foreach (var part in parts)
         {
             RL.DrawMesh(part, nativeMaterial, Matrix4x4.Identity);
         }
@@ -517,10 +555,11 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>
     /// Sets every property the shader declares from the material (or its default), in the descriptor's order: the
     /// n-th texture property goes to texture slot n. "_Color" takes the renderer's tint and "_MainTex" the renderer's
-    /// own texture (a sprite's) when it has one.
+    /// own texture (a sprite's) when it has one; a batch carries its colours in its vertices, so its "_Color" is white.
     /// </summary>
-    private unsafe void Bind(ShaderDescriptor descriptor, ShaderProgram program, EngineMaterial material, Matrix4x4 model, Renderer renderer)
+    private unsafe void Bind(ShaderDescriptor descriptor, ShaderProgram program, DrawItem item)
     {
+        var (material, model, renderer) = (item.Material, item.Model, item.Renderer);
         if (preparedThisDraw.Add(program))
         {
             program.Set("u_viewProjection", viewProjection);
@@ -558,7 +597,7 @@ internal sealed class SceneDrawer : IDisposable
                         var c = set ? material.GetColor(p.Name) : new Color(p.Default.X, p.Default.Y, p.Default.Z, p.Default.W);
                         if (p.Name == EngineMaterial.ColorProperty)
                         {
-                            c *= renderer.TintForDrawing;
+                            c = item.Batch is null ? c * renderer.TintForDrawing : Color.White;
                         }
 
                         program.Set(p.Uniform, new Vector4(c.R, c.G, c.B, c.A));
@@ -774,5 +813,4 @@ internal sealed class SceneDrawer : IDisposable
 
     private readonly record struct Compiled(ShaderDescriptor Descriptor, ShaderProgram? Program);
 
-    private readonly record struct DrawItem(Renderer Renderer, Motra.Rendering.Mesh Mesh, int SubMesh, EngineMaterial Material, Matrix4x4 Model, float Depth);
 }

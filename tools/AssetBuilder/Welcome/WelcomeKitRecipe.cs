@@ -60,11 +60,11 @@ public static class WelcomeKitRecipe
         var (name, hair, dress) = WelcomeKit.Figures[i];
         var figure = new SceneObject(WelcomeKit.FigurePrefix + name);
         var t = figure.Transform;
-        var sphere = MeshFactory.Sphere(0.5f, 24, 12);
+        var sphere = MeshFactory.Sphere(0.5f, 16, 8);
 
         // The little parts stay a few pixels wide on screen: a fine sphere there is mostly triangles smaller than a
         // pixel, each shaded as a whole block of pixels by a software rasteriser.
-        var bead = MeshFactory.Sphere(0.5f, 12, 6);
+        var bead = MeshFactory.Sphere(0.5f, 8, 4);
         Props.Add("Dress", sphere, dress, t, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.78f, 0.55f), outline: 0.02f);
         Props.Add("Head", sphere, Skin, t, new Vector3(0f, 1.08f, 0f), new Vector3(0.6f), outline: 0.02f);
         // The hair sits back on the head, so the face shows under its fringe.

@@ -47,6 +47,7 @@ public sealed class StaticStateTests
         ["Motra.Audio.OggPages.CrcTable"] = "constant table, never written",
         ["Motra.Bundles.Crc32.Table"] = "constant table, never written",
         ["Motra.Backends.Raylib.KeyMap.Pairs"] = "constant table, never written",
+        ["Motra.Backends.Raylib.BodyBatcher.<Enabled>k__BackingField"] = "a drawing switch for comparisons, on unless a test or a measurement turns it off for a moment and back",
         ["Pombel.Orvo.ChineseLunisolarCalendar._monthString"] = "constant table, never written",
         ["Pombel.Orvo.ChineseLunisolarCalendar.sTermInfo"] = "constant table, never written",
         ["Pombel.Orvo.ChineseLunisolarCalendar._lunarHolidayName"] = "constant table, never written",

@@ -27,7 +27,6 @@ public sealed class RaylibBackend : IEngineBackend
     private bool recording;
     private bool open;
     private bool seenFocus;
-    private int appliedFrameRate;
 
     public string Name => "raylib";
 
@@ -47,6 +46,9 @@ public sealed class RaylibBackend : IEngineBackend
     public bool? HasFocus => open && seenFocus ? RL.IsWindowFocused() : null;
 
     public bool? IsInBackground => open ? RL.IsWindowMinimized() : null;
+
+    /// <summary>Holds the frames to the app's rate; the renderer waits on it just before it presents a frame.</summary>
+    internal FramePacer Pacer { get; } = new() { Rate = 60 };
 
     public void Initialize(EngineOptions options)
     {
@@ -70,7 +72,6 @@ public sealed class RaylibBackend : IEngineBackend
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
-        RL.SetTargetFPS(60);
         recording = WindowInputRecorder.Install(out var reason);
         if (!recording)
         {
@@ -222,15 +223,7 @@ public sealed class RaylibBackend : IEngineBackend
     }
 
     /// <summary>The app may change its frame rate at any time; -1 (or 0) means the platform's 60.</summary>
-    private void ApplyTargetFrameRate()
-    {
-        var rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
-        if (rate != appliedFrameRate)
-        {
-            RL.SetTargetFPS(rate);
-            appliedFrameRate = rate;
-        }
-    }
+    private void ApplyTargetFrameRate() => Pacer.Rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
 
     private void UpdateViewport()
     {

@@ -120,6 +120,11 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         finally
         {
             Rlgl.DisableFramebuffer();
+
+            // The rasteriser finishes the frame while the pacer waits; presenting then gathers the input.
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.Flush();
+            backend.Pacer.Wait();
             RL.EndDrawing();
         }
     }

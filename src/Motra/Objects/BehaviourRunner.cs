@@ -317,9 +317,10 @@ internal static class BehaviourRunner
     {
         for (var i = next; i < items.Length; i++)
         {
-            // Checked per call: an earlier component of this phase may have disabled or destroyed this one.
+            // Checked per call: an earlier component of this phase may have disabled or destroyed this one (a
+            // destroyed component is never StartedAndEnabled).
             var s = items[i];
-            if (s.StartedAndEnabled && !s.IsDestroyed)
+            if (s.StartedAndEnabled)
             {
                 next = i;
                 default(TCall).Call(s);

@@ -30,11 +30,26 @@ public abstract class EngineObject
 
     public HideFlags HideFlags { get; set; }
 
+    private bool isDestroyed;
+
     /// <summary>True once <see cref="Destroy"/> took effect or <see cref="DestroyImmediate"/> ran.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            DestroyedChanged(value);
+        }
+    }
 
     /// <summary>Marked by <see cref="Destroy"/> and waiting for the end of the frame.</summary>
     internal bool IsPendingDestroy { get; set; }
+
+    /// <summary>Lets a kind of object keep its own copy of <see cref="IsDestroyed"/> where its hot loops read it.</summary>
+    private protected virtual void DestroyedChanged(bool destroyed)
+    {
+    }
 
     /// <summary>Destruction is under way (its callbacks are running); a second destroy is ignored.</summary>
     internal bool DestroyStarted { get; set; }

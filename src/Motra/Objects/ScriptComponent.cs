@@ -49,8 +49,11 @@ public abstract class ScriptComponent : Behaviour
 
     private const byte StartedBit = 1;
     private const byte EnableDeliveredBit = 2;
+    private const byte DestroyedBit = 4;
 
-    // Started and EnableDelivered share one byte, so the per-frame loops test both with a single load.
+    // Started, EnableDelivered and a copy of IsDestroyed share one byte, so the per-frame loops test all three with a
+    // single load: the destroyed flag itself lies in another part of the object, and reading it for each of a
+    // thousand components cost as much as the calls.
     private byte phaseFlags;
 
     internal bool Started
@@ -59,8 +62,11 @@ public abstract class ScriptComponent : Behaviour
         set => phaseFlags = (byte)(value ? phaseFlags | StartedBit : phaseFlags & ~StartedBit);
     }
 
-    /// <summary>Started and OnEnable delivered: what the Update, LateUpdate, FixedUpdate and OnGUI loops ask.</summary>
+    /// <summary>Started, OnEnable delivered and not destroyed: what the Update, LateUpdate, FixedUpdate and OnGUI loops ask.</summary>
     internal bool StartedAndEnabled => phaseFlags == (StartedBit | EnableDeliveredBit);
+
+    private protected override void DestroyedChanged(bool destroyed) =>
+        phaseFlags = (byte)(destroyed ? phaseFlags | DestroyedBit : phaseFlags & ~DestroyedBit);
 
     internal bool StartPending { get; set; }
 

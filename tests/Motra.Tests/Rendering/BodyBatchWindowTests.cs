@@ -116,20 +116,12 @@ public sealed class BodyBatchWindowTests
 
     private static Camera Camera(Color background)
     {
-        var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.Orthographic = true;
+        var camera = WindowRenderingTests.OrthoCamera();
         camera.OrthographicSize = 1.2f;
         camera.BackgroundColor = background;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
         return camera;
     }
 
-    private static SceneObject Add(string name, Mesh mesh, string shader, Color color, Vector3 position)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-        obj.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(shader)) { Color = color };
-        return obj;
-    }
+    private static SceneObject Add(string name, Mesh mesh, string shader, Color color, Vector3 position) =>
+        WindowRenderingTests.Add(name, mesh, shader, color, position);
 }

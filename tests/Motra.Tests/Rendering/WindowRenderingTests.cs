@@ -620,7 +620,7 @@ public sealed class WindowRenderingTests
         return picture;
     }
 
-    private static Camera OrthoCamera(string name = "camera")
+    internal static Camera OrthoCamera(string name = "camera")
     {
         var camera = new SceneObject(name).AddComponent<Camera>();
         camera.Orthographic = true;
@@ -630,7 +630,7 @@ public sealed class WindowRenderingTests
         return camera;
     }
 
-    private static SceneObject Add(string name, Mesh mesh, string shader, Color color, Vector3 position)
+    internal static SceneObject Add(string name, Mesh mesh, string shader, Color color, Vector3 position)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;

@@ -34,6 +34,8 @@ public sealed record ShaderDescriptor
 
     public const int MaxTextures = 12;
 
+    private readonly ShaderProperty[] allProperties;
+
     public ShaderDescriptor(string name, ShaderLighting lighting, string surface, IReadOnlyList<ShaderProperty> properties)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -42,6 +44,9 @@ public sealed record ShaderDescriptor
         Lighting = lighting;
         Surface = surface;
         Properties = properties ?? throw new ArgumentNullException(nameof(properties));
+        allProperties = lighting == ShaderLighting.ToonLit
+            ? [.. properties, .. ToonProperties.Where(t => !properties.Any(p => p.Name == t.Name))]
+            : [.. properties];
     }
 
     public string Name { get; }
@@ -59,11 +64,21 @@ public sealed record ShaderDescriptor
 
     public ShaderRenderState RenderState { get; init; } = new();
 
-    /// <summary>Declared and shared properties together, in binding order.</summary>
-    public IEnumerable<ShaderProperty> AllProperties =>
-        Lighting == ShaderLighting.ToonLit ? Properties.Concat(ToonProperties.Where(t => !Properties.Any(p => p.Name == t.Name))) : Properties;
+    /// <summary>Declared and shared properties together, in binding order; made once, since the drawer reads them for every draw.</summary>
+    public IReadOnlyList<ShaderProperty> AllProperties => allProperties;
 
-    public ShaderProperty? FindProperty(string name) => AllProperties.FirstOrDefault(p => p.Name == name);
+    public ShaderProperty? FindProperty(string name)
+    {
+        foreach (var p in allProperties)
+        {
+            if (p.Name == name)
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
 
     public bool HasProperty(string name) => FindProperty(name) is not null;
 

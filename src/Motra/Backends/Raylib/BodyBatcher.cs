@@ -145,8 +145,10 @@ internal sealed class BodyBatcher : IDisposable
             return false;
         }
 
-        foreach (var p in descriptor.AllProperties)
+        var properties = descriptor.AllProperties;
+        for (var i = 0; i < properties.Count; i++)
         {
+            var p = properties[i];
             if (p.Type != ShaderPropertyType.Texture && p.Name != Material.ColorProperty && BoundValue(p, a) != BoundValue(p, b))
             {
                 return false;

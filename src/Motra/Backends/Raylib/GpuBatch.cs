@@ -28,8 +28,6 @@ internal sealed class GpuBatch : IDisposable
     private int indexCount;
     private bool disposed;
 
-    public int VertexCount => vertexCount;
-
     /// <summary>The one native mesh to draw, holding what was written since <see cref="Begin"/>.</summary>
     public IReadOnlyList<Raylib_cs.Mesh> Parts => parts;
 

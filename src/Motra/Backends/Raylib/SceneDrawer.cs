@@ -570,8 +570,10 @@ internal sealed class SceneDrawer : IDisposable
         program.Set("u_normalMatrix", Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity);
         program.Set("u_alphaClip", descriptor.RenderState.AlphaClip);
         var slot = 0;
-        foreach (var p in descriptor.AllProperties)
+        var properties = descriptor.AllProperties;
+        for (var i = 0; i < properties.Count; i++)
         {
+            var p = properties[i];
             var set = material.HasProperty(p.Name);
             switch (p.Type)
             {
@@ -766,8 +768,10 @@ internal sealed class SceneDrawer : IDisposable
     {
         var mask = 0;
         var bit = 1;
-        foreach (var p in descriptor.AllProperties)
+        var properties = descriptor.AllProperties;
+        for (var i = 0; i < properties.Count; i++)
         {
+            var p = properties[i];
             if (p.Type == ShaderPropertyType.Texture)
             {
                 mask |= TextureFor(p, material, renderer) is null ? 0 : bit;

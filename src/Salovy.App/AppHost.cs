@@ -41,12 +41,19 @@ public static class AppHost
                 ShowFps = options.ShowFps,
                 DebugBuild = options.Debug,
                 StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
+                LogFileName = TerminalLog.FileName,
+                ConsoleFilter = options.Debug ? null : TerminalLog.Shows,
             });
         }
         catch (DisplayUnavailableException ex)
         {
             Console.Error.WriteLine(ex.Message);
             return 1;
+        }
+
+        if (EngineLog.FilePath is { } logFile)
+        {
+            Console.WriteLine(TerminalLog.StartLine(logFile));
         }
 
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = options.TourDirectory is null, NetworkKey = true });

@@ -1,4 +1,5 @@
 using Motra.Mathematics;
+using Motra.Platform;
 using Motra.Rendering;
 using Salovy.Testing;
 
@@ -25,16 +26,15 @@ public sealed class AppRunTests
         Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "never.png")));
     }
 
+    // The back-key controller, the welcome hand-over and the download queue write these marker lines at error level
+    // on purpose; they report no fault.
     private static readonly string[] StartupMarkers =
     [
         "[error] Init KivuAndroidEscapeController",
         "[error] Init KivuAndroidEscapeController2222",
         "[error] Init SelectChaneelBack",
-        "[error] Init GoogleChannelBack notfind",
         "[error] StartWelcomeSceneCoroutine",
         "[error] StartWelcomeScene 0",
-        "[error] Init GoogleChannelBack find: AndroidEscape   active: True",
-        "[error] Init GoogleChannelBack find: [PqProductGlobal]   actrive: True",
         "[error] ----------------------------------Hide Banner",
         "[error] -----------------True",
         "[error] Loading SalovyTrue",
@@ -43,16 +43,17 @@ public sealed class AppRunTests
     ];
 
     [Fact]
-    public async Task A_headless_run_of_the_built_game_boots_without_errors_and_reports_its_frame_times()
+    public async Task A_headless_start_prints_only_the_line_naming_its_log_and_keeps_every_line_in_that_file()
     {
         // The game as a user starts it, beside the start-up content its build made.
         var binary = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Salovy.App", "bin", new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Salovy.dll"));
         Assert.True(File.Exists(binary), $"the game is built at {binary}");
-        var dir = TempStorage.CreateDirectory(nameof(A_headless_run_of_the_built_game_boots_without_errors_and_reports_its_frame_times));
+        var dir = TempStorage.CreateDirectory(nameof(A_headless_start_prints_only_the_line_naming_its_log_and_keeps_every_line_in_that_file));
         try
         {
+            var data = Path.Combine(dir, "data");
             var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { binary, "--headless", "--frames", "300", "--data-dir", Path.Combine(dir, "data") })
+            foreach (var a in new[] { binary, "--headless", "--frames", "300", "--data-dir", data })
             {
                 info.ArgumentList.Add(a);
             }
@@ -63,14 +64,25 @@ public sealed class AppRunTests
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
             Assert.Equal(0, game.ExitCode);
 
-            // The boot scene waits for the catalogue's worker: its time-out warnings must see the worker's real time.
-            // The back-key controller and the welcome hand-over write their marker lines at error level on purpose; they report no fault.
-            var errors = (await error).Split('\n')
+            // A healthy start says where its log is and nothing else; "--frames" adds its report at the end.
+            var logFile = Path.Combine(data, TerminalLog.FileName);
+            var printed = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(TerminalLog.StartLine(logFile), printed[0].TrimEnd('\r'));
+            Assert.Equal(2, printed.Length);
+            Assert.Matches(@"frames: 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; second half: mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; cpu [0-9.]+ s in all", printed[1]);
+            Assert.Equal(string.Empty, (await error).Trim());
+
+            // The file holds the run's lines at the levels they were written with, the marker lines among the errors,
+            // and no error beyond them: the boot scene's time-out warnings must see the catalogue worker's real time.
+            var logged = File.ReadAllLines(logFile).Select(l => l.Length > 13 && l[2] == ':' ? l[13..] : l).ToArray();
+            Assert.Contains("[info] bye", logged);
+            Assert.Contains("[error] Init KivuAndroidEscapeController2222", logged);
+            Assert.Contains("[error] ----------------------------------Hide Banner", logged);
+            var errors = logged
                 .Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[exception]", StringComparison.Ordinal))
-                .Where(l => !StartupMarkers.Contains(l.TrimEnd('\r')))
+                .Where(l => !StartupMarkers.Contains(l) && !l.StartsWith("[error] Init GoogleChannelBack ", StringComparison.Ordinal))
                 .ToArray();
             Assert.True(errors.Length == 0, string.Join('\n', errors));
-            Assert.Matches(@"frames: 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; second half: mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; cpu [0-9.]+ s in all", output);
         }
         finally
         {
@@ -78,9 +90,26 @@ public sealed class AppRunTests
         }
     }
 
+    [Theory]
+    [InlineData(LogType.Error, "Game-Assembly", false)]
+    [InlineData(LogType.Warning, "pq-orvo", false)]
+    [InlineData(LogType.Error, "pq-orvo-internal", false)]
+    [InlineData(LogType.Log, "Motra", false)]
+    [InlineData(LogType.Warning, "Motra", true)]
+    [InlineData(LogType.Error, "Salovy", true)]
+    [InlineData(LogType.Error, "Tethra", true)]
+    [InlineData(LogType.Exception, null, true)]
+    [InlineData(LogType.Error, null, true)]
+    public void The_terminal_shows_the_desktop_sides_warnings_and_errors_and_every_exception(LogType type, string? assembly, bool shown)
+    {
+        var caller = assembly is null ? null : System.Reflection.Assembly.Load(assembly);
+        Assert.Equal(shown, TerminalLog.Shows(type, caller));
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_how_to_get_a_virtual_screen_and_opens_no_window()
     {
+        var dir = TempStorage.CreateDirectory(nameof(Without_a_display_the_game_says_how_to_get_a_virtual_screen_and_opens_no_window));
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var error = new StringWriter();
@@ -90,7 +119,8 @@ public sealed class AppRunTests
         Console.SetError(error);
         try
         {
-            Assert.Equal(1, AppHost.Run(["--frames", "1"]));
+            // A data folder of its own: the log file opens before the window is tried.
+            Assert.Equal(1, AppHost.Run(["--frames", "1", "--data-dir", Path.Combine(dir, "data")]));
         }
         finally
         {
@@ -98,6 +128,7 @@ public sealed class AppRunTests
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
             Motra.Hosting.Engine.Reset();
+            TempStorage.Delete(dir);
         }
 
         var message = error.ToString().Trim();

@@ -25,8 +25,10 @@ public sealed class TourTests
             var error = game.StandardError.ReadToEndAsync();
             await game.StandardOutput.ReadToEndAsync();
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(4));
-            // The tour's own steps first, so a stuck run says where it stood, then the log's end.
-            var lines = (await error).Split('\n');
+            // The tour's own steps first, so a stuck run says where it stood, then the log's end; the terminal's
+            // warnings and errors after them.
+            var log = Path.Combine(dir, "data", TerminalLog.FileName);
+            var lines = (File.Exists(log) ? File.ReadAllLines(log) : []).Concat((await error).Split('\n')).ToArray();
             var steps = lines.Where(l => l.Contains("tour", StringComparison.Ordinal));
             Assert.True(game.ExitCode == 0, string.Join('\n', steps.Concat(lines.TakeLast(12))));
             foreach (var name in new[] { "welcome.png", "loading.png", "parental.png", "download.png" })

@@ -76,11 +76,17 @@ public static class Engine
         Options = options;
         MainThread.BindToCurrentThread();
         EngineLog.WriteToConsole = options.LogToConsole;
+        EngineLog.ConsoleFilter = options.ConsoleFilter;
         Time.Reset(options.Clock ?? (options.Headless ? new SteppedClock() : new StopwatchClock()));
         Application.IsDebugBuild = options.DebugBuild;
         if (options.DataDirectory is not null)
         {
             Application.PersistentDataPath = Path.GetFullPath(options.DataDirectory);
+        }
+
+        if (options.LogFileName is not null)
+        {
+            EngineLog.OpenFile(Path.Combine(Application.PersistentDataPath, options.LogFileName));
         }
 
         if (options.StreamingAssetsDirectory is not null)

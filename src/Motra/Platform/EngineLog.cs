@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Motra.Hosting;
 
 namespace Motra.Platform;
 
 /// <summary>
-/// The engine's log. Every message goes to <see cref="MessageLogged"/> (on the calling thread) and, unless
-/// <see cref="WriteToConsole"/> is off, to standard error with its level.
+/// The engine's log. Every message goes to <see cref="MessageLogged"/> (on the calling thread), to the log file once
+/// one is open (<see cref="OpenFile"/>) and, unless <see cref="WriteToConsole"/> is off, to standard error with its
+/// level, where <see cref="ConsoleFilter"/> may keep some lines to the file.
 /// </summary>
 public static class EngineLog
 {
@@ -38,38 +41,85 @@ public static class EngineLog
 
     public static bool WriteToConsole { get => S.WriteToConsole; set => S.WriteToConsole = value; }
 
-    public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);
+    /// <summary>
+    /// Which lines standard error shows, given a line's level and the assembly whose code logged it (known for
+    /// warnings and errors, null for the rest); the others go to the log file only. Null shows every line.
+    /// </summary>
+    public static Func<LogType, Assembly?, bool>? ConsoleFilter { get => S.ConsoleFilter; set => S.ConsoleFilter = value; }
 
-    public static void Warning(object? message) => Write(LogType.Warning, Text(message), string.Empty);
+    /// <summary>The open log file's full path; null when there is none (none opened, or it could not be written).</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return S.File is { IsOpen: true } file ? file.FilePath : null;
+            }
+        }
+    }
 
-    public static void Error(object? message) => Write(LogType.Error, Text(message), new StackTrace(1, false).ToString());
+    /// <summary>
+    /// Starts writing every line, whatever the console shows, to a fresh file at <paramref name="path"/> (the previous
+    /// one is kept beside it as ".1"). The file stays open until the next reset or the next call.
+    /// </summary>
+    public static void OpenFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (Gate)
+        {
+            S.File?.Dispose();
+            S.File = LogFile.Open(path);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty, null);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Warning(object? message) => Write(LogType.Warning, Text(message), string.Empty, Caller());
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Error(object? message)
+    {
+        var trace = new StackTrace(1, false);
+        Write(LogType.Error, Text(message), trace.ToString(), trace.FrameCount > 0 ? trace.GetFrame(0)?.GetMethod()?.DeclaringType?.Assembly : null);
+    }
 
     public static void Exception(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty);
+        Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty, null);
     }
+
+    /// <summary>The assembly of the code that called the public method that called this; only looked for when a filter asks.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Assembly? Caller() =>
+        S.ConsoleFilter is null || !S.WriteToConsole ? null : new StackFrame(2, false).GetMethod()?.DeclaringType?.Assembly;
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
 
-    private static void Write(LogType type, string message, string stack)
+    private static void Write(LogType type, string message, string stack, Assembly? caller)
     {
         Action<string, string, LogType>? handlers;
         lock (Gate)
         {
-            if (WriteToConsole)
+            var state = S;
+            var prefix = type switch
             {
-                var prefix = type switch
-                {
-                    LogType.Warning => "[warn] ",
-                    LogType.Error or LogType.Assert => "[error] ",
-                    LogType.Exception => "[exception] ",
-                    _ => "[info] ",
-                };
+                LogType.Warning => "[warn] ",
+                LogType.Error or LogType.Assert => "[error] ",
+                LogType.Exception => "[exception] ",
+                _ => "[info] ",
+            };
+            var shownStack = type == LogType.Exception ? stack : string.Empty;
+            state.File?.Write(prefix, message, shownStack);
+            if (state.WriteToConsole && state.ConsoleFilter?.Invoke(type, caller) != false)
+            {
                 Console.Error.WriteLine(prefix + message);
-                if (type == LogType.Exception && stack.Length > 0)
+                if (shownStack.Length > 0)
                 {
-                    Console.Error.WriteLine(stack);
+                    Console.Error.WriteLine(shownStack);
                 }
             }
 
@@ -104,9 +154,20 @@ public static class EngineLog
         }
     }
 
-    private sealed class State
+    private sealed class State : IDisposable
     {
         public Action<string, string, LogType>? MessageLogged;
         public bool WriteToConsole = true;
+        public Func<LogType, Assembly?, bool>? ConsoleFilter;
+        public LogFile? File;
+
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                File?.Dispose();
+                File = null;
+            }
+        }
     }
 }

@@ -19,12 +19,17 @@ public static class Program
         {
             var folder = Path.GetFullPath(args[1]);
             Directory.CreateDirectory(folder);
-            Gallery.SoundSheet.Write(Path.Combine(folder, "sounds.png"));
-            Gallery.IconSheet.WriteAll(folder);
-            Gallery.DesignSheet.Write(Path.Combine(folder, "designs.png"));
-            Gallery.EffectSheet.Write(Path.Combine(folder, "effects.png"));
+            using var pictures = new BuildProgress("gallery", 5, Console.Out);
+            pictures.Begin($"picturing the built content into {folder}; it takes several minutes");
+            Run(pictures, "sounds", () => Gallery.SoundSheet.Write(Path.Combine(folder, "sounds.png")));
+            Run(pictures, "icons", () => Gallery.IconSheet.WriteAll(folder));
+            Run(pictures, "designs", () => Gallery.DesignSheet.Write(Path.Combine(folder, "designs.png")));
+            Run(pictures, "effects", () => Gallery.EffectSheet.Write(Path.Combine(folder, "effects.png")));
             Audio.Speech.Cleanup();
-            return Gallery.GalleryRunner.Run(folder);
+            var status = 0;
+            Run(pictures, "customers, wearables and scene kits", () => status = Gallery.GalleryRunner.Run(folder));
+            pictures.Finish();
+            return status;
         }
 
         if (args.Length != 1)
@@ -42,14 +47,29 @@ public static class Program
             .OrderBy(s => s.Order)
             .ThenBy(s => s.GetType().Name, StringComparer.Ordinal)
             .ToList();
+        using var progress = new BuildProgress("assets", steps.Count, Console.Out);
+        progress.Begin($"making the game's models, pictures, sounds and bundles into {output}; the first build takes several minutes, later ones reuse what is unchanged");
         foreach (var step in steps)
         {
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            step.Build(context);
-            Console.WriteLine($"assets: {step.GetType().Name} done in {started.ElapsedMilliseconds} ms");
+            Run(progress, StepName(step), () => step.Build(context));
         }
 
         context.WriteStamp();
+        progress.Finish();
         return 0;
+    }
+
+    /// <summary>A step's name on the terminal: its type's, less the common suffix.</summary>
+    internal static string StepName(IAssetStep step)
+    {
+        var name = step.GetType().Name;
+        return name.EndsWith("Step", StringComparison.Ordinal) && name.Length > 4 ? name[..^4] : name;
+    }
+
+    private static void Run(BuildProgress progress, string name, Action part)
+    {
+        progress.Start(name);
+        part();
+        progress.End();
     }
 }

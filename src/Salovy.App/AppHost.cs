@@ -32,16 +32,25 @@ public static class AppHost
             return 2;
         }
 
+        var dataDirectory = options.DataDirectory ?? (options.TourDirectory is null ? null : Directory.CreateTempSubdirectory("salovy-tour-").FullName);
+
+        // The log opens before the engine boots, so the boot's own lines (the window, the sound device) are in it and
+        // come after the line that names it.
+        EngineLog.OpenFile(Path.Combine(dataDirectory ?? Application.PersistentDataPath, TerminalLog.FileName));
+        if (EngineLog.FilePath is { } logFile)
+        {
+            Console.WriteLine(TerminalLog.StartLine(logFile));
+        }
+
         try
         {
             Engine.Boot(new EngineOptions
             {
                 Headless = options.Headless,
-                DataDirectory = options.DataDirectory ?? (options.TourDirectory is null ? null : Directory.CreateTempSubdirectory("salovy-tour-").FullName),
+                DataDirectory = dataDirectory,
                 ShowFps = options.ShowFps,
                 DebugBuild = options.Debug,
                 StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
-                LogFileName = TerminalLog.FileName,
                 ConsoleFilter = options.Debug ? null : TerminalLog.Shows,
             });
         }
@@ -51,18 +60,14 @@ public static class AppHost
             return 1;
         }
 
-        if (EngineLog.FilePath is { } logFile)
-        {
-            Console.WriteLine(TerminalLog.StartLine(logFile));
-        }
-
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = options.TourDirectory is null, NetworkKey = true });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
         Application.InternetReachability = options.Network;
         GameScenes.RegisterAll();
-        if (options.DevTools)
+        if (options.DevTools && !Salovy.Game.Flow.DevTools.DevToolsSet.Install())
         {
-            Salovy.Game.Flow.DevTools.DevToolsSet.Install();
+            // The set says why in the game's log; the one who asked for it reads the terminal.
+            EngineLog.Warning("--dev-tools needs --debug: the developer tools stay out");
         }
 
         SceneManager.LoadScene(0);

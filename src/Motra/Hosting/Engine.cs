@@ -84,11 +84,6 @@ public static class Engine
             Application.PersistentDataPath = Path.GetFullPath(options.DataDirectory);
         }
 
-        if (options.LogFileName is not null)
-        {
-            EngineLog.OpenFile(Path.Combine(Application.PersistentDataPath, options.LogFileName));
-        }
-
         if (options.StreamingAssetsDirectory is not null)
         {
             Application.StreamingAssetsPath = Path.GetFullPath(options.StreamingAssetsDirectory);

@@ -34,9 +34,6 @@ public sealed record EngineOptions
     /// <summary>Which log lines standard error shows (see <see cref="Platform.EngineLog.ConsoleFilter"/>); null shows all.</summary>
     public Func<Platform.LogType, System.Reflection.Assembly?, bool>? ConsoleFilter { get; init; }
 
-    /// <summary>A file in the data folder that gets every log line from the boot on; null writes none.</summary>
-    public string? LogFileName { get; init; }
-
     public bool DebugBuild { get; init; }
 
     /// <summary>The window shows frames per second in its corner from the start (F3 shows and hides it at any time).</summary>

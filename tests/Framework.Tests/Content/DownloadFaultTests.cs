@@ -252,6 +252,44 @@ public sealed class DownloadFaultTests
     }
 
     [Fact]
+    public async Task An_archive_that_unpacks_past_its_catalogue_size_is_stopped_before_it_fills_the_disk()
+    {
+        using var host = HeadlessHost.Start(nameof(An_archive_that_unpacks_past_its_catalogue_size_is_stopped_before_it_fills_the_disk));
+        await using var content = await LoopbackContent.StartAsync(nameof(An_archive_that_unpacks_past_its_catalogue_size_is_stopped_before_it_fills_the_disk));
+
+        // 64 MiB of one byte packs into a few kilobytes; the catalogue says the bundle is 300 bytes.
+        var bomb = new MemoryStream();
+        Pombel.Orvo.Orvo.Compress.Encode(new MemoryStream(new byte[64 << 20]), bomb);
+        content.Server.ReplaceFile("tumo_3.7z", bomb.ToArray());
+        var manifest = new ResourcesManifest();
+        manifest.LoadFromBytes(Encoding.UTF8.GetBytes(CatalogueFixture.Manifest.Replace("\"CompressSize\":120", "\"CompressSize\":" + bomb.Length.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+        var root = Path.Combine(host.DataDirectory, "ab");
+        Directory.CreateDirectory(root);
+        var biggest = 0L;
+        using var watch = new FileSystemWatcher(root) { IncludeSubdirectories = false, EnableRaisingEvents = true };
+        watch.Changed += (_, e) =>
+        {
+            try
+            {
+                Interlocked.Exchange(ref biggest, Math.Max(Interlocked.Read(ref biggest), new FileInfo(e.FullPath).Length));
+            }
+            catch (IOException)
+            {
+                // Gone already.
+            }
+        };
+
+        var downloader = new AssetBundleDownloader(content.BundleUrl, 3);
+        downloader.Start(root, ["tumo"], manifest);
+        host.WaitUntilReal(() => downloader.IsDone, "the archive's download");
+        Assert.Equal(["tumo_3.7z"], downloader.FailedDownloads);
+        Assert.Contains(host.Log, l => l.Contains("tumo_3.7z 解压失败", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log, l => l.Contains("md5 不匹配", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(root), f => !f.EndsWith(".download", StringComparison.Ordinal));
+        Assert.True(Interlocked.Read(ref biggest) < 1 << 20, $"{Interlocked.Read(ref biggest)} bytes were unpacked");
+    }
+
+    [Fact]
     public async Task A_resume_answered_whole_is_not_counted_twice()
     {
         using var host = HeadlessHost.Start(nameof(A_resume_answered_whole_is_not_counted_twice));

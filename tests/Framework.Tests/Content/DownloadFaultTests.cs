@@ -106,6 +106,36 @@ public sealed class DownloadFaultTests
     }
 
     [Fact]
+    public async Task A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes()
+    {
+        using var host = HeadlessHost.Start(nameof(A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes));
+        var expected = content.Put(Name, Size);
+
+        // Bytes keep coming, so the stall timer never fires; the rate is far under the floor.
+        content.Server.DefaultFault = new FileFault { BytesPerSecond = 300 };
+        ContentHttp.MinimumBytesPerSecond = 3000;
+        ContentHttp.RateWindowMilliseconds = 200;
+
+        var slow = new TransferRun(content.BundleUrl);
+        slow.Start(host.DataDirectory, Name);
+        slow.Wait(host);
+        Assert.Equal(ErrorCode.TimeOut, slow.Download.ErrorCode);
+        Assert.Equal(1, slow.Errors);
+        Assert.Contains(host.Log, l => l.Contains("下载过慢", StringComparison.Ordinal));
+        var kept = new FileInfo(Path.Combine(host.DataDirectory, Name + ".download")).Length - DownloadContent.FILE_LAST_MODIFIED_SIZE;
+        Assert.InRange(kept, 1, Size - 1);
+
+        content.Server.DefaultFault = FileFault.None;
+        var resume = new TransferRun(content.BundleUrl);
+        resume.Start(host.DataDirectory, Name);
+        resume.Wait(host);
+        Assert.Equal(ErrorCode.None, resume.Download.ErrorCode);
+        Assert.Equal(kept, resume.BeginOffset);
+        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, Name)));
+    }
+
+    [Fact]
     public async Task A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit()
     {
         using var host = HeadlessHost.Start(nameof(A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit));

@@ -18,7 +18,10 @@ namespace Salovy.ProductServer;
 /// "getgamedata" fetches one record per game and account) and the self-promotion list ("v4/version_notifi", empty
 /// unless a list is set). Records live in the data folder, named by a hash of game and account, written whole or not
 /// at all. A fetch answers the record's revision; an upload that names an older revision than the stored one is
-/// refused with 409 and changes nothing, so a save from another device is never overwritten unseen.
+/// refused with 409 and changes nothing, so a save from another device is never overwritten unseen. A request that is
+/// not a JSON object of plain members (broken UTF-8, a key twice, game data that is no text) is refused with 400 and
+/// changes nothing. The revision before the newest is kept beside it: a record file that no longer reads is moved aside
+/// (logged) and the account goes on from that one, or from no record, never locked out.
 /// </summary>
 public sealed class ProductServer : IAsyncDisposable
 {
@@ -26,6 +29,14 @@ public sealed class ProductServer : IAsyncDisposable
     public const string FetchPath = "/getgamedata";
     public const string PromotionPath = "/v4/version_notifi";
     public const int MaxRecordBytes = 4 * 1024 * 1024;
+
+    /// <summary>Beside each record: the revision before it.</summary>
+    public const string PreviousSuffix = ".prev";
+
+    /// <summary>A record file that no longer read, kept aside for repair under this suffix and the time it was found.</summary>
+    public const string DamagedSuffix = ".damaged-";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly WebApplication app;
     private readonly SemaphoreSlim records = new(1, 1);
@@ -74,6 +85,12 @@ public sealed class ProductServer : IAsyncDisposable
     public IList<JsonObject> PromotionRecords { get; } = new List<JsonObject>();
 
     public int RequestCount => Volatile.Read(ref requestCount);
+
+    /// <summary>What the server found wrong with its own files (a record that no longer reads); never the saves' content.</summary>
+    public event Action<string>? Logged;
+
+    /// <summary>The file that holds a record, for the tests that damage one as a failing disk would.</summary>
+    public string RecordFile(string platformId, string ident) => RecordPath(platformId, ident);
 
     public static async Task<ProductServer> StartAsync(string dataFolder, int port = 0, CancellationToken cancellationToken = default)
     {
@@ -169,7 +186,13 @@ public sealed class ProductServer : IAsyncDisposable
             return Error(StatusCodes.Status400BadRequest, "缺少参数");
         }
 
-        var gameData = Member(form, "game_data") ?? string.Empty;
+        // Only text is game data: a missing, null, object or array member would store an empty record over the progress.
+        if (form["game_data"] is not JsonValue data || data.GetValueKind() != JsonValueKind.String)
+        {
+            return Error(StatusCodes.Status400BadRequest, "存档格式错误");
+        }
+
+        var gameData = data.GetValue<string>();
         if (Encoding.UTF8.GetByteCount(gameData) > MaxRecordBytes)
         {
             return Error(StatusCodes.Status413PayloadTooLarge, "存档过大");
@@ -218,13 +241,18 @@ public sealed class ProductServer : IAsyncDisposable
         }
     }
 
+    /// <summary>The request's JSON object, or null for anything else: not UTF-8, not JSON, a member named twice.</summary>
     private static async Task<JsonObject?> ReadFormAsync(HttpContext ctx)
     {
+        using var body = new MemoryStream();
+        await ctx.Request.Body.CopyToAsync(body, ctx.RequestAborted).ConfigureAwait(false);
         try
         {
-            return await JsonNode.ParseAsync(ctx.Request.Body).ConfigureAwait(false) as JsonObject;
+            // Checked whole first: the parser leaves bad bytes inside strings to the first read of the value.
+            StrictUtf8.GetCharCount(body.GetBuffer(), 0, (int)body.Length);
+            return JsonNode.Parse(body.GetBuffer().AsSpan(0, (int)body.Length), documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or DecoderFallbackException or ArgumentException)
         {
             return null;
         }
@@ -245,16 +273,56 @@ public sealed class ProductServer : IAsyncDisposable
         return Path.Combine(recordFolder, Convert.ToHexStringLower(hash) + ".json");
     }
 
+    /// <summary>
+    /// The newest record that reads. One that does not is moved aside and logged; the revision before it then answers,
+    /// or no record at all, so the account's fetches and uploads work again.
+    /// </summary>
     private StoredRecord? Read(string platformId, string ident)
     {
         var path = RecordPath(platformId, ident);
-        if (!File.Exists(path))
+        foreach (var file in new[] { path, path + PreviousSuffix })
         {
-            return null;
+            if (!File.Exists(file))
+            {
+                continue;
+            }
+
+            if (Parse(file) is { } record)
+            {
+                if (file != path)
+                {
+                    // The previous revision becomes the record again, so the next upload keeps a good one beside it.
+                    File.Copy(file, path, overwrite: true);
+                }
+
+                return record;
+            }
+
+            var aside = file + DamagedSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(file, aside, overwrite: true);
+            Logged?.Invoke("cloud save: a record file does not read and was moved aside as " + Path.GetFileName(aside));
         }
 
-        var node = JsonNode.Parse(File.ReadAllBytes(path));
-        return new StoredRecord(node!["game_data"]!.GetValue<string>(), node["revision"]!.GetValue<long>());
+        return null;
+    }
+
+    private static StoredRecord? Parse(string file)
+    {
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllBytes(file), documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
+            if (node is JsonObject o && o["game_data"] is JsonValue data && data.GetValueKind() == JsonValueKind.String
+                && o["revision"] is JsonValue revision && revision.GetValueKind() == JsonValueKind.Number && revision.TryGetValue(out long number) && number > 0)
+            {
+                return new StoredRecord(data.GetValue<string>(), number);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            // Damage of any kind: the caller moves the file aside.
+        }
+
+        return null;
     }
 
     private void Write(string platformId, string ident, string gameData, long revision)
@@ -266,6 +334,11 @@ public sealed class ProductServer : IAsyncDisposable
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(path))
+        {
+            File.Copy(path, path + PreviousSuffix, overwrite: true);
         }
 
         File.Move(temp, path, overwrite: true);

@@ -93,6 +93,7 @@ public sealed class EmbeddedProductServer : IDisposable
         try
         {
             var running = await ProductServer.ProductServer.StartAsync(dataFolder).ConfigureAwait(false);
+            running.Logged += message => MainThread.Post(() => EngineLog.Warning("product: " + message));
             Volatile.Write(ref started, running);
             var origin = running.BaseAddress.ToString().TrimEnd('/');
             MainThread.Post(() =>

@@ -106,6 +106,36 @@ public sealed class DownloadFaultTests
     }
 
     [Fact]
+    public async Task A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes()
+    {
+        using var host = HeadlessHost.Start(nameof(A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes));
+        await using var content = await LoopbackContent.StartAsync(nameof(A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes));
+        var expected = content.Put(Name, Size);
+
+        // Bytes keep coming, so the stall timer never fires; the rate is far under the floor.
+        content.Server.DefaultFault = new FileFault { BytesPerSecond = 300 };
+        ContentHttp.MinimumBytesPerSecond = 3000;
+        ContentHttp.RateWindowMilliseconds = 200;
+
+        var slow = new TransferRun(content.BundleUrl);
+        slow.Start(host.DataDirectory, Name);
+        slow.Wait(host);
+        Assert.Equal(ErrorCode.TimeOut, slow.Download.ErrorCode);
+        Assert.Equal(1, slow.Errors);
+        Assert.Contains(host.Log, l => l.Contains("下载过慢", StringComparison.Ordinal));
+        var kept = new FileInfo(Path.Combine(host.DataDirectory, Name + ".download")).Length - DownloadContent.FILE_LAST_MODIFIED_SIZE;
+        Assert.InRange(kept, 1, Size - 1);
+
+        content.Server.DefaultFault = FileFault.None;
+        var resume = new TransferRun(content.BundleUrl);
+        resume.Start(host.DataDirectory, Name);
+        resume.Wait(host);
+        Assert.Equal(ErrorCode.None, resume.Download.ErrorCode);
+        Assert.Equal(kept, resume.BeginOffset);
+        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, Name)));
+    }
+
+    [Fact]
     public async Task A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit()
     {
         using var host = HeadlessHost.Start(nameof(A_narrow_pipe_delivers_every_byte_no_faster_than_its_limit));
@@ -249,6 +279,44 @@ public sealed class DownloadFaultTests
         host.WaitUntilReal(() => retry.IsDone, "good bundle");
         Assert.False(retry.IsFailed);
         Assert.Equal(good, File.ReadAllBytes(Path.Combine(root, "rolu_1")));
+    }
+
+    [Fact]
+    public async Task An_archive_that_unpacks_past_its_catalogue_size_is_stopped_before_it_fills_the_disk()
+    {
+        using var host = HeadlessHost.Start(nameof(An_archive_that_unpacks_past_its_catalogue_size_is_stopped_before_it_fills_the_disk));
+        await using var content = await LoopbackContent.StartAsync(nameof(An_archive_that_unpacks_past_its_catalogue_size_is_stopped_before_it_fills_the_disk));
+
+        // 64 MiB of one byte packs into a few kilobytes; the catalogue says the bundle is 300 bytes.
+        var bomb = new MemoryStream();
+        Pombel.Orvo.Orvo.Compress.Encode(new MemoryStream(new byte[64 << 20]), bomb);
+        content.Server.ReplaceFile("tumo_3.7z", bomb.ToArray());
+        var manifest = new ResourcesManifest();
+        manifest.LoadFromBytes(Encoding.UTF8.GetBytes(CatalogueFixture.Manifest.Replace("\"CompressSize\":120", "\"CompressSize\":" + bomb.Length.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+        var root = Path.Combine(host.DataDirectory, "ab");
+        Directory.CreateDirectory(root);
+        var biggest = 0L;
+        using var watch = new FileSystemWatcher(root) { IncludeSubdirectories = false, EnableRaisingEvents = true };
+        watch.Changed += (_, e) =>
+        {
+            try
+            {
+                Interlocked.Exchange(ref biggest, Math.Max(Interlocked.Read(ref biggest), new FileInfo(e.FullPath).Length));
+            }
+            catch (IOException)
+            {
+                // Gone already.
+            }
+        };
+
+        var downloader = new AssetBundleDownloader(content.BundleUrl, 3);
+        downloader.Start(root, ["tumo"], manifest);
+        host.WaitUntilReal(() => downloader.IsDone, "the archive's download");
+        Assert.Equal(["tumo_3.7z"], downloader.FailedDownloads);
+        Assert.Contains(host.Log, l => l.Contains("tumo_3.7z 解压失败", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log, l => l.Contains("md5 不匹配", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(root), f => !f.EndsWith(".download", StringComparison.Ordinal));
+        Assert.True(Interlocked.Read(ref biggest) < 1 << 20, $"{Interlocked.Read(ref biggest)} bytes were unpacked");
     }
 
     [Fact]

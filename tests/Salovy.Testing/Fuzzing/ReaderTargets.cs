@@ -11,8 +11,8 @@ namespace Salovy.Testing.Fuzzing;
 /// <summary>
 /// The readers that take files from outside, each with the contract it promises on damaged input: the JSON reader
 /// answers null or <see cref="FormatException"/>; the configuration reader <see cref="FormatException"/>; the
-/// settings store reports false; a bundle answers null for the file or the asset; the LZMA reader and the audio
-/// decoder raise <see cref="InvalidDataException"/>.
+/// settings store reports false; a bundle answers null for the file or the asset; the LZMA reader, the audio decoder and
+/// the player record's reader raise <see cref="InvalidDataException"/>.
 /// </summary>
 public static class ReaderTargets
 {
@@ -29,6 +29,10 @@ public static class ReaderTargets
             Tokens = Ascii("[", "]", "=", ";", "\r", "\n", "\r\n", "[app]", " ", "\t"),
         },
         new("settings", SettingsSeeds, RunSettings, _ => false, 64, 4 * MiB),
+        new("record", RecordSeeds, RunRecord, ex => ex is InvalidDataException, 64, 4 * MiB)
+        {
+            Tokens = Ascii("_items", "_size", "Keys", "Values", "value__", "HeartNumber", "Salovy.Game.Foundation.Items.Hairstyles", "Game-Assembly", "mscorlib"),
+        },
         new("bundle", BundleSeeds, RunBundle, _ => false, 2100, 4 * MiB) { Mend = ChecksumMender.Bundle },
         new("lzma", LzmaSeeds, RunLzma, ex => ex is InvalidDataException, 4, 8 * MiB),
         new("audio", AudioSeeds, RunAudio, ex => ex is InvalidDataException, 256, 16 * MiB)
@@ -60,6 +64,15 @@ public static class ReaderTargets
             {
                 store.GetObject<object>(key, null);
             }
+        }
+    }
+
+    /// <summary>A record that reads must give every value as text, as the store's text getter does.</summary>
+    private static void RunRecord(byte[] input)
+    {
+        foreach (var value in Salovy.Game.Foundation.Storage.PlayerRecordReader.Read(input).Values)
+        {
+            _ = Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
@@ -123,6 +136,38 @@ public static class ReaderTargets
         }),
         NrbfDictionaryWriter.Write(new Dictionary<string, object?>()),
     ];
+
+    private static List<byte[]> RecordSeeds()
+    {
+        var look = new Salovy.Game.Foundation.Characters.CharacterData
+        {
+            CharacterType = Salovy.Game.Foundation.Items.Character.Rolu,
+            HairType = Salovy.Game.Foundation.Items.Hairstyles.发型7,
+            HairLength = 0.75f,
+        };
+        look.BrowData[Salovy.Game.Foundation.Items.BrowPosition.左] = Salovy.Game.Foundation.Items.MakeupBrow.眉毛04;
+        look.InitHairColorName(2);
+        look.NailTextureName = new() { [Salovy.Game.Foundation.Items.NailIndex.指甲03] = "nail" };
+        return
+        [
+            Salovy.Game.Foundation.Storage.PlayerRecordWriter.Write(new Dictionary<string, object?>
+            {
+                ["HeartNumber"] = 140,
+                ["HasGuideChangeBang"] = true,
+                ["Ratio"] = 2.5f,
+                ["Name"] = "Pimi",
+                ["Bytes"] = new byte[] { 1, 2, 255 },
+                ["TempCharacterStroageData"] = null,
+                ["BoughtHair"] = new List<Salovy.Game.Foundation.Items.Hairstyles> { Salovy.Game.Foundation.Items.Hairstyles.发型3 },
+                ["BeautyGetLotteryProp"] = new List<Enum> { Salovy.Game.Foundation.Items.NailDecalType.花色01, Salovy.Game.Foundation.Items.Character.Tumo },
+                ["CharacterStroageData"] = new List<Salovy.Game.Foundation.Characters.CharacterData> { look, new() },
+                ["One"] = look,
+                ["PhotosName"] = new List<string> { "aPhoto", "bPhoto" },
+            }),
+            Salovy.Game.Foundation.Storage.PlayerRecordWriter.Write(new Dictionary<string, object?> { ["HeartNumber"] = 100 }),
+            Salovy.Game.Foundation.Storage.PlayerRecordWriter.Write(new Dictionary<string, object?>()),
+        ];
+    }
 
     private static List<byte[]> BundleSeeds()
     {

@@ -28,7 +28,11 @@ public static class BundleFileInstaller
         {
             target = Path.Combine(Path.GetDirectoryName(finalName) ?? string.Empty, Orvo.Compress.GetDefaultFileName(fileName));
             checkedFile = target + UnpackExtension;
-            var unpacked = Orvo.Compress.DecompressFileLZMA(received, checkedFile);
+            // Unpacking stops at the catalogue's size: the check after it would come too late for an archive that
+            // unpacks to far more than it says.
+            var unpacked = record is { Size: > 0 } known
+                ? Orvo.Compress.DecompressFileLZMA(received, checkedFile, known.Size)
+                : Orvo.Compress.DecompressFileLZMA(received, checkedFile);
             FileHelper.DeleteFile(received);
             if (!unpacked)
             {

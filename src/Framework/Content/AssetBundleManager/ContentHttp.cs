@@ -13,6 +13,8 @@ public static class ContentHttp
     public const int DefaultMaxConnectionsPerServer = 10;
     public const double DefaultVerifyWatchdogSeconds = 3.0;
     public const int DefaultBodyStallTimeoutMilliseconds = 30000;
+    public const int DefaultMinimumBytesPerSecond = 512;
+    public const int DefaultRateWindowMilliseconds = 30000;
 
     /// <summary>
     /// The most an answer read whole into memory (domain lists, domain and signed-path answers) may hold. Real answers
@@ -29,6 +31,15 @@ public static class ContentHttp
 
     /// <summary>How long a body may deliver no bytes before its transfer times out (the kept part stays for resume).</summary>
     public static int BodyStallTimeoutMilliseconds { get; set; } = DefaultBodyStallTimeoutMilliseconds;
+
+    /// <summary>
+    /// The slowest a body may arrive, on average over each <see cref="RateWindowMilliseconds"/>, before its transfer
+    /// times out (the kept part stays for resume): a server that sends a byte now and then never trips the stall timer.
+    /// </summary>
+    public static int MinimumBytesPerSecond { get; set; } = DefaultMinimumBytesPerSecond;
+
+    /// <summary>The span over which <see cref="MinimumBytesPerSecond"/> is measured.</summary>
+    public static int RateWindowMilliseconds { get; set; } = DefaultRateWindowMilliseconds;
 
     /// <summary>How long the package run waits for the signed common-path answer before it gives up.</summary>
     public static double VerifyWatchdogSeconds { get; set; } = DefaultVerifyWatchdogSeconds;
@@ -87,6 +98,8 @@ public static class ContentHttp
 
         AnswerTimeoutMilliseconds = DefaultAnswerTimeoutMilliseconds;
         BodyStallTimeoutMilliseconds = DefaultBodyStallTimeoutMilliseconds;
+        MinimumBytesPerSecond = DefaultMinimumBytesPerSecond;
+        RateWindowMilliseconds = DefaultRateWindowMilliseconds;
         VerifyWatchdogSeconds = DefaultVerifyWatchdogSeconds;
     }
 }

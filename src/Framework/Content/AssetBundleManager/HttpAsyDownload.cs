@@ -412,6 +412,7 @@ public sealed class HttpAsyDownload
         }
 
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(token);
+        var pace = new Pace();
         while (true)
         {
             Stream? body;
@@ -476,6 +477,15 @@ public sealed class HttpAsyDownload
                     {
                         if (!Write(buffer!, n))
                         {
+                            return;
+                        }
+
+                        if (pace.TooSlow(n))
+                        {
+                            // A body that trickles in never goes silent long enough for the stall timer: it times out
+                            // like one, and keeps its part for the resume.
+                            EngineLog.Info("下载过慢：" + DownloadUrl);
+                            Fail(emErrorCode.TimeOut);
                             return;
                         }
 
@@ -633,6 +643,35 @@ public sealed class HttpAsyDownload
 
     private void WarnFailed(Exception ex) =>
         EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" download failed!\nMessage:" + ex.Message);
+
+    /// <summary>
+    /// The body's rate over windows of <see cref="ContentHttp.RateWindowMilliseconds"/>: a window that brought fewer
+    /// than <see cref="ContentHttp.MinimumBytesPerSecond"/> a second on average is too slow.
+    /// </summary>
+    private sealed class Pace
+    {
+        private long windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        private long windowBytes;
+
+        public bool TooSlow(int n)
+        {
+            windowBytes += n;
+            var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(windowStart);
+            if (elapsed.TotalMilliseconds < ContentHttp.RateWindowMilliseconds)
+            {
+                return false;
+            }
+
+            if (windowBytes < ContentHttp.MinimumBytesPerSecond * elapsed.TotalSeconds)
+            {
+                return true;
+            }
+
+            windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            windowBytes = 0;
+            return false;
+        }
+    }
 
     /// <summary>The callbacks of one run. Cleared callbacks stay silent even for reports already on their way.</summary>
     private sealed class Reporter(Action<HttpAsyDownload, long>? notify, Action<HttpAsyDownload>? error)

@@ -63,17 +63,25 @@ public static partial class Orvo
         /// True when the file was decoded to its recorded length. A truncated or corrupt stream gives false and leaves
         /// no partial output: the result is written beside the target and moved into place only when complete.
         /// </summary>
-        public static bool DecompressFileLZMA(string inFile, string outFile)
+        public static bool DecompressFileLZMA(string inFile, string outFile) => DecompressFileLZMA(inFile, outFile, MaxDecodedLength);
+
+        /// <summary>
+        /// As <see cref="DecompressFileLZMA(string, string)"/>, never writing more than <paramref name="maxLength"/>
+        /// bytes (the size a catalogue gives the unpacked file): a stream that claims or produces more is refused, so a
+        /// small archive can never fill the disk before its size is checked.
+        /// </summary>
+        public static bool DecompressFileLZMA(string inFile, string outFile, long maxLength)
         {
             if (!File.Exists(inFile))
             {
                 return false;
             }
 
+            var ceiling = Math.Clamp(maxLength, 0, MaxDecodedLength);
             return WriteThroughTemporary(outFile, output =>
             {
                 using var input = File.OpenRead(inFile);
-                Decode(input, output, MaxDecodedLength, FreeSpaceBeside(outFile));
+                Decode(input, output, ceiling, FreeSpaceBeside(outFile));
             });
         }
 

@@ -39,5 +39,28 @@ public static class AppSettings
         }
     }
 
+    /// <summary>
+    /// The settings as the backup file holds them (the content before the last save), read into a store of its own
+    /// that nothing saves; null when there is no backup, it does not read, or the current store keeps no files.
+    /// </summary>
+    public static IAppSettingsProvider? LoadBackup()
+    {
+        if (Current is not DictionaryBasedDataStorageProvider current)
+        {
+            return null;
+        }
+
+        foreach (var path in PersistProvider.FilePaths)
+        {
+            if (PersistProvider.Load(path, true) is { Length: > 0 } bytes
+                && Activator.CreateInstance(current.GetType()) is DictionaryBasedDataStorageProvider backup && backup.Deserialize(bytes))
+            {
+                return backup;
+            }
+        }
+
+        return null;
+    }
+
     public static void IAppSettingsProvider_OnSave(object? sender, EventArgs e) => _current?.Save(PersistProvider);
 }

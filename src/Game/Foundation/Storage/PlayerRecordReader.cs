@@ -7,11 +7,26 @@ namespace Salovy.Game.Foundation.Storage;
 /// <summary>
 /// Reads what <see cref="PlayerRecordWriter"/> wrote. The record's text can come back from a cloud save, so no type
 /// is ever resolved by the name the stream carries: each record is matched against the few layouts the writer uses,
-/// and only the sixteen item kinds resolve from a name. Anything else is damage, reported as <see cref="InvalidDataException"/>.
+/// and only the sixteen item kinds resolve from a name. Anything else is damage, reported as <see cref="InvalidDataException"/>,
+/// and as nothing else: a member missing from a damaged record, or of another kind than its layout's, is damage too.
 /// </summary>
 internal static class PlayerRecordReader
 {
     public static Dictionary<string, object?> Read(byte[] bytes)
+    {
+        try
+        {
+            return ReadRecord(bytes);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or InvalidCastException or IOException
+            or System.Runtime.Serialization.SerializationException or NotSupportedException or FormatException or ArgumentException
+            or OverflowException or IndexOutOfRangeException or NullReferenceException or System.Text.DecoderFallbackException)
+        {
+            throw new InvalidDataException("the player record does not read: " + e.GetType().Name + ": " + e.Message, e);
+        }
+    }
+
+    private static Dictionary<string, object?> ReadRecord(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
         SerializationRecord root;

@@ -10,6 +10,9 @@ namespace Salovy.Game.Foundation.Storage;
 /// instance, so a caller that changes a list it got changes the record, and the next save of any key writes it.
 /// A value the record cannot hold never stays in it: a refused value is not stored, and one that got in by a change
 /// in place goes back to what the last written record held, so one bad value cannot make every later save fail.
+/// Beside each copy of the record its SHA-256 is kept, so a record changed by damage is known even when it still
+/// decodes. A record that does not read, or does not match its digest, is replaced at load by the newest copy that
+/// does: the preferences copy (written by every save), then the settings file's backup (the save before).
 /// </summary>
 public static class SalovyDataTool
 {
@@ -17,6 +20,11 @@ public static class SalovyDataTool
 
     /// <summary>Where an unreadable record's text is kept, so the next save does not destroy it.</summary>
     public const string UnreadableKey = "SalovyStorageData.unreadable";
+
+    /// <summary>The lower-case hex SHA-256 of the record's text, beside each copy of it.</summary>
+    public const string DigestKey = "SalovyStorageData.sha256";
+
+    private static readonly HashSet<string> mismatchLogged = new(StringComparer.Ordinal);
 
     private static Dictionary<string, object?> storageData = new(StringComparer.Ordinal);
     private static bool isDataLoaded;
@@ -52,13 +60,14 @@ public static class SalovyDataTool
     public static string? GetString(string key, string? defaultValue) =>
         Data.TryGetValue(key, out var value) ? Convert.ToString(value, CultureInfo.InvariantCulture) : defaultValue;
 
-    public static int GetInt(string key, int defaultValue) => Data.TryGetValue(key, out var value) ? (int)value! : defaultValue;
+    public static int GetInt(string key, int defaultValue) => Typed(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue) => Data.TryGetValue(key, out var value) ? (float)value! : defaultValue;
+    public static float GetFloat(string key, float defaultValue) => Typed(key, defaultValue);
 
-    public static bool GetBool(string key, bool defaultValue) => Data.TryGetValue(key, out var value) ? (bool)value! : defaultValue;
+    public static bool GetBool(string key, bool defaultValue) => Typed(key, defaultValue);
 
-    public static byte[]? GetByteArray(string key, byte[]? defaultValue) => Data.TryGetValue(key, out var value) ? (byte[]?)value : defaultValue;
+    public static byte[]? GetByteArray(string key, byte[]? defaultValue) =>
+        Data.TryGetValue(key, out var value) && value is null ? null : Typed(key, defaultValue);
 
     /// <summary>The stored value itself, or the default (never stored) when the key is absent.</summary>
     public static object? GetObject(string key, object? defaultValue) => Data.TryGetValue(key, out var value) ? value : defaultValue;
@@ -79,8 +88,10 @@ public static class SalovyDataTool
     }
 
     /// <summary>
-    /// Reads the record once. A record that cannot be decoded is logged and the store starts empty, its text kept
-    /// under <see cref="UnreadableKey"/> so the next save leaves it for repair instead of over it.
+    /// Reads the record once, from the first copy that decodes and matches its digest: the settings entry, the
+    /// preferences copy, the settings file's backup. A copy that decodes but has lost its digest's match is taken only
+    /// when no copy matches. When the settings entry itself is not the one taken, that is logged and its text kept under
+    /// <see cref="UnreadableKey"/>; with no readable copy at all the store starts empty.
     /// </summary>
     public static void Load()
     {
@@ -89,22 +100,16 @@ public static class SalovyDataTool
             return;
         }
 
-        var settings = AppSettings.Current;
         storageData = new Dictionary<string, object?>(StringComparer.Ordinal);
-        if (settings.HasKey(StorageKey) && settings.GetString(StorageKey, null) is { } text)
+        try
         {
-            try
-            {
-                storageData = PlayerRecordReader.Read(Convert.FromBase64String(text));
-            }
-            catch (Exception e) when (e is FormatException or InvalidDataException)
-            {
-                EngineLog.Error($"SalovyDataTool: the player record cannot be read ({e.Message}); starting empty, the unreadable record kept under \"{UnreadableKey}\"");
-                settings.SetValue(UnreadableKey, text);
-            }
+            LoadFromCopies();
         }
-
-        isDataLoaded = true;
+        finally
+        {
+            // Loaded either way: a record that cannot be read must not be tried (and fail) again at every access.
+            isDataLoaded = true;
+        }
     }
 
     /// <summary>
@@ -128,8 +133,25 @@ public static class SalovyDataTool
         }
 
         var text = Convert.ToBase64String(PlayerRecordWriter.Write(storageData));
-        AppSettings.Current.SetValue(StorageKey, text);
+        var digest = Digest(text);
+        var settings = AppSettings.Current;
+
+        // The record and its digest reach the settings file in one write, so neither that file nor its backup ever
+        // holds a record beside another record's digest.
+        settings.SetAutoSave(true);
+        try
+        {
+            settings.SetValue(StorageKey, text);
+            settings.SetValue(DigestKey, digest);
+        }
+        finally
+        {
+            settings.SetAutoSave(false);
+        }
+
+        settings.Save(AppSettings.PersistProvider);
         Preferences.SetString(StorageKey, text);
+        Preferences.SetString(DigestKey, digest);
         Preferences.Save();
     }
 
@@ -137,6 +159,115 @@ public static class SalovyDataTool
     {
         storageData = new Dictionary<string, object?>(StringComparer.Ordinal);
         isDataLoaded = false;
+        mismatchLogged.Clear();
+    }
+
+    internal static string Digest(string text) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    private static void LoadFromCopies()
+    {
+        var settings = AppSettings.Current;
+        var main = settings.HasKey(StorageKey) ? settings.GetString(StorageKey, null) : null;
+        if (main is null)
+        {
+            return;
+        }
+
+        Dictionary<string, object?>? changed = null;
+        string? changedFrom = null;
+        var problems = new List<string>();
+        foreach (var (source, text, digest) in Copies(settings, main))
+        {
+            if (Decode(text) is not { } record)
+            {
+                problems.Add(source + " does not read");
+                continue;
+            }
+
+            if (digest is not null && digest != Digest(text))
+            {
+                problems.Add(source + " does not match its digest");
+                if (changed is null)
+                {
+                    (changed, changedFrom) = (record, source);
+                }
+
+                continue;
+            }
+
+            Take(record, source, text == main, main, problems);
+            return;
+        }
+
+        if (changed is not null)
+        {
+            Take(changed, changedFrom!, false, main, problems);
+            return;
+        }
+
+        EngineLog.Error($"SalovyDataTool: the player record cannot be read ({string.Join("; ", problems)}); starting empty, the unreadable record kept under \"{UnreadableKey}\"");
+        settings.SetValue(UnreadableKey, main);
+    }
+
+    private static void Take(Dictionary<string, object?> record, string source, bool isMain, string main, List<string> problems)
+    {
+        storageData = record;
+        if (!isMain || problems.Count > 0)
+        {
+            EngineLog.Error($"SalovyDataTool: the player record cannot be read as saved ({string.Join("; ", problems)}); going on from {source}, the damaged record kept under \"{UnreadableKey}\"");
+            AppSettings.Current.SetValue(UnreadableKey, main);
+        }
+    }
+
+    /// <summary>Every copy of the record with the digest kept beside it (null when it has none), newest first.</summary>
+    private static IEnumerable<(string Source, string Text, string? Digest)> Copies(IAppSettingsProvider settings, string main)
+    {
+        yield return ("the settings entry", main, settings.GetString(DigestKey, null));
+        if (Preferences.HasKey(StorageKey) && Preferences.GetString(StorageKey) is { Length: > 0 } copy)
+        {
+            yield return ("the preferences copy", copy, Preferences.HasKey(DigestKey) ? Preferences.GetString(DigestKey) : null);
+        }
+
+        if (AppSettings.LoadBackup() is { } backup && backup.HasKey(StorageKey) && backup.GetString(StorageKey, null) is { } saved)
+        {
+            yield return ("the settings backup", saved, backup.GetString(DigestKey, null));
+        }
+    }
+
+    private static Dictionary<string, object?>? Decode(string text)
+    {
+        try
+        {
+            return PlayerRecordReader.Read(Convert.FromBase64String(text));
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The stored value when it has the type asked for, else the default. The game stores one type per key, so another
+    /// type can only have come from damage: it is logged once and read as absent rather than failing every read.
+    /// </summary>
+    private static T Typed<T>(string key, T defaultValue)
+    {
+        if (!Data.TryGetValue(key, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (value is T typed)
+        {
+            return typed;
+        }
+
+        if (mismatchLogged.Add(key))
+        {
+            EngineLog.Error($"SalovyDataTool: \"{key}\" holds {(value is null ? "nothing" : "a " + value.GetType().Name)} where a {typeof(T).Name} belongs; it reads as its default");
+        }
+
+        return defaultValue;
     }
 
     /// <summary>Puts the key back to its value in the last written record, or takes it out when that record lacks it.</summary>

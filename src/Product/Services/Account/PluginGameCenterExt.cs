@@ -6,7 +6,9 @@ namespace Pombel.Product;
 /// The parent-centre account and its cloud save: the ident refreshed from the native side, and one game-data record
 /// per account uploaded and fetched through the server data exchange. Requests are held by a per-frame poll until
 /// they are done. Nothing is lost to a stale save: a fetch remembers the record's revision and the next upload names
-/// it, so the server refuses an upload made over a newer save from another device.
+/// it, so the server refuses an upload made over a newer save from another device. The revision and an upload kept
+/// for resending are stored with the account they belong to (as a digest of its ident, never the ident itself), so
+/// they survive a restart and reach no other account.
 /// </summary>
 public static class PluginGameCenterExt
 {
@@ -18,12 +20,21 @@ public static class PluginGameCenterExt
     private const string NotLoggedIn = "未登录";
     internal const string PendingKey = "GameCenterPendingUpload";
 
+    /// <summary>The account the kept upload belongs to, as <see cref="Account"/> gives it.</summary>
+    internal const string PendingAccountKey = "GameCenterPendingUpload.account";
+
+    /// <summary>The revision the kept upload was made over; absent when none was known.</summary>
+    internal const string PendingRevisionKey = "GameCenterPendingUpload.revision";
+
+    /// <summary>The last revision an answer named, as "account revision".</summary>
+    internal const string RevisionKey = "GameCenterRevision";
+
     private static readonly List<PqServerDataExchange> _requestList = new();
     private static readonly object _this = new();
     private static string _ident = string.Empty;
     private static string? _gameID;
     private static SimpleTimer? _timer;
-    private static string? revision;
+    private static (string Account, string Revision)? revision;
 
     // Answers come back in the order the network delivers them, not the order the uploads were made: these numbers
     // let only the newest upload's data be kept, and let a newer upload that arrived supersede an older kept one.
@@ -58,14 +69,30 @@ public static class PluginGameCenterExt
         }
     }
 
-    /// <summary>Refreshes the login; once logged in, an upload that failed on the way is sent again.</summary>
+    /// <summary>Refreshes the login; once logged in, an upload of this account that failed on the way is sent again.</summary>
     public static void ReadLoginStat()
     {
         Refresh();
-        if (IsLogedIn && AppSettings.Current.GetString(PendingKey, null) is { Length: > 0 } pending)
+        if (!IsLogedIn || AppSettings.Current.GetString(PendingKey, null) is not { Length: > 0 } pending)
+        {
+            return;
+        }
+
+        var owner = AppSettings.Current.GetString(PendingAccountKey, null);
+        if (owner is null)
+        {
+            // Kept before uploads named their account: whose it is cannot be told, and sending it could overwrite
+            // another child's save. The progress itself is still in the player record on this device.
+            ULog.Warning("AccountCenter:未完成的存档不知属于哪个账号，已丢弃");
+            ForgetPending();
+            return;
+        }
+
+        if (owner == Account(_ident))
         {
             ULog.Info("AccountCenter:重新上传未完成的存档");
-            UploadGameDataPrivate(pending, null, null);
+            var kept = AppSettings.Current.GetString(PendingRevisionKey, null);
+            UploadGameDataPrivate(pending, null, null, () => kept);
         }
     }
 
@@ -112,11 +139,11 @@ public static class PluginGameCenterExt
     public static void UploadGameDataBinary(byte[] data, Action? onSuccess, Action<string>? onFailed = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        UploadGameDataPrivate(Convert.ToBase64String(data), onSuccess, onFailed);
+        UploadGameDataPrivate(Convert.ToBase64String(data), onSuccess, onFailed, CurrentRevision);
     }
 
     public static void UploadGameData<T>(T data, Action? onSuccess, Action<string>? onFailed = null) =>
-        UploadGameDataPrivate(PqJson.Serialize(data), onSuccess, onFailed);
+        UploadGameDataPrivate(PqJson.Serialize(data), onSuccess, onFailed, CurrentRevision);
 
     public static void FetchGameDataBinary(Action<byte[]?>? onData, Action<string>? onFailed = null) =>
         FetchGameDataPrivate(
@@ -202,7 +229,9 @@ public static class PluginGameCenterExt
         return true;
     }
 
-    private static void UploadGameDataPrivate(string data, Action? onSuccess, Action<string>? onFailed)
+    /// <param name="baseRevision">Asked once logged in: the login this call may first need decides the account, and
+    /// so which revision the upload is made over.</param>
+    private static void UploadGameDataPrivate(string data, Action? onSuccess, Action<string>? onFailed, Func<string?> baseRevision)
     {
         if (!EnsureLogin(onFailed))
         {
@@ -211,10 +240,12 @@ public static class PluginGameCenterExt
 
         StartPoll();
         var upload = ++uploads;
+        var account = Account(_ident);
+        var madeOver = baseRevision();
         var form = new Dictionary<string, string> { ["ident"] = _ident, ["game_data"] = data, ["platform_id"] = GameId };
-        if (revision is not null)
+        if (madeOver is not null)
         {
-            form["base_revision"] = revision;
+            form["base_revision"] = madeOver;
         }
 
         Hold(new PqServerDataExchange(
@@ -223,24 +254,42 @@ public static class PluginGameCenterExt
             form,
             answer =>
             {
-                revision = Revision(answer) ?? revision;
+                Remember(account, Revision(answer));
                 newestSettled = Math.Max(newestSettled, upload);
-                if (pendingUpload <= upload || AppSettings.Current.GetString(PendingKey, null) == data)
+                if (PendingAccount == account && (pendingUpload <= upload || AppSettings.Current.GetString(PendingKey, null) == data))
                 {
-                    AppSettings.Current.DeleteKey(PendingKey);
-                    pendingUpload = 0;
+                    ForgetPending();
                 }
 
                 onSuccess?.Invoke();
             },
             fail =>
             {
-                // Lost on the way (no answer, time-out, server fault): kept, newest wins, and sent after the next login.
-                if ((fail.status is -1 or PqServerDataExchange.TimeoutStatus or PqServerDataExchange.RefusedStatus or >= 500) && upload > newestSettled)
+                // Lost on the way (no answer, time-out, server fault): kept with its account and the revision it was
+                // made over, newest wins, and sent after the next login of that account.
+                var lost = fail.status is -1 or PqServerDataExchange.TimeoutStatus or PqServerDataExchange.RefusedStatus or >= 500;
+                if (lost && upload > newestSettled)
                 {
                     AppSettings.Current.SetValue(PendingKey, data);
+                    AppSettings.Current.SetValue(PendingAccountKey, account);
+                    if (madeOver is null)
+                    {
+                        AppSettings.Current.DeleteKey(PendingRevisionKey);
+                    }
+                    else
+                    {
+                        AppSettings.Current.SetValue(PendingRevisionKey, madeOver);
+                    }
+
                     newestSettled = upload;
                     pendingUpload = upload;
+                }
+                else if (!lost && fail.status is >= 400 and < 500 && PendingAccount == account && AppSettings.Current.GetString(PendingKey, null) == data)
+                {
+                    // Refused for good (a newer save is there, or the server will not take it): sending it again at
+                    // every login would change nothing. The progress stays in the player record on this device.
+                    ULog.Warning("AccountCenter:未完成的存档被服务器拒绝，不再重传 (" + fail.status + ")");
+                    ForgetPending();
                 }
 
                 onFailed?.Invoke(fail.info ?? string.Empty);
@@ -256,6 +305,7 @@ public static class PluginGameCenterExt
         }
 
         StartPoll();
+        var account = Account(_ident);
         var form = new Dictionary<string, string> { ["ident"] = _ident, ["platform_id"] = GameId };
         Hold(new PqServerDataExchange(
             BaseUrl,
@@ -263,13 +313,52 @@ public static class PluginGameCenterExt
             form,
             answer =>
             {
-                revision = Revision(answer) ?? revision;
+                // No record at all is a revision too: an upload made after this fetch expects none to be there.
+                Remember(account, Revision(answer) ?? (answer is { Count: 0 } ? "0" : null));
                 var first = answer is { Count: > 0 } ? answer[0] : null;
                 onData(first?.IsDictionary == true && first["game_data"]?.AsString() is { Length: > 0 } text ? text : null);
             },
             fail => onFailed?.Invoke(fail.info ?? string.Empty),
             TimeoutSeconds));
     }
+
+    /// <summary>The revision the last answer for the logged-in account named, from memory or from the settings store.</summary>
+    private static string? CurrentRevision()
+    {
+        var account = Account(_ident);
+        if (revision is { } held && held.Account == account)
+        {
+            return held.Revision;
+        }
+
+        var stored = AppSettings.Current.GetString(RevisionKey, null)?.Split(' ');
+        return stored is [var owner, var number] && owner == account ? number : null;
+    }
+
+    private static void Remember(string account, string? answered)
+    {
+        if (answered is null)
+        {
+            return;
+        }
+
+        revision = (account, answered);
+        AppSettings.Current.SetValue(RevisionKey, account + " " + answered);
+    }
+
+    private static string? PendingAccount => AppSettings.Current.GetString(PendingAccountKey, null);
+
+    private static void ForgetPending()
+    {
+        AppSettings.Current.DeleteKey(PendingKey);
+        AppSettings.Current.DeleteKey(PendingAccountKey);
+        AppSettings.Current.DeleteKey(PendingRevisionKey);
+        pendingUpload = 0;
+    }
+
+    /// <summary>Names an account in the settings store without keeping its ident there.</summary>
+    private static string Account(string ident) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("salovy-account\n" + ident)));
 
     private static string? Revision(List<PqJsonObject>? answer) =>
         answer is { Count: > 0 } && answer[0].IsDictionary && answer[0]["revision"] is { } r ? r.AsInt().ToString(System.Globalization.CultureInfo.InvariantCulture) : null;

@@ -160,7 +160,7 @@ internal static class PlatformSystem
 
     private static readonly string[] AnalyticsMethods =
     [
-        "recordEvent", "startTrackMap", "startTrack", "startEvent", "endEvent", "viewActivating", "ugBuy", "ugUse", "ugStartLevel",
+        "recordEvent", "startTrackMap", "startTrack", "startEvent", "endEvent", "viewActivating", "ugPay", "ugBuy", "ugUse", "ugStartLevel",
         "ugFinishLevel", "ugFailLevel", "ugSetPlayerLevel", "ugBonus", "sendEventUMeng", "sendEventWithMap", "sendEventUMengWithJson",
         "onEventBegin", "onEventEnd", "sendDurationUMeng", "beginPage", "endPage",
     ];

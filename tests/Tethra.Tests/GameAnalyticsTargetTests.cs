@@ -58,9 +58,17 @@ public sealed class GameAnalyticsTargetTests
         TTH.Umeng.Event("visit", "hair");
         TTH.Umeng.PageBegin("salon");
         TTH.Brevant.Event("a", "b", "c", "d");
+        TTH.Umeng.Pay(6.5f, 2, 60f);
+        TTH.Umeng.StartLevel("dance");
+        TTH.Umeng.FinishLevel("dance");
+        TTH.Umeng.FailLevel("nails");
         TTH.Native.ShowToast("hello");
         TTH.Native.ShowAppStore("42", "salon.app");
-        Assert.Equal(["sendEventUMeng [\"visit\",\"hair\",false]", "beginPage [\"salon\"]", "recordEvent [\"a\",\"b\",\"c\",\"d\"]"],
+        Assert.Equal(
+            [
+                "sendEventUMeng [\"visit\",\"hair\",false]", "beginPage [\"salon\"]", "recordEvent [\"a\",\"b\",\"c\",\"d\"]",
+                "ugPay [6.5,60,2]", "ugStartLevel [\"dance\"]", "ugFinishLevel [\"dance\"]", "ugFailLevel [\"nails\"]",
+            ],
             File.ReadAllLines(bridge.AnalyticsLog.FilePath)
                 .Select(l => JsonDocument.Parse(l).RootElement)
                 .Select(r => r.GetProperty("name").GetString() + " " + r.GetProperty("parameters").GetRawText()));

@@ -45,4 +45,27 @@ public sealed class NativeEntryTests
             NativeEntry.OpenStoreScore();
         }
     }
+
+    [Fact]
+    public void The_desktop_android_side_answers_the_native_screens_as_a_device_without_them()
+    {
+        using var host = HeadlessHost.Start(nameof(The_desktop_android_side_answers_the_native_screens_as_a_device_without_them));
+        AndroidHostBridge.Install(new AndroidHostOptions());
+
+        NativeEntry.WriteShowTime("box", "20260101", "2");
+        NativeEntry.AddPombelWebView();
+        NativeEntry.ShowAdWebView(3);
+        NativeEntry.ShowAdVideoView();
+        NativeEntry.PlayVideoMovie("/films/a.mp4", true);
+        NativeEntry.InstallApp("/apks/a.apk");
+        NativeEntry.JoinQQGroup();
+
+        // The retired views and the package install never reach the Android side; the rest are taken and dropped.
+        Assert.Equal(
+            [
+                "Log: android writeShowTime (3 arguments)", "Log: android openWebNavigator (2 arguments)",
+                "Log: PlayVideoMovie: /films/a.mp4", "Log: android playLocalVideo (2 arguments)", "Log: android joinQQGroup (0 arguments)",
+            ],
+            host.Log);
+    }
 }

@@ -76,6 +76,12 @@ public sealed class GameAnalyticsTargetTests
         Assert.True(TTH.Native.HasSDCardPermission());
         Assert.Empty(TTH.Native.ReadFromAssets("no/such/file") ?? []);
 
+        // The advert targets are reached by name like the others.
+        Call("AdsTethra", "BannerADShow", []);
+        Assert.True(new TethraCallSite(Game, "Pombel.Product.AdsTethra", "BannerADIsShown").Value<bool>(null));
+        Call("AdsTethra", "BannerADHide", []);
+        Assert.False(new TethraCallSite(Game, "Pombel.Product.AdsTethra", "BannerADIsShown").Value(null, true));
+
         Assert.Equal(-1, TTH.ParentCenterData.BabyAge());
         Assert.Equal("未设置", TTH.ParentCenterData.BabyAgeForAnalytics());
 

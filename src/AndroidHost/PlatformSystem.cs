@@ -64,12 +64,13 @@ internal static class PlatformSystem
         // The desktop has no share sheet: the share ends at once, reported on the host's own thread.
         bridge.Register(ClassName, "directShare", a =>
         {
-            if (a.Length > 5 && a[5] is JavaProxy listener)
-            {
-                var platform = a[4] is int p ? p : 0;
-                ThreadPool.QueueUserWorkItem(_ => listener.Invoke("onShare", [platform, 501, "Sharing is not available on this computer."]));
-            }
-
+            ReportNoShare(a, a.Length > 4 && a[4] is int p ? p : 0);
+            return null;
+        });
+        // The sheet of several platforms ends the same way, reported for the first platform offered.
+        bridge.Register(ClassName, "openShareWithImagePath", a =>
+        {
+            ReportNoShare(a, a[0] is int[] { Length: > 0 } platforms ? platforms[0] : 0);
             return null;
         });
         bridge.Register(ClassName, "selfUpdate", _ => null);
@@ -111,6 +112,15 @@ internal static class PlatformSystem
                 bridge.AnalyticsLog.Append(name, a);
                 return null;
             });
+        }
+    }
+
+    // Both share calls carry the listener last; as on a device the outcome arrives on the Android side's own thread.
+    private static void ReportNoShare(object?[] args, int platform)
+    {
+        if (args.Length > 5 && args[5] is JavaProxy listener)
+        {
+            ThreadPool.QueueUserWorkItem(_ => listener.Invoke("onShare", [platform, 501, "Sharing is not available on this computer."]));
         }
     }
 
@@ -160,7 +170,7 @@ internal static class PlatformSystem
 
     private static readonly string[] AnalyticsMethods =
     [
-        "recordEvent", "startTrackMap", "startTrack", "startEvent", "endEvent", "viewActivating", "ugBuy", "ugUse", "ugStartLevel",
+        "recordEvent", "startTrackMap", "startTrack", "startEvent", "endEvent", "viewActivating", "ugPay", "ugBuy", "ugUse", "ugStartLevel",
         "ugFinishLevel", "ugFailLevel", "ugSetPlayerLevel", "ugBonus", "sendEventUMeng", "sendEventWithMap", "sendEventUMengWithJson",
         "onEventBegin", "onEventEnd", "sendDurationUMeng", "beginPage", "endPage",
     ];

@@ -5,6 +5,7 @@ using Pombel.Product;
 [assembly: TethraTarget(typeof(PqAudio))]
 [assembly: TethraTarget(typeof(GameCenterTethra))]
 [assembly: TethraTarget(typeof(UmengTethra))]
+[assembly: TethraTarget(typeof(AdsTethra))]
 [assembly: TethraTarget(typeof(BrevantTethra))]
 [assembly: TethraTarget(typeof(SocialTethra))]
 [assembly: TethraTarget(typeof(NativeTethra))]

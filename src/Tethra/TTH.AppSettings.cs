@@ -24,31 +24,31 @@ public static partial class TTH
         private static readonly TethraCallSite ChangeProviderSite = new(Asm, Target, "ChangeProvider", [typeof(Type)]);
         private static readonly TethraCallSite ChangePersistantProviderSite = new(Asm, Target, "ChangePersistantProvider", [typeof(Type)]);
 
-        public static bool HasKey(string key) => (bool)HasKeySite.Invoke([key], null)!;
+        public static bool HasKey(string key) => HasKeySite.Value<bool>([key]);
 
         public static string? GetString(string key) => (string?)GetStringSite.Invoke([key], null);
 
         public static string? GetString(string key, string? defulatValue) => (string?)GetStringDefaultSite.Invoke([key, defulatValue], null);
 
-        public static bool GetBool(string key) => (bool)GetBoolSite.Invoke([key], null)!;
+        public static bool GetBool(string key) => GetBoolSite.Value<bool>([key]);
 
-        public static bool GetBool(string key, bool defaultValue) => (bool)GetBoolDefaultSite.Invoke([key, defaultValue], null)!;
+        public static bool GetBool(string key, bool defaultValue) => GetBoolDefaultSite.Value<bool>([key, defaultValue], defaultValue);
 
-        public static int GetInt(string key) => (int)GetIntSite.Invoke([key], null)!;
+        public static int GetInt(string key) => GetIntSite.Value<int>([key]);
 
-        public static int GetInt(string key, int defaultValue) => (int)GetIntDefaultSite.Invoke([key, defaultValue], null)!;
+        public static int GetInt(string key, int defaultValue) => GetIntDefaultSite.Value<int>([key, defaultValue], defaultValue);
 
-        public static float GetFloat(string key) => (float)GetFloatSite.Invoke([key], null)!;
+        public static float GetFloat(string key) => GetFloatSite.Value<float>([key]);
 
-        public static float GetFloat(string key, float defaultValue) => (float)GetFloatDefaultSite.Invoke([key, defaultValue], null)!;
+        public static float GetFloat(string key, float defaultValue) => GetFloatDefaultSite.Value<float>([key, defaultValue], defaultValue);
 
         public static object? Get(string key) => GetSite.Invoke([key], null);
 
         public static object? Get(string key, object? defaultValue) => GetDefaultSite.Invoke([key, defaultValue], null);
 
-        public static T? Get<T>(string key) => (T?)Generic<T>.Get.Invoke([key], null);
+        public static T? Get<T>(string key) => Generic<T>.Get.Result<T>([key]);
 
-        public static T? Get<T>(string key, T? defaultValue) => (T?)Generic<T>.GetDefault.Invoke([key, defaultValue], null);
+        public static T? Get<T>(string key, T? defaultValue) => Generic<T>.GetDefault.Result([key, defaultValue], defaultValue);
 
         public static void Set(string key, object? val) => SetSite.Invoke([key, val], null);
 

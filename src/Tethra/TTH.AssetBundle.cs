@@ -22,7 +22,7 @@ public static partial class TTH
         private static readonly TethraCallSite UnloadAssetBundleCacheSite = new(Asm, Target, "UnloadAssetBundleCache", [typeof(bool)]);
         private static readonly TethraCallSite UnloadAssetBundleSite = new(Asm, Target, "UnloadAssetBundle", [typeof(string), typeof(bool)]);
 
-        public static bool IsReady() => (bool)IsReadySite.Invoke(null, null)!;
+        public static bool IsReady() => IsReadySite.Value<bool>(null);
 
         public static T? LoadAsset<T>(string asset)
             where T : EngineObject => (T?)Generic<T>.Load1.Invoke([asset], null);
@@ -45,13 +45,13 @@ public static partial class TTH
             where T : EngineObject =>
             (AssetBundleRequest?)Generic<T>.Async3.Invoke([asset, unloadAssetBundle, unloadAllLoadedObjects], null);
 
-        public static bool CheckBundleExists(string assetBundleName) => (bool)CheckBundleExistsSite.Invoke([assetBundleName], null)!;
+        public static bool CheckBundleExists(string assetBundleName) => CheckBundleExistsSite.Value<bool>([assetBundleName]);
 
-        public static bool CheckPackageExists(string[] packageNames) => (bool)CheckPackagesExistSite.Invoke([packageNames], null)!;
+        public static bool CheckPackageExists(string[] packageNames) => CheckPackagesExistSite.Value<bool>([packageNames]);
 
-        public static bool CheckPackageExists(string packageName) => (bool)CheckPackageExistsSite.Invoke([packageName], null)!;
+        public static bool CheckPackageExists(string packageName) => CheckPackageExistsSite.Value<bool>([packageName]);
 
-        public static bool IsAssetExists(string asset) => (bool)IsAssetExistsSite.Invoke([asset], null)!;
+        public static bool IsAssetExists(string asset) => IsAssetExistsSite.Value<bool>([asset]);
 
         public static string[]? FindAllAssetNames(string assetBundleName) => (string[]?)FindAllAssetNamesSite.Invoke([assetBundleName], null);
 

@@ -49,19 +49,19 @@ public static partial class TTH
 
             public static string? LoadingSceneName() => (string?)LoadingSceneNameSite.Invoke(null, null);
 
-            public static bool Has(string key) => (bool)HasSite.Invoke([key], null)!;
+            public static bool Has(string key) => HasSite.Value<bool>([key]);
 
-            public static bool GetBool(string key) => (bool)GetBoolSite.Invoke([key], null)!;
+            public static bool GetBool(string key) => GetBoolSite.Value<bool>([key]);
 
-            public static float GetFloat(string key) => (float)GetFloatSite.Invoke([key], null)!;
+            public static float GetFloat(string key) => GetFloatSite.Value<float>([key]);
 
-            public static int GetInt(string key) => (int)GetIntSite.Invoke([key], null)!;
+            public static int GetInt(string key) => GetIntSite.Value<int>([key]);
 
             public static string? GetString(string key) => (string?)GetStringSite.Invoke([key], null);
 
             public static string? CodeName() => (string?)CodeNameSite.Invoke(null, string.Empty);
 
-            public static bool IsCodeNameValid() => (bool)IsCodeNameValidSite.Invoke(null, true)!;
+            public static bool IsCodeNameValid() => IsCodeNameValidSite.Value<bool>(null, true);
 
             public static bool NoPombelAtAll() => Flag(NoPombelAtAllSite);
 

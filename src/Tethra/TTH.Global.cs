@@ -34,11 +34,11 @@ public static partial class TTH
 
         public static PqJsonObject? FromJson(string? jsonStr) => (PqJsonObject?)FromJsonSite.Invoke([jsonStr], null);
 
-        public static T? FromJson<T>(string? jsonStr) => (T?)Generic<T>.FromJson.Invoke([jsonStr], null);
+        public static T? FromJson<T>(string? jsonStr) => Generic<T>.FromJson.Result<T>([jsonStr]);
 
         public static string? CodeName() => (string?)CodeNameSite.Invoke(null, string.Empty);
 
-        public static KivuChannel Channel() => (KivuChannel)ChannelSite.Invoke(null, KivuChannel.A000)!;
+        public static KivuChannel Channel() => ChannelSite.Value<KivuChannel>(null, KivuChannel.A000);
 
         public static string? ChannelString() => (string?)ChannelStringSite.Invoke(null, "A000");
 

@@ -28,23 +28,23 @@ public static partial class TTH
 
         public static PqJsonObject? OpenProtocolForData(string url, object? keyValueObject) => (PqJsonObject?)OpenProtocolForDataSite1.Invoke([url, keyValueObject], null);
 
-        public static bool OpenProtocolForSuccess(string url, object? keyValueObject) => (bool)OpenProtocolForSuccessSite1.Invoke([url, keyValueObject], null)!;
+        public static bool OpenProtocolForSuccess(string url, object? keyValueObject) => OpenProtocolForSuccessSite1.Value<bool>([url, keyValueObject]);
 
         public static void ShowAppStore(string appKey) => ShowAppStoreSite1.Invoke([appKey], null);
 
-        public static bool IsInstalled(string appkey) => (bool)IsInstalledSite1.Invoke([appkey], null)!;
+        public static bool IsInstalled(string appkey) => IsInstalledSite1.Value<bool>([appkey]);
 
         public static string? GetBasicConfig(string key) => (string?)GetBasicConfigSite1.Invoke([key], null);
 
         public static void ShowToast(string message) => ShowToastSite1.Invoke([message], null);
 
-        public static int GetFreeDiskSpaceInMB() => (int)GetFreeDiskSpaceInMBSite1.Invoke(null, null)!;
+        public static int GetFreeDiskSpaceInMB() => GetFreeDiskSpaceInMBSite1.Value<int>(null);
 
-        public static int GetTotoalDiskSpaceInMB() => (int)GetTotoalDiskSpaceInMBSite1.Invoke(null, null)!;
+        public static int GetTotoalDiskSpaceInMB() => GetTotoalDiskSpaceInMBSite1.Value<int>(null);
 
         public static void JoinQQGroup() => JoinQQGroupSite1.Invoke(null, null);
 
-        public static bool HasSDCardPermission() => (bool)HasSDCardPermissionSite1.Invoke(null, null)!;
+        public static bool HasSDCardPermission() => HasSDCardPermissionSite1.Value<bool>(null);
 
         public static string? GetPombelFolderPath() => (string?)GetPombelFolderPathSite1.Invoke(null, null);
 
@@ -52,7 +52,7 @@ public static partial class TTH
 
         public static byte[]? ReadFromAssets(string path) => (byte[]?)ReadFromAssetsSite1.Invoke([path], null);
 
-        public static bool IsFileExistsInAppDir(string path) => (bool)IsFileExistsInAppDirSite1.Invoke([path], null)!;
+        public static bool IsFileExistsInAppDir(string path) => IsFileExistsInAppDirSite1.Value<bool>([path]);
 
         public static byte[]? ReadFileFromAppDir(string path) => (byte[]?)ReadFileFromAppDirSite1.Invoke([path], null);
 

@@ -11,7 +11,7 @@ public static partial class TTH
         private static readonly TethraCallSite NameSite1 = new(GameAssembly, Target, "Name");
         private static readonly TethraCallSite BabyAgeForAnalyticsSite1 = new(GameAssembly, Target, "BabyAgeForAnalytics");
 
-        public static int BabyAge() => (int)BabyAgeSite1.Invoke(null, null)!;
+        public static int BabyAge() => BabyAgeSite1.Value<int>(null);
 
         public static string? Name() => (string?)NameSite1.Invoke(null, null);
 

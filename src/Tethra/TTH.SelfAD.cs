@@ -18,7 +18,7 @@ public static partial class TTH
         private static readonly TethraCallSite RemoveModuleSite1 = new(GameAssembly, Target, "RemoveModule", [typeof(string)]);
         private static readonly TethraCallSite RecordPlayTimeSite1 = new(GameAssembly, Target, "RecordPlayTime");
 
-        public static bool IsAvaliable() => (bool)IsAvaliableSite1.Invoke(null, null)!;
+        public static bool IsAvaliable() => IsAvaliableSite1.Value<bool>(null);
 
         public static SelfADLaunchTthData? GetLaunchData() => (SelfADLaunchTthData?)GetLaunchDataSite1.Invoke(null, null);
 

@@ -36,9 +36,9 @@ public static partial class TTH
         private static readonly TethraCallSite GetEndEventSite1 = new(GameAssembly, Target, "GetEndEvent");
         private static readonly TethraCallSite GetResultFileNameEventSite1 = new(GameAssembly, Target, "GetResultFileNameEvent");
 
-        public static bool IsAvaliable() => (bool)IsAvaliableSite1.Invoke(null, null)!;
+        public static bool IsAvaliable() => IsAvaliableSite1.Value<bool>(null);
 
-        public static bool IsEvaluating() => (bool)IsEvaluatingSite1.Invoke(null, null)!;
+        public static bool IsEvaluating() => IsEvaluatingSite1.Value<bool>(null);
 
         public static void Initialize() => InitializeSite1.Invoke(null, null);
 

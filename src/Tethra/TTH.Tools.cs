@@ -30,15 +30,15 @@ public static partial class TTH
         public static ChineseLunisolarCalendar? CreateChineseCalendar(DateTime datetime) =>
             (ChineseLunisolarCalendar?)CreateChineseCalendarSite.Invoke([datetime], null);
 
-        public static uint CoroutineStart(IEnumerator coroutine, SceneObject refObj) => (uint)CoroutineStartSite.Invoke([coroutine, refObj], null)!;
+        public static uint CoroutineStart(IEnumerator coroutine, SceneObject refObj) => CoroutineStartSite.Value<uint>([coroutine, refObj]);
 
         public static void CoroutineStop(object refObj) => CoroutineStopOwnerSite.Invoke([refObj], null);
 
         public static void CoroutineStop(uint coroutineID) => CoroutineStopIdSite.Invoke([coroutineID], null);
 
-        public static bool IsInHoliday(DateTime datetime) => (bool)IsInHolidaySite.Invoke([datetime], null)!;
+        public static bool IsInHoliday(DateTime datetime) => IsInHolidaySite.Value<bool>([datetime]);
 
-        public static ChineseHoliday GetHoliday(DateTime datetime) => (ChineseHoliday)GetHolidaySite.Invoke([datetime], null)!;
+        public static ChineseHoliday GetHoliday(DateTime datetime) => GetHolidaySite.Value<ChineseHoliday>([datetime]);
 
         public static SimpleTimer? TimerTimeout(float seconds, Action onComplete) => (SimpleTimer?)TimeoutSite.Invoke([seconds, onComplete], null);
 

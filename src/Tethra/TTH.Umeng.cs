@@ -7,11 +7,12 @@ public static partial class TTH
     {
         private const string Target = "Pombel.Product.UmengTethra";
 
+        private static readonly TethraCallSite PaySite1 = new(GameAssembly, Target, "Pay", [typeof(float), typeof(int), typeof(float)]);
         private static readonly TethraCallSite BuySite1 = new(GameAssembly, Target, "Buy", [typeof(string), typeof(int), typeof(float)]);
         private static readonly TethraCallSite UseSite1 = new(GameAssembly, Target, "Use", [typeof(string), typeof(int), typeof(float)]);
-        private static readonly TethraCallSite StartLevelSite1 = new(GameAssembly, Target, "StartLevel", [typeof(int)]);
-        private static readonly TethraCallSite FinishLevelSite1 = new(GameAssembly, Target, "FinishLevel", [typeof(int)]);
-        private static readonly TethraCallSite FailLevelSite1 = new(GameAssembly, Target, "FailLevel", [typeof(int)]);
+        private static readonly TethraCallSite StartLevelSite1 = new(GameAssembly, Target, "StartLevel", [typeof(string)]);
+        private static readonly TethraCallSite FinishLevelSite1 = new(GameAssembly, Target, "FinishLevel", [typeof(string)]);
+        private static readonly TethraCallSite FailLevelSite1 = new(GameAssembly, Target, "FailLevel", [typeof(string)]);
         private static readonly TethraCallSite SetUserLevelSite1 = new(GameAssembly, Target, "SetUserLevel", [typeof(int)]);
         private static readonly TethraCallSite BonusSite1 = new(GameAssembly, Target, "Bonus", [typeof(float), typeof(int)]);
         private static readonly TethraCallSite BonusSite2 = new(GameAssembly, Target, "Bonus", [typeof(string), typeof(int), typeof(float), typeof(int)]);
@@ -45,15 +46,18 @@ public static partial class TTH
         private static readonly TethraCallSite PageBeginSite1 = new(GameAssembly, Target, "PageBegin", [typeof(string)]);
         private static readonly TethraCallSite PageEndSite1 = new(GameAssembly, Target, "PageEnd", [typeof(string)]);
 
+        /// <summary>A payment; the analytics side receives cash, coin and source in that order.</summary>
+        public static void Pay(float cash, int source, float coin) => PaySite1.Invoke([cash, source, coin], null);
+
         public static void Buy(string item, int amount, float price) => BuySite1.Invoke([item, amount, price], null);
 
         public static void Use(string item, int amount, float price) => UseSite1.Invoke([item, amount, price], null);
 
-        public static void StartLevel(int level) => StartLevelSite1.Invoke([level], null);
+        public static void StartLevel(string level) => StartLevelSite1.Invoke([level], null);
 
-        public static void FinishLevel(int level) => FinishLevelSite1.Invoke([level], null);
+        public static void FinishLevel(string level) => FinishLevelSite1.Invoke([level], null);
 
-        public static void FailLevel(int level) => FailLevelSite1.Invoke([level], null);
+        public static void FailLevel(string level) => FailLevelSite1.Invoke([level], null);
 
         public static void SetUserLevel(int level) => SetUserLevelSite1.Invoke([level], null);
 

@@ -55,9 +55,9 @@ public static partial class TTH
 
         public static List<RaycastResult>? RayCast(int layerMask) => (List<RaycastResult>?)RayCastSite2.Invoke([layerMask], null);
 
-        public static bool RayCastIsOnTop(SceneObject target) => (bool)RayCastIsOnTopSite1.Invoke([target], null)!;
+        public static bool RayCastIsOnTop(SceneObject target) => RayCastIsOnTopSite1.Value<bool>([target]);
 
-        public static bool RayCastIsOnTop(SceneObject target, int layerMask) => (bool)RayCastIsOnTopSite2.Invoke([target, layerMask], null)!;
+        public static bool RayCastIsOnTop(SceneObject target, int layerMask) => RayCastIsOnTopSite2.Value<bool>([target, layerMask]);
 
         public static Tuple<bool, RaycastHit>? RayHitByMouseDetail(SceneObject target) => (Tuple<bool, RaycastHit>?)RayHitByMouseDetailSite1.Invoke([target], null);
 
@@ -65,11 +65,11 @@ public static partial class TTH
 
         public static Tuple<bool, RaycastHit>? RayHitByMouseDetail(SceneObject target, float maxDistance, int layerMask) => (Tuple<bool, RaycastHit>?)RayHitByMouseDetailSite3.Invoke([target, maxDistance, layerMask], null);
 
-        public static bool RayHitByMouse(SceneObject target) => (bool)RayHitByMouseSite1.Invoke([target], null)!;
+        public static bool RayHitByMouse(SceneObject target) => RayHitByMouseSite1.Value<bool>([target]);
 
-        public static bool RayHitByMouse(SceneObject target, float maxDistance) => (bool)RayHitByMouseSite2.Invoke([target, maxDistance], null)!;
+        public static bool RayHitByMouse(SceneObject target, float maxDistance) => RayHitByMouseSite2.Value<bool>([target, maxDistance]);
 
-        public static bool RayHitByMouse(SceneObject target, float maxDistance, int layerMask) => (bool)RayHitByMouseSite3.Invoke([target, maxDistance, layerMask], null)!;
+        public static bool RayHitByMouse(SceneObject target, float maxDistance, int layerMask) => RayHitByMouseSite3.Value<bool>([target, maxDistance, layerMask]);
 
         public static Tuple<bool, RaycastHit[]>? RayHitByMouseDetailAll(SceneObject target) => (Tuple<bool, RaycastHit[]>?)RayHitByMouseDetailAllSite1.Invoke([target], null);
 
@@ -77,11 +77,11 @@ public static partial class TTH
 
         public static Tuple<bool, RaycastHit[]>? RayHitByMouseDetailAll(SceneObject target, float maxDistance, int layerMask) => (Tuple<bool, RaycastHit[]>?)RayHitByMouseDetailAllSite3.Invoke([target, maxDistance, layerMask], null);
 
-        public static bool RayHitByMouseAll(SceneObject target) => (bool)RayHitByMouseAllSite1.Invoke([target], null)!;
+        public static bool RayHitByMouseAll(SceneObject target) => RayHitByMouseAllSite1.Value<bool>([target]);
 
-        public static bool RayHitByMouseAll(SceneObject target, float maxDistance) => (bool)RayHitByMouseAllSite2.Invoke([target, maxDistance], null)!;
+        public static bool RayHitByMouseAll(SceneObject target, float maxDistance) => RayHitByMouseAllSite2.Value<bool>([target, maxDistance]);
 
-        public static bool RayHitByMouseAll(SceneObject target, float maxDistance, int layerMask) => (bool)RayHitByMouseAllSite3.Invoke([target, maxDistance, layerMask], null)!;
+        public static bool RayHitByMouseAll(SceneObject target, float maxDistance, int layerMask) => RayHitByMouseAllSite3.Value<bool>([target, maxDistance, layerMask]);
 
         public static Tuple<bool, RaycastHit>? RayHitByMouseDetail(Collider target) => (Tuple<bool, RaycastHit>?)RayHitByMouseDetailSite4.Invoke([target], null);
 
@@ -89,11 +89,11 @@ public static partial class TTH
 
         public static Tuple<bool, RaycastHit>? RayHitByMouseDetail(Collider target, float maxDistance, int layerMask) => (Tuple<bool, RaycastHit>?)RayHitByMouseDetailSite6.Invoke([target, maxDistance, layerMask], null);
 
-        public static bool RayHitByMouse(Collider target) => (bool)RayHitByMouseSite4.Invoke([target], null)!;
+        public static bool RayHitByMouse(Collider target) => RayHitByMouseSite4.Value<bool>([target]);
 
-        public static bool RayHitByMouse(Collider target, float maxDistance) => (bool)RayHitByMouseSite5.Invoke([target, maxDistance], null)!;
+        public static bool RayHitByMouse(Collider target, float maxDistance) => RayHitByMouseSite5.Value<bool>([target, maxDistance]);
 
-        public static bool RayHitByMouse(Collider target, float maxDistance, int layerMask) => (bool)RayHitByMouseSite6.Invoke([target, maxDistance, layerMask], null)!;
+        public static bool RayHitByMouse(Collider target, float maxDistance, int layerMask) => RayHitByMouseSite6.Value<bool>([target, maxDistance, layerMask]);
 
         public static Tuple<bool, RaycastHit[]>? RayHitByMouseDetailAll(Collider target) => (Tuple<bool, RaycastHit[]>?)RayHitByMouseDetailAllSite4.Invoke([target], null);
 
@@ -101,23 +101,23 @@ public static partial class TTH
 
         public static Tuple<bool, RaycastHit[]>? RayHitByMouseDetailAll(Collider target, float maxDistance, int layerMask) => (Tuple<bool, RaycastHit[]>?)RayHitByMouseDetailAllSite6.Invoke([target, maxDistance, layerMask], null);
 
-        public static bool RayHitByMouseAll(Collider target) => (bool)RayHitByMouseAllSite4.Invoke([target], null)!;
+        public static bool RayHitByMouseAll(Collider target) => RayHitByMouseAllSite4.Value<bool>([target]);
 
-        public static bool RayHitByMouseAll(Collider target, float maxDistance) => (bool)RayHitByMouseAllSite5.Invoke([target, maxDistance], null)!;
+        public static bool RayHitByMouseAll(Collider target, float maxDistance) => RayHitByMouseAllSite5.Value<bool>([target, maxDistance]);
 
-        public static bool RayHitByMouseAll(Collider target, float maxDistance, int layerMask) => (bool)RayHitByMouseAllSite6.Invoke([target, maxDistance, layerMask], null)!;
+        public static bool RayHitByMouseAll(Collider target, float maxDistance, int layerMask) => RayHitByMouseAllSite6.Value<bool>([target, maxDistance, layerMask]);
 
         public static void RunInNewThread(Action<object?>? job, object? threadState) => RunInNewThreadSite1.Invoke([job, threadState], null);
 
         public static void RunInMainThread(Action job) => RunInMainThreadSite1.Invoke([job], null);
 
-        public static DateTime DateTimeFromTimestamp(string timestamp) => (DateTime)DateTimeFromTimestampSite1.Invoke([timestamp], null)!;
+        public static DateTime DateTimeFromTimestamp(string timestamp) => DateTimeFromTimestampSite1.Value<DateTime>([timestamp]);
 
-        public static DateTime DateTimeFromTimestamp(uint timestamp) => (DateTime)DateTimeFromTimestampSite2.Invoke([timestamp], null)!;
+        public static DateTime DateTimeFromTimestamp(uint timestamp) => DateTimeFromTimestampSite2.Value<DateTime>([timestamp]);
 
-        public static DateTime DateTimeFromTimestampMS(string timestampMs) => (DateTime)DateTimeFromTimestampMSSite1.Invoke([timestampMs], null)!;
+        public static DateTime DateTimeFromTimestampMS(string timestampMs) => DateTimeFromTimestampMSSite1.Value<DateTime>([timestampMs]);
 
-        public static DateTime DateTimeFromTimestampMS(long timestampMs) => (DateTime)DateTimeFromTimestampMSSite2.Invoke([timestampMs], null)!;
+        public static DateTime DateTimeFromTimestampMS(long timestampMs) => DateTimeFromTimestampMSSite2.Value<DateTime>([timestampMs]);
 
         public static string? DateTimeToTimeStamp(DateTime datetime) => (string?)DateTimeToTimeStampSite1.Invoke([datetime], null);
 

@@ -11,7 +11,7 @@ public static partial class TTH
     private const string Internal = "pq-orvo-internal";
     private const string GameAssembly = "Game-Assembly";
 
-    private static bool Flag(TethraCallSite site) => (bool)site.Invoke(null, null)!;
+    private static bool Flag(TethraCallSite site) => site.Value<bool>(null);
 
-    private static bool Flag(TethraCallSite site, bool defaultValue) => (bool)site.Invoke(null, defaultValue)!;
+    private static bool Flag(TethraCallSite site, bool defaultValue) => site.Value<bool>(null, defaultValue);
 }

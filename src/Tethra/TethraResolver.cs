@@ -59,9 +59,13 @@ internal sealed class TethraResolver(IReadOnlyCollection<string> searchedAssembl
         return methodCache.GetOrAdd(key, Search(asmName, typeName, methodName, parameterTypes, genericTypes));
     }
 
-    public object? Invoke(string key, TethraMethod entry, object?[]? args, object? defaultVal)
+    public object? Invoke(string key, TethraMethod entry, object?[]? args, object? defaultVal) => Invoke(key, entry, args, defaultVal, out _);
+
+    /// <summary>As <see cref="Invoke(string, TethraMethod, object?[], object?)"/>, telling whether the default answered.</summary>
+    public object? Invoke(string key, TethraMethod entry, object?[]? args, object? defaultVal, out bool answeredDefault)
     {
         var debug = Application.IsDebugBuild;
+        answeredDefault = true;
         if (entry.IsMissing)
         {
             if (debug)
@@ -88,6 +92,8 @@ internal sealed class TethraResolver(IReadOnlyCollection<string> searchedAssembl
 
             return defaultVal;
         }
+
+        answeredDefault = false;
 
         // Results may hold secrets and serialising them could fail or change them: name the type only.
         if (debug)

@@ -91,6 +91,31 @@ public sealed class AdvertAndWelcomeTests
     }
 
     [Fact]
+    public void AGameSceneEntryAsksOnceWhenACameraFirstSeesItsObject()
+    {
+        using var host = HeadlessHost.Start(nameof(AGameSceneEntryAsksOnceWhenACameraFirstSeesItsObject), frameSeconds: 0.05);
+        var bridge = host.UseConfiguration("[app]\ndisable_native_ad_v2 = false\n", International);
+        var calls = Record(bridge, "showNative");
+        var camera = new SceneObject("MainCamera") { Tag = "MainCamera" }.AddComponent<Motra.Rendering.Camera>();
+        var entry = new SceneObject("ShowInsertADEntry");
+        entry.AddComponent<Motra.Rendering.MeshFilter>().SharedMesh = Motra.Rendering.MeshFactory.Sphere(0.05f, 4, 2);
+        entry.AddComponent<Motra.Rendering.MeshRenderer>();
+        entry.Transform.Position = camera.Transform.Position - (camera.Transform.Forward * 3f);
+        entry.AddComponent<ShowInsertADEntry>();
+
+        // An enabled main camera that looks away is not the scene being seen.
+        host.StepSeconds(1);
+        Assert.Empty(calls);
+        Assert.False(entry.IsDestroyed);
+
+        entry.Transform.Position = camera.Transform.Position + (camera.Transform.Forward * 3f);
+        host.WaitUntil(() => calls.Count > 0, "the entry's request");
+        host.StepSeconds(1);
+        Assert.Equal(["showNative"], calls);
+        Assert.True(entry.IsDestroyed);
+    }
+
+    [Fact]
     public void TheWelcomeSceneBuildsTheHomePageOnceAndShowsItAgainLater()
     {
         using var host = HeadlessHost.Start(nameof(TheWelcomeSceneBuildsTheHomePageOnceAndShowsItAgainLater));

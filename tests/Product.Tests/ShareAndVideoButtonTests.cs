@@ -9,16 +9,26 @@ namespace Product.Tests;
 
 public sealed class ShareAndVideoButtonTests
 {
-    [Fact]
-    public void AShareReportsItsOutcomeFromTheAndroidSidesThread()
+    [Theory]
+    [InlineData(false, "WEIXIN 501")]
+    [InlineData(true, "QQ 501")]
+    public void AShareReportsItsOutcomeFromTheAndroidSidesThread(bool sheet, string expected)
     {
         using var host = HeadlessHost.Start(nameof(AShareReportsItsOutcomeFromTheAndroidSidesThread));
         AndroidHostBridge.Install(new AndroidHostOptions());
         var outcome = new List<string>();
-        Social.DirectShare(Social.Platform.WEIXIN, "look", "/tmp/x.png", "My salon", string.Empty, (p, code, message) =>
-            ThreadHelper.QueueOnMainThread(() => outcome.Add(p + " " + code)));
+        Social.ShareDelegate done = (p, code, message) => ThreadHelper.QueueOnMainThread(() => outcome.Add(p + " " + code));
+        if (sheet)
+        {
+            KivuAndroid.OpenShareWithImagePath([(int)Social.Platform.QQ, (int)Social.Platform.WEIXIN], "look", "/tmp/x.png", "My salon", string.Empty, new Social.AndroidShareListener(done));
+        }
+        else
+        {
+            Social.DirectShare(Social.Platform.WEIXIN, "look", "/tmp/x.png", "My salon", string.Empty, done);
+        }
+
         host.WaitUntilReal(() => outcome.Count == 1, "the share outcome");
-        Assert.Equal(["WEIXIN 501"], outcome);
+        Assert.Equal([expected], outcome);
     }
 
     [Fact]

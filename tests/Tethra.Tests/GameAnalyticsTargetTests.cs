@@ -58,15 +58,29 @@ public sealed class GameAnalyticsTargetTests
         TTH.Umeng.Event("visit", "hair");
         TTH.Umeng.PageBegin("salon");
         TTH.Brevant.Event("a", "b", "c", "d");
+        TTH.Umeng.Pay(6.5f, 2, 60f);
+        TTH.Umeng.StartLevel("dance");
+        TTH.Umeng.FinishLevel("dance");
+        TTH.Umeng.FailLevel("nails");
         TTH.Native.ShowToast("hello");
         TTH.Native.ShowAppStore("42", "salon.app");
-        Assert.Equal(["sendEventUMeng [\"visit\",\"hair\",false]", "beginPage [\"salon\"]", "recordEvent [\"a\",\"b\",\"c\",\"d\"]"],
+        Assert.Equal(
+            [
+                "sendEventUMeng [\"visit\",\"hair\",false]", "beginPage [\"salon\"]", "recordEvent [\"a\",\"b\",\"c\",\"d\"]",
+                "ugPay [6.5,60,2]", "ugStartLevel [\"dance\"]", "ugFinishLevel [\"dance\"]", "ugFailLevel [\"nails\"]",
+            ],
             File.ReadAllLines(bridge.AnalyticsLog.FilePath)
                 .Select(l => JsonDocument.Parse(l).RootElement)
                 .Select(r => r.GetProperty("name").GetString() + " " + r.GetProperty("parameters").GetRawText()));
         Assert.Contains(host.Log, l => l.Contains("TOAST: hello", StringComparison.Ordinal));
         Assert.True(TTH.Native.HasSDCardPermission());
         Assert.Empty(TTH.Native.ReadFromAssets("no/such/file") ?? []);
+
+        // The advert targets are reached by name like the others.
+        Call("AdsTethra", "BannerADShow", []);
+        Assert.True(new TethraCallSite(Game, "Pombel.Product.AdsTethra", "BannerADIsShown").Value<bool>(null));
+        Call("AdsTethra", "BannerADHide", []);
+        Assert.False(new TethraCallSite(Game, "Pombel.Product.AdsTethra", "BannerADIsShown").Value(null, true));
 
         Assert.Equal(-1, TTH.ParentCenterData.BabyAge());
         Assert.Equal("未设置", TTH.ParentCenterData.BabyAgeForAnalytics());

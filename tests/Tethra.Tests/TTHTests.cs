@@ -97,13 +97,47 @@ public sealed class TTHTests
     }
 
     [Fact]
-    public void Value_wrappers_of_a_failing_target_raise_a_null_reference_and_own_defaults_answer_instead()
+    public void Value_wrappers_of_a_failing_target_answer_their_own_defaults_instead_of_raising()
     {
         using var host = HeadlessHost.Start();
-        // A routine of none makes the target fail; its number wrapper has no default of its own.
-        Assert.Throws<NullReferenceException>(() => TTH.Tools.CoroutineStart(null!, new SceneObject("o")));
+        // Failing targets: a routine of none, a timestamp that is no number, and a language resolver that breaks.
+        Assert.Equal(0u, TTH.Tools.CoroutineStart(null!, new SceneObject("o")));
+        Assert.Equal(default, TTH.Util.DateTimeFromTimestamp("-1"));
+        Localizer.SetLocalier(new BrokenLocalization());
+        Assert.Equal("zh", TTH.Global.GetLanguage());
+        Assert.False(TTH.Global.IsLanguageKindofChinese());
+        Assert.False(TTH.Global.IsChineseInternational());
+        Assert.False(TTH.SelfAD.IsAvaliable());
+
+        // A wrapper given a default of the caller's answers that one.
+        Assert.Equal(7, TTH.AppSettings.GetInt("tethra.absent", 7));
         Assert.Null(TTH.AssetBundle.FindAllAssetBundleNameByAsset("x"));
-        Assert.True(TTH.Cfg.App.IsCodeNameValid() || TTH.Cfg.App.CodeName() is { Length: > 0 });
+    }
+
+    [Fact]
+    public void A_wrapper_answering_its_default_says_so_once_and_a_wrong_result_type_still_raises()
+    {
+        using var host = HeadlessHost.Start();
+        var site = new TethraCallSite("pq-orvo", "Pombel.Orvo.UtilTethra", "DateTimeFromTimestamp", [typeof(string)]);
+        var noted = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Motra.Platform.EngineLog.MessageLogged += (message, _, type) =>
+        {
+            if (type == Motra.Platform.LogType.Warning && message.Contains(site.Key, StringComparison.Ordinal))
+            {
+                noted.Enqueue(message);
+            }
+        };
+
+        var fallback = new DateTime(2001, 1, 1);
+        Assert.Equal(fallback, site.Value(["-1"], fallback));
+        Assert.Equal(fallback, site.Value(["-1"], fallback));
+        Assert.Single(noted);
+        Assert.Equal(TTH.Util.DateTimeFromTimestamp(1_700_000_000u), site.Value<DateTime>(["1700000000"]));
+
+        var missing = new TethraCallSite("no-such-assembly", "No.Such.Type", "Echo", [typeof(object)]);
+        Assert.Equal(-1, missing.Value(["text"], -1));
+        Assert.Equal(-1, missing.Result(["text"], -1));
+        Assert.Throws<InvalidCastException>(() => new TethraCallSite("pq-orvo", "Pombel.Orvo.UtilTethra", "DateTimeToTimeStamp", [typeof(DateTime)]).Value<int>([DateTime.UnixEpoch]));
     }
 
     [Fact]
@@ -126,15 +160,21 @@ public sealed class TTHTests
     }
 
     [Fact]
-    public void Timestamps_round_trip_and_a_bad_text_raises_a_null_reference()
+    public void Timestamps_round_trip()
     {
         using var host = HeadlessHost.Start();
         var when = TTH.Util.DateTimeFromTimestamp(1_700_000_000u);
         Assert.Equal("1700000000", TTH.Util.DateTimeToTimeStamp(when));
         Assert.Equal("1700000000000", TTH.Util.DateTimeToTimeStampMS(when));
         Assert.Equal(when, TTH.Util.DateTimeFromTimestampMS("1700000000123"));
-        Assert.Throws<NullReferenceException>(() => TTH.Util.DateTimeFromTimestamp("-1"));
         Assert.Equal("a/b/c", TTH.Util.BuildPath("a", ["b", "c"]));
+    }
+
+    private sealed class BrokenLocalization : ILocalization
+    {
+        public string GetLanguageString() => throw new InvalidOperationException("no language service");
+
+        public bool IsLanguageSupported(string lang) => throw new InvalidOperationException("no language service");
     }
 
     private static IEnumerator Count(int[] ticks, int slot)

@@ -11,6 +11,9 @@ public static class UmengTethra
 {
     private const string Null = "null";
 
+    [Tethra(typeof(UmengTethra), TethraPlatform.All, "充值")]
+    public static void Pay(float cash, int source, float coin) => Analytics.Pay(cash, source, coin);
+
     [Tethra(typeof(UmengTethra), TethraPlatform.All, "购买道具")]
     public static void Buy(string item, int amount, float price) => Analytics.Buy(item, amount, price);
 
@@ -18,13 +21,13 @@ public static class UmengTethra
     public static void Use(string item, int amount, float price) => Analytics.Use(item, amount, price);
 
     [Tethra(typeof(UmengTethra), TethraPlatform.All, "进入关卡")]
-    public static void StartLevel(int level) => Analytics.StartLevel(level);
+    public static void StartLevel(string level) => Analytics.StartLevel(level);
 
     [Tethra(typeof(UmengTethra), TethraPlatform.All, "通过关卡")]
-    public static void FinishLevel(int level) => Analytics.FinishLevel(level);
+    public static void FinishLevel(string level) => Analytics.FinishLevel(level);
 
     [Tethra(typeof(UmengTethra), TethraPlatform.All, "未通过关卡")]
-    public static void FailLevel(int level) => Analytics.FailLevel(level);
+    public static void FailLevel(string level) => Analytics.FailLevel(level);
 
     [Tethra(typeof(UmengTethra), TethraPlatform.All, "玩家等级")]
     public static void SetUserLevel(int level) => Analytics.SetUserLevel(level);

@@ -94,7 +94,7 @@ public class HairColoringAirbrush : SalovyDragObject
         }
 
         AirbrushAnimator?.SetBool("Run", true);
-        EffectOf(_coloringElement).PlayNow();
+        EffectOf(_coloringElement)?.Play(0f);
         SalovySoundPlayer.PlayLoopEffectSound(LoopSound);
     }
 
@@ -102,7 +102,7 @@ public class HairColoringAirbrush : SalovyDragObject
     {
         base.OnPointerUp(eventData);
         AirbrushAnimator?.SetBool("Run", false);
-        EffectOf(_coloringElement).StopThenHide(1f);
+        EffectOf(_coloringElement)?.Stop(1f);
         SalovySoundPlayer.StopAllLoopEffectSound();
         OnJudgetUseColoringHairProp();
     }

@@ -59,9 +59,9 @@ public class HairColoringMachine : ScriptComponent, IHairColoringProp
         HideTipEffect();
     }
 
-    public void ShowTipEffect() => TipEffect.PlayNow();
+    public void ShowTipEffect() => TipEffect?.Play(0f);
 
-    public void HideTipEffect() => TipEffect.StopLater(0f, 1f);
+    public void HideTipEffect() => TipEffect?.Stop(0f, 1f);
 
     /// <summary>A fruit dropped into the machine: it falls in and dissolves while the colours switch to the fruit's.</summary>
     public void PutItemToMachine(HairColoringElement element, Color color, Color machineColor)

@@ -101,7 +101,7 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
     {
         _tipTweener?.Kill();
         _tipTweener = Transform.TweenScale(_originalScale * 1.2f, 0.3f).SetLink(this);
-        TipEffect.PlayNow();
+        TipEffect?.Play(0f);
         DryerRender?.SceneObject.SetActive(false);
     }
 
@@ -109,7 +109,7 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
     {
         _tipTweener?.Kill();
         _tipTweener = Transform.TweenScale(_originalScale, 0.3f).SetLink(this);
-        TipEffect.StopAndHide();
+        TipEffect?.Stop(0f, 0f);
         DryerRender?.SceneObject.SetActive(true);
     }
 
@@ -125,7 +125,7 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
         {
             _isDraging = true;
             _moveBackTweener?.Kill();
-            EffectOf(DryerRunEffect, _type).PlayNow();
+            EffectOf(DryerRunEffect, _type)?.Play(0f);
             _shakeSchedule?.Kill();
             SalovySoundPlayer.PlayLoopEffectSound(LoopSound);
         }
@@ -163,12 +163,12 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
         HairSalon.Host.ShowHairIntersperseConfirmButton();
         _panel ??= FindObjectOfType<HairdressingUIHairIntersperseUI>(true);
         HairSalon.Host.UseHairHuase(_type, _panel?.GetHairdressUIHairIntersperseItem(_type)?.Transform);
-        CompleteEffect.PlayNow();
-        CompleteEffect.StopLater(1f, 1f);
+        CompleteEffect?.Play(0f);
+        CompleteEffect?.Stop(1f, 1f);
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02053");
         foreach (var effect in DryerRunEffect)
         {
-            effect.StopThenHide(1f);
+            effect?.Stop(1f);
         }
 
         SalovySoundPlayer.StopAllLoopEffectSound();
@@ -200,8 +200,8 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
                     change.Transform.Position = place.Position;
                 }
 
-                change.PlayNow();
-                change.StopLater(1f, 1f);
+                change?.Play(0f);
+                change?.Stop(1f, 1f);
             }
 
             _lastType = _type;

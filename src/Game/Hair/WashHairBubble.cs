@@ -39,14 +39,14 @@ public class WashHairBubble : ScriptComponent
         {
             if (!ReferenceEquals(set, own) && set.SceneObject.ActiveSelf)
             {
-                set.StopThenHide(1f);
+                set?.Stop(1f);
             }
         }
 
         if (!own.SceneObject.ActiveSelf)
         {
             own.Transform.LocalPosition = Vector3.Zero;
-            own.PlayNow();
+            own?.Play(0f);
         }
     }
 
@@ -54,7 +54,7 @@ public class WashHairBubble : ScriptComponent
     {
         foreach (var set in Sets.Where(s => s.SceneObject.ActiveSelf))
         {
-            set.StopLater(delay, 1f);
+            set?.Stop(delay, 1f);
         }
     }
 
@@ -63,7 +63,7 @@ public class WashHairBubble : ScriptComponent
     {
         foreach (var set in Sets.Where(s => s.SceneObject.ActiveSelf))
         {
-            set.StopLater(delay, 1f);
+            set.Stop(delay, 1f);
             var target = set.Transform.Position + new Vector3(move.X, move.Y, 0f);
             set.Transform.TweenMove(target, 0.5f).SetLink(set);
         }

@@ -60,7 +60,7 @@ public class WashHairDryer : SalovyDragObject
 
         base.OnBeginDrag(eventData);
         DryerAnimator?.SetBool("Run", true);
-        WindEffect.PlayNow();
+        WindEffect?.Play(0f);
         HairSalon.Host.PlayDryHair();
         _moveTweener?.Kill();
         _rotateTweener?.Kill();
@@ -95,7 +95,7 @@ public class WashHairDryer : SalovyDragObject
     public override void OnEndDrag(PointerEventData eventData)
     {
         base.OnEndDrag(eventData);
-        WindEffect.StopThenHide(1f);
+        WindEffect?.Stop(1f);
         DryerAnimator?.SetBool("Run", false);
         HairSalon.Host.StopDryHair();
         _canLookAt = false;

@@ -146,7 +146,7 @@ public class WashHairHair : ScriptComponent
     /// <summary>Water reached the hair: the wet look once, water running down every time.</summary>
     public void HairWet()
     {
-        WetEffect.PlayNow();
+        WetEffect?.Play(0f);
         if (_isWet)
         {
             return;
@@ -167,7 +167,7 @@ public class WashHairHair : ScriptComponent
         }
 
         BlowHairAnimator?.SetFloat("Direction", force);
-        WetEffect.StopThenHide(1f);
+        WetEffect?.Stop(1f);
         Dry();
     }
 
@@ -226,9 +226,9 @@ public class WashHairHair : ScriptComponent
     {
         BubbleDisappear(Vector3.Zero, true);
         Tween.DelayedCall(1f, CleanAllJunk).SetLink(this);
-        WetEffect.StopThenHide(1f);
-        ShakeHeadEffect.PlayNow();
-        ShakeHeadEffect.StopLater(1f, 1f);
+        WetEffect?.Stop(1f);
+        ShakeHeadEffect?.Play(0f);
+        ShakeHeadEffect?.Stop(1f, 1f);
         Dry();
     }
 

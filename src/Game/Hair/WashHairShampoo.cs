@@ -79,8 +79,8 @@ public class WashHairShampoo : SalovyDragObject, IPointerClickHandler
         _price = 0;
         PlayerStorageData.BuyShampoo(BubbleColor);
         _canDrag = true;
-        UnlockEffect.PlayNow();
-        UnlockEffect.StopLater(1f, 0.1f);
+        UnlockEffect?.Play(0f);
+        UnlockEffect?.Stop(1f, 0.1f);
         Tween.DelayedCall(0.5f, () => PrizeCover?.SetActive(false)).SetLink(this);
     }
 
@@ -182,7 +182,7 @@ public class WashHairShampoo : SalovyDragObject, IPointerClickHandler
             if (!_isPressing)
             {
                 _isPressing = true;
-                BubbleEffect.PlayNow();
+                BubbleEffect?.Play(0f);
             }
 
             var now = Time.TimeSinceStart;
@@ -210,7 +210,7 @@ public class WashHairShampoo : SalovyDragObject, IPointerClickHandler
         if (_isPressing)
         {
             _isPressing = false;
-            BubbleEffect.StopThenHide(1f);
+            BubbleEffect?.Stop(1f);
         }
     }
 }

@@ -69,7 +69,7 @@ public class WashHairSprayer : SalovyDragObject
             return;
         }
 
-        WaterEffect.PlayNow();
+        WaterEffect?.Play(0f);
         if (SprayerObject is not null)
         {
             Utility.ChangeLayer(SprayerObject, ProjectLayers.DragObject);
@@ -113,7 +113,7 @@ public class WashHairSprayer : SalovyDragObject
                     LinePoints[^1].LocalEulerAngles = new Vector3(-90f, 0f, 90f);
                 }
             });
-        WaterEffect.StopThenHide(1f);
+        WaterEffect?.Stop(1f);
         _isDraging = false;
         WaterTrigger?.SceneObject.SetActive(false);
         HairSalon.Host.StopWetHair();

@@ -200,7 +200,7 @@ public class WashHairTweezer : SalovyDragObject
                 _checkHasJunkCallback?.Invoke();
             }
 
-            DropEffect.PlayNow();
+            DropEffect?.Play(0f);
             Destroy(piece);
             _currentJunk = null;
             _isDrapping = false;
@@ -219,7 +219,7 @@ public class WashHairTweezer : SalovyDragObject
             junk.Transform.TweenMove(JunkDestroyPos?.Position ?? junk.Transform.Position, 0.3f).SetEase(Ease.InCubic).SetLink(junk);
             SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02017");
             yield return new Motra.Routines.WaitForSeconds(0.3f);
-            DropEffect.PlayNow();
+            DropEffect?.Play(0f);
             _pickJunkCallback?.Invoke(junk);
             _checkHasJunkCallback?.Invoke();
             Destroy(junk);
@@ -235,7 +235,7 @@ public class WashHairTweezer : SalovyDragObject
     private void ClampTweezer()
     {
         MoveTips(0f, 100f);
-        TweezerEffect.PlayNow();
+        TweezerEffect?.Play(0f);
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02016");
     }
 

@@ -660,7 +660,7 @@ public class BeautyCharacterMakeup : ScriptComponent
     {
         foreach (var effect in effects)
         {
-            effect?.Play();
+            effect?.Play(0f);
         }
     }
 
@@ -670,8 +670,7 @@ public class BeautyCharacterMakeup : ScriptComponent
         {
             if (effect is not null)
             {
-                effect.Stop();
-                effect.SceneObject.SetActive(false);
+                effect.Stop(0f, 0f);
             }
         }
     }
@@ -685,9 +684,8 @@ public class BeautyCharacterMakeup : ScriptComponent
                 continue;
             }
 
-            effect.Play();
-            this.InvokeWaitForSeconds(effect.Stop, 1.5f);
-            this.InvokeWaitForSeconds(() => effect.SceneObject.SetActive(false), 2.5f);
+            effect.Play(0f);
+            effect.Stop(1.5f, 1f);
         }
     }
 

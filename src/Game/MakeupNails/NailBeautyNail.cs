@@ -86,7 +86,7 @@ public class NailBeautyNail : ScriptComponent
         EventTriggerListener.Get(target).onClick = NailOnClick;
         if (!IsComplete)
         {
-            TipSelectEffect.PlaySafe();
+            TipSelectEffect?.Play(0f);
         }
     }
 
@@ -102,7 +102,7 @@ public class NailBeautyNail : ScriptComponent
             target.SetActive(false);
         }
 
-        TipSelectEffect.StopAndHide(1f);
+        TipSelectEffect?.Stop(1f);
     }
 
     /// <summary>

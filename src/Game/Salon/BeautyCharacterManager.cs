@@ -396,12 +396,9 @@ public sealed class BeautyCharacterManager : ScriptComponent
     private static IEnumerator Kiss(SalovyEffectItem effect, float start, float stop)
     {
         yield return new WaitForSeconds(start);
-        effect.Play();
+        effect.Play(0f);
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02038");
-        yield return new WaitForSeconds(stop - start);
-        effect.Stop();
-        yield return new WaitForSeconds(1f);
-        effect.SceneObject.SetActive(false);
+        effect.Stop(stop - start, 1f);
     }
 
     private IEnumerator Exit(Action? callback)

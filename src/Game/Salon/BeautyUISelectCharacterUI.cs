@@ -131,9 +131,8 @@ public sealed class BeautyUISelectCharacterUI : ScriptComponent
             PlayerStorageData.RemoveLotteryProp(item.CharacterType);
             if (item.UnlockEffect is { } effect)
             {
-                effect.Play();
-                this.InvokeWaitForSeconds(effect.Stop, 1f);
-                this.InvokeWaitForSeconds(() => effect.SceneObject.SetActive(false), 1.1f);
+                effect.Play(0f);
+                effect.Stop(1f, 0.1f);
             }
 
             item.PrizeCover?.SetActive(false);

@@ -78,7 +78,7 @@ public sealed class BeautyUISelectGameItem : ScriptComponent
 
         _confirmed = true;
         _confirmCallback?.Invoke(BeautyType);
-        SelectEffect?.Stop();
+        SelectEffect?.Stop(0f);
         CancelInvoke(nameof(ShakeButton));
     }
 
@@ -101,7 +101,7 @@ public sealed class BeautyUISelectGameItem : ScriptComponent
             ConfirmButton.SetActive(true);
             if (!_confirmed)
             {
-                SelectEffect?.Play();
+                SelectEffect?.Play(0f);
                 InvokeRepeating(nameof(ShakeButton), ShakeSeconds, ShakeSeconds);
             }
         });
@@ -128,7 +128,7 @@ public sealed class BeautyUISelectGameItem : ScriptComponent
             });
         }
 
-        SelectEffect?.Stop();
+        SelectEffect?.Stop(0f);
         CancelInvoke(nameof(ShakeButton));
     }
 

@@ -190,8 +190,8 @@ public partial class DanceUIManager
 
         if (TakePhotoEffect is { } effect)
         {
-            effect.Play();
-            Tween.Float(0f, 1f, 0.5f, static _ => { }).SetLink(effect).OnComplete(() => DanceStage.StopLater(effect));
+            effect.Play(0f);
+            effect.Stop(0.5f, 1f);
         }
     }
 

@@ -82,6 +82,10 @@ public static class Analytics
         Send("startTrackMap", "Brevant(" + s1 + ":" + s2 + ":" + map + ")", s1, s2, map);
     }
 
+    /// <summary>A payment: the cash paid, the coins it bought and the payment source, sent in that order.</summary>
+    public static void Pay(float cash, int source, float coin) =>
+        Send("ugPay", "充值(金额:" + cash + ",金币:" + coin + ",来源:" + source + ")", cash, coin, source);
+
     public static void Buy(string item, int amount, float price) =>
         Send("ugBuy", "购买道具(ID:" + item + ",数量:" + amount + ",单价:" + price + ")", item, amount, price);
 

@@ -23,7 +23,7 @@ public sealed class GoogleBundleExtensionHelper : IGoogleBundleExtensionHelper
         }
 
         var first = paths.FirstOrDefault(p => p is not null && p.Contains(PackMarker, StringComparison.Ordinal));
-        var at = first?.IndexOf(LangMarker, StringComparison.Ordinal) ?? -1;
+        var at = first?.LastIndexOf(LangMarker, StringComparison.Ordinal) ?? -1;
         if (first is null || at < 0)
         {
             return null;

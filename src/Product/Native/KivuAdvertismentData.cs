@@ -49,13 +49,41 @@ public sealed class KivuAdvertismentData
 
     public string? AdType => adType;
 
+    public string? AppLink => appLink;
+
     public string? AppKey => appKey;
 
-    public string? MediaType => mediaType;
+    public string? AppName => appName;
+
+    public string? Ident => ident;
+
+    public string? IconPath => iconPath;
+
+    public string? LocalApkPath => localApkPath;
 
     /// <summary>The icon when there is one; a default record's picture ships in the package.</summary>
     public string? LocalImagePath =>
         !string.IsNullOrEmpty(iconPath) ? iconPath : adType == AdKind.DEFAULTAD ? Application.StreamingAssetsPath + "/" + localImagePath : localImagePath;
+
+    public string? MediaAge => mediaAge;
+
+    public string? MediaType => mediaType;
+
+    public string? OpenType => openType;
+
+    public string? ShowNum => showNum;
+
+    public string? UpdateTime => updateTime;
+
+    public string? VertiserId => vertiserId;
+
+    public string? Tag => tag;
+
+    public string? AdId => adId;
+
+    public string? AdKey => adKey;
+
+    public string? FolderPath => folderPath;
 }
 
 /// <summary>Reads {"array": [...]} around the Android side's array of records.</summary>

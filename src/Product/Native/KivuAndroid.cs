@@ -13,6 +13,7 @@ public static class KivuAndroid
     public const string PlatformClassName = "com.pombel.pqmodule.system.jni.PlatformSystem";
 
     private const int BytesPerMegabyte = 1048576;
+    private const string Retired = "Retired: the Android side no longer offers it; the call has no effect.";
 
     // A handle holds only the class name; the calls go through the engine's current native bridge.
     private static readonly JavaClass PlatformSystemClass = new(PlatformClassName);
@@ -310,30 +311,190 @@ public static class KivuAndroid
 
     public static void HuaWeiSignOut() => CallStatic("accountSignOut");
 
-    // Retired entry points: the game and older modules still call some of them, so they stay and do nothing.
-    public static void CreateNotification()
+    /// <summary>Hands a share to the Android side's share module; the outcome comes back through the listener, on its thread.</summary>
+    public static void DirectShare(string? text, string? imagePath, string? title, string? targetUrl, int platform, JavaProxy listener) =>
+        CallStatic("directShare", text, imagePath, title, targetUrl, platform, listener);
+
+    /// <summary>Opens the share sheet for a choice of platforms, with the picture at <paramref name="imagePath"/>.</summary>
+    public static void OpenShareWithImagePath(int[] platforms, string? text, string? imagePath, string? title, string? targetUrl, JavaProxy listener) =>
+        CallStatic("openShareWithImagePath", platforms, text, imagePath, title, targetUrl, listener);
+
+#pragma warning disable SA1300, IDE1006 // the older spelling that modules still call
+    [Obsolete("Use GetApkDlProgress.")]
+    public static string? getApkDlProgress(string url, string key) => GetApkDlProgress(url, key);
+#pragma warning restore SA1300, IDE1006
+
+    // Retired entry points. Older modules, and the game's own welcome screen, still call some of them, so they stay:
+    // the Android side no longer offers them, and each does nothing or gives a fixed answer.
+    [Obsolete(Retired)]
+    public static void OpenLink(string url)
     {
     }
 
-    public static void RemoveSplashView()
+    [Obsolete(Retired)]
+    public static void OpenMarketOrTip(string id)
     {
     }
 
-    public static void ShowNativeAdImage()
+    [Obsolete(Retired)]
+    public static void OpenLocalLink(string url)
     {
     }
 
+    [Obsolete(Retired)]
     public static void PlayYouTuBeList(string image)
     {
     }
 
+    [Obsolete(Retired)]
+    public static void AddWebViewAtGame(string url)
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void RemoveWebViewFromGame()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void Update4WX()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void AddAdWebView(int kind)
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void AddAdVideoView()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void AddWelfareWebView()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void RemoveWelfareWebView()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void ShowNativeAdImage()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void ShowNoWifiTipAct()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void InstallApkWithInfo(string path)
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void ShowAdVideo()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void CallFeedBack()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void CreateNotification()
+    {
+    }
+
+    [Obsolete(Retired)]
     public static void LaunchMarket(string id, string name, string info)
     {
     }
 
-    public static bool HasAD() => false;
+    [Obsolete(Retired)]
+    public static void OnGamePlayScene()
+    {
+    }
 
+    [Obsolete(Retired)]
+    public static void ChangeEnterRest()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void JumpYouTubeChannel()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void AddComShowTime(string key)
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void RemoveComShowTime(string key)
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void ShowOpenScreen()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void ExitGameEvents()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void SetApplicationBroughtToBackground(bool background)
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void RemoveSplashView()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static void SummerAct2018ShowActivity()
+    {
+    }
+
+    [Obsolete(Retired)]
+    public static string GetAdvertisementDefaultData() => string.Empty;
+
+    [Obsolete(Retired)]
+    public static string GetUninstallApkData() => string.Empty;
+
+    [Obsolete(Retired)]
+    public static string GetDeviceManufacturer() => string.Empty;
+
+    [Obsolete(Retired)]
+    public static string GetDeviceID() => string.Empty;
+
+    [Obsolete(Retired)]
+    public static string GetComShowTime() => string.Empty;
+
+    [Obsolete(Retired)]
+    public static string SummerAct2018IsShow() => string.Empty;
+
+    [Obsolete(Retired)]
+    public static string SummerAct2018GetCode() => string.Empty;
+
+    [Obsolete(Retired)]
     public static bool AdIsReady() => false;
+
+    [Obsolete(Retired)]
+    public static bool VungleIsReady() => false;
+
+    [Obsolete(Retired)]
+    public static bool HasAD() => false;
 
     private static void CallLogged(string method, params object?[] args)
     {

@@ -7,7 +7,7 @@ namespace Pombel.Product;
 public static class KivuAndroidExpand
 {
     public const string PluginClassName = "com.varnok.pombel.plugins.PluginSystem";
-    public const string ExternalStoragePermission = "android.permission.WRITE_EXTERNAL_STORAGE";
+    public const string ExternalStoragePermission = PermissionStrings.EXTERNAL_STORAGE;
 
     private static readonly JavaClass PluginSystem = new(PluginClassName);
 
@@ -53,6 +53,11 @@ public static class KivuAndroidExpand
         {
             PluginSystem.CallStatic("launchMarket", id);
         }
+    }
+
+    [Obsolete("Retired: the Android side installs downloaded packages itself; the call has no effect.")]
+    public static void InstallApp(string path)
+    {
     }
 
     public static bool HasRecordPermissionAuthorization() => !KivuAndroid.HasClass || PluginSystem.CallStatic<bool>("HasRecordPermission");

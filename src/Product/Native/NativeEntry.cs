@@ -63,7 +63,9 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
         NativePluginEventHandler.IsCloseAdPlane = true;
         if (BasicEntry.Ins.IsAndroidPlatform() && SharedPreferences.GetNaturalState() && BasicEntryInternalExt.Channel() == KivuChannel.A023)
         {
+#pragma warning disable CS0618 // retired on the Android side; kept so the channel's flow reads as it always did
             KivuAndroid.ShowNativeAdImage();
+#pragma warning restore CS0618
         }
     }
 
@@ -95,7 +97,78 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     {
         if (BasicEntry.Ins.IsAndroidPlatform())
         {
+#pragma warning disable CS0618 // the online-video view is retired
             KivuAndroid.PlayYouTuBeList("back.png");
+#pragma warning restore CS0618
+        }
+    }
+
+    /// <summary>Records when an advert of <paramref name="key"/> was last updated and how often it was shown.</summary>
+    public static void WriteShowTime(string key, string updateTime, string showNum)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.WriteShowTime(key, updateTime, showNum);
+        }
+    }
+
+    /// <summary>The maker's web navigator over the game.</summary>
+    public static void AddPombelWebView()
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.AddPombelWebView();
+        }
+    }
+
+    /// <summary>The advert web view is retired: the call has no effect.</summary>
+    public static void ShowAdWebView(int kind)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+#pragma warning disable CS0618 // retired on the Android side
+            KivuAndroid.AddAdWebView(kind);
+#pragma warning restore CS0618
+        }
+    }
+
+    /// <summary>The advert video view is retired: the call has no effect.</summary>
+    public static void ShowAdVideoView()
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+#pragma warning disable CS0618 // retired on the Android side
+            KivuAndroid.AddAdVideoView();
+#pragma warning restore CS0618
+        }
+    }
+
+    /// <summary>Plays a local film through the Android side's player; elsewhere only the request is logged.</summary>
+    public static void PlayVideoMovie(string path, bool isFullScreen)
+    {
+        ULog.Info("PlayVideoMovie: " + path);
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.PlayVideoMovie(path, isFullScreen);
+        }
+    }
+
+    /// <summary>Installing a downloaded package from the game is retired: the call has no effect.</summary>
+    public static void InstallApp(string path)
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+#pragma warning disable CS0618 // retired on the Android side
+            KivuAndroidExpand.InstallApp(path);
+#pragma warning restore CS0618
+        }
+    }
+
+    public static void JoinQQGroup()
+    {
+        if (BasicEntry.Ins.IsAndroidPlatform())
+        {
+            KivuAndroid.JoinQQGroup();
         }
     }
 
@@ -103,7 +176,7 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     {
         if (BasicEntry.Ins.IsAndroidPlatform())
         {
-            Activity.StartActivity("android.settings.SETTINGS");
+            Activity.StartActivity(SettingStrings.ACTION_SETTINGS);
         }
     }
 
@@ -213,7 +286,9 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     {
         if (BasicEntry.Ins.IsAndroidPlatform())
         {
+#pragma warning disable CS0618 // retired: Android opens stores through its own request
             KivuAndroid.LaunchMarket(id, string.Empty, string.Empty);
+#pragma warning restore CS0618
         }
         else if (BasicEntry.Ins.IsIOSPlatform())
         {
@@ -246,7 +321,7 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     {
         if (BasicEntry.Ins.IsAndroidPlatform())
         {
-            Activity.RequestPermission("android.permission.RECORD_AUDIO", 2100);
+            Activity.RequestPermission(PermissionStrings.RECORD_AUDIO, 2100);
         }
     }
 

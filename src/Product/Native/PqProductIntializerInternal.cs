@@ -32,7 +32,9 @@ public sealed class PqProductIntializerInternal : IAppInitializer
         AppSettings.PersistProvider = new PqProductAppSettingsPersistantProvider();
         if (BasicEntry.Ins.IsAndroidPlatform() && !BasicEntryInternalExt.IsChannelInternational() && SharedPreferences.GetPushState())
         {
+#pragma warning disable CS0618 // retired on the Android side
             KivuAndroid.CreateNotification();
+#pragma warning restore CS0618
         }
         else if (BasicEntry.Ins.IsIOSPlatform())
         {

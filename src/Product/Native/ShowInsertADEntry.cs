@@ -1,14 +1,14 @@
 using System.Collections;
 using Motra.Objects;
-using Motra.Rendering;
 using Motra.Routines;
 using Pombel.Orvo;
 
 namespace Pombel.Product;
 
 /// <summary>
-/// Placed in a game scene: once the scene can be seen (a camera draws), waits its delay, asks the second scheduler for
-/// an advert and removes its own object.
+/// Placed in a game scene, on an object with a renderer: once a camera first sees that renderer, waits its delay,
+/// asks the second scheduler for an advert and removes its own object. A scene that is built but not yet shown (behind
+/// the loading overlay, or with its cameras still off) therefore asks for nothing.
 /// </summary>
 public sealed class ShowInsertADEntry : ScriptComponent
 {
@@ -19,7 +19,6 @@ public sealed class ShowInsertADEntry : ScriptComponent
 
     public void SetDelayTime(float delay) => delayTime = delay;
 
-    /// <summary>Marks the scene as visible; the entry also finds this out itself once a camera draws.</summary>
     protected override void OnBecameVisible()
     {
         if (!canBeSeen)
@@ -35,12 +34,6 @@ public sealed class ShowInsertADEntry : ScriptComponent
     {
         while (!canBeSeen)
         {
-            if (Camera.Main is { Enabled: true })
-            {
-                OnBecameVisible();
-                break;
-            }
-
             yield return new WaitForSeconds(time);
         }
 

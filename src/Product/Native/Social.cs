@@ -36,7 +36,7 @@ public static class Social
         try
         {
             Pombel.Orvo.Activity.RunOnUiThread(() =>
-                KivuAndroid.CallStatic("directShare", text, imagePath, title, targeturl, (int)platform, new AndroidShareListener(done)));
+                KivuAndroid.DirectShare(text, imagePath, title, targeturl, (int)platform, new AndroidShareListener(done)));
         }
         catch (Exception ex)
         {
@@ -44,6 +44,7 @@ public static class Social
         }
     }
 
+    [NativeCallback(typeof(ShareDelegate))]
     public static void DefaultShareCallbak(Platform platform, int stCode, string? errorMsg)
     {
         ULog.Info($"DefaultShareCallbak platform={platform} stCode={stCode} errorMsg={errorMsg}");

@@ -126,7 +126,9 @@ public sealed class WelcomSceneManager : ScriptComponent
         }
     }
 
+#pragma warning disable CS0618 // retired on the Android side, still called so older packages close their splash
     public void DelayRemoveSplashView() => KivuAndroid.RemoveSplashView();
+#pragma warning restore CS0618
 
     public void ClickPrivateAgreenment()
     {

@@ -99,6 +99,15 @@ public sealed class AutoZipCopyScript : ScriptComponent
             yield break;
         }
 
+        if (shipped.Files is { } files && files.Any(f => f?.FileName is null))
+        {
+            // A damaged manifest names nothing to unpack with certainty: the game goes on with the files it has, and
+            // since the installed manifest stays as it was, the next start tries again.
+            EngineLog.Error("AutoZipCopyScript: the shipped manifest has an entry without a file name; nothing is unpacked");
+            Finish();
+            yield break;
+        }
+
         EngineLog.Info("复制以及解压缩");
         foreach (var item in shipped.Files ?? [])
         {

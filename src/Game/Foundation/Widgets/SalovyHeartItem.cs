@@ -14,14 +14,14 @@ public sealed class SalovyHeartItem : ScriptComponent
     public void FlyHeart(Vector3 position, bool isUnlock, Action? callback)
     {
         SceneObject.SetActive(true);
-        TailEffect?.Play();
+        TailEffect?.Play(0f);
         Transform.TweenMove(position, 0.5f).OnComplete(() =>
         {
             callback?.Invoke();
             HeartObject?.SetActive(false);
             if (isUnlock)
             {
-                UnlockEffect?.Play();
+                UnlockEffect?.Play(0f);
             }
 
             Destroy(SceneObject, 1f);

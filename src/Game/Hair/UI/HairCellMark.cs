@@ -49,8 +49,8 @@ public static class HairCellMark
     /// <summary>The burst of a purchase or a reveal, and the cover lifted half a second later.</summary>
     public static void Unlock(ScriptComponent cell, SalovyEffectItem? effect, SceneObject? cover)
     {
-        effect.PlayNow();
-        effect.StopLater(1f, 0.1f);
+        effect?.Play(0f);
+        effect?.Stop(1f, 0.1f);
         Tween.DelayedCall(0.5f, () => cover?.SetActive(false)).SetLink(cell);
     }
 

@@ -77,8 +77,8 @@ public sealed class NailBeautyUIDecalItem : ScriptComponent, IPointerDownHandler
         price = 0;
         canDrag = true;
         PlayerStorageData.BuyNailDecal(Type);
-        UnlockEffect.PlaySafe();
-        Tween.DelayedCall(1f, () => UnlockEffect.StopAndHide(0.1f)).SetTarget(this);
+        UnlockEffect?.Play(0f);
+        UnlockEffect?.Stop(1f, 0.1f);
         Tween.DelayedCall(0.5f, () => LockCover?.SetActive(false)).SetTarget(this);
     }
 

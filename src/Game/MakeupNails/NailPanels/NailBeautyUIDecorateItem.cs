@@ -75,8 +75,8 @@ public sealed class NailBeautyUIDecorateItem : ScriptComponent, IBeginDragHandle
             UnlockEffect.Transform.Position = mark.Transform.Position + new System.Numerics.Vector3(0f, 0f, 10f);
         }
 
-        UnlockEffect.PlaySafe();
-        Tween.DelayedCall(1f, () => UnlockEffect.StopAndHide(0.1f)).SetTarget(this);
+        UnlockEffect?.Play(0f);
+        UnlockEffect?.Stop(1f, 0.1f);
         Tween.DelayedCall(0.5f, () => LockCover?.SetActive(false)).SetTarget(this);
     }
 

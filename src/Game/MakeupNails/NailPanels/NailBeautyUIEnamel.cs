@@ -85,10 +85,10 @@ public sealed class NailBeautyUIEnamel : ScriptComponent
 
         foreach (var effect in EnamelEffects)
         {
-            effect.StopAndHide(0f);
+            effect?.Stop(0f);
         }
 
-        NailEffects.Named(EnamelEffects, item.EnamelType.ToString()).PlaySafe();
+        NailEffects.Named(EnamelEffects, item.EnamelType.ToString())?.Play(0f);
         if (SelectObject is { } frame)
         {
             frame.Transform.Position = item.Transform.Position;

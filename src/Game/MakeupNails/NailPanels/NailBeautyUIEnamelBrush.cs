@@ -141,7 +141,7 @@ public sealed class NailBeautyUIEnamelBrush : ScriptComponent, IBeginDragHandler
         var model = BrushTransform ?? Transform;
         model.TweenScale(_originalScale * 1.2f, 0.3f);
         model.LocalRotation = Mathx.FromEulerAngles(PressedRotation);
-        NailEffects.Named(BrushEffect, _type.ToString()).PlaySafe();
+        NailEffects.Named(BrushEffect, _type.ToString())?.Play(0f);
         if (!PlayerStorageData.HasGuideColoringNail)
         {
             NailBeautyManager.Ins?.TipColoringNail();
@@ -211,7 +211,7 @@ public sealed class NailBeautyUIEnamelBrush : ScriptComponent, IBeginDragHandler
         _lastCollider = null;
         foreach (var effect in BrushEffect)
         {
-            effect.StopAndHide(1f);
+            effect?.Stop(1f);
         }
 
         if (_successPaint)

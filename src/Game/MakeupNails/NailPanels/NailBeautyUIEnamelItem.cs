@@ -99,8 +99,8 @@ public sealed class NailBeautyUIEnamelItem : ScriptComponent
         PlayerStorageData.BuyNailEnamel(EnamelType);
         _price = 0;
         SelectItem();
-        UnlockEffect.PlaySafe();
-        Tween.DelayedCall(1f, () => UnlockEffect.StopAndHide(0.1f)).SetTarget(this);
+        UnlockEffect?.Play(0f);
+        UnlockEffect?.Stop(1f, 0.1f);
         Tween.DelayedCall(0.5f, () => LockCover?.SetActive(false)).SetTarget(this);
     }
 

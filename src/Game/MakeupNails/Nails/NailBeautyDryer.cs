@@ -43,7 +43,7 @@ public sealed class NailBeautyDryer : ScriptComponent
         Transform.TweenLocalMoveY(0f, 0.5f).OnComplete(() =>
         {
             canClick = true;
-            TipEffect.PlaySafe();
+            TipEffect?.Play(0f);
         });
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02050");
     }
@@ -63,7 +63,7 @@ public sealed class NailBeautyDryer : ScriptComponent
 
         canClick = false;
         StartRoutine(Drying());
-        TipEffect.StopAndHide(1f);
+        TipEffect?.Stop(1f);
         NailBeautyManager.Ins?.CurrentHand?.ShakeHands(DryingTime);
     }
 
@@ -84,12 +84,12 @@ public sealed class NailBeautyDryer : ScriptComponent
     {
         DryerAnimator?.SetBool("Run", true);
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02051");
-        RunEffect.PlaySafe();
+        RunEffect?.Play(0f);
         ProgressEffect?.SetActive(true);
         yield return new WaitForSeconds(DryingTime);
         DryerAnimator?.SetBool("Run", false);
         Hide();
-        RunEffect.StopAndHide(1f);
+        RunEffect?.Stop(1f);
         ProgressEffect?.SetActive(false);
     }
 }

@@ -91,8 +91,8 @@ public sealed class NailBeautyManager : MonoSingleton<NailBeautyManager>
         NailPolisher?.HideNailPolisher();
         hand.FinishPolishing();
         var effect = NailEffects.ForCustomer(PolishEndEffect, "PolishEndEffect");
-        effect.PlaySafe();
-        Motra.Tweening.Tween.DelayedCall(1f, () => effect.StopAndHide(1f));
+        effect?.Play(0f);
+        Motra.Tweening.Tween.DelayedCall(1f, () => effect?.Stop(1f));
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02045");
         DataCollection.SendCompleteNailBeautyStep(ManicureSteps.磨指甲);
         StartRoutine(ClosePolishing());
@@ -146,11 +146,11 @@ public sealed class NailBeautyManager : MonoSingleton<NailBeautyManager>
     public IEnumerator Complete()
     {
         var effect = NailEffects.ForCustomer(CompleteEffect, "CompleteEffect");
-        effect.PlaySafe();
+        effect?.Play(0f);
         hand?.SaveNailData();
         DataCollection.SendCompleteNailBeautyStep(ManicureSteps.烘干);
         yield return new WaitForSeconds(2f);
-        effect.StopAndHide(1f);
+        effect?.Stop(1f);
         NailSalon.Current.CompleteNailBeauty();
     }
 

@@ -168,7 +168,7 @@ public sealed class NailBeautyNailClipper : SalovyDragObject
     private void NailClip()
     {
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02043");
-        NailEffects.ForCustomer(ClipEffect, "ClipEffect").PlaySafe();
+        NailEffects.ForCustomer(ClipEffect, "ClipEffect")?.Play(0f);
         currentNail?.Manicure(1f);
         Tween.Float(0f, 100f, BladeSeconds, w => ClipperRenderer?.SetBlendShapeWeight(0, w)).SetTarget(this).OnComplete(() =>
         {

@@ -154,8 +154,7 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
                 // again, and its pending hide must not put it out while the file works.
                 if (!currentEffect.SceneObject.ActiveSelf || effectStopped)
                 {
-                    Tween.Kill(currentEffect);
-                    currentEffect.PlaySafe();
+                    currentEffect.Play(0f);
                     effectStopped = false;
                 }
 
@@ -182,7 +181,7 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
     {
         if (currentEffect is { IsDestroyed: false } && currentEffect.SceneObject.ActiveSelf && !effectStopped)
         {
-            currentEffect.StopAndHide(1f);
+            currentEffect?.Stop(1f);
             effectStopped = true;
         }
     }

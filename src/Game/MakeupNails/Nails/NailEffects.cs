@@ -30,37 +30,4 @@ public static class NailEffects
     /// <summary>The first group whose object name holds <paramref name="fragment"/>, or none.</summary>
     public static SalovyEffectItem? Named(IReadOnlyList<SalovyEffectItem?>? groups, string fragment) =>
         (groups ?? []).FirstOrDefault(g => g is { IsDestroyed: false } && g.SceneObject.Name.Contains(fragment, StringComparison.Ordinal));
-
-    public static void PlaySafe(this SalovyEffectItem? effect)
-    {
-        if (effect is { IsDestroyed: false })
-        {
-            effect.Play();
-        }
-    }
-
-    /// <summary>Stops emitting now and hides the group <paramref name="hideAfter"/> seconds later (at once for 0).</summary>
-    public static void StopAndHide(this SalovyEffectItem? effect, float hideAfter)
-    {
-        if (effect is not { IsDestroyed: false } || !effect.SceneObject.ActiveSelf)
-        {
-            return;
-        }
-
-        effect.Stop();
-        Tween.Kill(effect);
-        if (hideAfter <= 0f)
-        {
-            effect.SceneObject.SetActive(false);
-            return;
-        }
-
-        Tween.DelayedCall(hideAfter, () =>
-        {
-            if (!effect.IsDestroyed)
-            {
-                effect.SceneObject.SetActive(false);
-            }
-        }).SetTarget(effect);
-    }
 }

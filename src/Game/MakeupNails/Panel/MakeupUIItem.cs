@@ -258,10 +258,8 @@ public sealed class MakeupUIItem : SalovyScrollItem
         _canDrag = true;
         if (UnlockEffect is not null)
         {
-            UnlockEffect.Play();
-            this.InvokeWaitForSeconds(UnlockEffect.Stop, 1f);
-            var effect = UnlockEffect.SceneObject;
-            this.InvokeWaitForSeconds(() => effect.SetActive(false), 1.1f);
+            UnlockEffect.Play(0f);
+            UnlockEffect.Stop(1f, 0.1f);
         }
 
         this.InvokeWaitForSeconds(HideLockCover, 0.5f);

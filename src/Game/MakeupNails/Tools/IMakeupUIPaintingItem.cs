@@ -266,7 +266,7 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
             return;
         }
 
-        effect.Play();
+        effect.Play(0f);
         Utility.ChangeLayer(effect.SceneObject, SceneObject.Layer);
     }
 
@@ -278,21 +278,13 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
             return;
         }
 
-        effect.Stop();
-        var target = effect.SceneObject;
         var lifetime = 0f;
-        foreach (var system in target.GetComponentsInChildren<Motra.Particles.ParticleSystem>(includeInactive: true))
+        foreach (var system in effect.SceneObject.GetComponentsInChildren<Motra.Particles.ParticleSystem>(includeInactive: true))
         {
             lifetime = MathF.Max(lifetime, system.StartLifetime.Max);
         }
 
-        Tween.DelayedCall(lifetime > 0f ? lifetime : 1f, () =>
-        {
-            if (!target.IsDestroyed)
-            {
-                target.SetActive(false);
-            }
-        });
+        effect.Stop(lifetime > 0f ? lifetime : 1f);
     }
 
     protected void SetDragLayer(bool dragging)

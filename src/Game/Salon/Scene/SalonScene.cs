@@ -59,6 +59,7 @@ public static class SalonScene
         var game = spine.AddComponent<BeautyGameManager>();
         var ui = spine.AddComponent<BeautyUIManager>();
         var cameras = SalonCameras.BuildMain(spine.Transform);
+        Foundation.Ads.AdvertEntryKit.Place(cameras.MainCamera!);
         var tasks = spine.AddComponent<BeautyTaskSystem>();
         tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName) ?? BeautyTaskAssembly.CreateBuiltIn();
         var junk = spine.AddComponent<BeautyHairJunkResource>();

@@ -74,7 +74,7 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
         CharacterManager?.StartDance();
         foreach (var effect in DanceEffects)
         {
-            effect.Play();
+            effect.Play(0f);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
         if (_isDancing && CharacterManager is not null)
         {
             CharacterManager.FinishDance(() => EndOnce(string.Empty));
-            EndEffect?.Play();
+            EndEffect?.Play(0f);
             Tween.Float(0f, 1f, BowTimeout, static _ => { }).SetLink(this).OnComplete(() => EndOnce("the main dancer never left her bow; the stage goes on"));
         }
         else
@@ -116,7 +116,7 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
 
         foreach (var effect in DanceEffects.Concat(TumoDanceEffect))
         {
-            DanceStage.StopLater(effect);
+            effect.Stop(1f);
         }
 
         DanceUIManager.Ins?.HideMask(1f);

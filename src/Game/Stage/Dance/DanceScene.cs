@@ -44,6 +44,7 @@ public static class DanceScene
         cameraObject.Transform.LookAt(DancerMiddle);
 
         var rig = StageUiRig.Build(camera);
+        Foundation.Ads.AdvertEntryKit.Place(camera);
         Lights();
         var backdrop = StageSets.Copy(StageSets.DanceBackdrop);
         Transform[] speakers = backdrop is null ? [] : [.. backdrop.Transform.Children.Where(c => c.SceneObject.Name == StageSets.Loudspeaker)];

@@ -45,14 +45,7 @@ public sealed class DanceStage : ScriptComponent
             return;
         }
 
-        effect.Play();
-        Tween.Float(0f, 1f, RiseEffectSeconds, static _ => { }).SetLink(effect).OnComplete(() => StopLater(effect));
-    }
-
-    /// <summary>Stops an effect's emission now and hides it a second later, when its last particles have gone.</summary>
-    public static void StopLater(SalovyEffectItem effect)
-    {
-        effect.Stop();
-        Tween.Float(0f, 1f, 1f, static _ => { }).SetLink(effect).OnComplete(() => effect.SceneObject.SetActive(false));
+        effect.Play(0f);
+        effect.Stop(RiseEffectSeconds, 1f);
     }
 }

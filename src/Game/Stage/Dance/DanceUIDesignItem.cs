@@ -34,14 +34,14 @@ public sealed class DanceUIDesignItem : ScriptComponent, IPointerDownHandler, IP
     {
         scaleTween?.Kill();
         scaleTween = Transform.TweenScale(1.2f, 0.3f);
-        SelectEffect?.Play();
+        SelectEffect?.Play(0f);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         scaleTween?.Kill();
         scaleTween = Transform.TweenScale(1f, 0.3f);
-        SelectEffect?.Stop();
+        SelectEffect?.Stop(1f);
     }
 
     public void OnBeginDrag(PointerEventData eventData)

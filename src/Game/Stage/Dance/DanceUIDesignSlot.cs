@@ -54,13 +54,13 @@ public sealed class DanceUIDesignSlot : ScriptComponent, IBeginDragHandler, IDra
             SnapeImage.SceneObject.SetActive(true);
         }
 
-        EffectItem?.Play();
+        EffectItem?.Play(0f);
     }
 
     public void HidePreview()
     {
         SnapeImage?.SceneObject.SetActive(false);
-        EffectItem?.Stop();
+        EffectItem?.Stop(1f);
     }
 
     /// <summary>Lights the move's effect (an empty cell lights the first).</summary>
@@ -69,7 +69,7 @@ public sealed class DanceUIDesignSlot : ScriptComponent, IBeginDragHandler, IDra
         var index = Math.Max((int)Type - 1, 0);
         if (index < PlayEffectItem.Length)
         {
-            PlayEffectItem[index].Play();
+            PlayEffectItem[index].Play(0f);
         }
 
         _currentPlayType = index;
@@ -79,7 +79,7 @@ public sealed class DanceUIDesignSlot : ScriptComponent, IBeginDragHandler, IDra
     {
         if (_currentPlayType >= 0 && _currentPlayType < PlayEffectItem.Length)
         {
-            DanceStage.StopLater(PlayEffectItem[_currentPlayType]);
+            PlayEffectItem[_currentPlayType].Stop(1f);
         }
     }
 

@@ -168,12 +168,12 @@ public sealed class DanceUIDesignUI : ScriptComponent
         {
             slot.ShowPreview(item.IconImage?.Sprite);
             item.SetTint(Color.Clear);
-            item.SelectEffect?.Stop();
+            item.SelectEffect?.Stop(1f);
         }
         else
         {
             item.SetTint(DanceUIDesignItem.DragTint);
-            item.SelectEffect?.Play();
+            item.SelectEffect?.Play(0f);
         }
     }
 

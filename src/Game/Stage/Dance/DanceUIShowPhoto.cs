@@ -61,14 +61,14 @@ public sealed class DanceUIShowPhoto : ScriptComponent
 
             Invoke(nameof(AutoHidePhoto), AUTO_HIDE_TIME);
         });
-        EffectItem?.Play();
+        EffectItem?.Play(0f);
     }
 
     public void HidePhoto()
     {
         CancelInvoke(nameof(AutoHidePhoto));
         StopTweens();
-        EffectItem?.Stop();
+        EffectItem?.Stop(1f);
         var target = Photo?.Transform ?? Transform;
         _photoScaleTweener = target.TweenScale(0f, 0.3f).OnComplete(() => SceneObject.SetActive(false));
         Mask?.TweenFade(0f, 0.3f);

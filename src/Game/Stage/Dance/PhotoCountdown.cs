@@ -112,7 +112,7 @@ public sealed class PhotoCountdown : ScriptComponent
 
     public void HideTakePhoto()
     {
-        _happyFaceEffect?.Stop();
+        _happyFaceEffect?.Stop(1f);
         _pinkBg?.TweenFade(0f, 0.5f);
         IsCanTakePhoto = false;
         _showParent?.SetActive(false);
@@ -301,7 +301,7 @@ public sealed class PhotoCountdown : ScriptComponent
             yield return null;
         }
 
-        _happyFaceEffect?.Play();
+        _happyFaceEffect?.Play(0f);
         _pinkBg?.SceneObject.SetActive(true);
         _effectProgress?.SetActive(true);
         if (_pinkBg is not null)

@@ -130,15 +130,9 @@ public class DressUpCharacterManager : ScriptComponent
             return;
         }
 
+        effect.Clear();
         effect.SceneObject.SetActive(false);
-        effect.Play();
-        Tween.DelayedCall(stopAfter, () =>
-        {
-            if (effect)
-            {
-                effect.Stop();
-                Tween.DelayedCall(hideAfter, () => { if (effect) { effect.SceneObject.SetActive(false); } }, ignoreTimeScale: true);
-            }
-        }, ignoreTimeScale: true);
+        effect.Play(0f);
+        effect.Stop(stopAfter, hideAfter);
     }
 }

@@ -43,6 +43,7 @@ public static class DressUpScene
         cameraObject.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         cameraObject.AddComponent<PhysicsRaycaster>();
         cameraObject.AddComponent<DressUpCameraController>().MainCamera = camera;
+        Foundation.Ads.AdvertEntryKit.Place(camera);
         var light = new SceneObject("KeyLight").AddComponent<Light>();
         light.Intensity = 0.45f;
         light.Transform.Position = new Vector3(-1f, 3f, 4f);

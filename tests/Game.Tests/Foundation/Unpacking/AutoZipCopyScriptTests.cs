@@ -53,6 +53,22 @@ public sealed class AutoZipCopyScriptTests
         Assert.Null(SceneObject.Find(AutoZipCopyScript.ObjectName));
     }
 
+    [Theory]
+    [InlineData("[null]")]
+    [InlineData("[{\"FileName\":\"salovy_part0.motra3d_0\"},null]")]
+    public void A_damaged_shipped_manifest_ends_the_unpacking_with_an_error_and_installs_nothing(string files)
+    {
+        using var host = HeadlessHost.Start(nameof(A_damaged_shipped_manifest_ends_the_unpacking_with_an_error_and_installs_nothing));
+        Ship(new Dictionary<string, byte[]> { ["salovy_part0.motra3d_0"] = [1, 2, 3] }, version: 4, corrupt: null);
+        File.WriteAllText(Path.Combine(AutoZipCommon.INITIAL_PATH, AutoZipCommon.ZIP_MANIFEST_FILE_NAME), "{\"Version\":4,\"Files\":" + files + "}");
+
+        Run(host, []);
+
+        Assert.Contains(host.Log, l => l.Contains("entry without a file name", StringComparison.Ordinal));
+        Assert.False(File.Exists(AutoZipCommon.GetFullPath(AutoZipCommon.ZIP_MANIFEST_FILE_NAME)));
+        Assert.False(File.Exists(AutoZipCommon.GetFullPath("salovy_part0.motra3d_0")));
+    }
+
     private static void Run(HeadlessHost host, List<float> progress)
     {
         new AutoZipInitlizer().Initialize();

@@ -5,7 +5,7 @@ namespace Motra.Platform;
 
 /// <summary>
 /// The engine's log. Every message goes to <see cref="MessageLogged"/> (on the calling thread) and, unless
-/// <see cref="WriteToConsole"/> is off, to standard error with its level.
+/// <see cref="WriteToConsole"/> is off or it is a debug line, to standard error with its level.
 /// </summary>
 public static class EngineLog
 {
@@ -40,6 +40,12 @@ public static class EngineLog
 
     public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);
 
+    /// <summary>
+    /// A line for whoever reads the whole log (its listeners), never for the terminal: what a library says of
+    /// itself that a player has no use for.
+    /// </summary>
+    public static void Debug(object? message) => Write(LogType.Log, Text(message), string.Empty, toConsole: false);
+
     public static void Warning(object? message) => Write(LogType.Warning, Text(message), string.Empty);
 
     public static void Error(object? message) => Write(LogType.Error, Text(message), new StackTrace(1, false).ToString());
@@ -52,12 +58,12 @@ public static class EngineLog
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
 
-    private static void Write(LogType type, string message, string stack)
+    private static void Write(LogType type, string message, string stack, bool toConsole = true)
     {
         Action<string, string, LogType>? handlers;
         lock (Gate)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && toConsole)
             {
                 var prefix = type switch
                 {

@@ -214,10 +214,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device; false, with the device closed again, when there is none.</summary>
     private unsafe bool Open()
     {
-        NativeStderr.Capture(Raylib_cs.Raylib.InitAudioDevice, static line => EngineLog.Debug("audio: " + line));
+        // A failed start has already let go of everything it opened.
+        NativeOutput.Capture(Raylib_cs.Raylib.InitAudioDevice, static line => EngineLog.Debug("audio: " + line));
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
-            Raylib_cs.Raylib.CloseAudioDevice();
             return false;
         }
 

@@ -46,7 +46,7 @@ public sealed class AppRunTests
     public async Task A_headless_start_prints_only_the_line_naming_its_log_and_keeps_every_line_in_that_file()
     {
         // The game as a user starts it, beside the start-up content its build made.
-        var binary = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Salovy.App", "bin", new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Salovy.dll"));
+        var binary = BuiltGame.Binary;
         Assert.True(File.Exists(binary), $"the game is built at {binary}");
         var dir = TempStorage.CreateDirectory(nameof(A_headless_start_prints_only_the_line_naming_its_log_and_keeps_every_line_in_that_file));
         try

@@ -11,6 +11,10 @@ namespace Salovy.App.Tests;
 /// <summary>Boots the game headless on content the builder just wrote, with its embedded content server serving it.</summary>
 internal static class BuiltGame
 {
+    /// <summary>The game's executable as its build wrote it, beside the start-up content that build made.</summary>
+    public static string Binary =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Salovy.App", "bin", new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Salovy.dll"));
+
     /// <summary>
     /// Starts the host on <paramref name="streamingAssets"/>, loads the boot scene and the server on the builder's
     /// served folder under <paramref name="built"/>, and returns once the welcome scene is up and the game asks that

@@ -166,6 +166,12 @@ public sealed class AudioClip : EngineObject
     /// <summary>The live 16-bit store, for the mixer; empty once the clip holds floats.</summary>
     internal ReadOnlySpan<short> RawPcm16 => data is null ? Pcm16Span : default;
 
+    /// <summary>
+    /// The sample store as it stands, for a reader on another thread: the floats, or (while there are none) the
+    /// 16-bit bytes. Either stays valid when the clip later moves to floats of its own.
+    /// </summary>
+    internal (float[]? Floats, ReadOnlyMemory<byte> Pcm16) Store => (data, pcm16);
+
     /// <summary>True while the samples are kept as 16-bit.</summary>
     internal bool IsPcm16 => data is null;
 

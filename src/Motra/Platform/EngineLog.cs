@@ -8,7 +8,7 @@ namespace Motra.Platform;
 /// <summary>
 /// The engine's log. Every message goes to <see cref="MessageLogged"/> (on the calling thread), to the log file once
 /// one is open (<see cref="OpenFile"/>) and, unless <see cref="WriteToConsole"/> is off, to standard error with its
-/// level, where <see cref="ConsoleFilter"/> may keep some lines to the file.
+/// level, where <see cref="ConsoleFilter"/> may keep some lines to the file; <see cref="Debug"/> lines never go there.
 /// </summary>
 public static class EngineLog
 {
@@ -60,6 +60,12 @@ public static class EngineLog
     }
 
     /// <summary>
+    /// A line for whoever reads the whole log (its listeners and the log file), never for the terminal: what a
+    /// library says of itself that a player has no use for.
+    /// </summary>
+    public static void Debug(object? message) => Write(LogType.Log, Text(message), string.Empty, null, toConsole: false);
+
+    /// <summary>
     /// Starts writing every line, whatever the console shows, to a fresh file at <paramref name="path"/> (the previous
     /// one is kept beside it as ".1"). The file stays open until the next reset or the next call.
     /// </summary>
@@ -99,7 +105,7 @@ public static class EngineLog
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
 
-    private static void Write(LogType type, string message, string stack, Assembly? caller)
+    private static void Write(LogType type, string message, string stack, Assembly? caller, bool toConsole = true)
     {
         Action<string, string, LogType>? handlers;
         lock (Gate)
@@ -114,7 +120,7 @@ public static class EngineLog
             };
             var shownStack = type == LogType.Exception ? stack : string.Empty;
             state.File?.Write(prefix, message, shownStack);
-            if (state.WriteToConsole && state.ConsoleFilter?.Invoke(type, caller) != false)
+            if (toConsole && state.WriteToConsole && state.ConsoleFilter?.Invoke(type, caller) != false)
             {
                 Console.Error.WriteLine(prefix + message);
                 if (shownStack.Length > 0)

@@ -135,6 +135,9 @@ public static class SoundRecipes
         return hash & 0x7fffffff;
     }
 
+    /// <summary>The welcome scene's own music: a bright loop in a key of its own, lighter than the salon's.</summary>
+    public static float[] WelcomeMusic() => SceneMusic(67, false, 1, 0.45f, 1000);
+
     private static float[] SceneMusic(int root, bool minor, int progression, float density, int seed)
     {
         var chords = Sequencer.Progressions[progression];

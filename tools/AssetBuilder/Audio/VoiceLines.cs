@@ -61,6 +61,8 @@ public static class VoiceLines
         ["测试"] = ("你好，小怪兽", "Hello, little monster"),
     };
 
+    public static IEnumerable<string> Codes => Lines.Keys;
+
     public static string Text(string code, string lang) =>
         Lines.TryGetValue(code, out var line) ? (lang == "en" ? line.En : line.Zh) : code;
 }

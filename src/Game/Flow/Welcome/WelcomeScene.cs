@@ -22,6 +22,9 @@ public static class WelcomeScene
     public const string SceneName = ProjectScenes.WELCOME_SCENE;
     public const string Title = "Salovy 美丽沙龙";
 
+    /// <summary>The built-in resource of the scene's background music, a loop.</summary>
+    public const string MusicResource = "Sounds/Welcome/背景音乐";
+
     public static readonly Color Background = new(1f, 0.87f, 0.86f);
 
     private static readonly Color Plum = new(0.5f, 0.2f, 0.47f);
@@ -79,6 +82,7 @@ public static class WelcomeScene
         var effect = opening.AddComponent<AudioSource>();
         var music = cameraObject.AddComponent<AudioSource>();
         music.Loop = true;
+        music.Clip = Motra.Bundles.Resources.Load<AudioClip>(MusicResource);
         manager.TitleImage = title;
         manager.StartButton = start;
         manager.SkipButton = skip.SceneObject;
@@ -93,6 +97,10 @@ public static class WelcomeScene
         manager.initialControl = control;
         privacy.OnClick.AddListener(manager.ClickPrivateAgreenment);
         opening.SetActive(true);
+
+        // The music starts with the scene, as a source set to play on awake would; the controller stops it while the
+        // privacy page is read and starts it again afterwards.
+        music.Play();
 
         ParentValidationView.Build();
     }

@@ -1,35 +1,39 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Motra.Audio;
 using Motra.Platform;
-using Raylib_cs;
 
 namespace Motra.Backends.Raylib;
 
 /// <summary>
-/// Plays the mix through the sound device: the frame's mix goes into a small queue that feeds one float stereo
-/// stream. The audio system keeps the clock, so the device never decides when a sound ends. The window backend
-/// leaves the audio device to this class.
+/// Plays through the sound device with the window library's own mixer: every source that sounds gets a stream of
+/// its own (<see cref="DeviceVoice"/>) that the mixer's thread fills from the clip, at the source's level. The main
+/// thread only says, once a frame, which sources sound, from where, and how loud, so a slow frame is not a gap.
+/// The audio system keeps the clock: a source that the engine stops, pauses or moves is stopped, paused or moved
+/// on the device, and a sound that the engine ends is played up to the engine's end and no further. The window
+/// backend leaves the audio device to this class.
 /// </summary>
 /// <remarks>
-/// A device that stops taking audio is closed as lost and reopened when it can be; each of the two is reported as
-/// an output change, so listeners can restart what they play. While it is closed the mix goes nowhere.
+/// A device that stops calling for sound is closed as lost and reopened when it can be; each of the two is reported
+/// as an output change, so listeners can restart what they play. While it is closed, sources sound nowhere.
 /// </remarks>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     private const int SampleRate = 44100;
-    private const int StreamFrames = 1024;
 
-    // A quarter second of queue is enough to ride out a slow frame; more would only add latency.
-    private const int MaxQueuedFrames = SampleRate / 4;
+    // How long a sound the engine has ended may take to play out on the device before it is cut anyway.
+    private const double EndingSeconds = 1.0;
 
-    private readonly AudioMixer mixer = new(SampleRate);
-    private readonly float[] queue = new float[MaxQueuedFrames * 2];
-    private readonly float[] chunk = new float[StreamFrames * 2];
+    // The mixer's calls so far, counted on its thread: a live device keeps calling, with or without sound.
+    private static long mixerCalls;
+
+    private readonly Dictionary<AudioSource, Sounding> sounding = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> finished = new();
     private readonly AudioDeviceWatch watch = new();
     private readonly Stopwatch wallClock = Stopwatch.StartNew();
-    private AudioStream stream;
-    private int queueStart;
-    private int queued;
+    private long callsSeen;
+    private int frame;
     private bool open;
     private bool outputChanged;
     private bool disposed;
@@ -43,6 +47,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public bool IsVirtual => false;
 
     public int OutputSampleRate => SampleRate;
+
+    /// <summary>Sources with a stream on the device now (playing, paused, or playing out their end).</summary>
+    internal int VoiceCount => sounding.Count;
 
     /// <summary>Opens the device; false (with the device closed again) when there is none.</summary>
     public static bool TryStart(out IAudioBackend backend)
@@ -58,14 +65,51 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return true;
     }
 
-    public void BeginFrame(double seconds) => mixer.Begin(seconds);
+    public void BeginFrame(double seconds) => frame++;
 
     public void AddSpan(AudioSource source, double from, double seconds, double lead)
     {
-        if (source.Clip is { } clip)
+        if (!open || source.Clip is not { } clip)
         {
-            mixer.Add(clip, source.Loop, source.EffectiveVolume, from, seconds, lead);
+            return;
         }
+
+        var loops = source.Loop;
+        if (!sounding.TryGetValue(source, out var sound) || !ReferenceEquals(sound.Voice.Clip, clip))
+        {
+            sound?.Voice.Dispose();
+            sounding.Remove(source);
+            if (DeviceVoice.Create(clip) is not { } voice)
+            {
+                return;
+            }
+
+            sound = new Sounding(voice);
+            sounding.Add(source, sound);
+            voice.SetVolume(source.EffectiveVolume);
+            voice.Start(from, loops);
+        }
+        else
+        {
+            var moved = sound.Ending || !Continues(sound.Next, from, clip.LengthAsDouble);
+            if (sound.Ending || sound.Paused || moved)
+            {
+                sound.Voice.Resume(from, moved, loops);
+            }
+            else
+            {
+                sound.Voice.SetLoop(loops);
+            }
+
+            sound.Voice.SetVolume(source.EffectiveVolume);
+        }
+
+        sound.Ending = false;
+        sound.Paused = false;
+        sound.HeardFrame = frame;
+        var length = clip.LengthAsDouble;
+        var next = from + seconds;
+        sound.Next = loops && length > 0 ? next % length : Math.Min(next, length);
     }
 
     public void EndFrame()
@@ -73,8 +117,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
         var now = wallClock.Elapsed.TotalSeconds;
         if (open)
         {
-            Enqueue(mixer.Output);
-            if (watch.IsStalled(Feed(), now))
+            Follow(now);
+            var calls = Interlocked.Read(ref mixerCalls);
+            var took = calls != callsSeen;
+            callsSeen = calls;
+            if (watch.IsStalled(took, now))
             {
                 EngineLog.Warning("audio: the sound device stopped taking sound; it is closed and will be tried again");
                 Close();
@@ -107,26 +154,80 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Close();
     }
 
-    /// <summary>Opens the device and its stream; false, with the device closed again, when there is none.</summary>
-    private bool Open()
+    /// <summary>The engine's next position of a sound equals this frame's start, allowing for a loop's wrap.</summary>
+    private static bool Continues(double expected, double from, double length)
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        const double Tolerance = 1e-4;
+        var gap = Math.Abs(from - expected);
+        return gap < Tolerance || (length > 0 && Math.Abs(gap - length) < Tolerance);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void OnMixed(void* buffer, uint frames) => Interlocked.Increment(ref mixerCalls);
+
+    /// <summary>Pauses, ends and lets go of the streams of sources the engine did not hear this frame.</summary>
+    private void Follow(double now)
+    {
+        foreach (var (source, sound) in sounding)
+        {
+            if (sound.HeardFrame == frame)
+            {
+                continue;
+            }
+
+            if (source.IsPaused && !source.IsDestroyed)
+            {
+                if (!sound.Paused)
+                {
+                    sound.Voice.Pause();
+                    sound.Paused = true;
+                }
+
+                continue;
+            }
+
+            // Stopped, ended by its clip, destroyed with its object, or waiting out a new start's delay: the device
+            // plays on to where the engine's sound ended (it runs a little behind the engine), then falls silent.
+            // A paused sound that is then stopped has nothing left to play.
+            if (!sound.Ending)
+            {
+                sound.Ending = true;
+                sound.EndingSince = now;
+                sound.Voice.EndAt(sound.Next);
+            }
+
+            if (sound.Paused || sound.Voice.HasFinished || now - sound.EndingSince >= EndingSeconds)
+            {
+                finished.Add(source);
+            }
+        }
+
+        foreach (var source in finished)
+        {
+            sounding[source].Voice.Dispose();
+            sounding.Remove(source);
+        }
+
+        finished.Clear();
+    }
+
+    /// <summary>Opens the device; false, with the device closed again, when there is none.</summary>
+    private unsafe bool Open()
+    {
+        // A failed start has already let go of everything it opened.
+        NativeOutput.Capture(Raylib_cs.Raylib.InitAudioDevice, static line => EngineLog.Debug("audio: " + line));
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
-            Raylib_cs.Raylib.CloseAudioDevice();
             return false;
         }
 
-        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        stream = Raylib_cs.Raylib.LoadAudioStream(SampleRate, 32, 2);
-        Raylib_cs.Raylib.PlayAudioStream(stream);
-        queueStart = 0;
-        queued = 0;
+        Raylib_cs.Raylib.AttachAudioMixedProcessor(&OnMixed);
+        callsSeen = Interlocked.Read(ref mixerCalls);
         open = true;
         return true;
     }
 
-    private void Close()
+    private unsafe void Close()
     {
         if (!open)
         {
@@ -134,65 +235,31 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
 
         open = false;
-        Raylib_cs.Raylib.StopAudioStream(stream);
-        Raylib_cs.Raylib.UnloadAudioStream(stream);
+        foreach (var sound in sounding.Values)
+        {
+            sound.Voice.Dispose();
+        }
+
+        sounding.Clear();
+        Raylib_cs.Raylib.DetachAudioMixedProcessor(&OnMixed);
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 
-    private void Enqueue(ReadOnlySpan<float> samples)
+    /// <summary>What the backend knows of one source's stream.</summary>
+    private sealed class Sounding(DeviceVoice voice)
     {
-        var frames = samples.Length / 2;
-        for (var i = 0; i < frames; i++)
-        {
-            if (queued == MaxQueuedFrames)
-            {
-                queueStart = (queueStart + 1) % MaxQueuedFrames;
-                queued--;
-            }
+        public DeviceVoice Voice { get; } = voice;
 
-            var at = ((queueStart + queued) % MaxQueuedFrames) * 2;
-            queue[at] = samples[i * 2];
-            queue[at + 1] = samples[(i * 2) + 1];
-            queued++;
-        }
-    }
+        /// <summary>The clip time the engine's sound reached at the end of the frame it was last heard.</summary>
+        public double Next { get; set; }
 
-    /// <summary>Hands the device every buffer it has room for; false when it took none this frame.</summary>
-    private unsafe bool Feed()
-    {
-        var took = false;
-        while (Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
-        {
-            took = true;
-            var take = Math.Min(StreamFrames, queued);
-            for (var i = 0; i < StreamFrames; i++)
-            {
-                var left = 0f;
-                var right = 0f;
-                if (i < take)
-                {
-                    var at = ((queueStart + i) % MaxQueuedFrames) * 2;
-                    left = queue[at];
-                    right = queue[at + 1];
-                }
+        public int HeardFrame { get; set; }
 
-                chunk[i * 2] = Math.Clamp(left, -1f, 1f);
-                chunk[(i * 2) + 1] = Math.Clamp(right, -1f, 1f);
-            }
+        public bool Paused { get; set; }
 
-            queueStart = (queueStart + take) % MaxQueuedFrames;
-            queued -= take;
-            fixed (float* p = chunk)
-            {
-                Raylib_cs.Raylib.UpdateAudioStream(stream, p, StreamFrames);
-            }
+        /// <summary>The engine has stopped it; the device plays out to <see cref="Next"/>.</summary>
+        public bool Ending { get; set; }
 
-            if (take == 0)
-            {
-                return took;
-            }
-        }
-
-        return took;
+        public double EndingSince { get; set; }
     }
 }

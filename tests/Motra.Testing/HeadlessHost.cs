@@ -12,6 +12,9 @@ namespace Salovy.Testing;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    // How many times a real-time wait's bound a loaded machine may take.
+    private const double RealTimeAllowance = 4;
+
     private readonly List<string> logLines = new();
 
     private readonly bool ownsDirectory;
@@ -106,15 +109,23 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Like <see cref="WaitUntil"/>, but lets real time pass too (for work on other threads: HTTP, decompression).</summary>
+    /// <summary>
+    /// Like <see cref="WaitUntil"/>, but lets real time pass too (for work on other threads: HTTP, decompression). The
+    /// step fails only once both <paramref name="timeoutSeconds"/> of clock time and four times as much real time have
+    /// passed: a machine loaded by other work runs those threads and these frames slower, and a test must not fail for
+    /// that, only for work that never ends.
+    /// </summary>
     public void WaitUntilReal(Func<bool> condition, string step, double timeoutSeconds = 20)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        ArgumentNullException.ThrowIfNull(condition);
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        var realLimit = TimeSpan.FromSeconds(timeoutSeconds * RealTimeAllowance);
+        var clockUntil = Motra.Timing.Time.RealtimeSinceStartupAsDouble + timeoutSeconds;
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline)
+            if (real.Elapsed > realLimit && Motra.Timing.Time.RealtimeSinceStartupAsDouble > clockUntil)
             {
-                throw new TimeoutException($"step \"{step}\" did not finish within {timeoutSeconds} s");
+                throw new TimeoutException($"step \"{step}\" did not finish within {timeoutSeconds} s of clock time and {realLimit.TotalSeconds} s of real time");
             }
 
             Engine.Step();

@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
 using Motra.Hosting;
 using Motra.Mathematics;
+using Motra.Platform;
 using Motra.Rendering;
+using Motra.Timing;
 
 namespace Salovy.Testing;
 
@@ -9,6 +11,11 @@ namespace Salovy.Testing;
 /// Boots the engine with a real window (use only in <see cref="DisplayFactAttribute"/> tests) at a small reference
 /// size, steps frames and reads back what was drawn. Dispose closes the window and resets every static store.
 /// </summary>
+/// <remarks>
+/// The game runs on a stepped clock, one frame period of its rate a frame, as headless tests do: however long a loaded
+/// machine takes to draw a frame, the game sees the same time pass, so a bot's waits and a tween's steps come out the
+/// same on any machine. Only tests of the frame pacing itself ask for the real clock.
+/// </remarks>
 public sealed class WindowHost : IDisposable
 {
     private WindowHost(string dataDirectory)
@@ -18,14 +25,21 @@ public sealed class WindowHost : IDisposable
 
     public string DataDirectory { get; }
 
-    /// <summary>Boots the engine in a window; <paramref name="testName"/> (the calling test's, unless given) names its data folder.</summary>
-    public static WindowHost Start([CallerMemberName] string testName = "", int width = 320, int height = 180)
+    /// <summary>
+    /// Boots the engine in a window; <paramref name="testName"/> (the calling test's, unless given) names its data folder
+    /// and titles the window. The window is held to <paramref name="frameRate"/> frames a second, and the game's clock
+    /// moves one period of it a frame, unless <paramref name="realClock"/> puts the game on the real clock.
+    /// </summary>
+    public static WindowHost Start([CallerMemberName] string testName = "", int width = 320, int height = 180, int frameRate = 60, bool realClock = false)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frameRate, 1);
         Engine.Reset();
         var dir = TempStorage.CreateDirectory(testName);
         Engine.Boot(new EngineOptions
         {
             Headless = false,
+            Clock = realClock ? null : new SteppedClock(),
+            HeadlessFrameSeconds = 1.0 / frameRate,
             Width = width,
             Height = height,
             Title = testName,
@@ -34,6 +48,10 @@ public sealed class WindowHost : IDisposable
             LogToConsole = false,
             DebugBuild = true,
         });
+        if (frameRate != 60)
+        {
+            Application.TargetFrameRate = frameRate;
+        }
         return new WindowHost(dir);
     }
 

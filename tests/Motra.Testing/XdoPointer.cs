@@ -9,14 +9,20 @@ namespace Salovy.Testing;
 /// The X server's mouse over a game window, for window bots: each move, press and release is sent with xdotool and
 /// frames are stepped until the game sees it (the pointer where it was sent, the button as it was set).
 /// </summary>
+/// <remarks>
+/// No step is bounded by the wall clock alone, which a loaded machine runs out: frames are stepped while xdotool runs
+/// (a process that can take long to start beside other work, given a generous minute), and then until the game has
+/// seen the event, which the window's next polls deliver, bounded in frames.
+/// </remarks>
 public sealed class XdoPointer
 {
+    private static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(60);
     private readonly WindowHost host;
     private readonly string windowId;
     private readonly int frameLimit;
 
     /// <summary>Takes the window titled <paramref name="title"/>; the pointer first passes its corner, so the game always sees a motion.</summary>
-    public XdoPointer(WindowHost host, string title, int frameLimit = 900)
+    public XdoPointer(WindowHost host, string title, int frameLimit = 600)
     {
         ArgumentNullException.ThrowIfNull(host);
         this.host = host;
@@ -42,15 +48,37 @@ public sealed class XdoPointer
 
     public void Up() => Send(["mouseup", "1"], () => !Input.GetMouseButton(0));
 
-    private void Send(string[] arguments, Func<bool> seen)
+    /// <summary>Sends <paramref name="arguments"/> and steps frames until the tool has ended and the game shows <paramref name="seen"/>.</summary>
+    public void Send(string[] arguments, Func<bool> seen) => Send(host, arguments, seen, frameLimit);
+
+    /// <summary>The same for any window host: the bound on the game's side is <paramref name="frameLimit"/> frames after the tool ended.</summary>
+    public static void Send(WindowHost host, string[] arguments, Func<bool> seen, int frameLimit = 600)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(seen);
+        var what = "xdotool " + string.Join(' ', arguments);
         using var tool = XdoTool.Start(arguments);
-        var frames = 0;
-        while (!(tool.HasExited && seen()))
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!tool.HasExited)
         {
-            if (++frames >= frameLimit)
+            if (started.Elapsed > ToolLimit)
             {
-                throw new TimeoutException($"xdotool {string.Join(' ', arguments)}: the game did not see it in {frameLimit} frames");
+                throw new TimeoutException($"{what}: the tool did not end in {ToolLimit.TotalSeconds} s");
+            }
+
+            host.Step();
+        }
+
+        if (tool.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{what} failed: {tool.StandardError.ReadToEnd()}");
+        }
+
+        for (var frames = 0; !seen(); frames++)
+        {
+            if (frames >= frameLimit)
+            {
+                throw new TimeoutException($"{what}: the game did not see it in {frameLimit} frames after the tool ended (pointer {Input.Current.PointerPosition}, button {Input.GetMouseButton(0)})");
             }
 
             host.Step();

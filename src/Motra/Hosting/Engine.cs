@@ -109,11 +109,11 @@ public static class Engine
     public static T? GetSystem<T>()
         where T : class, IFrameSystem => Systems.OfType<T>().FirstOrDefault();
 
-    /// <summary>Runs one frame. Headless, the stepped clock first moves by the configured frame time.</summary>
+    /// <summary>Runs one frame. On a stepped clock (headless, or a window given one) the clock first moves by the configured frame time.</summary>
     public static void Step()
     {
         EnsureBooted();
-        if (Time.Clock is SteppedClock stepped && Options.Headless)
+        if (Time.Clock is SteppedClock stepped)
         {
             stepped.Advance(Options.HeadlessFrameSeconds);
         }

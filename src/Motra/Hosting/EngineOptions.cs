@@ -8,7 +8,10 @@ public sealed record EngineOptions
     /// <summary>No window, no devices, a stepped clock: for tests and screenshot-free runs.</summary>
     public bool Headless { get; init; } = true;
 
-    /// <summary>The stepped clock's advance per frame in headless runs.</summary>
+    /// <summary>
+    /// The stepped clock's advance per frame: in headless runs, and in a window given a <see cref="SteppedClock"/> as its
+    /// <see cref="Clock"/>, whose game then runs the same however long its frames take to draw.
+    /// </summary>
     public double HeadlessFrameSeconds { get; init; } = 1.0 / 60.0;
 
     public int Width { get; init; } = 1366;
@@ -23,7 +26,7 @@ public sealed record EngineOptions
     /// <summary>Streaming assets folder; null keeps the default beside the executable.</summary>
     public string? StreamingAssetsDirectory { get; init; }
 
-    /// <summary>A clock to use instead of the default (stepped when headless, real otherwise).</summary>
+    /// <summary>A clock to use instead of the default (stepped when headless, real otherwise); a stepped one moves by <see cref="HeadlessFrameSeconds"/> a frame.</summary>
     public IClock? Clock { get; init; }
 
     /// <summary>Creates the backend instead of the default for <see cref="Headless"/>.</summary>

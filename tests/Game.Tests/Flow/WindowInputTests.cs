@@ -42,6 +42,24 @@ public sealed class WindowInputTests
     }
 
     [DisplayFact]
+    public void At_fifteen_frames_a_second_a_press_move_and_release_inside_one_frame_still_drag()
+    {
+        using var probeWindow = ProbeWindow.Open(nameof(At_fifteen_frames_a_second_a_press_move_and_release_inside_one_frame_still_drag), frameRate: 15);
+        var drags = SceneObject.Find("StartButton")!.AddComponent<DragProbe>();
+        var from = Input.MousePosition;
+
+        // One command, so the press, the moves and the release reach the X server well inside one frame of 67 ms.
+        probeWindow.Send(["mousedown", "1", "mousemove_relative", "--", "40", "0", "mousemove_relative", "--", "40", "0", "mouseup", "1"], until: () => drags.Ended == 1);
+        probeWindow.Settle();
+        Assert.Equal((1, 1), (drags.Began, drags.Ended));
+        // The pointer is seen held where the drag got to on a frame of its own before the release: what follows the
+        // finger frame by frame (a tool's trigger contacts, a list's glide) sees it there.
+        Assert.True(drags.Dragged >= 1 && drags.LastDragFrame < drags.EndFrame, $"the last drag move came on frame {drags.LastDragFrame}, the end on {drags.EndFrame}");
+        Assert.InRange(drags.End.X - from.X, 78f, 82f);
+        Assert.Equal(0, probeWindow.Presses);
+    }
+
+    [DisplayFact]
     public void An_escape_tap_reaches_the_back_key()
     {
         using var probeWindow = ProbeWindow.Open(nameof(An_escape_tap_reaches_the_back_key));
@@ -49,6 +67,36 @@ public sealed class WindowInputTests
         probeWindow.Send(["windowfocus", "--sync", probeWindow.WindowId, "key", "Escape"], until: () => probe.Taps == 1);
         probeWindow.Settle();
         Assert.Equal(1, probe.Taps);
+    }
+
+    private sealed class DragProbe : ScriptComponent, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public int Began { get; private set; }
+
+        public int Dragged { get; private set; }
+
+        public int Ended { get; private set; }
+
+        public Vector2 End { get; private set; }
+
+        public int LastDragFrame { get; private set; }
+
+        public int EndFrame { get; private set; }
+
+        public void OnBeginDrag(PointerEventData eventData) => Began++;
+
+        public void OnDrag(PointerEventData eventData)
+        {
+            Dragged++;
+            LastDragFrame = Motra.Timing.Time.FrameCount;
+        }
+
+        public void OnEndDrag(PointerEventData eventData)
+        {
+            Ended++;
+            End = eventData.Position;
+            EndFrame = Motra.Timing.Time.FrameCount;
+        }
     }
 
     private sealed class BackKeyProbe : ScriptComponent
@@ -81,14 +129,14 @@ public sealed class WindowInputTests
 
         public int Presses => Volatile.Read(ref presses);
 
-        public static ProbeWindow Open(string name)
+        public static ProbeWindow Open(string name, int frameRate = 60)
         {
             if (XdoTool.Unavailable is { } reason)
             {
                 Assert.Fail(reason);
             }
 
-            var host = WindowHost.Start(name, Width, Height);
+            var host = WindowHost.Start(name, Width, Height, frameRate);
             var window = new ProbeWindow(host, XdoTool.WindowId(name));
             EngineLog.MessageLogged += window.Collect;
             SceneManager.AddToBuild("probe", _ =>

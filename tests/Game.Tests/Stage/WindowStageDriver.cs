@@ -6,11 +6,9 @@ using Salovy.Testing;
 
 namespace Game.Tests.Stage;
 
-/// <summary>A stage bot's host in a real window: real time, and the pointer moved and pressed through the X server.</summary>
+/// <summary>A stage bot's host in a real window: the pointer moved and pressed through the X server, each event waited on until the game sees it.</summary>
 internal sealed class WindowStageDriver(WindowHost host, string windowId) : IStageDriver
 {
-    private const int FrameLimit = 900;
-
     public void Step(int frames = 1) => host.Step(frames);
 
     public void StepSeconds(double seconds)
@@ -61,16 +59,7 @@ internal sealed class WindowStageDriver(WindowHost host, string windowId) : ISta
 
     public void WaitUntilReal(Func<bool> condition, string step, double seconds = 20) => WaitUntil(condition, step, seconds);
 
-    private void Run(string[] arguments, Func<bool> until)
-    {
-        using var tool = XdoTool.Start(arguments);
-        var frames = 0;
-        while (!(tool.HasExited && until()))
-        {
-            Assert.True(++frames < FrameLimit, $"xdotool {string.Join(' ', arguments)}: the game did not see it in {FrameLimit} frames");
-            host.Step();
-        }
-    }
+    private void Run(string[] arguments, Func<bool> until) => XdoPointer.Send(host, arguments, until);
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

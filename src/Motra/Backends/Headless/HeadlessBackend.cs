@@ -16,6 +16,13 @@ public sealed class HeadlessBackend : IEngineBackend
     /// <summary>The input the next frame will read; tests change it between frames.</summary>
     public InputFrame PendingInput { get; } = new();
 
+    /// <summary>
+    /// Device events in the order they happened, for input that comes faster than the frames (several inside one):
+    /// each frame takes what it can of them as a window's would, and the state they leave stays in
+    /// <see cref="PendingInput"/>.
+    /// </summary>
+    public InputEventQueue Events { get; } = new();
+
     /// <summary>A window focus for tests to change between frames; null (the default) reports nothing.</summary>
     public bool? HasFocus { get; set; }
 
@@ -28,6 +35,11 @@ public sealed class HeadlessBackend : IEngineBackend
 
     public bool PollEvents(InputFrame input)
     {
+        if (Events.Count > 0 && Events.TakeFrame(PendingInput.PointerButtons, PendingInput.KeysHeld) && Events.Pointer is { } at)
+        {
+            PendingInput.PointerPosition = at;
+        }
+
         input.PointerPosition = PendingInput.PointerPosition;
         Array.Copy(PendingInput.PointerButtons, input.PointerButtons, input.PointerButtons.Length);
         input.Touches.Clear();

@@ -21,7 +21,6 @@ public sealed class RaylibBackend : IEngineBackend
 {
     private readonly bool[] buttonsHeld = new bool[3];
     private readonly HashSet<KeyCode> keysHeld = new();
-    private readonly HashSet<KeyCode> keysChanged = new();
     private readonly System.Text.StringBuilder typed = new();
     private readonly ScreenSaverKeeper screenSaver = new();
     private bool recording;
@@ -148,60 +147,15 @@ public sealed class RaylibBackend : IEngineBackend
     }
 
     /// <summary>
-    /// Applies the presses and releases recorded since the last frame, in order, until one would undo a change this frame
-    /// already made (the release of a button pressed this frame, the second of two clicks): that one and the rest wait
-    /// for the next frame. So a click inside one frame is a press this frame and a release the next, a press, move and
-    /// release is a short drag, and a key tap is pressed this frame. Returns the pointer position of the frame: where the
-    /// last applied event happened while some still wait, else where the pointer is now.
+    /// Hands this frame the moves, presses and releases recorded since the last one, in order, as far as the frame can
+    /// take them without hiding one (see <see cref="InputEventQueue"/>); the rest wait for the next frames. Returns the
+    /// pointer position of the frame: where the last event taken left it while some still wait, else where it is now.
     /// </summary>
     private Vector2 TakeRecordedEvents()
     {
         var pending = WindowInputRecorder.Pending;
-        var buttonsChanged = 0;
-        keysChanged.Clear();
-        var taken = 0;
-        var at = Vector2.Zero;
-        for (; taken < pending.Count; taken++)
-        {
-            var e = pending[taken];
-            if (e.IsKey)
-            {
-                if (!KeyMap.ByNative.TryGetValue(e.Code, out var key))
-                {
-                    continue;
-                }
-
-                if (!keysChanged.Add(key))
-                {
-                    break;
-                }
-
-                if (e.Pressed)
-                {
-                    keysHeld.Add(key);
-                }
-                else
-                {
-                    keysHeld.Remove(key);
-                }
-            }
-            else if (e.Code is >= 0 and < 3)
-            {
-                var bit = 1 << e.Code;
-                if ((buttonsChanged & bit) != 0)
-                {
-                    break;
-                }
-
-                buttonsChanged |= bit;
-                buttonsHeld[e.Code] = e.Pressed;
-            }
-
-            at = e.Position;
-        }
-
-        pending.RemoveRange(0, taken);
-        return pending.Count > 0 ? at : RL.GetMousePosition();
+        pending.TakeFrame(buttonsHeld, keysHeld);
+        return pending.Count > 0 && pending.Pointer is { } at ? at : RL.GetMousePosition();
     }
 
     /// <summary>Without the recorder, the state at the end of the window library's poll.</summary>

@@ -1,13 +1,15 @@
 using System.Runtime.InteropServices;
+using Motra.Input;
 using Motra.Platform;
 using RL = Raylib_cs.Raylib;
 
 namespace Motra.Backends.Raylib;
 
 /// <summary>
-/// Keeps every mouse-button and key press and release in the order the window toolkit reports them, through its
-/// event callbacks. The window library itself only keeps the state at the end of its event poll, so a press and its
-/// release inside one frame (a quick click, a touchpad tap, a key tap) would cancel out.
+/// Keeps every pointer move and every mouse-button and key press and release in the order the window toolkit reports
+/// them, through its event callbacks. The window library itself only keeps the state at the end of its event poll, so
+/// a press and its release inside one frame (a quick click, a touchpad tap, a key tap) would cancel out, and a press,
+/// move and release inside one slow frame would be no drag at all.
 /// </summary>
 /// <remarks>
 /// The callbacks are chained in front of the window library's own, which keep running unchanged. They run inside the
@@ -18,15 +20,16 @@ internal static unsafe class WindowInputRecorder
     private const int Press = 1;
     private const int Release = 0;
 
-    private static readonly string[] SetterNames = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback"];
+    private static readonly string[] SetterNames = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback"];
     private static nint[]? setters;
     private static string? unavailable;
     private static nint hookedWindow;
     private static delegate* unmanaged<nint, int, int, int, void> libraryButtonCallback;
     private static delegate* unmanaged<nint, int, int, int, int, void> libraryKeyCallback;
+    private static delegate* unmanaged<nint, double, double, void> libraryCursorCallback;
 
-    /// <summary>Presses and releases not yet handed to the engine, oldest first.</summary>
-    public static List<WindowInputEvent> Pending { get; } = new();
+    /// <summary>Moves, presses and releases not yet handed to the engine, oldest first.</summary>
+    public static InputEventQueue Pending { get; } = new();
 
     /// <summary>Hooks the open window's button and key callbacks; false (with the reason) when the toolkit's setters cannot be found.</summary>
     public static bool Install(out string? reason)
@@ -54,8 +57,10 @@ internal static unsafe class WindowInputRecorder
 
         var setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setters[0];
         var setKey = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)setters[1];
+        var setCursor = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)setters[2];
         libraryButtonCallback = setButton(window, &OnMouseButton);
         libraryKeyCallback = setKey(window, &OnKey);
+        libraryCursorCallback = setCursor(window, &OnCursorMove);
         hookedWindow = window;
         return true;
     }
@@ -74,6 +79,25 @@ internal static unsafe class WindowInputRecorder
         if (libraryButtonCallback != null)
         {
             libraryButtonCallback(window, button, action, mods);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnCursorMove(nint window, double x, double y)
+    {
+        // The library's own callback first: it turns the toolkit's coordinates into the pointer position read here.
+        if (libraryCursorCallback != null)
+        {
+            libraryCursorCallback(window, x, y);
+        }
+
+        try
+        {
+            Pending.Add(InputEvent.MoveTo(RL.GetMousePosition()));
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Exception(ex);
         }
     }
 
@@ -98,7 +122,15 @@ internal static unsafe class WindowInputRecorder
         try
         {
             // The toolkit reports the pointer's move before the button event it led to, so this is where the press happened.
-            Pending.Add(new WindowInputEvent(isKey, code, action == Press, RL.GetMousePosition()));
+            var at = RL.GetMousePosition();
+            if (!isKey)
+            {
+                Pending.Add(new InputEvent(InputEventKind.Button, at, action == Press, Button: code));
+            }
+            else if (KeyMap.ByNative.TryGetValue(code, out var key))
+            {
+                Pending.Add(InputEvent.KeyChange(key, action == Press, at));
+            }
         }
         catch (Exception ex)
         {

@@ -7,6 +7,7 @@ using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Pombel.Product;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
@@ -28,6 +29,9 @@ public sealed class BeautyCharacterManager : ScriptComponent
     public const float TurnSeconds = 6f;
     public const float DragDegreesPerPixel = -0.2f;
     public const float ExitSeconds = 4.2f;
+
+    /// <summary>Shown when the chosen customer cannot come in; the child picks again.</summary>
+    public const string CustomerNotReadyTip = "这位客人还没准备好，请选另一位客人吧";
 
     public Transform? StageParent;
 
@@ -107,7 +111,14 @@ public sealed class BeautyCharacterManager : ScriptComponent
         AssetBundleLoader.Instance.LoadAssetAsync<SceneObject>(bundle, ContentNames.SalonModel(character), t => template = t);
         if (template is null)
         {
-            ULog.Error("美发美妆美甲", "没有客人模型", character);
+            CustomerNotPlaced(character, $"her bundle \"{bundle}\" has no model \"{ContentNames.SalonModel(character)}\" (or is missing)");
+            return;
+        }
+
+        // A model without its customer component could neither walk in nor take a task: she is not brought in.
+        if (template.GetComponent<BeautyCharacter>() is null)
+        {
+            CustomerNotPlaced(character, $"the model \"{template.Name}\" of her bundle \"{bundle}\" has no customer component");
             return;
         }
 
@@ -135,6 +146,18 @@ public sealed class BeautyCharacterManager : ScriptComponent
         }
 
         CharacterMoveIn();
+    }
+
+    /// <summary>
+    /// A customer who cannot be brought in: the reason goes to the log, the child hears and reads that she is not
+    /// ready and finds the customer cards again, instead of an empty salon.
+    /// </summary>
+    private void CustomerNotPlaced(Character character, string reason)
+    {
+        ULog.Error("美发美妆美甲", "客人进不了沙龙", character, reason);
+        SalovySoundPlayer.PlayBackground(BeautyGameManager.PickerMusic);
+        KivuAndroid.ShowToast(CustomerNotReadyTip);
+        BeautyUIManager.Ins?.CharacterSelectUI?.ReturnToPicker();
     }
 
     public void CharacterMoveIn()

@@ -136,6 +136,9 @@ public sealed class BeautyCharacterManager : ScriptComponent
         _currentCharacter?.Init(isNeedRangeHair, isNeedRangeCloth);
         model.GetComponentInChildren<SalovyCharacterHair>(true)?.InitHairWithData(CommonData.CurrentCharacter);
         _currentCharacterMakeup = model.GetComponentInChildren<BeautyCharacterMakeup>(true);
+
+        // Her eyelashes, lenses and voice lines come from her own make-up bundle and voice.
+        _currentCharacterMakeup?.Init(character);
         if (CharacterPicture is not null && _currentCharacter?.HandTransform is { } hand)
         {
             CharacterPicture.Transform.SetParent(hand, false);
@@ -354,10 +357,19 @@ public sealed class BeautyCharacterManager : ScriptComponent
         }
     }
 
+    /// <summary>
+    /// She ends the lipstick pose and kisses: the make-up side releases the pose (with her lipstick voice line) and
+    /// re-bakes her head once the kiss state is entered, which is when the kiss effect and sound begin.
+    /// </summary>
     public void PlayCharacterKiss(MakeupLipstick lipstickType)
     {
-        // The effect waits for her kiss state: the animator runs this on entering it.
-        _currentCharacter?.CharacterAnimator?.SetKissEndCallback(() => PlayKissEffect(lipstickType));
+        if (_currentCharacterMakeup is null)
+        {
+            ULog.Error("美发美妆美甲", "没有化妆组件，不能亲嘴", CurrentCharacterType);
+            return;
+        }
+
+        _currentCharacterMakeup.PlayKiss(() => PlayKissEffect(lipstickType));
     }
 
     public void PlayKissEffect(MakeupLipstick lipstickType)

@@ -7,6 +7,7 @@ using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Pombel.Product;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
@@ -28,6 +29,9 @@ public sealed class BeautyCharacterManager : ScriptComponent
     public const float TurnSeconds = 6f;
     public const float DragDegreesPerPixel = -0.2f;
     public const float ExitSeconds = 4.2f;
+
+    /// <summary>Shown when the chosen customer cannot come in; the child picks again.</summary>
+    public const string CustomerNotReadyTip = "这位客人还没准备好，请选另一位客人吧";
 
     public Transform? StageParent;
 
@@ -107,7 +111,14 @@ public sealed class BeautyCharacterManager : ScriptComponent
         AssetBundleLoader.Instance.LoadAssetAsync<SceneObject>(bundle, ContentNames.SalonModel(character), t => template = t);
         if (template is null)
         {
-            ULog.Error("美发美妆美甲", "没有客人模型", character);
+            CustomerNotPlaced(character, $"her bundle \"{bundle}\" has no model \"{ContentNames.SalonModel(character)}\" (or is missing)");
+            return;
+        }
+
+        // A model without its customer component could neither walk in nor take a task: she is not brought in.
+        if (template.GetComponent<BeautyCharacter>() is null)
+        {
+            CustomerNotPlaced(character, $"the model \"{template.Name}\" of her bundle \"{bundle}\" has no customer component");
             return;
         }
 
@@ -125,6 +136,9 @@ public sealed class BeautyCharacterManager : ScriptComponent
         _currentCharacter?.Init(isNeedRangeHair, isNeedRangeCloth);
         model.GetComponentInChildren<SalovyCharacterHair>(true)?.InitHairWithData(CommonData.CurrentCharacter);
         _currentCharacterMakeup = model.GetComponentInChildren<BeautyCharacterMakeup>(true);
+
+        // Her eyelashes, lenses and voice lines come from her own make-up bundle and voice.
+        _currentCharacterMakeup?.Init(character);
         if (CharacterPicture is not null && _currentCharacter?.HandTransform is { } hand)
         {
             CharacterPicture.Transform.SetParent(hand, false);
@@ -135,6 +149,18 @@ public sealed class BeautyCharacterManager : ScriptComponent
         }
 
         CharacterMoveIn();
+    }
+
+    /// <summary>
+    /// A customer who cannot be brought in: the reason goes to the log, the child hears and reads that she is not
+    /// ready and finds the customer cards again, instead of an empty salon.
+    /// </summary>
+    private void CustomerNotPlaced(Character character, string reason)
+    {
+        ULog.Error("美发美妆美甲", "客人进不了沙龙", character, reason);
+        SalovySoundPlayer.PlayBackground(BeautyGameManager.PickerMusic);
+        KivuAndroid.ShowToast(CustomerNotReadyTip);
+        BeautyUIManager.Ins?.CharacterSelectUI?.ReturnToPicker();
     }
 
     public void CharacterMoveIn()
@@ -331,10 +357,19 @@ public sealed class BeautyCharacterManager : ScriptComponent
         }
     }
 
+    /// <summary>
+    /// She ends the lipstick pose and kisses: the make-up side releases the pose (with her lipstick voice line) and
+    /// re-bakes her head once the kiss state is entered, which is when the kiss effect and sound begin.
+    /// </summary>
     public void PlayCharacterKiss(MakeupLipstick lipstickType)
     {
-        // The effect waits for her kiss state: the animator runs this on entering it.
-        _currentCharacter?.CharacterAnimator?.SetKissEndCallback(() => PlayKissEffect(lipstickType));
+        if (_currentCharacterMakeup is null)
+        {
+            ULog.Error("美发美妆美甲", "没有化妆组件，不能亲嘴", CurrentCharacterType);
+            return;
+        }
+
+        _currentCharacterMakeup.PlayKiss(() => PlayKissEffect(lipstickType));
     }
 
     public void PlayKissEffect(MakeupLipstick lipstickType)

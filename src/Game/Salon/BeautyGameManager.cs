@@ -21,6 +21,9 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     public const string PosePhotoScene = "舞台Pose拍照";
     public const string DanceScene = "舞台";
 
+    /// <summary>The salon's music while the child chooses a customer.</summary>
+    public const string PickerMusic = "am://salovy/AudioClips/01001";
+
     /// <summary>The step value while no task runs; it shares its value with the hair task, as the restart button expects.</summary>
     public const BeautyItems NoTask = default;
 
@@ -61,7 +64,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     protected override void Start()
     {
         InsertManager.Ins?.ShowInsert();
-        SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
+        SalovySoundPlayer.PlayBackground(PickerMusic);
         SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v04002");
         CurrentBeautyStep = NoTask;
         if (PlayerStorageData.TempCharacterStroageData is { } unfinished)

@@ -59,6 +59,20 @@ public sealed class BeautyUISelectCharacterUI : ScriptComponent
         SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02007");
     }
 
+    /// <summary>
+    /// The chosen customer could not come in: the cards come back and take taps again, so the child can choose once
+    /// more (the same customer too, should her content be there by then).
+    /// </summary>
+    public void ReturnToPicker()
+    {
+        IsSelectCharacter = false;
+        SceneObject.SetActive(true);
+        foreach (var item in Items)
+        {
+            item.SetCanClick(true);
+        }
+    }
+
     /// <summary>A visit without a hair task draws her hairstyle, one without a dress-up task her clothes.</summary>
     public static void RangeNoStep(Character type, out bool isNeedRangHair, out bool isNeedRangCloth)
     {

@@ -106,6 +106,23 @@ public sealed class BundleWriter
         return this;
     }
 
+    /// <summary>
+    /// Encodes every record now, so that the bundle written later holds the objects as they are at this call: what
+    /// happens to them meanwhile (a change, a destroyed component, an engine reset) no longer reaches the file.
+    /// Entries added afterwards are encoded when the bundle is written, as usual.
+    /// </summary>
+    public BundleWriter Freeze()
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (name, kind, payload, deflate) = items[i];
+            var bytes = payload();
+            items[i] = (name, kind, () => bytes, deflate);
+        }
+
+        return this;
+    }
+
     public byte[] ToBytes()
     {
         var payloads = items.Select(i => i.Payload()).ToList();

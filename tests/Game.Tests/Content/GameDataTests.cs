@@ -159,7 +159,7 @@ public sealed class GameDataTests
         var packages = System.Text.Json.JsonDocument.Parse(Resources.Load<TextAsset>("HubboSubPackageData")!.Text).RootElement;
         // Named as the download queue reports them: by package type, each in its customer's folder.
         Assert.Equal(["Vornel", "Kastrin", "Talmo"], packages.EnumerateArray().Select(e => e.GetProperty("name").GetString()));
-        Assert.Equal(["01tumo", "02rolu", "03vesi"], packages.EnumerateArray().Select(e => e.GetProperty("subpkgPath").GetString()));
+        Assert.Equal(["AssetBundle/Android/01tumo", "AssetBundle/Android/02rolu", "AssetBundle/Android/03vesi"], packages.EnumerateArray().Select(e => e.GetProperty("subpkgPath").GetString()));
         Assert.All(packages.EnumerateArray(), e => Assert.False(Path.IsPathRooted(e.GetProperty("subpkgPath").GetString())));
         foreach (var lang in GameDataStep.TitleLanguages)
         {

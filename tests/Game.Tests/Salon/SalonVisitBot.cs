@@ -28,10 +28,16 @@ internal sealed class SalonVisitBot(HeadlessHost host)
 
     public void PickCustomer(Character customer)
     {
-        var card = SalonWorld.Find("Cell_" + customer);
-        host.WaitUntil(() => card.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(card.Transform), "the customer cards are up");
-        host.Pointer.Click(UiScreenOf(card.Transform));
+        TapCard(customer);
         host.WaitUntil(() => Game.CharacterManager!.CurrentCharacter is not null, customer + " is created");
+    }
+
+    /// <summary>Taps her card once the cards are up, whatever comes of it.</summary>
+    public void TapCard(Character customer)
+    {
+        var card = SalonWorld.Find("Cell_" + customer);
+        host.WaitUntil(() => card.ActiveInHierarchy && card.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(card.Transform), "the customer cards are up");
+        host.Pointer.Click(UiScreenOf(card.Transform));
     }
 
     /// <summary>Waits for the walk-in and the order board's automatic start of the first task.</summary>

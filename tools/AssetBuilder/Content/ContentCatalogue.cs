@@ -16,13 +16,20 @@ public static class ContentCatalogue
     /// <summary>Catalogue version: bump when the set of bundles changes shape.</summary>
     public static int Version { get; set; } = 1;
 
+    /// <summary>
+    /// Adds a bundle whose content is complete: its records are encoded at once. The catalogue writes the files only at
+    /// the end of the build, and the steps in between run engines of their own whose reset destroys every live object,
+    /// the components of templates still waiting to be written included (a customer's package then held bare trees).
+    /// </summary>
     public static ContentBundle Add(ContentBundle bundle)
     {
+        ArgumentNullException.ThrowIfNull(bundle);
         if (BundleList.Any(b => b.Name == bundle.Name))
         {
             throw new InvalidOperationException($"bundle {bundle.Name} is added twice");
         }
 
+        bundle.Writer.Freeze();
         BundleList.Add(bundle);
         return bundle;
     }

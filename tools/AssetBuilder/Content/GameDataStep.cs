@@ -102,10 +102,11 @@ public sealed class GameDataStep : IAssetStep
         return path;
     }
 
-    /// <summary>The packaged child-package list: the three downloadable customers, paths relative to the parent folder.</summary>
     /// <summary>
     /// The host app's packaged child-package list: each downloadable customer under her package type's name (the name
-    /// the download queue reports), her folder and icon relative to the packages' parent folder.
+    /// the download queue reports), her folder and icon relative to the packages' parent folder (the data folder):
+    /// where her download puts her bundles (her customer folder in the downloaded bundle folder) and her icon (her
+    /// package's folder beside it).
     /// </summary>
     public static string SubPackageList()
     {
@@ -121,10 +122,10 @@ public sealed class GameDataStep : IAssetStep
             return new Dictionary<string, string>
             {
                 ["id"] = Salovy.Game.Foundation.Content.ContentNames.Package(p.Customer),
-                ["iconPath"] = folder + "/Icon.png",
+                ["iconPath"] = Pombel.Orvo.AssetBundleManager.Common.Build_Path + "/" + Salovy.Game.Foundation.Content.ContentNames.Package(p.Customer) + "/" + Pombel.Orvo.AssetBundleManager.Common.PACKAGEICON_NAME,
                 ["name"] = p.Type.ToString(),
                 ["timestamp"] = "0",
-                ["subpkgPath"] = folder,
+                ["subpkgPath"] = Pombel.Orvo.AssetBundleManager.Common.Build_Path + "/" + folder,
                 ["isOpen"] = "0",
             };
         });

@@ -1,6 +1,11 @@
 using System.Text.Json;
+using Motra.Platform;
+using Pombel.Orvo.AssetBundleManager;
 using Salovy.AssetBuilder.Content;
 using Salovy.Game.Flow.Download;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.Content;
 using Salovy.Testing;
 
 namespace Game.Tests.Flow.Download;
@@ -61,16 +66,27 @@ public sealed class SubPackagePathTests
     }
 
     [Fact]
-    public void Every_path_of_the_built_packaged_list_lies_in_its_own_folder_under_the_parent()
+    public void The_built_packaged_list_names_the_folder_and_icon_a_customer_s_download_fills()
     {
-        using var host = HeadlessHost.Start(nameof(Every_path_of_the_built_packaged_list_lies_in_its_own_folder_under_the_parent));
+        using var host = HeadlessHost.Start(nameof(The_built_packaged_list_names_the_folder_and_icon_a_customer_s_download_fills));
         var entries = JsonDocument.Parse(GameDataStep.SubPackageList()).RootElement.EnumerateArray().ToList();
-        Assert.Equal(3, entries.Count);
+        Assert.Equal([Character.Tumo, Character.Rolu, Character.Vesi], entries.Select(e => CustomerOf(e.GetProperty("id").GetString()!)));
+        var parent = Application.PersistentDataPath;
         foreach (var e in entries)
         {
-            var folder = e.GetProperty("subpkgPath").GetString()!;
-            Assert.Equal(Parent + "/" + folder, SubPackageHandler.Complete(Parent, folder, e.GetProperty("name").GetString()));
-            Assert.StartsWith(Parent + "/" + folder + "/", SubPackageHandler.Complete(Parent, e.GetProperty("iconPath").GetString(), null), StringComparison.Ordinal);
+            var customer = CustomerOf(e.GetProperty("id").GetString()!);
+            var folder = SubPackageHandler.Complete(parent, e.GetProperty("subpkgPath").GetString(), null);
+            var icon = SubPackageHandler.Complete(parent, e.GetProperty("iconPath").GetString(), null);
+
+            // Where her package's run writes her bundles and her icon.
+            foreach (var bundle in new[] { ContentNames.CharacterBundle(customer), ContentNames.MakeupBundle(customer) })
+            {
+                Assert.Equal(Path.GetFullPath(folder!), Path.GetDirectoryName(Path.GetFullPath(AssetBundleLoader.GetDownloadedFullPath(bundle))));
+            }
+
+            Assert.Equal(Path.GetFullPath(Common.PATH + "/" + ContentNames.Package(customer) + "/" + Common.PACKAGEICON_NAME), Path.GetFullPath(icon!));
         }
     }
+
+    private static Character CustomerOf(string package) => Enum.GetValues<Character>().Single(c => ContentNames.Package(c) == package);
 }

@@ -61,9 +61,11 @@ public sealed class StageUiRig
         rig.Manager.UICamera = uiCamera;
         rig.TakePhoto = root.AddComponent<DanceTakePhoto>();
         rig.TakePhoto.TakePhotoCamera = PhotoCamera(mainCamera);
-        rig.StarMeter = BuildStarMeter(canvasObject.Transform, uiCamera);
         rig.PhotoShow = BuildPhotoShow(canvasObject.Transform);
-        rig.Rating = BuildRating(canvasObject.Transform, uiCamera, rig.StarMeter);
+        rig.Rating = BuildRating(canvasObject.Transform, uiCamera, () => rig.StarMeter);
+
+        // After the rating panel, so its cover does not hide the bar and the stars that fly into it.
+        rig.StarMeter = BuildStarMeter(canvasObject.Transform, uiCamera);
         rig.Manager.DragPhotoMangeIns = rig.Rating;
         return rig;
     }
@@ -113,20 +115,28 @@ public sealed class StageUiRig
         return camera;
     }
 
+    /// <summary>
+    /// The star bar at the top right and, above it, the meter's own object holding the trail template and the rating's
+    /// trail copies. The meter puts its object far away when it starts and places every trail by world position, so
+    /// the bar is the canvas's child, not the meter's: it stays where the child sees it.
+    /// </summary>
     private static PropFrameUIManage BuildStarMeter(Transform canvas, Camera uiCamera)
     {
+        // The salon's bar size: centred 120 in from the right edge and 49 down from the top, it fits the screen whole.
+        var size = StarMeterKit.BarSize;
+        var bar = StageUi.Picture(canvas, "StarBar", StageArt.Panel("星星条", (int)size.X, (int)size.Y, new Color(1f, 1f, 1f, 0.9f), 44f), StageUi.TopRight, new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarHiddenY), size);
         var holder = StageUi.Node(canvas, "StarMeter", StageUi.Center, Vector2.Zero, new Vector2(1366f, 768f));
         var meter = holder.AddComponent<PropFrameUIManage>();
         meter.UICamera = uiCamera;
-        var bar = StageUi.Picture(holder.Transform, "StarBar", StageArt.Panel("星星条", 330, 110, new Color(1f, 1f, 1f, 0.9f), 50f), StageUi.TopRight, new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarHiddenY), new Vector2(330f, 110f));
         meter.StarParent = RectTransform.Of(bar.SceneObject);
         var empty = StageArt.Star(filled: false);
         var full = StageArt.Star();
         for (var i = 0; i < 3; i++)
         {
-            var x = -100f + (i * 100f);
-            StageUi.Picture(bar.Transform, "StarBack" + i, empty, StageUi.Center, new Vector2(x, 0f), new Vector2(90f, 90f));
-            meter.StarMaskList.Add(StageUi.Filled(bar.Transform, "StarFill" + i, full, StageUi.Center, new Vector2(x, 0f), new Vector2(90f, 90f), Color.White, FillMethod.Horizontal));
+            var x = (i - 1) * (StarMeterKit.StarSize + 2f);
+            var star = new Vector2(StarMeterKit.StarSize);
+            StageUi.Picture(bar.Transform, "StarBack" + i, empty, StageUi.Center, new Vector2(x, 0f), star);
+            meter.StarMaskList.Add(StageUi.Filled(bar.Transform, "StarFill" + i, full, StageUi.Center, new Vector2(x, 0f), star, Color.White, FillMethod.Horizontal));
         }
 
         var trail = StageUi.Picture(holder.Transform, "StarTrail", full, StageUi.Center, Vector2.Zero, new Vector2(70f, 70f));
@@ -159,12 +169,12 @@ public sealed class StageUiRig
         return show;
     }
 
-    private static DragPhotoManage BuildRating(Transform canvas, Camera uiCamera, PropFrameUIManage meter)
+    private static DragPhotoManage BuildRating(Transform canvas, Camera uiCamera, Func<PropFrameUIManage> meter)
     {
         var panel = StageUi.Node(canvas, "DragPhoto", StageUi.Center, Vector2.Zero, new Vector2(1366f, 768f));
         var rating = panel.AddComponent<DragPhotoManage>();
         rating.UICamera = uiCamera;
-        rating.FlyTotalStar = (screen, photo, flights, items, lottery) => meter.FlyTotalStar(screen, photo, flights, items, lottery);
+        rating.FlyTotalStar = (screen, photo, flights, items, lottery) => meter().FlyTotalStar(screen, photo, flights, items, lottery);
         StageUi.Cover(panel.Transform, "RatingBack", null, new Color(1f, 0.86f, 0.92f, 0.92f), hits: false);
 
         var cry = StageArt.Face(PhotoFace.哭脸);

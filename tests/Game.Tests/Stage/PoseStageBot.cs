@@ -87,8 +87,19 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
         host.StepSeconds(0.5);
     }
 
-    /// <summary>Drags the hinted cell's photo up into the main frame and confirms it.</summary>
+    /// <summary>Drags the hinted cell's photo up into the main frame and confirms it, then waits for the stars and the salon.</summary>
     public void RateHintedPhoto()
+    {
+        ConfirmHintedPhoto();
+        host.WaitUntil(() => SalonLoads > 0 || (Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
+        StarsShown = Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0;
+        shot?.Invoke("rating-stars");
+        host.WaitUntil(() => SalonLoads > 0, "the salon loads after the stars", 20);
+        host.StepSeconds(1);
+    }
+
+    /// <summary>Drags the hinted cell's photo up into the main frame and taps the confirm button.</summary>
+    public void ConfirmHintedPhoto()
     {
         var rating = PosePhotoUIManage.Ins!.DragPhoto!;
         shot?.Invoke("rating");
@@ -104,11 +115,6 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
         var sure = rating._sureMainPhotoButton!;
         host.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the confirm button drops in");
         host.Tap(ScreenCenter(sure.SceneObject));
-        host.WaitUntil(() => SalonLoads > 0 || (Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
-        StarsShown = Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0;
-        shot?.Invoke("rating-stars");
-        host.WaitUntil(() => SalonLoads > 0, "the salon loads after the stars", 20);
-        host.StepSeconds(1);
     }
 
     private void TapFrame()

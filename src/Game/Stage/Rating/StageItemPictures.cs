@@ -1,3 +1,5 @@
+using System.Numerics;
+using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Salon;
@@ -37,12 +39,76 @@ public sealed class StageItemPictures : IStageItemSource
 
         if (!models.TryGetValue(item, out var template))
         {
-            template = source.Get3DProp(item);
+            template = source.Get3DProp(item) is { } model ? Framed(model, item) : null;
             template?.Transform.SetParent(templates, false);
             models[item] = template;
         }
 
         return template;
+    }
+
+    /// <summary>
+    /// The model on a holder that the card's placement table moves: inside it the model is turned, shifted and sized so
+    /// that, once placed, its middle sits on the card's middle and it spans at most <see cref="CardSpan"/> units. The
+    /// table's offsets fit other models' origins; these models sit round the wearer's crown or hand point, which put a
+    /// bow half below its card.
+    /// </summary>
+    public static SceneObject Framed(SceneObject model, Enum item)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(item);
+        var (position, rotation, scale) = PropStarShow.Get3DPropTransInfo(item.GetType().Name);
+        var holder = new SceneObject(model.Name) { Layer = model.Layer };
+        // The card shows its copy by activating the holder: the model inside it is always on.
+        model.SetActive(true);
+        var t = model.Transform;
+        t.SetParent(null, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        if (Extent(model) is not { } bounds)
+        {
+            t.SetParent(holder.Transform, false);
+            return holder;
+        }
+
+        var largest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+        var k = largest > 1e-5f && scale > 1e-5f ? CardSpan / (scale * largest) : 1f;
+        // The table's turn stays (it shows the front to the UI camera, which looks along +Z); its offset is undone.
+        var undo = Quaternion.Inverse(Mathx.FromEulerAngles(rotation));
+        t.SetParent(holder.Transform, false);
+        t.LocalScale *= k;
+        t.LocalPosition = Vector3.Transform(-position / scale, undo) - (k * bounds.Center);
+        return holder;
+    }
+
+    /// <summary>How many card units a framed model spans at most (the card is 96, its picture area 60).</summary>
+    public const float CardSpan = 60f;
+
+    /// <summary>The world bounds of the model's meshes (particles left out), or null when it has none.</summary>
+    private static Bounds? Extent(SceneObject model)
+    {
+        Bounds? all = null;
+        foreach (var renderer in model.GetComponentsInChildren<Renderer>(true))
+        {
+            if (renderer is Motra.Particles.ParticleSystemRenderer)
+            {
+                continue;
+            }
+
+            var b = renderer.Bounds;
+            if (all is { } sofar)
+            {
+                sofar.Encapsulate(b.Min);
+                sofar.Encapsulate(b.Max);
+                all = sofar;
+            }
+            else
+            {
+                all = b;
+            }
+        }
+
+        return all;
     }
 
     public Sprite? Icon(Enum item) => source.GetSpriteProp(item);

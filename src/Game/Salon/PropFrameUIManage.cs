@@ -23,8 +23,10 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
 {
     public const string SalonScene = "美发、美妆、美甲";
     public const float BarHiddenY = 60f;
-    public const float BarShownY = -49f;
-    public const float BarX = -120f;
+    // The bar's middle, from the canvas's top-right corner: above the panels' column and clear of the confirm that
+    // drops in at the top.
+    public const float BarShownY = -62f;
+    public const float BarX = -133f;
 
     private static State? state;
 

@@ -194,7 +194,13 @@ internal sealed class PointerProcessor : IDisposable
                 return;
             }
 
+            // The begin-drag event carries the whole movement since the press, the gesture that crossed the threshold:
+            // handlers tell a sideways drag from an upward one by it, and the last frame's few pixels of a slow finger
+            // point almost any way. The drag events that follow carry their own frame's movement.
+            var frameDelta = d.Delta;
+            d.Delta = d.Position - d.PressPosition;
             ExecuteEvents.Execute<IBeginDragHandler>(d.PointerDrag, d, static (h, e) => h.OnBeginDrag(e));
+            d.Delta = frameDelta;
             d.Dragging = true;
 
             // A press that became a drag is no longer a click.

@@ -43,6 +43,42 @@ public sealed class ParentalCheckTests
     }
 
     [Fact]
+    public void Every_question_shows_its_keys_packed_in_full_rows_on_the_card_and_a_tap_on_them_answers()
+    {
+        using var host = HeadlessHost.Start(nameof(Every_question_shows_its_keys_packed_in_full_rows_on_the_card_and_a_tap_on_them_answers));
+        var dialog = Open(host, out var calls);
+        var card = RectTransform.Of(dialog.Content!.Transform.Find("Card")!.SceneObject).ScreenRect;
+        for (var a = 0; a <= 9; a++)
+        {
+            for (var b = 0; b <= 9; b++)
+            {
+                dialog.Ask(a, b);
+                host.Step();
+                var shown = dialog.Buttons.Where(k => k.SceneObject.ActiveSelf).Select(k => RectTransform.Of(k.SceneObject).ScreenRect).ToList();
+
+                // No holes: the keys shown fill whole rows of the grid, the same columns in every row.
+                var rows = shown.GroupBy(r => MathF.Round(r.Center.Y)).ToList();
+                Assert.True(rows.Count == 2, $"{a}×{b}: {rows.Count} rows");
+                Assert.All(rows, row => Assert.Equal(ParentValidationView.KeyColumns, row.Count()));
+                Assert.Equal(rows[0].Select(r => MathF.Round(r.Center.X)), rows[1].Select(r => MathF.Round(r.Center.X)));
+                Assert.All(shown, r => Assert.True(r.X >= card.X && r.Y >= card.Y && r.XMax <= card.XMax && r.YMax <= card.YMax, $"{a}×{b}: a key off the card"));
+                Assert.All(shown, r => Assert.Single(shown, o => o.Overlaps(r)));
+            }
+        }
+
+        // The answer is typed with the pointer on the packed keys.
+        dialog.Ask(7, 8);
+        host.Step();
+        foreach (var digit in new[] { 5, 6 })
+        {
+            host.Pointer.Click(RectTransform.Of(dialog.Buttons[digit].SceneObject).ScreenRect.Center);
+            host.Step();
+        }
+
+        Assert.Equal(["success"], calls);
+    }
+
+    [Fact]
     public void Offline_at_the_last_digit_the_voice_plays_and_the_caller_is_refused()
     {
         using var host = HeadlessHost.Start(nameof(Offline_at_the_last_digit_the_voice_plays_and_the_caller_is_refused));

@@ -81,6 +81,28 @@ public sealed class EventRoutingTests
         Assert.False(last.Dragging);
     }
 
+    [Fact]
+    public void The_begin_drag_event_carries_the_movement_since_the_press_and_the_drags_their_own_frames()
+    {
+        using var host = HeadlessHost.Start(nameof(The_begin_drag_event_carries_the_movement_since_the_press_and_the_drags_their_own_frames));
+        var (_, a, _) = Scene();
+        var seen = new List<(EventTriggerType Kind, Vector2 Delta)>();
+        var trigger = a.SceneObject.AddComponent<EventTrigger>();
+        foreach (var kind in new[] { EventTriggerType.BeginDrag, EventTriggerType.Drag })
+        {
+            var entry = new EventTriggerEntry { EventId = kind };
+            entry.Callback.AddListener(e => seen.Add((kind, ((PointerEventData)e).Delta)));
+            trigger.Triggers.Add(entry);
+        }
+
+        // A slow finger going up and a little sideways: it creeps upward, and the frame that crosses the threshold
+        // happens to move it sideways only. The whole gesture since the press is what the begin-drag tells.
+        host.Pointer.Path([A, A + new Vector2(0, -4), A + new Vector2(0, -8), A + new Vector2(3, -9), A + new Vector2(9, -10), A + new Vector2(11, -16)], framesPerLeg: 1);
+
+        Assert.Equal((EventTriggerType.BeginDrag, new Vector2(9, -10)), seen[0]);
+        Assert.Equal([(EventTriggerType.Drag, new Vector2(6, -1)), (EventTriggerType.Drag, new Vector2(2, -6))], seen.Skip(1));
+    }
+
     [Theory]
     [InlineData(10, 9.9f, false)]
     [InlineData(10, 10f, true)]

@@ -35,7 +35,30 @@ public static class MarchingCubes
         }
 
         RecomputeNormals(mesh, shape, cell * 0.5f);
+        Orient(mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Turns every triangle whose winding faces against its vertex normals. Clustering moves vertices across each
+    /// other where the surface is thin or tightly curved and folds a few triangles over: drawn, such a triangle is
+    /// culled as a back face in the body's pass and shown by the outline's inverted hull, a dark shard on the surface.
+    /// The outside is told by the vertex normals (the shape's gradient at the surface), which the outline pushes the
+    /// hull along: the gradient inside a thin sheet or a tight bend can point either way.
+    /// </summary>
+    public static void Orient(MeshData mesh)
+    {
+        for (var t = 0; t < mesh.Triangles.Count; t += 3)
+        {
+            int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], d = mesh.Triangles[t + 2];
+            var pa = mesh.Positions[a];
+            var face = Vector3.Cross(mesh.Positions[b] - pa, mesh.Positions[d] - pa);
+            if (Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[d]) < 0f)
+            {
+                mesh.Triangles[t + 1] = d;
+                mesh.Triangles[t + 2] = b;
+            }
+        }
     }
 
     public static Vector3 Gradient(Sdf shape, Vector3 p, float h)

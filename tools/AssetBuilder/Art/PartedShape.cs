@@ -182,6 +182,7 @@ public sealed class PartedShape(float blend)
 
         mesh.Triangles.Clear();
         mesh.Triangles.AddRange(triangles);
+        MarchingCubes.Orient(mesh);
         return mesh;
     }
 

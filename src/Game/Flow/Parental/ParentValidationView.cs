@@ -17,6 +17,11 @@ public static class ParentValidationView
     public const string ObjectName = "SalovyParentValidation";
     public const int SortOrder = 500;
 
+    /// <summary>Keys per row: the six keys a question shows make two full rows.</summary>
+    public const int KeyColumns = 3;
+
+    private const int KeySize = 132;
+
     /// <summary>The instruction texts by language: the first line names the check, the second says what to do.</summary>
     public static readonly ImmutableArray<(string Language, string Tip1, string Tip2)> Tips =
     [
@@ -54,11 +59,11 @@ public static class ParentValidationView
         var dim = UiBuilder.Image(content, "Dim", TextureFactory.RoundedRectangle(8, 8, 0f), Dim);
         FlowUi.Stretch(dim);
 
-        var cardTexture = TextureFactory.RoundedRectangle(760, 620, 60f);
+        var cardTexture = TextureFactory.RoundedRectangle(760, 660, 60f);
         var shadow = UiBuilder.Image(content, "CardShadow", cardTexture, new Color(0.3f, 0.1f, 0.3f, 0.35f));
-        UiBuilder.Place(shadow, new Vector2(0.5f, 0.5f), new Vector2(8f, -12f), new Vector2(760f, 620f));
+        UiBuilder.Place(shadow, new Vector2(0.5f, 0.5f), new Vector2(8f, -12f), new Vector2(760f, 660f));
         var card = UiBuilder.Image(content, "Card", cardTexture, Card);
-        UiBuilder.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 620f));
+        UiBuilder.Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 660f));
 
         var tip1 = new List<Text>();
         var tip2 = new List<Text>();
@@ -88,22 +93,29 @@ public static class ParentValidationView
         var value = UiBuilder.Text(slot, "Value", string.Empty, 76f, Plum);
         UiBuilder.Place(value, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
 
-        var keyTexture = TextureFactory.RoundedRectangle(112, 112, 34f);
+        // The check hides four digits that are not in the answer: the keys sit in a grid that packs the ones shown, so
+        // the keypad never has holes and every key shown is a large target.
+        var keyTexture = TextureFactory.RoundedRectangle(KeySize, KeySize, 40f);
+        var keypad = new SceneObject("Keypad");
+        keypad.Transform.SetParent(card.Transform, false);
+        UiBuilder.Place(keypad, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(700f, 330f));
+        var grid = keypad.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(KeySize, KeySize + 8f);
+        grid.Spacing = new Vector2(34f, 26f);
+        grid.ColumnCount = KeyColumns;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
         var buttons = new List<SalovyParentValidationButton>();
         for (var digit = 0; digit <= 9; digit++)
         {
-            var column = digit % 5;
-            var row = digit / 5;
-            var position = new Vector2(-260f + (column * 130f), -300f - (row * 130f));
             var keyObject = new SceneObject("Key" + digit);
-            keyObject.Transform.SetParent(card.Transform, false);
-            UiBuilder.Place(keyObject, new Vector2(0.5f, 1f), position, new Vector2(112f, 120f));
+            keyObject.Transform.SetParent(keypad.Transform, false);
+            UiBuilder.Place(keyObject, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(KeySize, KeySize + 8f));
             var keyShadow = UiBuilder.Image(keyObject, "Shadow", keyTexture, KeyShadow);
-            UiBuilder.Place(keyShadow, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(112f, 112f));
-            var button = UiBuilder.Button(keyObject, "Button", keyTexture, KeyColor, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(112f, 112f), static () => { });
+            UiBuilder.Place(keyShadow, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(KeySize, KeySize));
+            var button = UiBuilder.Button(keyObject, "Button", keyTexture, KeyColor, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(KeySize, KeySize), static () => { });
             button.OnClick.RemoveAllListeners();
-            var label = UiBuilder.Text(button.SceneObject, "Label", digit.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, Color.White);
-            UiBuilder.Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(112f, 112f));
+            var label = UiBuilder.Text(button.SceneObject, "Label", digit.ToString(System.Globalization.CultureInfo.InvariantCulture), 76f, Color.White);
+            UiBuilder.Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(KeySize, KeySize));
             var key = keyObject.AddComponent<SalovyParentValidationButton>();
             key.ValidationButton = button;
             key.Value = digit;

@@ -21,6 +21,11 @@ public static class HairPanelsBuilder
     public const float ColumnWidth = 220f;
     public const float CellSize = 160f;
 
+    /// <summary>The column runs from below the star bar at the top to just above the bottom edge.</summary>
+    public const float ColumnHeight = 628f;
+
+    public const float ColumnY = -54f;
+
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
@@ -48,8 +53,10 @@ public static class HairPanelsBuilder
         holder.Transform.SetParent(cell.Transform, false);
         UiBuilder.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(CellSize));
         wig.HairParent = holder.Transform;
-        var tick = UiBuilder.Image(cell, "选中", Round(), new Color(1f, 0.85f, 0.3f, 0.9f));
-        UiBuilder.Place(tick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.5f));
+        // The wig she wears is marked by a ticked badge in the cell's corner, clear of the wig itself.
+        var tick = UiBuilder.Image(cell, "选中", SalonKit.Icon("UI", "tick").Texture, Color.White);
+        UiBuilder.Place(tick, new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(52f));
+        tick.GetComponent<Image>()!.RaycastTarget = false;
         tick.SetActive(false);
         wig.SelectedObject = [tick];
         wig.UnlockEffect = EffectStub(cell);
@@ -66,30 +73,50 @@ public static class HairPanelsBuilder
         var controls = new SceneObject("长度控制");
         controls.Transform.SetParent(panelObject.Transform, false);
         RectTransform.Of(controls).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 600f));
-        panel.LongHairButton = UiBuilder.Button(controls, "变长", Round(), HairPalette.Candy, Top, new Vector2(0f, -20f), new Vector2(110f), () => { });
-        UiBuilder.Text(panel.LongHairButton.SceneObject, "加", "+", 64f, Color.White);
-        panel.ShortHairButton = UiBuilder.Button(controls, "变短", Round(), HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(110f), () => { });
-        UiBuilder.Text(panel.ShortHairButton.SceneObject, "减", "−", 64f, Color.White);
+        var plate = UiBuilder.Image(controls, "底板", Rounded(), new Color(1f, 0.95f, 0.98f, 0.92f));
+        UiBuilder.Place(plate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 600f));
+        plate.GetComponent<Image>()!.RaycastTarget = false;
+        // A child reads the slider as a thick candy track between a big "+" at the long end and a big "−" at the
+        // short end, with a round knob that rides it.
+        panel.LongHairButton = UiBuilder.Button(controls, "变长", Disc(), HairPalette.Candy, Top, new Vector2(0f, -10f), new Vector2(110f), () => { });
+        Sign(panel.LongHairButton.SceneObject, plus: true);
+        panel.ShortHairButton = UiBuilder.Button(controls, "变短", Disc(), HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(110f), () => { });
+        Sign(panel.ShortHairButton.SceneObject, plus: false);
+        Vector2 PathAt(float t) => new(MathF.Sin(t * MathF.PI) * -40f, 170f - (t * 340f));
+        foreach (var (colour, width) in new[] { (HairPalette.Lilac, 56f), (Color.White, 34f) })
+        {
+            for (var i = 0; i <= TrackBeads; i++)
+            {
+                var bead = UiBuilder.Image(controls, "轨道", Disc(), colour);
+                UiBuilder.Place(bead, new Vector2(0.5f, 0.5f), PathAt(i / (float)TrackBeads), new Vector2(width));
+                bead.GetComponent<Image>()!.RaycastTarget = false;
+            }
+        }
+
         var points = new List<Transform>();
         for (var i = 0; i < 5; i++)
         {
-            var t = i / 4f;
-            var dot = UiBuilder.Image(controls, "路径" + i, Round(), HairPalette.Lilac with { A = 0.8f });
-            UiBuilder.Place(dot, new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(t * MathF.PI) * -40f, 170f - (t * 340f)), new Vector2(36f));
+            var dot = UiBuilder.Image(controls, "路径" + i, Disc(), HairPalette.Lilac);
+            UiBuilder.Place(dot, new Vector2(0.5f, 0.5f), PathAt(i / 4f), new Vector2(18f));
+            dot.GetComponent<Image>()!.RaycastTarget = false;
             points.Add(dot.Transform);
         }
 
         points.Reverse();
         panel.PathPoints = [.. points];
-        var handle = UiBuilder.Image(controls, "滑块", Round(), HairPalette.Lemon);
-        UiBuilder.Place(handle, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(100f));
+        var handle = UiBuilder.Image(controls, "滑块", Disc(), Color.White);
+        UiBuilder.Place(handle, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(104f));
+        var knob = UiBuilder.Image(handle, "滑块心", Disc(), HairPalette.Lemon);
+        UiBuilder.Place(knob, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f));
+        knob.GetComponent<Image>()!.RaycastTarget = false;
         panel.SliderHandler = handle;
-        var finger = UiBuilder.Image(handle, "引导手指", Round(), Color.White with { A = 0.85f });
-        UiBuilder.Place(finger, new Vector2(0.5f, 0.5f), new Vector2(30f, -30f), new Vector2(60f));
+        var finger = UiBuilder.Image(handle, "引导手指", SalonKit.Icon("hand").Texture, Color.White);
+        UiBuilder.Place(finger, new Vector2(0.5f, 0.5f), new Vector2(40f, -50f), new Vector2(96f));
+        finger.GetComponent<Image>()!.RaycastTarget = false;
         finger.SetActive(false);
         panel.GuideFinger = finger;
         panel.SliderHairLengthObject = [controls];
-        var bang = UiBuilder.Button(panelObject, "换刘海", Round(), HairPalette.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
+        var bang = UiBuilder.Button(panelObject, "换刘海", Disc(), HairPalette.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
         UiBuilder.Text(bang.SceneObject, "刘海", "刘海", 40f, Color.White);
         bang.SceneObject.SetActive(false);
         panel.ChangeBangButton = bang;
@@ -119,8 +146,9 @@ public static class HairPanelsBuilder
             item.PriceValue = value;
             item.PrizeCover = cover;
             item.UnlockEffect = EffectStub(cell);
-            var icon = UiBuilder.Image(cell, "水果", Round(), item.PaintingColor);
-            UiBuilder.Place(icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize * 0.6f));
+            // The fruit-in-a-droplet picture of the dye: the fruit the child drops into the machine.
+            var icon = UiBuilder.Image(cell, "水果", SalonKit.Icon("染发", dye.ToString()).Texture, Color.White);
+            UiBuilder.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(CellSize * 0.72f));
             icon.Transform.SetSiblingIndex(1);
             item.IconTransform = RectTransform.Of(icon);
             cells.Add(item);
@@ -184,7 +212,7 @@ public static class HairPanelsBuilder
     {
         var panel = new SceneObject(name);
         panel.Transform.SetParent(canvas.Transform, false);
-        RectTransform.Of(panel).PinAt(Right, new Vector2(-20f, 0f), new Vector2(ColumnWidth, 700f));
+        RectTransform.Of(panel).PinAt(Right, new Vector2(-20f, ColumnY), new Vector2(ColumnWidth, ColumnHeight));
         return panel;
     }
 
@@ -192,10 +220,10 @@ public static class HairPanelsBuilder
     {
         var panel = Panel(canvas, name);
         var back = UiBuilder.Image(panel, "底板", Rounded(), new Color(1f, 0.95f, 0.98f, 0.92f));
-        UiBuilder.Place(back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 700f));
+        UiBuilder.Place(back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, ColumnHeight));
         var rect = new SceneObject("Rect");
         rect.Transform.SetParent(panel.Transform, false);
-        RectTransform.Of(rect).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 680f));
+        RectTransform.Of(rect).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, ColumnHeight - 20f));
         rect.AddComponent<RectMask2D>();
         var content = new SceneObject("Content");
         content.Transform.SetParent(rect.Transform, false);
@@ -258,7 +286,27 @@ public static class HairPanelsBuilder
 
     private static Texture2D Rounded() => TextureFactory.RoundedRectangle(64, 64, 18f, Color.White);
 
-    private static Texture2D Round() => HairBrush.SoftDot;
+    private const int TrackBeads = 24;
+
+    private static Texture2D Disc() => disc ??= TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
+
+    private static Texture2D? disc;
+
+    /// <summary>A bold "+" or "−" of rounded white bars on a round button: a glyph of the font is a hairline at this size.</summary>
+    private static void Sign(SceneObject button, bool plus)
+    {
+        var bar = TextureFactory.RoundedRectangle(64, 16, 8f, Color.White);
+        var across = UiBuilder.Image(button, "横", bar, Color.White);
+        UiBuilder.Place(across, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 16f));
+        across.GetComponent<Image>()!.RaycastTarget = false;
+        if (plus)
+        {
+            var up = UiBuilder.Image(button, "竖", bar, Color.White);
+            UiBuilder.Place(up, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 16f));
+            up.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            up.GetComponent<Image>()!.RaycastTarget = false;
+        }
+    }
 
     private static Texture2D Star() => Salon.Scene.SalonArt.Star(48);
 }

@@ -28,6 +28,15 @@ public static class SalonCanvas
     /// <summary>The confirm face: well above the child-sized minimum, and whole at the wig step's height near the top.</summary>
     public const float ConfirmSize = 120f;
 
+    /// <summary>
+    /// The confirm's middle from the canvas's right edge: just left of the panels' column, so it covers no cell, and
+    /// left of the star bar, so the wig's confirm at the top stays in view.
+    /// </summary>
+    public const float ConfirmCentreX = -(HairPanelsColumnRight + HairPanelsColumnWidth + 20f + (ConfirmSize / 2f));
+
+    private const float HairPanelsColumnRight = 20f;
+    private const float HairPanelsColumnWidth = 220f;
+
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -61,7 +70,7 @@ public static class SalonCanvas
     public static SalovyConfirmButton BuildConfirmButton(SceneObject canvas, string name)
     {
         var holder = Child(canvas, name);
-        RectTransform.Of(holder).PinAt(Right, new Vector2(-150f, 0f), new Vector2(200f, 768f));
+        RectTransform.Of(holder).PinAt(Right, new Vector2(ConfirmCentreX + 100f, 0f), new Vector2(200f, 768f));
         var face = UiBuilder.Image(holder, "Button", SalonArt.Circle(160), Mint);
         var rect = RectTransform.Of(face);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Middle;

@@ -29,10 +29,11 @@ public static class SalonScene
     public const string HelperName = Foundation.Bundles.HelperSingleton<Foundation.Bundles.AssetBundleLoader>.HelperObjectName;
 
     /// <summary>
-    /// The hearts sit top right, level with the star bar that drops into the corner, and far enough left of it to
-    /// stay clear of the make-up close-up's panel and the pale wall the prop camera draws beside it.
+    /// The hearts sit along the top, left of the confirm that drops in beside the star bar (the wig's comes down to the
+    /// top row), so that neither covers the other; far enough left to stay clear of the make-up close-up's panel and
+    /// the pale wall the prop camera draws beside it.
     /// </summary>
-    public static readonly Vector2 HeartCorner = new(PropFrameUIManage.BarX - (StarMeterKit.BarSize.X / 2f) - 100f, PropFrameUIManage.BarShownY + (HeartCounterKit.PanelSize.Y / 2f));
+    public static readonly Vector2 HeartCorner = new(SalonCanvas.ConfirmCentreX - (SalonCanvas.ConfirmSize / 2f) - 16f, -12f);
 
     public static void Build(Motra.Scenes.Scene scene)
     {

@@ -60,6 +60,8 @@ public static class HeadRecipe
             mouth.Uv[i] = mouth.Uv2[i];
         }
 
+        // Bent into its smile, the oval's thin rim folds a few triangles over.
+        MarchingCubes.Orient(mouth);
         var mouthStart = skin.VertexCount;
         skin.Append(mouth);
         parts.Add(skin);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Motra.Platform;
 using Pombel.Orvo.AssetBundleManager;
 using Salovy.ContentServer;
@@ -13,8 +14,10 @@ namespace Salovy.Benchmarks.Content;
 /// the other. The transfers hand their reports to the main thread, so the benchmark runs frames of a headless engine
 /// while it waits, as the game does.
 /// Goal: at least 0.9× curl's throughput for the one file (at most 1.11× its time), and at least 2× faster than
-/// curl for the five.
+/// curl for the five (a ratio of at most 0.5). Each row's ratio is against the curl row of its own category.
 /// </summary>
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class DownloadBenchmarks
 {
     private HeadlessHost? host;
@@ -70,9 +73,11 @@ public class DownloadBenchmarks
     }
 
     [Benchmark(Baseline = true, Description = "curl, 50 MB")]
+    [BenchmarkCategory("one file")]
     public void CurlOne() => Curl(Big);
 
     [Benchmark(Description = "HttpAsyDownload, 50 MB")]
+    [BenchmarkCategory("one file")]
     public void OursOne()
     {
         var done = false;
@@ -85,7 +90,8 @@ public class DownloadBenchmarks
         }
     }
 
-    [Benchmark(Description = "curl, 5 × 10 MB one after another")]
+    [Benchmark(Baseline = true, Description = "curl, 5 × 10 MB one after another")]
+    [BenchmarkCategory("five files")]
     public void CurlFive()
     {
         foreach (var name in Five)
@@ -95,6 +101,7 @@ public class DownloadBenchmarks
     }
 
     [Benchmark(Description = "AssetBundleDownloader, 5 × 10 MB, 3 at once")]
+    [BenchmarkCategory("five files")]
     public void OursFive()
     {
         var downloader = new AssetBundleDownloader(baseUrl, 3);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Motra.Objects;
 using Motra.Platform;
@@ -11,15 +10,16 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Content;
 
 /// <summary>
-/// Three customer packages (two 2 MiB bundles each) from our loopback content server, at 60 frames a second:
-/// through the customer download queue, which hands each finished package to the next at the end of a frame,
-/// against the peer, the same bundle transfers started back to back the moment the previous one ends. Every
-/// iteration starts from an empty folder.
+/// Three customer packages (two 2 MiB bundles each) from our loopback content server: through the customer download
+/// queue, which hands each finished package to the next at the end of a frame, against the peer, the same bundle
+/// transfers started back to back the moment the previous one ends. Frames run unpaced, as fast as the engine steps,
+/// so both rows are the transfers' own time and the ratio is what the queue adds; the frames a hand-off takes are
+/// counted apart (printed at the end of the run), since at 60 frames a second each frame is 16.7 ms of a child's
+/// wait. Every iteration starts from an empty folder.
 /// Goal: the queue costs at most 1.1× the back-to-back time, and hands over within 2 frames.
 /// </summary>
 public class PackageQueueBenchmarks
 {
-    public const double FrameSeconds = 1.0 / 60.0;
     private const int BundleBytes = 2 << 20;
 
     private static readonly string[][] Packages = [["q1_a_1", "q1_b_1"], ["q2_a_1", "q2_b_1"], ["q3_a_1", "q3_b_1"]];
@@ -121,20 +121,12 @@ public class PackageQueueBenchmarks
     // The package's files by name and size, as a package's record lists them.
     private static List<AssetDownloadItem> Items(IEnumerable<string> files) => [.. files.Select(n => new AssetDownloadItem { Name = n, Size = BundleBytes })];
 
-    /// <summary>Frames at 60 a second: the engine's step, then a sleep for the rest of the frame.</summary>
+    /// <summary>Engine steps, one after another, until <paramref name="done"/>.</summary>
     private static void RunFramesUntil(Func<bool> done)
     {
-        var clock = Stopwatch.StartNew();
-        var frame = 0;
         while (!done())
         {
             Motra.Hosting.Engine.Step();
-            frame++;
-            var ahead = (frame * FrameSeconds) - clock.Elapsed.TotalSeconds;
-            if (ahead > 0)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(ahead));
-            }
         }
     }
 

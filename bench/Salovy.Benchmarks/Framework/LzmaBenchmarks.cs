@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
@@ -10,10 +9,11 @@ using Salovy.Testing;
 namespace Salovy.Benchmarks.Framework;
 
 /// <summary>
-/// Whole-file LZMA through our compressed-file helpers against the peer, the xz tool (--format=lzma, its default preset
-/// 6, which ours uses too), on the same files: decoding our own output (which carries its length) and encoding the same
-/// input. Ratios are against xz in the same run; the MB/s column is uncompressed megabytes per second. Goal: decoding
-/// at least 0.8× xz's throughput (a ratio of at most 1.25), encoding within 2× of xz's time.
+/// Whole-file LZMA through our compressed-file helpers against the peer "liblzma", xz's library called in this process
+/// on the same files, file to file (LZMA-alone layout, preset 6, which ours uses too): decoding our own output (which
+/// carries its length) and encoding the same input. Ours adds what a safe install needs (a temporary file moved into
+/// place, the length and free-space checks), so the ratio is that cost. The MB/s column is uncompressed megabytes per
+/// second. Goal: decoding at least 0.8× the peer's throughput (a ratio of at most 1.25), encoding within 2× its time.
 /// </summary>
 [Config(typeof(Settings))]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -41,37 +41,33 @@ public class LzmaBenchmarks
         {
             throw new InvalidOperationException("could not prepare the compressed sample");
         }
+
+        // The peer must read our files and give back the same bytes, or the rows compare different work.
+        PeerDecode();
+        if (!File.ReadAllBytes(Path.Combine(folder, "peer.bin")).AsSpan().SequenceEqual(File.ReadAllBytes(input)))
+        {
+            throw new InvalidOperationException("the peer decoded the sample differently");
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(folder, true);
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true, Description = "liblzma decode")]
     [BenchmarkCategory("decode")]
-    public void XzDecode() => Xz($"--format=lzma -dc \"{packed}\"");
+    public void PeerDecode() => LibLzmaPeer.Decode(packed, Path.Combine(folder, "peer.bin"));
 
-    [Benchmark]
+    [Benchmark(Description = "ours decode")]
     [BenchmarkCategory("decode")]
     public bool OursDecode() => Orvo.Compress.DecompressFileLZMA(packed, Path.Combine(folder, "out.bin"));
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true, Description = "liblzma encode")]
     [BenchmarkCategory("encode")]
-    public void XzEncode() => Xz($"--format=lzma -zc \"{input}\"");
+    public void PeerEncode() => LibLzmaPeer.Encode(input, Path.Combine(folder, "peer.bin.7z"));
 
-    [Benchmark]
+    [Benchmark(Description = "ours encode")]
     [BenchmarkCategory("encode")]
     public bool OursEncode() => Orvo.Compress.CompressFileLZMA(input, Path.Combine(folder, "out.bin.7z"));
-
-    private static void Xz(string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo("xz", arguments) { RedirectStandardOutput = true, UseShellExecute = false })!;
-        process.StandardOutput.BaseStream.CopyTo(Stream.Null);
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException("xz failed with " + process.ExitCode);
-        }
-    }
 
     /// <summary>Text-like data with repeats and a little noise, the kind of content bundles and catalogues hold.</summary>
     private static byte[] Sample(int size) => TestData.TextLike(size, SampleWords, noiseOneIn: 50);

@@ -6,35 +6,31 @@ using Pombel.Orvo;
 namespace Salovy.Benchmarks.Framework;
 
 /// <summary>
-/// Reading a 5 MB catalogue into typed records: our reader plus its typed conversion, against the platform's
-/// document parse plus its typed deserializer on the same bytes. Goal: at most 1.0x the time and 1.5x the
-/// allocation. The typed read from UTF-8 is the measured path; the wrapper tree is shown beside it.
+/// Reading a 5 MB catalogue into typed records, against the peer: one <c>JsonSerializer.Deserialize</c> of the same
+/// bytes into the same records. Two routes of ours: the typed read from UTF-8, and the tree route most of the game's
+/// call sites take (the wrapper tree from the text, then its typed conversion). Goal: the typed read at most 1.0x
+/// the peer's time and 1.5x its allocation; the tree route at most 1.5x the peer's time and 1.5x its allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class PqJsonParseBenchmarks
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
     private byte[] bytes = [];
+    private string text = string.Empty;
 
     [GlobalSetup]
-    public void Setup() => bytes = CatalogueDocument.Utf8(CatalogueDocument.Create());
-
-    [Benchmark(Baseline = true, Description = "JsonDocument.Parse + JsonSerializer.Deserialize")]
-    public int Reference()
+    public void Setup()
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var catalogue = JsonSerializer.Deserialize<Catalogue>(bytes, Options)!;
-        return doc.RootElement.GetProperty("Bundles").GetArrayLength() + catalogue.Bundles.Count;
+        bytes = CatalogueDocument.Utf8(CatalogueDocument.Create());
+        text = Encoding.UTF8.GetString(bytes);
     }
+
+    [Benchmark(Baseline = true, Description = "JsonSerializer.Deserialize<Catalogue>")]
+    public int Reference() => JsonSerializer.Deserialize<Catalogue>(bytes, Options)!.Bundles.Count;
 
     [Benchmark(Description = "PqJson.Deserialize<Catalogue>(UTF-8)")]
     public int Ours() => PqJson.Deserialize<Catalogue>(bytes)!.Bundles.Count;
 
     [Benchmark(Description = "PqJson.Deserialize + To<Catalogue> (tree)")]
-    public int Tree()
-    {
-        var tree = PqJson.Deserialize(Encoding.UTF8.GetString(bytes))!;
-        var catalogue = tree.To<Catalogue>()!;
-        return tree["Bundles"]!.AsList()!.Count + catalogue.Bundles.Count;
-    }
+    public int Tree() => PqJson.Deserialize(text)!.To<Catalogue>()!.Bundles.Count;
 }

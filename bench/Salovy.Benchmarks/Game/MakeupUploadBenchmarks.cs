@@ -10,15 +10,16 @@ namespace Salovy.Benchmarks.Game;
 /// <summary>
 /// Frames of a real window (run it under the virtual screen) showing a 512² make-up canvas on a quad, one lipstick
 /// stamp per frame as a drag paints: the canvas uploads only the stamp's dirty rectangle, against the peer "full
-/// upload", the same frames with the whole texture marked changed after each stamp. Each operation is 60 frames,
-/// so the mean time is the time of a second of painting at 60 frames; the ratio is the frame-rate gain. The window
-/// paces its frames to the display, so both hold 60 frames per second on a free machine and the ratio shows how much
-/// of the frame the upload leaves; on a loaded machine the full upload falls behind first.
-/// Goal: the dirty upload never slower than the full one (ratio at most 1.0) while holding 60 frames per second.
+/// upload", the same frames with the whole texture marked changed after each stamp. Each operation is 60 frames.
+/// The frames run unpaced, so the time is what the stamps, their uploads and the draw cost, not the display's wait.
+/// Goal: the dirty upload never slower than the full one (a ratio of at most 1.0).
 /// </summary>
 public class MakeupUploadBenchmarks
 {
     private const int Frames = 60;
+
+    // A rate far above what any frame reaches, so the window never waits for the display.
+    private const int Unpaced = 100_000;
     private WindowHost? host;
     private PaintCanvas? canvas;
     private Material? brush;
@@ -28,6 +29,7 @@ public class MakeupUploadBenchmarks
     public void Setup()
     {
         host = WindowHost.Start(nameof(MakeupUploadBenchmarks), 640, 480);
+        Motra.Platform.Application.TargetFrameRate = Unpaced;
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -5f);
         camera.Orthographic = true;

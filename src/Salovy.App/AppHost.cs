@@ -60,6 +60,7 @@ public static class AppHost
             return 1;
         }
 
+        using var signals = QuitSignals.Register();
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = options.TourDirectory is null, NetworkKey = true });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
         Application.InternetReachability = options.Network;

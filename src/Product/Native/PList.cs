@@ -5,10 +5,15 @@ namespace Pombel.Product;
 
 /// <summary>
 /// A property list (the XML dictionary format) read into a dictionary of texts, numbers, bools, nested lists and
-/// arrays. The document-type line such files carry is allowed but never resolved, nor any external entity.
+/// arrays. The document-type line such files carry is allowed but never resolved, nor any external entity. Nesting is
+/// bounded by <see cref="MaxDepth"/>: a deeper file is refused before it is read into a tree, so no input can exhaust
+/// the stack of the walk that turns the tree into values.
 /// </summary>
 public sealed class PList : Dictionary<string, object?>
 {
+    /// <summary>The deepest element nesting read; real tip lists nest four deep.</summary>
+    public const int MaxDepth = 64;
+
     public PList()
         : base(StringComparer.Ordinal)
     {
@@ -28,19 +33,39 @@ public sealed class PList : Dictionary<string, object?>
 
     public void Load(Stream stream)
     {
+        ArgumentNullException.ThrowIfNull(stream);
         Clear();
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Ignore,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreWhitespace = true,
-        };
-        using var reader = XmlReader.Create(stream, settings);
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        CheckDepth(copy);
+        copy.Position = 0;
+        using var reader = XmlReader.Create(copy, Settings());
         var document = new XmlDocument { XmlResolver = null };
         document.Load(reader);
         var dict = document.DocumentElement is { Name: "plist" } plist ? plist["dict"] : null;
         Fill(this, dict ?? throw new FormatException("a property list needs a plist element holding a dict"));
+    }
+
+    private static XmlReaderSettings Settings() => new()
+    {
+        DtdProcessing = DtdProcessing.Ignore,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreWhitespace = true,
+    };
+
+    /// <summary>One streaming pass that holds no tree: a file nested past <see cref="MaxDepth"/> is a format error.</summary>
+    private static void CheckDepth(MemoryStream bytes)
+    {
+        bytes.Position = 0;
+        using var reader = XmlReader.Create(bytes, Settings());
+        while (reader.Read())
+        {
+            if (reader.Depth > MaxDepth)
+            {
+                throw new FormatException("a property list nested deeper than " + MaxDepth + " levels");
+            }
+        }
     }
 
     private static void Fill(PList target, XmlElement dict)

@@ -80,51 +80,44 @@ public sealed class DownloadFaultTests
         Assert.Contains(content.Server.Requests, r => r.Range == "bytes=6000-" && r.Status == 416);
     }
 
-    [Fact]
-    public async Task A_body_that_goes_silent_times_out_and_keeps_its_part_for_the_resume()
+    [Theory]
+    [InlineData("silent after 3000 bytes")]
+    [InlineData("trickling under the minimum rate")]
+    public async Task A_body_that_goes_silent_or_trickles_times_out_and_keeps_its_part_for_the_resume(string how)
     {
-        using var host = HeadlessHost.Start(nameof(A_body_that_goes_silent_times_out_and_keeps_its_part_for_the_resume));
-        await using var content = await LoopbackContent.StartAsync(nameof(A_body_that_goes_silent_times_out_and_keeps_its_part_for_the_resume));
+        var name = nameof(A_body_that_goes_silent_or_trickles_times_out_and_keeps_its_part_for_the_resume) + how.Split(" ")[0];
+        using var host = HeadlessHost.Start(name);
+        await using var content = await LoopbackContent.StartAsync(name);
         var expected = content.Put(Name, Size);
-        content.Server.DefaultFault = new FileFault { SilentAfterBytes = 3000 };
-        ContentHttp.BodyStallTimeoutMilliseconds = 300;
-
-        var silent = new TransferRun(content.BundleUrl);
-        silent.Start(host.DataDirectory, Name);
-        silent.Wait(host);
-        Assert.Equal(ErrorCode.TimeOut, silent.Download.ErrorCode);
-        Assert.Equal(1, silent.Errors);
-        Assert.Equal(3000 + DownloadContent.FILE_LAST_MODIFIED_SIZE, new FileInfo(Path.Combine(host.DataDirectory, Name + ".download")).Length);
-
-        content.Server.DefaultFault = FileFault.None;
-        var resume = new TransferRun(content.BundleUrl);
-        resume.Start(host.DataDirectory, Name);
-        resume.Wait(host);
-        Assert.Equal(ErrorCode.None, resume.Download.ErrorCode);
-        Assert.Equal(3000, resume.BeginOffset);
-        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(host.DataDirectory, Name)));
-    }
-
-    [Fact]
-    public async Task A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes()
-    {
-        using var host = HeadlessHost.Start(nameof(A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes));
-        await using var content = await LoopbackContent.StartAsync(nameof(A_body_that_trickles_in_below_the_minimum_rate_times_out_and_its_part_resumes));
-        var expected = content.Put(Name, Size);
-
-        // Bytes keep coming, so the stall timer never fires; the rate is far under the floor.
-        content.Server.DefaultFault = new FileFault { BytesPerSecond = 300 };
-        ContentHttp.MinimumBytesPerSecond = 3000;
-        ContentHttp.RateWindowMilliseconds = 200;
+        var silent = how.StartsWith("silent", StringComparison.Ordinal);
+        if (silent)
+        {
+            content.Server.DefaultFault = new FileFault { SilentAfterBytes = 3000 };
+            ContentHttp.BodyStallTimeoutMilliseconds = 300;
+        }
+        else
+        {
+            // Bytes keep coming, so the stall timer never fires; the rate is far under the floor.
+            content.Server.DefaultFault = new FileFault { BytesPerSecond = 300 };
+            ContentHttp.MinimumBytesPerSecond = 3000;
+            ContentHttp.RateWindowMilliseconds = 200;
+        }
 
         var slow = new TransferRun(content.BundleUrl);
         slow.Start(host.DataDirectory, Name);
         slow.Wait(host);
         Assert.Equal(ErrorCode.TimeOut, slow.Download.ErrorCode);
         Assert.Equal(1, slow.Errors);
-        Assert.Contains(host.Log, l => l.Contains("下载过慢", StringComparison.Ordinal));
         var kept = new FileInfo(Path.Combine(host.DataDirectory, Name + ".download")).Length - DownloadContent.FILE_LAST_MODIFIED_SIZE;
-        Assert.InRange(kept, 1, Size - 1);
+        if (silent)
+        {
+            Assert.Equal(3000, kept);
+        }
+        else
+        {
+            Assert.InRange(kept, 1, Size - 1);
+            Assert.Contains(host.Log, l => l.Contains("下载过慢", StringComparison.Ordinal));
+        }
 
         content.Server.DefaultFault = FileFault.None;
         var resume = new TransferRun(content.BundleUrl);

@@ -186,6 +186,59 @@ public sealed class PackageDownloadTests
     }
 
     /// <summary>Serves five bundles (one compressed), installs the catalogue naming them and launches the manager.</summary>
+    /// <summary>What the server sends for the package's icon, and whether the package index lists it with size and digest.</summary>
+    public static TheoryData<string, bool, bool> Icons => new()
+    {
+        { "a picture", false, true },
+        { "a picture the index lists", true, true },
+        { "bytes that are no picture", false, false },
+        { "a picture past any icon's size", false, false },
+        { "another picture than the index lists", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public async Task The_package_icon_is_put_in_place_only_when_it_passes_its_checks(string served, bool listed, bool installs)
+    {
+        using var host = HeadlessHost.Start(nameof(The_package_icon_is_put_in_place_only_when_it_passes_its_checks) + served);
+        await using var content = await LoopbackContent.StartAsync(nameof(The_package_icon_is_put_in_place_only_when_it_passes_its_checks) + served);
+        byte[] Picture(int length, int seed) => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, .. LoopbackContent.Bytes(length - 8, seed)];
+        var good = Picture(3000, 1);
+        var bytes = served switch
+        {
+            "bytes that are no picture" => LoopbackContent.Bytes(3000, 2),
+            "a picture past any icon's size" => Picture((int)PackageDownloader.MaxIconBytes + 4096, 3),
+            "another picture than the index lists" => Picture(3000, 4),
+            _ => good,
+        };
+        var entry = "\"Icon.png\":{\"Name\":\"vesi/Icon.png\",\"AssetType\":1,\"Size\":3000,\"Md5\":\"" + Convert.ToHexString(System.Security.Cryptography.MD5.HashData(good)) + "\"},";
+        await Prepare(host, content, text => listed ? text.Replace("\"c1\":{\"Name\":\"c1\",\"IsAssetBundle\":true},", entry + "\"c1\":{\"Name\":\"c1\",\"IsAssetBundle\":true},", StringComparison.Ordinal) : text);
+        Directory.CreateDirectory(Path.Combine(content.Folder, "vesi"));
+        content.Server.ReplaceFile("vesi/Icon.png", bytes);
+        PombelSigner.NowStandbyDomainUrl = content.Server.BaseAddress.ToString();
+
+        var run = new SceneObject("downloader").AddComponent<PackageDownloader>();
+        Assert.True(run.StartDownload([content.Server.BaseAddress.ToString()], ["vesi"]));
+        host.WaitUntilReal(() => run.IsDone, "package run");
+        Assert.Equal(emErrorCode.None, run.ErrorCode);
+        run.DownLoadIcon("vesi");
+        var finished = false;
+        host.WaitUntilReal(() => finished = run.IsDownedIcoon("vesi") || host.Log.Any(l => l.Contains("Icon.png 下载失败", StringComparison.Ordinal)), "the icon's download");
+        Assert.True(finished);
+
+        var icon = Path.Combine(Common.PATH, "vesi", Common.PACKAGEICON_NAME);
+        Assert.Equal(installs, File.Exists(icon));
+        Assert.Equal(installs, run.IsDownedIcoon("vesi"));
+        if (installs)
+        {
+            Assert.Equal(good, File.ReadAllBytes(icon));
+        }
+        else
+        {
+            Assert.DoesNotContain(Directory.GetFiles(Path.Combine(Common.PATH, "vesi")), f => !f.EndsWith(".download", StringComparison.Ordinal));
+        }
+    }
+
     private static async Task<Manager> Prepare(HeadlessHost host, LoopbackContent content, Func<string, string>? edit = null)
     {
         edit ??= static text => text;

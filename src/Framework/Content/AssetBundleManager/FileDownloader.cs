@@ -36,6 +36,15 @@ public sealed class FileDownloader
 
     public long TotalSize => Interlocked.Read(ref totalSize);
 
+    /// <summary>Handed to each transfer: the size the file must have (0 when unknown).</summary>
+    public long ExpectedLength { get; init; }
+
+    /// <summary>Handed to each transfer: the most the file may hold (0 for no bound).</summary>
+    public long MaxLength { get; init; }
+
+    /// <summary>Handed to each transfer: puts a completely received file in place only when its bytes pass (see <see cref="HttpAsyDownload.Installer"/>).</summary>
+    public Func<string, string, HttpAsyDownload.emErrorCode>? Installer { get; init; }
+
     public void Reset(string url, string root, string file_name)
     {
         URL = url;
@@ -55,7 +64,7 @@ public sealed class FileDownloader
 
     public bool Download(string file_name)
     {
-        download = new HttpAsyDownload(URL, false);
+        download = new HttpAsyDownload(URL, false) { ExpectedLength = ExpectedLength, MaxLength = MaxLength, Installer = Installer };
         download.Start(RootPath, file_name, OnNotify, OnError, OnBegin);
         return true;
     }

@@ -99,6 +99,9 @@ public sealed class HttpAsyDownload
     /// </summary>
     public long ExpectedLength { get; set; }
 
+    /// <summary>The most the finished file may hold when its exact size is not known, or 0 for no bound. Set before <see cref="Start"/>.</summary>
+    public long MaxLength { get; set; }
+
     /// <summary>
     /// Puts the completely received temporary file (first argument) in place under the final name (second argument),
     /// on the transfer's thread, and answers the outcome. It must leave no file under the final name unless the bytes
@@ -510,6 +513,11 @@ public sealed class HttpAsyDownload
     {
         var total = ResumeOffset + CompletedLength + n;
         var limit = ExpectedLength > 0 ? ExpectedLength : Length;
+        if (MaxLength > 0 && (limit <= 0 || limit > MaxLength))
+        {
+            limit = MaxLength;
+        }
+
         if (limit > 0 && total > limit)
         {
             EngineLog.Warning("HttpAsyDownload - \"" + LocalName + "\" the body runs past " + limit + " bytes");

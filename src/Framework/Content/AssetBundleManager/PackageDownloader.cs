@@ -14,6 +14,9 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// </summary>
 public class PackageDownloader : ScriptComponent
 {
+    /// <summary>The most a package icon may hold; a 256² picture is far below it.</summary>
+    public const long MaxIconBytes = 1 << 20;
+
     public bool IsNeedDownIcon;
 
     protected List<string> url_group_ = new();
@@ -158,8 +161,63 @@ public class PackageDownloader : ScriptComponent
             return;
         }
 
-        fileDownloader = new FileDownloader(PombelSigner.NowStandbyDomainUrl + PombelSigner.CommonMidUrl + first, Common.PATH + "/" + first, Common.PACKAGEICON_NAME);
+        // Checked like a bundle: the size and digest the package index gives it, and in any case a bounded PNG, put
+        // in place only once it passes, so a broken or hostile answer never stands as the package's icon.
+        var entry = IconEntry(first);
+        fileDownloader = new FileDownloader(PombelSigner.NowStandbyDomainUrl + PombelSigner.CommonMidUrl + first, Common.PATH + "/" + first, Common.PACKAGEICON_NAME)
+        {
+            ExpectedLength = entry is { Size: > 0 and <= MaxIconBytes } ? entry.Size : 0,
+            MaxLength = MaxIconBytes,
+            Installer = (received, final) => InstallIcon(received, final, entry),
+        };
         fileDownloader.Start();
+    }
+
+    /// <summary>The package index's entry for a package's icon ("package/Icon.png"), or null when it lists none.</summary>
+    private static ResourcesPackagesData.AssetData? IconEntry(string package)
+    {
+        var name = package + "/" + Common.PACKAGEICON_NAME;
+        return AssetBundleManager.Ins?.ResourcesPackages?.Find(package)?.AssetsAndBundles?.Values
+            .FirstOrDefault(a => a is { AssetType: emPackAssetType.File } && string.Equals(a.Name, name, StringComparison.Ordinal));
+    }
+
+    private static HttpAsyDownload.emErrorCode InstallIcon(string received, string final, ResourcesPackagesData.AssetData? entry)
+    {
+        var why = IconRefusal(received, entry);
+        if (why is not null)
+        {
+            EngineLog.Error(Common.PACKAGEICON_NAME + " md5 不匹配，下载失败 (" + why + ")");
+            FileHelper.DeleteFile(received);
+            return HttpAsyDownload.emErrorCode.Md5;
+        }
+
+        File.Move(received, final, overwrite: true);
+        return HttpAsyDownload.emErrorCode.None;
+    }
+
+    private static string? IconRefusal(string file, ResourcesPackagesData.AssetData? entry)
+    {
+        ReadOnlySpan<byte> png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        var head = new byte[png.Length];
+        using (var stream = File.OpenRead(file))
+        {
+            if (stream.Length > MaxIconBytes)
+            {
+                return "size " + stream.Length + ", over " + MaxIconBytes;
+            }
+
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !png.SequenceEqual(head))
+            {
+                return "not a PNG picture";
+            }
+        }
+
+        if (entry is { Size: > 0 } && new FileInfo(file).Length != entry.Size)
+        {
+            return "size " + new FileInfo(file).Length + ", index " + entry.Size;
+        }
+
+        return entry is { Md5: { Length: > 0 } md5 } && !string.Equals(FileHelper.GetMd5(file), md5, StringComparison.OrdinalIgnoreCase) ? "digest" : null;
     }
 
     public void Reset()

@@ -19,5 +19,8 @@ public sealed class ResourcesPackagesData
         public bool IsScene;
         public emPackAssetType AssetType;
         public long Size;
+
+        /// <summary>The plain file's MD5 as hex text, when the index gives one; absent in older indexes.</summary>
+        public string? Md5;
     }
 }

@@ -40,6 +40,27 @@ public static class AppSettings
     }
 
     /// <summary>
+    /// Makes several changes to the current store and writes it once, so the file (and the backup its next save makes
+    /// of it) never holds some of them without the others.
+    /// </summary>
+    public static void ChangeInOneWrite(Action<IAppSettingsProvider> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        var settings = Current;
+        settings.SetAutoSave(true);
+        try
+        {
+            change(settings);
+        }
+        finally
+        {
+            settings.SetAutoSave(false);
+        }
+
+        settings.Save(PersistProvider);
+    }
+
+    /// <summary>
     /// The settings as the backup file holds them (the content before the last save), read into a store of its own
     /// that nothing saves; null when there is no backup, it does not read, or the current store keeps no files.
     /// </summary>

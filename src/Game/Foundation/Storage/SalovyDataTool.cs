@@ -134,22 +134,14 @@ public static class SalovyDataTool
 
         var text = Convert.ToBase64String(PlayerRecordWriter.Write(storageData));
         var digest = Digest(text);
-        var settings = AppSettings.Current;
 
         // The record and its digest reach the settings file in one write, so neither that file nor its backup ever
         // holds a record beside another record's digest.
-        settings.SetAutoSave(true);
-        try
+        AppSettings.ChangeInOneWrite(settings =>
         {
             settings.SetValue(StorageKey, text);
             settings.SetValue(DigestKey, digest);
-        }
-        finally
-        {
-            settings.SetAutoSave(false);
-        }
-
-        settings.Save(AppSettings.PersistProvider);
+        });
         Preferences.SetString(StorageKey, text);
         Preferences.SetString(DigestKey, digest);
         Preferences.Save();

@@ -270,16 +270,20 @@ public static class PluginGameCenterExt
                 var lost = fail.status is -1 or PqServerDataExchange.TimeoutStatus or PqServerDataExchange.RefusedStatus or >= 500;
                 if (lost && upload > newestSettled)
                 {
-                    AppSettings.Current.SetValue(PendingKey, data);
-                    AppSettings.Current.SetValue(PendingAccountKey, account);
-                    if (madeOver is null)
+                    // One write: no stop between two can leave one account's save named as another's.
+                    AppSettings.ChangeInOneWrite(settings =>
                     {
-                        AppSettings.Current.DeleteKey(PendingRevisionKey);
-                    }
-                    else
-                    {
-                        AppSettings.Current.SetValue(PendingRevisionKey, madeOver);
-                    }
+                        settings.SetValue(PendingKey, data);
+                        settings.SetValue(PendingAccountKey, account);
+                        if (madeOver is null)
+                        {
+                            settings.DeleteKey(PendingRevisionKey);
+                        }
+                        else
+                        {
+                            settings.SetValue(PendingRevisionKey, madeOver);
+                        }
+                    });
 
                     newestSettled = upload;
                     pendingUpload = upload;
@@ -350,9 +354,12 @@ public static class PluginGameCenterExt
 
     private static void ForgetPending()
     {
-        AppSettings.Current.DeleteKey(PendingKey);
-        AppSettings.Current.DeleteKey(PendingAccountKey);
-        AppSettings.Current.DeleteKey(PendingRevisionKey);
+        AppSettings.ChangeInOneWrite(settings =>
+        {
+            settings.DeleteKey(PendingKey);
+            settings.DeleteKey(PendingAccountKey);
+            settings.DeleteKey(PendingRevisionKey);
+        });
         pendingUpload = 0;
     }
 

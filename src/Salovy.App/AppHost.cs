@@ -39,7 +39,7 @@ public static class AppHost
         EngineLog.OpenFile(Path.Combine(dataDirectory ?? Application.PersistentDataPath, TerminalLog.FileName));
         if (EngineLog.FilePath is { } logFile)
         {
-            Console.WriteLine(TerminalLog.StartLine(logFile));
+            Console.WriteLine(TerminalLog.StartLine(logFile, options.Debug));
         }
 
         try

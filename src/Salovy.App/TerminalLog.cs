@@ -26,6 +26,7 @@ public static class TerminalLog
         _ => false,
     };
 
-    /// <summary>The one line a start prints, naming the log file.</summary>
-    public static string StartLine(string logFile) => $"Salovy is starting; its log is {logFile} (this terminal shows only warnings and errors)";
+    /// <summary>The one line a start prints, naming the log file; <paramref name="everything"/> for a developer's run.</summary>
+    public static string StartLine(string logFile, bool everything = false) =>
+        $"Salovy is starting; its log is {logFile} ({(everything ? "--debug: this terminal shows every line too" : "this terminal shows only warnings and errors")})";
 }

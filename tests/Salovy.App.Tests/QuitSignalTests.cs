@@ -7,7 +7,10 @@ namespace Salovy.App.Tests;
 /// <summary>The built game, started as a user starts it, ended by the system's termination signals.</summary>
 public sealed class QuitSignalTests
 {
-    /// <summary>Written at the welcome right after the first-opening mark is set, which only the quit's save keeps.</summary>
+    /// <summary>
+    /// Written to the log file at the welcome right after the first-opening mark is set, which only the quit's save
+    /// keeps. The terminal shows only warnings and errors, so the line is looked for in the file.
+    /// </summary>
     private const string FirstOpeningLine = "开场动画首次播放";
 
     [Theory]
@@ -28,17 +31,12 @@ public sealed class QuitSignalTests
             }
 
             using var game = Process.Start(info)!;
-            var atWelcome = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
             void OnLine(object sender, DataReceivedEventArgs e)
             {
                 if (e.Data is { } line)
                 {
                     lines.Enqueue(line);
-                    if (line.Contains(FirstOpeningLine, StringComparison.Ordinal))
-                    {
-                        atWelcome.TrySetResult();
-                    }
                 }
             }
 
@@ -46,13 +44,13 @@ public sealed class QuitSignalTests
             game.ErrorDataReceived += OnLine;
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
-            try
+            if (!await GameLogFile.WaitForLineAsync(Path.Combine(data, TerminalLog.FileName), FirstOpeningLine, () => game.HasExited, TimeSpan.FromMinutes(2)))
             {
-                await atWelcome.Task.WaitAsync(TimeSpan.FromMinutes(2));
-            }
-            catch (TimeoutException)
-            {
-                game.Kill();
+                if (!game.HasExited)
+                {
+                    game.Kill();
+                }
+
                 Assert.Fail("the game never reached the welcome:\n" + string.Join('\n', lines.TakeLast(20)));
             }
 

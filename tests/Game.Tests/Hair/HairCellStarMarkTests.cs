@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
+using Salovy.Testing;
 
 namespace Game.Tests.Hair;
 
@@ -92,6 +93,33 @@ public sealed class HairCellStarMarkTests
             Assert.True(Vector3.Dot(Vector3.Transform(-Vector3.UnitZ, tag.Transform.Rotation), Vector3.UnitZ) > 0.99f);
             Assert.True(heart.LocalPosition.X < bottle.PriceValue.Transform.LocalPosition.X);
         }
+    }
+
+    [DisplayFact]
+    public void In_a_window_a_priced_shampoo_shows_its_heart_and_number_above_the_bottle()
+    {
+        var name = nameof(HairCellStarMarkTests);
+        using var host = WindowHost.Start(name, 1366, 768);
+        Salovy.Game.Foundation.Storage.PlayerStorageData.ShampooPrices[WashHairBubbleColor.红色] = 20;
+        var stage = HairStage.Build(Character.Pimi, bang: false, pigtail: false);
+        var wash = stage.Props.WashSet;
+        wash.Show();
+        wash.ShowWashTools();
+        host.Step(3);
+        var bottle = wash.Shampoos.Single(b => b.BubbleColor == WashHairBubbleColor.红色);
+        bottle.Init();
+        Game.Tests.Stage.StageShots.Until(host, () => bottle.PriceObject!.ActiveInHierarchy);
+        host.Step(5);
+        var shot = host.Capture();
+        var dir = Environment.GetEnvironmentVariable("SALOVY_SHOT_DIR") is { Length: > 0 } wanted ? wanted : host.DataDirectory;
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "hair-shampoo-price.png"), shot.EncodeToPng());
+
+        // The tag's heart is drawn: its pink, not the white of the card, where the heart stands.
+        var heart = stage.Main.WorldToScreenPoint(bottle.PriceObject!.Transform.Find("爱心")!.Position);
+        var p = WindowHost.Pixel(shot, heart.X, heart.Y);
+        Assert.True(p.R > 200 && p.G < 200 && p.B > 100, $"no pink heart at {heart}: {p}");
+        Assert.Equal("20", bottle.PriceValue!.Text);
     }
 
     private static (ScriptComponent Cell, SceneObject Cover, SceneObject Price, Action SetWanted, Action Purchase) Cell(HairPanels panels, Kind kind, RecordingSalon salon)

@@ -69,7 +69,7 @@ public sealed class RatingStarsSeenTests
 
     /// <summary>
     /// Plays the pose stage to its rating and confirms the hinted photo, then watches every frame until the salon
-    /// loads. <paramref name="moment"/> hears "flight" while trails are in the air and "filled" once the stars are full.
+    /// loads. <paramref name="moment"/> hears "flight" while a trail is half-way and "filled" once the stars are full.
     /// </summary>
     private static Watch Play(IStageDriver driver, Action<string>? moment)
     {
@@ -97,7 +97,7 @@ public sealed class RatingStarsSeenTests
             }
 
             watch.See(meter);
-            if (watch.InFlight > 0)
+            if (watch.MidFlight > 0)
             {
                 moment?.Invoke("flight");
             }
@@ -138,7 +138,8 @@ public sealed class RatingStarsSeenTests
         private readonly List<string> faults = [];
         private bool cardsSeen;
 
-        public int InFlight { get; private set; }
+        /// <summary>Trails this frame that are half-way through their flight.</summary>
+        public int MidFlight { get; private set; }
 
         public double? FilledAt { get; private set; }
 
@@ -150,7 +151,7 @@ public sealed class RatingStarsSeenTests
             var canvas = meter.Transform.Parent!;
             var rating = canvas.Children.First(c => c.SceneObject.Name == "DragPhoto");
             var bar = meter.StarParent!;
-            InFlight = 0;
+            MidFlight = 0;
             foreach (var trail in Trails(meter))
             {
                 var rect = RectTransform.Of(trail).ScreenRect;
@@ -160,7 +161,8 @@ public sealed class RatingStarsSeenTests
                 }
 
                 trails[trail] = trails.TryGetValue(trail, out var seen) ? (seen.First, now) : (now, now);
-                InFlight += now - trails[trail].First < 1.0 ? 1 : 0;
+                // Half-way, over the stage and clear of the face badge it sets off from.
+                MidFlight += now - trails[trail].First is > 0.35 and < 0.65 ? 1 : 0;
             }
 
             if (trails.Count > 0 && !cardsSeen)

@@ -104,10 +104,21 @@ public sealed class GameDataTests
     }
 
     [Fact]
-    public void Every_offered_item_has_a_price_the_first_three_of_each_kind_and_every_customer_are_free_and_the_rest_climb()
+    public void Every_offered_item_has_a_price_the_free_ones_first_and_the_rest_climb()
     {
-        using var host = HeadlessHost.Start(nameof(Every_offered_item_has_a_price_the_first_three_of_each_kind_and_every_customer_are_free_and_the_rest_climb));
+        using var host = HeadlessHost.Start(nameof(Every_offered_item_has_a_price_the_free_ones_first_and_the_rest_climb));
         Resources.Directory = Built.Value;
+
+        // The kinds the prize machine wins only from rows priced below zero have that many free members priced -1:
+        // as many as the machine's threshold for the kind, so it can complete them (the customers all).
+        var winnable = new Dictionary<Type, int>
+        {
+            [typeof(Hairstyles)] = 10,
+            [typeof(WashHairBubbleColor)] = 3,
+            [typeof(HairColoringElement)] = 9,
+            [typeof(NailEnamelType)] = 9,
+            [typeof(Character)] = 4,
+        };
         foreach (var (kind, table) in PriceTypes.All)
         {
             var name = (string)table.GetField("ResourceName")!.GetValue(null)!;
@@ -121,14 +132,9 @@ public sealed class GameDataTests
             // One row per member but "None", in the kind's own order, so a lookup never meets a duplicate or a gap.
             var members = Enum.GetValues(kind).Cast<Enum>().Select(e => e.ToString()).Where(n => n != "None").ToList();
             Assert.Equal(members, rows.Select(r => r.Item));
-            if (kind == typeof(Character))
-            {
-                Assert.All(rows, r => Assert.Equal(0, r.Price));
-                continue;
-            }
-
-            Assert.All(rows.Take(3), r => Assert.True(r.Price == 0, $"{name}: {r.Item} costs {r.Price}"));
-            var paid = rows.Skip(3).Select(r => r.Price).ToList();
+            var (free, freePrice) = winnable.TryGetValue(kind, out var count) ? (count, -1) : (3, 0);
+            Assert.All(rows.Take(free), r => Assert.True(r.Price == freePrice, $"{name}: {r.Item} costs {r.Price}"));
+            var paid = rows.Skip(free).Select(r => r.Price).ToList();
             Assert.All(paid, p => Assert.InRange(p, 10, 60));
             Assert.True(paid.Zip(paid.Skip(1)).All(p => p.First < p.Second), $"{name} does not rise with the index: {string.Join(" ", paid)}");
             if (paid.Count > 1)
@@ -137,9 +143,9 @@ public sealed class GameDataTests
             }
         }
 
-        // The members the first visit's steps fall back on are the free ones (the design kind keeps "None" last, the decals first).
-        Assert.Equal(["默认发型", "发型1", "发型2"], FreeOf<Hairstyles, HairPrice, HairPriceItem>(HairPrice.ResourceName));
-        Assert.Equal(["苹果", "橘子", "葡萄"], FreeOf<HairColoringElement, HairColoringPrice, HairColoringPriceItem>(HairColoringPrice.ResourceName));
+        // The members the first visit's steps fall back on are free (the design kind keeps "None" last, the decals first).
+        Assert.Equal(["默认发型", "发型1", "发型2", "发型3", "发型4", "发型5", "发型6", "发型7", "发型8", "发型9"], FreeOf<Hairstyles, HairPrice, HairPriceItem>(HairPrice.ResourceName));
+        Assert.Equal(["苹果", "橘子", "葡萄", "树莓", "萝卜", "蓝莓", "火龙果", "珍珠", "紫薯"], FreeOf<HairColoringElement, HairColoringPrice, HairColoringPriceItem>(HairColoringPrice.ResourceName));
         Assert.Equal(["花色01", "花色02", "花色03"], FreeOf<HairDryerElement, HairInterspersePrice, HairInterspersePriceItem>(HairInterspersePrice.ResourceName));
         Assert.Equal(["花色01", "花色02", "花色03"], FreeOf<NailDecalType, NailDecalPrice, NailDecalPriceItem>(NailDecalPrice.ResourceName));
         Assert.Equal(["蓝色", "红色", "黄色"], FreeOf<WashHairBubbleColor, ShampooPrice, ShampooPriceItem>(ShampooPrice.ResourceName));
@@ -172,5 +178,5 @@ public sealed class GameDataTests
         where TItem : struct, Enum
         where TTable : PriceTable<TItem, TRow>, new()
         where TRow : IPriceRow<TItem>, new() =>
-        Resources.Load<TTable>(PriceTable<TItem, TRow>.ResourceFolder + "/" + name)!.GetPrices().Where(p => p.Value == 0).Select(p => p.Key.ToString());
+        Resources.Load<TTable>(PriceTable<TItem, TRow>.ResourceFolder + "/" + name)!.GetPrices().Where(p => p.Value <= 0).Select(p => p.Key.ToString());
 }

@@ -18,6 +18,10 @@ internal sealed class RecordingSalon : QuietHairSalon
 
     public Hairstyles? WantedWig { get; set; }
 
+    public HairColoringElement? WantedDye { get; set; }
+
+    public HairDryerElement? WantedDesign { get; set; }
+
     public SalovyCharacterHair? Hair { get; set; }
 
     public List<(HairColoringElement Element, int Canvases)> DyeUses { get; } = [];
@@ -67,6 +71,10 @@ internal sealed class RecordingSalon : QuietHairSalon
     public override void StartEvent() => Calls.Add("StartEvent");
 
     public override bool IsJiafaTargetProp(Hairstyles hairstyle) => hairstyle == WantedWig;
+
+    public override bool IsRanfaTargetProp(HairColoringElement element) => element == WantedDye;
+
+    public override bool IsHairHuaseTargetProp(HairDryerElement element) => element == WantedDesign;
 
     public override void UseJiafaProp(Hairstyles hairstyle, Transform? mark) => Calls.Add("UseJiafaProp " + hairstyle);
 

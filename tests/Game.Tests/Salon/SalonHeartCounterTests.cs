@@ -115,6 +115,10 @@ public sealed class SalonHeartCounterTests
     {
         var bot = new SalonVisitBot(host);
         PlayerStorageData.IsGuideTargetProp = true;
+
+        // The shipped tables price only the last two wigs, out of view at the foot of the list: one near its top is
+        // priced here, so a tap reaches a priced wig without scrolling.
+        PlayerStorageData.HairPrice[Hairstyles.发型2] = 30;
         bot.PickCustomer(Character.Pimi);
         bot.AwaitTaskStart(BeautyItems.美发);
         var game = BeautyGameManager.Ins!;

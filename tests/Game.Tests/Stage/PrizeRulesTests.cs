@@ -164,9 +164,9 @@ public sealed class PrizeRulesTests
     }
 
     [Fact]
-    public void Items_free_by_their_price_are_never_handed_out_as_new_prizes_so_every_new_prize_is_recorded()
+    public void The_first_draws_lipstick_is_a_priced_one_and_a_free_item_won_later_joins_the_owned_list_unmarked()
     {
-        using var f = Start(nameof(Items_free_by_their_price_are_never_handed_out_as_new_prizes_so_every_new_prize_is_recorded));
+        using var f = Start(nameof(The_first_draws_lipstick_is_a_priced_one_and_a_free_item_won_later_joins_the_owned_list_unmarked));
         static int Price(Enum item) => Convert.ToInt32(item, System.Globalization.CultureInfo.InvariantCulture) is var i && i <= 3 ? 0 : 10 * i;
         PrizeTables.Use(Price);
         var lottery = NewMachine();
@@ -179,15 +179,19 @@ public sealed class PrizeRulesTests
         }
 
         Assert.Equal(Enumerable.Range(4, 7).Select(i => (Enum)(MakeupLipstick)i), firsts);
-        foreach (var kind in PrizeKinds.Items)
-        {
-            Assert.All(kind.NewCandidates(), item => Assert.NotEqual(0, Price(item)));
-        }
-
         LotteryManage.Random = new ScriptedRandom(0);
         lottery.Lottery(1, false);
         var prize = Assert.Single(lottery.LastPrizes);
         Assert.Equal([prize], PlayerStorageData.GetLotteryProp());
+
+        // Later new items come from every row but the kind's first, free ones included: a free eyelash won is added
+        // to the owned list (so the kind can reach its threshold) but is not marked as a won prize.
+        var eyelashes = PrizeKinds.Of(PropType.睫毛).NewCandidates();
+        Assert.Equal(Enumerable.Range(2, 9).Select(i => (Enum)(MakeupEyelash)i), eyelashes);
+        lottery.BuyProp(MakeupEyelash.睫毛02);
+        Assert.Equal([MakeupEyelash.睫毛02], PlayerStorageData.BoughtEyelash);
+        Assert.Equal([prize], PlayerStorageData.GetLotteryProp());
+        Assert.DoesNotContain(MakeupEyelash.睫毛02, PrizeKinds.Of(PropType.睫毛).NewCandidates());
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public sealed class RatingStarsSeenTests
         using var host = HeadlessHost.Start(nameof(The_rating_stars_fly_and_fill_on_screen_over_the_panel_before_the_salon_loads));
         host.UseConfiguration("[app]\n");
         StageContent.FinishedVisit();
-        var record = Play(new HeadlessStageDriver(host), null);
-        record.AssertSeen();
+        var record = Play(new HeadlessStageDriver(host), 1f, null);
+        record.AssertSeen(timed: true);
     }
 
     [DisplayFact]
@@ -42,7 +42,10 @@ public sealed class RatingStarsSeenTests
         Texture2D? filled = null;
         List<Rect> trails = [];
         List<Rect> stars = [];
-        var record = Play(new WindowStageDriver(host, XdoTool.WindowId(name)), moment =>
+        // The window's clock is the wall clock, and on a busy machine a frame may take most of a second: the rating
+        // plays at a quarter speed here so every phase still gets frames to be photographed in. The timing is the
+        // headless test's; here what is drawn counts.
+        var record = Play(new WindowStageDriver(host, XdoTool.WindowId(name)), 0.25f, moment =>
         {
             var meter = PropFrameUIManage.Ins!;
             if (moment == "flight" && flight is null)
@@ -56,7 +59,7 @@ public sealed class RatingStarsSeenTests
                 stars = [.. meter.StarMaskList.Select(s => RectTransform.Of(s.SceneObject).ScreenRect)];
             }
         });
-        record.AssertSeen();
+        record.AssertSeen(timed: false);
 
         // On the screen itself: the gold of a star where each trail was, and of the three full stars in the bar.
         Assert.NotNull(flight);
@@ -69,9 +72,9 @@ public sealed class RatingStarsSeenTests
 
     /// <summary>
     /// Plays the pose stage to its rating and confirms the hinted photo, then watches every frame until the salon
-    /// loads. <paramref name="moment"/> hears "flight" while trails are in the air and "filled" once the stars are full.
+    /// loads. <paramref name="moment"/> hears "flight" once a trail is well under way and "filled" once the stars are full.
     /// </summary>
-    private static Watch Play(IStageDriver driver, Action<string>? moment)
+    private static Watch Play(IStageDriver driver, float timeScale, Action<string>? moment)
     {
         var bot = new PoseStageBot(driver);
         bot.Register();
@@ -82,13 +85,14 @@ public sealed class RatingStarsSeenTests
         bot.Complete();
         Assert.False(PlayerStorageData.IsGuideThreeStar);
         bot.ConfirmHintedPhoto();
+        Time.TimeScale = timeScale;
 
-        var watch = new Watch();
+        var watch = new Watch(timeScale);
         var meter = PropFrameUIManage.Ins!;
         var start = Time.UnscaledTimeAsDouble;
         while (bot.SalonLoads == 0)
         {
-            Assert.True(Time.UnscaledTimeAsDouble - start < 20, "the salon did not load within 20 s of the confirm");
+            Assert.True(Time.UnscaledTimeAsDouble - start < 20 / timeScale, "the salon did not load within 20 s of the confirm");
             driver.Step();
             if (!meter)
             {
@@ -97,7 +101,7 @@ public sealed class RatingStarsSeenTests
             }
 
             watch.See(meter);
-            if (watch.InFlight > 0)
+            if (watch.MidFlight > 0)
             {
                 moment?.Invoke("flight");
             }
@@ -109,6 +113,7 @@ public sealed class RatingStarsSeenTests
         }
 
         watch.LoadedAt = Time.UnscaledTimeAsDouble;
+        Time.TimeScale = 1f;
         return watch;
     }
 
@@ -132,13 +137,14 @@ public sealed class RatingStarsSeenTests
     }
 
     /// <summary>What was on screen frame by frame from the confirm to the salon load.</summary>
-    private sealed class Watch
+    private sealed class Watch(float timeScale)
     {
         private readonly Dictionary<SceneObject, (double First, double Last)> trails = [];
         private readonly List<string> faults = [];
         private bool cardsSeen;
 
-        public int InFlight { get; private set; }
+        /// <summary>Trails this frame that set off more than 0.3 s of game time ago.</summary>
+        public int MidFlight { get; private set; }
 
         public double? FilledAt { get; private set; }
 
@@ -150,7 +156,7 @@ public sealed class RatingStarsSeenTests
             var canvas = meter.Transform.Parent!;
             var rating = canvas.Children.First(c => c.SceneObject.Name == "DragPhoto");
             var bar = meter.StarParent!;
-            InFlight = 0;
+            MidFlight = 0;
             foreach (var trail in Trails(meter))
             {
                 var rect = RectTransform.Of(trail).ScreenRect;
@@ -160,7 +166,8 @@ public sealed class RatingStarsSeenTests
                 }
 
                 trails[trail] = trails.TryGetValue(trail, out var seen) ? (seen.First, now) : (now, now);
-                InFlight += now - trails[trail].First < 1.0 ? 1 : 0;
+                // Well under way: over the stage and clear of the face badge it sets off from.
+                MidFlight += (now - trails[trail].First) * timeScale > 0.3 ? 1 : 0;
             }
 
             if (trails.Count > 0 && !cardsSeen)
@@ -220,13 +227,21 @@ public sealed class RatingStarsSeenTests
 
         public int ModelCards { get; private set; }
 
-        public void AssertSeen()
+        public void AssertSeen(bool timed)
         {
             Assert.True(faults.Count == 0, faults.Count + " faults, first:\n" + string.Join("\n", faults.Take(4)));
 
             // The first rating ever: three trails, 0.5 s apart, each seen for its whole 1 s flight and ending in the bar.
             var flights = trails.Values.OrderBy(t => t.First).ToList();
             Assert.Equal(3, flights.Count);
+            Assert.NotNull(FilledAt);
+            Assert.True(LoadedAt > FilledAt.Value, "the salon loaded before the stars were full");
+            Assert.True(PlayerStorageData.IsGuideThreeStar);
+            Assert.True(ModelCards >= 1, "no card showed a model");
+            if (!timed)
+            {
+                return;
+            }
             for (var i = 1; i < flights.Count; i++)
             {
                 Assert.InRange(flights[i].First - flights[i - 1].First, 0.4, 0.6);
@@ -236,11 +251,8 @@ public sealed class RatingStarsSeenTests
 
             // The stars fill in view (0.35 s) once the last trail has set off, and the salon loads a second after the
             // fill began, so the full stars stay in view for more than half a second.
-            Assert.NotNull(FilledAt);
             Assert.InRange(FilledAt.Value - flights[0].First, 1.6, 2.2);
             Assert.True(LoadedAt - FilledAt.Value >= 0.55, $"the salon loaded {LoadedAt - FilledAt.Value:0.00} s after the stars filled");
-            Assert.True(PlayerStorageData.IsGuideThreeStar);
-            Assert.True(ModelCards >= 1, "no card showed a model");
         }
     }
 }

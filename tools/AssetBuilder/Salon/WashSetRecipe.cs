@@ -122,15 +122,38 @@ public static class WashSetRecipe
         shampoo.HitPoint = Node("出口", bottle.Transform, new Vector3(0f, 0.19f, 0f)).Transform;
         shampoo.BubbleEffect = Effect("泡沫出口", shampoo.HitPoint, Vector3.Zero, tint with { A = 0.9f }, true, 20, 0.2f, 0.03f, seed: 20 + (int)colour);
         shampoo.UnlockEffect = Effect("解锁", bottle.Transform, new Vector3(0f, 0.1f, 0.05f), HairPalette.Lemon, false, 24, 1f, 0.04f, seed: 30 + (int)colour);
-        var tag = Node("价格", bottle.Transform, new Vector3(0f, 0.24f, 0.02f));
-        tag.SetActive(false);
-        shampoo.PriceObject = tag;
-        shampoo.PriceValue = tag.AddComponent<TextMesh3D>();
+        (shampoo.PriceObject, shampoo.PriceValue) = PriceTag(bottle.Transform);
         var cover = Box("礼物盖", bottle.Transform, new Vector3(0.13f, 0.2f, 0.13f), HairPalette.Candy, new Vector3(0f, 0.09f, 0f));
         GiftRibbon(cover.Transform);
         cover.SetActive(false);
         shampoo.PrizeCover = cover;
         return shampoo;
+    }
+
+    /// <summary>
+    /// The heart price tag over a bottle not yet owned (hidden until then): a white card with a pink heart at its left and
+    /// the number beside it, turned to face the salon camera (text reads from the card's −Z side).
+    /// </summary>
+    private static (SceneObject Tag, TextMesh3D Value) PriceTag(Transform bottle)
+    {
+        var tag = Node("价格", bottle.Transform, new Vector3(0f, 0.25f, 0.02f));
+        tag.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Box("价签", tag.Transform, new Vector3(0.13f, 0.055f, 0.012f), Color.White, Vector3.Zero);
+        var heart = Node("爱心", tag.Transform, new Vector3(-0.035f, 0f, -0.009f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var lobe = Ball(side < 0 ? "爱心左" : "爱心右", heart.Transform, 0.0095f, HairPalette.Candy, new Vector3(side * 0.0075f, 0.005f, 0f));
+            lobe.Transform.LocalScale = new Vector3(1f, 1f, 0.5f);
+        }
+
+        var tip = Box("爱心尖", heart.Transform, new Vector3(0.016f, 0.016f, 0.008f), HairPalette.Candy, new Vector3(0f, -0.003f, 0f));
+        tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var number = Node("数字", tag.Transform, new Vector3(0.018f, 0f, -0.008f));
+        var text = number.AddComponent<TextMesh3D>();
+        text.CharacterSize = 0.04f;
+        text.Color = HairPalette.Candy;
+        tag.SetActive(false);
+        return (tag, text);
     }
 
     /// <summary>A gift's ribbon round the cover, both ways, with a bow of two loops on top: a wrapped present at a glance.</summary>

@@ -7,6 +7,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
+using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -46,21 +47,42 @@ public static class HairCellMark
     public static bool TryBuy(ScriptComponent cell, int price, Action purchase) =>
         price >= 1 && SalovyHeartUI.Ins is { } hearts && hearts.ReduceHeart(price, cell.Transform.Position, purchase);
 
-    /// <summary>The burst of a purchase or a reveal, and the cover lifted half a second later.</summary>
+    /// <summary>
+    /// The burst of a purchase or a reveal; half a second later the cover lifts and the mark is set to its star picture,
+    /// so a revealed prize that is also the wanted item shows the star where the cover was.
+    /// </summary>
     public static void Unlock(ScriptComponent cell, SalovyEffectItem? effect, SceneObject? cover)
     {
         effect?.Play(0f);
         effect?.Stop(1f, 0.1f);
-        Tween.DelayedCall(0.5f, () => cover?.SetActive(false)).SetLink(cell);
+        Tween.DelayedCall(0.5f, () =>
+        {
+            cover?.SetActive(false);
+            StarImage(cell)?.ChangeSprite(false);
+        }).SetLink(cell);
     }
 
     public static SceneObject? Mark(ScriptComponent cell) =>
         cell.Transform.Find(MarkName)?.SceneObject
         ?? cell.SceneObject.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.SceneObject.Name == MarkName)?.SceneObject;
 
-    /// <summary>The wanted-item mark pops onto the cell; the prize cover gives way to it.</summary>
+    /// <summary>The cell's star-mark component, when its mark carries one.</summary>
+    public static PropStarImage? StarImage(ScriptComponent cell) => Mark(cell)?.GetComponent<PropStarImage>();
+
+    /// <summary>
+    /// The wanted-item mark shows its star and pops onto the cell with its sparkle; the prize cover gives way to it.
+    /// A bare mark object (no star component) just pops in.
+    /// </summary>
     public static void ShowMark(ScriptComponent cell, SceneObject? cover)
     {
+        if (StarImage(cell) is { } star)
+        {
+            star.ChangeSprite(false);
+            cover?.SetActive(false);
+            star.ShowImage(Vector3.Zero);
+            return;
+        }
+
         cover?.SetActive(false);
         if (Mark(cell) is not { } mark)
         {
@@ -73,5 +95,15 @@ public static class HairCellMark
         mark.Transform.TweenScale(Vector3.One, 0.25f).SetLink(mark);
     }
 
-    public static void HideMark(ScriptComponent cell) => Mark(cell)?.SetActive(false);
+    public static void HideMark(ScriptComponent cell)
+    {
+        if (StarImage(cell) is { } star)
+        {
+            star.HideImage();
+        }
+        else
+        {
+            Mark(cell)?.SetActive(false);
+        }
+    }
 }

@@ -243,14 +243,20 @@ public static class HairPanelsBuilder
         UiBuilder.Place(cell, Top, Vector2.Zero, new Vector2(CellSize));
         price = UiBuilder.Image(cell, "价格", Rounded(), HairPalette.Candy);
         UiBuilder.Place(price, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(96f, 40f));
+
+        // The heart at the tag's left says what the number counts, as on every other priced cell.
+        var heart = UiBuilder.Image(price, "爱心", SalonKit.Icon("UI", "heart").Texture, Color.White);
+        UiBuilder.Place(heart, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(32f));
+        heart.GetComponent<Image>()!.RaycastTarget = false;
         var digits = UiBuilder.Text(price, "数字", "0", 30f, Color.White);
 
-        // The digits fill their tag: a label of the default size stood off its middle and ran out under its edge.
+        // The digits fill the tag beside the heart: a label of the default size stood off its middle and ran out under its edge.
         var rect = RectTransform.Of(digits);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
+        rect.OffsetMin = new Vector2(40f, 0f);
         value = digits.GetComponent<Text>()!;
         price.SetActive(false);
         cover = UiBuilder.Image(cell, "礼物盖", Rounded(), HairPalette.Lemon);
@@ -258,6 +264,11 @@ public static class HairPanelsBuilder
         cover.SetActive(false);
         var star = UiBuilder.Image(cell, HairCellMark.MarkName, Star(), HairPalette.Lemon);
         UiBuilder.Place(star, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f));
+        var starImage = star.GetComponent<Image>()!;
+        starImage.RaycastTarget = false;
+        var mark = star.AddComponent<PropStarImage>();
+        mark.iconImage = starImage;
+        mark.starSpirte = starImage.Sprite;
         star.SetActive(false);
         return cell;
     }

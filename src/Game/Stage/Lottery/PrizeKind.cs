@@ -45,8 +45,9 @@ public abstract class PrizeKind
     public abstract void Buy(Enum item);
 
     /// <summary>
-    /// The items that can be won as new: by price or by all rows but the first item, never "None", each once, and never
-    /// one she can already use: owned, or free by its price (a free item won would be no new prize at all).
+    /// The items that can be won as new: by price or by all rows but the first item, never "None", never owned, each once.
+    /// An item free by its price stays a candidate: winning it adds it to the owned list (unmarked, as she could use it
+    /// already), and only so can a kind whose free items count towards its threshold ever complete.
     /// </summary>
     public List<Enum> NewCandidates() => Winnable(excludeOwned: true);
 
@@ -64,7 +65,7 @@ public abstract class PrizeKind
                 continue;
             }
 
-            if (IsNothing(item) || item.Equals(FirstItem) || (excludeOwned && (price == 0 || owned.Contains(item))) || result.Contains(item))
+            if (IsNothing(item) || item.Equals(FirstItem) || (excludeOwned && owned.Contains(item)) || result.Contains(item))
             {
                 continue;
             }

@@ -16,6 +16,7 @@ public sealed class StageItemPictures : IStageItemSource
     private readonly PropUISource source;
     private readonly Transform templates;
     private readonly Dictionary<Enum, SceneObject?> models = [];
+    private readonly Dictionary<Enum, SceneObject?> raws = [];
 
     public StageItemPictures(Transform parent)
     {
@@ -39,7 +40,7 @@ public sealed class StageItemPictures : IStageItemSource
 
         if (!models.TryGetValue(item, out var template))
         {
-            template = source.Get3DProp(item) is { } model ? Framed(model, item) : null;
+            template = Raw(item) is { } raw ? Framed(EngineObject.Instantiate(raw), item) : null;
             template?.Transform.SetParent(templates, false);
             models[item] = template;
         }
@@ -113,8 +114,27 @@ public sealed class StageItemPictures : IStageItemSource
 
     public Sprite? Icon(Enum item) => source.GetSpriteProp(item);
 
-    /// <summary>A new copy of the item's model for a caller that places it itself (the prize egg), or null.</summary>
-    public SceneObject? Copy(Enum item) => Model(item) is { } template ? EngineObject.Instantiate(template) : null;
+    /// <summary>A new copy of the item's model, unframed, for a caller that places it by its own table (the prize egg), or null.</summary>
+    public SceneObject? Copy(Enum item) => Raw(item) is { } template ? EngineObject.Instantiate(template) : null;
+
+    /// <summary>The item's model as its bundle gives it, kept inactive as a template; null for a kind shown as a picture.</summary>
+    private SceneObject? Raw(Enum item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (!PropUISource.Is3DProp(item))
+        {
+            return null;
+        }
+
+        if (!raws.TryGetValue(item, out var template))
+        {
+            template = source.Get3DProp(item);
+            template?.Transform.SetParent(templates, false);
+            raws[item] = template;
+        }
+
+        return template;
+    }
 
     /// <summary>Lets the prize egg show its prizes with these pictures, unless a scene installed its own.</summary>
     public void ServePrizeEgg()

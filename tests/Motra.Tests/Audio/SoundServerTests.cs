@@ -57,13 +57,30 @@ public sealed class SoundServerTests
             10);
         faded.Stop();
         var fadeEnd = Time.UnscaledTimeAsDouble;
+        frames.Run(0.4);
+
+        // A held tone through a frame that takes half a second: the device goes on playing through it. (The other
+        // sounds' timing is judged by the frames before it.)
+        var usualFrame = frames.LongestFrame;
+        var held = Source(Clip("held", 550, 0.5, _ => 0.5f), loop: true);
+        var heldStart = frames.Start(held);
+        frames.Run(0.3);
+        var slow = new SceneObject("slow frame").AddComponent<SlowFrame>();
+        frames.Run(0.001);
+        slow.Enabled = false;
+        frames.Run(0.3);
+        held.Stop();
+        var heldEnd = Time.UnscaledTimeAsDouble;
+
+        // A stop is carried out by the next frame's audio tick, as in a game that runs on.
+        frames.Run(0.5);
 
         // Everything played is in the recording once it holds as much as the wall clock has run since, with room
         // for the server's latency.
         var needed = recording.WallSeconds + 0.5;
         Assert.True(recording.WaitFor(needed, TimeSpan.FromSeconds(60)), $"the recording stopped at {recording.Seconds:F2} s of {needed:F2} s");
         var samples = recording.Samples();
-        var slack = 0.1 + frames.LongestFrame;
+        var slack = 0.1 + usualFrame;
 
         var toneLevel = Envelope(samples, 440);
         var heardAt = Onset(toneLevel, 0, 0.1f) ?? throw new Xunit.Sdk.XunitException("the tone was never heard: the sink got " + Describe(samples));
@@ -95,7 +112,15 @@ public sealed class SoundServerTests
         Assert.True(quarters[0] > quarters[1] && quarters[1] > quarters[2] && quarters[2] > quarters[3], "the fade does not fall: " + string.Join(", ", quarters.Select(q => q.ToString("F3"))));
         Assert.InRange(Decibels(quarters[0] / (0.5 / Math.Sqrt(2))), -4.0, 0.5);
         Assert.True(quarters[3] < quarters[0] / 4, "the fade's last quarter is still loud");
-        Assert.True(Rms(samples, Heard(fadeEnd) + slack, Heard(fadeEnd) + slack + 0.3) < Silent, "sound after the fade");
+        Assert.True(Rms(samples, Heard(fadeEnd) + slack, Heard(heldStart) - slack) < Silent, "sound after the fade");
+
+        // The held tone: no gap where the slow frame was.
+        var heldLevel = Envelope(samples, 550);
+        var heldHeard = Onset(heldLevel, Heard(heldStart) - slack, 0.1f) ?? throw new Xunit.Sdk.XunitException("the held tone was never heard");
+        var heldGone = Offset(heldLevel, heldHeard, 0.1f);
+        Assert.InRange(heldGone, Heard(heldEnd) - slack, Heard(heldEnd) + slack);
+        var weakest = heldLevel[((int)(heldHeard / Window) + 1)..((int)(heldGone / Window) - 2)].Min();
+        Assert.True(weakest > 0.4f, $"the held tone fell to {weakest:F3} on its way: a gap in the sound");
     }
 
     private static AudioSource Source(AudioClip clip, bool loop)
@@ -212,6 +237,19 @@ public sealed class SoundServerTests
 
     private static string Describe(float[] samples) =>
         $"{samples.Length / (double)Rate:F2} s, peak {(samples.Length == 0 ? 0 : samples.Max(Math.Abs)):F4}";
+
+    /// <summary>Makes its frame take half a second of the main thread, as a heavy scene load would.</summary>
+    private sealed class SlowFrame : ScriptComponent
+    {
+        protected internal override void Update()
+        {
+            var busy = Stopwatch.StartNew();
+            while (busy.Elapsed.TotalSeconds < 0.5)
+            {
+                Thread.SpinWait(1000);
+            }
+        }
+    }
 
     /// <summary>Steps the window's frames by the engine's clock and keeps the longest frame seen.</summary>
     private sealed class FrameClock(WindowHost host)

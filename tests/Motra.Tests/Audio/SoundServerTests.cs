@@ -12,6 +12,7 @@ namespace Motra.Tests.Audio;
 /// and stopping where the engine's clock put them. Times are compared with the first tone's start, as the server's
 /// latency is the same for every sound.
 /// </summary>
+[TestCaseOrderer(ByNameOrderer.TypeName, ByNameOrderer.AssemblyName)]
 public sealed class SoundServerTests
 {
     private const int Rate = PulseServer.SampleRate;
@@ -121,6 +122,67 @@ public sealed class SoundServerTests
         Assert.InRange(heldGone, Heard(heldEnd) - slack, Heard(heldEnd) + slack);
         var weakest = heldLevel[((int)(heldHeard / Window) + 1)..((int)(heldGone / Window) - 2)].Min();
         Assert.True(weakest > 0.4f, $"the held tone fell to {weakest:F3} on its way: a gap in the sound");
+    }
+
+    /// <remarks>
+    /// The sound library's close of a device whose server has gone may never return, which leaves the device closed
+    /// to this process for good: this test runs last.
+    /// </remarks>
+    [SoundServerFact]
+    public void Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on()
+    {
+        using var server = PulseServer.TryStart(out var reason) ?? throw new InvalidOperationException(reason);
+        using var host = WindowHost.Start(nameof(Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on));
+        Assert.Equal("raylib", AudioSettings.BackendName);
+        var lines = new List<string>();
+        var changes = 0;
+        void Listen(string message, string stack, Motra.Platform.LogType type)
+        {
+            lock (lines)
+            {
+                lines.Add(message);
+            }
+        }
+
+        void Changed(bool device) => changes++;
+        Motra.Platform.EngineLog.MessageLogged += Listen;
+        AudioSettings.OnAudioConfigurationChanged += Changed;
+        try
+        {
+            var frames = new FrameClock(host);
+            var tone = Source(Clip("held", 550, 0.5, _ => 0.5f), loop: true);
+            tone.Play();
+            frames.Run(0.3);
+
+            server.Stop();
+            frames.RunWhile(() => Count(lines, "stopped taking sound") == 0, 30);
+
+            // While it is away the game plays on, on its own clock, and says nothing more of it.
+            var before = tone.TimeAsDouble;
+            frames.Run(AudioDeviceWatch.RetrySeconds * 2);
+            Assert.True(tone.IsPlaying);
+            Assert.NotEqual(before, tone.TimeAsDouble);
+            Assert.Equal(1, Count(lines, "stopped taking sound"));
+            Assert.Equal(1, changes);
+
+            // The frames kept coming all along (a close that waited for the gone server would have hung them), and
+            // the game ends cleanly.
+            frames.Run(0.5);
+            Assert.Equal(1, Count(lines, "stopped taking sound"));
+        }
+        finally
+        {
+            Motra.Platform.EngineLog.MessageLogged -= Listen;
+            AudioSettings.OnAudioConfigurationChanged -= Changed;
+        }
+    }
+
+    private static int Count(List<string> lines, string part)
+    {
+        lock (lines)
+        {
+            return lines.Count(l => l.Contains(part, StringComparison.Ordinal));
+        }
     }
 
     private static AudioSource Source(AudioClip clip, bool loop)

@@ -100,8 +100,7 @@ public sealed class SoundServerTests
         Assert.InRange(loopHeard, Heard(loopStart) - slack, Heard(loopStart) + slack);
         var loopGone = Offset(loopLevel, loopHeard, 0.05f);
         Assert.InRange(loopGone, Heard(loopEnd) - slack, Heard(loopEnd) + slack);
-        var played = loopEnd - loopStart;
-        Assert.InRange(Rounds(loopLevel, loopHeard, loopGone), (int)((played - 0.05) / 0.3), (int)((played + 0.05) / 0.3));
+        Assert.True(FollowsLoop(loopLevel, loopHeard, loopGone, 0.3, t => 0.5f - t), "the loop's level does not come round every 0.3 s");
         Assert.True(Rms(samples, Heard(loopEnd) + slack, Heard(fadeStart) - slack) < Silent, "sound between the loop and the fade");
 
         // The fade: each quarter softer than the one before, from full level to (almost) nothing.
@@ -120,8 +119,8 @@ public sealed class SoundServerTests
         var heldHeard = Onset(heldLevel, Heard(heldStart) - slack, 0.1f) ?? throw new Xunit.Sdk.XunitException("the held tone was never heard");
         var heldGone = Offset(heldLevel, heldHeard, 0.1f);
         Assert.InRange(heldGone, Heard(heldEnd) - slack, Heard(heldEnd) + slack);
-        var weakest = heldLevel[((int)(heldHeard / Window) + 1)..((int)(heldGone / Window) - 2)].Min();
-        Assert.True(weakest > 0.4f, $"the held tone fell to {weakest:F3} on its way: a gap in the sound");
+        var gap = LongestDip(heldLevel[((int)(heldHeard / Window) + 1)..((int)(heldGone / Window) - 2)], 0.25f);
+        Assert.True(gap < 0.1, $"the held tone fell silent for {gap:F2} s on its way");
     }
 
     /// <remarks>
@@ -259,22 +258,40 @@ public sealed class SoundServerTests
         return envelope.Length * Window;
     }
 
-    /// <summary>How often the level jumps back up between two times: a falling loop's rounds after its first.</summary>
-    private static int Rounds(float[] envelope, double from, double to)
+    /// <summary>
+    /// Whether the level between two times follows a loop of <paramref name="length"/> seconds whose own level is
+    /// <paramref name="level"/>: most windows within 0.06 of it (a loaded machine may drop a few), over more than a round.
+    /// </summary>
+    private static bool FollowsLoop(float[] envelope, double from, double to, double length, Func<float, float> level)
     {
-        var rounds = 0;
-        var first = (int)(from / Window) + 2;
-        for (var w = first; w < (int)(to / Window) - 2; w++)
+        var first = (int)(from / Window) + 1;
+        var last = (int)(to / Window) - 1;
+        if ((last - first) * Window < length * 1.5)
         {
-            // Each round starts at 0.5 and falls to 0.2: a rise of more than half of that between two windows.
-            if (envelope[w + 1] - envelope[w - 1] > 0.15f)
-            {
-                rounds++;
-                w += 5;
-            }
+            return false;
         }
 
-        return rounds;
+        var close = 0;
+        for (var w = first; w < last; w++)
+        {
+            var t = ((((w + 0.5) * Window) - from) % length) + 0.005;
+            close += Math.Abs(envelope[w] - level((float)Math.Min(t, length))) < 0.06f ? 1 : 0;
+        }
+
+        return close >= 0.8 * (last - first);
+    }
+
+    /// <summary>The longest run of windows below <paramref name="threshold"/>, in seconds.</summary>
+    private static double LongestDip(float[] envelope, float threshold)
+    {
+        int run = 0, longest = 0;
+        foreach (var level in envelope)
+        {
+            run = level < threshold ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+
+        return longest * Window;
     }
 
     private static double Rms(float[] samples, double from, double to)

@@ -10,9 +10,9 @@ if [ -z "${DISPLAY:-}" ] || [ "$mode" = "test" ]; then
   pkgs+=(xvfb xauth)
 fi
 # The download benchmarks measure our transfers against curl on the same loopback URL; the window input tests
-# send real X events with xdotool.
+# send real X events with xdotool; the sound tests start a private PulseAudio server and record its sink with parec.
 if [ "$mode" = "test" ]; then
-  pkgs+=(curl xdotool)
+  pkgs+=(curl xdotool pulseaudio pulseaudio-utils)
 fi
 missing=()
 for p in "${pkgs[@]}"; do

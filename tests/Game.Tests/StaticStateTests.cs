@@ -66,6 +66,8 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.PqJsonSerializer.Plain"] = "constant set of characters, never written",
         ["Pombel.Orvo.UniversalRaycaster.raycastResults"] = "a scratch list, cleared before every use",
         ["Motra.Backends.Raylib.KeyMap.ByNative"] = "constant table, never written",
+        ["Motra.Backends.Raylib.RaylibAudioBackend.mixerCalls"] = "counted by the sound library's mixer thread, which outlives any one engine; only its changes are read",
+        ["Motra.Backends.Raylib.RaylibAudioBackend.closing"] = "the close of a lost sound device, which belongs to the process's one native device and may outlive the engine that started it",
         ["Motra.Backends.Raylib.WindowInputRecorder"] = "hooks on the native window's callbacks: the window backend installs them at boot and forgets them at shutdown",
         ["Pombel.Orvo.IniParser.LineEnds"] = "constant table, never written",
         ["Pombel.Orvo.DefaultLocalization.TraditionalRegions"] = "constant table, never written",

@@ -16,7 +16,7 @@ public sealed class PulseServer : IDisposable
     public const int SampleRate = 44100;
 
     private readonly string folder;
-    private readonly int pid;
+    private int? pid;
     private bool disposed;
 
     private PulseServer(string folder, int pid)
@@ -41,6 +41,60 @@ public sealed class PulseServer : IDisposable
         var folder = Path.Combine("/tmp", "salovy-pulse-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var pid = Launch(folder, out reason);
+        if (pid is null)
+        {
+            TempStorage.Delete(folder);
+            return null;
+        }
+
+        var server = new PulseServer(folder, pid.Value);
+        _ = setenv("PULSE_SERVER", server.Address, 1);
+        return server;
+    }
+
+    /// <summary>Ends the server, as a crash or a restart of the user's sound server would; <see cref="Restart"/> brings it back on the same socket.</summary>
+    public void Stop()
+    {
+        if (pid is not { } running)
+        {
+            return;
+        }
+
+        pid = null;
+        try
+        {
+            using var daemon = Process.GetProcessById(running);
+            daemon.Kill();
+            daemon.WaitForExit(TimeSpan.FromSeconds(10));
+        }
+        catch (ArgumentException)
+        {
+            // Already gone.
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    /// <summary>Starts the server again after <see cref="Stop"/>.</summary>
+    public void Restart()
+    {
+        Stop();
+        pid = Launch(folder, out var reason) ?? throw new InvalidOperationException(reason);
+    }
+
+    private static int? Launch(string folder, out string? reason)
+    {
+        // Left behind by a server that was killed.
+        foreach (var left in new[] { Path.Combine(folder, "native"), Path.Combine(folder, "pulse", "pid") })
+        {
+            if (File.Exists(left))
+            {
+                File.Delete(left);
+            }
+        }
+
         var start = new ProcessStartInfo("pulseaudio")
         {
             // -n: none of the machine's own configuration (which would look for sound cards). The parent of a
@@ -80,10 +134,8 @@ public sealed class PulseServer : IDisposable
                 return null;
             }
 
-            var server = new PulseServer(folder, pid);
-            _ = setenv("PULSE_SERVER", server.Address, 1);
             reason = null;
-            return server;
+            return pid;
         }
         catch (Win32Exception)
         {
@@ -104,20 +156,7 @@ public sealed class PulseServer : IDisposable
 
         disposed = true;
         _ = unsetenv("PULSE_SERVER");
-        try
-        {
-            using var daemon = Process.GetProcessById(pid);
-            daemon.Kill();
-            daemon.WaitForExit(TimeSpan.FromSeconds(10));
-        }
-        catch (ArgumentException)
-        {
-            // Already gone.
-        }
-        catch (InvalidOperationException)
-        {
-        }
-
+        Stop();
         TempStorage.Delete(folder);
     }
 

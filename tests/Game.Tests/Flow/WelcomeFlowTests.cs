@@ -37,6 +37,32 @@ public sealed class WelcomeFlowTests
         return context.Resources;
     });
 
+    private static readonly Lazy<string> Music = new(() =>
+    {
+        var built = TempStorage.CreateDirectory("welcome-music");
+        var context = new AssetContext(built);
+        new Salovy.AssetBuilder.Audio.WelcomeSoundStep().Build(context);
+        return context.Resources;
+    });
+
+    [Fact]
+    public void The_background_music_plays_from_the_start_loops_and_stops_with_the_game()
+    {
+        using var run = WelcomeRun.Start(nameof(The_background_music_plays_from_the_start_loops_and_stops_with_the_game), resources: Music.Value);
+        var music = run.Manager.backGroud!;
+        Assert.NotNull(music.Clip);
+        Assert.True(music.Loop);
+        Assert.True(music.IsPlaying, "the music waits for something");
+
+        // Past the loop's end it comes round again.
+        run.Host.StepSeconds(music.Clip!.Length + 1);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Time, 0.5f, 2f);
+
+        run.Manager.StopGame();
+        Assert.False(music.IsPlaying);
+    }
+
     [Fact]
     public void The_first_start_ever_marks_the_first_opening_once_and_a_cold_second_start_does_not()
     {

@@ -12,6 +12,7 @@ namespace Motra.Tests.Audio;
 /// and stopping where the engine's clock put them. Times are compared with the first tone's start, as the server's
 /// latency is the same for every sound.
 /// </summary>
+[TestCaseOrderer(ByNameOrderer.TypeName, ByNameOrderer.AssemblyName)]
 public sealed class SoundServerTests
 {
     private const int Rate = PulseServer.SampleRate;
@@ -57,13 +58,30 @@ public sealed class SoundServerTests
             10);
         faded.Stop();
         var fadeEnd = Time.UnscaledTimeAsDouble;
+        frames.Run(0.4);
+
+        // A held tone through a frame that takes half a second: the device goes on playing through it. (The other
+        // sounds' timing is judged by the frames before it.)
+        var usualFrame = frames.LongestFrame;
+        var held = Source(Clip("held", 550, 0.5, _ => 0.5f), loop: true);
+        var heldStart = frames.Start(held);
+        frames.Run(0.3);
+        var slow = new SceneObject("slow frame").AddComponent<SlowFrame>();
+        frames.Run(0.001);
+        slow.Enabled = false;
+        frames.Run(0.3);
+        held.Stop();
+        var heldEnd = Time.UnscaledTimeAsDouble;
+
+        // A stop is carried out by the next frame's audio tick, as in a game that runs on.
+        frames.Run(0.5);
 
         // Everything played is in the recording once it holds as much as the wall clock has run since, with room
         // for the server's latency.
         var needed = recording.WallSeconds + 0.5;
         Assert.True(recording.WaitFor(needed, TimeSpan.FromSeconds(60)), $"the recording stopped at {recording.Seconds:F2} s of {needed:F2} s");
         var samples = recording.Samples();
-        var slack = 0.1 + frames.LongestFrame;
+        var slack = 0.1 + usualFrame;
 
         var toneLevel = Envelope(samples, 440);
         var heardAt = Onset(toneLevel, 0, 0.1f) ?? throw new Xunit.Sdk.XunitException("the tone was never heard: the sink got " + Describe(samples));
@@ -82,8 +100,7 @@ public sealed class SoundServerTests
         Assert.InRange(loopHeard, Heard(loopStart) - slack, Heard(loopStart) + slack);
         var loopGone = Offset(loopLevel, loopHeard, 0.05f);
         Assert.InRange(loopGone, Heard(loopEnd) - slack, Heard(loopEnd) + slack);
-        var played = loopEnd - loopStart;
-        Assert.InRange(Rounds(loopLevel, loopHeard, loopGone), (int)((played - 0.05) / 0.3), (int)((played + 0.05) / 0.3));
+        Assert.True(FollowsLoop(loopLevel, loopHeard, loopGone, 0.3, t => 0.5f - t), "the loop's level does not come round every 0.3 s");
         Assert.True(Rms(samples, Heard(loopEnd) + slack, Heard(fadeStart) - slack) < Silent, "sound between the loop and the fade");
 
         // The fade: each quarter softer than the one before, from full level to (almost) nothing.
@@ -95,7 +112,76 @@ public sealed class SoundServerTests
         Assert.True(quarters[0] > quarters[1] && quarters[1] > quarters[2] && quarters[2] > quarters[3], "the fade does not fall: " + string.Join(", ", quarters.Select(q => q.ToString("F3"))));
         Assert.InRange(Decibels(quarters[0] / (0.5 / Math.Sqrt(2))), -4.0, 0.5);
         Assert.True(quarters[3] < quarters[0] / 4, "the fade's last quarter is still loud");
-        Assert.True(Rms(samples, Heard(fadeEnd) + slack, Heard(fadeEnd) + slack + 0.3) < Silent, "sound after the fade");
+        Assert.True(Rms(samples, Heard(fadeEnd) + slack, Heard(heldStart) - slack) < Silent, "sound after the fade");
+
+        // The held tone: no gap where the slow frame was.
+        var heldLevel = Envelope(samples, 550);
+        var heldHeard = Onset(heldLevel, Heard(heldStart) - slack, 0.1f) ?? throw new Xunit.Sdk.XunitException("the held tone was never heard");
+        var heldGone = Offset(heldLevel, heldHeard, 0.1f);
+        Assert.InRange(heldGone, Heard(heldEnd) - slack, Heard(heldEnd) + slack);
+        var gap = LongestDip(heldLevel[((int)(heldHeard / Window) + 1)..((int)(heldGone / Window) - 2)], 0.25f);
+        Assert.True(gap < 0.1, $"the held tone fell silent for {gap:F2} s on its way");
+    }
+
+    /// <remarks>
+    /// The sound library's close of a device whose server has gone may never return, which leaves the device closed
+    /// to this process for good: this test runs last.
+    /// </remarks>
+    [SoundServerFact]
+    public void Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on()
+    {
+        using var server = PulseServer.TryStart(out var reason) ?? throw new InvalidOperationException(reason);
+        using var host = WindowHost.Start(nameof(Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on));
+        Assert.Equal("raylib", AudioSettings.BackendName);
+        var lines = new List<string>();
+        var changes = 0;
+        void Listen(string message, string stack, Motra.Platform.LogType type)
+        {
+            lock (lines)
+            {
+                lines.Add(message);
+            }
+        }
+
+        void Changed(bool device) => changes++;
+        Motra.Platform.EngineLog.MessageLogged += Listen;
+        AudioSettings.OnAudioConfigurationChanged += Changed;
+        try
+        {
+            var frames = new FrameClock(host);
+            var tone = Source(Clip("held", 550, 0.5, _ => 0.5f), loop: true);
+            tone.Play();
+            frames.Run(0.3);
+
+            server.Stop();
+            frames.RunWhile(() => Count(lines, "stopped taking sound") == 0, 30);
+
+            // While it is away the game plays on, on its own clock, and says nothing more of it.
+            var before = tone.TimeAsDouble;
+            frames.Run(AudioDeviceWatch.RetrySeconds * 2);
+            Assert.True(tone.IsPlaying);
+            Assert.NotEqual(before, tone.TimeAsDouble);
+            Assert.Equal(1, Count(lines, "stopped taking sound"));
+            Assert.Equal(1, changes);
+
+            // The frames kept coming all along (a close that waited for the gone server would have hung them), and
+            // the game ends cleanly.
+            frames.Run(0.5);
+            Assert.Equal(1, Count(lines, "stopped taking sound"));
+        }
+        finally
+        {
+            Motra.Platform.EngineLog.MessageLogged -= Listen;
+            AudioSettings.OnAudioConfigurationChanged -= Changed;
+        }
+    }
+
+    private static int Count(List<string> lines, string part)
+    {
+        lock (lines)
+        {
+            return lines.Count(l => l.Contains(part, StringComparison.Ordinal));
+        }
     }
 
     private static AudioSource Source(AudioClip clip, bool loop)
@@ -172,22 +258,40 @@ public sealed class SoundServerTests
         return envelope.Length * Window;
     }
 
-    /// <summary>How often the level jumps back up between two times: a falling loop's rounds after its first.</summary>
-    private static int Rounds(float[] envelope, double from, double to)
+    /// <summary>
+    /// Whether the level between two times follows a loop of <paramref name="length"/> seconds whose own level is
+    /// <paramref name="level"/>: most windows within 0.06 of it (a loaded machine may drop a few), over more than a round.
+    /// </summary>
+    private static bool FollowsLoop(float[] envelope, double from, double to, double length, Func<float, float> level)
     {
-        var rounds = 0;
-        var first = (int)(from / Window) + 2;
-        for (var w = first; w < (int)(to / Window) - 2; w++)
+        var first = (int)(from / Window) + 1;
+        var last = (int)(to / Window) - 1;
+        if ((last - first) * Window < length * 1.5)
         {
-            // Each round starts at 0.5 and falls to 0.2: a rise of more than half of that between two windows.
-            if (envelope[w + 1] - envelope[w - 1] > 0.15f)
-            {
-                rounds++;
-                w += 5;
-            }
+            return false;
         }
 
-        return rounds;
+        var close = 0;
+        for (var w = first; w < last; w++)
+        {
+            var t = ((((w + 0.5) * Window) - from) % length) + 0.005;
+            close += Math.Abs(envelope[w] - level((float)Math.Min(t, length))) < 0.06f ? 1 : 0;
+        }
+
+        return close >= 0.8 * (last - first);
+    }
+
+    /// <summary>The longest run of windows below <paramref name="threshold"/>, in seconds.</summary>
+    private static double LongestDip(float[] envelope, float threshold)
+    {
+        int run = 0, longest = 0;
+        foreach (var level in envelope)
+        {
+            run = level < threshold ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+
+        return longest * Window;
     }
 
     private static double Rms(float[] samples, double from, double to)
@@ -212,6 +316,19 @@ public sealed class SoundServerTests
 
     private static string Describe(float[] samples) =>
         $"{samples.Length / (double)Rate:F2} s, peak {(samples.Length == 0 ? 0 : samples.Max(Math.Abs)):F4}";
+
+    /// <summary>Makes its frame take half a second of the main thread, as a heavy scene load would.</summary>
+    private sealed class SlowFrame : ScriptComponent
+    {
+        protected internal override void Update()
+        {
+            var busy = Stopwatch.StartNew();
+            while (busy.Elapsed.TotalSeconds < 0.5)
+            {
+                Thread.SpinWait(1000);
+            }
+        }
+    }
 
     /// <summary>Steps the window's frames by the engine's clock and keeps the longest frame seen.</summary>
     private sealed class FrameClock(WindowHost host)

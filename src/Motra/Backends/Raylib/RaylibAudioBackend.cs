@@ -32,6 +32,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly List<AudioSource> finished = new();
     private readonly AudioDeviceWatch watch = new();
     private readonly Stopwatch wallClock = Stopwatch.StartNew();
+    // A lost device's close that has not returned yet; the device is process-wide, so until then no backend of this
+    // process may open it again.
+    private static Thread? closing;
+
     private long callsSeen;
     private int frame;
     private bool open;
@@ -55,6 +59,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static bool TryStart(out IAudioBackend backend)
     {
         backend = null!;
+        if (closing?.IsAlive == true)
+        {
+            return false;
+        }
+
         var device = new RaylibAudioBackend();
         if (!device.Open())
         {
@@ -124,12 +133,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
             if (watch.IsStalled(took, now))
             {
                 EngineLog.Warning("audio: the sound device stopped taking sound; it is closed and will be tried again");
-                Close();
+                Close(lost: true);
                 watch.Lost(now);
                 outputChanged = true;
             }
         }
-        else if (watch.ShouldRetry(now) && Open())
+        else if (closing?.IsAlive != true && watch.ShouldRetry(now) && Open())
         {
             EngineLog.Info("audio: the sound device is back");
             outputChanged = true;
@@ -151,7 +160,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
 
         disposed = true;
-        Close();
+        if (closing?.IsAlive != true)
+        {
+            Close(lost: false);
+        }
     }
 
     /// <summary>The engine's next position of a sound equals this frame's start, allowing for a loop's wrap.</summary>
@@ -227,7 +239,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return true;
     }
 
-    private unsafe void Close()
+    /// <summary>
+    /// Lets go of the streams and the device. A lost device is closed on a thread of its own: when its server has
+    /// gone, the sound library's own thread can stay blocked waiting for it, and closing waits for that thread, so
+    /// the game must not. Nothing touches the device again until that close has returned.
+    /// </summary>
+    private unsafe void Close(bool lost)
     {
         if (!open)
         {
@@ -242,7 +259,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         sounding.Clear();
         Raylib_cs.Raylib.DetachAudioMixedProcessor(&OnMixed);
-        Raylib_cs.Raylib.CloseAudioDevice();
+        if (!lost)
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+            return;
+        }
+
+        closing = new Thread(Raylib_cs.Raylib.CloseAudioDevice) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
     }
 
     /// <summary>What the backend knows of one source's stream.</summary>

@@ -70,6 +70,8 @@ public static class HairPanelsBuilder
     {
         var panelObject = Panel(canvas, "调整长度面板");
         var panel = panelObject.AddComponent<HairdressingUIHairRegulation>();
+        // One round picture for the panel's buttons, beads and knob; it belongs to this panel's engine.
+        var disc = TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
         var controls = new SceneObject("长度控制");
         controls.Transform.SetParent(panelObject.Transform, false);
         RectTransform.Of(controls).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 600f));
@@ -78,16 +80,16 @@ public static class HairPanelsBuilder
         plate.GetComponent<Image>()!.RaycastTarget = false;
         // A child reads the slider as a thick candy track between a big "+" at the long end and a big "−" at the
         // short end, with a round knob that rides it.
-        panel.LongHairButton = UiBuilder.Button(controls, "变长", Disc(), HairPalette.Candy, Top, new Vector2(0f, -10f), new Vector2(110f), () => { });
+        panel.LongHairButton = UiBuilder.Button(controls, "变长", disc, HairPalette.Candy, Top, new Vector2(0f, -10f), new Vector2(110f), () => { });
         Sign(panel.LongHairButton.SceneObject, plus: true);
-        panel.ShortHairButton = UiBuilder.Button(controls, "变短", Disc(), HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(110f), () => { });
+        panel.ShortHairButton = UiBuilder.Button(controls, "变短", disc, HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(110f), () => { });
         Sign(panel.ShortHairButton.SceneObject, plus: false);
         Vector2 PathAt(float t) => new(MathF.Sin(t * MathF.PI) * -40f, 170f - (t * 340f));
         foreach (var (colour, width) in new[] { (HairPalette.Lilac, 56f), (Color.White, 34f) })
         {
             for (var i = 0; i <= TrackBeads; i++)
             {
-                var bead = UiBuilder.Image(controls, "轨道", Disc(), colour);
+                var bead = UiBuilder.Image(controls, "轨道", disc, colour);
                 UiBuilder.Place(bead, new Vector2(0.5f, 0.5f), PathAt(i / (float)TrackBeads), new Vector2(width));
                 bead.GetComponent<Image>()!.RaycastTarget = false;
             }
@@ -96,7 +98,7 @@ public static class HairPanelsBuilder
         var points = new List<Transform>();
         for (var i = 0; i < 5; i++)
         {
-            var dot = UiBuilder.Image(controls, "路径" + i, Disc(), HairPalette.Lilac);
+            var dot = UiBuilder.Image(controls, "路径" + i, disc, HairPalette.Lilac);
             UiBuilder.Place(dot, new Vector2(0.5f, 0.5f), PathAt(i / 4f), new Vector2(18f));
             dot.GetComponent<Image>()!.RaycastTarget = false;
             points.Add(dot.Transform);
@@ -104,9 +106,9 @@ public static class HairPanelsBuilder
 
         points.Reverse();
         panel.PathPoints = [.. points];
-        var handle = UiBuilder.Image(controls, "滑块", Disc(), Color.White);
+        var handle = UiBuilder.Image(controls, "滑块", disc, Color.White);
         UiBuilder.Place(handle, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(104f));
-        var knob = UiBuilder.Image(handle, "滑块心", Disc(), HairPalette.Lemon);
+        var knob = UiBuilder.Image(handle, "滑块心", disc, HairPalette.Lemon);
         UiBuilder.Place(knob, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f));
         knob.GetComponent<Image>()!.RaycastTarget = false;
         panel.SliderHandler = handle;
@@ -116,7 +118,7 @@ public static class HairPanelsBuilder
         finger.SetActive(false);
         panel.GuideFinger = finger;
         panel.SliderHairLengthObject = [controls];
-        var bang = UiBuilder.Button(panelObject, "换刘海", Disc(), HairPalette.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
+        var bang = UiBuilder.Button(panelObject, "换刘海", disc, HairPalette.Mint, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f), () => { });
         UiBuilder.Text(bang.SceneObject, "刘海", "刘海", 40f, Color.White);
         bang.SceneObject.SetActive(false);
         panel.ChangeBangButton = bang;
@@ -299,9 +301,6 @@ public static class HairPanelsBuilder
 
     private const int TrackBeads = 24;
 
-    private static Texture2D Disc() => disc ??= TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
-
-    private static Texture2D? disc;
 
     /// <summary>A bold "+" or "−" of rounded white bars on a round button: a glyph of the font is a hairline at this size.</summary>
     private static void Sign(SceneObject button, bool plus)

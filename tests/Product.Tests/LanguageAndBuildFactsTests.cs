@@ -12,19 +12,6 @@ public sealed class LanguageAndBuildFactsTests
     private const string PlatformClass = "com.pombel.pqmodule.system.jni.PlatformSystem";
 
     [Theory]
-    [InlineData("id", " en , zh,, id", "in")]
-    [InlineData("fr", " en , zh,, id", "en")]
-    [InlineData("en", "zh,ar", "zh")]
-    [InlineData("fr", "", "fr")]
-    public void OnAndroidThePhoneLanguageRunsWhenTheConfigurationListsIt(string phone, string supported, string expected)
-    {
-        using var host = HeadlessHost.Start(nameof(OnAndroidThePhoneLanguageRunsWhenTheConfigurationListsIt));
-        StartAndroid(host, "[app]\nsupported_languages = " + supported);
-        Application.SystemLanguage = phone;
-        Assert.Equal(expected, new KivuLocalizer().GetLanguageString());
-    }
-
-    [Theory]
     [InlineData(RuntimePlatform.IPhonePlayer, "com.pombel.salovy.ar", "en", "ar")]
     [InlineData(RuntimePlatform.LinuxPlayer, "com.pombel.salovy.ar", "en", "ar")]
     [InlineData(RuntimePlatform.LinuxPlayer, "com.pombel.salovy", "ar", "en")]

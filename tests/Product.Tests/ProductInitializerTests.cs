@@ -92,6 +92,9 @@ public sealed class ProductInitializerTests
     [InlineData("fr", "en,zh", "en")]
     [InlineData("fr", "zh", "zh")]
     [InlineData("id", "", "in")]
+    [InlineData("id", " en , zh,, id", "in")]
+    [InlineData("fr", " en , zh,, id", "en")]
+    [InlineData("en", "zh,ar", "zh")]
     [InlineData("fr-FR", "en,fr", "fr")]
     [InlineData("zh-Hant-TW", "", "zh")]
     public void TheLanguageIsThePhoneLanguageWhenSupported(string phone, string supported, string expected)

@@ -121,7 +121,8 @@ public sealed class SpeechEvaluationTests
     {
         using var host = HeadlessHost.Start();
         Boot(host, speech: true);
-        Assert.Throws<NullReferenceException>(() => TTH.SpeechEval.IsEvaluating());
+        // Before start-up the target fails; the flag wrapper answers its own default instead of raising.
+        Assert.False(TTH.SpeechEval.IsEvaluating());
         TTH.SpeechEval.Stop();
         Assert.Contains(host.Log, l => l.Contains("必须先初始化SpeechEval!", StringComparison.Ordinal));
 

@@ -186,9 +186,12 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
 
     public void Complete()
     {
-        Confirm();
+        PressComplete();
         host.WaitUntil(() => Loads.Count > 0, "the next stage loads", 20);
     }
+
+    /// <summary>Presses the complete button once it has popped in.</summary>
+    public void PressComplete() => Confirm();
 
     private static float DragScale() => MainCamera.OrthographicSize / DressUpUIManager.Ins!.UICamera!.OrthographicSize * Salovy.Game.Foundation.CommonData.ScreenScale;
 

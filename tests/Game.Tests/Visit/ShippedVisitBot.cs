@@ -34,6 +34,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
     private readonly HeadlessStageDriver driver = new(host);
     private readonly List<string> heard = [];
     private int salonArrivals;
+    private Witness? witness;
 
     public Character Customer { get; private set; }
 
@@ -50,7 +51,8 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
                 salonArrivals++;
             }
         };
-        new SceneObject("[sound witness]").AddComponent<SoundWitness>().Heard = heard;
+        witness = new SceneObject("[witness]").AddComponent<Witness>();
+        witness.Heard = heard;
         host.WaitUntil(() => SceneObject.Find("OpeningSet")?.GetComponent<WelcomSceneManager>() is { CanPass: true }, "the opening");
         TapUi(SceneObject.Find("SkipButton")!);
         var welcome = SceneObject.Find("OpeningSet")!.GetComponent<WelcomSceneManager>()!;
@@ -86,9 +88,10 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
     /// <summary>Every hair step: junk, wash, a wig with a bang, its length and the bang, dye, design.</summary>
     public void PlayHair()
     {
-        // The shipped channel's banner guard measures the tweezer's tip marker, which on the kit's tweezer sits far
-        // above its tips: the tips then stop well below the (absent) banner and cannot reach junk on top of her head.
-        // Until the kit's tweezer carries its marker at its tips, the bot plays as on a channel without the guard.
+        // The shipped channel keeps dragged tools out from under the banner, measured at the tweezer's tip marker
+        // (-0.19, 0.075, 0); the kit's tweezer has its tips at (0, -0.11, 0), so in the middle of the screen the tips
+        // stop some 180 px short of the banner, below the junk on top of her head (seen in a window too). Until the
+        // kit's tweezer carries its tips at the marker, the bot plays as on a channel without the guard.
         Salovy.Game.Foundation.Ads.BannerUtility.Ins.IsBanDragLimit = false;
         salon.ClearJunk();
         salon.Wash();
@@ -180,8 +183,24 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         dressUp.PutOnHeadwear(Headwear.头饰01);
         Assert.Equal(Headwear.头饰01, CommonData.CurrentCharacter.HeadwearType);
         dressUp.ConfirmHeadwear();
-        dressUp.PutOnCloth(Clothing.服装01);
-        Assert.Equal(Clothing.服装01, CommonData.CurrentCharacter.ClothType);
+        // A free outfit whose hanger shows on the screen (the wardrobe's order is drawn afresh each visit); a child
+        // whose outfit slipped off the hook on the way takes another.
+        var camera = DressUpCameraController.Ins!.MainCamera!;
+        var hangers = DressUpGameManager.Ins.Wardrobe!._createdHanger
+            .Where(h => h._clothObject is { } c && h.PriceObject is not { ActiveInHierarchy: true } && h.LockCover is not { ActiveInHierarchy: true } && OnScreen(camera, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f)))
+            .Select(h => h._clothObject!.ClothType)
+            .ToList();
+        Assert.NotEmpty(hangers);
+        foreach (var cloth in hangers.Take(3))
+        {
+            dressUp.PutOnCloth(cloth);
+            if (CommonData.CurrentCharacter.ClothType == cloth)
+            {
+                break;
+            }
+        }
+
+        Assert.Contains(CommonData.CurrentCharacter.ClothType, hangers);
         dressUp.PressComplete();
     }
 
@@ -214,6 +233,9 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
             bot.GuidedPhotos();
             bot.Rate(() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0);
         }
+
+        // The rating's stars filled on the stage before the salon came back.
+        Assert.InRange(witness!.MostStars, 1, 3);
 
         // Back in the salon, the cards wait for the next visit.
         host.WaitUntilReal(() => salonArrivals > arrivals && BeautyUIManager.Ins?.CharacterSelectUI is not null, "the salon again", 40);
@@ -258,6 +280,12 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         host.Step();
     }
 
+    private static bool OnScreen(Camera camera, System.Numerics.Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > 0f && p.X > 40f && p.X < Motra.Platform.Screen.Width - 40f && p.Y > 40f && p.Y < Motra.Platform.Screen.Height - 40f;
+    }
+
     /// <summary>Some drawn part of <paramref name="model"/> lies inside the screen in front of the camera.</summary>
     public static void AssertOnScreen(SceneObject model, Camera camera, string where)
     {
@@ -273,17 +301,24 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         Assert.True(seen, model.Name + " is off the screen " + where);
     }
 
-    /// <summary>Keeps every sound key the channels start, once per record.</summary>
-    private sealed class SoundWitness : ScriptComponent
+    /// <summary>Keeps every sound key the channels start, once per record, and the most stars the star meter showed full.</summary>
+    private sealed class Witness : ScriptComponent
     {
         private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
 
         public List<string> Heard { get; set; } = [];
 
+        public int MostStars { get; private set; }
+
         protected override void Awake() => DontDestroyOnLoad(SceneObject);
 
         protected override void Update()
         {
+            if (PropFrameUIManage.Ins is { } meter && SceneManager.GetActiveScene().Name != ProjectScenes.SALOVY_SCENE)
+            {
+                MostStars = Math.Max(MostStars, meter.StarMaskList.Count(s => s.FillAmount >= 0.999f && s.SceneObject.ActiveInHierarchy));
+            }
+
             foreach (var channel in new[] { SalovySoundPlayer.Effect, SalovySoundPlayer.VoiceSound, SalovySoundPlayer.InterruptEffect, SalovySoundPlayer.IgnoreEffect, SalovySoundPlayer.FadeEffect })
             {
                 if (channel is null)

@@ -167,9 +167,15 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
     public void ConfirmHeadwear()
     {
         Confirm();
+        WaitForWardrobe();
+        shot?.Invoke("dressup-wardrobe");
+    }
+
+    /// <summary>Waits until every hanger of the wardrobe has slid in and takes the finger.</summary>
+    public void WaitForWardrobe()
+    {
         host.WaitUntil(() => DressUpGameManager.Ins!.Wardrobe!._createdHanger is { Count: > 0 } hangers && hangers.TrueForAll(h => h._canControl), "the wardrobe has slid in", 20);
         host.StepSeconds(0.5);
-        shot?.Invoke("dressup-wardrobe");
     }
 
     public void PutOnCloth(Clothing cloth)

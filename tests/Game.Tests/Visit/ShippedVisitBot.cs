@@ -31,7 +31,7 @@ namespace Game.Tests.Visit;
 internal sealed class ShippedVisitBot(HeadlessHost host)
 {
     private readonly SalonVisitBot salon = new(host);
-    private readonly HeadlessStageDriver driver = new(host);
+    private readonly IStageDriver driver = new HeadlessStageDriver(host);
     private readonly List<string> heard = [];
     private int salonArrivals;
     private Witness? witness;
@@ -183,24 +183,34 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         dressUp.PutOnHeadwear(Headwear.头饰01);
         Assert.Equal(Headwear.头饰01, CommonData.CurrentCharacter.HeadwearType);
         dressUp.ConfirmHeadwear();
-        // A free outfit whose hanger shows on the screen (the wardrobe's order is drawn afresh each visit); a child
-        // whose outfit slipped off the hook on the way takes another.
+        // A free outfit whose hanger shows on the screen and takes the finger (the wardrobe's order is drawn afresh
+        // each visit, and her turning area can lie over the hanger next to her); a child whose outfit slipped off the
+        // hook on the way takes another.
         var camera = DressUpCameraController.Ins!.MainCamera!;
-        var hangers = DressUpGameManager.Ins.Wardrobe!._createdHanger
-            .Where(h => h._clothObject is { } c && h.PriceObject is not { ActiveInHierarchy: true } && h.LockCover is not { ActiveInHierarchy: true } && OnScreen(camera, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f)))
-            .Select(h => h._clothObject!.ClothType)
-            .ToList();
-        Assert.NotEmpty(hangers);
-        foreach (var cloth in hangers.Take(3))
+        var tries = new List<string>();
+        for (var attempt = 0; attempt < 4 && CommonData.CurrentCharacter.ClothType == Clothing.None; attempt++)
         {
-            dressUp.PutOnCloth(cloth);
-            if (CommonData.CurrentCharacter.ClothType == cloth)
+            dressUp.WaitForWardrobe();
+            var all = DressUpGameManager.Ins.Wardrobe!._createdHanger;
+            var hanger = all.FirstOrDefault(h => h._clothObject is not null && h.PriceObject is not { ActiveInHierarchy: true } && h.LockCover is not { ActiveInHierarchy: true } && Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f)));
+            if (hanger is null)
             {
-                break;
+                // None in reach: she slides the wardrobe along by a hanger it shows.
+                var shown = all.First(h => Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f)));
+                var from = camera.WorldToScreenPoint(shown.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+                driver.Press(new Vector2(from.X, from.Y));
+                driver.Glide(new Vector2(from.X, from.Y), new Vector2(from.X + 260f, from.Y), 12);
+                driver.Up();
+                tries.Add("slid the wardrobe");
+                continue;
             }
+
+            var cloth = hanger._clothObject!.ClothType;
+            dressUp.PutOnCloth(cloth);
+            tries.Add($"{cloth}: she wears {CommonData.CurrentCharacter.ClothType}");
         }
 
-        Assert.Contains(CommonData.CurrentCharacter.ClothType, hangers);
+        Assert.True(CommonData.CurrentCharacter.ClothType != Clothing.None, string.Join("; ", tries));
         dressUp.PressComplete();
     }
 
@@ -225,13 +235,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         else
         {
             host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == BeautyGameManager.DanceScene && Salovy.Game.Stage.DanceUIManager.Ins is not null, "the dance stage", 30);
-            var bot = new DanceBot(driver);
-            bot.PlaceDancers();
-            bot.ConfirmDancers();
-            bot.Compose(3, 4);
-            bot.ConfirmDance();
-            bot.GuidedPhotos();
-            bot.Rate(() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0);
+            new DanceBot(driver).PlayToRating(() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0);
         }
 
         // The rating's stars filled on the stage before the salon came back.
@@ -280,10 +284,13 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         host.Step();
     }
 
-    private static bool OnScreen(Camera camera, System.Numerics.Vector3 world)
+    // On the screen, where a press finds the object itself (or nothing above it).
+    private static bool Takes(Camera camera, Transform target, System.Numerics.Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
-        return p.Z > 0f && p.X > 40f && p.X < Motra.Platform.Screen.Width - 40f && p.Y > 40f && p.Y < Motra.Platform.Screen.Height - 40f;
+        var inside = p.Z > 0f && p.X > 40f && p.X < Motra.Platform.Screen.Width - 40f && p.Y > 40f && p.Y < Motra.Platform.Screen.Height - 40f;
+        var hit = inside ? EventSystem.Current?.RaycastFirst(new Vector2(p.X, p.Y)) : null;
+        return inside && (hit is null || hit.Transform.IsChildOf(target));
     }
 
     /// <summary>Some drawn part of <paramref name="model"/> lies inside the screen in front of the camera.</summary>

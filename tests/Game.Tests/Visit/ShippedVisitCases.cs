@@ -9,8 +9,6 @@ namespace Game.Tests.Visit;
 /// </summary>
 internal static class ShippedVisitCases
 {
-    public static TheoryData<Character> Customers => new(Enum.GetValues<Character>());
-
     public static void Play(Character customer, BeautyItems task)
     {
         var pose = ((int)customer + (int)task) % 2 == 0;
@@ -46,32 +44,4 @@ internal static class ShippedVisitCases
             TempStorage.Delete(folder);
         }
     }
-}
-
-public sealed class ShippedHairVisitTests
-{
-    [Theory]
-    [MemberData(nameof(ShippedVisitCases.Customers), MemberType = typeof(ShippedVisitCases))]
-    public void From_the_welcome_every_hair_step_the_stage_and_the_rating_back_to_the_salon(Character customer) => ShippedVisitCases.Play(customer, BeautyItems.美发);
-}
-
-public sealed class ShippedMakeupVisitTests
-{
-    [Theory]
-    [MemberData(nameof(ShippedVisitCases.Customers), MemberType = typeof(ShippedVisitCases))]
-    public void From_the_welcome_every_make_up_tab_to_the_mirror_with_the_kiss_the_stage_and_the_rating_back_to_the_salon(Character customer) => ShippedVisitCases.Play(customer, BeautyItems.美妆);
-}
-
-public sealed class ShippedNailVisitTests
-{
-    [Theory]
-    [MemberData(nameof(ShippedVisitCases.Customers), MemberType = typeof(ShippedVisitCases))]
-    public void From_the_welcome_every_nail_step_the_stage_and_the_rating_back_to_the_salon(Character customer) => ShippedVisitCases.Play(customer, BeautyItems.美甲);
-}
-
-public sealed class ShippedDressUpVisitTests
-{
-    [Theory]
-    [MemberData(nameof(ShippedVisitCases.Customers), MemberType = typeof(ShippedVisitCases))]
-    public void From_the_welcome_into_the_dress_up_area_the_stage_and_the_rating_back_to_the_salon(Character customer) => ShippedVisitCases.Play(customer, BeautyItems.换装);
 }

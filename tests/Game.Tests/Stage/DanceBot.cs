@@ -172,6 +172,17 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
     /// </summary>
     private void WaitQuiet() => driver.WaitUntil(() => Ui.PhotoCountdownIns is not { } c || !c.SceneObject.ActiveInHierarchy || (!c.IsCanTakePhoto && c.PhotoShow?.IsShowing != true), "the countdown hides", 30);
 
+    /// <summary>A first dance played through: two dancers, moves 3 and 4, the final dance, the guided photos and the rating.</summary>
+    public void PlayToRating(Func<int> salonLoads)
+    {
+        PlaceDancers();
+        ConfirmDancers();
+        Compose(3, 4);
+        ConfirmDance();
+        GuidedPhotos();
+        Rate(salonLoads);
+    }
+
     /// <summary>After the bow: the rating opens; the hinted photo goes up into the main frame and is confirmed.</summary>
     public void Rate(Func<int> salonLoads)
     {

@@ -91,13 +91,7 @@ public sealed class DanceBotTests
             Salovy.Game.Stage.Lottery.LotteryManage.Random = new Random(11);
         }, eggMachine: true);
         var driver = new HeadlessStageDriver(f.Host);
-        var bot = new DanceBot(driver);
-        bot.PlaceDancers();
-        bot.ConfirmDancers();
-        bot.Compose(3, 4);
-        bot.ConfirmDance();
-        bot.GuidedPhotos();
-        bot.Rate(() => f.SalonLoads);
+        new DanceBot(driver).PlayToRating(() => f.SalonLoads);
 
         Assert.Equal(0, f.SalonLoads);
         var machine = new EggMachineBot(driver);

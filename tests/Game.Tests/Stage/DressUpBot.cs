@@ -167,9 +167,15 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
     public void ConfirmHeadwear()
     {
         Confirm();
+        WaitForWardrobe();
+        shot?.Invoke("dressup-wardrobe");
+    }
+
+    /// <summary>Waits until every hanger of the wardrobe has slid in and takes the finger.</summary>
+    public void WaitForWardrobe()
+    {
         host.WaitUntil(() => DressUpGameManager.Ins!.Wardrobe!._createdHanger is { Count: > 0 } hangers && hangers.TrueForAll(h => h._canControl), "the wardrobe has slid in", 20);
         host.StepSeconds(0.5);
-        shot?.Invoke("dressup-wardrobe");
     }
 
     public void PutOnCloth(Clothing cloth)
@@ -186,9 +192,12 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
 
     public void Complete()
     {
-        Confirm();
+        PressComplete();
         host.WaitUntil(() => Loads.Count > 0, "the next stage loads", 20);
     }
+
+    /// <summary>Presses the complete button once it has popped in.</summary>
+    public void PressComplete() => Confirm();
 
     private static float DragScale() => MainCamera.OrthographicSize / DressUpUIManager.Ins!.UICamera!.OrthographicSize * Salovy.Game.Foundation.CommonData.ScreenScale;
 

@@ -16,6 +16,9 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
 {
     public int SalonLoads { get; private set; }
 
+    /// <summary>Whether the salon is on its way back; by default, whether the registered wrapper counted a salon load.</summary>
+    public Func<bool>? SalonLoaded { get; init; }
+
     /// <summary>The star meter's full stars when the rating ended.</summary>
     public int StarsShown { get; private set; }
 
@@ -91,10 +94,10 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
     public void RateHintedPhoto()
     {
         ConfirmHintedPhoto();
-        host.WaitUntil(() => SalonLoads > 0 || (Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
+        host.WaitUntil(() => Loaded() || (Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
         StarsShown = Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0;
         shot?.Invoke("rating-stars");
-        host.WaitUntil(() => SalonLoads > 0, "the salon loads after the stars", 20);
+        host.WaitUntil(Loaded, "the salon loads after the stars", 20);
         host.StepSeconds(1);
     }
 
@@ -116,6 +119,8 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
         host.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the confirm button drops in");
         host.Tap(ScreenCenter(sure.SceneObject));
     }
+
+    private bool Loaded() => SalonLoaded?.Invoke() ?? SalonLoads > 0;
 
     private void TapFrame()
     {

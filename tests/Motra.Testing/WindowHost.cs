@@ -38,7 +38,9 @@ public sealed class WindowHost : IDisposable
         Engine.Boot(new EngineOptions
         {
             Headless = false,
-            Clock = realClock ? null : new SteppedClock(),
+            // Stepped from the real date, as the window's real clock would start: what the game dates (a prize won,
+            // a day's rewards) keeps the dates a window test saw before.
+            Clock = realClock ? null : new SteppedClock(DateTime.UtcNow),
             HeadlessFrameSeconds = 1.0 / frameRate,
             Width = width,
             Height = height,

@@ -115,7 +115,6 @@ public sealed class WindowInputTests
     /// <summary>A one-button scene in a small window parked in the screen's bottom-left corner, clear of other tests' centred windows.</summary>
     private sealed class ProbeWindow : IDisposable
     {
-        private const int FrameLimit = 900;
         private readonly WindowHost host;
         private int presses;
 
@@ -175,18 +174,7 @@ public sealed class WindowInputTests
         }
 
         /// <summary>Steps frames while xdotool runs, until it has ended and the game showed <paramref name="until"/>.</summary>
-        private void Run(string[] arguments, Func<bool> until)
-        {
-            using var tool = XdoTool.Start(arguments);
-            var frames = 0;
-            while (!(tool.HasExited && until()))
-            {
-                Assert.True(++frames < FrameLimit, $"xdotool {string.Join(' ', arguments)}: the game did not answer in {FrameLimit} frames (exited: {tool.HasExited}, presses: {Presses}, pointer: {Input.Current.PointerPosition})");
-                host.Step();
-            }
-
-            Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {tool.StandardError.ReadToEnd()}");
-        }
+        private void Run(string[] arguments, Func<bool> until) => XdoPointer.Send(host, arguments, until);
 
         private static string Number(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 

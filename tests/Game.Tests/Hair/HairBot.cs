@@ -61,7 +61,6 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
         var wash = stage.Hair.Wash;
         host.WaitUntil(() => tweezer.CanDrag && wash.PickableJunk.Count > 0, "tweezer ready and junk planted");
         var pictured = false;
-        var misses = 0;
         while (wash.PickableJunk.Count > 0)
         {
             host.WaitUntil(() => tweezer.CanDrag, "tweezer back");
@@ -76,16 +75,8 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
 
             host.Up();
 
-            // The tips may take another piece on their way to this one: any piece in the box is progress. On a slow
-            // frame the tips can pass a piece without gripping it; a child simply reaches for it again.
-            try
-            {
-                host.WaitUntil(() => wash.PickableJunk.Count < before && tweezer.CanDrag, "a piece in the box", misses < 2 ? 15 : 60);
-            }
-            catch (TimeoutException) when (misses < 2)
-            {
-                misses++;
-            }
+            // The tips may take another piece on their way to this one: any piece in the box is progress.
+            host.WaitUntil(() => wash.PickableJunk.Count < before && tweezer.CanDrag, "a piece in the box", 15);
         }
 
         host.WaitUntil(() => stage.Salon.Steps.Contains(nameof(StageSalon.StartWashHair)), "wash started");
@@ -124,8 +115,8 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
         bool Offered(HairdressingUIHairColoringItem c) => c.CanDrag && c.Price == 0 && driver.Visible(c.IconTransform!.Transform);
         host.StepSeconds(1.0);
 
-        // The list is endless, and where it settles after sliding in depends on the frames' times: in a window the
-        // free dyes can end up past the screen's edge. A child then scrolls it, and so does the bot, towards them.
+        // The list is endless: when no free dye is in view where it settles, a child scrolls it towards one, and so
+        // does the bot.
         for (var pull = 0; pull < 8 && !panel.ColoringItems.Any(Offered); pull++)
         {
             var centre = Motra.Platform.Screen.Height / 2f;
@@ -183,24 +174,18 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
         var sprayer = stage.Props.DesignSprayer;
         host.WaitUntil(() => panel.SceneObject.ActiveSelf && sprayer.SceneObject.ActiveSelf && sprayer.CanDrag, "design list open with a design loaded");
         host.StepSeconds(0.8);
-        var shown = panel.IntersperseItems.Where(c => c.CanDrag && c.Price == 0 && driver.Visible(c.IconImage!.Transform)).ToList();
-        var cell = shown.FirstOrDefault(c => c.ElementType != sprayer.LoadedType) ?? panel.GetHairdressUIHairIntersperseItem(sprayer.LoadedType)!;
+
+        // The endless list may still drift after sliding in: a child picks a design where it comes to rest, as a press
+        // on a moving cell would scroll the list instead.
+        WaitStill(panel.IntersperseItems[0].IconImage!.Transform);
+        List<HairdressingUIHairIntersperseItem> Shown() => [.. panel.IntersperseItems.Where(c => c.CanDrag && c.Price == 0 && driver.Visible(c.IconImage!.Transform))];
+        host.WaitUntil(() => Shown().Count > 0, "a free design in view (" + string.Join(" ", panel.IntersperseItems.Select(c => $"{c.ElementType}:{c.CanDrag}/{c.Price}/{driver.UiScreenOf(c.IconImage!.Transform)}")) + ")");
+        var shown = Shown();
+        var cell = shown.FirstOrDefault(c => c.ElementType != sprayer.LoadedType) ?? shown[0];
         var design = cell.ElementType;
-        // The endless list may still drift after sliding in over a window's slow frames; a press on a moving cell
-        // scrolls the list instead of lifting the design, and a child then simply pulls it again.
-        for (var attempt = 1; sprayer.LoadedType != design; attempt++)
-        {
-            WaitStill(cell.IconImage!.Transform);
-            var from = driver.UiScreenOf(cell.IconImage!.Transform);
-            driver.DragCellTo(cell.IconImage!.Transform, sprayer.Transform.Position);
-            try
-            {
-                host.WaitUntil(() => sprayer.LoadedType == design, $"design {design} loaded (it holds {sprayer.LoadedType}; dragged from {from} to {driver.ScreenOf(sprayer.Transform.Position)})", attempt < 3 ? 8 : 60);
-            }
-            catch (TimeoutException) when (attempt < 3)
-            {
-            }
-        }
+        var from = driver.UiScreenOf(cell.IconImage!.Transform);
+        driver.DragCellTo(cell.IconImage!.Transform, sprayer.Transform.Position);
+        host.WaitUntil(() => sprayer.LoadedType == design, $"design {design} loaded (it holds {sprayer.LoadedType}; dragged from {from} to {driver.ScreenOf(sprayer.Transform.Position)})", 8);
 
         host.WaitUntil(() => sprayer.CanDrag, "sprayer ready");
         var cap = stage.Hair.Data.HairStaticMesh!.Transform.Position;

@@ -20,16 +20,19 @@ public sealed class HairWindowTests
         "hair-fruit", "hair-airbrush", "hair-design",
     ];
 
-    [DisplayFact]
-    public void A_child_plays_the_hair_task_with_the_real_pointer_and_each_tool_is_pictured_at_work()
+    /// <summary>At the usual rate, and held to 15 frames a second as on a slow machine: every tool must still work.</summary>
+    [DisplayTheory]
+    [InlineData(60)]
+    [InlineData(15)]
+    public void A_child_plays_the_hair_task_with_the_real_pointer_and_each_tool_is_pictured_at_work(int frameRate)
     {
         if (XdoTool.Unavailable is { } reason)
         {
             Assert.Fail(reason);
         }
 
-        var name = nameof(HairWindowTests);
-        using var host = WindowHost.Start(name, 1366, 768);
+        var name = nameof(HairWindowTests) + frameRate;
+        using var host = WindowHost.Start(name, 1366, 768, frameRate);
         // Tumo in her own built hair: she arrives tousled and leaves with 发型2, whose bang brings the bang stage.
         Salovy.Game.Foundation.Storage.PlayerStorageData.BuyHair(Hairstyles.发型2);
         var stage = HairStage.Build(Character.Tumo, bang: false, pigtail: false, customerHair: Salovy.Game.Foundation.Content.ContentNames.ArrivalHair);
@@ -51,7 +54,7 @@ public sealed class HairWindowTests
 
                 var shot = host.Capture();
                 Assert.True(shot.GetPixels32().Distinct().Take(40).Count() >= 40, moment + " shows almost nothing");
-                Keep(host, moment + ".png", shot.EncodeToPng());
+                Keep(host, moment + (frameRate == 60 ? string.Empty : "-" + frameRate + "fps") + ".png", shot.EncodeToPng());
                 taken.Add(moment);
             },
         };

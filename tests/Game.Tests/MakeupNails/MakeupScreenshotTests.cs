@@ -22,7 +22,9 @@ public sealed class MakeupScreenshotTests
             Assert.Fail(reason);
         }
 
-        using var host = WindowHost.Start(nameof(The_make_up_task_draws_the_panel_the_tool_in_hand_and_the_finished_face), 1366, 768);
+        // On the real clock still: its first picture waits for a half-second moment (the prize under its lock on the
+        // still list) that the stepped clock's frames have not yet been shown to catch.
+        using var host = WindowHost.Start(nameof(The_make_up_task_draws_the_panel_the_tool_in_hand_and_the_finished_face), 1366, 768, realClock: true);
         var content = CustomerContent.Build(CustomerStyle.Pimi);
         // The shipped price tables and interface icons.
         Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
@@ -58,7 +60,7 @@ public sealed class MakeupScreenshotTests
         bool Locked() => bot.Panel.CurrentStep == MakeupStep.口红 && bot.Panel.DisplayOrder.Any(c => c.Value == (int)MakeupLipstick.口红03 && c.LockCover!.ActiveInHierarchy);
         var list = bot.Panel.ScrollView!.Content!;
         bool Still() => !Motra.Tweening.Tween.IsTweening(list) && MathF.Abs(list.AnchoredPosition.Y) < 1f && bot.Panel.MiddleTransform!.SizeDelta.Y >= bot.Panel.OpenSize - 1f;
-        driver.WaitUntil(() => Locked() && Still(), "the prize's lock shows on the open, still lipstick list", 20);
+        driver.WaitUntil(() => Locked() && Still(), "the prize's lock shows on the open, still lipstick list", 20, () => $"locked {Locked()}, list at {list.AnchoredPosition.Y:0.0} (sliding {Motra.Tweening.Tween.IsTweening(list)}), open {bot.Panel.MiddleTransform!.SizeDelta.Y:0} of {bot.Panel.OpenSize:0}");
         Shot("makeup-panel-lock");
         var starred = false;
         foreach (var step in MakeupVisitBot.Chain)

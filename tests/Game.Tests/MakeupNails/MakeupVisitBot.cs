@@ -190,29 +190,10 @@ internal sealed class MakeupVisitBot
         var cell = Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0 && MakeupSalon.Current.IsTargetProp(step, c.Value)) ?? Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0) ?? Panel.DisplayOrder.First();
         ShowCell(cell);
         Used[step] = cell.Value;
-        // A slow frame can leave the panel still rising into place: a child presses the cell where it shows.
-        var press = Vector2.Zero;
-        host.WaitUntil(
-            () =>
-            {
-                press = Centre(cell.DragTarget!);
-                return press.X > 2f && press.Y > 2f && press.X < Motra.Platform.Screen.Width - 3f && press.Y < Motra.Platform.Screen.Height - 3f;
-            },
-            "the " + step + " cell on the screen",
-            10);
+        var press = Centre(cell.DragTarget!);
         if (MakeupKinds.IsModel(step))
         {
-            Func<bool>? done = step == MakeupStep.眉毛 ? () => Makeup.BrowData.Count >= 3 : null;
-            Stroke(cell, press, () => Targets(step), whilePainting, done);
-
-            // A pencil let go on a slow frame flies back to its cell: a child picks it up again for a brow still undrawn.
-            for (var again = 0; again < 2 && done?.Invoke() == false; again++)
-            {
-                host.StepSeconds(1.0);
-                ShowCell(cell);
-                host.WaitUntil(() => cell.CurrentTool is null || !Motra.Tweening.Tween.IsTweening(cell.CurrentTool.Transform), "the " + step + " tool back in its cell", 10);
-                Stroke(cell, Centre(cell.DragTarget!), () => Targets(step), null, done);
-            }
+            Stroke(cell, press, () => Targets(step), whilePainting);
         }
         else
         {
@@ -283,11 +264,8 @@ internal sealed class MakeupVisitBot
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>
-    /// Picks the tool up with a 0.2 s press, then moves the finger so that the tip passes over every target (again,
-    /// at most twice more, while <paramref name="done"/> says something is still missing).
-    /// </summary>
-    private void Stroke(MakeupUIItem cell, Vector2 press, Func<List<Vector2>> targets, Action? whilePainting, Func<bool>? done = null)
+    /// <summary>Picks the tool up with a 0.2 s press, then moves the finger so that the tip passes over every target.</summary>
+    private void Stroke(MakeupUIItem cell, Vector2 press, Func<List<Vector2>> targets, Action? whilePainting)
     {
         host.Down(press);
         host.StepSeconds(0.2);
@@ -343,22 +321,17 @@ internal sealed class MakeupVisitBot
             return last;
         }
 
-        // A window's slow frames can still carry the tip past a target unseen: like a child who sees a brow not yet
-        // drawn, the finger goes over the targets again while something is missing.
-        for (var pass = 0; pass < 3 && (pass == 0 || done?.Invoke() == false); pass++)
+        for (var t = 0; t < targets().Count; t++)
         {
-            for (var t = 0; t < targets().Count; t++)
+            MoveTo(targets()[t] - offset);
+            for (var look = 0; look < 6 && Vector2.Distance(Settled(), targets()[t]) > 4f; look++)
             {
-                MoveTo(targets()[t] - offset);
-                for (var look = 0; look < 6 && Vector2.Distance(Settled(), targets()[t]) > 4f; look++)
-                {
-                    MoveTo(from + (targets()[t] - TipNow()));
-                }
+                MoveTo(from + (targets()[t] - TipNow()));
+            }
 
-                foreach (var wiggle in new[] { new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
-                {
-                    MoveTo(from + wiggle);
-                }
+            foreach (var wiggle in new[] { new Vector2(8f, 6f), new Vector2(-8f, -6f), new Vector2(0f, 12f), new Vector2(0f, -12f), Vector2.Zero })
+            {
+                MoveTo(from + wiggle);
             }
         }
 

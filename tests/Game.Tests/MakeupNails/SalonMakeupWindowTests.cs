@@ -23,11 +23,15 @@ namespace Game.Tests.MakeupNails;
 /// </summary>
 public sealed class SalonMakeupWindowTests
 {
-    [DisplayFact]
-    public void In_the_salon_the_tool_in_hand_and_its_trail_show_over_her_face_and_the_last_confirm_brings_the_mirror()
+    /// <summary>At the usual rate, and held to 15 frames a second as on a slow machine: the list, the lifts and the strokes still work.</summary>
+    [DisplayTheory]
+    [InlineData(60)]
+    [InlineData(15)]
+    public void In_the_salon_the_tool_in_hand_and_its_trail_show_over_her_face_and_the_last_confirm_brings_the_mirror(int frameRate)
     {
-        const string name = nameof(In_the_salon_the_tool_in_hand_and_its_trail_show_over_her_face_and_the_last_confirm_brings_the_mirror);
-        using var host = WindowHost.Start(name, 1366, 768);
+        var name = "SalonMakeupTrail" + frameRate;
+        using var host = WindowHost.Start(name, 1366, 768, frameRate);
+        var fps = frameRate == 60 ? string.Empty : "-" + frameRate + "fps";
 
         var (game, ui, panel, main, customer, driver, bot) = OpenMakeup(host, name);
         var prop = SalonWorld.Find("PropUICamera").GetComponent<Camera>()!;
@@ -51,7 +55,7 @@ public sealed class SalonMakeupWindowTests
                 prop.CullingMask = 0;
                 var without = host.Capture();
                 prop.CullingMask = mask;
-                SalonWindowTests.Keep(host, with, "salon-makeup-" + step + "-in-hand.png");
+                SalonWindowTests.Keep(host, with, "salon-makeup-" + step + "-in-hand" + fps + ".png");
                 var tool = (IMakeupUIPaintingItem)panel.DisplayOrder.First(c => c.CurrentTool is { IsDraging: true }).CurrentTool!;
                 var tip = prop.WorldToScreenPoint(tool.BrushPosition!.Position);
                 held[step] = Drawn(with, without, new Vector2(tip.X, tip.Y), 160);
@@ -72,7 +76,7 @@ public sealed class SalonMakeupWindowTests
         renderers.ForEach(r => r.Enabled = false);
         var hidden = host.Capture();
         renderers.ForEach(r => r.Enabled = true);
-        SalonWindowTests.Keep(host, shown, "salon-makeup-mirror.png");
+        SalonWindowTests.Keep(host, shown, "salon-makeup-mirror" + fps + ".png");
         var at = main.WorldToScreenPoint(mirror.CurrentMirrorAnimator!.Transform.Position);
         Assert.True(Drawn(shown, hidden, new Vector2(at.X, at.Y), 400) > 5000, "the mirror is drawn in front of her");
     }

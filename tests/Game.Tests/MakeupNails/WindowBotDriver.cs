@@ -22,14 +22,17 @@ internal sealed class WindowBotDriver(WindowHost host, string windowTitle) : IBo
         }
     }
 
-    public void WaitUntil(Func<bool> condition, string step, double timeoutSeconds = 10)
+    public void WaitUntil(Func<bool> condition, string step, double timeoutSeconds = 10) => WaitUntil(condition, step, timeoutSeconds, null);
+
+    /// <summary>The same; a step that does not finish says what <paramref name="state"/> reads then.</summary>
+    public void WaitUntil(Func<bool> condition, string step, double timeoutSeconds, Func<string>? state)
     {
         var until = Motra.Timing.Time.TimeSinceStartAsDouble + timeoutSeconds;
         while (!condition())
         {
             if (Motra.Timing.Time.TimeSinceStartAsDouble > until)
             {
-                throw new TimeoutException($"step \"{step}\" did not finish within {timeoutSeconds} s of game time");
+                throw new TimeoutException($"step \"{step}\" did not finish within {timeoutSeconds} s of game time" + (state is null ? string.Empty : ": " + state()));
             }
 
             host.Step();

@@ -139,25 +139,12 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         TapUntil(album.CloseButton!.Transform, () => !album.SceneObject.ActiveSelf, "the album closed");
     }
 
-    /// <summary>
-    /// Taps until the tap shows: on a loaded machine a window's press can fall into a frame where a pop-up's mask is
-    /// still up, and a child would simply tap again.
-    /// </summary>
+    /// <summary>Taps the target once the countdown is quiet and waits for the tap to show.</summary>
     private void TapUntil(Transform target, Func<bool> done, string step)
     {
-        for (var attempt = 1; ; attempt++)
-        {
-            WaitQuiet();
-            TapAt(ScreenOf(target));
-            try
-            {
-                driver.WaitUntil(done, step, attempt < 3 ? 10 : 60);
-                return;
-            }
-            catch (TimeoutException) when (attempt < 3)
-            {
-            }
-        }
+        WaitQuiet();
+        TapAt(ScreenOf(target));
+        driver.WaitUntil(done, step, 10);
     }
 
     public List<string> Shown { get; } = [];

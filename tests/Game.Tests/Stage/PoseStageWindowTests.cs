@@ -16,16 +16,19 @@ namespace Game.Tests.Stage;
 /// </summary>
 public sealed class PoseStageWindowTests
 {
-    [DisplayFact]
-    public void The_pose_stage_played_by_pointer_in_a_window_captures_the_upright_quad_under_the_frame()
+    /// <summary>At the usual rate, and held to 15 frames a second as on a slow machine: the camera's smile window still takes the tap.</summary>
+    [DisplayTheory]
+    [InlineData(60)]
+    [InlineData(15)]
+    public void The_pose_stage_played_by_pointer_in_a_window_captures_the_upright_quad_under_the_frame(int frameRate)
     {
         if (XdoTool.Unavailable is { } reason)
         {
             Assert.Fail(reason);
         }
 
-        var name = nameof(PoseStageWindowTests);
-        using var host = WindowHost.Start(name, 1366, 768);
+        var name = nameof(PoseStageWindowTests) + frameRate;
+        using var host = WindowHost.Start(name, 1366, 768, frameRate);
         host.UseConfiguration("[app]\n");
         StageContent.FinishedVisit();
         Texture2D? freeze = null;
@@ -36,7 +39,7 @@ public sealed class PoseStageWindowTests
         var bot = new PoseStageBot(new WindowStageDriver(host, XdoTool.WindowId(name)), title =>
         {
             host.Step(3);
-            var screen = StageShots.Shot(host, title);
+            var screen = StageShots.Shot(host, frameRate == 60 ? title : title + "-" + frameRate + "fps");
             shots.Add(title);
             switch (title)
             {

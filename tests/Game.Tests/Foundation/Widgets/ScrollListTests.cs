@@ -38,6 +38,30 @@ public sealed class ScrollListTests
         Assert.Equal(-240f, content.Transform.LocalPosition.Y, 3);
     }
 
+    /// <summary>
+    /// One long frame carries two cells out of the column, and after earlier wraps they are the last and the first of the
+    /// list's cells: they wrap in the order they stood, so the loop keeps its order (a slow frame once scrambled it and
+    /// put the free designs out of sight).
+    /// </summary>
+    [Fact]
+    public void Two_cells_out_in_one_frame_wrap_in_the_order_they_stood()
+    {
+        using var host = HeadlessHost.Start(nameof(Two_cells_out_in_one_frame_wrap_in_the_order_they_stood));
+        var (list, cells, _) = Make(5);
+        host.Step();
+
+        // Top to bottom 4 0 1 2 3, and 4 and 0 have left over the top: 1 2 3 4 0.
+        cells[4].Transform.SetSiblingIndex(0);
+        Place(cells, 295f, 170f, 50f, -70f, 410f);
+        list.ResetItemOrder();
+        Assert.Equal([1, 2, 3, 4, 0], Order(cells));
+
+        // Top to bottom 1 2 3 4 0, and 4 and 0 have left under the bottom: 4 0 1 2 3.
+        Place(cells, -410f, 190f, 70f, -50f, -295f);
+        list.ResetItemOrder();
+        Assert.Equal([4, 0, 1, 2, 3], Order(cells));
+    }
+
     [Fact]
     public void A_press_on_a_cell_starts_the_lists_drag_with_its_sound_and_focus_regained_ends_it()
     {
@@ -54,6 +78,9 @@ public sealed class ScrollListTests
         Motra.Hosting.Engine.SetApplicationFocus(true);
         Assert.False(list.ScrollView.IsDragging);
     }
+
+    /// <summary>The cells' numbers from the top of the column down.</summary>
+    private static int[] Order(SalovyInfiniteScrollItem[] cells) => [.. Enumerable.Range(0, cells.Length).OrderBy(i => cells[i].Transform.GetSiblingIndex())];
 
     private static void Place(SalovyInfiniteScrollItem[] cells, params float[] ys)
     {

@@ -21,6 +21,9 @@ public class SalovyInfiniteScrollUI : SalovyScrollUI
     protected int _itemCount;
     protected float _maxOffset;
 
+    // The cells one call wraps, reused so that scrolling allocates nothing.
+    private readonly List<SalovyInfiniteScrollItem> _wrapping = new();
+
     /// <summary>Half the column's height: a cell further than this from the centre line wraps to the other end.</summary>
     public float MaxOffset => _maxOffset;
 
@@ -32,7 +35,12 @@ public class SalovyInfiniteScrollUI : SalovyScrollUI
 
     public override void ScrollDragBegin(PointerEventData eventData) => SalovySoundPlayer.PlayEffectSound(ScrollSound);
 
-    /// <summary>Wraps the cells that left the column above to the bottom and those below to the top, keeping the rest in place.</summary>
+    /// <summary>
+    /// Wraps the cells that left the column above to the bottom and those below to the top, keeping the rest in place.
+    /// A long frame (a slow machine, or the quick slide the lists open with) can carry several cells out at once: they
+    /// wrap in the order they stand on the screen, the outermost first, so the loop keeps its order whichever cells
+    /// they are.
+    /// </summary>
     public virtual void ResetItemOrder()
     {
         if (ReferenceTransform is null || ContentTransform is null || _itemCount == 0)
@@ -42,24 +50,41 @@ public class SalovyInfiniteScrollUI : SalovyScrollUI
 
         var reference = ReferenceTransform.Transform.Position.Y;
         var shift = 0;
+        _wrapping.Clear();
         foreach (var cell in Items)
         {
             if (cell.Transform.Position.Y - reference > _maxOffset)
             {
-                cell.Transform.SetSiblingIndex(_itemCount - 1);
-                shift--;
+                _wrapping.Add(cell);
             }
         }
 
-        for (var i = Items.Length - 1; i >= 0; i--)
+        // The highest first: each goes to the end, behind the one before it.
+        _wrapping.Sort(static (a, b) => b.Transform.Position.Y.CompareTo(a.Transform.Position.Y));
+        foreach (var cell in _wrapping)
         {
-            if (Items[i].Transform.Position.Y - reference < -_maxOffset)
+            cell.Transform.SetSiblingIndex(_itemCount - 1);
+            shift--;
+        }
+
+        _wrapping.Clear();
+        foreach (var cell in Items)
+        {
+            if (cell.Transform.Position.Y - reference < -_maxOffset)
             {
-                Items[i].Transform.SetSiblingIndex(0);
-                shift++;
+                _wrapping.Add(cell);
             }
         }
 
+        // The lowest first: each goes to the front, before the one after it.
+        _wrapping.Sort(static (a, b) => a.Transform.Position.Y.CompareTo(b.Transform.Position.Y));
+        foreach (var cell in _wrapping)
+        {
+            cell.Transform.SetSiblingIndex(0);
+            shift++;
+        }
+
+        _wrapping.Clear();
         if (shift != 0)
         {
             var content = ContentTransform.Transform;

@@ -19,7 +19,10 @@ namespace Salovy.Game.Hair.UI;
 public static class HairPanelsBuilder
 {
     public const float ColumnWidth = 220f;
-    public const float CellSize = 160f;
+    // Four whole cells stand in the column between the star bar and the bottom edge.
+    public const float CellSize = 140f;
+
+    public const float CellSpacing = 12f;
 
     /// <summary>The column runs from below the star bar at the top to just above the bottom edge.</summary>
     public const float ColumnHeight = 628f;
@@ -83,11 +86,12 @@ public static class HairPanelsBuilder
         panel.ShortHairButton = UiBuilder.Button(controls, "变短", Disc(), HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(110f), () => { });
         Sign(panel.ShortHairButton.SceneObject, plus: false);
         Vector2 PathAt(float t) => new(MathF.Sin(t * MathF.PI) * -40f, 170f - (t * 340f));
+        var disc = Disc();
         foreach (var (colour, width) in new[] { (HairPalette.Lilac, 56f), (Color.White, 34f) })
         {
             for (var i = 0; i <= TrackBeads; i++)
             {
-                var bead = UiBuilder.Image(controls, "轨道", Disc(), colour);
+                var bead = UiBuilder.Image(controls, "轨道", disc, colour);
                 UiBuilder.Place(bead, new Vector2(0.5f, 0.5f), PathAt(i / (float)TrackBeads), new Vector2(width));
                 bead.GetComponent<Image>()!.RaycastTarget = false;
             }
@@ -96,7 +100,7 @@ public static class HairPanelsBuilder
         var points = new List<Transform>();
         for (var i = 0; i < 5; i++)
         {
-            var dot = UiBuilder.Image(controls, "路径" + i, Disc(), HairPalette.Lilac);
+            var dot = UiBuilder.Image(controls, "路径" + i, disc, HairPalette.Lilac);
             UiBuilder.Place(dot, new Vector2(0.5f, 0.5f), PathAt(i / 4f), new Vector2(18f));
             dot.GetComponent<Image>()!.RaycastTarget = false;
             points.Add(dot.Transform);
@@ -104,9 +108,9 @@ public static class HairPanelsBuilder
 
         points.Reverse();
         panel.PathPoints = [.. points];
-        var handle = UiBuilder.Image(controls, "滑块", Disc(), Color.White);
+        var handle = UiBuilder.Image(controls, "滑块", disc, Color.White);
         UiBuilder.Place(handle, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(104f));
-        var knob = UiBuilder.Image(handle, "滑块心", Disc(), HairPalette.Lemon);
+        var knob = UiBuilder.Image(handle, "滑块心", disc, HairPalette.Lemon);
         UiBuilder.Place(knob, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f));
         knob.GetComponent<Image>()!.RaycastTarget = false;
         panel.SliderHandler = handle;
@@ -227,9 +231,9 @@ public static class HairPanelsBuilder
         rect.AddComponent<RectMask2D>();
         var content = new SceneObject("Content");
         content.Transform.SetParent(rect.Transform, false);
-        RectTransform.Of(content).PinAt(Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + 20f)));
+        RectTransform.Of(content).PinAt(Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + CellSpacing)));
         var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20f;
+        layout.Spacing = CellSpacing;
         var scroll = rect.AddComponent<SalovyScrollRect>();
         scroll.Content = RectTransform.Of(content);
         scroll.Viewport = RectTransform.Of(rect);
@@ -288,9 +292,7 @@ public static class HairPanelsBuilder
 
     private const int TrackBeads = 24;
 
-    private static Texture2D Disc() => disc ??= TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
-
-    private static Texture2D? disc;
+    private static Texture2D Disc() => TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
 
     /// <summary>A bold "+" or "−" of rounded white bars on a round button: a glyph of the font is a hairline at this size.</summary>
     private static void Sign(SceneObject button, bool plus)

@@ -32,7 +32,6 @@ public class WashHairTweezer : SalovyDragObject
     public SalovyEffectItem? DropEffect;
 
     private readonly Vector3 _originalPosition = RestPosition;
-    private bool _tipsToFinger;
     private Action<SceneObject>? _pickJunkCallback;
     private Action? _checkHasJunkCallback;
     private Tween? _moveBackTweener;
@@ -83,7 +82,6 @@ public class WashHairTweezer : SalovyDragObject
         _isDraging = true;
         _moveBackTweener?.Kill();
         CancelTip();
-        _tipsToFinger = true;
     }
 
     public override void OnDrag(PointerEventData eventData)
@@ -97,11 +95,10 @@ public class WashHairTweezer : SalovyDragObject
         var tip = TipMarker();
         Transform.Position += new Vector3(-eventData.Delta.X, eventData.Delta.Y, 0f) * _dragScale;
 
-        // The tips come under the finger as it lifts the tweezer: held by the handle they hung well below it, and
-        // the junk at the top of her head lay beyond the top of the screen for them. From there the drag moves them.
-        if (_tipsToFinger && HitCollider is { } tips && BeautyCameraController.Ins?.MainCamera is { } view)
+        // The tips stay under the finger: held by the handle they hung well below it (further still as the pressed
+        // tweezer grows), and the junk at the top of her head lay beyond the top of the screen for them.
+        if (HitCollider is { } tips && BeautyCameraController.Ins?.MainCamera is { } view)
         {
-            _tipsToFinger = false;
             var at = view.WorldToScreenPoint(tips.Position);
             Transform.Position += view.ScreenToWorldPoint(new Vector3(eventData.Position.X, eventData.Position.Y, at.Z)) - tips.Position;
         }

@@ -17,6 +17,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Unpacking;
+using Salovy.Game.Hair;
 using Salovy.Game.Salon;
 
 namespace Salovy.App;
@@ -24,8 +25,9 @@ namespace Salovy.App;
 /// <summary>
 /// The --tour option: plays the app flow in a real window through injected pointer input, as a child's taps, and
 /// pictures it: the welcome scene ready to start, the loading screen with its bar part-way, the parental check a tap
-/// on Rolu's download asks for on mobile data, and her card in the salon's picker in the middle of her download. It
-/// works frame by frame from the game loop, so scene loads do not end it.
+/// on Rolu's download asks for on mobile data, her card in the salon's picker in the middle of her download, then
+/// Pimi picked and walking in, her hair task's first close-up, and the tweezer taking a piece of her junk away. It works
+/// frame by frame from the game loop, so scene loads do not end it.
 /// </summary>
 public sealed class FlowTour
 {
@@ -68,6 +70,10 @@ public sealed class FlowTour
         Parental,
         Answer,
         Download,
+        Pick,
+        Arrival,
+        HairTask,
+        Junk,
         Done,
     }
 
@@ -164,6 +170,27 @@ public sealed class FlowTour
                 break;
             case Step.Download when rolu is { Look: DownloadLook.Downloading, FillImage.FillAmount: < 0.98f }:
                 Shoot("download.png", settle: 30);
+                MoveTo(Step.Pick);
+                break;
+            case Step.Pick when Card(Character.Pimi) is { } pimi:
+                Tap(pimi.SceneObject);
+                MoveTo(Step.Arrival);
+                break;
+            case Step.Arrival when BeautyGameManager.Ins?.CharacterManager?.CurrentCharacter is not null:
+                Shoot("salon-arrival.png", settle: 150);
+                MoveTo(Step.HairTask);
+                break;
+            case Step.HairTask when BeautyGameManager.Ins is { CurrentBeautyStep: BeautyItems.美发 } && BeautyUIManager.Ins is { IsRestartButtonShown: true } && JunkReady() is not null:
+                Shoot("salon-hair.png", settle: 60);
+                MoveTo(Step.Junk);
+                break;
+            case Step.Junk when JunkReady() is var (tweezer, junk):
+                // The finger takes the tweezer and goes straight to the piece: the tips come under it.
+                var camera = BeautyCameraController.Ins!.MainCamera!;
+                var from = camera.WorldToScreenPoint(tweezer.Transform.Position);
+                var to = camera.WorldToScreenPoint(junk.Transform.Position);
+                InputInjection.Drag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), steps: 24);
+                Shoot("salon-junk.png", settle: 36);
                 MoveTo(Step.Done);
                 break;
         }
@@ -203,10 +230,26 @@ public sealed class FlowTour
     }
 
     // Rolu's cell in the salon's customer picker, once the cells have grown and take taps.
-    private static BeautyUISelectCharacterItem? RoluCard()
+    private static BeautyUISelectCharacterItem? RoluCard() => Card(Character.Rolu) is { _downLoadItem.Look: DownloadLook.Button } cell ? cell : null;
+
+    private static BeautyUISelectCharacterItem? Card(Character customer)
     {
-        var cell = SceneObject.Find("Cell_" + Character.Rolu)?.GetComponent<BeautyUISelectCharacterItem>();
-        return cell is { CanClick: true, _downLoadItem.Look: DownloadLook.Button } && cell.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(cell.Transform) ? cell : null;
+        var cell = SceneObject.Find("Cell_" + customer)?.GetComponent<BeautyUISelectCharacterItem>();
+        return cell is { CanClick: true } && cell.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(cell.Transform) ? cell : null;
+    }
+
+    // The tweezer ready at rest and the highest piece of junk on her hair, once the camera has closed in.
+    private static (WashHairTweezer Tweezer, SceneObject Junk)? JunkReady()
+    {
+        var game = BeautyGameManager.Ins;
+        if (game?.PropsManager?.WashHairProp is not WashHairTools { Tweezer: { CanDrag: true } tweezer, CleanTools.ActiveSelf: true }
+            || game.CharacterManager?.GetCharacterHair()?.SceneObject.GetComponent<WashHairHair>() is not { PickableJunk.Count: > 0 } hair
+            || BeautyCameraController.Ins?.MainCamera is not { } camera || Tween.IsTweening(camera))
+        {
+            return null;
+        }
+
+        return (tweezer, hair.PickableJunk.OrderByDescending(j => j.Transform.Position.Y).First());
     }
 
     // Rolu's bundles come through a narrow pipe, so her download is caught midway; the tour stays on mobile data, so

@@ -180,7 +180,7 @@ public sealed class AppRunTests
             // Ten frames in, the opening shows the little salon before the figures arrive: its cream wall and plum door
             // in the middle, the white skip button top right, the pastel backdrop in the corner. Rows count from the bottom.
             Color32 At(int x, int yFromTop) => image.Pixels[((image.Height - 1 - yFromTop) * image.Width) + x];
-            Color32 wall = At(600, 250);
+            Color32 wall = At(600, 300);
             Assert.True(wall.R > 240 && wall.G > 205 && wall.B > 195, $"salon wall colour {wall}");
             Color32 door = At(image.Width / 2, 400);
             Assert.True(door.R > 150 && door.B > 150 && door.G < 140, $"salon door colour {door}");

@@ -7,12 +7,12 @@ namespace Salovy.App.Tests;
 public sealed class TourTests
 {
     [DisplayFact]
-    public async Task The_tour_pictures_the_welcome_loading_parental_check_and_a_download_in_progress()
+    public async Task The_tour_pictures_the_welcome_loading_parental_check_a_download_in_progress_and_the_first_visit_s_start()
     {
         // The built game, beside the content its build made, in a window of the virtual screen.
         var binary = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Salovy.App", "bin", new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name, "net10.0", "Salovy.dll"));
         Assert.True(File.Exists(binary), $"the game is built at {binary}");
-        var dir = TempStorage.CreateDirectory(nameof(The_tour_pictures_the_welcome_loading_parental_check_and_a_download_in_progress));
+        var dir = TempStorage.CreateDirectory(nameof(The_tour_pictures_the_welcome_loading_parental_check_a_download_in_progress_and_the_first_visit_s_start));
         try
         {
             var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -31,7 +31,7 @@ public sealed class TourTests
             var lines = (File.Exists(log) ? File.ReadAllLines(log) : []).Concat((await error).Split('\n')).ToArray();
             var steps = lines.Where(l => l.Contains("tour", StringComparison.Ordinal));
             Assert.True(game.ExitCode == 0, string.Join('\n', steps.Concat(lines.TakeLast(12))));
-            foreach (var name in new[] { "welcome.png", "loading.png", "parental.png", "download.png" })
+            foreach (var name in new[] { "welcome.png", "loading.png", "parental.png", "download.png", "salon-arrival.png", "salon-hair.png", "salon-junk.png" })
             {
                 var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(dir, name)));
 

@@ -94,6 +94,14 @@ public class WashHairTweezer : SalovyDragObject
 
         var tip = TipMarker();
         Transform.Position += new Vector3(-eventData.Delta.X, eventData.Delta.Y, 0f) * _dragScale;
+
+        // The tips stay under the finger: held by the handle they hung well below it (further still as the pressed
+        // tweezer grows), and the junk at the top of her head lay beyond the top of the screen for them.
+        if (HitCollider is { } tips && BeautyCameraController.Ins?.MainCamera is { } view)
+        {
+            var at = view.WorldToScreenPoint(tips.Position);
+            Transform.Position += view.ScreenToWorldPoint(new Vector3(eventData.Position.X, eventData.Position.Y, at.Z)) - tips.Position;
+        }
         if (BeautyCameraController.Ins?.MainCamera is { } camera)
         {
             KeepBelowBanner(camera, tip);

@@ -33,7 +33,12 @@ public sealed class WelcomeKitTests
                 var figure = root.Transform.Find(WelcomeKit.FigurePrefix + name)!;
                 Assert.True(figure.SceneObject.ActiveInHierarchy, name + " is shown");
                 Assert.NotNull(figure.Find("ArmR"));
-                Assert.True(figure.SceneObject.GetComponentsInChildren<MeshRenderer>().Length > 8, name + " has her body, face and horns");
+                // Her own model, not a stand-in: her head, her body and her hair meshes, her face's material (the kit
+                // keeps mesh names in lower case).
+                var meshes = figure.SceneObject.GetComponentsInChildren<MeshFilter>().Select(f => f.SharedMesh?.Name?.ToLowerInvariant()).ToList();
+                var member = name.ToLowerInvariant();
+                Assert.True(meshes.Contains(member + "head") && meshes.Contains(member + "body") && meshes.Contains(member + "默认发型cap"), string.Join(",", meshes.Distinct()));
+                Assert.Contains(figure.SceneObject.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.SharedMaterials), m => m?.Name.StartsWith("head", StringComparison.OrdinalIgnoreCase) == true);
             }
 
             // Played through, the opening ends in the waving state with the sign lit and every figure in her place.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
@@ -85,6 +86,47 @@ public sealed class HairKitTests
         var lit = all.SelectMany(o => o.GetComponent<Renderer>()?.SharedMaterials ?? []).Where(m => m.Shader.Name == Shader.Lit).ToList();
         Assert.NotEmpty(lit);
         Assert.All(lit, m => Assert.True(m.GetFloat("_OutlineWidth") > 0f, m.Name + " has no outline"));
+    }
+
+    [Fact]
+    public void Every_hose_is_one_tube_from_its_first_point_to_its_last_not_a_row_of_beads()
+    {
+        using var f = HairFixture.Start(nameof(Every_hose_is_one_tube_from_its_first_point_to_its_last_not_a_row_of_beads));
+        Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
+        var props = HairProps.Build(null)!;
+        var tubes = new[] { props.WashSet.SceneObject, props.DyeMachine.SceneObject, props.DesignSprayer.Transform.Parent!.SceneObject }
+            .SelectMany(r => r.GetComponentsInChildren<HoseTube>(true)).ToList();
+        Assert.Equal(3, tubes.Count);
+        foreach (var tube in tubes)
+        {
+            for (var up = tube.Transform; up is not null; up = up.Parent)
+            {
+                up.SceneObject.SetActive(true);
+            }
+
+            // Laid on a bend as a tool lays them (the water hose lays itself out again as its sprayer starts).
+            for (var i = 0; i < tube.Points.Length; i++)
+            {
+                var t = i / (float)(tube.Points.Length - 1);
+                tube.Points[i].Position = new Vector3(t, MathF.Sin(t * MathF.PI) * 0.3f, 0.5f);
+            }
+        }
+
+        // A tool shown this frame lays its hose out as it starts; the skin follows at the end of that frame.
+        f.Host.Step(3);
+        foreach (var tube in tubes)
+        {
+            var mesh = tube.SceneObject.GetComponent<MeshFilter>()!.SharedMesh!;
+            var world = mesh.Vertices.Select(v => tube.Transform.TransformPoint(v)).ToList();
+
+            // The skin runs through every point, in rings packed closer than the hose is thick: no gap where a bead
+            // ended and the next began.
+            var rings = world.Chunk(HoseTube.Sides).Select(r => r.Aggregate(Vector3.Zero, (a, v) => a + v) / HoseTube.Sides).ToList();
+            Assert.All(tube.Points, p => Assert.True(rings.Min(c => Vector3.Distance(c, p.Position)) < 1e-3f, $"{tube.SceneObject.Name}: the skin misses its point {p.Position}"));
+            var spans = tube.Points.Zip(tube.Points.Skip(1), (a, b) => Vector3.Distance(a.Position, b.Position)).Max();
+            Assert.All(rings.Zip(rings.Skip(1)), pair => Assert.True(Vector3.Distance(pair.First, pair.Second) < Math.Max(spans / 3f, tube.Radius), $"{tube.SceneObject.Name}: rings {pair} lie apart"));
+            Assert.All(tube.Points.Skip(1).SkipLast(1), p => Assert.Null(p.SceneObject.GetComponent<MeshRenderer>()));
+        }
     }
 
     [Fact]

@@ -233,7 +233,16 @@ public sealed class JunkAndWashTests
     {
         var scale = f.Main.OrthographicSize / f.Ui.OrthographicSize * CommonData.ScreenScale;
         var by = target - tool.Transform.Position;
-        tool.OnDrag(Delta(new Vector2(-by.X / scale, by.Y / scale)));
+        var drag = Delta(new Vector2(-by.X / scale, by.Y / scale));
+
+        // The finger is where the move takes the tweezer's tips (the first drag brings them under it).
+        if (tool is WashHairTweezer { HitCollider: { } tips })
+        {
+            var finger = f.Main.WorldToScreenPoint(tips.Position + by);
+            drag.Position = new Vector2(finger.X, finger.Y);
+        }
+
+        tool.OnDrag(drag);
         f.Host.Step();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Tweening;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Hair;
 using Salovy.Testing;
 
 namespace Game.Tests.Hair;
@@ -49,14 +50,16 @@ public sealed class ToolsUnderCursorTests
         // Away from the hair and the junk, down and to the side, as a child moves a tool towards the desk. The moves
         // before the drag threshold is crossed are the pointer's, not the tool's; from then on the tool keeps its place
         // under the pointer.
-        var start = Screen(stage, dragged.Transform.Position) - at;
+        // The tweezer's tips come under the pointer (they are what takes the junk); any other tool keeps its grip.
+        Vector3 Held() => dragged is WashHairTweezer { HitCollider: { } tips } ? tips.Position : dragged.Transform.Position;
+        var start = dragged is WashHairTweezer ? Vector2.Zero : Screen(stage, Held()) - at;
         var offset = Vector2.Zero;
         var to = at + new Vector2(-90f, -60f);
         for (var i = 1; i <= 15; i++)
         {
             var p = Vector2.Lerp(at, to, i / 15f);
             host.Pointer.MoveTo(p);
-            var from = Screen(stage, dragged.Transform.Position) - p;
+            var from = Screen(stage, Held()) - p;
             if (i == 2)
             {
                 offset = from;

@@ -308,6 +308,36 @@ public sealed class WindowRenderingTests
     }
 
     [DisplayFact]
+    public void A_fold_of_back_faces_just_in_front_of_a_surface_shows_no_outline_through_it()
+    {
+        using var host = WindowHost.Start(nameof(A_fold_of_back_faces_just_in_front_of_a_surface_shows_no_outline_through_it));
+        var camera = OrthoCamera();
+        var outline = new Color(1f, 0f, 1f);
+
+        // A skinned sleeve folded over by a pose: one white sheet facing the camera, and a patch of it turned over
+        // (wound away from the camera, its normals still facing it) a few millimetres in front.
+        var mesh = new Mesh
+        {
+            Vertices = [new(-1f, -1f, 0f), new(-1f, 1f, 0f), new(1f, 1f, 0f), new(1f, -1f, 0f), new(-0.4f, -0.4f, -0.004f), new(-0.4f, 0.4f, -0.004f), new(0.4f, 0.4f, -0.004f), new(0.4f, -0.4f, -0.004f)],
+            Normals = [.. Enumerable.Repeat(-Vector3.UnitZ, 8)],
+        };
+        var front = MeshFactory.Quad(1f, 1f).Triangles;
+        mesh.Triangles = [.. front, .. front.Select(i => i + 4).Reverse()];
+        var sheet = new SceneObject("sheet");
+        sheet.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var material = new Material(Shader.Find(Shader.Lit)) { Color = Color.White };
+        material.SetFloat("_OutlineWidth", 0.01f);
+        material.SetColor("_OutlineColor", outline);
+        sheet.AddComponent<MeshRenderer>().SharedMaterial = material;
+        RenderSettings.AmbientLight = new Color(0.9f, 0.9f, 0.9f);
+
+        var picture = SaveIfAsked(host.Capture(), "fold");
+        var middle = camera.WorldToScreenPoint(Vector3.Zero);
+        Color32 c = picture.GetPixel((int)middle.X, (int)middle.Y);
+        Assert.True(c.G > 150, $"the fold shows {c}, the outline's colour, through the white sheet");
+    }
+
+    [DisplayFact]
     public void Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say()
     {
         using var host = WindowHost.Start(nameof(Changed_vertices_move_on_screen_and_gui_and_ui_draw_over_the_scene_where_they_say));

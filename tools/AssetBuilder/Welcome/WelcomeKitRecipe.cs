@@ -3,14 +3,19 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Flow.Welcome;
+using Salovy.AssetBuilder.Art;
+using SkiaSharp;
+using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Salon;
 
 namespace Salovy.AssetBuilder.Welcome;
 
 /// <summary>
-/// The welcome scene's own set: a little salon with its lawn, windows, door and a sign of light bulbs, and a light
-/// figure of each customer (round dress, head with her hair, little horns, eyes and cheeks, a waving arm). They are
-/// the scene's own, so the opening plays before any customer's bundle is on disk.
+/// The welcome scene's own set: a little salon with its lawn, windows, door and a sign of light bulbs, and a figure of
+/// each customer made from her own model. They are the scene's own, so the opening plays before any customer's bundle
+/// is on disk.
 /// </summary>
 public static class WelcomeKitRecipe
 {
@@ -46,45 +51,103 @@ public static class WelcomeKitRecipe
         var bulbMesh = MeshFactory.Sphere(0.5f, 12, 6);
         for (var i = 0; i < WelcomeKit.BulbCount; i++)
         {
+            // Round the board's edge, top and bottom in turn, leaving its middle to the name.
             var x = -1.6f + (i * 3.2f / (WelcomeKit.BulbCount - 1));
-            Props.Add("Bulb" + i, bulbMesh, Bulb, bulbs.Transform, new Vector3(x, 0f, -0.15f), new Vector3(0.26f));
+            Props.Add("Bulb" + i, bulbMesh, Bulb, bulbs.Transform, new Vector3(x, i % 2 == 0 ? 0.34f : -0.34f, -0.15f), new Vector3(0.18f));
         }
+
+        var name = Props.Add("SignName", MeshFactory.Quad(1f, 1f), Color.White, sign.Transform, new Vector3(0f, 0f, -0.11f), new Vector3(2.9f, 0.58f, 1f));
+        name.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { Name = "SignName", MainTexture = SignName(), BlendMode = BlendMode.Alpha, RenderQueue = 3000 };
 
         bulbs.Transform.LocalScale = Vector3.Zero;
         return salon;
     }
 
-    /// <summary>Customer <paramref name="i"/>'s light figure, standing at its origin, facing the camera.</summary>
-    public static SceneObject Figure(int i)
+    /// <summary>The shop's name in big candy letters with a soft white rim, on a clear ground (5:1).</summary>
+    private static Texture2D SignName()
     {
-        var (name, hair, dress) = WelcomeKit.Figures[i];
-        var figure = new SceneObject(WelcomeKit.FigurePrefix + name);
-        var t = figure.Transform;
-        var sphere = MeshFactory.Sphere(0.5f, 16, 8);
-
-        // The little parts stay a few pixels wide on screen: a fine sphere there is mostly triangles smaller than a
-        // pixel, each shaded as a whole block of pixels by a software rasteriser.
-        var bead = MeshFactory.Sphere(0.5f, 8, 4);
-        Props.Add("Dress", sphere, dress, t, new Vector3(0f, 0.45f, 0f), new Vector3(0.62f, 0.78f, 0.55f), outline: 0.02f);
-        Props.Add("Head", sphere, Skin, t, new Vector3(0f, 1.08f, 0f), new Vector3(0.6f), outline: 0.02f);
-        // The hair sits back on the head, so the face shows under its fringe.
-        Props.Add("Hair", sphere, hair, t, new Vector3(0f, 1.24f, 0.1f), new Vector3(0.66f, 0.5f, 0.6f), outline: 0.02f);
-        for (var side = -1; side <= 1; side += 2)
+        const int W = 640, H = 128;
+        using var bitmap = new SKBitmap(W, H, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(bitmap))
         {
-            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * 0.35f);
-            Props.Add(side < 0 ? "HornL" : "HornR", bead, Horn, t, new Vector3(side * 0.17f, 1.47f, 0.06f), new Vector3(0.09f, 0.2f, 0.09f), outline: 0.015f, rotation: tilt);
-            var s = side < 0 ? "L" : "R";
-            Props.Add("Eye" + s, bead, Eye, t, new Vector3(side * 0.11f, 1.08f, -0.285f), new Vector3(0.08f, 0.11f, 0.05f));
-            Props.Add("Cheek" + s, bead, Cheek, t, new Vector3(side * 0.19f, 0.99f, -0.22f), new Vector3(0.09f, 0.06f, 0.04f));
+            canvas.Clear(SKColors.Transparent);
+            using var typeface = CjkFontStep.OpenTypeface() ?? SKTypeface.Default;
+            using var font = new SKFont(typeface, 96) { Embolden = true };
+            using var rim = Painter.Stroke(SKColor.Parse("FFFFFF"), 16);
+            using var fill = Painter.Fill(SKColor.Parse("FFD45C"));
+            using var path = font.GetTextPath(ShopName, new SKPoint(0, 0));
+            var bounds = path.Bounds;
+            path.Offset((W / 2f) - bounds.MidX, (H / 2f) - bounds.MidY);
+            canvas.DrawPath(path, rim);
+            canvas.DrawPath(path, fill);
         }
 
-        Props.Add("Smile", bead, new Color(0.85f, 0.35f, 0.45f), t, new Vector3(0f, 0.95f, -0.28f), new Vector3(0.1f, 0.035f, 0.03f));
+        return Painter.ToTexture(bitmap, "SignName");
+    }
+
+    /// <summary>What the sign says: "pretty salon".</summary>
+    private const string ShopName = "美美沙龙";
+
+    /// <summary>
+    /// Customer <paramref name="i"/> as the child meets her in the salon: her own body, head and default hair (with its
+    /// bang), copied as plain meshes in their resting pose, grown to the set's scale, standing at its origin and facing
+    /// the camera. The arm the wave turns is kept as an empty joint.
+    /// </summary>
+    public static SceneObject Figure(int i, AssetCache cache)
+    {
+        var name = WelcomeKit.Figures[i].Name;
+        var style = CustomerStyle.All.First(s => s.Character.ToString() == name);
+        var figure = new SceneObject(WelcomeKit.FigurePrefix + name);
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(figure.Transform, false);
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        model.Transform.LocalScale = new Vector3(FigureScale);
+
+        var parts = CustomerParts.Build(style, cache);
+        var salon = CustomerModel.Salon(parts, CustomerControllers.Salon(parts, new CustomerMotions(parts)));
+        var spec = HairStyleSpec.All(style).First(s => s.Name == nameof(Hairstyles.默认发型));
+        var hair = CustomerModel.Hair(parts, spec, CustomerModel.MakeHair(parts, spec, cache), new HairEffects(parts.Member), withJunk: false);
+        var head = ModelRaster.CollectCustomerPlacement(salon);
+        Flatten(salon.Transform, Matrix4x4.Identity, model.Transform);
+        Flatten(hair.Transform, head, model.Transform);
+        if (hair.GetComponent<SalovyCharacterHair>()!.BangType is var bangType and not BangStyles.None)
+        {
+            var b = (int)bangType;
+            var bang = CustomerModel.Bang(parts, b, cache.Mesh("bang", parts.Member + "刘海" + b, string.Empty, ["HairRecipe.cs", "CustomerStyle.cs"], () => HairRecipe.Bang(style, b)));
+            Flatten(bang.Transform, head, model.Transform);
+        }
+
         var arm = new SceneObject("ArmR");
-        arm.Transform.SetParent(t, false);
-        arm.Transform.LocalPosition = new Vector3(0.3f, 0.66f, 0f);
-        Props.Add("Hand", bead, Skin, arm.Transform, new Vector3(0.14f, 0.2f, 0f), new Vector3(0.16f), outline: 0.02f);
-        Props.Add("Sleeve", bead, dress, arm.Transform, new Vector3(0.06f, 0.08f, 0f), new Vector3(0.14f, 0.26f, 0.14f));
-        Props.Add("ArmL", bead, Skin, t, new Vector3(-0.36f, 0.5f, 0f), new Vector3(0.16f), outline: 0.02f);
+        arm.Transform.SetParent(figure.Transform, false);
         return figure;
+    }
+
+    /// <summary>Her height in the set: the light figures stood about 1.5 units tall beside the 3-unit salon.</summary>
+    private const float FigureScale = 1.6f;
+
+    /// <summary>Every shown renderer under <paramref name="root"/> as a plain mesh object under <paramref name="into"/>, placed by its matrix from the root.</summary>
+    private static void Flatten(Transform root, Matrix4x4 parent, Transform into)
+    {
+        var index = into.ChildCount;
+        ModelRaster.Walk(root, parent, (t, world) =>
+        {
+            var obj = t.SceneObject;
+            var (mesh, materials) = obj.GetComponent<SkinnedMeshRenderer>() is { Enabled: true, SharedMesh: { } skinnedMesh } skinned
+                ? (skinnedMesh, skinned.SharedMaterials)
+                : obj.GetComponent<MeshRenderer>() is { Enabled: true } renderer && obj.GetComponent<MeshFilter>()?.SharedMesh is { } plain ? (plain, renderer.SharedMaterials) : (null, []);
+            if (mesh is null)
+            {
+                return;
+            }
+
+            var copy = new SceneObject($"{index++}_{obj.Name}");
+            copy.Transform.SetParent(into, false);
+            Matrix4x4.Decompose(world, out var scale, out var rotation, out var position);
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            copy.Transform.LocalScale = scale;
+            copy.AddComponent<MeshFilter>().SharedMesh = mesh;
+            copy.AddComponent<MeshRenderer>().SharedMaterials = materials;
+        });
     }
 }

@@ -8,8 +8,8 @@ namespace Salovy.AssetBuilder.Welcome;
 
 /// <summary>
 /// The welcome scene's set as built-in kit templates "Kits/Welcome/{name}": the little salon and the four light
-/// figures, with the opening's controller "Kits/Welcome/开场动画" that the scene puts on their holder. The figures take the customers' toon shading with the house outline; the set keeps its bright lit
-/// colours.
+/// figures, with the opening's controller "Kits/Welcome/开场动画" that the scene puts on their holder. The figures are
+/// the customers' own models in their default hair; the set keeps its bright lit colours.
 /// </summary>
 public sealed class WelcomeKitStep : IAssetStep
 {
@@ -31,8 +31,8 @@ public sealed class WelcomeKitStep : IAssetStep
     /// <summary>The salon and the figures (an engine must be running).</summary>
     public static List<SceneObject> Roots()
     {
-        var figures = Enumerable.Range(0, WelcomeKit.Figures.Length).Select(WelcomeKitRecipe.Figure).ToList();
-        figures.ForEach(HairKitStep.Toon);
+        var cache = new Art.AssetCache(Art.AssetCache.DefaultFolder());
+        var figures = Enumerable.Range(0, WelcomeKit.Figures.Length).Select(i => WelcomeKitRecipe.Figure(i, cache)).ToList();
         return [WelcomeKitRecipe.Salon(), .. figures];
     }
 }

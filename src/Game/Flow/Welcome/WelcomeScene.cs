@@ -45,7 +45,7 @@ public static class WelcomeScene
         camera.BackgroundColor = Background;
         camera.FieldOfView = 40f;
         cameraObject.Transform.Position = new Vector3(0f, 2.1f, -10f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.05f, 0f));
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
 
         var sun = new SceneObject("Key Light");
         var key = sun.AddComponent<Light>();
@@ -109,7 +109,11 @@ public static class WelcomeScene
     private static Image BuildTitle(SceneObject canvas)
     {
         var sticker = UiBuilder.Image(canvas, "标题", TextureFactory.RoundedRectangle(900, 170, 85f), Color.White);
-        UiBuilder.Place(sticker, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 170f));
+        UiBuilder.Place(sticker, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(900f, 170f));
+
+        // Over the sky, above the shop's sign rather than across it (a title picture is drawn with clear margins, so
+        // its top may stand above the screen's edge).
+        sticker.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         var shadow = UiBuilder.Text(sticker, "TitleShadow", Title, 92f, new Color(0.93f, 0.55f, 0.7f, 0.8f));
         UiBuilder.Place(shadow, new Vector2(0.5f, 0.5f), new Vector2(4f, -6f), new Vector2(880f, 150f));
         var text = UiBuilder.Text(sticker, "TitleText", Title, 92f, Plum);
@@ -123,7 +127,7 @@ public static class WelcomeScene
     {
         var holder = new SceneObject("StartButton");
         holder.Transform.SetParent(canvas.Transform, false);
-        UiBuilder.Place(holder, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 200f));
+        UiBuilder.Place(holder, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(200f, 200f));
         var disc = TextureFactory.RoundedRectangle(200, 200, 100f);
         var shadow = UiBuilder.Image(holder, "Shadow", disc, CandyShadow);
         UiBuilder.Place(shadow, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(200f, 200f));

@@ -36,6 +36,9 @@ public abstract class SalovyDragObject : ScriptComponent, IPointerDownHandler, I
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
+        // Taken again as each drag begins: the tool starts while the camera is still closing in on the step, and a
+        // scale of that moment moved the tool slower than the finger in the close-up, out of reach of the top of her head.
+        _dragScale = SalonDragScale();
         Utility.ChangeLayer(SceneObject, ProjectLayers.DragObject);
         if (BeautyCameraController.Ins?.MainCamera is { } camera)
         {
@@ -52,16 +55,22 @@ public abstract class SalovyDragObject : ScriptComponent, IPointerDownHandler, I
     /// <summary>The start hook: the salon's two cameras give the drag scale (a tool of another scene replaces this).</summary>
     protected virtual void OnStartHook()
     {
-        var main = BeautyCameraController.Ins?.MainCamera;
-        var ui = BeautyUIManager.Ins?.UICamera;
-        _dragScale = main is not null && ui is not null && ui.OrthographicSize > 0f
-            ? main.OrthographicSize / ui.OrthographicSize * CommonData.ScreenScale
-            : CommonData.ScreenScale;
+        _dragScale = SalonDragScale();
         _originalScale = Transform.LocalScale;
         referenceTransform ??= Transform;
     }
 
     protected override void Start() => OnStartHook();
+
+    /// <summary>Pointer pixels to tool units at the salon cameras' present zoom.</summary>
+    private static float SalonDragScale()
+    {
+        var main = BeautyCameraController.Ins?.MainCamera;
+        var ui = BeautyUIManager.Ins?.UICamera;
+        return main is not null && ui is not null && ui.OrthographicSize > 0f
+            ? main.OrthographicSize / ui.OrthographicSize * CommonData.ScreenScale
+            : CommonData.ScreenScale;
+    }
 
     protected override void OnApplicationFocus(bool focused)
     {

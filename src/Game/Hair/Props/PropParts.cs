@@ -97,16 +97,25 @@ public static class PropParts
         return effect;
     }
 
-    /// <summary>Points along a hose, each a short rounded tube segment the props lay out on their curve.</summary>
+    /// <summary>
+    /// Points along a hose for the props to lay out on their curve, and the tube that skins them (its ends capped
+    /// round by the first and last points).
+    /// </summary>
     public static Transform[] Hose(string name, Transform? parent, int count, float radius, Color colour)
     {
         var points = new Transform[count];
-        var mesh = MeshFactory.Sphere(radius, 12, 8);
+        var cap = MeshFactory.Sphere(radius, 12, 8);
         for (var i = 0; i < count; i++)
         {
-            points[i] = Shape(name + i, parent, mesh, colour, Vector3.Zero, name).Transform;
+            points[i] = i == 0 || i == count - 1 ? Shape(name + i, parent, cap, colour, Vector3.Zero, name).Transform : Node(name + i, parent, Vector3.Zero).Transform;
         }
 
+        var skin = Node(name + "管身", parent, Vector3.Zero);
+        skin.AddComponent<MeshFilter>();
+        skin.AddComponent<MeshRenderer>().SharedMaterial = Paint(name, colour);
+        var tube = skin.AddComponent<HoseTube>();
+        tube.Points = points;
+        tube.Radius = radius;
         return points;
     }
 }

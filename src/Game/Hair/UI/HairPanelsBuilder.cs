@@ -19,7 +19,10 @@ namespace Salovy.Game.Hair.UI;
 public static class HairPanelsBuilder
 {
     public const float ColumnWidth = 220f;
-    public const float CellSize = 160f;
+    // Four whole cells stand in the column between the star bar and the bottom edge.
+    public const float CellSize = 140f;
+
+    public const float CellSpacing = 12f;
 
     /// <summary>The column runs from below the star bar at the top to just above the bottom edge.</summary>
     public const float ColumnHeight = 628f;
@@ -71,7 +74,7 @@ public static class HairPanelsBuilder
         var panelObject = Panel(canvas, "调整长度面板");
         var panel = panelObject.AddComponent<HairdressingUIHairRegulation>();
         // One round picture for the panel's buttons, beads and knob; it belongs to this panel's engine.
-        var disc = TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
+        var disc = Disc();
         var controls = new SceneObject("长度控制");
         controls.Transform.SetParent(panelObject.Transform, false);
         RectTransform.Of(controls).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 600f));
@@ -229,9 +232,9 @@ public static class HairPanelsBuilder
         rect.AddComponent<RectMask2D>();
         var content = new SceneObject("Content");
         content.Transform.SetParent(rect.Transform, false);
-        RectTransform.Of(content).PinAt(Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + 20f)));
+        RectTransform.Of(content).PinAt(Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + CellSpacing)));
         var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20f;
+        layout.Spacing = CellSpacing;
         var scroll = rect.AddComponent<SalovyScrollRect>();
         scroll.Content = RectTransform.Of(content);
         scroll.Viewport = RectTransform.Of(rect);
@@ -301,6 +304,7 @@ public static class HairPanelsBuilder
 
     private const int TrackBeads = 24;
 
+    private static Texture2D Disc() => TextureFactory.RoundedRectangle(128, 128, 64f, Color.White);
 
     /// <summary>A bold "+" or "−" of rounded white bars on a round button: a glyph of the font is a hairline at this size.</summary>
     private static void Sign(SceneObject button, bool plus)

@@ -96,6 +96,15 @@ public static class DanceScene
         key.Intensity = 0.45f;
         key.Transform.Position = new Vector3(-3f, 5f, 5f);
         key.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+
+        // The dancer list's small models face the list's camera, away from the stage's key light: a light of their
+        // own from the camera's side keeps them as bright as the dancers on the stage.
+        key.CullingMask = Layers.Everything & ~(1 << DanceSceneUi.ListLayer);
+        var list = new SceneObject("List Light").AddComponent<Light>();
+        list.Color = key.Color;
+        list.Intensity = 0.4f;
+        list.CullingMask = 1 << DanceSceneUi.ListLayer;
+        list.Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f)), Vector3.UnitY);
         var spot = new SceneObject("Stage Light").AddComponent<Light>();
         spot.Type = LightType.Point;
         spot.Color = new Color(1f, 0.75f, 0.9f);

@@ -113,8 +113,9 @@ public static class DanceSceneUi
         list.ScrollUITransform = panel;
         list.BackGroudTransform = back.RectTransform;
         list.TemplateItem = item;
-        list.LeftButton = DanceKit.Button(panel.SceneObject, "LeftButton", DanceKit.Icon("arrow_left"), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(96f));
-        list.RightButton = DanceKit.Button(panel.SceneObject, "RightButton", DanceKit.Icon("arrow_right"), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(96f));
+        // Outside the strip's ends, level with its figures, so neither arrow covers the first or last one.
+        list.LeftButton = DanceKit.Button(panel.SceneObject, "LeftButton", DanceKit.Icon("arrow_left"), new Vector2(0f, 0f), new Vector2(-24f, 80f), new Vector2(96f));
+        list.RightButton = DanceKit.Button(panel.SceneObject, "RightButton", DanceKit.Icon("arrow_right"), new Vector2(1f, 0f), new Vector2(24f, 80f), new Vector2(96f));
         list.CompleteButton = ConfirmButton(canvas, "SelectCompleteButton");
         return list;
     }

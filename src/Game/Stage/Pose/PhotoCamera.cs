@@ -12,7 +12,8 @@ namespace Salovy.Game.Stage.Pose;
 public class PhotoCamera : ScriptComponent
 {
     public const float UpY = -484f;
-    public const float DownY = -727f;
+    // Lowered wholly below the bottom edge: at -727 its top still peeked over the edge, a button cut in half.
+    public const float DownY = -800f;
 
     /// <summary>The button animator's shutter-flash state.</summary>
     public const string FlashState = "相机_舞台_按钮点击";

@@ -35,6 +35,8 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Dictionary<Vector4, Motra.Rendering.Texture2D> standIns = new();
     private Matrix4x4 viewProjection;
     private Vector3 eye;
+    private Vector3 viewForward;
+    private bool orthographic;
     private readonly HashSet<Motra.Rendering.Mesh> broken = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
@@ -204,6 +206,8 @@ internal sealed class SceneDrawer : IDisposable
     {
         viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
         eye = camera.Transform.Position;
+        viewForward = camera.Transform.Forward;
+        orthographic = camera.Orthographic;
         preparedThisDraw.Clear();
         lightsLoaded = (null, -1);
         Array.Fill(pointLightsByLayer, -1);
@@ -564,6 +568,8 @@ internal sealed class SceneDrawer : IDisposable
         {
             program.Set("u_viewProjection", viewProjection);
             program.Set("u_cameraPosition", eye);
+            program.Set("u_viewForward", viewForward);
+            program.Set("u_orthographic", orthographic ? 1f : 0f);
         }
 
         program.Set("u_model", model);

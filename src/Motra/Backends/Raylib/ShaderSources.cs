@@ -23,6 +23,9 @@ internal static class ShaderSources
         uniform mat4 u_normalMatrix;
         uniform mat4 u_viewProjection;
         uniform float u_outline;
+        uniform vec3 u_cameraPosition;
+        uniform vec3 u_viewForward;
+        uniform float u_orthographic;
         out vec3 v_world;
         out vec3 v_normal;
         out vec2 v_uv;
@@ -34,6 +37,14 @@ internal static class ShaderSources
             vec3 n = normalize((vec4(vertexNormal, 0.0) * u_normalMatrix).xyz);
             // Inverted hull: the outline pass pushes the surface out along its normal and draws only back faces.
             world += n * u_outline;
+            // The hull also steps back from the eye by a few widths: where skinning or a tight bend folds a surface
+            // over, back faces lie just in front of its visible side, and without the step their hull showed there
+            // as dark shards. Against the background and anything further behind, the outline still shows.
+            if (u_outline > 0.0)
+            {
+                vec3 away = u_orthographic > 0.5 ? u_viewForward : normalize(world - u_cameraPosition);
+                world += away * (u_outline * 3.0);
+            }
             v_world = world;
             v_normal = n;
             v_uv = vertexTexCoord;

@@ -30,16 +30,50 @@ public static class ModelRaster
     public static Matrix4x4 CollectCustomer(SceneObject model, ToonRaster raster)
     {
         ArgumentNullException.ThrowIfNull(model);
+        Collect(model.Transform, Matrix4x4.Identity, raster);
+        return CollectCustomerPlacement(model);
+    }
+
+    /// <summary>Where her hair goes on a customer model standing at the origin (her hair parent's world matrix).</summary>
+    public static Matrix4x4 CollectCustomerPlacement(SceneObject model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
         var hairParent = model.GetComponent<Salovy.Game.Salon.BeautyCharacter>()?.HairParent;
         var head = Matrix4x4.Identity;
-        Collect(model.Transform, Matrix4x4.Identity, raster, v =>
+        Walk(model.Transform, Matrix4x4.Identity, (t, world) =>
         {
-            if (v.Transform == hairParent)
+            if (t == hairParent)
             {
-                head = v.World;
+                head = world;
             }
         });
         return head;
+    }
+
+    /// <summary>
+    /// Visits <paramref name="root"/> and its shown descendants (its own inactive flag ignored) with their matrices
+    /// under <paramref name="parent"/>.
+    /// </summary>
+    public static void Walk(Transform root, Matrix4x4 parent, Action<Transform, Matrix4x4> visit)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(visit);
+        VisitTree(root, parent, visit, isRoot: true);
+    }
+
+    private static void VisitTree(Transform t, Matrix4x4 parent, Action<Transform, Matrix4x4> visit, bool isRoot)
+    {
+        if (!isRoot && !t.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        var world = t.LocalMatrix * parent;
+        visit(t, world);
+        foreach (var child in t.Children)
+        {
+            VisitTree(child, world, visit, isRoot: false);
+        }
     }
 
     private static void Walk(Transform t, Matrix4x4 parent, ToonRaster raster, Action<Visit>? visit, bool isRoot)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -117,32 +119,61 @@ public sealed class SkinnedMeshRenderer : Renderer
     private Mesh Posed()
     {
         var mesh = sharedMesh!;
-        var stamp = Stamp(mesh);
         Caches.TryGetValue(this, out var cache);
-        if (cache is not null && cache.Stamp.SequenceEqual(stamp))
+        if (cache is not null && StampMatches(cache.Stamp, mesh))
         {
             return cache.Mesh;
         }
 
-        var posed = cache?.Mesh ?? new Mesh { Name = mesh.Name + " (Posed)" };
-        Skin(mesh, posed, sameTopology: cache is not null && cache.Stamp[0] == stamp[0] && posed.VertexCount == mesh.VertexCount);
-        Caches.AddOrUpdate(this, new PoseCache(posed, stamp));
-        return posed;
+        var sameTopology = cache is not null && cache.Stamp.Length > 0 && cache.Stamp[0] == mesh.Version && cache.Mesh.VertexCount == mesh.VertexCount;
+        if (cache is null)
+        {
+            cache = new PoseCache(new Mesh { Name = mesh.Name + " (Posed)" });
+            Caches.AddOrUpdate(this, cache);
+        }
+
+        Skin(mesh, cache, sameTopology);
+        WriteStamp(cache, mesh);
+        return cache.Mesh;
     }
 
-    private long[] Stamp(Mesh mesh)
+    /// <summary>Whether the pose was computed from this mesh, these settings and these bone positions, checked without allocating.</summary>
+    private bool StampMatches(long[] stamp, Mesh mesh)
     {
-        var stamp = new long[bones.Length + 3];
+        if (stamp.Length != bones.Length + 3 || stamp[0] != mesh.Version || stamp[1] != settingsVersion || stamp[2] != Transform.Version)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < bones.Length; i++)
+        {
+            if (stamp[i + 3] != BoneVersion(bones[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void WriteStamp(PoseCache cache, Mesh mesh)
+    {
+        if (cache.Stamp.Length != bones.Length + 3)
+        {
+            cache.Stamp = new long[bones.Length + 3];
+        }
+
+        var stamp = cache.Stamp;
         stamp[0] = mesh.Version;
         stamp[1] = settingsVersion;
         stamp[2] = Transform.Version;
         for (var i = 0; i < bones.Length; i++)
         {
-            stamp[i + 3] = bones[i] is null || bones[i].IsDestroyed ? -1 : WorldVersion(bones[i]);
+            stamp[i + 3] = BoneVersion(bones[i]);
         }
-
-        return stamp;
     }
+
+    private static long BoneVersion(Transform? bone) => bone is null || bone.IsDestroyed ? -1 : WorldVersion(bone);
 
     private static long WorldVersion(Transform t)
     {
@@ -157,15 +188,22 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
-    /// Poses <paramref name="mesh"/> into <paramref name="posed"/>. When only the pose changed (the source mesh did not),
-    /// just positions, normals and bounds are replaced, so the GPU copy updates its vertex buffers in place.
+    /// Poses <paramref name="mesh"/> into the cache's mesh. When only the pose changed (the source mesh did not), just
+    /// positions, normals and bounds are replaced, so the GPU copy updates its vertex buffers in place; the pose is
+    /// written into the arrays the posed mesh already holds, so a moving skeleton allocates nothing a frame.
     /// </summary>
-    private void Skin(Mesh mesh, Mesh posed, bool sameTopology)
+    private void Skin(Mesh mesh, PoseCache cache, bool sameTopology)
     {
         var n = mesh.VertexCount;
         var hasNormals = mesh.NormalSpan.Length == n;
-        var positions = mesh.VertexSpan.ToArray();
-        var normals = hasNormals ? mesh.NormalSpan.ToArray() : new Vector3[n];
+        var positions = cache.Positions = Scratch(cache.Positions, n);
+        var normals = hasNormals ? cache.Normals = Scratch(cache.Normals, n) : [];
+        mesh.VertexSpan.CopyTo(positions);
+        if (hasNormals)
+        {
+            mesh.NormalSpan.CopyTo(normals);
+        }
+
         for (var s = 0; s < blendWeights.Length && s < mesh.BlendShapeCount; s++)
         {
             var w = blendWeights[s] / 100f;
@@ -175,18 +213,10 @@ public sealed class SkinnedMeshRenderer : Renderer
             }
 
             var shape = mesh.BlendShapes[s];
-            var dv = shape.DeltaVertices;
-            for (var i = 0; i < n && i < dv.Length; i++)
-            {
-                positions[i] += dv[i] * w;
-            }
-
+            AddScaled(positions, shape.DeltaVertices, w);
             if (shape.DeltaNormals is { } dn && hasNormals)
             {
-                for (var i = 0; i < n && i < dn.Length; i++)
-                {
-                    normals[i] += dn[i] * w;
-                }
+                AddScaled(normals, dn, w);
             }
         }
 
@@ -195,7 +225,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (weights.Length == n && bones.Length > 0 && bindPoses.Length > 0)
         {
             var toLocal = Transform.WorldToLocalMatrix;
-            var skin = new Matrix4x4[bones.Length];
+            var skin = cache.Skin.Length == bones.Length ? cache.Skin : (cache.Skin = new Matrix4x4[bones.Length]);
             for (var b = 0; b < bones.Length; b++)
             {
                 var bone = bones[b];
@@ -203,18 +233,10 @@ public sealed class SkinnedMeshRenderer : Renderer
                 skin[b] = bone is null || bone.IsDestroyed ? Matrix4x4.Identity : bind * bone.LocalToWorldMatrix * toLocal;
             }
 
-            for (var i = 0; i < n; i++)
-            {
-                var m = Blend(weights[i], skin);
-                positions[i] = Vector3.Transform(positions[i], m);
-                if (hasNormals)
-                {
-                    var t = Vector3.TransformNormal(normals[i], m);
-                    normals[i] = t.LengthSquared() > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
-                }
-            }
+            SkinVertices(weights, skin, positions, hasNormals ? normals : []);
         }
 
+        var posed = cache.Mesh;
         if (sameTopology)
         {
             posed.AdoptVertices(positions, hasNormals ? normals : null);
@@ -224,7 +246,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         posed.Clear();
         posed.Vertices = positions;
-        if (mesh.NormalSpan.Length == n)
+        if (hasNormals)
         {
             posed.Normals = normals;
         }
@@ -240,6 +262,50 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         posed.RecalculateBounds();
     }
+
+    /// <summary>
+    /// Each vertex through its blend of bone matrices. Neighbouring vertices mostly carry the same influences (a limb
+    /// held by one bone, a band between two), so the blend is made once for each run of equal weights.
+    /// </summary>
+    private static void SkinVertices(ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
+    {
+        var hasNormals = normals.Length == positions.Length;
+        var last = weights.Length > 0 ? Bits(weights[0]) : default;
+        var m = weights.Length > 0 ? Blend(weights[0], skin) : Matrix4x4.Identity;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var w = weights[i];
+            var bits = Bits(w);
+            if (bits != last)
+            {
+                last = bits;
+                m = Blend(w, skin);
+            }
+
+            positions[i] = Vector3.Transform(positions[i], m);
+            if (hasNormals)
+            {
+                var t = Vector3.TransformNormal(normals[i], m);
+                var lengthSquared = t.LengthSquared();
+                normals[i] = lengthSquared > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
+            }
+        }
+    }
+
+    /// <summary>The influences bit for bit, so a run shares its blend only where the blend would come out the same.</summary>
+    private static Vector256<byte> Bits(BoneWeight w) => Unsafe.As<BoneWeight, Vector256<byte>>(ref w);
+
+    private static void AddScaled(Span<Vector3> target, ReadOnlySpan<Vector3> delta, float w)
+    {
+        var count = Math.Min(target.Length, delta.Length);
+        for (var i = 0; i < count; i++)
+        {
+            target[i] += delta[i] * w;
+        }
+    }
+
+    /// <summary>The cache's array of <paramref name="n"/> vectors, made anew only when the vertex count changes.</summary>
+    private static Vector3[] Scratch(Vector3[] array, int n) => array.Length == n ? array : new Vector3[n];
 
     private static Matrix4x4 Blend(BoneWeight w, Matrix4x4[] skin)
     {
@@ -270,8 +336,22 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private static Matrix4x4 Pick(Matrix4x4[] skin, int index) => (uint)index < (uint)skin.Length ? skin[index] : Matrix4x4.Identity;
 
-    /// <summary>The posed mesh and what it was computed from. Kept beside the renderer, not in it, so a copy never shares it.</summary>
-    private sealed record PoseCache(Mesh Mesh, long[] Stamp);
+    /// <summary>
+    /// The posed mesh, what it was computed from, and the arrays it is computed in. Kept beside the renderer, not in
+    /// it, so a copy never shares it.
+    /// </summary>
+    private sealed class PoseCache(Mesh mesh)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Vector3[] Positions { get; set; } = [];
+
+        public Vector3[] Normals { get; set; } = [];
+
+        public Matrix4x4[] Skin { get; set; } = [];
+
+        public long[] Stamp { get; set; } = [];
+    }
 
     private sealed class State
     {

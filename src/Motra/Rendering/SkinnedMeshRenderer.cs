@@ -198,31 +198,11 @@ public sealed class SkinnedMeshRenderer : Renderer
         var hasNormals = mesh.NormalSpan.Length == n;
         var positions = cache.Positions = Scratch(cache.Positions, n);
         var normals = hasNormals ? cache.Normals = Scratch(cache.Normals, n) : [];
-        mesh.VertexSpan.CopyTo(positions);
-        if (hasNormals)
-        {
-            mesh.NormalSpan.CopyTo(normals);
-        }
-
-        for (var s = 0; s < blendWeights.Length && s < mesh.BlendShapeCount; s++)
-        {
-            var w = blendWeights[s] / 100f;
-            if (w == 0f)
-            {
-                continue;
-            }
-
-            var shape = mesh.BlendShapes[s];
-            AddScaled(positions, shape.DeltaVertices, w);
-            if (shape.DeltaNormals is { } dn && hasNormals)
-            {
-                AddScaled(normals, dn, w);
-            }
-        }
-
+        var shapes = ActiveShapes(mesh, cache, hasNormals);
         var weights = mesh.BoneWeights;
         var bindPoses = mesh.BindPoses;
-        if (weights.Length == n && bones.Length > 0 && bindPoses.Length > 0)
+        Bounds? bounds = null;
+        if (weights.Length == n && n > 0 && bones.Length > 0 && bindPoses.Length > 0)
         {
             var toLocal = Transform.WorldToLocalMatrix;
             var skin = cache.Skin.Length == bones.Length ? cache.Skin : (cache.Skin = new Matrix4x4[bones.Length]);
@@ -233,14 +213,31 @@ public sealed class SkinnedMeshRenderer : Renderer
                 skin[b] = bone is null || bone.IsDestroyed ? Matrix4x4.Identity : bind * bone.LocalToWorldMatrix * toLocal;
             }
 
-            SkinVertices(weights, skin, positions, hasNormals ? normals : []);
+            bounds = SkinVertices(mesh.VertexSpan, mesh.NormalSpan, cache, shapes, weights, skin, positions, normals);
+        }
+        else
+        {
+            mesh.VertexSpan.CopyTo(positions);
+            if (hasNormals)
+            {
+                mesh.NormalSpan.CopyTo(normals);
+            }
+
+            for (var s = 0; s < shapes; s++)
+            {
+                AddScaled(positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
+                if (cache.ShapeNormals[s] is { } dn)
+                {
+                    AddScaled(normals, dn, cache.ShapeWeights[s]);
+                }
+            }
         }
 
         var posed = cache.Mesh;
         if (sameTopology)
         {
             posed.AdoptVertices(positions, hasNormals ? normals : null);
-            posed.RecalculateBounds();
+            SetBounds(posed, bounds);
             return;
         }
 
@@ -260,18 +257,66 @@ public sealed class SkinnedMeshRenderer : Renderer
             posed.SetTriangles(mesh.GetTriangles(s), s);
         }
 
-        posed.RecalculateBounds();
+        SetBounds(posed, bounds);
+    }
+
+    private static void SetBounds(Mesh posed, Bounds? bounds)
+    {
+        if (bounds is { } b)
+        {
+            posed.Bounds = b;
+        }
+        else
+        {
+            posed.RecalculateBounds();
+        }
+    }
+
+    /// <summary>The blend shapes with a weight, in order, listed in the cache; answers how many.</summary>
+    private int ActiveShapes(Mesh mesh, PoseCache cache, bool hasNormals)
+    {
+        var count = Math.Min(blendWeights.Length, mesh.BlendShapeCount);
+        if (cache.ShapeWeights.Length < count)
+        {
+            cache.ShapeWeights = new float[count];
+            cache.ShapeVertices = new Vector3[count][];
+            cache.ShapeNormals = new Vector3[count][];
+        }
+
+        var active = 0;
+        for (var s = 0; s < count; s++)
+        {
+            var w = blendWeights[s] / 100f;
+            if (w == 0f)
+            {
+                continue;
+            }
+
+            var shape = mesh.BlendShapes[s];
+            cache.ShapeWeights[active] = w;
+            cache.ShapeVertices[active] = shape.DeltaVertices;
+            cache.ShapeNormals[active] = hasNormals ? shape.DeltaNormals : null;
+            active++;
+        }
+
+        return active;
     }
 
     /// <summary>
-    /// Each vertex through its blend of bone matrices. Neighbouring vertices mostly carry the same influences (a limb
-    /// held by one bone, a band between two), so the blend is made once for each run of equal weights.
+    /// Each vertex in one pass: its blend shapes added, then through its blend of bone matrices, its bounds taken on
+    /// the way. Neighbouring vertices mostly carry the same influences (a limb held by one bone, a band between two),
+    /// so the blend is made once for each run of equal weights. Answers the posed bounds.
     /// </summary>
-    private static void SkinVertices(ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
+    private static Bounds SkinVertices(ReadOnlySpan<Vector3> sourcePositions, ReadOnlySpan<Vector3> sourceNormals, PoseCache cache, int shapes, ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
     {
         var hasNormals = normals.Length == positions.Length;
-        var last = weights.Length > 0 ? Bits(weights[0]) : default;
-        var m = weights.Length > 0 ? Blend(weights[0], skin) : Matrix4x4.Identity;
+        var shapeWeights = cache.ShapeWeights.AsSpan(0, shapes);
+        var shapeVertices = cache.ShapeVertices.AsSpan(0, shapes);
+        var shapeNormals = cache.ShapeNormals.AsSpan(0, shapes);
+        var last = Bits(weights[0]);
+        var m = Blend(weights[0], skin);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         for (var i = 0; i < positions.Length; i++)
         {
             var w = weights[i];
@@ -282,14 +327,37 @@ public sealed class SkinnedMeshRenderer : Renderer
                 m = Blend(w, skin);
             }
 
-            positions[i] = Vector3.Transform(positions[i], m);
+            var p = sourcePositions[i];
+            for (var s = 0; s < shapeVertices.Length; s++)
+            {
+                var dv = shapeVertices[s];
+                if (i < dv.Length)
+                {
+                    p += dv[i] * shapeWeights[s];
+                }
+            }
+
+            p = Vector3.Transform(p, m);
+            positions[i] = p;
+            min = i == 0 ? p : Vector3.Min(min, p);
+            max = i == 0 ? p : Vector3.Max(max, p);
             if (hasNormals)
             {
-                var t = Vector3.TransformNormal(normals[i], m);
-                var lengthSquared = t.LengthSquared();
-                normals[i] = lengthSquared > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
+                var normal = sourceNormals[i];
+                for (var s = 0; s < shapeNormals.Length; s++)
+                {
+                    if (shapeNormals[s] is { } dn && i < dn.Length)
+                    {
+                        normal += dn[i] * shapeWeights[s];
+                    }
+                }
+
+                var t = Vector3.TransformNormal(normal, m);
+                normals[i] = t.LengthSquared() > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
             }
         }
+
+        return Bounds.FromMinMax(min, max);
     }
 
     /// <summary>The influences bit for bit, so a run shares its blend only where the blend would come out the same.</summary>
@@ -349,6 +417,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         public Vector3[] Normals { get; set; } = [];
 
         public Matrix4x4[] Skin { get; set; } = [];
+
+        /// <summary>The weighted blend shapes of the pose being computed, first ones first.</summary>
+        public float[] ShapeWeights { get; set; } = [];
+
+        public Vector3[][] ShapeVertices { get; set; } = [];
+
+        public Vector3[]?[] ShapeNormals { get; set; } = [];
 
         public long[] Stamp { get; set; } = [];
     }

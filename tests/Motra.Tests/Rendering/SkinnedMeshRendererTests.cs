@@ -150,6 +150,9 @@ public sealed class SkinnedMeshRendererTests
             var posed = renderer.DrawnMesh!;
             Assert.Equal(positions, posed.VertexSpan.ToArray());
             Assert.Equal(normals, posed.NormalSpan.ToArray());
+            var bounded = new Mesh { Vertices = positions };
+            bounded.RecalculateBounds();
+            Assert.Equal(bounded.Bounds, posed.Bounds);
             if (earlier is not null)
             {
                 Assert.Equal(earlier, earlierCopy.Vertices);

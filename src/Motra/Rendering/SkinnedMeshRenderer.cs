@@ -309,15 +309,60 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     private static Bounds SkinVertices(ReadOnlySpan<Vector3> sourcePositions, ReadOnlySpan<Vector3> sourceNormals, PoseCache cache, int shapes, ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
     {
-        var hasNormals = normals.Length == positions.Length;
-        var shapeWeights = cache.ShapeWeights.AsSpan(0, shapes);
-        var shapeVertices = cache.ShapeVertices.AsSpan(0, shapes);
-        var shapeNormals = cache.ShapeNormals.AsSpan(0, shapes);
+        var n = positions.Length;
+        var hasNormals = normals.Length == n;
+
+        // Up to two shapes that cover the mesh are added on the way; any other mix is added first, in place.
+        ReadOnlySpan<Vector3> d0 = default, d1 = default, e0 = default, e1 = default;
+        float w0 = 0f, w1 = 0f;
+        var covering = shapes <= 2;
+        for (var s = 0; s < shapes; s++)
+        {
+            covering &= cache.ShapeVertices[s].Length >= n && (cache.ShapeNormals[s] is not { } dn || dn.Length >= n);
+        }
+
+        if (covering)
+        {
+            if (shapes > 0)
+            {
+                d0 = cache.ShapeVertices[0];
+                e0 = cache.ShapeNormals[0];
+                w0 = cache.ShapeWeights[0];
+            }
+
+            if (shapes > 1)
+            {
+                d1 = cache.ShapeVertices[1];
+                e1 = cache.ShapeNormals[1];
+                w1 = cache.ShapeWeights[1];
+            }
+        }
+        else
+        {
+            sourcePositions.CopyTo(positions);
+            if (hasNormals)
+            {
+                sourceNormals.CopyTo(normals);
+            }
+
+            for (var s = 0; s < shapes; s++)
+            {
+                AddScaled(positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
+                if (cache.ShapeNormals[s] is { } dn)
+                {
+                    AddScaled(normals, dn, cache.ShapeWeights[s]);
+                }
+            }
+
+            sourcePositions = positions;
+            sourceNormals = normals;
+        }
+
         var last = Bits(weights[0]);
         var m = Blend(weights[0], skin);
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        for (var i = 0; i < positions.Length; i++)
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
+        for (var i = 0; i < n; i++)
         {
             var w = weights[i];
             var bits = Bits(w);
@@ -328,28 +373,40 @@ public sealed class SkinnedMeshRenderer : Renderer
             }
 
             var p = sourcePositions[i];
-            for (var s = 0; s < shapeVertices.Length; s++)
+            if (!d0.IsEmpty)
             {
-                var dv = shapeVertices[s];
-                if (i < dv.Length)
-                {
-                    p += dv[i] * shapeWeights[s];
-                }
+                p += d0[i] * w0;
+            }
+
+            if (!d1.IsEmpty)
+            {
+                p += d1[i] * w1;
             }
 
             p = Vector3.Transform(p, m);
             positions[i] = p;
-            min = i == 0 ? p : Vector3.Min(min, p);
-            max = i == 0 ? p : Vector3.Max(max, p);
+            if (i == 0)
+            {
+                min = p;
+                max = p;
+            }
+            else
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
             if (hasNormals)
             {
                 var normal = sourceNormals[i];
-                for (var s = 0; s < shapeNormals.Length; s++)
+                if (!e0.IsEmpty)
                 {
-                    if (shapeNormals[s] is { } dn && i < dn.Length)
-                    {
-                        normal += dn[i] * shapeWeights[s];
-                    }
+                    normal += e0[i] * w0;
+                }
+
+                if (!e1.IsEmpty)
+                {
+                    normal += e1[i] * w1;
                 }
 
                 var t = Vector3.TransformNormal(normal, m);

@@ -101,8 +101,10 @@ public sealed class SkinnedMeshRendererTests
     /// vertex's blend of bone matrices applied after its blend shapes, for runs of equal influences and for single
     /// vertices among them, and a pose handed out earlier stays as it was.
     /// </summary>
-    [Fact]
-    public void AMovingSkeletonPosesEveryVertexExactly()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AMovingSkeletonPosesEveryVertexExactly(int shapes)
     {
         using var host = HeadlessHost.Start(nameof(AMovingSkeletonPosesEveryVertexExactly));
         var body = new SceneObject("body");
@@ -130,11 +132,13 @@ public sealed class SkinnedMeshRendererTests
         mesh.BindPoses = [Matrix4x4.Identity, Matrix4x4.CreateTranslation(0f, -0.5f, 0f), Matrix4x4.CreateTranslation(-0.1f, -1f, 0f)];
         mesh.AddBlendShape(new BlendShape("smile", influences.Select(_ => Next() * 0.1f).ToArray(), influences.Select(_ => Next() * 0.1f).ToArray()));
         mesh.AddBlendShape(new BlendShape("blink", influences.Select(_ => Next() * 0.05f).ToArray()));
+        mesh.AddBlendShape(new BlendShape("frown", influences.Select(_ => Next() * 0.05f).ToArray(), influences.Select(_ => Next() * 0.05f).ToArray()));
         var renderer = body.AddComponent<SkinnedMeshRenderer>();
         renderer.SharedMesh = mesh;
         renderer.Bones = bones;
         renderer.SetBlendShapeWeight(0, 40f);
         renderer.SetBlendShapeWeight(1, 70f);
+        renderer.SetBlendShapeWeight(2, shapes > 2 ? 25f : 0f);
         body.Transform.Position = new Vector3(2f, 0f, 1f);
 
         Vector3[]? earlier = null;
@@ -146,7 +150,7 @@ public sealed class SkinnedMeshRendererTests
                 bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, frame)), 0.3f * (frame + 1));
             }
 
-            var (positions, normals) = Expected(mesh, bones, renderer.Transform.WorldToLocalMatrix, [0.4f, 0.7f]);
+            var (positions, normals) = Expected(mesh, bones, renderer.Transform.WorldToLocalMatrix, shapes > 2 ? [0.4f, 0.7f, 0.25f] : [0.4f, 0.7f]);
             var posed = renderer.DrawnMesh!;
             Assert.Equal(positions, posed.VertexSpan.ToArray());
             Assert.Equal(normals, posed.NormalSpan.ToArray());

@@ -173,42 +173,10 @@ public sealed class PngCodecTests
             return filters;
         }
 
-        private static byte[] Idat(byte[] png)
-        {
-            var pos = 8;
-            using var idat = new MemoryStream();
-            while (pos < png.Length)
-            {
-                var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
-                if (System.Text.Encoding.ASCII.GetString(png, pos + 4, 4) == "IDAT")
-                {
-                    idat.Write(png, pos + 8, len);
-                }
-
-                pos += 12 + len;
-            }
-
-            return idat.ToArray();
-        }
-
         public static Color32 ReadFirstRowOfUnfilteredRgba(byte[] png, int width)
         {
             // Inflate the single IDAT and undo the first row's filter (the previous row is all zero).
-            var pos = 8;
-            using var idat = new MemoryStream();
-            while (pos < png.Length)
-            {
-                var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
-                if (System.Text.Encoding.ASCII.GetString(png, pos + 4, 4) == "IDAT")
-                {
-                    idat.Write(png, pos + 8, len);
-                }
-
-                pos += 12 + len;
-            }
-
-            idat.Position = 0;
-            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            using var z = new ZLibStream(new MemoryStream(Idat(png)), CompressionMode.Decompress);
             var row = new byte[1 + (width * 4)];
             z.ReadExactly(row);
             var f = row[0];
@@ -225,6 +193,24 @@ public sealed class PngCodecTests
             }
 
             return new Color32(row[1], row[2], row[3], row[4]);
+        }
+
+        private static byte[] Idat(byte[] png)
+        {
+            var pos = 8;
+            using var idat = new MemoryStream();
+            while (pos < png.Length)
+            {
+                var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+                if (System.Text.Encoding.ASCII.GetString(png, pos + 4, 4) == "IDAT")
+                {
+                    idat.Write(png, pos + 8, len);
+                }
+
+                pos += 12 + len;
+            }
+
+            return idat.ToArray();
         }
 
         private static byte[] File(int w, int h, byte depth, byte colorType, byte[][] rows, byte[]? plte = null, byte[]? trns = null)

@@ -11,7 +11,7 @@ namespace Salovy.Benchmarks;
 /// same 64² round brush, tinted, scaled to the same 19.2-pixel quad, bilinear, "over" blending (Skia's SrcOver on
 /// its premultiplied surface is the same blend). A drag paints one stamp per event, so stamps per second say how
 /// much of a frame painting costs. Each operation is 256 stamps along a diagonal stroke.
-/// Goal: at most 1.5 times the peer's time, so a fast drag stays well inside a frame.
+/// Goal: at most the peer's time, so a fast drag stays well inside a frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PaintCanvasBenchmarks

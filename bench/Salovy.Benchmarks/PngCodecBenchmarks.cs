@@ -10,9 +10,11 @@ namespace Salovy.Benchmarks;
 /// Encoding and decoding a 1024² paint canvas (soft strokes over a flat fill, as the painting tools leave it) with the
 /// engine's PNG codec, against the peer "SkiaSharp (native libpng)" on the same pixels. Screenshots and saved
 /// canvases go through this codec on a worker thread, so the ratio says how long a save keeps that worker busy. The
-/// engine checks a file's chunks and checksums itself and hands the pixels to SkiaSharp; it flips rows both ways, as
-/// textures keep row 0 at the bottom. Goal: at most 1.2× the peer for both. The engine's default level is the fastest
-/// deflate (screenshots favour time); the "peer's level" row encodes at the peer's default, zlib level 6.
+/// engine checks a file's chunks and checksums itself and hands the pixels to SkiaSharp to decode; it writes files with
+/// its own filters and the runtime's deflate; it flips rows both ways, as textures keep row 0 at the bottom. Goal: at
+/// most 1.2× the peer for decoding, and for encoding at the same level (the "peer's level" row, zlib level 6, the
+/// peer's default, every filter tried on every row on both sides). The engine's default level is the fastest deflate
+/// (screenshots favour time), shown for reference.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]

@@ -8,7 +8,8 @@ namespace Salovy.Benchmarks.Framework;
 /// <summary>
 /// Reading a 5 MB catalogue into typed records, against the peer: one <c>JsonSerializer.Deserialize</c> of the same
 /// bytes into the same records. Two routes of ours: the typed read from UTF-8, and the tree route most of the game's
-/// call sites take (the wrapper tree from the text, then its typed conversion). Goal: the typed read at most 1.0x
+/// call sites take (the wrapper tree from the text, then its typed conversion; a plain document's tree is read only
+/// when something other than a typed conversion asks for it). Goal: the typed read at most 1.0x
 /// the peer's time and 1.5x its allocation; the tree route at most 1.5x the peer's time and 1.5x its allocation.
 /// </summary>
 [MemoryDiagnoser]

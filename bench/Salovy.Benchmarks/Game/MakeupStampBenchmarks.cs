@@ -13,7 +13,7 @@ namespace Salovy.Benchmarks.Game;
 /// canvas through <see cref="PaintingBrush.Paint"/>, each stamp uncovering the square of the layer under the tip, at
 /// the lipstick's scale 0.4 and the other tools' 0.3; against the peer "SkiaSharp" drawing the same sub-rectangle of
 /// the same picture onto the same place, source-over. Each operation is 128 stamps along a stroke over the lips.
-/// Goal: at most 1.5 times the peer's time, so a fast stroke stays well inside a frame.
+/// Goal: at most the peer's time, so a fast stroke stays well inside a frame.
 /// </summary>
 [MemoryDiagnoser]
 public class MakeupStampBenchmarks

@@ -14,6 +14,12 @@ public static class PqJson
             return null;
         }
 
+        // A plain object or list waits for its first use: converted to a type it never needs the tree.
+        if (options is null && PqJsonTypedReader.IsPlainDocument(json))
+        {
+            return PqJsonObject.Pending(json);
+        }
+
         return PqJsonParser.Parse(json, false, options) as PqJsonObject;
     }
 

@@ -13,9 +13,15 @@ namespace Pombel.Orvo;
 public sealed class PqJsonObject
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, RecordTarget> RecordShapes = new();
-    private readonly object? obj;
     private readonly PqJsonOptions? options;
     private readonly string? exactNumber;
+    private object? value;
+
+    /// <summary>
+    /// The text of a plain, well-formed document not read into the tree yet: a typed conversion reads it straight
+    /// into the typed value, and anything else reads the tree first. Null once the tree is there.
+    /// </summary>
+    private string? pending;
 
     public PqJsonObject(object? obj)
         : this(obj, null)
@@ -24,7 +30,7 @@ public sealed class PqJsonObject
 
     public PqJsonObject(object? obj, PqJsonOptions? options)
     {
-        this.obj = obj;
+        value = obj;
         this.options = options;
     }
 
@@ -35,11 +41,14 @@ public sealed class PqJsonObject
         this.exactNumber = exactNumber;
     }
 
-    public object? Raw => obj;
+    public object? Raw => Held;
 
-    public bool IsList => obj is IEnumerable and not string;
+    /// <summary>The held value, the tree read first where the document is still pending.</summary>
+    private object? Held => pending is null ? value : Materialize();
 
-    public bool IsDictionary => obj is IDictionary;
+    public bool IsList => Held is IEnumerable and not string;
+
+    public bool IsDictionary => Held is IDictionary;
 
     public PqJsonObject? this[string name] => AsDictionary() is { } map && map.TryGetValue(name, out var v) ? v : null;
 
@@ -79,7 +88,7 @@ public sealed class PqJsonObject
         return def == typeof(Dictionary<,>) || def == typeof(IDictionary<,>) || def == typeof(IReadOnlyDictionary<,>);
     }
 
-    public bool AsBool() => obj switch
+    public bool AsBool() => Held switch
     {
         bool b => b,
         null => false,
@@ -87,14 +96,14 @@ public sealed class PqJsonObject
         IEnumerable => throw new InvalidCastException("a JSON list or object cannot be read as a truth value"),
         double d => d != 0.0,
         float f => f != 0f,
-        _ => Convert.ToDecimal(obj, CultureInfo.InvariantCulture) != 0m,
+        _ => Convert.ToDecimal(Held, CultureInfo.InvariantCulture) != 0m,
     };
 
-    public int AsInt() => obj is int i ? i : (int)ToNumber(obj, typeof(int));
+    public int AsInt() => Held is int i ? i : (int)ToNumber(Held, typeof(int));
 
-    public float AsFloat() => obj is float f ? f : (float)ToNumber(obj, typeof(float));
+    public float AsFloat() => Held is float f ? f : (float)ToNumber(Held, typeof(float));
 
-    public string? AsString() => obj switch
+    public string? AsString() => Held switch
     {
         null => null,
         string s => s,
@@ -102,11 +111,11 @@ public sealed class PqJsonObject
         double d => d.ToString(CultureInfo.InvariantCulture),
         float f => f.ToString(CultureInfo.InvariantCulture),
         IFormattable n and not IEnumerable => n.ToString(null, CultureInfo.InvariantCulture),
-        IEnumerable => PqJson.Serialize(obj),
-        _ => obj.ToString(),
+        IEnumerable => PqJson.Serialize(Held),
+        _ => Held.ToString(),
     };
 
-    public List<PqJsonObject?>? AsList() => obj as List<PqJsonObject?>;
+    public List<PqJsonObject?>? AsList() => Held as List<PqJsonObject?>;
 
     public PqJsonObject?[]? AsArray() => AsList()?.ToArray();
 
@@ -126,7 +135,7 @@ public sealed class PqJsonObject
         return array;
     }
 
-    public Dictionary<string, PqJsonObject?>? AsDictionary() => obj as Dictionary<string, PqJsonObject?>;
+    public Dictionary<string, PqJsonObject?>? AsDictionary() => Held as Dictionary<string, PqJsonObject?>;
 
     public List<T?>? AsList<T>() => AsList()?.Select(ElementTo<T>).ToList();
 
@@ -137,6 +146,12 @@ public sealed class PqJsonObject
     /// <summary>The held value converted to <typeparamref name="T"/>; on any error, logged, the default.</summary>
     public T? To<T>()
     {
+        // A pending document gives the typed read's answer, the same as the tree's by construction.
+        if (pending is { } text && PqJsonTypedReader.TryRead(text, objectOnly: false, out T? direct))
+        {
+            return direct;
+        }
+
         try
         {
             return To(typeof(T)) is T t ? t : default;
@@ -153,7 +168,7 @@ public sealed class PqJsonObject
         ArgumentNullException.ThrowIfNull(type);
         if (Nullable.GetUnderlyingType(type) is { } underlying)
         {
-            return obj is null ? null : To(underlying);
+            return Held is null ? null : To(underlying);
         }
 
         if (type.IsEnum)
@@ -178,7 +193,7 @@ public sealed class PqJsonObject
 
         if (type == typeof(long))
         {
-            return obj is long l ? l : ToNumber(obj, type);
+            return Held is long l ? l : ToNumber(Held, type);
         }
 
         if (type == typeof(float))
@@ -188,7 +203,7 @@ public sealed class PqJsonObject
 
         if (type == typeof(double))
         {
-            return obj is double d ? d : ToNumber(obj, type);
+            return Held is double d ? d : ToNumber(Held, type);
         }
 
         if (type == typeof(decimal) && exactNumber is not null)
@@ -198,7 +213,7 @@ public sealed class PqJsonObject
 
         if (ReflectionUtil.IsNumber(type))
         {
-            return ToNumber(obj, type);
+            return ToNumber(Held, type);
         }
 
         if (type == typeof(DateTime))
@@ -213,7 +228,7 @@ public sealed class PqJsonObject
 
         if (type == typeof(PqJsonObject))
         {
-            return new PqJsonObject(obj);
+            return new PqJsonObject(Held);
         }
 
         if (type == typeof(object))
@@ -240,16 +255,19 @@ public sealed class PqJsonObject
     }
 
     /// <summary>A plain copy of the tree: maps and lists of plain values.</summary>
-    public object? Unwrap() => obj switch
+    public object? Unwrap() => Held switch
     {
         Dictionary<string, PqJsonObject?> map => map.ToDictionary(kv => kv.Key, kv => kv.Value?.Unwrap(), StringComparer.Ordinal),
         List<PqJsonObject?> list => list.Select(e => e?.Unwrap()).ToList(),
-        _ => obj,
+        _ => Held,
     };
 
-    public override string ToString() => obj?.ToString() ?? "null";
+    public override string ToString() => Held?.ToString() ?? "null";
 
-    public override int GetHashCode() => obj?.GetHashCode() ?? 0;
+    public override int GetHashCode() => Held?.GetHashCode() ?? 0;
+
+    /// <summary>A document the typed reader found plain and well formed: the ordinary reader gives it a tree without error.</summary>
+    internal static PqJsonObject Pending(string text) => new(null, null) { pending = text };
 
     /// <summary>The standard conversion of a held value to a number type.</summary>
     internal static object ToNumber(object? held, Type target)
@@ -275,6 +293,26 @@ public sealed class PqJsonObject
                 // Convert.ChangeType is checked: a value outside the target's range raises an overflow error.
                 return Convert.ChangeType(held, target, CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Reads a pending document into the tree once; two threads that race keep the first tree read.</summary>
+    private object? Materialize()
+    {
+        var text = pending;
+        if (text is null)
+        {
+            return Volatile.Read(ref value);
+        }
+
+        var held = Volatile.Read(ref value);
+        if (held is null)
+        {
+            var tree = ((PqJsonObject)PqJsonParser.Parse(text, false, null)!).value;
+            held = Interlocked.CompareExchange(ref value, tree, null) ?? tree;
+        }
+
+        pending = null;
+        return held;
     }
 
     private static object ParseNumber(string s, Type target, TypeCode code)
@@ -314,25 +352,25 @@ public sealed class PqJsonObject
 
     private object ToEnum(Type type)
     {
-        if (obj is string s && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        if (Held is string s && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
         {
             return Enum.ToObject(type, n);
         }
 
-        if (obj is null)
+        if (Held is null)
         {
             throw new InvalidCastException("none cannot be read as " + type.Name);
         }
 
-        var text = obj is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : obj.ToString()!;
+        var text = Held is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : Held.ToString()!;
         return Enum.Parse(type, text, ignoreCase: false);
     }
 
-    private char ToChar() => obj switch
+    private char ToChar() => Held switch
     {
         string { Length: 1 } s => s[0],
         null => '\0',
-        long or int or short or byte or sbyte or ushort or uint or ulong => checked((char)Convert.ToUInt16(obj, CultureInfo.InvariantCulture)),
+        long or int or short or byte or sbyte or ushort or uint or ulong => checked((char)Convert.ToUInt16(Held, CultureInfo.InvariantCulture)),
         _ => throw new InvalidCastException("the value cannot be read as a character"),
     };
 
@@ -340,13 +378,13 @@ public sealed class PqJsonObject
     {
         if (!string.IsNullOrEmpty(options?.customDatetimeFromatString))
         {
-            return DateTime.ParseExact(obj as string ?? Convert.ToString(obj, CultureInfo.InvariantCulture) ?? string.Empty, options.customDatetimeFromatString, CultureInfo.InvariantCulture);
+            return DateTime.ParseExact(Held as string ?? Convert.ToString(Held, CultureInfo.InvariantCulture) ?? string.Empty, options.customDatetimeFromatString, CultureInfo.InvariantCulture);
         }
 
         switch (options?.datetimeFormat ?? DateTimeFormat.Unix)
         {
             case DateTimeFormat.UnixMilliseconds:
-                var ms = (double)ToNumber(obj, typeof(double));
+                var ms = (double)ToNumber(Held, typeof(double));
                 return TimeUtil.FromUnixSeconds(checked((long)Math.Truncate(ms / 1000.0)));
             case DateTimeFormat.RFC1123:
             case DateTimeFormat.Sortable:
@@ -354,7 +392,7 @@ public sealed class PqJsonObject
                 var text = AsString();
                 return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed) ? parsed : DateTime.MinValue;
             default:
-                return TimeUtil.FromUnixSeconds((long)ToNumber(obj, typeof(long)));
+                return TimeUtil.FromUnixSeconds((long)ToNumber(Held, typeof(long)));
         }
     }
 

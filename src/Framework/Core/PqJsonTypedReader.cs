@@ -66,6 +66,36 @@ internal static class PqJsonTypedReader
         }
     }
 
+    /// <summary>
+    /// Whether the text is one plain, well-formed object or list (what follows it aside), as strictly as the typed
+    /// steps check: the ordinary reader then gives it a tree without error.
+    /// </summary>
+    public static bool IsPlainDocument(string text)
+    {
+        var first = 0;
+        while (first < text.Length && text[first] is ' ' or '\n' or '\r' or '\t')
+        {
+            first++;
+        }
+
+        if (first == text.Length || text[first] is not ('{' or '['))
+        {
+            return false;
+        }
+
+        var rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length - first));
+        try
+        {
+            var length = Encoding.UTF8.GetBytes(text.AsSpan(first), rented);
+            var cursor = new Cursor(rented.AsSpan(0, length));
+            return cursor.SkipValue();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
     private static Binder? For(Type type)
     {
         if (Binders.TryGetValue(type, out var known))
@@ -294,7 +324,7 @@ internal static class PqJsonTypedReader
             switch (text[pos])
             {
                 case (byte)'"':
-                    return String(out _);
+                    return RawString(out var raw, out var escaped) && (!escaped || IsPlainEscaped(raw));
                 case (byte)'{':
                     pos++;
                     if (!Enter())
@@ -361,6 +391,43 @@ internal static class PqJsonTypedReader
             word.IndexOfAny((byte)'.', (byte)'e', (byte)'E') >= 0
                 ? double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _)
                 : long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+        /// <summary>Whether <see cref="Unescape"/> takes every escape of the string, without building it.</summary>
+        private static bool IsPlainEscaped(ReadOnlySpan<byte> raw)
+        {
+            while (true)
+            {
+                var slash = raw.IndexOf((byte)'\\');
+                if (slash < 0)
+                {
+                    return true;
+                }
+
+                if (slash + 1 >= raw.Length)
+                {
+                    return false;
+                }
+
+                var used = 2;
+                switch (raw[slash + 1])
+                {
+                    case (byte)'"' or (byte)'\\' or (byte)'/' or (byte)'b' or (byte)'f' or (byte)'n' or (byte)'r' or (byte)'t':
+                        break;
+                    case (byte)'u':
+                        if (slash + 6 > raw.Length || !ushort.TryParse(raw.Slice(slash + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
+                        {
+                            return false;
+                        }
+
+                        used = 6;
+                        break;
+                    default:
+                        return false;
+                }
+
+                raw = raw[(slash + used)..];
+            }
+        }
 
         /// <summary>The standard escapes only; null for anything the slow way treats specially.</summary>
         private static string? Unescape(ReadOnlySpan<byte> raw)

@@ -176,31 +176,70 @@ public sealed class PaintCanvas : EngineObject
     private void StampAligned(Span<Color32> px, ReadOnlySpan<Color32> texels, int bw, int bh, int x0, int x1, int y0, int y1, int firstTexelX, int firstTexelY, Color32 t, BlendMode blend, bool skipClear)
     {
         var white = t.R == 255 && t.G == 255 && t.B == 255 && t.A == 255;
+        var over = blend == BlendMode.PaintOver;
+
+        // The columns whose texel lies inside the brush; the others repeat its edge texels.
+        var insideFrom = Math.Clamp(x0 - firstTexelX, x0, x1);
+        var insideTo = Math.Clamp(x0 - firstTexelX + bw, insideFrom, x1);
         for (var y = y0; y < y1; y++)
         {
             var ty = Math.Clamp(firstTexelY + (y - y0), 0, bh - 1) * bw;
             var row = y * Width;
-            for (var x = x0; x < x1; x++)
+            var x = x0;
+            while (x < x1)
             {
+                // A clear stretch of the brush changes nothing: a make-up layer is clear around its shape.
+                if (skipClear && x >= insideFrom && x + 8 <= insideTo
+                    && ClearTexels(texels.Slice(ty + firstTexelX + (x - x0), 8)))
+                {
+                    x += 8;
+                    continue;
+                }
+
                 var texel = texels[ty + Math.Clamp(firstTexelX + (x - x0), 0, bw - 1)];
                 if (texel.A == 0 && skipClear)
                 {
+                    x++;
                     continue;
                 }
 
                 var source = white ? texel : new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
-                if (source.A == 0 && skipClear)
+                if (source.A != 0 || !skipClear)
                 {
-                    continue;
+                    px[row + x] = over ? PixelBlend.PaintOver(px[row + x], source) : PixelBlend.Blend(blend, px[row + x], source);
                 }
 
-                px[row + x] = PixelBlend.Blend(blend, px[row + x], source);
+                x++;
             }
         }
     }
 
+    /// <summary>Whether eight texels are all fully transparent, looked at in one go.</summary>
+    private static bool ClearTexels(ReadOnlySpan<Color32> eight)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<Color32, uint>(eight);
+        if (System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated)
+        {
+            var v = System.Runtime.Intrinsics.Vector256.Create<uint>(words);
+            return (v & System.Runtime.Intrinsics.Vector256.Create(0xFF000000u)) == System.Runtime.Intrinsics.Vector256<uint>.Zero;
+        }
+
+        var any = 0u;
+        foreach (var w in words)
+        {
+            any |= w;
+        }
+
+        return (any & 0xFF000000u) == 0;
+    }
+
     private void StampFiltered(Span<Color32> px, ReadOnlySpan<Color32> brushPixels, bool solidOnly, int bw, int bh, Span<float> bxs, int x0, int x1, int y0, int y1, Rect quad, float v0, float dv, Color32 t, Color32 solid, BlendMode blend, bool skipClear)
     {
+        var over = blend == BlendMode.PaintOver;
+
+        // Most samples fall in the brush's flat middle or its clear rim: the tinted texel is kept from the last one.
+        var lastTexel = 0u;
+        var lastSource = new Color32(Mul(0, t.R), Mul(0, t.G), Mul(0, t.B), Mul(0, t.A));
         for (var y = y0; y < y1; y++)
         {
             var by = v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f;
@@ -215,7 +254,14 @@ public sealed class PaintCanvas : EngineObject
                 else
                 {
                     var texel = SampleBilinear(brushPixels, bw, bh, bxs[x - x0], by);
-                    source = new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
+                    var bits = Unsafe.As<Color32, uint>(ref texel);
+                    if (bits != lastTexel)
+                    {
+                        lastTexel = bits;
+                        lastSource = new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
+                    }
+
+                    source = lastSource;
                 }
 
                 if (source.A == 0 && skipClear)
@@ -223,7 +269,7 @@ public sealed class PaintCanvas : EngineObject
                     continue;
                 }
 
-                px[row + x] = PixelBlend.Blend(blend, px[row + x], source);
+                px[row + x] = over ? PixelBlend.PaintOver(px[row + x], source) : PixelBlend.Blend(blend, px[row + x], source);
             }
         }
     }

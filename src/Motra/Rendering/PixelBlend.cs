@@ -38,11 +38,23 @@ public static class PixelBlend
         var kd = destination.A * (255 - source.A);
         var outA = ks + kd;
         var half = outA / 2;
+        var reciprocal = 1.0 / outA;
         return new Color32(
-            (byte)(((source.R * ks) + (destination.R * kd) + half) / outA),
-            (byte)(((source.G * ks) + (destination.G * kd) + half) / outA),
-            (byte)(((source.B * ks) + (destination.B * kd) + half) / outA),
+            Quotient((source.R * ks) + (destination.R * kd) + half, outA, reciprocal),
+            Quotient((source.G * ks) + (destination.G * kd) + half, outA, reciprocal),
+            Quotient((source.B * ks) + (destination.B * kd) + half, outA, reciprocal),
             (byte)((outA + 127) / 255));
+    }
+
+    /// <summary>
+    /// <paramref name="n"/> / <paramref name="d"/> rounded down, exactly, through one shared reciprocal instead of a
+    /// division per channel. For n below 2^24 the product misses the true quotient by far less than 1/d, the least
+    /// distance from a fraction to the next whole number, so it can only fall short when the quotient is whole.
+    /// </summary>
+    private static byte Quotient(int n, int d, double reciprocal)
+    {
+        var q = (int)(n * reciprocal);
+        return (byte)((q + 1) * d <= n ? q + 1 : q);
     }
 
     /// <summary>Classic transparency as the GPU does it by default: alpha is blended by the source alpha as well.</summary>

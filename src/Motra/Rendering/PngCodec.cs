@@ -10,7 +10,8 @@ namespace Motra.Rendering;
 /// PNG for textures, screenshots and saved canvases, without a window. The file's chunks, checksums and header are
 /// checked here, so a damaged or hostile file is refused with a reason before any pixel memory is taken; the pixels
 /// themselves go through the image library's libpng (every standard colour type at every legal bit depth, with
-/// transparency chunks and interlacing). Encodes RGBA 8-bit.
+/// transparency chunks and interlacing). Encodes RGBA 8-bit with the engine's own writer, whose filters run over
+/// vectors and whose deflate is the runtime's.
 /// </summary>
 /// <remarks>PNG stores the top row first; <see cref="PngImage"/> and textures keep row 0 at the bottom.</remarks>
 public static unsafe class PngCodec
@@ -27,27 +28,7 @@ public static unsafe class PngCodec
             throw new ArgumentException($"{pixels.Length} pixels do not make a {width}x{height} image", nameof(pixels));
         }
 
-        // PNG wants the top row first; the pixels keep it last.
-        var topFirst = ArrayPool<Color32>.Shared.Rent(pixels.Length);
-        try
-        {
-            for (var y = 0; y < height; y++)
-            {
-                pixels.Slice((height - 1 - y) * width, width).CopyTo(topFirst.AsSpan(y * width, width));
-            }
-
-            var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, ZlibLevel(level));
-            fixed (Color32* start = topFirst)
-            {
-                using var pixmap = new SKPixmap(Info(width, height), (nint)start, width * 4);
-                using var encoded = pixmap.Encode(options) ?? throw new InvalidOperationException($"the image library could not encode a {width}x{height} PNG");
-                return encoded.ToArray();
-            }
-        }
-        finally
-        {
-            ArrayPool<Color32>.Shared.Return(topFirst);
-        }
+        return PngWriter.Write(width, height, pixels, ZlibLevel(level));
     }
 
     public static bool TryDecode(ReadOnlySpan<byte> data, out PngImage? image, out string? error)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -117,32 +119,61 @@ public sealed class SkinnedMeshRenderer : Renderer
     private Mesh Posed()
     {
         var mesh = sharedMesh!;
-        var stamp = Stamp(mesh);
         Caches.TryGetValue(this, out var cache);
-        if (cache is not null && cache.Stamp.SequenceEqual(stamp))
+        if (cache is not null && StampMatches(cache.Stamp, mesh))
         {
             return cache.Mesh;
         }
 
-        var posed = cache?.Mesh ?? new Mesh { Name = mesh.Name + " (Posed)" };
-        Skin(mesh, posed, sameTopology: cache is not null && cache.Stamp[0] == stamp[0] && posed.VertexCount == mesh.VertexCount);
-        Caches.AddOrUpdate(this, new PoseCache(posed, stamp));
-        return posed;
+        var sameTopology = cache is not null && cache.Stamp.Length > 0 && cache.Stamp[0] == mesh.Version && cache.Mesh.VertexCount == mesh.VertexCount;
+        if (cache is null)
+        {
+            cache = new PoseCache(new Mesh { Name = mesh.Name + " (Posed)" });
+            Caches.AddOrUpdate(this, cache);
+        }
+
+        Skin(mesh, cache, sameTopology);
+        WriteStamp(cache, mesh);
+        return cache.Mesh;
     }
 
-    private long[] Stamp(Mesh mesh)
+    /// <summary>Whether the pose was computed from this mesh, these settings and these bone positions, checked without allocating.</summary>
+    private bool StampMatches(long[] stamp, Mesh mesh)
     {
-        var stamp = new long[bones.Length + 3];
+        if (stamp.Length != bones.Length + 3 || stamp[0] != mesh.Version || stamp[1] != settingsVersion || stamp[2] != Transform.Version)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < bones.Length; i++)
+        {
+            if (stamp[i + 3] != BoneVersion(bones[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void WriteStamp(PoseCache cache, Mesh mesh)
+    {
+        if (cache.Stamp.Length != bones.Length + 3)
+        {
+            cache.Stamp = new long[bones.Length + 3];
+        }
+
+        var stamp = cache.Stamp;
         stamp[0] = mesh.Version;
         stamp[1] = settingsVersion;
         stamp[2] = Transform.Version;
         for (var i = 0; i < bones.Length; i++)
         {
-            stamp[i + 3] = bones[i] is null || bones[i].IsDestroyed ? -1 : WorldVersion(bones[i]);
+            stamp[i + 3] = BoneVersion(bones[i]);
         }
-
-        return stamp;
     }
+
+    private static long BoneVersion(Transform? bone) => bone is null || bone.IsDestroyed ? -1 : WorldVersion(bone);
 
     private static long WorldVersion(Transform t)
     {
@@ -157,45 +188,24 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
-    /// Poses <paramref name="mesh"/> into <paramref name="posed"/>. When only the pose changed (the source mesh did not),
-    /// just positions, normals and bounds are replaced, so the GPU copy updates its vertex buffers in place.
+    /// Poses <paramref name="mesh"/> into the cache's mesh. When only the pose changed (the source mesh did not), just
+    /// positions, normals and bounds are replaced, so the GPU copy updates its vertex buffers in place; the pose is
+    /// written into the arrays the posed mesh already holds, so a moving skeleton allocates nothing a frame.
     /// </summary>
-    private void Skin(Mesh mesh, Mesh posed, bool sameTopology)
+    private void Skin(Mesh mesh, PoseCache cache, bool sameTopology)
     {
         var n = mesh.VertexCount;
         var hasNormals = mesh.NormalSpan.Length == n;
-        var positions = mesh.VertexSpan.ToArray();
-        var normals = hasNormals ? mesh.NormalSpan.ToArray() : new Vector3[n];
-        for (var s = 0; s < blendWeights.Length && s < mesh.BlendShapeCount; s++)
-        {
-            var w = blendWeights[s] / 100f;
-            if (w == 0f)
-            {
-                continue;
-            }
-
-            var shape = mesh.BlendShapes[s];
-            var dv = shape.DeltaVertices;
-            for (var i = 0; i < n && i < dv.Length; i++)
-            {
-                positions[i] += dv[i] * w;
-            }
-
-            if (shape.DeltaNormals is { } dn && hasNormals)
-            {
-                for (var i = 0; i < n && i < dn.Length; i++)
-                {
-                    normals[i] += dn[i] * w;
-                }
-            }
-        }
-
+        var positions = cache.Positions = Scratch(cache.Positions, n);
+        var normals = hasNormals ? cache.Normals = Scratch(cache.Normals, n) : [];
+        var shapes = ActiveShapes(mesh, cache, hasNormals);
         var weights = mesh.BoneWeights;
         var bindPoses = mesh.BindPoses;
-        if (weights.Length == n && bones.Length > 0 && bindPoses.Length > 0)
+        Bounds? bounds = null;
+        if (weights.Length == n && n > 0 && bones.Length > 0 && bindPoses.Length > 0)
         {
             var toLocal = Transform.WorldToLocalMatrix;
-            var skin = new Matrix4x4[bones.Length];
+            var skin = cache.Skin.Length == bones.Length ? cache.Skin : (cache.Skin = new Matrix4x4[bones.Length]);
             for (var b = 0; b < bones.Length; b++)
             {
                 var bone = bones[b];
@@ -203,28 +213,37 @@ public sealed class SkinnedMeshRenderer : Renderer
                 skin[b] = bone is null || bone.IsDestroyed ? Matrix4x4.Identity : bind * bone.LocalToWorldMatrix * toLocal;
             }
 
-            for (var i = 0; i < n; i++)
+            bounds = SkinVertices(mesh.VertexSpan, mesh.NormalSpan, cache, shapes, weights, skin, positions, normals);
+        }
+        else
+        {
+            mesh.VertexSpan.CopyTo(positions);
+            if (hasNormals)
             {
-                var m = Blend(weights[i], skin);
-                positions[i] = Vector3.Transform(positions[i], m);
-                if (hasNormals)
+                mesh.NormalSpan.CopyTo(normals);
+            }
+
+            for (var s = 0; s < shapes; s++)
+            {
+                AddScaled(positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
+                if (cache.ShapeNormals[s] is { } dn)
                 {
-                    var t = Vector3.TransformNormal(normals[i], m);
-                    normals[i] = t.LengthSquared() > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
+                    AddScaled(normals, dn, cache.ShapeWeights[s]);
                 }
             }
         }
 
+        var posed = cache.Mesh;
         if (sameTopology)
         {
             posed.AdoptVertices(positions, hasNormals ? normals : null);
-            posed.RecalculateBounds();
+            SetBounds(posed, bounds);
             return;
         }
 
         posed.Clear();
         posed.Vertices = positions;
-        if (mesh.NormalSpan.Length == n)
+        if (hasNormals)
         {
             posed.Normals = normals;
         }
@@ -238,8 +257,180 @@ public sealed class SkinnedMeshRenderer : Renderer
             posed.SetTriangles(mesh.GetTriangles(s), s);
         }
 
-        posed.RecalculateBounds();
+        SetBounds(posed, bounds);
     }
+
+    private static void SetBounds(Mesh posed, Bounds? bounds)
+    {
+        if (bounds is { } b)
+        {
+            posed.Bounds = b;
+        }
+        else
+        {
+            posed.RecalculateBounds();
+        }
+    }
+
+    /// <summary>The blend shapes with a weight, in order, listed in the cache; answers how many.</summary>
+    private int ActiveShapes(Mesh mesh, PoseCache cache, bool hasNormals)
+    {
+        var count = Math.Min(blendWeights.Length, mesh.BlendShapeCount);
+        if (cache.ShapeWeights.Length < count)
+        {
+            cache.ShapeWeights = new float[count];
+            cache.ShapeVertices = new Vector3[count][];
+            cache.ShapeNormals = new Vector3[count][];
+        }
+
+        var active = 0;
+        for (var s = 0; s < count; s++)
+        {
+            var w = blendWeights[s] / 100f;
+            if (w == 0f)
+            {
+                continue;
+            }
+
+            var shape = mesh.BlendShapes[s];
+            cache.ShapeWeights[active] = w;
+            cache.ShapeVertices[active] = shape.DeltaVertices;
+            cache.ShapeNormals[active] = hasNormals ? shape.DeltaNormals : null;
+            active++;
+        }
+
+        return active;
+    }
+
+    /// <summary>
+    /// Each vertex in one pass: its blend shapes added, then through its blend of bone matrices, its bounds taken on
+    /// the way. Neighbouring vertices mostly carry the same influences (a limb held by one bone, a band between two),
+    /// so the blend is made once for each run of equal weights. Answers the posed bounds.
+    /// </summary>
+    private static Bounds SkinVertices(ReadOnlySpan<Vector3> sourcePositions, ReadOnlySpan<Vector3> sourceNormals, PoseCache cache, int shapes, ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
+    {
+        var n = positions.Length;
+        var hasNormals = normals.Length == n;
+
+        // Up to two shapes that cover the mesh are added on the way; any other mix is added first, in place.
+        ReadOnlySpan<Vector3> d0 = default, d1 = default, e0 = default, e1 = default;
+        float w0 = 0f, w1 = 0f;
+        var covering = shapes <= 2;
+        for (var s = 0; s < shapes; s++)
+        {
+            covering &= cache.ShapeVertices[s].Length >= n && (cache.ShapeNormals[s] is not { } dn || dn.Length >= n);
+        }
+
+        if (covering)
+        {
+            if (shapes > 0)
+            {
+                d0 = cache.ShapeVertices[0];
+                e0 = cache.ShapeNormals[0];
+                w0 = cache.ShapeWeights[0];
+            }
+
+            if (shapes > 1)
+            {
+                d1 = cache.ShapeVertices[1];
+                e1 = cache.ShapeNormals[1];
+                w1 = cache.ShapeWeights[1];
+            }
+        }
+        else
+        {
+            sourcePositions.CopyTo(positions);
+            if (hasNormals)
+            {
+                sourceNormals.CopyTo(normals);
+            }
+
+            for (var s = 0; s < shapes; s++)
+            {
+                AddScaled(positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
+                if (cache.ShapeNormals[s] is { } dn)
+                {
+                    AddScaled(normals, dn, cache.ShapeWeights[s]);
+                }
+            }
+
+            sourcePositions = positions;
+            sourceNormals = normals;
+        }
+
+        var last = Bits(weights[0]);
+        var m = Blend(weights[0], skin);
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
+        for (var i = 0; i < n; i++)
+        {
+            var w = weights[i];
+            var bits = Bits(w);
+            if (bits != last)
+            {
+                last = bits;
+                m = Blend(w, skin);
+            }
+
+            var p = sourcePositions[i];
+            if (!d0.IsEmpty)
+            {
+                p += d0[i] * w0;
+            }
+
+            if (!d1.IsEmpty)
+            {
+                p += d1[i] * w1;
+            }
+
+            p = Vector3.Transform(p, m);
+            positions[i] = p;
+            if (i == 0)
+            {
+                min = p;
+                max = p;
+            }
+            else
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            if (hasNormals)
+            {
+                var normal = sourceNormals[i];
+                if (!e0.IsEmpty)
+                {
+                    normal += e0[i] * w0;
+                }
+
+                if (!e1.IsEmpty)
+                {
+                    normal += e1[i] * w1;
+                }
+
+                var t = Vector3.TransformNormal(normal, m);
+                normals[i] = t.LengthSquared() > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
+            }
+        }
+
+        return Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>The influences bit for bit, so a run shares its blend only where the blend would come out the same.</summary>
+    private static Vector256<byte> Bits(BoneWeight w) => Unsafe.As<BoneWeight, Vector256<byte>>(ref w);
+
+    private static void AddScaled(Span<Vector3> target, ReadOnlySpan<Vector3> delta, float w)
+    {
+        var count = Math.Min(target.Length, delta.Length);
+        for (var i = 0; i < count; i++)
+        {
+            target[i] += delta[i] * w;
+        }
+    }
+
+    /// <summary>The cache's array of <paramref name="n"/> vectors, made anew only when the vertex count changes.</summary>
+    private static Vector3[] Scratch(Vector3[] array, int n) => array.Length == n ? array : new Vector3[n];
 
     private static Matrix4x4 Blend(BoneWeight w, Matrix4x4[] skin)
     {
@@ -270,8 +461,29 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private static Matrix4x4 Pick(Matrix4x4[] skin, int index) => (uint)index < (uint)skin.Length ? skin[index] : Matrix4x4.Identity;
 
-    /// <summary>The posed mesh and what it was computed from. Kept beside the renderer, not in it, so a copy never shares it.</summary>
-    private sealed record PoseCache(Mesh Mesh, long[] Stamp);
+    /// <summary>
+    /// The posed mesh, what it was computed from, and the arrays it is computed in. Kept beside the renderer, not in
+    /// it, so a copy never shares it.
+    /// </summary>
+    private sealed class PoseCache(Mesh mesh)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Vector3[] Positions { get; set; } = [];
+
+        public Vector3[] Normals { get; set; } = [];
+
+        public Matrix4x4[] Skin { get; set; } = [];
+
+        /// <summary>The weighted blend shapes of the pose being computed, first ones first.</summary>
+        public float[] ShapeWeights { get; set; } = [];
+
+        public Vector3[][] ShapeVertices { get; set; } = [];
+
+        public Vector3[]?[] ShapeNormals { get; set; } = [];
+
+        public long[] Stamp { get; set; } = [];
+    }
 
     private sealed class State
     {

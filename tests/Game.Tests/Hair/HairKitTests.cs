@@ -53,6 +53,45 @@ public sealed class HairKitTests
         Assert.Equal(accepted, TargetPrpoUtility.TextureContainColor([a, b], colour));
     }
 
+    /// <summary>The vector count gives the judge's float rule pixel for pixel, with the rest of a row that fills no vector.</summary>
+    [Theory]
+    [InlineData(0.93f, 0.2f, 0.25f)]
+    [InlineData(0f, 1f, 0.5f)]
+    [InlineData(0.004f, 0.996f, 0.0196f)]
+    public void The_dye_count_is_the_judge_s_rule_for_every_pixel(float r, float g, float b)
+    {
+        using var f = HairFixture.Start(nameof(The_dye_count_is_the_judge_s_rule_for_every_pixel));
+        var colour = new Color(r, g, b, 1f);
+        Color32 exact = colour;
+        var random = new Random(5);
+        byte Near(byte v) => (byte)Math.Clamp(v + random.Next(-4, 5), 0, 255);
+        var canvases = new List<PaintCanvas>();
+        var expected = 0;
+        foreach (var (w, h) in new[] { (37, 29), (64, 8), (3, 1) })
+        {
+            var canvas = new PaintCanvas(w, h);
+            var picture = new Texture2D(w, h);
+            var px = picture.PixelSpan;
+            for (var i = 0; i < px.Length; i++)
+            {
+                px[i] = new Color32(Near(exact.R), Near(exact.G), Near(exact.B), (byte)random.Next(256));
+                var p = px[i];
+                if (MathF.Abs((p.R / 255f) - colour.R) <= DyeColourMatch.Tolerance && MathF.Abs((p.G / 255f) - colour.G) <= DyeColourMatch.Tolerance
+                    && MathF.Abs((p.B / 255f) - colour.B) <= DyeColourMatch.Tolerance)
+                {
+                    expected++;
+                }
+            }
+
+            picture.Apply();
+            canvas.CopyFrom(picture);
+            canvases.Add(canvas);
+        }
+
+        Assert.InRange(expected, 1, 3000);
+        Assert.Equal(expected, new DyeColourMatch(colour).Count(canvases));
+    }
+
     [Fact]
     public void The_props_carry_every_name_and_part_the_tools_look_up()
     {

@@ -20,6 +20,41 @@ public sealed class BlendAndLetterboxTests
         Assert.Equal(stroke, PixelBlend.PaintOver(default, stroke));
     }
 
+    /// <summary>
+    /// Painting over rounds each channel to the nearest 1/255 of the coverage-weighted mean, for every pair of
+    /// coverages and the channel values where whole quotients and rounding ties lie.
+    /// </summary>
+    [Fact]
+    public void Painting_over_rounds_exactly_for_every_pair_of_coverages()
+    {
+        byte[] channels = [0, 1, 2, 127, 128, 129, 253, 254, 255];
+        for (var sa = 1; sa < 255; sa++)
+        {
+            for (var da = 1; da < 256; da++)
+            {
+                var ks = sa * 255;
+                var kd = da * (255 - sa);
+                var outA = ks + kd;
+                foreach (var sc in channels)
+                {
+                    foreach (var dc in channels)
+                    {
+                        var painted = PixelBlend.PaintOver(new Color32(dc, dc, 0, (byte)da), new Color32(sc, 0, dc, (byte)sa));
+                        var expected = new Color32(
+                            (byte)(((sc * ks) + (dc * kd) + (outA / 2)) / outA),
+                            (byte)(((dc * kd) + (outA / 2)) / outA),
+                            (byte)(((dc * ks) + (outA / 2)) / outA),
+                            (byte)((outA + 127) / 255));
+                        if (painted != expected)
+                        {
+                            Assert.Fail($"source {sc}/{sa} over {dc}/{da}: {painted}, not {expected}");
+                        }
+                    }
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1366, 768, 0, 0, 1366, 768)]
     [InlineData(2732, 1536, 0, 0, 2732, 1536)]

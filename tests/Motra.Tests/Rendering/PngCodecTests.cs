@@ -36,6 +36,44 @@ public sealed class PngCodecTests
         Assert.Equal(texture.GetPixel(0, height - 1), topFirst);
     }
 
+    /// <summary>
+    /// A picture of flat areas, ramps both ways, soft strokes and noise, which makes the writer choose every one of
+    /// the five row filters: at each level the image library reads back every pixel, including the ends of rows that
+    /// fill no whole vector.
+    /// </summary>
+    [Theory]
+    [InlineData(CompressionLevel.Fastest)]
+    [InlineData(CompressionLevel.Optimal)]
+    [InlineData(CompressionLevel.NoCompression)]
+    public void Every_row_filter_reads_back_at_every_level(CompressionLevel level)
+    {
+        const int width = 77;
+        const int height = 120;
+        var random = new Random(11);
+        var pixels = new Color32[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                pixels[(y * width) + x] = (y / 20) switch
+                {
+                    0 => new Color32(250, 230, 235),
+                    1 => new Color32((byte)(x * 3), (byte)(100 + x), 40),
+                    2 => new Color32(90, (byte)(y * 2), (byte)(255 - y)),
+                    3 => new Color32((byte)((x * y) % 251), (byte)(x + (y * 2)), (byte)((x * 7) ^ y), 200),
+                    4 => new Color32((byte)(x + y), (byte)(x - y), (byte)(2 * x), (byte)(128 + ((x + y) % 64))),
+                    _ => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256)),
+                };
+            }
+        }
+
+        var png = PngCodec.Encode(width, height, pixels, level);
+        var image = PngCodec.Decode(png);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.Equal(pixels, image.Pixels);
+        Assert.Equal(new byte[] { 0, 1, 2, 3, 4 }, PngWriter.RowFilters(png, width, height).Distinct().Order());
+    }
+
     public static TheoryData<string, byte[], Color32, Color32> ColourTypes => new()
     {
         // name, file, expected bottom-left pixel (the file's second row), expected top-left pixel (its first row)
@@ -120,24 +158,25 @@ public sealed class PngCodecTests
 
         public static byte[] Header(int width, int height, byte depth, byte colorType) => Assemble(width, height, depth, colorType, [0], null, null);
 
+        /// <summary>The filter type byte of every row of an RGBA 8-bit file.</summary>
+        public static byte[] RowFilters(byte[] png, int width, int height)
+        {
+            using var z = new ZLibStream(new MemoryStream(Idat(png)), CompressionMode.Decompress);
+            var row = new byte[1 + (width * 4)];
+            var filters = new byte[height];
+            for (var y = 0; y < height; y++)
+            {
+                z.ReadExactly(row);
+                filters[y] = row[0];
+            }
+
+            return filters;
+        }
+
         public static Color32 ReadFirstRowOfUnfilteredRgba(byte[] png, int width)
         {
             // Inflate the single IDAT and undo the first row's filter (the previous row is all zero).
-            var pos = 8;
-            using var idat = new MemoryStream();
-            while (pos < png.Length)
-            {
-                var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
-                if (System.Text.Encoding.ASCII.GetString(png, pos + 4, 4) == "IDAT")
-                {
-                    idat.Write(png, pos + 8, len);
-                }
-
-                pos += 12 + len;
-            }
-
-            idat.Position = 0;
-            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            using var z = new ZLibStream(new MemoryStream(Idat(png)), CompressionMode.Decompress);
             var row = new byte[1 + (width * 4)];
             z.ReadExactly(row);
             var f = row[0];
@@ -154,6 +193,24 @@ public sealed class PngCodecTests
             }
 
             return new Color32(row[1], row[2], row[3], row[4]);
+        }
+
+        private static byte[] Idat(byte[] png)
+        {
+            var pos = 8;
+            using var idat = new MemoryStream();
+            while (pos < png.Length)
+            {
+                var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+                if (System.Text.Encoding.ASCII.GetString(png, pos + 4, 4) == "IDAT")
+                {
+                    idat.Write(png, pos + 8, len);
+                }
+
+                pos += 12 + len;
+            }
+
+            return idat.ToArray();
         }
 
         private static byte[] File(int w, int h, byte depth, byte colorType, byte[][] rows, byte[]? plte = null, byte[]? trns = null)

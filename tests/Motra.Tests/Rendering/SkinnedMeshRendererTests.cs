@@ -96,6 +96,120 @@ public sealed class SkinnedMeshRendererTests
         Assert.False(Motra.Physics.Physics.Raycast(new Vector3(0.2f, 0.2f, -5), Vector3.UnitZ, out _));
     }
 
+    /// <summary>
+    /// Frame after frame of a moving skeleton, the pose written into the arrays the posed mesh keeps is exactly each
+    /// vertex's blend of bone matrices applied after its blend shapes, for runs of equal influences and for single
+    /// vertices among them, and a pose handed out earlier stays as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AMovingSkeletonPosesEveryVertexExactly(int shapes)
+    {
+        using var host = HeadlessHost.Start(nameof(AMovingSkeletonPosesEveryVertexExactly));
+        var body = new SceneObject("body");
+        var bones = new Transform[3];
+        for (var b = 0; b < bones.Length; b++)
+        {
+            bones[b] = new SceneObject("bone " + b).Transform;
+            bones[b].SetParent(b == 0 ? body.Transform : bones[b - 1], false);
+            bones[b].LocalPosition = new Vector3(0.1f * b, 0.5f, 0f);
+        }
+
+        var influences = new[]
+        {
+            new BoneWeight(0, 1f), new BoneWeight(0, 1f), new BoneWeight(0, 0.7f, 1, 0.3f), new BoneWeight(0, 0.7f, 1, 0.3f),
+            new BoneWeight(1, 0.25f, 2, 0.25f, 0, 0.25f, 1, 0.25f), new BoneWeight(2, 0.4f, 1, 0.4f), new BoneWeight(7, 1f),
+            new BoneWeight(0, 0f), new BoneWeight(2, 1f), new BoneWeight(2, 1f),
+        };
+        var random = new Random(3);
+        Vector3 Next() => new((float)random.NextDouble() - 0.5f, (float)random.NextDouble() * 2f, (float)random.NextDouble() - 0.5f);
+        var mesh = new Mesh { Name = "dancer" };
+        mesh.Vertices = influences.Select(_ => Next()).ToArray();
+        mesh.Normals = influences.Select(_ => Vector3.Normalize(Next())).ToArray();
+        mesh.SetTriangles([0, 1, 2], 0);
+        mesh.BoneWeights = influences;
+        mesh.BindPoses = [Matrix4x4.Identity, Matrix4x4.CreateTranslation(0f, -0.5f, 0f), Matrix4x4.CreateTranslation(-0.1f, -1f, 0f)];
+        mesh.AddBlendShape(new BlendShape("smile", influences.Select(_ => Next() * 0.1f).ToArray(), influences.Select(_ => Next() * 0.1f).ToArray()));
+        mesh.AddBlendShape(new BlendShape("blink", influences.Select(_ => Next() * 0.05f).ToArray()));
+        mesh.AddBlendShape(new BlendShape("frown", influences.Select(_ => Next() * 0.05f).ToArray(), influences.Select(_ => Next() * 0.05f).ToArray()));
+        var renderer = body.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = mesh;
+        renderer.Bones = bones;
+        renderer.SetBlendShapeWeight(0, 40f);
+        renderer.SetBlendShapeWeight(1, 70f);
+        renderer.SetBlendShapeWeight(2, shapes > 2 ? 25f : 0f);
+        body.Transform.Position = new Vector3(2f, 0f, 1f);
+
+        Vector3[]? earlier = null;
+        var earlierCopy = new Mesh();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            foreach (var bone in bones)
+            {
+                bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, frame)), 0.3f * (frame + 1));
+            }
+
+            var (positions, normals) = Expected(mesh, bones, renderer.Transform.WorldToLocalMatrix, shapes > 2 ? [0.4f, 0.7f, 0.25f] : [0.4f, 0.7f]);
+            var posed = renderer.DrawnMesh!;
+            Assert.Equal(positions, posed.VertexSpan.ToArray());
+            Assert.Equal(normals, posed.NormalSpan.ToArray());
+            var bounded = new Mesh { Vertices = positions };
+            bounded.RecalculateBounds();
+            Assert.Equal(bounded.Bounds, posed.Bounds);
+            if (earlier is not null)
+            {
+                Assert.Equal(earlier, earlierCopy.Vertices);
+                Assert.NotEqual(earlier, posed.Vertices);
+            }
+
+            renderer.BakeMesh(earlierCopy);
+            earlier = earlierCopy.Vertices;
+        }
+    }
+
+    /// <summary>Each vertex on its own: blend shapes, then the weighted sum of its bones' matrices, rescaled where the weights do not sum to one.</summary>
+    private static (Vector3[] Positions, Vector3[] Normals) Expected(Mesh mesh, Transform[] bones, Matrix4x4 toLocal, float[] shapeWeights)
+    {
+        var positions = mesh.Vertices;
+        var normals = mesh.Normals;
+        for (var s = 0; s < shapeWeights.Length; s++)
+        {
+            var shape = mesh.BlendShapes[s];
+            for (var i = 0; i < positions.Length; i++)
+            {
+                positions[i] += shape.DeltaVertices[i] * shapeWeights[s];
+                if (shape.DeltaNormals is { } dn)
+                {
+                    normals[i] += dn[i] * shapeWeights[s];
+                }
+            }
+        }
+
+        var skin = bones.Select((bone, b) => mesh.BindPoses[b] * bone.LocalToWorldMatrix * toLocal).ToArray();
+        Matrix4x4 Bone(int b) => b < skin.Length ? skin[b] : Matrix4x4.Identity;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var w = mesh.BoneWeights[i];
+            var total = w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3;
+            var m = Matrix4x4.Identity;
+            if (total > 0f)
+            {
+                m = Bone(w.Bone0) * w.Weight0;
+                m = w.Weight1 > 0f ? m + (Bone(w.Bone1) * w.Weight1) : m;
+                m = w.Weight2 > 0f ? m + (Bone(w.Bone2) * w.Weight2) : m;
+                m = w.Weight3 > 0f ? m + (Bone(w.Bone3) * w.Weight3) : m;
+                m = total == 1f ? m : m * (1f / total);
+            }
+
+            positions[i] = Vector3.Transform(positions[i], m);
+            var n = Vector3.TransformNormal(normals[i], m);
+            normals[i] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+        }
+
+        return (positions, normals);
+    }
+
     private static (SceneObject Body, SkinnedMeshRenderer Renderer, Transform Arm) Rig()
     {
         var body = new SceneObject("body");

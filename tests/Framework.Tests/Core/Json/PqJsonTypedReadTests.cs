@@ -37,10 +37,34 @@ public sealed class PqJsonTypedReadTests
     public void TheTypedReadAgreesWithTheTree(string json)
     {
         using var host = HeadlessHost.Start(nameof(TheTypedReadAgreesWithTheTree));
-        var tree = PqJson.Deserialize(json) is { } t ? t.To<Player>() : null;
+        var tree = ReadTree(json) is { } t ? t.To<Player>() : null;
         Assert.Equal(PqJson.Serialize(tree), PqJson.Serialize(PqJson.Deserialize<Player>(Encoding.UTF8.GetBytes(json))));
         Assert.Equal(PqJson.Serialize(tree), PqJson.Serialize(PqJson.Deserialize<Player>(json)));
+        Assert.Equal(PqJson.Serialize(tree), PqJson.Serialize(PqJson.Deserialize(json)?.To<Player>()));
     }
+
+    /// <summary>A document read without its tree first gives the same tree, and every conversion the same answer, as the tree read at once.</summary>
+    [Theory]
+    [MemberData(nameof(Documents))]
+    [InlineData("[1, 2.5, 1.23456789012345678901, \"x\", [], {}]")]
+    [InlineData("{\"a\":{\"b\":[true,false,null]},\"a\":7}")]
+    public void AWaitingDocumentGivesTheTreeReadAtOnce(string json)
+    {
+        using var host = HeadlessHost.Start(nameof(AWaitingDocumentGivesTheTreeReadAtOnce));
+        var eager = ReadTree(json);
+        var converted = PqJson.Deserialize(json);
+        Assert.Equal(PqJson.Serialize(eager?.To<Player>()), PqJson.Serialize(converted?.To<Player>()));
+        Assert.Equal(PqJson.Serialize(eager?.To<List<object>>()), PqJson.Serialize(converted?.To<List<object>>()));
+        Assert.Equal(PqJson.Serialize(eager?.To<decimal[]>()), PqJson.Serialize(converted?.To<decimal[]>()));
+        var waiting = PqJson.Deserialize(json);
+        Assert.Equal(eager is null, waiting is null);
+        Assert.Equal(eager?.IsDictionary, waiting?.IsDictionary);
+        Assert.Equal(PqJson.Serialize(eager?.Unwrap()), PqJson.Serialize(waiting?.Unwrap()));
+        Assert.Equal(eager?.AsString(), waiting?.AsString());
+    }
+
+    /// <summary>The tree read at once, as the wrapper holds it before any conversion.</summary>
+    private static PqJsonObject? ReadTree(string json) => string.IsNullOrWhiteSpace(json) ? null : PqJsonParser.Parse(json, false, null) as PqJsonObject;
 
     [Fact]
     public void PlainTextTakesTheStraightWay()

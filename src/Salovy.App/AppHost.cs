@@ -16,6 +16,9 @@ public static class AppHost
     /// <summary>A tour that has not ended by then is stuck: the run stops and says so.</summary>
     public const int TourFrameLimit = 9000;
 
+    /// <summary>A drive that has not reached its part by then is stuck: the run stops and says so.</summary>
+    public const int DriveFrameLimit = 3600;
+
     /// <summary>How many frames "--measure" times when "--frames" does not say.</summary>
     public const int MeasureFrames = 600;
 
@@ -129,7 +132,7 @@ public static class AppHost
     /// worker threads, so how many frames it lasts depends on the machine's load, and "--frames N" (and the picture of
     /// its last frame) would otherwise end at a different moment on every run. Should the start-up never finish, frames
     /// are numbered anyway after <see cref="StartupGraceSeconds"/>, so a limited run always ends. A run driven to a
-    /// part numbers its frames from the moment the part is reached, and gives up after <see cref="TourFrameLimit"/>
+    /// part numbers its frames from the moment the part is reached, and gives up after <see cref="DriveFrameLimit"/>
     /// frames of driving.
     /// </summary>
     private static void RunGameFrames(int? limit, FrameHooks hooks, bool headless)
@@ -139,7 +142,7 @@ public static class AppHost
         var bootSeen = false;
         var played = 0;
         var driven = 0;
-        while (!Application.QuitRequested && (limit is null || played < limit) && hooks.Tour is not { IsDone: true } && driven < TourFrameLimit)
+        while (!Application.QuitRequested && (limit is null || played < limit) && hooks.Tour is not { IsDone: true } && driven < DriveFrameLimit)
         {
             var active = SceneManager.GetActiveScene().Name;
             bootSeen |= active == GameScenes.Boot;

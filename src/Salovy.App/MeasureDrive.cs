@@ -2,7 +2,9 @@ using Motra.Input;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Tweening;
+using Salovy.Game.Flow.Download;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Foundation.Unpacking;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon;
 
@@ -71,6 +73,13 @@ public sealed class MeasureDrive
                 settle = 10;
                 return;
             case { IsReady: true, StartButton: { } start } when targetRank >= 0:
+                if (target == RunParts.Resolve("loading") && SalonDownLoadManager.Ins is not null)
+                {
+                    // As on a first run whose unpacking is still going: the start button leads to the loading screen,
+                    // which stays while its frames are timed.
+                    EngineObject.DontDestroyOnLoad(new SceneObject("measure unpacker").AddComponent<AutoZipCopyScript>().SceneObject);
+                }
+
                 FlowTour.Tap(start);
                 settle = 30;
                 return;

@@ -99,9 +99,15 @@ public static class RunParts
             return Picker;
         }
 
+        // Her walk-in and the order board last until the first task starts, which brings up the restart button.
+        if (BeautyUIManager.Ins is not { IsRestartButtonShown: true })
+        {
+            return WalkIn;
+        }
+
         if (game.CurrentBeautyStep != BeautyItems.美发)
         {
-            return BeautyUIManager.Ins is { IsRestartButtonShown: true } ? Task : WalkIn;
+            return Task;
         }
 
         if (BeautyUIManager.Ins?.WigUI is HairdressingUIWigUI { SceneObject.ActiveInHierarchy: true })

@@ -17,8 +17,11 @@ public sealed record AndroidHostOptions
     /// <summary>The Android side's own data: switches, key chain, shared preferences and the analytics log.</summary>
     public string HostDataDirectory { get; init; } = Path.Combine(Application.PersistentDataPath, "android-host");
 
-    /// <summary>How long the splash stays up before its end is reported, in unscaled seconds.</summary>
-    public float SplashSeconds { get; init; } = 1.5f;
+    /// <summary>
+    /// The least time the splash stays up before its end is reported, in unscaled seconds: none by default, so the
+    /// game leaves its first scene as soon as its start-up work is done.
+    /// </summary>
+    public float SplashSeconds { get; init; }
 
     /// <summary>
     /// Whether the host answers advert requests with its plain placeholder cards. Off by default: a child is never

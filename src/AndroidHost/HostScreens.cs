@@ -50,7 +50,10 @@ public sealed class HostScreens
         HostUi.Label(back, "Letter", "S", 190, Color.White, centre, new Vector2(0f, 70f), new Vector2(260f, 260f));
         HostUi.Label(back, "Title", "Salovy", 96, HostUi.Ink, centre, new Vector2(0f, -140f), new Vector2(900f, 130f));
         HostUi.Label(back, "Subtitle", "Beauty salon", 44, HostUi.Rose, centre, new Vector2(0f, -230f), new Vector2(900f, 70f));
-        root.AddComponent<HostTimer>().Begin(bridge.Options.SplashSeconds, () => bridge.Callbacks.Send("END_SPLASH"));
+
+        // The end is reported once the splash has had its least time (none unless asked), and the game moves on as
+        // soon as its own start-up is done; the picture stays until the game's next scene replaces the one it covers.
+        new SceneObject(SplashName + " Cover").AddComponent<HostSplashCover>().Begin(root, bridge.Options.SplashSeconds, () => bridge.Callbacks.Send("END_SPLASH"));
     }
 
     public void ShowToast(string? text, float seconds = 2.5f)

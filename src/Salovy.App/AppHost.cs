@@ -16,8 +16,18 @@ public static class AppHost
     /// <summary>A tour that has not ended by then is stuck: the run stops and says so.</summary>
     public const int TourFrameLimit = 9000;
 
+    /// <summary>A drive that has not reached its part by then is stuck: the run stops and says so.</summary>
+    public const int DriveFrameLimit = 3600;
+
+    /// <summary>How many frames "--measure" times when "--frames" does not say.</summary>
+    public const int MeasureFrames = 600;
+
+    /// <summary>What runs beside each game frame: the picture, the tour, the report, the drive and the start-up clock.</summary>
+    private sealed record FrameHooks(ScreenshotOnFrame? Screenshot, FrameTimeReport? Report, FlowTour? Tour, MeasureDrive? Drive, StartupClock Startup);
+
     public static int Run(string[] args)
     {
+        var launched = Process.GetCurrentProcess().StartTime;
         var options = AppOptions.Parse(args);
         if (options.Error is not null)
         {
@@ -60,8 +70,10 @@ public static class AppHost
             return 1;
         }
 
+        var startup = new StartupClock(launched);
         using var signals = QuitSignals.Register();
-        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = options.TourDirectory is null, NetworkKey = true });
+        var scripted = options.TourDirectory is not null || options.Measure is not null;
+        AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = !scripted, NetworkKey = true });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
         Application.InternetReachability = options.Network;
         GameScenes.RegisterAll();
@@ -76,12 +88,16 @@ public static class AppHost
         var tour = options.TourDirectory is null ? null : new FlowTour(options.TourDirectory, content);
         using var product = EmbeddedProductServer.Start();
         string? tourState = null;
-        var report = options.Frames is { } frames ? new FrameTimeReport(frames) : null;
+        var frameLimit = options.Frames ?? (options.Measure is null ? null : MeasureFrames);
+        var report = frameLimit is { } frames ? new FrameTimeReport(frames) : null;
+        var drive = options.Measure is { } part ? new MeasureDrive(part) : null;
         var screenshot = options.ScreenshotPath is null ? null : new ScreenshotOnFrame(options.ScreenshotPath, options.Frames ?? ScreenshotOnFrame.DefaultFrame);
+        string? driveState = null;
         try
         {
-            RunGameFrames(options.Frames ?? (tour is null ? null : TourFrameLimit), screenshot, report, options.Headless, tour);
+            RunGameFrames(frameLimit ?? (tour is null ? null : TourFrameLimit), new FrameHooks(screenshot, report, tour, drive, startup), options.Headless);
             tourState = tour is { IsDone: false } ? tour.Describe() : null;
+            driveState = drive is { Reached: false } ? drive.Describe(RunParts.Current()) : null;
         }
         finally
         {
@@ -90,10 +106,17 @@ public static class AppHost
 
         if (report is not null)
         {
+            report.StartupLine = startup.Line;
             Console.WriteLine(report.Summary());
         }
 
         var status = screenshot?.Finish() ?? 0;
+        if (driveState is not null)
+        {
+            Console.Error.WriteLine($"the game was not driven to the part asked for ({driveState}): nothing of it was timed");
+            status = 1;
+        }
+
         if (tour is not null && !tour.IsDone)
         {
             Console.Error.WriteLine($"the tour stopped before its end ({tourState ?? "ended by an error"}); written: {string.Join(", ", tour.Written)}");
@@ -108,24 +131,39 @@ public static class AppHost
     /// Runs the frame loop, numbering only the game's frames: the boot scene waits for start-up steps that run on
     /// worker threads, so how many frames it lasts depends on the machine's load, and "--frames N" (and the picture of
     /// its last frame) would otherwise end at a different moment on every run. Should the start-up never finish, frames
-    /// are numbered anyway after <see cref="StartupGraceSeconds"/>, so a limited run always ends.
+    /// are numbered anyway after <see cref="StartupGraceSeconds"/>, so a limited run always ends. A run driven to a
+    /// part numbers its frames from the moment the part is reached, and gives up after <see cref="DriveFrameLimit"/>
+    /// frames of driving.
     /// </summary>
-    private static void RunGameFrames(int? limit, ScreenshotOnFrame? screenshot, FrameTimeReport? report, bool headless, FlowTour? tour)
+    private static void RunGameFrames(int? limit, FrameHooks hooks, bool headless)
     {
         var clock = Stopwatch.StartNew();
         var sinceFrame = Stopwatch.StartNew();
         var bootSeen = false;
         var played = 0;
-        while (!Application.QuitRequested && (limit is null || played < limit) && tour is not { IsDone: true })
+        var driven = 0;
+        while (!Application.QuitRequested && (limit is null || played < limit) && hooks.Tour is not { IsDone: true } && driven < DriveFrameLimit)
         {
             var active = SceneManager.GetActiveScene().Name;
             bootSeen |= active == GameScenes.Boot;
-            var counts = (bootSeen && active != GameScenes.Boot) || clock.Elapsed.TotalSeconds > StartupGraceSeconds;
-            if (counts)
+            var game = (bootSeen && active != GameScenes.Boot) || clock.Elapsed.TotalSeconds > StartupGraceSeconds;
+            var counts = game;
+            if (game)
             {
-                screenshot?.BeforeFrame(played + 1);
-                tour?.BeforeFrame();
-                report?.FrameStarting();
+                var part = RunParts.Current();
+                if (hooks.Drive is { } drive)
+                {
+                    drive.BeforeFrame(part);
+                    counts = drive.Reached;
+                    driven += counts ? 0 : 1;
+                }
+
+                if (counts)
+                {
+                    hooks.Screenshot?.BeforeFrame(played + 1);
+                    hooks.Tour?.BeforeFrame();
+                    hooks.Report?.FrameStarting(part);
+                }
             }
             else if (headless)
             {
@@ -133,13 +171,14 @@ public static class AppHost
             }
 
             Engine.Step();
+            hooks.Startup.FrameDrawn(active);
             if (counts)
             {
                 played++;
             }
         }
 
-        report?.Finished();
+        hooks.Report?.Finished();
     }
 
     /// <summary>

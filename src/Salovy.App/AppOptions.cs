@@ -3,7 +3,7 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--tour DIR] [--network wifi|mobile|none]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--tour DIR] [--measure PART] [--network wifi|mobile|none]";
 
     public bool Headless { get; init; }
 
@@ -14,6 +14,12 @@ public sealed record AppOptions
     public Motra.Platform.NetworkReachability Network { get; init; } = Motra.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public int? Frames { get; init; }
+
+    /// <summary>
+    /// Plays the game up to this part (a scene or a salon phase, as the frame report names them) and times "--frames N"
+    /// frames from there.
+    /// </summary>
+    public string? Measure { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -65,6 +71,11 @@ public sealed record AppOptions
                     break;
                 case "--tour":
                     o = Next() is { } tour ? o with { TourDirectory = Path.GetFullPath(tour) } : o with { Error = "--tour takes a folder" };
+                    break;
+                case "--measure":
+                    o = Next() is { } part && RunParts.Measurable.Any(m => RunParts.Resolve(m) == RunParts.Resolve(part)) && RunParts.Resolve(part) is { } label
+                        ? o with { Measure = label }
+                        : o with { Error = "--measure takes one of: " + string.Join(", ", RunParts.Measurable) };
                     break;
                 case "--network":
                     o = Next() switch

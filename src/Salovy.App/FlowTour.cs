@@ -212,7 +212,7 @@ public sealed class FlowTour
     }
 
     // A tap lands in the middle of the object as the event system places it on the screen.
-    private static void Tap(SceneObject target)
+    internal static void Tap(SceneObject target)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         RectTransform.Of(target).GetScreenCorners(corners);
@@ -269,7 +269,7 @@ public sealed class FlowTour
         throttled = true;
     }
 
-    private static WelcomSceneManager? Welcome() => SceneObject.Find("OpeningSet")?.GetComponent<WelcomSceneManager>();
+    internal static WelcomSceneManager? Welcome() => SceneObject.Find("OpeningSet")?.GetComponent<WelcomSceneManager>();
 
     private static void HoldLoadingBar(bool hold)
     {

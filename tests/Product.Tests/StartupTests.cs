@@ -62,6 +62,56 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void TheHostsSplashEndsWhenTheStartUpWorkIsDoneNotOnATimer()
+    {
+        using var host = HeadlessHost.Start(nameof(TheHostsSplashEndsWhenTheStartUpWorkIsDoneNotOnATimer));
+        File.WriteAllText(Path.Combine(host.StreamingAssetsDirectory, OrvoCfg.BUILD_EXPORT_PATH), "[app]\n");
+        AndroidHostBridge.Install(new AndroidHostOptions { AssetsDirectory = host.StreamingAssetsDirectory });
+        OrvoCfg.Reload();
+        SceneManager.AddToBuild("init", _ => new SceneObject("Init").AddComponent<PqInitScene>());
+        SceneManager.AddToBuild("welcome", _ => new SceneObject("Welcome"));
+        HeldStartupStep.Held = true;
+        try
+        {
+            SceneManager.LoadScene(0);
+
+            // However long the work takes, the splash covers the first scene until it is done.
+            host.WaitUntilReal(() => AppInitializer.Running is [HeldStartupStep], "the framework's own start-up steps");
+            host.StepSeconds(3);
+            Assert.Equal("init", SceneManager.GetActiveScene().Name);
+            Assert.NotNull(SceneObject.Find(HostScreens.SplashName));
+
+            // Once it is, the welcome scene comes in the next few frames, with the splash gone.
+            HeldStartupStep.Held = false;
+            host.Step(10);
+            Assert.Equal("welcome", SceneManager.GetActiveScene().Name);
+            Assert.Null(SceneObject.Find(HostScreens.SplashName));
+        }
+        finally
+        {
+            HeldStartupStep.Held = false;
+        }
+    }
+
+    [Fact]
+    public void WithNothingToWaitForTheWelcomeSceneComesWellWithinASecond()
+    {
+        using var host = HeadlessHost.Start(nameof(WithNothingToWaitForTheWelcomeSceneComesWellWithinASecond));
+        File.WriteAllText(Path.Combine(host.StreamingAssetsDirectory, OrvoCfg.BUILD_EXPORT_PATH), Config);
+        AndroidHostBridge.Install(new AndroidHostOptions { AssetsDirectory = host.StreamingAssetsDirectory });
+        OrvoCfg.Reload();
+        SceneManager.AddToBuild("init", _ => new SceneObject("Init").AddComponent<PqInitScene>());
+        SceneManager.AddToBuild("welcome", _ => new SceneObject("Welcome"));
+        SceneManager.LoadScene(0);
+
+        // Counted in frames of the stepped clock: a splash held on a timer of its own would still be up.
+        host.Step(3);
+        Assert.NotNull(SceneObject.Find(HostScreens.SplashName));
+        host.Step(20);
+        Assert.Equal("welcome", SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
     public void WithoutTheSplashEndTheInitSceneStays()
     {
         using var host = HeadlessHost.Start(nameof(WithoutTheSplashEndTheInitSceneStays));

@@ -8,6 +8,7 @@ public sealed class AppOptionsTests
     [InlineData("--screenshot", "--screenshot takes a file name")]
     [InlineData("--data-dir", "--data-dir takes a folder")]
     [InlineData("--fullscreen", "unknown argument --fullscreen")]
+    [InlineData("--measure dance", "--measure takes one of: welcome, loading, salon, salon: picker, salon: walk-in, salon: junk, salon: wash, salon: wig")]
     public void Bad_arguments_are_named(string line, string error) =>
         Assert.Equal(error, AppOptions.Parse(line.Split(' ')).Error);
 
@@ -26,4 +27,13 @@ public sealed class AppOptionsTests
         Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(Path.GetFullPath("data"), o.DataDirectory);
     }
+
+    [Theory]
+    [InlineData("wash", "salon: wash (美发、美妆、美甲)")]
+    [InlineData("salon:walk-in", "salon: walk-in (美发、美妆、美甲)")]
+    [InlineData("salon", "salon: picker (美发、美妆、美甲)")]
+    [InlineData("开场动画", "welcome (开场动画)")]
+    [InlineData("loading", "loading (场景加载)")]
+    public void Measure_names_the_part_as_the_frame_report_does(string given, string part) =>
+        Assert.Equal(part, AppOptions.Parse(["--measure", given]).Measure);
 }

@@ -68,14 +68,19 @@ public sealed class AppRunTests
             var logFile = Path.Combine(data, TerminalLog.FileName);
             var printed = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(TerminalLog.StartLine(logFile), printed[0].TrimEnd('\r'));
-            Assert.Equal(2, printed.Length);
+            Assert.Equal(4, printed.Length);
             Assert.Matches(@"frames: 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; second half: mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms; cpu [0-9.]+ s in all", printed[1]);
+
+            // Then each scene's own figures (a headless run stays on the welcome scene), and the start-up's time.
+            Assert.Matches(@"^frames in welcome \(开场动画\): 300, mean [0-9.]+ ms \([0-9.]+ fps\), 95th percentile [0-9.]+ ms, cpu [0-9.]+ ms a frame, main thread allocated [0-9.]+ KB a frame$", printed[2].TrimEnd('\r'));
+            Assert.Matches(@"^start-up: the first welcome frame [0-9.]+ s after launch \(the window open at [0-9.]+ s\)$", printed[3].TrimEnd('\r'));
             Assert.Equal(string.Empty, (await error).Trim());
 
             // The file holds the run's lines at the levels they were written with, the marker lines among the errors,
             // and no error beyond them: the boot scene's time-out warnings must see the catalogue worker's real time.
             var logged = File.ReadAllLines(logFile).Select(l => l.Length > 13 && l[2] == ':' ? l[13..] : l).ToArray();
             Assert.Contains("[info] bye", logged);
+            Assert.Contains("[info] " + printed[3].TrimEnd('\r'), logged);
             Assert.Contains("[error] Init KivuAndroidEscapeController2222", logged);
             Assert.Contains("[error] ----------------------------------Hide Banner", logged);
             var errors = logged

@@ -1,0 +1,133 @@
+using Motra.Objects;
+using Motra.Scenes;
+using Salovy.Game.Flow.Scenes;
+using Salovy.Game.Foundation.Items;
+using Salovy.Game.Hair;
+using Salovy.Game.Hair.UI;
+using Salovy.Game.Salon;
+
+namespace Salovy.App;
+
+/// <summary>
+/// Names the part of the game a frame belongs to, for the frame report and for "--measure": the scene by a short name
+/// with its own beside it, and in the salon the phase of the visit read from the salon's state (the customer picker,
+/// her walk-in, the junk on her hair, the wash, the wig). The names are made once, so naming a frame allocates nothing.
+/// </summary>
+public static class RunParts
+{
+    public const string Picker = "salon: picker";
+    public const string WalkIn = "salon: walk-in";
+    public const string Junk = "salon: junk";
+    public const string Wash = "salon: wash";
+    public const string Wig = "salon: wig";
+    public const string Task = "salon: other task";
+
+    /// <summary>The short names of the scenes, which "--measure" takes as well as the scenes' own.</summary>
+    public static IReadOnlyDictionary<string, string> SceneShortNames { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [GameScenes.Boot] = "boot",
+        [ProjectScenes.WELCOME_SCENE] = "welcome",
+        [ProjectScenes.LOAD_RESOURCE_SCENE] = "loading",
+        [ProjectScenes.SALOVY_SCENE] = "salon",
+        [ProjectScenes.CHANGE_CLOTH_SCENE] = "dress-up",
+        [ProjectScenes.POSEPHOTO_SCENE] = "pose",
+        [ProjectScenes.DANCE_SCENE] = "dance",
+        [GameScenes.Wrapper] = "scene switch",
+        [GameScenes.Loading] = "scene loader",
+    };
+
+    /// <summary>The salon's phases, in the order a visit reaches them; "--measure" drives the game to any of them.</summary>
+    public static IReadOnlyList<string> SalonPhases { get; } = [Picker, WalkIn, Junk, Wash, Wig];
+
+    /// <summary>What "--measure" can drive the game to: the title, the loading screen, the salon and its phases.</summary>
+    public static IReadOnlyList<string> Measurable { get; } = ["welcome", "loading", "salon", .. SalonPhases];
+
+    private static readonly Dictionary<(string Scene, string Part), string> Labels = new();
+
+    /// <summary>The part the game is in now, as the report names it ("welcome (开场动画)", "salon: wash (…)").</summary>
+    public static string Current()
+    {
+        var scene = ProjectScenes.Bare(SceneManager.GetActiveScene().Name);
+        var part = scene == ProjectScenes.SALOVY_SCENE ? SalonPhase() : null;
+        return Label(scene, part);
+    }
+
+    /// <summary>The report's name of a part as "--measure" gives it (a scene's short or own name, or a salon phase); null when it names none.</summary>
+    public static string? Resolve(string wanted)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+
+        // A phase may be given as "salon: wash", "salon:wash" or "wash".
+        foreach (var phase in SalonPhases)
+        {
+            if (wanted == phase || wanted == phase.Replace(" ", string.Empty, StringComparison.Ordinal) || wanted == phase["salon: ".Length..])
+            {
+                return Label(ProjectScenes.SALOVY_SCENE, phase);
+            }
+        }
+
+        foreach (var (scene, shortName) in SceneShortNames)
+        {
+            if (wanted == shortName || wanted == scene)
+            {
+                return Label(scene, scene == ProjectScenes.SALOVY_SCENE ? Picker : null);
+            }
+        }
+
+        return null;
+    }
+
+    private static string Label(string scene, string? part)
+    {
+        // Frames are named on the main thread only.
+        if (!Labels.TryGetValue((scene, part ?? string.Empty), out var label))
+        {
+            var name = part ?? (SceneShortNames.TryGetValue(scene, out var s) ? s : scene);
+            label = name == scene ? scene : $"{name} ({scene})";
+            Labels[(scene, part ?? string.Empty)] = label;
+        }
+
+        return label;
+    }
+
+    // Read from what the salon shows, so a visit a child plays is split the same way as one a driver plays.
+    private static string SalonPhase()
+    {
+        var game = BeautyGameManager.Ins;
+        if (game?.CharacterManager?.CurrentCharacter is null)
+        {
+            return Picker;
+        }
+
+        // Her walk-in and the order board last until the first task starts, which brings up the restart button.
+        if (BeautyUIManager.Ins is not { IsRestartButtonShown: true })
+        {
+            return WalkIn;
+        }
+
+        if (game.CurrentBeautyStep != BeautyItems.美发)
+        {
+            return Task;
+        }
+
+        if (BeautyUIManager.Ins?.WigUI is HairdressingUIWigUI { SceneObject.ActiveInHierarchy: true })
+        {
+            return Wig;
+        }
+
+        if (game.PropsManager?.WashHairProp is WashHairTools tools)
+        {
+            if (tools.Sprayer is { SceneObject.ActiveInHierarchy: true })
+            {
+                return Wash;
+            }
+
+            if (tools.CleanTools is { ActiveSelf: true })
+            {
+                return Junk;
+            }
+        }
+
+        return Task;
+    }
+}

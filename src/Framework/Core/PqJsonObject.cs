@@ -137,9 +137,11 @@ public sealed class PqJsonObject
 
     public Dictionary<string, PqJsonObject?>? AsDictionary() => Held as Dictionary<string, PqJsonObject?>;
 
-    public List<T?>? AsList<T>() => AsList()?.Select(ElementTo<T>).ToList();
+    public List<T?>? AsList<T>() =>
+        pending is { } text && PqJsonTypedReader.TryRead(text, objectOnly: false, out List<T?>? direct) ? direct : AsList()?.Select(ElementTo<T>).ToList();
 
-    public T?[]? AsArray<T>() => AsList()?.Select(ElementTo<T>).ToArray();
+    public T?[]? AsArray<T>() =>
+        pending is { } text && PqJsonTypedReader.TryRead(text, objectOnly: false, out T?[]? direct) ? direct : AsList()?.Select(ElementTo<T>).ToArray();
 
     public Dictionary<string, T?>? AsDictionary<T>() => AsDictionary()?.ToDictionary(kv => kv.Key, kv => ElementTo<T>(kv.Value), StringComparer.Ordinal);
 

@@ -56,6 +56,9 @@ public sealed class PqJsonTypedReadTests
         Assert.Equal(PqJson.Serialize(eager?.To<Player>()), PqJson.Serialize(converted?.To<Player>()));
         Assert.Equal(PqJson.Serialize(eager?.To<List<object>>()), PqJson.Serialize(converted?.To<List<object>>()));
         Assert.Equal(PqJson.Serialize(eager?.To<decimal[]>()), PqJson.Serialize(converted?.To<decimal[]>()));
+        Assert.Equal(PqJson.Serialize(eager?.AsList<Player>()), PqJson.Serialize(PqJson.Deserialize(json)?.AsList<Player>()));
+        Assert.Equal(PqJson.Serialize(eager?.AsArray<Player>()), PqJson.Serialize(PqJson.Deserialize(json)?.AsArray<Player>()));
+        Assert.Equal(PqJson.Serialize(eager?.AsList<long>()), PqJson.Serialize(PqJson.Deserialize(json)?.AsList<long>()));
         var waiting = PqJson.Deserialize(json);
         Assert.Equal(eager is null, waiting is null);
         Assert.Equal(eager?.IsDictionary, waiting?.IsDictionary);

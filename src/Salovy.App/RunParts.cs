@@ -11,7 +11,7 @@ namespace Salovy.App;
 /// <summary>
 /// Names the part of the game a frame belongs to, for the frame report and for "--measure": the scene by a short name
 /// with its own beside it, and in the salon the phase of the visit read from the salon's state (the customer picker,
-/// her walk-in, the junk on her hair, the wash, the wig). The names are made once, so naming a frame allocates nothing.
+/// her walk-in, the junk on her hair, the wash, the wig, the hair task between those, the make-up and nail tasks). The names are made once, so naming a frame allocates nothing.
 /// </summary>
 public static class RunParts
 {
@@ -20,7 +20,10 @@ public static class RunParts
     public const string Junk = "salon: junk";
     public const string Wash = "salon: wash";
     public const string Wig = "salon: wig";
-    public const string Task = "salon: other task";
+    public const string HairBetween = "salon: hair, between steps";
+    public const string Makeup = "salon: make-up";
+    public const string Nails = "salon: nails";
+    public const string DressUpTask = "salon: dress-up";
 
     /// <summary>The short names of the scenes, which "--measure" takes as well as the scenes' own.</summary>
     public static IReadOnlyDictionary<string, string> SceneShortNames { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -105,9 +108,14 @@ public static class RunParts
             return WalkIn;
         }
 
-        if (game.CurrentBeautyStep != BeautyItems.美发)
+        switch (game.CurrentBeautyStep)
         {
-            return Task;
+            case BeautyItems.美妆:
+                return Makeup;
+            case BeautyItems.美甲:
+                return Nails;
+            case BeautyItems.换装:
+                return DressUpTask;
         }
 
         if (BeautyUIManager.Ins?.WigUI is HairdressingUIWigUI { SceneObject.ActiveInHierarchy: true })
@@ -128,6 +136,6 @@ public static class RunParts
             }
         }
 
-        return Task;
+        return HairBetween;
     }
 }

@@ -117,22 +117,10 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
 
         // The list is endless: when no free dye is in view where it settles, a child scrolls it towards one, and so
         // does the bot.
-        for (var pull = 0; pull < 8 && !panel.ColoringItems.Any(Offered); pull++)
-        {
-            var centre = Motra.Platform.Screen.Height / 2f;
-            var free = panel.ColoringItems.Where(c => c.CanDrag && c.Price == 0).Select(c => driver.UiScreenOf(c.IconTransform!.Transform)).OrderBy(p => MathF.Abs(p.Y - centre)).FirstOrDefault();
-            var grip = panel.ColoringItems.Where(c => driver.Visible(c.IconTransform!.Transform)).Select(c => driver.UiScreenOf(c.IconTransform!.Transform)).OrderBy(p => MathF.Abs(p.Y - centre)).FirstOrDefault();
-            if (grip == default)
-            {
-                break;
-            }
-
-            var step = Math.Clamp(centre - free.Y, -220f, 220f);
-            host.Press(grip);
-            host.Glide(grip, grip + new Vector2(0f, step), 10);
-            host.Up();
-            host.StepSeconds(0.6);
-        }
+        PullTowardsFree(
+            () => panel.ColoringItems.Any(Offered),
+            () => panel.ColoringItems.Where(c => c.CanDrag && c.Price == 0).Select(c => c.IconTransform!.Transform),
+            () => panel.ColoringItems.Select(c => c.IconTransform!.Transform));
 
         host.WaitUntil(() => panel.ColoringItems.Any(Offered), "a free dye in view (" + string.Join(" ", panel.ColoringItems.Select(c => $"{c.ElementType}:{c.CanDrag}/{c.Price}/{driver.UiScreenOf(c.IconTransform!.Transform)}")) + ")");
         var shown = panel.ColoringItems.Where(Offered).ToList();
@@ -151,6 +139,30 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
         Moment?.Invoke("hair-airbrush");
         host.Up();
         return dye;
+    }
+
+    /// <summary>
+    /// Drags an endless list by its cell nearest the middle towards the free cell nearest the middle, a step at a time,
+    /// until <paramref name="inView"/> holds (or a few pulls have not brought one).
+    /// </summary>
+    private void PullTowardsFree(Func<bool> inView, Func<IEnumerable<Transform>> free, Func<IEnumerable<Transform>> all)
+    {
+        var centre = Motra.Platform.Screen.Height / 2f;
+        for (var pull = 0; pull < 8 && !inView(); pull++)
+        {
+            var target = free().Select(driver.UiScreenOf).OrderBy(p => MathF.Abs(p.Y - centre)).FirstOrDefault();
+            var grip = all().Where(driver.Visible).Select(driver.UiScreenOf).OrderBy(p => MathF.Abs(p.Y - centre)).FirstOrDefault();
+            if (grip == default)
+            {
+                break;
+            }
+
+            var step = Math.Clamp(centre - target.Y, -220f, 220f);
+            host.Press(grip);
+            host.Glide(grip, grip + new Vector2(0f, step), 10);
+            host.Up();
+            host.StepSeconds(0.6);
+        }
     }
 
     /// <summary>Waits until a cell stands still on the screen for a few frames.</summary>
@@ -179,6 +191,13 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
         // on a moving cell would scroll the list instead.
         WaitStill(panel.IntersperseItems[0].IconImage!.Transform);
         List<HairdressingUIHairIntersperseItem> Shown() => [.. panel.IntersperseItems.Where(c => c.CanDrag && c.Price == 0 && driver.Visible(c.IconImage!.Transform))];
+
+        // Where the opening slide leaves the endless list depends on its cells' size: with no free design in view, a
+        // child scrolls towards one.
+        PullTowardsFree(
+            () => Shown().Count > 0,
+            () => panel.IntersperseItems.Where(c => c.CanDrag && c.Price == 0).Select(c => c.IconImage!.Transform),
+            () => panel.IntersperseItems.Select(c => c.IconImage!.Transform));
         host.WaitUntil(() => Shown().Count > 0, "a free design in view (" + string.Join(" ", panel.IntersperseItems.Select(c => $"{c.ElementType}:{c.CanDrag}/{c.Price}/{driver.UiScreenOf(c.IconImage!.Transform)}")) + ")");
         var shown = Shown();
         var cell = shown.FirstOrDefault(c => c.ElementType != sprayer.LoadedType) ?? shown[0];

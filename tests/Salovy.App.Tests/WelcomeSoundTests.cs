@@ -34,11 +34,14 @@ public sealed class WelcomeSoundTests
             var error = game.StandardError.ReadToEndAsync();
             _ = await game.StandardOutput.ReadToEndAsync();
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
-            var log = await error;
-            Assert.True(game.ExitCode == 0, log);
+            // The terminal shows warnings and errors only; the device's own lines are in the log file.
+            var terminal = await error;
+            var logFile = Path.Combine(dir, "data", TerminalLog.FileName);
+            var log = File.Exists(logFile) ? await File.ReadAllTextAsync(logFile) : string.Empty;
+            Assert.True(game.ExitCode == 0, terminal + log);
             Assert.Contains("audio: playing through the sound device", log, StringComparison.Ordinal);
             Assert.DoesNotContain("the sound device stopped taking sound", log, StringComparison.Ordinal);
-            Assert.DoesNotContain("ALSA lib", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("ALSA lib", terminal, StringComparison.Ordinal);
 
             // The game has gone: what it played has reached the recorder once the server's latency has passed.
             Assert.True(recording.WaitFor(recording.WallSeconds - 0.5, TimeSpan.FromSeconds(60)), "the recording stopped early");

@@ -19,7 +19,7 @@ internal static class PngWriter
 {
     private const int Pixel = 4;
     private const int Filters = 5;
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     /// <summary>The file for <paramref name="pixels"/>, which keep row 0 at the bottom; PNG stores the top row first.</summary>
     public static byte[] Write(int width, int height, ReadOnlySpan<Color32> pixels, int zlibLevel)

@@ -25,7 +25,8 @@ public sealed class SoundServerTests
         using var server = PulseServer.TryStart(out var reason) ?? throw new InvalidOperationException(reason);
         using var recording = server.Record();
         Assert.True(recording.WaitFor(0.05, TimeSpan.FromSeconds(30)), "the recorder got nothing from the server's sink");
-        using var host = WindowHost.Start(nameof(The_device_plays_each_sound_where_the_engine_put_it));
+        // The sink is recorded in real time, so the engine's clock must be the real one for the two to line up.
+        using var host = WindowHost.Start(nameof(The_device_plays_each_sound_where_the_engine_put_it), realClock: true);
         Assert.Equal("raylib", AudioSettings.BackendName);
 
         var frames = new FrameClock(host);
@@ -131,7 +132,7 @@ public sealed class SoundServerTests
     public void Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on()
     {
         using var server = PulseServer.TryStart(out var reason) ?? throw new InvalidOperationException(reason);
-        using var host = WindowHost.Start(nameof(Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on));
+        using var host = WindowHost.Start(nameof(Z_last_a_server_that_goes_away_is_reported_once_and_the_game_plays_on), realClock: true);
         Assert.Equal("raylib", AudioSettings.BackendName);
         var lines = new List<string>();
         var changes = 0;

@@ -19,7 +19,6 @@ internal static class PngWriter
 {
     private const int Pixel = 4;
     private const int Filters = 5;
-    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     /// <summary>The file for <paramref name="pixels"/>, which keep row 0 at the bottom; PNG stores the top row first.</summary>
     public static byte[] Write(int width, int height, ReadOnlySpan<Color32> pixels, int zlibLevel)
@@ -50,10 +49,11 @@ internal static class PngWriter
             }
 
             var compressed = data.GetBuffer().AsSpan(0, (int)data.Length);
-            var file = new byte[Signature.Length + 25 + 12 + compressed.Length + 12];
+            ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];
+            var file = new byte[signature.Length + 25 + 12 + compressed.Length + 12];
             var at = file.AsSpan();
-            Signature.CopyTo(at);
-            at = at[Signature.Length..];
+            signature.CopyTo(at);
+            at = at[signature.Length..];
             Span<byte> header = stackalloc byte[13];
             BinaryPrimitives.WriteInt32BigEndian(header, width);
             BinaryPrimitives.WriteInt32BigEndian(header[4..], height);

@@ -44,8 +44,6 @@ public sealed class StaticStateTests
         ["Motra.Networking.WebRequest.Client"] = "one connection pool for the process",
         ["Motra.UI.UIDrawBuilder.QuadIndices"] = "constant table, never written",
         ["Motra.Rendering.PngCodec.Signature"] = "constant table, never written",
-        ["Motra.Audio.OggPages.CrcTable"] = "constant table, never written",
-        ["Motra.Bundles.Crc32.Table"] = "constant table, never written",
         ["Motra.Backends.Raylib.KeyMap.Pairs"] = "constant table, never written",
         ["Motra.Backends.Raylib.BodyBatcher.<Enabled>k__BackingField"] = "a drawing switch for comparisons, on unless a test or a measurement turns it off for a moment and back",
         ["Pombel.Orvo.ChineseLunisolarCalendar._monthString"] = "constant table, never written",

@@ -7,6 +7,7 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
@@ -21,7 +22,7 @@ namespace Salovy.Game.Hair;
 /// </summary>
 public class HairColoringAirbrush : SalovyDragObject
 {
-    public const string LoopSound = "am://salovy/AudioClips/02032";
+    public const string LoopSound = AudioKeys.AudioClips._02032;
 
     public Animator? AirbrushAnimator;
     public Transform? PainterPosition;

@@ -6,6 +6,7 @@ using Motra.Rendering;
 using Motra.Routines;
 using Motra.Tweening;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Hair.Effects;
@@ -48,14 +49,14 @@ public class HairColoringMachine : ScriptComponent, IHairColoringProp
     public void OpenMachineCover()
     {
         MachineAnimator?.SetBool("Open", true);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02028");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02028);
         ShowTipEffect();
     }
 
     public void CloseMachineCover()
     {
         MachineAnimator?.SetBool("Open", false);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02029");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02029);
         HideTipEffect();
     }
 
@@ -132,7 +133,7 @@ public class HairColoringMachine : ScriptComponent, IHairColoringProp
     private void FillTank()
     {
         _liquorMaterial?.TweenFloat(LiquorProperty, _liquorFullValue, 1f).SetLink(this);
-        SalovySoundPlayer.PlayInterruptEffectSound("am://salovy/AudioClips/02030");
+        SalovySoundPlayer.PlayInterruptEffectSound(AudioKeys.AudioClips._02030);
     }
 
     private void EndMixing()

@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
@@ -20,7 +21,7 @@ namespace Salovy.Game.Hair;
 public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
 {
     public const string TargetName = "吹风机";
-    public const string LoopSound = "am://salovy/AudioClips/02034";
+    public const string LoopSound = AudioKeys.AudioClips._02034;
 
     public HairIntersperseRope? Rope;
     public Transform? PainterPosition;
@@ -165,7 +166,7 @@ public class HairIntersperseDryer : SalovyDragObject, IIntersperseDryerProp
         HairSalon.Host.UseHairHuase(_type, _panel?.GetHairdressUIHairIntersperseItem(_type)?.Transform);
         CompleteEffect?.Play(0f);
         CompleteEffect?.Stop(1f, 1f);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02053");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02053);
         foreach (var effect in DryerRunEffect)
         {
             effect?.Stop(1f);

@@ -5,6 +5,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
@@ -74,9 +75,9 @@ public class WashHairDryer : SalovyDragObject
 
         _pushCall?.Kill();
         _pushCall = Tween.DelayedCall(0.15f, () => _hair?.BubbleDisappear(Transform.Position, false)).SetLink(this);
-        SalovySoundPlayer.PlayInterruptEffectSound("am://salovy/AudioClips/02023");
+        SalovySoundPlayer.PlayInterruptEffectSound(AudioKeys.AudioClips._02023);
         _soundRoutine?.Kill();
-        _soundRoutine = Tween.DelayedCall(BlowLoopDelay, () => SalovySoundPlayer.PlayLoopEffectSound("am://salovy/AudioClips/02024")).SetLink(this);
+        _soundRoutine = Tween.DelayedCall(BlowLoopDelay, () => SalovySoundPlayer.PlayLoopEffectSound(AudioKeys.AudioClips._02024)).SetLink(this);
         _isDraging = true;
     }
 
@@ -134,7 +135,7 @@ public class WashHairDryer : SalovyDragObject
         if (_canDrag)
         {
             HairSalon.Host.ShowWashHairConfirmButton();
-            SalovySoundPlayer.PlayInterruptEffectSound("am://salovy/AudioClips/02025");
+            SalovySoundPlayer.PlayInterruptEffectSound(AudioKeys.AudioClips._02025);
         }
     }
 

@@ -7,6 +7,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -189,13 +190,13 @@ public class WashHairShampoo : SalovyDragObject, IPointerClickHandler
             if (now - _lastAudioTime > SqueezeSoundGap)
             {
                 _lastAudioTime = now;
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02021");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02021);
             }
 
             if (!_isPlayingBubbleAudio)
             {
                 _isPlayingBubbleAudio = true;
-                SalovySoundPlayer.PlayLoopEffectSound("am://salovy/AudioClips/02022");
+                SalovySoundPlayer.PlayLoopEffectSound(AudioKeys.AudioClips._02022);
             }
 
             return;

@@ -4,6 +4,7 @@ using Motra.Physics;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
@@ -17,7 +18,7 @@ namespace Salovy.Game.Hair;
 public class WashHairSprayer : SalovyDragObject
 {
     public const string HairName = "头发";
-    public const string LoopSound = "am://salovy/AudioClips/02019";
+    public const string LoopSound = AudioKeys.AudioClips._02019;
 
     public Transform[] LinePoints = [];
     public SalovyEffectItem? WaterEffect;
@@ -46,7 +47,7 @@ public class WashHairSprayer : SalovyDragObject
         }
 
         _wetHairEnd = callback;
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02014");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02014);
     }
 
     public void SetCanDrag(bool canDrag) => _canDrag = canDrag;
@@ -117,7 +118,7 @@ public class WashHairSprayer : SalovyDragObject
         _isDraging = false;
         WaterTrigger?.SceneObject.SetActive(false);
         HairSalon.Host.StopWetHair();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02020");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02020);
         _pendingStop?.Kill();
         _pendingStop = Tween.DelayedCall(0.3f, SalovySoundPlayer.StopAllLoopEffectSound).SetLink(this);
     }

@@ -2,6 +2,7 @@ using Motra.Animation;
 using Motra.Objects;
 using Motra.Tweening;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
@@ -72,7 +73,7 @@ public class WashHairTools : ScriptComponent, IWashHairProp
             ToolBoxAnimator.SetBool("Open", true);
         }
 
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02018");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02018);
         Tween.DelayedCall(1.5f, PlayLotterytUnlockEffect, ignoreTimeScale: true).SetLink(this);
     }
 
@@ -93,7 +94,7 @@ public class WashHairTools : ScriptComponent, IWashHairProp
         {
             var bottle = reveal[k];
             Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, bottle.PurchaseItem, ignoreTimeScale: true)
-                .OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071"))
+                .OnStart(() => SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071))
                 .SetLink(bottle);
         }
     }

@@ -6,6 +6,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
@@ -68,7 +69,7 @@ public class WashHairTweezer : SalovyDragObject
             ScheduleTip(3f);
             _canDrag = true;
         });
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02014");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02014);
     }
 
     public override void OnBeginDrag(PointerEventData eventData)
@@ -170,7 +171,7 @@ public class WashHairTweezer : SalovyDragObject
         if (JunkBox is not null && !JunkBox.ActiveSelf)
         {
             JunkBox.SetActive(true);
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02015");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02015);
         }
 
         _pickCount++;
@@ -199,7 +200,7 @@ public class WashHairTweezer : SalovyDragObject
             piece.Transform.Position = DropJunkPos.Position;
         }
 
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02017");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02017);
         piece.Transform.TweenMove(JunkDestroyPos?.Position ?? piece.Transform.Position, 0.3f).SetEase(Ease.InCubic).SetLink(this).OnComplete(() =>
         {
             _pickJunkCallback?.Invoke(piece);
@@ -225,7 +226,7 @@ public class WashHairTweezer : SalovyDragObject
         if (!junk.IsDestroyed && !_isDrapping)
         {
             junk.Transform.TweenMove(JunkDestroyPos?.Position ?? junk.Transform.Position, 0.3f).SetEase(Ease.InCubic).SetLink(junk);
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02017");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02017);
             yield return new Motra.Routines.WaitForSeconds(0.3f);
             DropEffect?.Play(0f);
             _pickJunkCallback?.Invoke(junk);
@@ -244,7 +245,7 @@ public class WashHairTweezer : SalovyDragObject
     {
         MoveTips(0f, 100f);
         TweezerEffect?.Play(0f);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02016");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02016);
     }
 
     private void ReleaseTweezer() => MoveTips(100f, 0f);

@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Rendering;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.MakeupNails.Nails;
@@ -122,7 +123,7 @@ public class NailBeautyDecorateItem : SalovyDragObject
         {
             dropCallback?.Invoke(this);
             layer.TrimmingItem(this);
-            SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02031");
+            SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02031);
             return;
         }
 

@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -162,7 +163,7 @@ public class NailBeautyHand : ScriptComponent
             salon.HideTip();
         }
 
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02046");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02046);
     }
 
     public void CompleteColoring() => currentNail?.ColoringComplete();

@@ -228,7 +228,7 @@ public class BeautyCharacter : ScriptComponent
             _currentShowercap = Live(cap);
             _currentHair?.SceneObject.SetActive(false);
             _currentBang?.SetActive(false);
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02027");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02027);
         });
     }
 
@@ -240,7 +240,7 @@ public class BeautyCharacter : ScriptComponent
             _currentShowercap = null;
         }
 
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02027");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02027);
         _currentHair?.SceneObject.SetActive(true);
         _currentBang?.SetActive(true);
     }
@@ -260,7 +260,7 @@ public class BeautyCharacter : ScriptComponent
     public void PlayShakeHead()
     {
         CharacterAnimator?.PlayShakeHead();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02026");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02026);
     }
 
     public void PlayPutOnHair() => CharacterAnimator?.PlayPutOnHair();

@@ -1,5 +1,6 @@
 using Motra.Animation;
 using Motra.Objects;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using H = Salovy.Game.Salon.BeautyCharacterAnimatorHash;
@@ -242,13 +243,13 @@ public class BeautyCharacterAnimator : ScriptComponent
     public void PlayHidePicture() => Trigger(H.HidePictureTrigger);
 
     /// <summary>The voice key of this customer among four numbers given in customer order.</summary>
-    public string VoiceKey(string pimi, string tumo, string rolu, string vesi) => "am://salovy/AudioClips/" + _characterType switch
+    public string VoiceKey(string pimi, string tumo, string rolu, string vesi) => AudioKeys.AudioClips.Of(_characterType switch
     {
         Character.Tumo => tumo,
         Character.Rolu => rolu,
         Character.Vesi => vesi,
         _ => pimi,
-    };
+    });
 
     private void Voice(string pimi, string tumo, string rolu, string vesi) => SalovySoundPlayer.PlayEffectSound(VoiceKey(pimi, tumo, rolu, vesi));
 

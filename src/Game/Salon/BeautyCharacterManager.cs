@@ -415,13 +415,13 @@ public sealed class BeautyCharacterManager : ScriptComponent
         _ => (0.5f, 2.5f),
     };
 
-    private static string Sound(Character c, string pimi, string tumo, string rolu, string vesi) => "am://salovy/AudioClips/" + c switch
+    private static string Sound(Character c, string pimi, string tumo, string rolu, string vesi) => AudioKeys.AudioClips.Of(c switch
     {
         Character.Tumo => tumo,
         Character.Rolu => rolu,
         Character.Vesi => vesi,
         _ => pimi,
-    };
+    });
 
     private static Vector3[] Points(Transform[] path) => [.. path.Select(p => p.Position)];
 
@@ -432,7 +432,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
     {
         yield return new WaitForSeconds(start);
         effect.Play(0f);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02038");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02038);
         effect.Stop(stop - start, 1f);
     }
 

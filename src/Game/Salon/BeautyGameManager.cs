@@ -3,6 +3,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -22,7 +23,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     public const string DanceScene = "舞台";
 
     /// <summary>The salon's music while the child chooses a customer.</summary>
-    public const string PickerMusic = "am://salovy/AudioClips/01001";
+    public const string PickerMusic = AudioKeys.AudioClips._01001;
 
     /// <summary>The step value while no task runs; it shares its value with the hair task, as the restart button expects.</summary>
     public const BeautyItems NoTask = default;
@@ -65,7 +66,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     {
         InsertManager.Ins?.ShowInsert();
         SalovySoundPlayer.PlayBackground(PickerMusic);
-        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v04002");
+        SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v04002);
         CurrentBeautyStep = NoTask;
         if (PlayerStorageData.TempCharacterStroageData is { } unfinished)
         {

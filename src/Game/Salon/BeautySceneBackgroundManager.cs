@@ -1,6 +1,7 @@
 using Motra.Objects;
 using Motra.Rendering;
 using Motra.Tweening;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -25,9 +26,9 @@ public sealed class BeautySceneBackgroundManager : ScriptComponent
     {
         var sound = item switch
         {
-            BeautyItems.美发 => "am://salovy/AudioClips/02008",
-            BeautyItems.美妆 => "am://salovy/AudioClips/02009",
-            BeautyItems.美甲 => "am://salovy/AudioClips/02010",
+            BeautyItems.美发 => AudioKeys.AudioClips._02008,
+            BeautyItems.美妆 => AudioKeys.AudioClips._02009,
+            BeautyItems.美甲 => AudioKeys.AudioClips._02010,
             _ => null,
         };
         if (sound is not null)

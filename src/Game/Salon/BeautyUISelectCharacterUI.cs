@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -56,7 +57,7 @@ public sealed class BeautyUISelectCharacterUI : ScriptComponent
         RangeNoStep(type, out var isNeedRangHair, out var isNeedRangCloth);
         CommonData.CurrentSelectedCharacter = type;
         ShowCharacter?.Invoke(isNeedRangHair, isNeedRangCloth);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02007");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02007);
     }
 
     /// <summary>
@@ -151,7 +152,7 @@ public sealed class BeautyUISelectCharacterUI : ScriptComponent
 
             item.PrizeCover?.SetActive(false);
             item.InitialDownLoad();
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071);
         }
     }
 }

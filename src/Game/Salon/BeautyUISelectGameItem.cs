@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -58,9 +59,9 @@ public sealed class BeautyUISelectGameItem : ScriptComponent
         _canClick = false;
         var sound = BeautyType switch
         {
-            BeautyItems.美发 => "am://salovy/AudioClips/02011",
-            BeautyItems.美妆 => "am://salovy/AudioClips/02012",
-            BeautyItems.美甲 => "am://salovy/AudioClips/02013",
+            BeautyItems.美发 => AudioKeys.AudioClips._02011,
+            BeautyItems.美妆 => AudioKeys.AudioClips._02012,
+            BeautyItems.美甲 => AudioKeys.AudioClips._02013,
             _ => null,
         };
         if (sound is not null)

@@ -4,6 +4,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -72,7 +73,7 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
             item.SetCanSelect(true);
         }
 
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02006");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02006);
         DataCollection.SendEventBegin(PageEvent);
         if (needShowChangeClothButton && ChangeClothButton is not null)
         {

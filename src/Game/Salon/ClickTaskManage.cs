@@ -4,6 +4,7 @@ using Motra.Platform;
 using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -129,12 +130,12 @@ public sealed class ClickTaskManage : MonoSingleton<ClickTaskManage>
 
     private static void PlayTaskVoice(List<BeautyItems> tasks)
     {
-        string? key = tasks.Count >= 2 ? "am://salovy/Voice/v05001" : tasks.FirstOrDefault() switch
+        string? key = tasks.Count >= 2 ? AudioKeys.Voice.v05001 : tasks.FirstOrDefault() switch
         {
-            BeautyItems.美发 => BasicEntryInternalExt.GetLanguage() == "pt" ? null : "am://salovy/Voice/v05002",
-            BeautyItems.美妆 => "am://salovy/Voice/v05004",
-            BeautyItems.美甲 => "am://salovy/Voice/v05003",
-            _ => "am://salovy/Voice/v05005",
+            BeautyItems.美发 => BasicEntryInternalExt.GetLanguage() == "pt" ? null : AudioKeys.Voice.v05002,
+            BeautyItems.美妆 => AudioKeys.Voice.v05004,
+            BeautyItems.美甲 => AudioKeys.Voice.v05003,
+            _ => AudioKeys.Voice.v05005,
         };
         if (key is not null && tasks.Count > 0)
         {
@@ -160,7 +161,7 @@ public sealed class ClickTaskManage : MonoSingleton<ClickTaskManage>
             var played = tasks.HadPlayBeautyItemsList[0];
             if (Array.Find(_taskArray, icon => icon.BeautyItemType == played) is { } done)
             {
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11001");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11001);
                 done.Dagou();
                 ULog.Info("  _taskArray[i]" + done.SceneObject.Name + "--------------------" + done.Transform.Parent?.SceneObject.Name);
                 ULog.Info("打勾了");

@@ -8,6 +8,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -101,7 +102,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
         ArgumentNullException.ThrowIfNull(target);
         var end = UiPoint(target.Transform.Position, PropUICamera);
         var start = TargetPropFrame.Ins is { } frame ? UiPoint(frame.GetFrameTransform().Transform.Position, Camera.Main) : end;
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11002");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11002);
         DataCollection.SendEvent(DataCollection.DataCollectionConfig.道具任务发布数);
         if (FrameTrailerEffect is not { } trail)
         {
@@ -129,7 +130,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
     {
         ArgumentNullException.ThrowIfNull(anchor);
         PlayUseVoice();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11003");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11003);
         DataCollection.SendEvent(DataCollection.DataCollectionConfig.道具任务完成数);
         var target = GetEndStarTransform() ?? (StarMaskList.Count > 0 ? StarMaskList[^1].SceneObject : null);
         if (StarTrailerEffect is not { } trail || target is null)
@@ -151,7 +152,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
     public void FlyToEggMachine(Vector3 screenPoint, Action? action)
     {
         ULog.Info("xxxxxxxxxxxxxxxscreenpos-------------<" + screenPoint);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11003");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11003);
         if (StarTrailerEffect is null)
         {
             action?.Invoke();
@@ -183,7 +184,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
     public void PlayFrameVoice()
     {
         var index = frameVoiceIndex;
-        var key = "am://salovy/Voice/v0500" + (6 + index);
+        var key = AudioKeys.Voice.FrameRemark(index);
         if (index == 0)
         {
             RepeatSoundProcess.WaitTime = SalovySoundPlayer.PlayHumanVoiceSoundCallBackForTime(key, () => RepeatSoundProcess.WaitTime = 0f);
@@ -199,7 +200,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
     public void PlayUseVoice()
     {
         var index = UsePropVoiceIndex;
-        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v050" + (10 + index));
+        SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.UseRemark(index));
         UsePropVoiceIndex = (index + 1) % 4;
     }
 
@@ -269,7 +270,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
                 copy.Transform.TweenMove(StarParent?.Transform.Position ?? Transform.Position, 1f).SetLink(this);
             }
 
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11003");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11003);
             yield return new WaitForSeconds(0.5f);
         }
 

@@ -9,6 +9,7 @@ using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -102,7 +103,7 @@ public partial class DanceUIManager
         var size = countdown?.PhotoShow?.PhotoSize ?? new Vector2(960f, 540f);
         var photo = DanceGameManager.Ins?.TakePhoto2(size);
         countdown?.AddAutoPhoto(photo);
-        SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
+        SalovySoundPlayer.PlayBackground(AudioKeys.AudioClips._01001);
         yield return new WaitForSeconds(1f);
         DataCollection.SendDanceComplete();
         if (DragPhotoMangeIns is not null && countdown?.PhotoScoreList is { } photos)

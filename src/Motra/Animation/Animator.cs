@@ -85,7 +85,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>A stable hash of the text (CRC-32 of its UTF-8 bytes), the same in every run and build.</summary>
-    public static int StringToHash(string name) => unchecked((int)Crc32.Compute(Encoding.UTF8.GetBytes(name ?? string.Empty)));
+    public static int StringToHash(string name) => unchecked((int)System.IO.Hashing.Crc32.HashToUInt32(Encoding.UTF8.GetBytes(name ?? string.Empty)));
 
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
 

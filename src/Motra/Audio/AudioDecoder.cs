@@ -1,6 +1,6 @@
 namespace Motra.Audio;
 
-/// <summary>Turns the bytes of a sound file (RIFF/WAVE or Ogg Vorbis, told apart by their signature) into a clip.</summary>
+/// <summary>Turns the bytes of a sound file (RIFF/WAVE) into a clip.</summary>
 public static class AudioDecoder
 {
     /// <summary>Decodes or raises <see cref="InvalidDataException"/> naming what is wrong; the bytes stay the caller's.</summary>
@@ -20,17 +20,12 @@ public static class AudioDecoder
             return WavDecoder.Decode(name, bytes, owned);
         }
 
-        if (OggDecoder.IsOgg(bytes))
-        {
-            return OggDecoder.Decode(name, bytes);
-        }
-
-        throw new InvalidDataException($"\"{name}\" is neither a WAV nor an Ogg Vorbis file");
+        throw new InvalidDataException($"\"{name}\" is not a WAV file");
     }
 
     /// <summary>
-    /// Like <see cref="Decode(string, byte[])"/>, but answers null (with a warning) for unreadable data, whatever the decoding library
-    /// throws on it: damaged Ogg pages surface as index faults from inside the page reader.
+    /// Like <see cref="Decode(string, byte[])"/>, but answers null (with a warning) for unreadable data, whatever the decoder throws
+    /// on it.
     /// </summary>
     public static AudioClip? TryDecode(string name, byte[]? bytes)
     {

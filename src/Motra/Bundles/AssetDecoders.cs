@@ -5,7 +5,7 @@ using Motra.Rendering;
 namespace Motra.Bundles;
 
 /// <summary>
-/// Turns payloads into engine objects by entry kind: textures, meshes, data records and clips (WAV or Ogg) are built
+/// Turns payloads into engine objects by entry kind: textures, meshes, data records and clips (WAV) are built
 /// in. Registrations are code wiring, not state, so they survive engine resets.
 /// </summary>
 public static class AssetDecoders

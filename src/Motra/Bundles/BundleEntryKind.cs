@@ -6,7 +6,7 @@ public enum BundleEntryKind : byte
     Texture = 1,
     Mesh = 2,
 
-    /// <summary>An encoded sound (WAV or Ogg bytes); the audio layer decodes it.</summary>
+    /// <summary>An encoded sound (WAV bytes); the audio layer decodes it.</summary>
     AudioClip = 3,
 
     /// <summary>A data record: text or raw bytes, loaded as a <see cref="TextAsset"/>.</summary>

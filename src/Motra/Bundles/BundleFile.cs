@@ -113,7 +113,7 @@ internal sealed class BundleFile : IDisposable
                 read += n;
             }
 
-            if (Crc32.Compute(stored) != entry.Crc32)
+            if (System.IO.Hashing.Crc32.HashToUInt32(stored) != entry.Crc32)
             {
                 error = "the payload checksum does not match";
                 return null;
@@ -266,7 +266,7 @@ internal sealed class BundleFile : IDisposable
             entries.Add(new BundleEntry(name, kind, (long)offset, (long)stored, (long)length, storage == 1, crc));
         }
 
-        if (Crc32.Compute(index.AsSpan(0, pos)) != indexCrc)
+        if (System.IO.Hashing.Crc32.HashToUInt32(index.AsSpan(0, pos)) != indexCrc)
         {
             error = "the index checksum does not match";
             return null;

@@ -65,7 +65,7 @@ public sealed class BundleWriter
     /// <summary>A data record of a registered <see cref="DataAsset"/> subclass.</summary>
     public BundleWriter AddDataAsset(string name, DataAsset data) => AddRecord(name, BundleEntryKind.DataAsset, data);
 
-    /// <summary>Encoded sound bytes (WAV or Ogg); stored as they are.</summary>
+    /// <summary>Encoded sound bytes (WAV); stored as they are.</summary>
     public BundleWriter AddAudioClip(string name, byte[] encoded) => Add(name, BundleEntryKind.AudioClip, encoded, deflate: false);
 
     public BundleWriter AddData(string name, byte[] bytes) => Add(name, BundleEntryKind.Data, bytes, deflate: bytes.Length > 256);
@@ -141,7 +141,7 @@ public sealed class BundleWriter
             BinaryPrimitives.WriteUInt64LittleEndian(row, (ulong)offset);
             BinaryPrimitives.WriteUInt64LittleEndian(row[8..], (ulong)stored[i].Length);
             BinaryPrimitives.WriteUInt64LittleEndian(row[16..], (ulong)payloads[i].Length);
-            BinaryPrimitives.WriteUInt32LittleEndian(row[24..], Crc32.Compute(stored[i]));
+            BinaryPrimitives.WriteUInt32LittleEndian(row[24..], System.IO.Hashing.Crc32.HashToUInt32(stored[i]));
             index.Write(row);
             offset += stored[i].Length;
         }
@@ -153,7 +153,7 @@ public sealed class BundleWriter
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(10), 0);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), (uint)items.Count);
         BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(16), (ulong)offset);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(24), Crc32.Compute(indexBytes));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(24), System.IO.Hashing.Crc32.HashToUInt32(indexBytes));
         indexBytes.CopyTo(file, BundleFormat.HeaderSize);
         var at = BundleFormat.HeaderSize + indexBytes.Length;
         foreach (var payload in stored)

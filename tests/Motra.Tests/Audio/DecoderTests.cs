@@ -23,18 +23,6 @@ public sealed class DecoderTests
         Assert.All(values.Zip(read), p => Assert.Equal(p.First, p.Second, bits == 8 ? 1 : 3));
     }
 
-    [Fact]
-    public void Ogg_vorbis_decodes_a_half_second_tone()
-    {
-        var clip = AudioDecoder.DecodeFile(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone440.ogg"));
-        Assert.Equal("tone440", clip.Name);
-        Assert.Equal(22050, clip.Frequency);
-        Assert.Equal(0.5f, clip.Length, 2);
-        var samples = new float[clip.Samples];
-        clip.GetData(samples, 0);
-        Assert.InRange(samples.Max(), 0.4f, 0.6f);
-    }
-
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 0, 0, 0, 0, (byte)'W', (byte)'A', (byte)'V', (byte)'E' })]
@@ -42,13 +30,6 @@ public sealed class DecoderTests
     public void Unreadable_data_gives_no_clip(byte[] bytes)
     {
         Assert.Null(AudioDecoder.TryDecode("bad", bytes));
-    }
-
-    [Fact]
-    public void A_damaged_ogg_page_gives_no_clip_rather_than_an_index_fault()
-    {
-        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "damaged-page.ogg"));
-        Assert.Null(AudioDecoder.TryDecode("damaged", bytes));
     }
 
     [Fact]

@@ -155,15 +155,16 @@ public sealed class AssetBundleTests
     public void A_clip_its_decoder_trips_over_answers_null_with_one_line_naming_bundle_and_entry()
     {
         using var host = HeadlessHost.Start(nameof(A_clip_its_decoder_trips_over_answers_null_with_one_line_naming_bundle_and_entry));
-        var damaged = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "damaged-page.ogg"));
+        // A WAV header whose file ends before its format chunk.
+        var damaged = "RIFF\0\0\0\0WAVEfmt "u8.ToArray();
         var path = Path.Combine(host.DataDirectory, "sounds.motra3d");
-        new BundleWriter().AddAudioClip("sfx/pop.ogg", damaged).Write(path);
+        new BundleWriter().AddAudioClip("sfx/pop.wav", damaged).Write(path);
 
         var bundle = AssetBundle.LoadFromFile(path)!;
-        Assert.Null(bundle.LoadAsset<AudioClip>("sfx/pop.ogg"));
-        Assert.Single(host.Log, l => l.Contains("\"sounds.motra3d\"") && l.Contains("\"sfx/pop.ogg\""));
+        Assert.Null(bundle.LoadAsset<AudioClip>("sfx/pop.wav"));
+        Assert.Single(host.Log, l => l.Contains("\"sounds.motra3d\"") && l.Contains("\"sfx/pop.wav\""));
 
-        var request = bundle.LoadAssetAsync<AudioClip>("sfx/pop.ogg");
+        var request = bundle.LoadAssetAsync<AudioClip>("sfx/pop.wav");
         host.WaitUntilReal(() => request.IsDone, "the async load of a damaged clip completes");
         Assert.Null(request.Asset);
         Assert.Equal(AssetLoadError.Undecodable, request.Error);
@@ -199,7 +200,7 @@ public sealed class AssetBundleTests
             end += 4 + BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(end + 2)) + 28;
         }
 
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), Crc32.Compute(bytes.AsSpan(BundleFormat.HeaderSize, end - BundleFormat.HeaderSize)));
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), System.IO.Hashing.Crc32.HashToUInt32(bytes.AsSpan(BundleFormat.HeaderSize, end - BundleFormat.HeaderSize)));
         return bytes;
     }
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Motra.Audio;
 using Motra.Bundles;
 
 namespace Salovy.Testing.Fuzzing;
@@ -35,7 +34,7 @@ public static class ChecksumMender
             var stored = BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(row + 8));
             if (offset <= (ulong)bytes.Length && stored <= (ulong)bytes.Length - offset)
             {
-                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(row + 24), Crc32.Compute(bytes.AsSpan((int)offset, (int)stored)));
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(row + 24), System.IO.Hashing.Crc32.HashToUInt32(bytes.AsSpan((int)offset, (int)stored)));
             }
 
             pos = row + 28;
@@ -43,37 +42,7 @@ public static class ChecksumMender
 
         if (pos <= bytes.Length)
         {
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), Crc32.Compute(bytes.AsSpan(BundleFormat.HeaderSize, pos - BundleFormat.HeaderSize)));
-        }
-
-        return bytes;
-    }
-
-    /// <summary>The checksum of every whole Ogg page from the start of the file, up to the first that does not parse.</summary>
-    public static byte[] Ogg(byte[] bytes)
-    {
-        var offset = 0;
-        while (offset + 27 <= bytes.Length && bytes.AsSpan(offset, 4).SequenceEqual("OggS"u8))
-        {
-            var segments = bytes[offset + 26];
-            if (offset + 27 + segments > bytes.Length)
-            {
-                break;
-            }
-
-            var length = 27 + segments;
-            for (var i = 0; i < segments; i++)
-            {
-                length += bytes[offset + 27 + i];
-            }
-
-            if (offset + length > bytes.Length)
-            {
-                break;
-            }
-
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(offset + 22), OggPages.PageCrc(bytes.AsSpan(offset, length)));
-            offset += length;
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), System.IO.Hashing.Crc32.HashToUInt32(bytes.AsSpan(BundleFormat.HeaderSize, pos - BundleFormat.HeaderSize)));
         }
 
         return bytes;

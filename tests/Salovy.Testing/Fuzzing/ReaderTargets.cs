@@ -37,8 +37,7 @@ public static class ReaderTargets
         new("lzma", LzmaSeeds, RunLzma, ex => ex is InvalidDataException, 4, 8 * MiB),
         new("audio", AudioSeeds, RunAudio, ex => ex is InvalidDataException, 256, 16 * MiB)
         {
-            Tokens = Ascii("RIFF", "WAVE", "fmt ", "data", "OggS", "\u0001vorbis", "\u0005vorbis"),
-            Mend = ChecksumMender.Ogg,
+            Tokens = Ascii("RIFF", "WAVE", "fmt ", "data", "LIST"),
         },
     ];
 
@@ -185,7 +184,6 @@ public static class ReaderTargets
                 .AddAudioClip("assets/sound/pop.wav", Wav(16, 2))
                 .AddScene("assets/scenes/salon")
                 .ToBytes(),
-            new BundleWriter().AddAudioClip("sfx/tone.ogg", Ogg()).ToBytes(),
         ];
     }
 
@@ -198,9 +196,7 @@ public static class ReaderTargets
         return [packed.ToArray(), empty.ToArray(), File.ReadAllBytes(RepoFiles.File("tests", "Framework.Tests", "Core", "Fixtures", "Lzma", "standard-tool.txt.lzma"))];
     }
 
-    private static List<byte[]> AudioSeeds() => [Wav(16, 1), Wav(8, 2), Wav(24, 1), Wav(32, 2), Ogg()];
-
-    private static byte[] Ogg() => File.ReadAllBytes(RepoFiles.File("tests", "Motra.Tests", "Audio", "Fixtures", "tone440.ogg"));
+    private static List<byte[]> AudioSeeds() => [Wav(16, 1), Wav(8, 2), Wav(24, 1), Wav(32, 2)];
 
     /// <summary>A short PCM WAV with a LIST chunk before its data, as editors write them.</summary>
     private static byte[] Wav(int bits, int channels)

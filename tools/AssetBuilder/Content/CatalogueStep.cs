@@ -57,7 +57,7 @@ public sealed class CatalogueStep : IAssetStep
                 IsNative = bundle.IsNative,
                 IsPermanent = bundle.IsPermanent,
                 Md5 = PqFileUtil.GetMD5Hash(bytes),
-                Crc32Value = Motra.Bundles.Crc32.Compute(bytes).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Crc32Value = System.IO.Hashing.Crc32.HashToUInt32(bytes).ToString(System.Globalization.CultureInfo.InvariantCulture),
             };
             foreach (var (level, scenePath) in bundle.Scenes)
             {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
+using System.Xml;
 using Motra.Bundles;
 using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
@@ -134,8 +136,26 @@ public sealed class GameDataStep : IAssetStep
 
     public static string BackTipList()
     {
-        var items = string.Concat(BackTips.Select(t => $"\n  <key>{t.Key}</key>\n  <string>{System.Security.SecurityElement.Escape(t.Value)}</string>"));
-        return "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<plist version=\"1.0\">\n<dict>" + items + "\n</dict>\n</plist>\n";
+        var bytes = new MemoryStream();
+        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true, IndentChars = "  ", NewLineChars = "\n" };
+        using (var xml = XmlWriter.Create(bytes, settings))
+        {
+            xml.WriteStartDocument();
+            xml.WriteStartElement("plist");
+            xml.WriteAttributeString("version", "1.0");
+            xml.WriteStartElement("dict");
+            foreach (var tip in BackTips)
+            {
+                xml.WriteElementString("key", tip.Key);
+                xml.WriteElementString("string", tip.Value);
+            }
+
+            xml.WriteEndElement();
+            xml.WriteEndElement();
+            xml.WriteEndDocument();
+        }
+
+        return Encoding.UTF8.GetString(bytes.ToArray()) + "\n";
     }
 
     /// <summary>The game's name in round bubbly letters: a warm gradient, a white rim and a soft shadow.</summary>

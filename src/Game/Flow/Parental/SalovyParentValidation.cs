@@ -5,6 +5,7 @@ using Motra.Platform;
 using Motra.UI;
 using Pombel.Orvo;
 using Pombel.Product;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 
 namespace Salovy.Game.Flow.Parental;
@@ -16,7 +17,7 @@ namespace Salovy.Game.Flow.Parental;
 /// </summary>
 public sealed class SalovyParentValidation : MonoSingleton<SalovyParentValidation>
 {
-    public const string NoNetworkVoice = "am://salovy/Voice/v03005";
+    public const string NoNetworkVoice = AudioKeys.Voice.v03005;
     public const int HiddenDigits = 4;
 
     public SalovyParentValidationButton[] Buttons = [];

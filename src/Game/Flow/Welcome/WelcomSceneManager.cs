@@ -18,6 +18,7 @@ using Salovy.Game.Flow.Parental;
 using Salovy.Game.Flow.Scenes;
 using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Unpacking;
@@ -38,7 +39,7 @@ public sealed class WelcomSceneManager : ScriptComponent
     public const string AgreementKey = "SalovyKeyValue";
     public const string FirstOpeningKeyChain = "beautyWelcomAni";
     public const string FirstOpeningPrefs = "beautyWelcomAniPrefs";
-    public const string NoNetworkVoice = "am://salovy/Voice/v03005";
+    public const string NoNetworkVoice = AudioKeys.Voice.v03005;
     public const string TitleFolder = "标题/";
 
     public const DataCollection.DataCollectionConfig EventOpeningPlayed = DataCollection.DataCollectionConfig.开场动画播放次数;

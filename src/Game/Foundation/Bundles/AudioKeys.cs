@@ -2,12 +2,18 @@ namespace Salovy.Game.Foundation.Bundles;
 
 #pragma warning disable CA1034, CA1707 // The keys are grouped and named by their sound codes, as the call sites write them.
 
-/// <summary>Every "am://" key of the game's sounds, by group and code; the call sites write the same values.</summary>
+/// <summary>Every "am://" key of the game's sounds, by group and code; the game plays sounds by these names only.</summary>
 public static class AudioKeys
 {
     public static class AudioClips
     {
         public const string BASE_PATH = "am://salovy/AudioClips/";
+
+        /// <summary>The key of a clip whose code is picked at run time (by customer, move or photo).</summary>
+        public static string Of(string code) => BASE_PATH + code;
+
+        /// <summary>The key of a clip by its number, written with five digits as the codes are.</summary>
+        public static string Of(int code) => BASE_PATH + code.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
 
         public const string _01001 = BASE_PATH + "01001";
         public const string _02001 = BASE_PATH + "02001";
@@ -230,6 +236,12 @@ public static class AudioKeys
     public static class Voice
     {
         public const string BASE_PATH = "am://salovy/Voice/";
+
+        /// <summary>The prop frame's four remarks, said in turn.</summary>
+        public static string FrameRemark(int turn) => turn switch { 0 => v05006, 1 => v05007, 2 => v05008, _ => v05009 };
+
+        /// <summary>The four remarks on using a prop, said in turn.</summary>
+        public static string UseRemark(int turn) => turn switch { 0 => v05010, 1 => v05011, 2 => v05012, _ => v05013 };
 
         public const string v01001 = BASE_PATH + "v01001";
         public const string v02001 = BASE_PATH + "v02001";

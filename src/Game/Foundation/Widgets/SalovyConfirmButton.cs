@@ -2,6 +2,7 @@ using Motra.Input;
 using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 
@@ -79,7 +80,7 @@ public sealed class SalovyConfirmButton : ScriptComponent
 
         _clickCallback?.Invoke();
         Hide();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02007");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02007);
         StopShake();
         TargetPropSystem.UsePropStatsFalse();
     }
@@ -137,7 +138,7 @@ public sealed class SalovyConfirmButton : ScriptComponent
                 StartShake();
             }
         });
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02006");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02006);
     }
 
     /// <summary>A new series replaces a running one, so nudges never double up.</summary>

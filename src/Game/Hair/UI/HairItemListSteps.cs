@@ -3,6 +3,7 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 
@@ -125,7 +126,7 @@ public sealed class HairItemListSteps<TCell, TItem>
             {
                 var cell = show[i];
                 Tween.DelayedCall(i * PublicValue.UNLOCK_EFFECT_InterlTime, () => _reveal(cell), ignoreTimeScale: true)
-                    .OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071"))
+                    .OnStart(() => SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071))
                     .SetLink(cell);
             }
 

@@ -5,6 +5,7 @@ using Motra.Physics;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -201,7 +202,7 @@ public class HairdressingUIHairColoringItem : SalovyInfiniteScrollItem
                 && Physics.RaycastAll(camera.ScreenPointToRay(eventData.Position), float.PositiveInfinity, -1).Any(h => h.Collider.SceneObject.Name == _colorCanTag))
             {
                 _dragSuccessItemCallback?.Invoke(ElementType, PaintingColor, MachineColor);
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02031");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02031);
             }
 
             var icon = IconTransform.Transform;

@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -119,7 +120,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
     public void SelectItem(HairdressingUIHairIntersperseItem item)
     {
         LoadDesigns();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02052");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02052);
         Dryer?.SetDryTexture(item.DryerTexture);
         Dryer?.SetPaintTexture(item.IntersperseTexture, item.ElementType);
         Dryer?.SetCanDrag(true);

@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
@@ -184,7 +185,7 @@ public class HairdressingUIHairRegulation : ScriptComponent, ILengthPanel
         PlayerStorageData.HasGuideChangeBang = true;
         HairSalon.Host.HideTip();
         HairSalon.Host.ChangeCharacterBang();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11005");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11005);
     }
 
     public void ShowConfirmButton() => CompleteButton?.Show(ConfirmHeight, OnConfirmClosed);

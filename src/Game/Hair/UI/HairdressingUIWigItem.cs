@@ -7,6 +7,7 @@ using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets.Scrolling;
@@ -341,7 +342,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
         }
 
         _itemClickCallback?.Invoke(hair);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02027");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02027);
         SetSelected();
         PlayerStorageData.IsGuideTargetProp = true;
         if (GetComponentInParent<HairdressingUIWigUI>(true) is { } panel)
@@ -455,6 +456,6 @@ public class HairdressingUIWigItem : SalovyScrollItem
     {
         HairSalon.Host.ShowMask(Transform.Position, SpotlightSize);
 
-        RepeatSoundProcess.PlaySound(() => SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v05014"));
+        RepeatSoundProcess.PlaySound(() => SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v05014));
     }
 }

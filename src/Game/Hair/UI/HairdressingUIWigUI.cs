@@ -280,7 +280,7 @@ public class HairdressingUIWigUI : SalovyScrollUI, IWigPanel
 
                 for (var n = 0; n < show.Count; n++)
                 {
-                    Tween.DelayedCall(n * PublicValue.UNLOCK_EFFECT_InterlTime, show[n].PurchaseItem).OnStart(() => SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071")).SetLink(show[n]);
+                    Tween.DelayedCall(n * PublicValue.UNLOCK_EFFECT_InterlTime, show[n].PurchaseItem).OnStart(() => SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071)).SetLink(show[n]);
                 }
 
                 Tween.DelayedCall(1f + (show.Count * PublicValue.UNLOCK_EFFECT_InterlTime), next).SetLink(this);
@@ -353,6 +353,6 @@ public class HairdressingUIWigUI : SalovyScrollUI, IWigPanel
 
         cells[g].SetCanDrag(true);
         HairSalon.Host.ShowMask(cells[g].Transform.Position, HairdressingUIWigItem.SpotlightSize);
-        RepeatSoundProcess.PlaySound(() => SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v05014"));
+        RepeatSoundProcess.PlaySound(() => SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v05014));
     }
 }

@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -43,7 +44,7 @@ public sealed class NailBeautyUIDecal : ScriptComponent
         Tween.Kill(rect);
         rect.AnchoredPosition = StartOffset;
         rect.TweenAnchorPosX(0f, 0.5f).SetDelay(delay)
-            .OnStart(() => SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02014"))
+            .OnStart(() => SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02014))
             .OnComplete(() =>
             {
                 PlayLockEffect(() =>
@@ -137,7 +138,7 @@ public sealed class NailBeautyUIDecal : ScriptComponent
             var cell = revealed[i];
             Tween.DelayedCall(i * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
             {
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071);
                 cell.PurchaseItem();
             }, ignoreTimeScale: true).SetTarget(this);
         }

@@ -4,6 +4,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -165,7 +166,7 @@ public sealed class NailBeautyUIDecalItem : ScriptComponent, IPointerDownHandler
         layer.SetDecal(Type);
         NailSalon.Current.UsePattern(Type, Transform);
         NailStarMark.Hide(this);
-        SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02031");
+        SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02031);
         selectCallback?.Invoke();
     }
 

@@ -5,6 +5,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
@@ -62,7 +63,7 @@ public sealed class NailBeautyUIDecorate : ScriptComponent
         Tween.Kill(rect);
         rect.AnchoredPosition = new Vector2(_fromPos, 0f);
         rect.TweenAnchorPosX(_toPos, 0.5f).SetDelay(delay)
-            .OnStart(() => SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02014"))
+            .OnStart(() => SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02014))
             .OnComplete(Opened);
         foreach (var item in Items)
         {
@@ -144,7 +145,7 @@ public sealed class NailBeautyUIDecorate : ScriptComponent
                 var item = reveal[k];
                 Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
                 {
-                    SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
+                    SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071);
                     item.PurchaseItem();
                 }).SetTarget(this);
             }

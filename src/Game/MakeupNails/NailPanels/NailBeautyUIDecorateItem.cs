@@ -2,6 +2,7 @@ using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -117,7 +118,7 @@ public sealed class NailBeautyUIDecorateItem : ScriptComponent, IBeginDragHandle
         }
 
         _isDraging = true;
-        SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02049");
+        SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02049);
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -4,6 +4,7 @@ using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.MakeupNails.Nails;
 
@@ -68,7 +69,7 @@ public sealed class NailBeautyUIDecorateItemImage : ScriptComponent, IPointerDow
         }
 
         found.Layer.Decorate(found.Hit.Point, IconImage?.Sprite);
-        SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02031");
+        SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02031);
         var cell = _originalParent?.SceneObject.GetComponent<NailBeautyUIDecorateItem>();
         if (cell is not null)
         {
@@ -136,7 +137,7 @@ public sealed class NailBeautyUIDecorateItemImage : ScriptComponent, IPointerDow
         pickDelay?.Kill();
         pickDelay = null;
         Transform.TweenScale(_originalScale, 0.3f);
-        SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02049");
+        SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02049);
         _dragCallback?.Invoke(eventData);
     }
 

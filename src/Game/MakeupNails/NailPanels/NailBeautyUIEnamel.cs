@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
@@ -110,7 +111,7 @@ public sealed class NailBeautyUIEnamel : ScriptComponent
 
         Brush?.ScaleTip(1f);
         Brush?.ShakePosition(1.5f);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02047");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02047);
     }
 
     public void ShowCompleteButton() => CompleteButton?.Show(
@@ -152,7 +153,7 @@ public sealed class NailBeautyUIEnamel : ScriptComponent
             var item = revealed[k];
             Tween.DelayedCall(k * PublicValue.UNLOCK_EFFECT_InterlTime, () =>
             {
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02071");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02071);
                 item.PurchaseItem();
             }, ignoreTimeScale: true).SetTarget(this);
         }

@@ -7,6 +7,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -269,7 +270,7 @@ public sealed class NailBeautyUIEnamelBrush : ScriptComponent, IBeginDragHandler
         _successPaint = true;
         var uv = found.Hit.TextureCoord2;
         Utility.DrawBrush((int)(uv.X * 256f), (int)(uv.Y * 256f), _lastTexture, BrushMaterial, StampScale);
-        SalovySoundPlayer.PlayIgnoreEffectSound("am://salovy/AudioClips/02048");
+        SalovySoundPlayer.PlayIgnoreEffectSound(AudioKeys.AudioClips._02048);
     }
 
     private void Nudge(int loops, float delay)

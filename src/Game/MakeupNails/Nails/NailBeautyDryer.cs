@@ -5,6 +5,7 @@ using Motra.Objects;
 using Motra.Routines;
 using Motra.Tweening;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 
@@ -45,7 +46,7 @@ public sealed class NailBeautyDryer : ScriptComponent
             canClick = true;
             TipEffect?.Play(0f);
         });
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02050");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02050);
     }
 
     public void Hide() => Transform.TweenLocalMoveY(StartHeight, 0.5f).OnComplete(() =>
@@ -83,7 +84,7 @@ public sealed class NailBeautyDryer : ScriptComponent
     private IEnumerator Drying()
     {
         DryerAnimator?.SetBool("Run", true);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02051");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02051);
         RunEffect?.Play(0f);
         ProgressEffect?.SetActive(true);
         yield return new WaitForSeconds(DryingTime);

@@ -5,6 +5,7 @@ using Motra.Routines;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -93,7 +94,7 @@ public sealed class NailBeautyManager : MonoSingleton<NailBeautyManager>
         var effect = NailEffects.ForCustomer(PolishEndEffect, "PolishEndEffect");
         effect?.Play(0f);
         Motra.Tweening.Tween.DelayedCall(1f, () => effect?.Stop(1f));
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02045");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02045);
         DataCollection.SendCompleteNailBeautyStep(ManicureSteps.磨指甲);
         StartRoutine(ClosePolishing());
     }

@@ -5,6 +5,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 
@@ -46,7 +47,7 @@ public sealed class NailBeautyNailClipper : SalovyDragObject
             .OnStart(() =>
             {
                 SceneObject.SetActive(true);
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02014");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02014);
             })
             .OnComplete(() =>
             {
@@ -167,7 +168,7 @@ public sealed class NailBeautyNailClipper : SalovyDragObject
 
     private void NailClip()
     {
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/02043");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._02043);
         NailEffects.ForCustomer(ClipEffect, "ClipEffect")?.Play(0f);
         currentNail?.Manicure(1f);
         Tween.Float(0f, 100f, BladeSeconds, w => ClipperRenderer?.SetBlendShapeWeight(0, w)).SetTarget(this).OnComplete(() =>

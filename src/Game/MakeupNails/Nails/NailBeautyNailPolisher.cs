@@ -5,6 +5,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 
@@ -18,7 +19,7 @@ public sealed class NailBeautyNailPolisher : SalovyDragObject
 {
     public const string POLISH_NAIL_NAME = "剪指甲";
     public const float StampScale = 0.5f;
-    public const string LoopSound = "am://salovy/AudioClips/02044";
+    public const string LoopSound = AudioKeys.AudioClips._02044;
 
     /// <summary>The file's working points; each paints at every drag event.</summary>
     public Transform[] RayPosition = [];

@@ -7,6 +7,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Stage.Photos;
 
@@ -130,7 +131,7 @@ public sealed class DanceGameManager : MonoSingleton<DanceGameManager>
     {
         base.Start();
         InsertManager.Ins?.ShowInsert();
-        SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/01001");
+        SalovySoundPlayer.PlayBackground(AudioKeys.AudioClips._01001);
         if (SceneManager.GetActiveScene().Name == SceneName)
         {
             DataCollection.SendEnterDance();

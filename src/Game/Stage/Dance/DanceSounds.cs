@@ -1,3 +1,4 @@
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 
 namespace Salovy.Game.Stage.Dance;
@@ -5,8 +6,6 @@ namespace Salovy.Game.Stage.Dance;
 /// <summary>A customer's dance sounds: music, four move stings (by move), closing music and the stage-rise sound.</summary>
 public sealed record DanceSounds(string Music, string[] Moves, string Closing, string StageRise)
 {
-    private const string Prefix = "am://salovy/AudioClips/";
-
     public static DanceSounds Of(Character character) => character switch
     {
         Character.Tumo => Make("08001", ["08002", "08004", "08003", "08005"], "08006", "04002"),
@@ -16,5 +15,5 @@ public sealed record DanceSounds(string Music, string[] Moves, string Closing, s
     };
 
     private static DanceSounds Make(string music, string[] moves, string closing, string rise) =>
-        new(Prefix + music, Array.ConvertAll(moves, m => Prefix + m), Prefix + closing, Prefix + rise);
+        new(AudioKeys.AudioClips.Of(music), Array.ConvertAll(moves, AudioKeys.AudioClips.Of), AudioKeys.AudioClips.Of(closing), AudioKeys.AudioClips.Of(rise));
 }

@@ -10,6 +10,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
@@ -434,13 +435,13 @@ public sealed class DanceUIDesignUI : ScriptComponent
 
     private void StartIntro()
     {
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/09063");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._09063);
         StartRoutine(StageRiseIntro());
     }
 
     private IEnumerator StageRiseIntro()
     {
-        var length = SalovySoundPlayer.PlayHumanVoiceSoundForTime("am://salovy/Voice/v06001");
+        var length = SalovySoundPlayer.PlayHumanVoiceSoundForTime(AudioKeys.Voice.v06001);
         var manager = DanceGameManager.Ins;
         manager?.Stage?.PlayRiseEffect();
         if (sounds is not null)
@@ -479,6 +480,6 @@ public sealed class DanceUIDesignUI : ScriptComponent
     {
         yield return new WaitForSeconds(1f);
         _finishCallback?.Invoke();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/09064");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._09064);
     }
 }

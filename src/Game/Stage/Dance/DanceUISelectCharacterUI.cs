@@ -5,6 +5,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
@@ -261,7 +262,7 @@ public sealed class DanceUISelectCharacterUI : SalovyScrollUI
 
     private void Arrived()
     {
-        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v02001");
+        SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v02001);
         foreach (var item in _createdItems)
         {
             item.CanDrag = true;

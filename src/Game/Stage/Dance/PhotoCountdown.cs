@@ -13,6 +13,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Stage.Photos;
 
@@ -231,7 +232,7 @@ public sealed class PhotoCountdown : ScriptComponent
     {
         if (Input.GetMouseButtonDown(0) && IsCanTakePhoto)
         {
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11004");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11004);
             IsCanTakePhoto = false;
             var size = PhotoShow?.PhotoSize ?? new Vector2(960f, 540f);
             AddPhoto(DanceGameManager.Ins?.TakePhoto2(size));

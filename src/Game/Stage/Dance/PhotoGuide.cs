@@ -4,6 +4,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 
@@ -54,7 +55,7 @@ public sealed class PhotoGuide : MonoSingleton<PhotoGuide>
             return;
         }
 
-        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06002");
+        SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v06002);
         _currentPhotoGuideStep = PhotoGuideStep.引导普通拍照;
         if (_fingerImage is not null)
         {
@@ -106,7 +107,7 @@ public sealed class PhotoGuide : MonoSingleton<PhotoGuide>
         var language = BasicEntryInternalExt.GetLanguage();
         if (language is not ("ko" or "in"))
         {
-            SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06003");
+            SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v06003);
         }
 
         guideHappyPhotoMask?.SetActive(true);
@@ -121,7 +122,7 @@ public sealed class PhotoGuide : MonoSingleton<PhotoGuide>
     {
         if (!isGuide())
         {
-            SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06004");
+            SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v06004);
         }
 
         SalovyDataTool.SetBool(guideString, true);

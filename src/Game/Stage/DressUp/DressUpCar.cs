@@ -66,7 +66,7 @@ public class DressUpCar : ScriptComponent
 
     public void MoveIn()
     {
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03002");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._03002);
         Transform.TweenMove(MoveInPosition, 1f).SetEase(Ease.Linear).SetLink(this).OnComplete(() =>
         {
             foreach (var wheel in WheelAnimations)

@@ -5,6 +5,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -191,7 +192,7 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
             {
                 _isDraging = true;
                 _isSelect = false;
-                SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03004");
+                SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._03004);
             }
             else
             {
@@ -279,7 +280,7 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
         if (hit is not null && HeadwearToWear is { } headwear)
         {
             DressUpGameManager.Ins?.AddHeadWearToCharacter(headwear);
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03006");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._03006);
             Mark?.HideImage();
             TargetPropSystem.UseClothHeanwear(headwear.HeadwearType, Transform);
             if (HeadwearParent is not null)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Motra.Animation;
 using Motra.Objects;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
@@ -132,7 +133,7 @@ public class DressUpCharacterAnimator : ScriptComponent
         }
     }
 
-    private static string Sound(int code) => "am://salovy/AudioClips/" + code.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Sound(int code) => AudioKeys.AudioClips.Of(code);
 
     private IEnumerator ChangeClothCor(int index)
     {

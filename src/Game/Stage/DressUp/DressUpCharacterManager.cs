@@ -24,12 +24,12 @@ public class DressUpCharacterManager : ScriptComponent
     public DressUpCharacter? _currentCharacter;
     public Action? _characterMoveInEndCallback;
 
-    public static string ArrivalSound(Character customer) => "am://salovy/AudioClips/" + customer switch
+    public static string ArrivalSound(Character customer) => customer switch
     {
-        Character.Tumo => "03010",
-        Character.Rolu => "03009",
-        Character.Vesi => "03008",
-        _ => "03007",
+        Character.Tumo => AudioKeys.AudioClips._03010,
+        Character.Rolu => AudioKeys.AudioClips._03009,
+        Character.Vesi => AudioKeys.AudioClips._03008,
+        _ => AudioKeys.AudioClips._03007,
     };
 
     public void SetCharacterMoveInEndCallback(Action? callback) => _characterMoveInEndCallback = callback;

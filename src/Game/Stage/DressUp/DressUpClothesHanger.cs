@@ -6,6 +6,7 @@ using Motra.Timing;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
@@ -146,7 +147,7 @@ public class DressUpClothesHanger : SalovyDragObject
         {
             _isDraging = true;
             _isPress = false;
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03003");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._03003);
         }
         else
         {
@@ -242,7 +243,7 @@ public class DressUpClothesHanger : SalovyDragObject
         {
             DressUpGameManager.Ins?.CharacterChangeCloth(cloth);
             CommonData.CurrentCharacter.ClothType = cloth.ClothType;
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03005");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._03005);
             TargetPropSystem.UseClothing(cloth.ClothType, mark?.Transform ?? Transform);
             mark?.HideImage();
             cloth.Transform.KillTweens();

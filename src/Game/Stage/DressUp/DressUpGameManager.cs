@@ -2,6 +2,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
@@ -62,7 +63,7 @@ public class DressUpGameManager : MonoSingleton<DressUpGameManager>
             insert.ShowInsert();
         }
 
-        SalovySoundPlayer.PlayBackground("am://salovy/AudioClips/03001");
+        SalovySoundPlayer.PlayBackground(AudioKeys.AudioClips._03001);
         CharacterManager?.SetCharacterMoveInEndCallback(() => Car?.MoveIn());
         DataCollection.SendEventBegin(TimedEvent);
         DataCollection.SendEnterChangeCloth();

@@ -1,6 +1,7 @@
 using Motra.Objects;
 using Motra.Tweening;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 
 namespace Salovy.Game.Stage.DressUp;
@@ -8,7 +9,7 @@ namespace Salovy.Game.Stage.DressUp;
 /// <summary>The prize reveal of the car and the wardrobe: one unlock every 0.1 s, then the continuation a second later.</summary>
 public static class DressUpReveal
 {
-    public const string UnlockSound = "am://salovy/AudioClips/02071";
+    public const string UnlockSound = AudioKeys.AudioClips._02071;
 
     public static void InTurn<T>(IReadOnlyList<T> shown, Action<T> unlock, Action continuation, EngineObject owner)
     {

@@ -36,7 +36,7 @@ public class DressUpWardrobe : ScriptComponent
     public void ShowWardrobe(float delay)
     {
         CreateClothes();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/03011");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._03011);
         Transform.TweenLocalMoveX(0f, 0.5f).SetDelay(delay).SetLink(this).OnComplete(() =>
         {
             Reveal(() =>

@@ -5,6 +5,7 @@ using Motra.Objects;
 using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -79,7 +80,7 @@ public sealed class Egg : ScriptComponent
             return;
         }
 
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/10006");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._10006);
         SceneObject.GetComponentInParent<ShakeEgg>()?.CancleShake();
         LotteryManage.Ins?.BuyProp(_propType);
         isCanClick = false;
@@ -89,7 +90,7 @@ public sealed class Egg : ScriptComponent
     public IEnumerator ShowProp()
     {
         var prize = _propType!;
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/10007");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._10007);
         var machine = SceneObject.GetComponentInParent<EggMachine>(true) ?? LotteryManage.Ins?._eggMachine;
         var shell = GetEggObject();
         if (prize is Character character)

@@ -1,5 +1,6 @@
 using Motra.Objects;
 using Motra.Platform;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 
 namespace Salovy.Game.Stage.Lottery;
@@ -45,7 +46,7 @@ public sealed class EggMachine : ScriptComponent
         if (openEggCount == shownEggs && HasNewProp)
         {
             HasNewProp = false;
-            SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v08006");
+            SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v08006);
         }
     }
 

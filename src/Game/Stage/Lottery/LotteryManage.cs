@@ -7,6 +7,7 @@ using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
@@ -86,7 +87,7 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
         MachineParent.AnchoredPosition = new Vector2(MachineParent.AnchoredPosition.X, 800f);
         normalButton?.SceneObject.SetActive(true);
         _starBg?.SetActive(true);
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/10001");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._10001);
         MachineParent.TweenAnchorPosY(0f, 1.25f).SetEase(Ease.OutBounce).OnComplete(() => StartRoutine(LightStarCor(3, ReadyButton)));
         MachineParent.SceneObject.SetActive(true);
     }
@@ -97,8 +98,8 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
         _ = go;
         ChangeButtonGrey(true);
         SalovySoundPlayer.StopHumanVoiceSound();
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/10002");
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/10005");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._10002);
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._10005);
         if (_eggMachineAnimator is not null)
         {
             _eggMachineAnimator.PlayAnimator(_currentLotteryType, () =>
@@ -205,7 +206,7 @@ public sealed partial class LotteryManage : MonoSingleton<LotteryManage>
             lotterybutton.onClick = OnClickChoujiangButton;
         }
 
-        SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v08003");
+        SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v08003);
     }
 
     private void SetMaskDepth(float z)

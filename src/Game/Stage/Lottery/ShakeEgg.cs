@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Objects;
 using Motra.Tweening;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 
 namespace Salovy.Game.Stage.Lottery;
@@ -46,7 +47,7 @@ public sealed class ShakeEgg : ScriptComponent
             }
 
             ShakeCount++;
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/10008");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._10008);
             shell.Transform.TweenShakePosition(0.5f, 5f, 10, 90f, false, true).SetLoops(2);
             return;
         }

@@ -6,6 +6,7 @@ using Motra.Routines;
 using Motra.Scenes;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Stage.Pose;
 
@@ -93,15 +94,15 @@ public class PhotoShowFrame : ScriptComponent
         if (badge is not null && badge == _happyFaceSprite?.Name)
         {
             _faceEffect?.SetActive(true);
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/12001");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._12001);
         }
         else if (badge is not null && badge == _normalFaceSprite?.Name)
         {
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/12002");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._12002);
         }
         else
         {
-            SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/12003");
+            SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._12003);
         }
 
         yield return new WaitForSeconds(0.35f);

@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Animation;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 
@@ -56,7 +57,7 @@ public class PhotoCamera : ScriptComponent
             PosePhotoGuide.Ins?.ShowFingr(camera.WorldToScreenPoint(FingerPos.Transform.Position));
             if (Pombel.Orvo.BasicEntryInternalExt.GetLanguage() is not ("ko" or "in"))
             {
-                SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06003");
+                SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v06003);
             }
         }
     }
@@ -75,7 +76,7 @@ public class PhotoCamera : ScriptComponent
         Motra.Platform.EngineLog.Info("点击了照相机");
         PosePhotoCharacterManage.Ins?.CharacterAnimator?.SetAnimatorSpeed(0f);
         isCanTakePhoto = false;
-        SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/11004");
+        SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._11004);
         Transform.TweenScale(new Vector3(1.05f), 0.15f).SetLoops(2, LoopType.Yoyo).SetUpdate(true).SetLink(this)
             .OnStart(() => CameraAni?.Play(FlashState))
             .OnComplete(() =>

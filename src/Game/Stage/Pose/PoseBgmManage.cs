@@ -1,6 +1,7 @@
 using Motra.Audio;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 
@@ -9,18 +10,18 @@ namespace Salovy.Game.Stage.Pose;
 /// <summary>The pose stage's music: the customer's theme while posing, the rating music after.</summary>
 public class PoseBgmManage : MonoSingleton<PoseBgmManage>
 {
-    public const string RatingMusic = "am://salovy/AudioClips/01001";
+    public const string RatingMusic = AudioKeys.AudioClips._01001;
 
     public AudioSource? CurrentBgmSource;
     public AudioSource? DragPhotoBGM;
 
     /// <summary>The looping theme of a customer on the pose stage.</summary>
-    public static string ThemeOf(Character customer) => "am://salovy/AudioClips/" + customer switch
+    public static string ThemeOf(Character customer) => customer switch
     {
-        Character.Tumo => "02067",
-        Character.Rolu => "02068",
-        Character.Vesi => "02069",
-        _ => "02001",
+        Character.Tumo => AudioKeys.AudioClips._02067,
+        Character.Rolu => AudioKeys.AudioClips._02068,
+        Character.Vesi => AudioKeys.AudioClips._02069,
+        _ => AudioKeys.AudioClips._02001,
     };
 
     public void StopPoseBGM()

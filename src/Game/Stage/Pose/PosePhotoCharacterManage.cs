@@ -52,7 +52,7 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
             Character.Vesi => 9080,
             _ => 9070,
         };
-        return "am://salovy/AudioClips/" + (first + n - 1).ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
+        return AudioKeys.AudioClips.Of(first + n - 1);
     }
 
     /// <summary>Keeps the list at ten: the oldest photo leaves once the rating guide is done, else the second oldest.</summary>
@@ -265,7 +265,7 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
             }
         }
 
-        if (SalovySoundPlayer.PlayHumanVoiceSoundCallBackForTime("am://salovy/Voice/v06005", First) <= 0f)
+        if (SalovySoundPlayer.PlayHumanVoiceSoundCallBackForTime(AudioKeys.Voice.v06005, First) <= 0f)
         {
             First();
         }

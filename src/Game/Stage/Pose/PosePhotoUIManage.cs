@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Objects;
 using Motra.Rendering;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Stage.Photos;
@@ -29,7 +30,7 @@ public class PosePhotoUIManage : MonoSingleton<PosePhotoUIManage>
             Motra.Timing.Time.TimeScale = 1f;
             PosePhotoGuide.SetIsGuidePosePhoto();
             PosePhotoGuide.Ins?.StopScaleHappyFace();
-            SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06004");
+            SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v06004);
         }
 
         TakePhotoIns?.TakePhoto();

@@ -4,6 +4,7 @@ using Motra.Objects;
 using Motra.Rendering;
 using Motra.UI;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Stage.Photos;
 using Salovy.Game.Foundation.Sound;
 
@@ -102,7 +103,7 @@ public class TestRangePos : ScriptComponent
             PosePhotoGuide.Ins?.ShowFingr(UICamera.WorldToScreenPoint(FingerPos.Transform.Position));
             if (BasicEntryInternalExt.GetLanguage() != "th")
             {
-                SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v06006");
+                SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v06006);
             }
         }
 

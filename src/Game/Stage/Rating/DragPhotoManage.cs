@@ -6,6 +6,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
@@ -20,8 +21,8 @@ namespace Salovy.Game.Stage.Rating;
 public class DragPhotoManage : ScriptComponent
 {
     public const string SalonSceneName = "美发、美妆、美甲";
-    public const string VoiceOpen = "am://salovy/Voice/v07001";
-    public const string VoiceGuide = "am://salovy/Voice/v07002";
+    public const string VoiceOpen = AudioKeys.Voice.v07001;
+    public const string VoiceGuide = AudioKeys.Voice.v07002;
 
     public List<PhotoScore>? PhotoScoreList;
     public DragPhotoUI? DragPhotoUIItem;

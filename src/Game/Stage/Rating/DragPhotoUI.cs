@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Ads;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Stage.Photos;
 
@@ -182,7 +183,7 @@ public class DragPhotoUI : ScriptComponent, IBeginDragHandler, IDragHandler, IEn
             Transform.SetSiblingIndex(ChildeIndex);
             if (Manage is { } manage && PhotoScoreIns is { } photo && manage.IsCanPutPhoto(eventData))
             {
-                Foundation.Sound.SalovySoundPlayer.PlayEffectSound("am://salovy/AudioClips/13001");
+                Foundation.Sound.SalovySoundPlayer.PlayEffectSound(AudioKeys.AudioClips._13001);
                 manage.ShowSureMainPhotoButton(photo);
                 manage.ShowOtherDragPhoto(this);
                 DragPhotoGuide.Ins?.CompleteGuide();

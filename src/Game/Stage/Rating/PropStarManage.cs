@@ -4,6 +4,7 @@ using Motra.Objects;
 using Motra.Routines;
 using Motra.Tweening;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
@@ -194,12 +195,12 @@ public class PropStarManage : ScriptComponent
         var total = (_mainPhoteScore?.Score ?? 0f) + itemPoints;
         if (total >= 80f)
         {
-            SalovySoundPlayer.PlayHumanVoiceSound("am://salovy/Voice/v07005");
+            SalovySoundPlayer.PlayHumanVoiceSound(AudioKeys.Voice.v07005);
             yield return new WaitForSeconds(2.32f);
         }
         else
         {
-            SalovySoundPlayer.PlayHumanVoiceSound(total < 50f ? "am://salovy/Voice/v08007" : "am://salovy/Voice/v08008");
+            SalovySoundPlayer.PlayHumanVoiceSound(total < 50f ? AudioKeys.Voice.v08007 : AudioKeys.Voice.v08008);
             yield return new WaitForSeconds(1.5f);
         }
 

@@ -227,6 +227,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private unsafe bool Open()
     {
         // A failed start has already let go of everything it opened.
+        RaylibLog.Route();
         NativeOutput.Capture(Raylib_cs.Raylib.InitAudioDevice, static line => EngineLog.Debug("audio: " + line));
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {

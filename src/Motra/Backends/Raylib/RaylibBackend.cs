@@ -58,7 +58,7 @@ public sealed class RaylibBackend : IEngineBackend
 
         ReferenceWidth = options.Width;
         ReferenceHeight = options.Height;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         // No multisampling: a software rasteriser shades every sample, and the inverted-hull outlines already give the
         // silhouettes their dark, clean edge.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

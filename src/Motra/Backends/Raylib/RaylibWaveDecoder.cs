@@ -5,7 +5,7 @@ namespace Motra.Backends.Raylib;
 /// <summary>Decodes a sound file with Raylib's own loader (no device or window needed); benchmarks compare ours against it.</summary>
 public static class RaylibWaveDecoder
 {
-    /// <summary>Decodes <paramref name="bytes"/> of a ".wav" or ".ogg" file; answers the interleaved sample count, 0 on failure.</summary>
+    /// <summary>Decodes <paramref name="bytes"/> of a ".wav" file; answers the interleaved sample count, 0 on failure.</summary>
     public static unsafe int DecodeSampleCount(string extension, byte[] bytes)
     {
         var wave = Raylib_cs.Raylib.LoadWaveFromMemory(extension, bytes);

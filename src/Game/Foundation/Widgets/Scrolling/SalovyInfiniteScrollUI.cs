@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.UI;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 
 namespace Salovy.Game.Foundation.Widgets.Scrolling;
@@ -10,7 +11,7 @@ namespace Salovy.Game.Foundation.Widgets.Scrolling;
 /// </summary>
 public class SalovyInfiniteScrollUI : SalovyScrollUI
 {
-    public const string ScrollSound = "am://salovy/AudioClips/02033";
+    public const string ScrollSound = AudioKeys.AudioClips._02033;
 
     public SalovyInfiniteScrollItem[] Items = [];
     public RectTransform? ReferenceTransform;

@@ -163,6 +163,12 @@ internal sealed class HairBot(IStageDriver host, HairStage stage)
             host.Up();
             host.StepSeconds(0.6);
         }
+
+        // A press on a cell still gliding would scroll the list again instead of lifting the cell.
+        if (all().FirstOrDefault(driver.Visible) is { } settling)
+        {
+            WaitStill(settling);
+        }
     }
 
     /// <summary>Waits until a cell stands still on the screen for a few frames.</summary>

@@ -2,14 +2,13 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
-using Motra.Hosting;
 
 namespace Game.Tests;
 
 /// <summary>
 /// Process-wide state must not leak from one test (or one run) into the next: every mutable static field of the
-/// system's assemblies lives in the engine's state, belongs to a type whose layer registered a reset, or is listed
-/// below with the reason it may stay.
+/// system's assemblies lives in a part of the engine's state, which a reset replaces whole, or is listed below with
+/// the reason it may stay. No layer keeps a reset list, so a new field cannot be forgotten by one.
 /// </summary>
 public sealed class StaticStateTests
 {
@@ -18,7 +17,6 @@ public sealed class StaticStateTests
     // A field ("Type.field") or a whole type that may keep process-wide state, with the reason.
     private static readonly Dictionary<string, string> Allowed = new()
     {
-        ["Motra.Hosting.Engine.ResetHooks"] = "the layers' resets, registered once per process; a reset must not forget them",
         ["Motra.Hosting.EngineState.current"] = "the one owner of engine state; a reset replaces it",
         ["Motra.Hosting.EngineState.kinds"] = "numbers the kinds of state parts: a slot, the same in every run",
         ["Motra.Hosting.MainThread.mainThreadId"] = "the thread the engine runs on; every boot binds it",
@@ -71,59 +69,33 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.DefaultLocalization.TraditionalRegions"] = "constant table, never written",
         ["Pombel.Orvo.NrbfDictionaryReader.Members"] = "constant table, never written",
         ["Salovy.Game.Stage.Lottery.PrizeKinds.<Characters>k__BackingField"] = "constant table of the prize kinds, never written",
-        ["Pombel.Orvo.SingletonResets.Resets"] = "the resets of the generic singletons, one per closed type for the process",
     };
 
     [Fact]
-    public void Every_mutable_static_is_engine_state_has_a_registered_reset_or_a_reason()
+    public void Every_mutable_static_is_a_part_of_the_engine_state_or_has_a_reason()
     {
-        var owners = new HashSet<Type>();
         var fields = new List<string>();
-        foreach (var assembly in Assemblies.Select(Assembly.Load))
-        {
-            // The layers register their resets from their module initializers.
-            RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
-            foreach (var type in assembly.GetTypes().Where(t => !IsGenerated(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true))
-            {
-                fields.AddRange(type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(IsMutable)
-                    .Select(f => $"{type.FullName}.{f.Name}"));
-                fields.Add(type.FullName!);
-            }
-        }
-
-        owners.UnionWith(Engine.ResetOwners);
         var unowned = new List<string>();
         foreach (var assembly in Assemblies.Select(Assembly.Load))
         {
-            foreach (var type in assembly.GetTypes().Where(t => !IsGenerated(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true && !IsOwned(t, owners)))
+            foreach (var type in assembly.GetTypes().Where(t => !IsGenerated(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true))
             {
-                unowned.AddRange(type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                var mutable = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                     .Where(IsMutable)
                     .Select(f => $"{type.FullName}.{f.Name}")
-                    .Where(name => !Allowed.ContainsKey(name) && !Allowed.ContainsKey(type.FullName!)));
+                    .ToArray();
+                fields.AddRange(mutable);
+                fields.Add(type.FullName!);
+                unowned.AddRange(mutable.Where(name => !Allowed.ContainsKey(name) && !Allowed.ContainsKey(type.FullName!)));
             }
         }
 
         Assert.True(
             unowned.Count == 0,
-            "mutable statics without a reset or a reason (engine state goes into a part of EngineState; a store above the engine registers its reset in its layer's initializer, FrameworkLayer or GameLayer; anything else gets a reason here):\n"
+            "mutable statics outside the engine state (keep them in a part read through EngineState.Of, which a reset replaces whole; anything else gets a reason here):\n"
                 + string.Join("\n", unowned));
         // An entry whose field is gone must go too, or the list would end up excusing what it no longer names.
         Assert.Empty(Allowed.Keys.Except(fields));
-    }
-
-    private static bool IsOwned(Type type, HashSet<Type> owners)
-    {
-        for (var t = type; t is not null; t = t.DeclaringType)
-        {
-            if (owners.Contains(t) || (t.IsGenericType && owners.Contains(t.GetGenericTypeDefinition())))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static bool IsGenerated(Type type)
@@ -160,7 +132,7 @@ public sealed class StaticStateTests
     private static bool IsImmutable(Type type, int depth)
     {
         if (type.IsValueType || type == typeof(string) || type == typeof(object) || typeof(Delegate).IsAssignableFrom(type)
-            || typeof(MemberInfo).IsAssignableFrom(type) || typeof(Regex).IsAssignableFrom(type) || typeof(Encoding).IsAssignableFrom(type)
+            || typeof(MemberInfo).IsAssignableFrom(type) || typeof(Regex).IsAssignableFrom(type) || typeof(Encoding).IsAssignableFrom(type) || type == typeof(Lock)
             || type.Namespace is "System.Collections.Frozen" or "System.Collections.Immutable")
         {
             return true;

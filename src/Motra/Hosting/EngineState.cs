@@ -24,10 +24,10 @@ namespace Motra.Hosting;
 /// A part is created on first use after each reset, so a facility needs no reset code and no registration; a part
 /// that holds files or handles implements <see cref="IDisposable"/> and is disposed when the state is replaced. Static
 /// fields stay for what is the same in every run (constant tables, caches keyed by type, locks); the static-state
-/// test lists each with its reason. Layers above the engine keep their own stores and register a reset with
-/// <see cref="Engine.RegisterReset"/> from their layer's initializer.
+/// test lists each with its reason. The layers above the engine keep their stores the same way: one owner for the
+/// whole process, so no layer needs a reset list that a new field could be forgotten by.
 /// </remarks>
-internal sealed class EngineState
+public sealed class EngineState
 {
     private static volatile EngineState current = new();
     private static int kinds;
@@ -37,7 +37,7 @@ internal sealed class EngineState
 
     /// <summary>The part of type <typeparamref name="T"/> of the current state, created on first use.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static T Of<T>()
+    public static T Of<T>()
         where T : class, new()
     {
         // Inlined into each caller, where T is known, so the index is a plain static read; a slot only ever holds its

@@ -69,6 +69,11 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.DefaultLocalization.TraditionalRegions"] = "constant table, never written",
         ["Pombel.Orvo.NrbfDictionaryReader.Members"] = "constant table, never written",
         ["Salovy.Game.Stage.Lottery.PrizeKinds.<Characters>k__BackingField"] = "constant table of the prize kinds, never written",
+        ["Pombel.Orvo.KivuChannelHelper.ForeignChannels"] = "constant table, never written",
+        ["Pombel.Orvo.ReflectionUtil.CommonAsmExceptions"] = "constant table, never written",
+        ["Pombel.Orvo.ReflectionUtil.ApplicationModules"] = "constant table, never written",
+        ["Salovy.Game.Foundation.Salon.TargetPropSystem.HairSteps"] = "constant table of the hair steps a task draws from, never written",
+        ["Salovy.Game.Foundation.Salon.TargetPropSystem.FaceSteps"] = "constant table of the face steps a task draws from, never written",
     };
 
     [Fact]

@@ -291,7 +291,7 @@ public sealed class SelfPromotionTests
     // A new program start over the same stored state.
     private static void NextStart(HeadlessHost host, MockSelfADDataService data, MockSelfADWatchDog dog)
     {
-        SelfAD.ResetStatics();
+        SelfAD.Forget();
         SelfAD.Init();
         SelfAD.Ins!.CheckResetTimeData();
     }

@@ -1,4 +1,5 @@
 using Motra.Audio;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -13,7 +14,7 @@ namespace Pombel.Orvo;
 /// </remarks>
 public sealed class AudioData
 {
-    private static AudioData? empty;
+    private static ref AudioData? empty => ref S.empty;
     private Action? complete;
 
     public AudioData(string? key, AudioChannel? channel, AudioSource? source, int priority)
@@ -208,5 +209,10 @@ public sealed class AudioData
 
     internal void RaiseComplete() => complete?.Invoke();
 
-    internal static void ResetEmpty() => empty = null;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public AudioData? empty;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -25,9 +26,7 @@ public sealed class AudioManifestManagerV2 : LazyEasyAccess<AudioManifestManager
     /// Where the catalogue comes from: null while it is not ready, else every bundle name with its asset paths, in
     /// catalogue order. The content layer's catalogue is the default.
     /// </summary>
-    internal static Func<IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>?> CatalogueSource { get; set; } = ReadCatalogue;
-
-    internal static void ResetCatalogueSource() => CatalogueSource = ReadCatalogue;
+    internal static Func<IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>?> CatalogueSource { get => S.CatalogueSource; set => S.CatalogueSource = value; }
 
     public static bool TryGetAudioData(string? assetbundleName, out string? codeName, out string? bundleName)
     {
@@ -162,7 +161,7 @@ public sealed class AudioManifestManagerV2 : LazyEasyAccess<AudioManifestManager
         return null;
     }
 
-    private static IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>? ReadCatalogue()
+    private static List<KeyValuePair<string, IReadOnlyList<string>>>? ReadCatalogue()
     {
         if (AssetBundleManager.AssetBundleManager.Ins is not { IsReady: true } manager || manager.ResourcesManifest is not { } catalogue)
         {
@@ -256,5 +255,12 @@ public sealed class AudioManifestManagerV2 : LazyEasyAccess<AudioManifestManager
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         bundle.LocalizedFiles[lang!] = files;
         Fill(files, assets);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Func<IReadOnlyList<KeyValuePair<string, IReadOnlyList<string>>>?> CatalogueSource = ReadCatalogue;
     }
 }

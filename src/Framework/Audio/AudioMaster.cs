@@ -1,4 +1,5 @@
 using Motra.Audio;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -11,11 +12,11 @@ namespace Pombel.Orvo;
 /// </summary>
 public static class AudioMaster
 {
-    private static readonly List<AudioChannel> ChannelList = new();
-    private static readonly List<AudioRelationship> RelationshipList = new();
-    private static SceneObject? host;
-    private static bool initialised;
-    private static AudioManifestManagerOld? manifestManager;
+    private static List<AudioChannel> ChannelList => S.ChannelList;
+    private static List<AudioRelationship> RelationshipList => S.RelationshipList;
+    private static ref SceneObject? host => ref S.host;
+    private static ref bool initialised => ref S.initialised;
+    private static ref AudioManifestManagerOld? manifestManager => ref S.manifestManager;
 
     public static IReadOnlyList<AudioChannel> Channels
     {
@@ -50,10 +51,10 @@ public static class AudioMaster
         }
     }
 
-    public static IAudioLocalizedKey? LocalizedKey { get; set; }
+    public static IAudioLocalizedKey? LocalizedKey { get => S.LocalizedKey; set => S.LocalizedKey = value; }
 
     /// <summary>Given to every channel created without a loader, as it stands at that moment.</summary>
-    public static IAudioLoader? DefaultAudioLoader { get; set; }
+    public static IAudioLoader? DefaultAudioLoader { get => S.DefaultAudioLoader; set => S.DefaultAudioLoader = value; }
 
     /// <summary>Registers a channel; an id already registered raises "声道ID重复".</summary>
     public static AudioChannel Create(string id, IAudioLoader? audioLoader = null, AudioPlayMode defaultPlayMode = AudioPlayMode.IgnoreFromSameKey)
@@ -255,19 +256,16 @@ public static class AudioMaster
         AudioSettings.OnAudioConfigurationChanged += OnAudioConfigChanged;
     }
 
-    internal static void Reset()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        AudioSettings.OnAudioConfigurationChanged -= OnAudioConfigChanged;
-        ChannelList.Clear();
-        RelationshipList.Clear();
-        host = null;
-        initialised = false;
-        manifestManager = null;
-        LocalizedKey = null;
-        DefaultAudioLoader = null;
-        AudioData.ResetEmpty();
-        AudioResources.Reset();
-        AudioRelationHandlerChangeVolume.Reset();
-        AudioManifestManagerV2.ResetCatalogueSource();
+        public readonly List<AudioChannel> ChannelList = new();
+        public readonly List<AudioRelationship> RelationshipList = new();
+        public SceneObject? host;
+        public bool initialised;
+        public AudioManifestManagerOld? manifestManager;
+        public IAudioLocalizedKey? LocalizedKey;
+        public IAudioLoader? DefaultAudioLoader;
     }
 }

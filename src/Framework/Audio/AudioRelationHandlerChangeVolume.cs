@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Tweening;
 
 namespace Pombel.Orvo;
@@ -8,7 +9,7 @@ namespace Pombel.Orvo;
 /// </summary>
 public sealed class AudioRelationHandlerChangeVolume : IAudioRelationHandler
 {
-    private static Tween[]? currentTweens;
+    private static ref Tween[]? currentTweens => ref S.currentTweens;
 
     public ChangeMode mode = ChangeMode.ChangeWhilePlay;
     public float targetVolume;
@@ -39,8 +40,6 @@ public sealed class AudioRelationHandlerChangeVolume : IAudioRelationHandler
         }
     }
 
-    internal static void Reset() => currentTweens = null;
-
     private void Change()
     {
         if (currentTweens is { } previous)
@@ -70,5 +69,12 @@ public sealed class AudioRelationHandlerChangeVolume : IAudioRelationHandler
         }
 
         currentTweens = ramps;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Tween[]? currentTweens;
     }
 }

@@ -1,5 +1,6 @@
 using Motra.Audio;
 using Motra.Bundles;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -10,17 +11,19 @@ namespace Pombel.Orvo;
 internal static class AudioResources
 {
 
-    public static Func<string, AudioClip?> FromCatalogue { get; set; } = DefaultFromCatalogue;
+    public static Func<string, AudioClip?> FromCatalogue { get => S.FromCatalogue; set => S.FromCatalogue = value; }
 
-    public static Func<string, AudioClip?> FromBuiltIn { get; set; } = DefaultFromBuiltIn;
-
-    public static void Reset()
-    {
-        FromCatalogue = DefaultFromCatalogue;
-        FromBuiltIn = DefaultFromBuiltIn;
-    }
+    public static Func<string, AudioClip?> FromBuiltIn { get => S.FromBuiltIn; set => S.FromBuiltIn = value; }
 
     private static AudioClip? DefaultFromCatalogue(string path) => AssetBundleManager.ResourcesManager.Load<AudioClip>(path);
 
     private static AudioClip? DefaultFromBuiltIn(string path) => Resources.Load<AudioClip>(path);
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Func<string, AudioClip?> FromCatalogue = DefaultFromCatalogue;
+        public Func<string, AudioClip?> FromBuiltIn = DefaultFromBuiltIn;
+    }
 }

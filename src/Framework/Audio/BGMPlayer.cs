@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Timing;
 
@@ -16,7 +17,7 @@ public sealed class BGMPlayer : LazyMonoSingleton<BGMPlayer>
 {
     public const float ALMOST_ZERO = 0.0001f;
 
-    private static bool firstTimePlayBGM = true;
+    private static ref bool firstTimePlayBGM => ref S.firstTimePlayBGM;
 
     private readonly AudioData?[] bgms = new AudioData?[2];
     private float fadeTime;
@@ -25,8 +26,6 @@ public sealed class BGMPlayer : LazyMonoSingleton<BGMPlayer>
     private float stoppingVolume;
     private AudioChannel? ch;
     private float _volume = 1f;
-
-    internal static void ResetStatics() => firstTimePlayBGM = true;
 
     public float Volume
     {
@@ -194,5 +193,12 @@ public sealed class BGMPlayer : LazyMonoSingleton<BGMPlayer>
                 previous.Stop(false, true);
             }
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool firstTimePlayBGM = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Bundles;
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.UI;
@@ -15,19 +16,13 @@ public sealed class Subtitles : ScriptComponent
     public const string TableResource = "audiomaster-subtitles";
     public const string CanvasTemplate = "SubtitlesCanvas";
 
-    private static Subtitles? instance;
+    private static ref Subtitles? instance => ref S.instance;
 
     private readonly Dictionary<string, string> keyValuePairs = new(StringComparer.Ordinal);
     private bool isHasInitial;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        ShowSubtitles = null;
-    }
-
     /// <summary>The display of the subtitle canvas.</summary>
-    public static ShowSubtitles? ShowSubtitles { get; private set; }
+    public static ShowSubtitles? ShowSubtitles { get => S.ShowSubtitles; private set => S.ShowSubtitles = value; }
 
     /// <summary>The instance: an active loaded one, or a new one on "_Helper" (found or created).</summary>
     public static Subtitles Instance
@@ -166,5 +161,13 @@ public sealed class Subtitles : ScriptComponent
         ULog.Error("the template " + CanvasTemplate + " carries no " + nameof(ShowSubtitles));
         Destroy(copy);
         return null;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Subtitles? instance;
+        public ShowSubtitles? ShowSubtitles;
     }
 }

@@ -11,7 +11,7 @@ public static class ResLoader
     private static readonly TimeSpan DefaultSyncWaitLimit = TimeSpan.FromSeconds(60);
 
     /// <summary>The longest a blocking download waits before it gives up on the request.</summary>
-    public static TimeSpan SyncWaitLimit { get; set; } = DefaultSyncWaitLimit;
+    public static TimeSpan SyncWaitLimit { get => S.SyncWaitLimit; set => S.SyncWaitLimit = value; }
 
     /// <summary>
     /// Sends the request and blocks until it is done. The engine finishes requests on the main thread, so blocking
@@ -79,5 +79,10 @@ public static class ResLoader
         return form is null ? WebRequest.Get(url) : WebRequest.Post(url, form);
     }
 
-    internal static void ResetStatics() => SyncWaitLimit = DefaultSyncWaitLimit;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public TimeSpan SyncWaitLimit = DefaultSyncWaitLimit;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -14,7 +15,7 @@ namespace Pombel.Orvo;
 public sealed class SectionedFileStream : Stream
 {
     /// <summary>The time stamped on the debugger's actions: the frame clock's UTC time, injectable like the signer's.</summary>
-    public static Func<DateTime> Clock { get; set; } = FrameClock;
+    public static Func<DateTime> Clock { get => S.Clock; set => S.Clock = value; }
 
     public const char POS_SEP_CHAR = '+';
 
@@ -514,7 +515,12 @@ public sealed class SectionedFileStream : Stream
 
     private sealed record FileSection(long StartPosition, FileStream Stream);
 
-    internal static void ResetStatics() => Clock = FrameClock;
-
     private static DateTime FrameClock() => Motra.Timing.Time.UtcNow;
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Func<DateTime> Clock = FrameClock;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Timing;
 
@@ -13,13 +14,7 @@ namespace Pombel.Orvo;
 public static class AppInitializer
 {
     private const string ClosingLine = "━━━━━━━━━━━━━━━项目初始化完毕━━━━━━━━━━━━━━━";
-    private static List<IAppAsyncInitializer>? running;
-
-    internal static void ResetStatics()
-    {
-        CurrentState = State.NotInitialized;
-        running = null;
-    }
+    private static ref List<IAppAsyncInitializer>? running => ref S.running;
 
     public enum State
     {
@@ -28,7 +23,7 @@ public static class AppInitializer
         Initialized = 2,
     }
 
-    public static State CurrentState { get; private set; }
+    public static State CurrentState { get => S.CurrentState; private set => S.CurrentState = value; }
 
     public static bool Initialized => CurrentState == State.Initialized;
 
@@ -165,4 +160,12 @@ public static class AppInitializer
     private static double Now() => Time.RealtimeSinceStartupAsDouble;
 
     private static string Ms(double since) => ((Now() - since) * 1000.0).ToString("G15", CultureInfo.InvariantCulture) + "ms";
+
+    private static Store S => EngineState.Of<Store>();
+
+    private sealed class Store
+    {
+        public List<IAppAsyncInitializer>? running;
+        public State CurrentState;
+    }
 }

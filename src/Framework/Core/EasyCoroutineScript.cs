@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -10,11 +11,9 @@ namespace Pombel.Orvo;
 /// </summary>
 public sealed class EasyCoroutineScript : ScriptComponent
 {
-    private static uint lastId;
+    private static ref uint lastId => ref S.lastId;
     private WeakReference<object>? owner;
     private IEnumerator? target;
-
-    internal static void ResetStatics() => lastId = 0;
 
     public uint ID { get; private set; }
 
@@ -84,5 +83,12 @@ public sealed class EasyCoroutineScript : ScriptComponent
 
             yield return target.Current;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public uint lastId;
     }
 }

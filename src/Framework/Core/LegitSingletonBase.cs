@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -13,12 +14,7 @@ namespace Pombel.Orvo;
 public abstract class LegitSingletonBase<T> : ScriptComponent
     where T : LegitSingletonBase<T>
 {
-    static LegitSingletonBase()
-    {
-        SingletonResets.Register(() => Registered = null);
-    }
-
-    protected static T? Registered { get; private set; }
+    protected static T? Registered { get => S.Registered; private set => S.Registered = value; }
 
     /// <summary>The live registered instance, or null (a destroyed one counts as none).</summary>
     protected static T? Live => Registered is { IsDestroyed: false } r ? r : null;
@@ -68,5 +64,12 @@ public abstract class LegitSingletonBase<T> : ScriptComponent
         {
             Registered = null;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public T? Registered;
     }
 }

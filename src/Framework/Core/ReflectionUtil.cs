@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -27,20 +28,10 @@ public static class ReflectionUtil
     /// <summary>The application's own modules, in discovery order.</summary>
     public static readonly string[] ApplicationModules = ["pq-orvo", "pq-orvo-internal", "Game-Assembly"];
 
-    private static readonly HashSet<string> SkipList = new(StringComparer.Ordinal);
-
-    internal static void ResetStatics()
-    {
-        lock (SkipList)
-        {
-            SkipList.Clear();
-        }
-
-        TypeLister = static a => a.GetTypes();
-    }
+    private static HashSet<string> SkipList => S.SkipList;
 
     /// <summary>Lists a module's classes; tests replace it to make a module fail.</summary>
-    internal static Func<Assembly, Type[]> TypeLister { get; set; } = static a => a.GetTypes();
+    internal static Func<Assembly, Type[]> TypeLister { get => S.TypeLister; set => S.TypeLister = value; }
 
     public static List<T> FindSubClassesInAllAssemblies<T>()
         where T : class => FindSubClassesInAssemblies<T>(GetAssemblies(), CommonAsmExceptions);
@@ -232,5 +223,13 @@ public static class ReflectionUtil
     {
         var name = assembly.GetName().Name ?? string.Empty;
         return regexes.Any(r => r.IsMatch(name));
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly HashSet<string> SkipList = new(StringComparer.Ordinal);
+        public Func<Assembly, Type[]> TypeLister = static a => a.GetTypes();
     }
 }

@@ -11,17 +11,8 @@ namespace Pombel.Orvo;
 /// </summary>
 public sealed class ThreadHelper : ScriptComponent
 {
-    private static readonly List<Action?> Pending = new();
-    private static bool awake;
-
-    internal static void ResetStatics()
-    {
-        lock (Pending)
-        {
-            Pending.Clear();
-            awake = false;
-        }
-    }
+    private static List<Action?> Pending => S.Pending;
+    private static ref bool awake => ref S.awake;
 
     public static bool IsMainThread() => MainThread.IsMainThread;
 
@@ -103,5 +94,13 @@ public sealed class ThreadHelper : ScriptComponent
                 EngineLog.Exception(ex);
             }
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly List<Action?> Pending = new();
+        public bool awake;
     }
 }

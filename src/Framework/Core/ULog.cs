@@ -1,3 +1,4 @@
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
@@ -8,15 +9,7 @@ namespace Pombel.Orvo;
 public sealed class ULog : ICustomLog
 {
     private static readonly object Gate = new();
-    private static IULog? logger;
-
-    internal static void ResetStatics()
-    {
-        lock (Gate)
-        {
-            logger = null;
-        }
-    }
+    private static ref IULog? logger => ref S.logger;
 
     private ULog()
     {
@@ -54,4 +47,11 @@ public sealed class ULog : ICustomLog
 
     // A lone null argument arrives as a null array; it means one null value.
     private static object?[] Values(object?[]? objs) => objs ?? [null];
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IULog? logger;
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Platform;
 using Salovy.Game.Foundation.Characters;
@@ -34,7 +35,6 @@ public static class CommonData
     public static readonly Color RoluOriginalHairColor = Channels(233, 10, 0, 255);
     public static readonly Color VesiOriginalHairColor = Channels(79, 79, 79, 255);
 
-    private static State? state;
 
     public static Character CurrentSelectedCharacter { get => S.CurrentSelectedCharacter; set => S.CurrentSelectedCharacter = value; }
 
@@ -48,7 +48,7 @@ public static class CommonData
     /// <summary>The picture folder: customer pictures and photos live there.</summary>
     public static string AssetSavePath => Path.Combine(Application.PersistentDataPath, "Salovy");
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     /// <summary>The starting hair colour of a customer.</summary>
     public static Color OriginalHairColor(Character character) => character switch
@@ -58,8 +58,6 @@ public static class CommonData
         Character.Vesi => VesiOriginalHairColor,
         _ => PimiOriginalHairColor,
     };
-
-    internal static void ResetStatics() => state = null;
 
     private static Color Channels(int r, int g, int b, int a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 

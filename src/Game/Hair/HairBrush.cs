@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Rendering;
 
@@ -11,11 +12,9 @@ public static class HairBrush
 {
     public const int Size = 64;
 
-    private static Texture2D? softDot;
+    private static ref Texture2D? softDot => ref S.softDot;
 
     public static Texture2D SoftDot => softDot ??= Make();
-
-    internal static void ResetStatics() => softDot = null;
 
     private static Texture2D Make()
     {
@@ -33,5 +32,12 @@ public static class HairBrush
 
         texture.Apply();
         return texture;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Texture2D? softDot;
     }
 }

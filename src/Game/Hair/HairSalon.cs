@@ -1,9 +1,11 @@
+using Motra.Hosting;
+
 namespace Salovy.Game.Hair;
 
 /// <summary>The salon the hair steps talk to: the salon scene's own managers unless a test or bot plugs in another.</summary>
 public static class HairSalon
 {
-    private static IHairSalon? host;
+    private static ref IHairSalon? host => ref S.host;
 
     public static IHairSalon Host
     {
@@ -11,5 +13,10 @@ public static class HairSalon
         set => host = value;
     }
 
-    internal static void ResetStatics() => host = null;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IHairSalon? host;
+    }
 }

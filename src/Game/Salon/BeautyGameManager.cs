@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Analytics;
@@ -28,7 +29,6 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     /// <summary>The step value while no task runs; it shares its value with the hair task, as the restart button expects.</summary>
     public const BeautyItems NoTask = default;
 
-    private static StaticState? statics;
 
     public BeautySceneBackgroundManager? BackgroundManager;
 
@@ -45,7 +45,7 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     /// <summary>Which stage comes next: true for the pose-photo stage. True at program start, flipped by every stage load.</summary>
     public static bool isPosePhotoScene { get => S.IsPosePhotoScene; set => S.IsPosePhotoScene = value; }
 
-    private static StaticState S => statics ??= new StaticState();
+    private static StaticState S => EngineState.Of<StaticState>();
 
     private BeautyCharacter? Customer => CharacterManager?.CurrentCharacter;
 
@@ -422,8 +422,6 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         Customer?.CharacterAnimator?.PlayLookHand(() => CompleteBeautyStep(BeautyItems.美甲));
         UI?.MaskOpen(null);
     }
-
-    internal static void ResetStatics() => statics = null;
 
     private sealed class StaticState
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Motra.Bundles;
+using Motra.Hosting;
 using Motra.Input;
 using Motra.Mathematics;
 using Motra.Platform;
@@ -19,7 +20,6 @@ namespace Salovy.Game.Salon;
 /// <remarks>The cycle position and the recent tasks last for the program run; the guide flags are the player's.</remarks>
 public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
 {
-    private static State? state;
 
     public BeautyTaskAssembly? _beautyTaskAssembly;
 
@@ -42,7 +42,7 @@ public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
     /// <summary>Tasks given in recent visits, each once, in order of first giving.</summary>
     public static List<BeautyItems>? AleadyPushItemList { get => S.AleadyPushItemList; set => S.AleadyPushItemList = value; }
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     /// <summary>
     /// Whether the draw turns a two-task set down for these recent tasks: with up to two recent, any shared task
@@ -124,8 +124,6 @@ public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
             PlayerStorageData.IsGuideThreeStar = false;
         }
     }
-
-    internal static void ResetStatics() => state = null;
 
     protected override void OnAwake()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Rendering;
 using Motra.Routines;
@@ -29,7 +30,6 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
     public const float BarShownY = -62f;
     public const float BarX = -133f;
 
-    private static State? state;
 
     public Camera? UICamera;
     public Camera? PropUICamera;
@@ -45,7 +45,7 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
 
     public static int UsePropVoiceIndex { get => S.UsePropVoiceIndex; set => S.UsePropVoiceIndex = value; }
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     public void Init()
     {
@@ -206,8 +206,6 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
 
     /// <summary>How many stars a rating fills for a total score (the three-star guide aside).</summary>
     public static int StarsFor(float total) => total < 50f ? 1 : total <= 80f ? 2 : 3;
-
-    internal static void ResetStatics() => state = null;
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Bundles;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Rendering;
 using Motra.Tweening;
@@ -16,7 +17,6 @@ public sealed class PropStarImage : ScriptComponent, IPropStarMark
     public const string DressUpStarEffectName = "任务星星角标服饰";
     public const string SalonKitEffects = "Effects/";
 
-    private static State? state;
 
     public Sprite? starSpirte;
     public Image? iconImage;
@@ -29,7 +29,7 @@ public sealed class PropStarImage : ScriptComponent, IPropStarMark
     /// </summary>
     public static Func<string, SceneObject?>? EffectTemplates { get => S.EffectTemplates; set => S.EffectTemplates = value; }
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     public void ChangeSprite(bool ignored)
     {
@@ -89,8 +89,6 @@ public sealed class PropStarImage : ScriptComponent, IPropStarMark
             starEffect.SetActive(false);
         }
     }
-
-    internal static void ResetStatics() => state = null;
 
     private sealed class State
     {

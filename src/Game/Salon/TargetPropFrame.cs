@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Input;
 using Motra.Objects;
 using Motra.Platform;
@@ -25,7 +26,6 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
     public const string Item3DPath = "目标道具浮想框/装扮浮想框/3DItem";
     public const string Item2DPath = "目标道具浮想框/装扮浮想框/2Dsprite";
 
-    private static State? state;
 
     public List<Sprite> HairColoringUI = [];
     public List<Sprite> HairHuaseUI = [];
@@ -56,7 +56,7 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
     /// </summary>
     public static Func<NailIndex?>? CurrentNail { get => S.CurrentNail; set => S.CurrentNail = value; }
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     public static void Set3DTransform(Vector3 pos, Vector3 angle, Vector3 scale)
     {
@@ -244,8 +244,6 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
             arrived();
         }
     }
-
-    internal static void ResetStatics() => state = null;
 
     protected override void OnAwake()
     {

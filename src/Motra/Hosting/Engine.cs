@@ -15,9 +15,6 @@ namespace Motra.Hosting;
 /// <remarks>The order of one frame is documented on <see cref="ScriptComponent"/>.</remarks>
 public static class Engine
 {
-    // The resets of the layers above, registered once per process by each layer's initializer: they outlive every reset.
-    private static readonly List<(Type Owner, Action Reset)> ResetHooks = new();
-
     private static State S => EngineState.Of<State>();
 
     private static List<IFrameSystem> Systems => S.Systems;
@@ -30,39 +27,11 @@ public static class Engine
 
     public static bool IsHeadless => Backend.IsHeadless;
 
-    /// <summary>The types whose static stores a registered reset puts back; the static-state test reads it.</summary>
-    public static IReadOnlyList<Type> ResetOwners
-    {
-        get
-        {
-            lock (ResetHooks)
-            {
-                return ResetHooks.Select(h => h.Owner).ToArray();
-            }
-        }
-    }
-
     /// <summary>Raised once per frame after the frame's last phase.</summary>
     public static event Action? FrameEnded
     {
         add => S.FrameEnded += value;
         remove => S.FrameEnded -= value;
-    }
-
-    /// <summary>
-    /// Registers the reset of the static stores of <paramref name="owner"/>, a type of a layer above the engine;
-    /// <see cref="Reset"/> calls every one, in the order registered. Each layer registers its stores' resets from its
-    /// initializer, so the list is complete before any test runs; the engine's own state needs none (see
-    /// <see cref="EngineState"/>).
-    /// </summary>
-    public static void RegisterReset(Type owner, Action reset)
-    {
-        ArgumentNullException.ThrowIfNull(owner);
-        ArgumentNullException.ThrowIfNull(reset);
-        lock (ResetHooks)
-        {
-            ResetHooks.Add((owner, reset));
-        }
     }
 
     public static void Boot(EngineOptions options)
@@ -217,8 +186,9 @@ public static class Engine
     }
 
     /// <summary>
-    /// Forgets every scene, object, routine, registration and static store (through the registered resets), so the
-    /// next boot starts as a fresh process would. The headless test host calls it between tests.
+    /// Forgets every scene, object, routine, registration and store of every layer (all of them parts of the
+    /// <see cref="EngineState"/>, replaced whole), so the next boot starts as a fresh process would. The headless test
+    /// host calls it between tests.
     /// </summary>
     public static void Reset()
     {
@@ -242,24 +212,6 @@ public static class Engine
                 {
                     EngineLog.Exception(ex);
                 }
-            }
-        }
-
-        (Type Owner, Action Reset)[] hooks;
-        lock (ResetHooks)
-        {
-            hooks = ResetHooks.ToArray();
-        }
-
-        foreach (var hook in hooks)
-        {
-            try
-            {
-                hook.Reset();
-            }
-            catch (Exception ex)
-            {
-                EngineLog.Exception(ex);
             }
         }
 

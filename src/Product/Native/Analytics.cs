@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Motra.Hosting;
 using Motra.Platform;
 using Pombel.Orvo;
 
@@ -12,7 +13,7 @@ namespace Pombel.Product;
 /// </summary>
 public static class Analytics
 {
-    private static string? lastViewName;
+    private static ref string? lastViewName => ref S.lastViewName;
 
     public static void onEvent4Brevant(params string[] texts) => Send("recordEvent", "Brevant(" + string.Join(":", texts) + ")", texts);
 
@@ -237,8 +238,6 @@ public static class Analytics
         }
     }
 
-    internal static void ResetStatics() => lastViewName = null;
-
     // A one-pair map as the telemetry side reads it, written by the JSON writer so any text is escaped.
     private static string MapText(string key, string value) => PqJson.Serialize(new Dictionary<string, string> { [key] = value });
 
@@ -267,5 +266,12 @@ public static class Analytics
         {
             KivuAndroid.CallStatic(method, args);
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public string? lastViewName;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Pombel.Orvo;
 
 namespace Pombel.Product;
@@ -8,11 +9,11 @@ namespace Pombel.Product;
 /// </summary>
 public static class BannerAD
 {
-    public static bool IsShown { get; private set; }
+    public static bool IsShown { get => S.IsShown; private set => S.IsShown = value; }
 
-    public static bool IsSuppressed { get; private set; }
+    public static bool IsSuppressed { get => S.IsSuppressed; private set => S.IsSuppressed = value; }
 
-    public static ADPosition LastPosition { get; private set; } = ADPosition.NONE;
+    public static ADPosition LastPosition { get => S.LastPosition; private set => S.LastPosition = value; }
 
     public static void Show(ADPosition position) => Show(position, true);
 
@@ -65,10 +66,12 @@ public static class BannerAD
         }
     }
 
-    internal static void ResetStatics()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        IsShown = false;
-        IsSuppressed = false;
-        LastPosition = ADPosition.NONE;
+        public bool IsShown;
+        public bool IsSuppressed;
+        public ADPosition LastPosition = ADPosition.NONE;
     }
 }

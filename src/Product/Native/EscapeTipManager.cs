@@ -1,4 +1,5 @@
 using Motra.Bundles;
+using Motra.Hosting;
 using Pombel.Orvo;
 
 namespace Pombel.Product;
@@ -8,7 +9,7 @@ public static class EscapeTipManager
 {
     public const string ResourcePath = "config/back_tip";
 
-    private static PList? plist;
+    private static ref PList? plist => ref S.plist;
 
     public static string? GetTip()
     {
@@ -24,8 +25,6 @@ public static class EscapeTipManager
 
         return string.Empty;
     }
-
-    internal static void ResetStatics() => plist = null;
 
     private static PList LoadTips()
     {
@@ -44,5 +43,12 @@ public static class EscapeTipManager
         }
 
         return tips;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public PList? plist;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Pombel.Orvo;
 
@@ -8,9 +9,7 @@ public sealed class KivuAndroidEscapeController : ScriptComponent
 {
     public const string GameModuleName = "GoogleChannelBack";
 
-    public static KivuEscapeModuleBase? CurrentInstance { get; private set; }
-
-    internal static void ResetStatics() => CurrentInstance = null;
+    public static KivuEscapeModuleBase? CurrentInstance { get => S.CurrentInstance; private set => S.CurrentInstance = value; }
 
     protected override void Start()
     {
@@ -46,5 +45,12 @@ public sealed class KivuAndroidEscapeController : ScriptComponent
         }
 
         DontDestroyOnLoad(SceneObject);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public KivuEscapeModuleBase? CurrentInstance;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using Pombel.Orvo;
 
@@ -11,7 +12,7 @@ namespace Pombel.Product;
 public static class KivuIOS
 {
     /// <summary>The opening of an address that the last store-page or app-launch call asked for, for tests and logs.</summary>
-    public static string? LastOpenedUrl { get; private set; }
+    public static string? LastOpenedUrl { get => S.LastOpenedUrl; private set => S.LastOpenedUrl = value; }
 
     public static string GetPqAdStateForKey(string key)
     {
@@ -129,5 +130,10 @@ public static class KivuIOS
     {
     }
 
-    internal static void ResetStatics() => LastOpenedUrl = null;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public string? LastOpenedUrl;
+    }
 }

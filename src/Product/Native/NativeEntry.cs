@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Timing;
 using Pombel.Orvo;
@@ -12,7 +13,7 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
     private const string StoreHost = "itunes.apple.com";
     private const string ReviewPagePath = "/WebObjects/MZStore.woa/wa/viewContentsUserReviews";
 
-    private static float lastClickTime;
+    private static ref float lastClickTime => ref S.lastClickTime;
 
     /// <summary>Run by the receiver when the store sheet closes.</summary>
     public Action? showAppStoreFinishAction { get; set; }
@@ -352,12 +353,17 @@ public sealed class NativeEntry : LazyEasyAccess<NativeEntry>
         return result.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    internal static void ResetStatics() => lastClickTime = 0f;
-
     // The product API server; a configuration key may point it elsewhere, the built-in default is the local host.
     private static string VideoListBaseAddress()
     {
         var configured = OrvoCfg.App.GetString(BasicEntry.Ins.IsDebugBuild() ? "product_api_debug" : "product_api");
         return string.IsNullOrEmpty(configured) ? "http://127.0.0.1" : configured.TrimEnd('/');
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public float lastClickTime;
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Scenes;
 using Pombel.Orvo;
@@ -14,17 +15,17 @@ public sealed class NativePluginEventHandler : MonoSingleton<NativePluginEventHa
 {
     public const string RailoTypeName = "Pombel.Product.Railo.Railo";
 
-    public static bool IsCloseRecomendView { get; set; }
+    public static bool IsCloseRecomendView { get => S.IsCloseRecomendView; set => S.IsCloseRecomendView = value; }
 
-    public static bool IsCloseVideoAd { get; set; }
+    public static bool IsCloseVideoAd { get => S.IsCloseVideoAd; set => S.IsCloseVideoAd = value; }
 
-    public static bool IsCloseAdPlane { get; set; }
+    public static bool IsCloseAdPlane { get => S.IsCloseAdPlane; set => S.IsCloseAdPlane = value; }
 
     /// <summary>Run when the app quits; a hook for modules.</summary>
-    public static Action? OnComplete { get; set; }
+    public static Action? OnComplete { get => S.OnComplete; set => S.OnComplete = value; }
 
     /// <summary>Run when the native movie player reports completion; a hook for modules.</summary>
-    public static Action? OnMoviceComplete { get; set; }
+    public static Action? OnMoviceComplete { get => S.OnMoviceComplete; set => S.OnMoviceComplete = value; }
 
     public event Action<string?>? OnCloseUpdateBabyInfoDialog;
 
@@ -238,18 +239,20 @@ public sealed class NativePluginEventHandler : MonoSingleton<NativePluginEventHa
         GC.Collect();
     }
 
-    internal static void ResetStatics()
-    {
-        IsCloseRecomendView = false;
-        IsCloseVideoAd = false;
-        IsCloseAdPlane = false;
-        OnComplete = null;
-        OnMoviceComplete = null;
-    }
-
     private static void Speech(string line, Motra.UI.UIEvent speechEvent)
     {
         ULog.Info(line);
         speechEvent.Invoke();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool IsCloseRecomendView;
+        public bool IsCloseVideoAd;
+        public bool IsCloseAdPlane;
+        public Action? OnComplete;
+        public Action? OnMoviceComplete;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Motra.Hosting;
 using Pombel.Orvo;
 
 namespace Pombel.Product;
@@ -12,7 +13,7 @@ public static class ParentCenterData
     public const int MaxAge = 10;
 
     /// <summary>Today's local date; tests put a fixed day here.</summary>
-    internal static Func<DateTime> Today { get; set; } = () => DateTime.Now;
+    internal static Func<DateTime> Today { get => S.Today; set => S.Today = value; }
 
     public static string? BabyName
     {
@@ -77,7 +78,12 @@ public static class ParentCenterData
         }
     }
 
-    internal static void ResetStatics() => Today = () => DateTime.Now;
-
     private static string TodayText() => Today().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Func<DateTime> Today = () => DateTime.Now;
+    }
 }

@@ -1,4 +1,5 @@
 using Motra.Audio;
+using Motra.Hosting;
 using Motra.Objects;
 using Pombel.Orvo;
 
@@ -12,10 +13,10 @@ public static class PqAudio
 {
     public const string CHANNEL_PREFIX = "PqAudio.";
 
-    private static AudioChannel[]? channels;
+    private static ref AudioChannel[]? channels => ref S.channels;
 
     // The volume each source had when the game was silenced; only sources silenced by us are restored.
-    private static readonly Dictionary<AudioSource, float> SilencedVolumes = new();
+    private static Dictionary<AudioSource, float> SilencedVolumes => S.SilencedVolumes;
 
     public static AudioChannel Sfx => (channels ?? throw new InvalidOperationException("PqAudio.Init has not run"))[0];
 
@@ -81,9 +82,11 @@ public static class PqAudio
         SilencedVolumes.Clear();
     }
 
-    internal static void Reset()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        channels = null;
-        SilencedVolumes.Clear();
+        public AudioChannel[]? channels;
+        public readonly Dictionary<AudioSource, float> SilencedVolumes = new();
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Pombel.Orvo;
 
 namespace Pombel.Product;
@@ -11,8 +12,8 @@ public static class PqCrashReport
     public const int MaxQueued = 11;
 
     private static readonly object Gate = new();
-    private static readonly List<UnhandledExceptionEventArgs> Exceptions = new();
-    private static bool _initialized;
+    private static List<UnhandledExceptionEventArgs> Exceptions => S.Exceptions;
+    private static ref bool _initialized => ref S._initialized;
 
     internal static int QueuedCount
     {
@@ -122,13 +123,14 @@ public static class PqCrashReport
         }
     }
 
-    internal static void Reset()
+    private static State S => EngineState.Of<State>();
+
+    // The handler hangs on the process's domain, which outlives every run: the state unhooks it when it is replaced.
+    private sealed class State : IDisposable
     {
-        UnInitialize();
-        _initialized = false;
-        lock (Gate)
-        {
-            Exceptions.Clear();
-        }
+        public readonly List<UnhandledExceptionEventArgs> Exceptions = new();
+        public bool _initialized;
+
+        public void Dispose() => UnInitialize();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Scenes;
 using Pombel.Orvo;
 
@@ -11,8 +12,8 @@ namespace Pombel.Product;
 /// </summary>
 public sealed class PqProductAppControl : LazyEasyAccess<PqProductAppControl>
 {
-    private static bool firstTimeAccess = true;
-    private static bool splashScreenClosed;
+    private static ref bool firstTimeAccess => ref S.firstTimeAccess;
+    private static ref bool splashScreenClosed => ref S.splashScreenClosed;
 
     public bool WelcomeSceneStarted { get; set; }
 
@@ -71,12 +72,6 @@ public sealed class PqProductAppControl : LazyEasyAccess<PqProductAppControl>
 
     public void Hide() => EndWelcomeScene();
 
-    internal static void ResetStatics()
-    {
-        firstTimeAccess = true;
-        splashScreenClosed = false;
-    }
-
     private IEnumerator NormalRoutine()
     {
         ULog.Error("StartWelcomeSceneCoroutine");
@@ -108,5 +103,13 @@ public sealed class PqProductAppControl : LazyEasyAccess<PqProductAppControl>
         yield return NormalRoutine();
         yield return null;
         EndWelcomeScene();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool firstTimeAccess = true;
+        public bool splashScreenClosed;
     }
 }

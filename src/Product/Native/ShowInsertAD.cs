@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Pombel.Orvo;
 
@@ -11,7 +12,7 @@ public sealed class ShowInsertAD : ScriptComponent
 {
     public const string ObjectName = "[ShowInsertADV2]";
 
-    private static ShowInsertAD? instance;
+    private static ref ShowInsertAD? instance => ref S.instance;
 
     private bool noNativeAd;
     private bool isA005;
@@ -64,8 +65,6 @@ public sealed class ShowInsertAD : ScriptComponent
         }
     }
 
-    internal static void ResetStatics() => instance = null;
-
     protected override void Awake()
     {
         noNativeAd = ProductConfig.Flag("disable_native_ad");
@@ -77,5 +76,12 @@ public sealed class ShowInsertAD : ScriptComponent
 
         ULog.Info("ShowNativeAd.noNativeAd:" + noNativeAd);
         ULog.Info("ShowNativeAd.isA005:" + isA005);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public ShowInsertAD? instance;
     }
 }

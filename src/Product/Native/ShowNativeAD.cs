@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Timing;
 using Pombel.Orvo;
@@ -14,7 +15,7 @@ public sealed class ShowNativeAD : ScriptComponent
     public const float AD_TIME = 240f;
     public const string ObjectName = "[ShowNativeAD]";
 
-    private static ShowNativeAD? instance;
+    private static ref ShowNativeAD? instance => ref S.instance;
 
     private bool isBanNativeEditorV2;
     private bool noNativeAd;
@@ -23,7 +24,7 @@ public sealed class ShowNativeAD : ScriptComponent
     private bool isAlreadyShowADinGameScene;
     private float currentTime;
 
-    public static bool NoPlayingAD { get; private set; }
+    public static bool NoPlayingAD { get => S.NoPlayingAD; private set => S.NoPlayingAD = value; }
 
     public static ShowNativeAD Instance
     {
@@ -97,12 +98,6 @@ public sealed class ShowNativeAD : ScriptComponent
 
     public void ResetAgeAdTime() => currentTime = Time.TimeSinceStart;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        NoPlayingAD = false;
-    }
-
     protected override void Awake()
     {
         noNativeAd = ProductConfig.Flag("disable_native_ad");
@@ -130,5 +125,13 @@ public sealed class ShowNativeAD : ScriptComponent
         {
             ShowOlderAgeNativeIsPlaying();
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public ShowNativeAD? instance;
+        public bool NoPlayingAD;
     }
 }

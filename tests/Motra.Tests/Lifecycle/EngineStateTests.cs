@@ -67,32 +67,29 @@ public sealed class EngineStateTests
     }
 
     [Fact]
-    public void A_layer_reset_that_throws_is_logged_and_the_others_still_run()
+    public void A_part_whose_clean_up_throws_is_logged_and_the_other_parts_are_still_disposed()
     {
-        // Layer resets stay registered for the process: these act on the next reset only.
-        var armed = true;
-        var ran = new List<string>();
-        Engine.RegisterReset(typeof(EngineStateTests), () =>
-        {
-            if (armed)
-            {
-                throw new InvalidOperationException("broken store");
-            }
-        });
-        Engine.RegisterReset(typeof(EngineStateTests), () =>
-        {
-            if (armed)
-            {
-                ran.Add("second");
-            }
-        });
+        Engine.Reset();
+        var broken = EngineState.Of<Broken>();
+        var holder = EngineState.Of<Holder>();
         var log = new List<string>();
         EngineLog.MessageLogged += (m, _, _) => log.Add(m);
         Engine.Reset();
-        armed = false;
-        Assert.Equal(["second"], ran);
+        Assert.True(broken.Tried);
+        Assert.True(holder.Disposed);
         Assert.Contains(log, l => l.Contains("broken store", StringComparison.Ordinal));
-        Assert.Contains(typeof(EngineStateTests), Engine.ResetOwners);
+        Assert.NotSame(broken, EngineState.Of<Broken>());
+    }
+
+    private sealed class Broken : IDisposable
+    {
+        public bool Tried { get; private set; }
+
+        public void Dispose()
+        {
+            Tried = true;
+            throw new InvalidOperationException("broken store");
+        }
     }
 
     private sealed class Holder : IDisposable

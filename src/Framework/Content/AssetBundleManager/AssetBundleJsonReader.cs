@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -15,7 +16,7 @@ public static class AssetBundleJsonReader
 
     private const string DefaultReaderName = "Pombel.Orvo.AssetBundleManager.DefaultAssetBundleJsonReader";
     private static readonly object Gate = new();
-    private static IAssetBundleJsonReader? chosen;
+    private static ref IAssetBundleJsonReader? chosen => ref S.chosen;
 
     public static IAssetBundleJsonReader reader
     {
@@ -25,14 +26,6 @@ public static class AssetBundleJsonReader
             {
                 return chosen ??= Choose();
             }
-        }
-    }
-
-    internal static void ResetStatics()
-    {
-        lock (Gate)
-        {
-            chosen = null;
         }
     }
 
@@ -156,5 +149,12 @@ public static class AssetBundleJsonReader
         }
 
         return pick ?? fallback ?? new DefaultAssetBundleJsonReader();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IAssetBundleJsonReader? chosen;
     }
 }

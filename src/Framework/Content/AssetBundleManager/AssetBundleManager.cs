@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Networking;
 using Motra.Objects;
 using Motra.Platform;
@@ -23,10 +24,8 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     private Dictionary<string, MotraBundle?>? assetbundle_cache_;
     private ThreadHopTask? relaunchTask;
 
-    internal static void ResetStatics() => EnableGoogleBundle = false;
-
     /// <summary>Language-split audio bundles load through <see cref="GoogleBundleExtension"/>; the product layer sets it.</summary>
-    public static bool EnableGoogleBundle { get; set; }
+    public static bool EnableGoogleBundle { get => S.EnableGoogleBundle; set => S.EnableGoogleBundle = value; }
 
     public int Version { get; set; }
 
@@ -306,5 +305,12 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
                 yield return Common.StartCopyInitialFile(name!);
             }
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool EnableGoogleBundle;
     }
 }

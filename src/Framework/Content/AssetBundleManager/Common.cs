@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -26,17 +27,8 @@ public static partial class Common
 
     public static readonly emBuildType DefalutBuildType = emBuildType.Android;
 
-    private static string? path;
-    private static string? initialPath;
-
-    internal static void ResetStatics()
-    {
-        path = null;
-        initialPath = null;
-        CommonUrlName = string.Empty;
-        CommonTrueUrlName = string.Empty;
-        CommonBaseUrlName = string.Empty;
-    }
+    private static ref string? path => ref S.path;
+    private static ref string? initialPath => ref S.initialPath;
 
     public static string PLATFORM_FOLDER_ROOT_NAME => DefalutBuildType.ToString();
 
@@ -55,11 +47,11 @@ public static partial class Common
     public static string[] MAIN_CONFIG_NAME_ARRAY => [PLATFORM_FOLDER_ROOT_NAME, RESOURCES_MANIFEST_FILE_NAME, RESOURCES_PACKAGE_FILE_NAME];
 
     /// <summary>Server path of the bundle files, sent in the signed request of a package run.</summary>
-    public static string CommonUrlName { get; set; } = string.Empty;
+    public static string CommonUrlName { get => S.CommonUrlName; set => S.CommonUrlName = value; }
 
-    public static string CommonTrueUrlName { get; set; } = string.Empty;
+    public static string CommonTrueUrlName { get => S.CommonTrueUrlName; set => S.CommonTrueUrlName = value; }
 
-    public static string CommonBaseUrlName { get; set; } = string.Empty;
+    public static string CommonBaseUrlName { get => S.CommonBaseUrlName; set => S.CommonBaseUrlName = value; }
 
     public static string GetMAIN_MANIFEST_FILE_NAME(emBuildType buildType) => buildType.ToString();
 
@@ -152,4 +144,15 @@ public static partial class Common
 
     [GeneratedRegex(@"%25\w{2}")]
     private static partial Regex DoubleEscaped();
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public string? path;
+        public string? initialPath;
+        public string CommonUrlName = string.Empty;
+        public string CommonTrueUrlName = string.Empty;
+        public string CommonBaseUrlName = string.Empty;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Motra.Hosting;
 
 namespace Pombel.Orvo.AssetBundleManager;
 
@@ -23,26 +24,26 @@ public static class ContentHttp
     public const int MaxAnswerBytes = 256 * 1024;
 
     private static readonly object Gate = new();
-    private static HttpClient? client;
-    private static int maxConnections = DefaultMaxConnectionsPerServer;
+    private static ref HttpClient? client => ref S.client;
+    private static ref int maxConnections => ref S.maxConnections;
 
     /// <summary>How long a transfer waits for the answer headers of a request.</summary>
-    public static int AnswerTimeoutMilliseconds { get; set; } = DefaultAnswerTimeoutMilliseconds;
+    public static int AnswerTimeoutMilliseconds { get => S.AnswerTimeoutMilliseconds; set => S.AnswerTimeoutMilliseconds = value; }
 
     /// <summary>How long a body may deliver no bytes before its transfer times out (the kept part stays for resume).</summary>
-    public static int BodyStallTimeoutMilliseconds { get; set; } = DefaultBodyStallTimeoutMilliseconds;
+    public static int BodyStallTimeoutMilliseconds { get => S.BodyStallTimeoutMilliseconds; set => S.BodyStallTimeoutMilliseconds = value; }
 
     /// <summary>
     /// The slowest a body may arrive, on average over each <see cref="RateWindowMilliseconds"/>, before its transfer
     /// times out (the kept part stays for resume): a server that sends a byte now and then never trips the stall timer.
     /// </summary>
-    public static int MinimumBytesPerSecond { get; set; } = DefaultMinimumBytesPerSecond;
+    public static int MinimumBytesPerSecond { get => S.MinimumBytesPerSecond; set => S.MinimumBytesPerSecond = value; }
 
     /// <summary>The span over which <see cref="MinimumBytesPerSecond"/> is measured.</summary>
-    public static int RateWindowMilliseconds { get; set; } = DefaultRateWindowMilliseconds;
+    public static int RateWindowMilliseconds { get => S.RateWindowMilliseconds; set => S.RateWindowMilliseconds = value; }
 
     /// <summary>How long the package run waits for the signed common-path answer before it gives up.</summary>
-    public static double VerifyWatchdogSeconds { get; set; } = DefaultVerifyWatchdogSeconds;
+    public static double VerifyWatchdogSeconds { get => S.VerifyWatchdogSeconds; set => S.VerifyWatchdogSeconds = value; }
 
     public static int MaxConnectionsPerServer
     {
@@ -87,19 +88,16 @@ public static class ContentHttp
         return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            // In-flight transfers of the old client may still finish; the client is dropped, not disposed under them.
-            client = null;
-            maxConnections = DefaultMaxConnectionsPerServer;
-        }
+    private static State S => EngineState.Of<State>();
 
-        AnswerTimeoutMilliseconds = DefaultAnswerTimeoutMilliseconds;
-        BodyStallTimeoutMilliseconds = DefaultBodyStallTimeoutMilliseconds;
-        MinimumBytesPerSecond = DefaultMinimumBytesPerSecond;
-        RateWindowMilliseconds = DefaultRateWindowMilliseconds;
-        VerifyWatchdogSeconds = DefaultVerifyWatchdogSeconds;
+    private sealed class State
+    {
+        public HttpClient? client;
+        public int maxConnections = DefaultMaxConnectionsPerServer;
+        public int AnswerTimeoutMilliseconds = DefaultAnswerTimeoutMilliseconds;
+        public int BodyStallTimeoutMilliseconds = DefaultBodyStallTimeoutMilliseconds;
+        public int MinimumBytesPerSecond = DefaultMinimumBytesPerSecond;
+        public int RateWindowMilliseconds = DefaultRateWindowMilliseconds;
+        public double VerifyWatchdogSeconds = DefaultVerifyWatchdogSeconds;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -11,15 +12,9 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// </summary>
 public sealed class DomainManager : MonoSingleton<DomainManager>
 {
-    private static readonly Dictionary<string, string> realUrlList = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> downLoadTypeDic = new(StringComparer.Ordinal);
+    private static Dictionary<string, string> realUrlList => S.realUrlList;
+    private static Dictionary<string, int> downLoadTypeDic => S.downLoadTypeDic;
     private bool listLoadedOnce;
-
-    internal static void ResetStatics()
-    {
-        realUrlList.Clear();
-        downLoadTypeDic.Clear();
-    }
 
     public static string DomainCacheFile => Application.PersistentDataPath + "/domain.json";
 
@@ -305,5 +300,13 @@ public sealed class DomainManager : MonoSingleton<DomainManager>
         }
 
         action?.Invoke();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, string> realUrlList = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, int> downLoadTypeDic = new(StringComparer.Ordinal);
     }
 }

@@ -1,4 +1,5 @@
 using Motra.Audio;
+using Motra.Hosting;
 using EngineResources = Motra.Bundles.Resources;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -16,10 +17,8 @@ public sealed class DownloadSoundManager : LazyMonoSingleton<DownloadSoundManage
     private AudioClip? _unenoughzh;
     private DownSoundType _currentType = DownSoundType.NULL;
 
-    internal static void ResetStatics() => LanguageHelper = null;
-
     /// <summary>Names the tips' language folder; the product layer sets it at start-up.</summary>
-    public static LanguageHelper? LanguageHelper { get; set; }
+    public static LanguageHelper? LanguageHelper { get => S.LanguageHelper; set => S.LanguageHelper = value; }
 
     public bool IsPlaying() => _soundSource is { IsPlaying: true };
 
@@ -54,5 +53,12 @@ public sealed class DownloadSoundManager : LazyMonoSingleton<DownloadSoundManage
         _currentType = DownSoundType.NULL;
         _soundSource = SceneObject.AddComponent<AudioSource>();
         _soundSource.PlayOnAwake = false;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public LanguageHelper? LanguageHelper;
     }
 }

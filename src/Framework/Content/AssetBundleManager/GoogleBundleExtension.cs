@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using MotraBundle = Motra.Bundles.AssetBundle;
 
@@ -11,9 +12,7 @@ public static class GoogleBundleExtension
 {
     public const string BUNDLE_NAME = "gbundle";
 
-    internal static void ResetStatics() => Helper = null;
-
-    public static IGoogleBundleExtensionHelper? Helper { get; set; }
+    public static IGoogleBundleExtensionHelper? Helper { get => S.Helper; set => S.Helper = value; }
 
     public static string LocalizedPrefix => ContentConfig.GetString("am_google_bundle_lang_prefix") ?? "$";
 
@@ -142,4 +141,11 @@ public static class GoogleBundleExtension
     public static string ConvertLangByPath(string path) => path;
 
     private static MotraBundle? TryLoad(string path) => File.Exists(path) ? MotraBundle.LoadFromFile(path) : null;
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IGoogleBundleExtensionHelper? Helper;
+    }
 }

@@ -38,12 +38,6 @@ public sealed class HttpAsyDownload
     private volatile bool isDone;
     private volatile int errorCode;
 
-    internal static void ResetStatics()
-    {
-        SpecialEscape = false;
-        CheckMd5 = false;
-    }
-
     public HttpAsyDownload(string url, bool isSingleUrl = false)
     {
         _isSingleUrl = isSingleUrl;
@@ -66,10 +60,10 @@ public sealed class HttpAsyDownload
     }
 
     /// <summary>Escape file names with the catalogue's double escape and never resume an old temporary file.</summary>
-    public static bool SpecialEscape { get; set; }
+    public static bool SpecialEscape { get => S.SpecialEscape; set => S.SpecialEscape = value; }
 
     /// <summary>Check a finished file against the catalogue entry of its bundle before it takes its final name.</summary>
-    public static bool CheckMd5 { get; set; }
+    public static bool CheckMd5 { get => S.CheckMd5; set => S.CheckMd5 = value; }
 
     public string URL { get; }
 
@@ -704,5 +698,13 @@ public sealed class HttpAsyDownload
 
         /// <summary>A failure is always reported to the run's own handler, also when a new start aborted it.</summary>
         public void Error(HttpAsyDownload transfer) => error?.Invoke(transfer);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool SpecialEscape;
+        public bool CheckMd5;
     }
 }

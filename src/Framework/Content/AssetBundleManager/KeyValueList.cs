@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -15,10 +16,8 @@ public sealed class KeyValueList : ScriptComponent
 
     public List<KeyValueItem> items = new();
 
-    internal static void ResetStatics() => dictionary = null;
-
     /// <summary>The look-up of the list that started last; null before any started.</summary>
-    public static Dictionary<string, string>? dictionary { get; private set; }
+    public static Dictionary<string, string>? dictionary { get => S.dictionary; private set => S.dictionary = value; }
 
     public static string GetValue(string key, string defaultValue)
     {
@@ -64,5 +63,12 @@ public sealed class KeyValueList : ScriptComponent
     {
         public string? key;
         public string? value;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Dictionary<string, string>? dictionary;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -11,14 +12,8 @@ public static class Platform
     public const string SAME_AS_DEVICE_KEY = "abm_persistant_dir_same_as_device";
     public const string DEFAULT_RESOURCE_LOAD_MODE = "abm_load_mode";
 
-    private static string? cachedStreamingAssetsPath;
-    private static string? cachedPersistantDataPath;
-
-    internal static void ResetStatics()
-    {
-        cachedStreamingAssetsPath = null;
-        cachedPersistantDataPath = null;
-    }
+    private static ref string? cachedStreamingAssetsPath => ref S.cachedStreamingAssetsPath;
+    private static ref string? cachedPersistantDataPath => ref S.cachedPersistantDataPath;
 
     public static string STREAMING_ASSETS_PATH
     {
@@ -51,5 +46,13 @@ public static class Platform
         {
             Init();
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public string? cachedStreamingAssetsPath;
+        public string? cachedPersistantDataPath;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -23,19 +24,12 @@ public static class PombelSigner
     /// <summary>The icon folder below the standby domain; the product folder is stored twice percent-encoded.</summary>
     public const string CommonMidUrl = "Public/MTRfile/salovy/AssetBundle/Android/";
 
-    internal static void ResetStatics()
-    {
-        Endpoints = ContentEndpoints.Hosted;
-        jsonData = new DomainJsonData();
-        Clock = WallClock;
-    }
-
-    public static ContentEndpoints Endpoints { get; set; } = ContentEndpoints.Hosted;
+    public static ContentEndpoints Endpoints { get => S.Endpoints; set => S.Endpoints = value; }
 
     /// <summary>Real wall time: expiry is judged by the server's clock, not by the frame clock.</summary>
-    public static Func<DateTime> Clock { get; set; } = WallClock;
+    public static Func<DateTime> Clock { get => S.Clock; set => S.Clock = value; }
 
-    public static DomainJsonData jsonData { get; set; } = new();
+    public static DomainJsonData jsonData { get => S.jsonData; set => S.jsonData = value; }
 
     public static string getDomainJsonUrl => Endpoints.CacheHost.TrimEnd('/') + "/apijson/3d/resourse_2_0.json";
 
@@ -167,4 +161,13 @@ public static class PombelSigner
 #pragma warning disable RS0030
     private static DateTime WallClock() => DateTime.UtcNow;
 #pragma warning restore RS0030
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public ContentEndpoints Endpoints = ContentEndpoints.Hosted;
+        public Func<DateTime> Clock = WallClock;
+        public DomainJsonData jsonData = new();
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using EngineResources = Motra.Bundles.Resources;
 
@@ -8,9 +9,7 @@ public static class ResourcesManager
 {
     public const string RESOURCES_LOCAL_DIRECTORY = "Assets/Resources/";
 
-    public static ILoadPattern LoadPattern = new DefaultLoadPattern();
-
-    internal static void ResetStatics() => LoadPattern = new DefaultLoadPattern();
+    public static ref ILoadPattern LoadPattern => ref S.LoadPattern;
 
     public static T? Load<T>(string asset)
         where T : EngineObject
@@ -46,5 +45,12 @@ public static class ResourcesManager
         }
 
         return EngineResources.Load<T>(path);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public ILoadPattern LoadPattern = new DefaultLoadPattern();
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Scenes;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -5,9 +6,7 @@ namespace Pombel.Orvo.AssetBundleManager;
 /// <summary>The scene front: loads a scene from its bundle (or the build list, by pattern) and reports the end by callback.</summary>
 public static class SceneResourcesManager
 {
-    public static ILoadPattern LoadPattern = new DefaultLoadPattern();
-
-    internal static void ResetStatics() => LoadPattern = new DefaultLoadPattern();
+    public static ref ILoadPattern LoadPattern => ref S.LoadPattern;
 
     public static bool LoadSceneAsync(out SceneLoadOperation? ao, string scene_name, Action<string>? callback, LoadSceneMode mode = LoadSceneMode.Single)
     {
@@ -46,4 +45,11 @@ public static class SceneResourcesManager
 
     private static void Watch(SceneLoadOperation ao, string scene_name, Action<string>? callback) =>
         CoroutineExecutor.Create(ao, callback is null ? null : () => callback(scene_name));
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public ILoadPattern LoadPattern = new DefaultLoadPattern();
+    }
 }

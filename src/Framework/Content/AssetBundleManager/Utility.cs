@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo.AssetBundleManager;
@@ -13,9 +14,14 @@ public static class Utility
     };
 
     /// <summary>A test value of the network kind a developer component stores; the reachability query does not read it.</summary>
-    public static int reachabilityTest { get; set; }
-
-    internal static void ResetStatics() => reachabilityTest = 0;
+    public static int reachabilityTest { get => S.reachabilityTest; set => S.reachabilityTest = value; }
 
     public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public int reachabilityTest;
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -8,9 +9,7 @@ public static class AndroidStreamingAssetSyncLoader
     public const string PlatformSystemClassName = "com.pombel.pqmodule.system.jni.PlatformSystem";
     private const string AssetsMarker = "!assets/";
 
-    internal static void ResetStatics() => platformSystemClass = null;
-
-    public static JavaClass? platformSystemClass { get; private set; }
+    public static JavaClass? platformSystemClass { get => S.platformSystemClass; private set => S.platformSystemClass = value; }
 
     /// <summary>The bytes of a packaged file by its path under the assets folder, or null.</summary>
     public static byte[]? LoadFile(string path)
@@ -43,5 +42,12 @@ public static class AndroidStreamingAssetSyncLoader
             EngineLog.Info("LoadFile is null");
             return null;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public JavaClass? platformSystemClass;
     }
 }

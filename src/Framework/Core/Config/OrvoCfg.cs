@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -10,11 +11,9 @@ public sealed partial class OrvoCfg
 {
     public const string BUILD_EXPORT_PATH = "orvo.cfg";
 
-    private static OrvoCfg? _instance;
+    private static ref OrvoCfg? _instance => ref S._instance;
     private readonly IniDocument? _ini;
     private AppClass? _app;
-
-    internal static void ResetStatics() => _instance = null;
 
     private OrvoCfg()
     {
@@ -93,5 +92,12 @@ public sealed partial class OrvoCfg
             .Where(l => l.Length > 0 && l[0] != ';')
             .Select(l => l.IndexOf('=', StringComparison.Ordinal) is var eq and > 0 ? l[..eq].Trim() + " = ***" : l);
         return string.Join("\n", lines);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public OrvoCfg? _instance;
     }
 }

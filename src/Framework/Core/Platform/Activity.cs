@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -12,16 +13,9 @@ public static class Activity
     public const string ActivityClassName = "android.app.Activity";
     public const string VersionClassName = "android.os.Build$VERSION";
 
-    private static bool started;
-    private static object? currentActivity;
-    private static int sdk;
-
-    internal static void ResetStatics()
-    {
-        started = false;
-        currentActivity = null;
-        sdk = 0;
-    }
+    private static ref bool started => ref S.started;
+    private static ref object? currentActivity => ref S.currentActivity;
+    private static ref int sdk => ref S.sdk;
 
     public static object? CurrentActivity
     {
@@ -136,5 +130,14 @@ public static class Activity
         {
             EngineLog.Exception(ex);
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool started;
+        public object? currentActivity;
+        public int sdk;
     }
 }

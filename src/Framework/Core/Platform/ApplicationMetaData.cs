@@ -1,4 +1,5 @@
 using System.Globalization;
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -9,14 +10,8 @@ namespace Pombel.Orvo;
 /// </summary>
 public static class ApplicationMetaData
 {
-    private static IReadOnlyDictionary<string, object?>? bundle;
-    private static bool loaded;
-
-    internal static void ResetStatics()
-    {
-        bundle = null;
-        loaded = false;
-    }
+    private static ref IReadOnlyDictionary<string, object?>? bundle => ref S.bundle;
+    private static ref bool loaded => ref S.loaded;
 
     public static IReadOnlyDictionary<string, object?>? metaDataBundle
     {
@@ -60,5 +55,13 @@ public static class ApplicationMetaData
             EngineLog.Exception(ex);
             return failed;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IReadOnlyDictionary<string, object?>? bundle;
+        public bool loaded;
     }
 }

@@ -1,11 +1,11 @@
+using Motra.Hosting;
+
 namespace Pombel.Orvo;
 
 /// <summary>Channel, language and edition facts. The channel and flags are read afresh on every call.</summary>
 public static class BasicEntryInternalExt
 {
-    private static bool? isArabicApp;
-
-    internal static void ResetStatics() => isArabicApp = null;
+    private static ref bool? isArabicApp => ref S.isArabicApp;
 
     [Tethra(typeof(GlobalModule), TethraPlatform.All, "产品ID，项目代号", DefaultValue = "")]
     public static string? CodeName() => OrvoConfExtPombelEntry.CodeName(OrvoCfg.App);
@@ -87,4 +87,11 @@ public static class BasicEntryInternalExt
     public static float IOSSystemVersion() => 9.0f;
 
     public static float IOSSystemVersion(this BasicEntry entry) => 9.0f;
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool? isArabicApp;
+    }
 }

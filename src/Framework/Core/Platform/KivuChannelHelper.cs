@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 
 namespace Pombel.Orvo;
@@ -7,10 +8,8 @@ public static class KivuChannelHelper
 {
     public static readonly IReadOnlyList<string> ForeignChannels = ["A005", "A024", "A030", "A023_1"];
 
-    internal static void ResetStatics() => openProtocol = null;
-
     /// <summary>Sends an open-protocol request path; the answer, or null when there is none.</summary>
-    public static Func<string, PqJsonObject?>? openProtocol { get; set; }
+    public static Func<string, PqJsonObject?>? openProtocol { get => S.openProtocol; set => S.openProtocol = value; }
 
     public static void AddOpenProtocol(Func<string, PqJsonObject?> open) => openProtocol = open;
 
@@ -73,5 +72,12 @@ public static class KivuChannelHelper
             EngineLog.Exception(ex);
             return false;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Func<string, PqJsonObject?>? openProtocol;
     }
 }

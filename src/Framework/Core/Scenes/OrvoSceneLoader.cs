@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Scenes;
 
@@ -11,19 +12,12 @@ public static class OrvoSceneLoader
 {
     public const string LOADING_SCENE_NAME = "orvo-loading";
 
-    private static bool loadingStarted;
+    private static ref bool loadingStarted => ref S.loadingStarted;
 
-    internal static void ResetStatics()
-    {
-        loadingStarted = false;
-        NextSceneName = null;
-        LoadingSceneName = null;
-    }
-
-    public static string? NextSceneName { get; set; }
+    public static string? NextSceneName { get => S.NextSceneName; set => S.NextSceneName = value; }
 
     /// <summary>The loading scene of the switch under way; null when none is under way.</summary>
-    public static string? LoadingSceneName { get; set; }
+    public static string? LoadingSceneName { get => S.LoadingSceneName; set => S.LoadingSceneName = value; }
 
     public static bool IsLoading => loadingStarted;
 
@@ -44,5 +38,14 @@ public static class OrvoSceneLoader
     {
         loadingStarted = false;
         LoadingSceneName = null;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool loadingStarted;
+        public string? NextSceneName;
+        public string? LoadingSceneName;
     }
 }

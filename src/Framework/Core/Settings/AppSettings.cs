@@ -1,21 +1,15 @@
+using Motra.Hosting;
 
 namespace Pombel.Orvo;
 
 /// <summary>The process-wide settings store, created and loaded on first use; every change is on disk when the call returns.</summary>
 public static class AppSettings
 {
-    private static IAppSettingsProvider? _current;
+    private static ref IAppSettingsProvider? _current => ref S._current;
 
-    internal static void ResetStatics()
-    {
-        _current = null;
-        DefaultAppSettingsProviderType = typeof(BinaryDataStorage);
-        PersistProvider = new AppSettingsPersistantProvider();
-    }
+    public static Type DefaultAppSettingsProviderType { get => S.DefaultAppSettingsProviderType; set => S.DefaultAppSettingsProviderType = value; }
 
-    public static Type DefaultAppSettingsProviderType { get; set; } = typeof(BinaryDataStorage);
-
-    public static AppSettingsPersistantProvider PersistProvider { get; set; } = new();
+    public static AppSettingsPersistantProvider PersistProvider { get => S.PersistProvider; set => S.PersistProvider = value; }
 
     public static IAppSettingsProvider Current
     {
@@ -84,4 +78,13 @@ public static class AppSettings
     }
 
     public static void IAppSettingsProvider_OnSave(object? sender, EventArgs e) => _current?.Save(PersistProvider);
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IAppSettingsProvider? _current;
+        public Type DefaultAppSettingsProviderType = typeof(BinaryDataStorage);
+        public AppSettingsPersistantProvider PersistProvider = new();
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Scenes;
@@ -12,7 +13,7 @@ public static class DevToolsSet
 {
     public const string ObjectName = "[DevTools]";
 
-    private static bool installed;
+    private static ref bool installed => ref S.installed;
 
     /// <summary>Starts adding the components to each scene loaded from now on; false (logged) outside a debug build.</summary>
     public static bool Install()
@@ -31,8 +32,6 @@ public static class DevToolsSet
 
         return true;
     }
-
-    internal static void ResetStatics() => installed = false;
 
     /// <summary>The developer object with every test component; the one that hides its object gets a child of its own.</summary>
     public static SceneObject AddTo()
@@ -57,5 +56,12 @@ public static class DevToolsSet
         {
             AddTo();
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool installed;
     }
 }

@@ -1,3 +1,5 @@
+using Motra.Hosting;
+
 namespace Salovy.Game.Flow.Download;
 
 /// <summary>
@@ -7,9 +9,7 @@ namespace Salovy.Game.Flow.Download;
 public abstract class CustomerPackageDownloader<TSelf> : SalonPackageDownLoad
     where TSelf : CustomerPackageDownloader<TSelf>
 {
-    public static TSelf? Ins { get; set; }
-
-    internal static void ResetStatics() => Ins = null;
+    public static TSelf? Ins { get => S.Ins; set => S.Ins = value; }
 
     protected override void Awake()
     {
@@ -24,5 +24,12 @@ public abstract class CustomerPackageDownloader<TSelf> : SalonPackageDownLoad
         {
             Ins = null;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public TSelf? Ins;
     }
 }

@@ -1,9 +1,11 @@
+using Motra.Hosting;
+
 namespace Salovy.Game.Flow.Download;
 
 /// <summary>The cards that asked for a download, in the order of their requests; decides which card shows the waiting look.</summary>
 public static class DownLoadQueue
 {
-    public static readonly List<GameType> downloadList = new();
+    public static List<GameType> downloadList => S.downloadList;
 
     public static void Add(GameType type)
     {
@@ -19,5 +21,10 @@ public static class DownLoadQueue
 
     public static bool IsDownLoadCurrentSelectedItem(GameType type) => downloadList.Count == 0 || downloadList[0] == type;
 
-    internal static void ResetStatics() => downloadList.Clear();
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly List<GameType> downloadList = new();
+    }
 }

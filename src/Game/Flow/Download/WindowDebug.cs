@@ -1,4 +1,5 @@
 using Motra.Gui;
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Platform;
@@ -15,12 +16,12 @@ public sealed class WindowDebug : ScriptComponent
     public const int MaxLines = 6;
     public const string ObjectName = "windebug";
 
-    public static bool isCanDebug;
+    public static ref bool isCanDebug => ref S.isCanDebug;
 
     public string m_debug = string.Empty;
     public List<string>? m_debugList;
 
-    private static WindowDebug? _instance;
+    private static ref WindowDebug? _instance => ref S._instance;
 
     public static WindowDebug Ins
     {
@@ -54,12 +55,6 @@ public sealed class WindowDebug : ScriptComponent
         m_debug = string.Concat(m_debugList.Select(l => l + "\n"));
     }
 
-    internal static void ResetStatics()
-    {
-        isCanDebug = false;
-        _instance = null;
-    }
-
     protected override void Update()
     {
         if (Application.IsDebugBuild && Motra.Input.Input.GetKeyDown(Motra.Input.KeyCode.F8))
@@ -88,5 +83,13 @@ public sealed class WindowDebug : ScriptComponent
         {
             _instance = null;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool isCanDebug;
+        public WindowDebug? _instance;
     }
 }

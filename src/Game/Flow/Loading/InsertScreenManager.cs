@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -8,14 +9,14 @@ public sealed class InsertScreenManager : ScriptComponent
 {
     public const string ObjectName = "[ShowInsertAD]";
 
-    public static float AD_TIME = 60f;
+    public static ref float AD_TIME => ref S.AD_TIME;
 
     public bool isFreezeState;
     public float currentTime;
     public bool isCanShowAd;
     public bool isPlaySuccess;
 
-    private static InsertScreenManager? instance;
+    private static ref InsertScreenManager? instance => ref S.instance;
 
     public static InsertScreenManager Instance
     {
@@ -33,9 +34,11 @@ public sealed class InsertScreenManager : ScriptComponent
         }
     }
 
-    internal static void ResetStatics()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        instance = null;
-        AD_TIME = 60f;
+        public float AD_TIME = 60f;
+        public InsertScreenManager? instance;
     }
 }

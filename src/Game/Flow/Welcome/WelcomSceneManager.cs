@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Motra.Animation;
 using Motra.Audio;
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Platform;
@@ -63,7 +64,7 @@ public sealed class WelcomSceneManager : ScriptComponent
     public Button? privateButton;
     public InitialControl? initialControl;
 
-    private static bool _hasWatchBefore;
+    private static ref bool _hasWatchBefore => ref S._hasWatchBefore;
 
     private Tween? _scaleButtonTween;
     private bool _isClicked;
@@ -169,8 +170,6 @@ public sealed class WelcomSceneManager : ScriptComponent
             }
         }
     }
-
-    internal static void ResetStatics() => _hasWatchBefore = false;
 
     protected override void Awake()
     {
@@ -353,5 +352,12 @@ public sealed class WelcomSceneManager : ScriptComponent
         }
 
         SalovyParentValidation.Ins?.Show(PluginGameCenter.ShowUserInfo, null);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool _hasWatchBefore;
     }
 }

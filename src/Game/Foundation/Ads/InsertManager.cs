@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Motra.Audio;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Timing;
 using Pombel.Orvo;
@@ -16,7 +17,7 @@ public sealed class InsertManager : ScriptComponent
 {
     public const float OverlaySeconds = 1f;
 
-    private static InsertManager? registered;
+    private static ref InsertManager? registered => ref S.registered;
 
     private readonly List<(AudioSource Source, bool WasMuted)> muted = new();
     private SceneObject? overlay;
@@ -79,8 +80,6 @@ public sealed class InsertManager : ScriptComponent
         overlay = null;
     }
 
-    internal static void ResetStatics() => registered = null;
-
     protected override void Awake()
     {
         registered = this;
@@ -110,5 +109,12 @@ public sealed class InsertManager : ScriptComponent
         }
 
         HideInsert();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public InsertManager? registered;
     }
 }

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Globalization;
+using Motra.Hosting;
 using Motra.Platform;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
@@ -16,11 +17,11 @@ namespace Salovy.Game.Foundation.Analytics;
 /// </summary>
 public sealed class DataCollection : HelperSingleton<DataCollection>
 {
-    private static readonly List<MakeupStep> _makeUpItemCount = new();
-    private static int _completeNailCount;
-    private static Action<int>? userLevelReported;
-    private static Action<string, string?>? eventSent;
-    private static Action<string, bool>? timedEventSent;
+    private static List<MakeupStep> _makeUpItemCount => S._makeUpItemCount;
+    private static ref int _completeNailCount => ref S._completeNailCount;
+    private static ref Action<int>? userLevelReported => ref S.userLevelReported;
+    private static ref Action<string, string?>? eventSent => ref S.eventSent;
+    private static ref Action<string, bool>? timedEventSent => ref S.timedEventSent;
 
     /// <summary>The events, in the service's order; each description is the name the service files it under.</summary>
     public enum DataCollectionConfig
@@ -246,15 +247,6 @@ public sealed class DataCollection : HelperSingleton<DataCollection>
 
     public static void SendDanceStepComplete(string step) => SendEvent(DataCollectionConfig.舞蹈过程步骤完成情况, step);
 
-    internal static void ResetStatics()
-    {
-        userLevelReported = null;
-        eventSent = null;
-        timedEventSent = null;
-        _completeNailCount = 0;
-        _makeUpItemCount.Clear();
-    }
-
     protected override void Start() => DontDestroyOnLoad(SceneObject);
 
     private static string NextNailLabel() => "第" + (++_completeNailCount).ToString(CultureInfo.InvariantCulture) + "个";
@@ -310,5 +302,16 @@ public sealed class DataCollection : HelperSingleton<DataCollection>
 
         WindowDebug.Instance.WinDebug(windowLine);
         EngineLog.Info(logLine);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly List<MakeupStep> _makeUpItemCount = new();
+        public int _completeNailCount;
+        public Action<int>? userLevelReported;
+        public Action<string, string?>? eventSent;
+        public Action<string, bool>? timedEventSent;
     }
 }

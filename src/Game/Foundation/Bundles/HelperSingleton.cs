@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 
 namespace Salovy.Game.Foundation.Bundles;
@@ -11,12 +12,7 @@ public abstract class HelperSingleton<T> : ScriptComponent
 {
     public const string HelperObjectName = "_Helper";
 
-    private static T? instance;
-
-    static HelperSingleton()
-    {
-        Pombel.Orvo.SingletonResets.Register(() => instance = null);
-    }
+    private static ref T? instance => ref S.instance;
 
     protected HelperSingleton()
     {
@@ -47,5 +43,12 @@ public abstract class HelperSingleton<T> : ScriptComponent
         {
             instance = null;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public T? instance;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 
@@ -11,12 +12,7 @@ public abstract class MirtSingleton<T> : ScriptComponent
     where T : MirtSingleton<T>, new()
 {
     private static readonly Lock _lock = new();
-    private static T? _instance;
-
-    static MirtSingleton()
-    {
-        Pombel.Orvo.SingletonResets.Register(() => _instance = null);
-    }
+    private static ref T? _instance => ref S._instance;
 
     public static T Ins
     {
@@ -53,5 +49,12 @@ public abstract class MirtSingleton<T> : ScriptComponent
         }
 
         Motra.Bundles.Resources.UnloadUnusedAssets();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public T? _instance;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Rendering;
 
@@ -12,7 +13,7 @@ namespace Salovy.Game.Foundation.Characters;
 public static class PictureFiles
 {
     private static readonly object Gate = new();
-    private static Dictionary<string, Pending> pending = new(StringComparer.Ordinal);
+    private static ref Dictionary<string, Pending> pending => ref S.pending;
 
     /// <summary>The file of a picture name, or null (logged) when the name is not a plain file name in the folder.</summary>
     public static string? PathOf(string? name)
@@ -126,15 +127,6 @@ public static class PictureFiles
         }
     }
 
-    internal static void ResetStatics()
-    {
-        Flush();
-        lock (Gate)
-        {
-            pending = new Dictionary<string, Pending>(StringComparer.Ordinal);
-        }
-    }
-
     private static void WaitFor(string path)
     {
         lock (Gate)
@@ -174,5 +166,15 @@ public static class PictureFiles
     {
         public int Count;
         public Task Tail = Task.CompletedTask;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    // Writes still running belong to this run: the next starts once they have finished, as a new process would.
+    private sealed class State : IDisposable
+    {
+        public Dictionary<string, Pending> pending = new(StringComparer.Ordinal);
+
+        public void Dispose() => Flush();
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Input;
 using Motra.Objects;
 using Motra.Platform;
@@ -21,7 +22,6 @@ namespace Salovy.Game.Foundation.Salon;
 /// </remarks>
 public sealed partial class TargetPropSystem : MonoSingleton<TargetPropSystem>
 {
-    private static State? state;
 
     public static event Action<Enum>? PushPropAction
     {
@@ -85,7 +85,7 @@ public sealed partial class TargetPropSystem : MonoSingleton<TargetPropSystem>
     /// <summary>Whether the tables exist (the tracker has started in this process).</summary>
     public static bool HasTables => S.BeautyHairTask is not null;
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     /// <summary>The visit's tasks were drawn: fresh tables, then the wanted sub-steps of each task.</summary>
     public void OnPushBeautyTask(List<BeautyItems> tasks) => DrawVisit(tasks);
@@ -179,8 +179,6 @@ public sealed partial class TargetPropSystem : MonoSingleton<TargetPropSystem>
             tasks.PushBeautyTaskAction -= OnPushBeautyTask;
         }
     }
-
-    internal static void ResetStatics() => state = null;
 
     private static void CloseBubble() => UsePropStatus(true, null);
 

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Platform;
 using Motra.Rendering;
@@ -17,12 +18,11 @@ public static class TargetPrpoUtility
     /// <summary>A dye counts as applied when more matching pixels than this are found over all the hair's canvases.</summary>
     public const int MatchThreshold = 200;
 
-    private static State? state;
 
     /// <summary>The remembered UI event system; a destroyed one is looked up afresh.</summary>
     public static EventSystem? Current { get => S.Current; private set => S.Current = value; }
 
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     public static void StopEvent() => SetInput(false);
 
@@ -84,8 +84,6 @@ public static class TargetPrpoUtility
 
         return lo > hi ? (1, 0) : (lo, hi);
     }
-
-    internal static void ResetStatics() => state = null;
 
     private static void SetInput(bool enabled)
     {

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Tweening;
 
 namespace Salovy.Game.Foundation.Sound;
@@ -9,8 +10,8 @@ namespace Salovy.Game.Foundation.Sound;
 /// </summary>
 public static class RepeatSoundProcess
 {
-    private static float waitTime;
-    private static Tween? reminder;
+    private static ref float waitTime => ref S.waitTime;
+    private static ref Tween? reminder => ref S.reminder;
 
     public static float WaitTime { get => waitTime; set => waitTime = value; }
 
@@ -36,9 +37,11 @@ public static class RepeatSoundProcess
         reminder = tween;
     }
 
-    internal static void ResetStatics()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        waitTime = 0f;
-        reminder = null;
+        public float waitTime;
+        public Tween? reminder;
     }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Tweening;
 using Pombel.Orvo;
 
@@ -9,7 +10,7 @@ namespace Salovy.Game.Foundation.Sound;
 /// </summary>
 public static class SalovySoundPlayer
 {
-    private static Channels? channels;
+    private static ref Channels? channels => ref S.channels;
 
     public static AudioChannel Background { get => C.Background; set => C.Background = value; }
 
@@ -117,8 +118,6 @@ public static class SalovySoundPlayer
         Tween.Float(0f, 1f, duration, v => MultipleLoopEffectSound.Volume = v).SetEase(Ease.Linear);
     }
 
-    internal static void ResetStatics() => channels = null;
-
     private static void Stop(AudioChannel channel) => channel.StopAll(force: false, callComplete: true);
 
     /// <summary>The nine channels, made in this order; a second set would clash with the first by id.</summary>
@@ -133,5 +132,12 @@ public static class SalovySoundPlayer
         public AudioChannel InterruptEffect = AudioMaster.Create("InterruptEffectSound", null, AudioPlayMode.Interrupt);
         public AudioChannel IgnoreEffect = AudioMaster.Create("IgnoreEffectSound", null, AudioPlayMode.IgnoreFromSameKey);
         public AudioChannel FadeEffect = AudioMaster.Create("FadeEffectSound", null, AudioPlayMode.Interrupt);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Channels? channels;
     }
 }

@@ -15,13 +15,13 @@ namespace Salovy.Game.Foundation.Storage;
 public static class PhotoFiles
 {
     private static readonly object Gate = new();
-    private static Dictionary<string, Texture2D> pendingPhotos = new(StringComparer.Ordinal);
-    private static Task tail = Task.CompletedTask;
-    private static int queued;
-    private static bool quitHooked;
+    private static ref Dictionary<string, Texture2D> pendingPhotos => ref S.pendingPhotos;
+    private static ref Task tail => ref S.tail;
+    private static ref int queued => ref S.queued;
+    private static ref bool quitHooked => ref S.quitHooked;
 
     /// <summary>How the writer encodes; the benchmark compares levels.</summary>
-    public static CompressionLevel Level { get; set; } = CompressionLevel.Fastest;
+    public static CompressionLevel Level { get => S.Level; set => S.Level = value; }
 
     /// <summary>Only letters, digits, '_' and '-': a name from a replaced record that is anything else is never touched.</summary>
     public static bool IsPlainName(string? name) =>
@@ -99,17 +99,6 @@ public static class PhotoFiles
         return true;
     }
 
-    internal static void ResetStatics()
-    {
-        Flush();
-        lock (Gate)
-        {
-            pendingPhotos = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-            tail = Task.CompletedTask;
-            quitHooked = false;
-        }
-    }
-
     private static void HookQuit()
     {
         if (quitHooked)
@@ -162,5 +151,19 @@ public static class PhotoFiles
                 Monitor.PulseAll(Gate);
             }
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    // Writes still running belong to this run: the next starts once they have finished, as a new process would.
+    private sealed class State : IDisposable
+    {
+        public Dictionary<string, Texture2D> pendingPhotos = new(StringComparer.Ordinal);
+        public Task tail = Task.CompletedTask;
+        public int queued;
+        public bool quitHooked;
+        public CompressionLevel Level = CompressionLevel.Fastest;
+
+        public void Dispose() => Flush();
     }
 }

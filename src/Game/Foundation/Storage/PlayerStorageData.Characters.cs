@@ -14,10 +14,10 @@ public static partial class PlayerStorageData
     public const string TempCharacterStorageKey = "TempCharacterStroageData";
     public const string PhotosNameKey = "PhotosName";
 
-    private static List<CharacterData>? characters;
-    private static CharacterData? tempCharacter;
-    private static bool tempCharacterLoaded;
-    private static List<string>? photos;
+    private static ref List<CharacterData>? characters => ref S.characters;
+    private static ref CharacterData? tempCharacter => ref S.tempCharacter;
+    private static ref bool tempCharacterLoaded => ref S.tempCharacterLoaded;
+    private static ref List<string>? photos => ref S.photos;
 
     /// <summary>The saved customers, oldest first; on a fresh record the default list, not stored until the next save.</summary>
     public static List<CharacterData> CharacterStroageData =>

@@ -1,5 +1,7 @@
 using Motra.Bundles;
+using Motra.Hosting;
 using Motra.Platform;
+using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Prices;
 
@@ -10,8 +12,6 @@ public static partial class PlayerStorageData
 {
     /// <summary>The sixteen owned-list keys; their lengths summed are the player's level.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<string> OwnedKeys = ["BoughtHair", "BoughtShampoo", "BoughtHairColoring", "BoughtHairIntersperse", "BoughtEyelash", "BoughtBrow", "BoughtPupil", "BoughtBlusher", "BoughtLipstick", "BoughtEyeShadow", "BoughtNailEnamel", "BoughtNailDecal", "BoughtNailDecorate", "BoughtClothing", "BoughtHeadwear", "BoughtCharacter"];
-
-    private static State? state;
 
     public static Dictionary<Hairstyles, int> HairPrice => S.Prices<Hairstyles, HairPriceItem>(global::Salovy.Game.Foundation.Prices.HairPrice.ResourceName);
 
@@ -147,16 +147,7 @@ public static partial class PlayerStorageData
     /// <summary>The number of items in all sixteen owned lists.</summary>
     public static int OwnedItemCount() => OwnedKeys.Sum(key => (SalovyDataTool.GetObject(key, null) as System.Collections.ICollection)?.Count ?? 0);
 
-    internal static void ResetStatics()
-    {
-        state = null;
-        characters = null;
-        tempCharacter = null;
-        tempCharacterLoaded = false;
-        photos = null;
-    }
-
-    private static State S => state ??= new State();
+    private static State S => EngineState.Of<State>();
 
     /// <summary>
     /// The ownership rule. A value without a row (other than "None") is an error of the shipped content: it counts as
@@ -202,6 +193,10 @@ public static partial class PlayerStorageData
 
     private sealed class State
     {
+        public List<CharacterData>? characters;
+        public CharacterData? tempCharacter;
+        public bool tempCharacterLoaded;
+        public List<string>? photos;
         private readonly Dictionary<Type, object> prices = [];
         private readonly Dictionary<string, object> owned = new(StringComparer.Ordinal);
 

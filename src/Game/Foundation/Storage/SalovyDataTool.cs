@@ -1,4 +1,5 @@
 using System.Globalization;
+using Motra.Hosting;
 using Motra.Platform;
 using Pombel.Orvo;
 
@@ -24,10 +25,10 @@ public static class SalovyDataTool
     /// <summary>The lower-case hex SHA-256 of the record's text, beside each copy of it.</summary>
     public const string DigestKey = "SalovyStorageData.sha256";
 
-    private static readonly HashSet<string> mismatchLogged = new(StringComparer.Ordinal);
+    private static HashSet<string> mismatchLogged => S.mismatchLogged;
 
-    private static Dictionary<string, object?> storageData = new(StringComparer.Ordinal);
-    private static bool isDataLoaded;
+    private static ref Dictionary<string, object?> storageData => ref S.storageData;
+    private static ref bool isDataLoaded => ref S.isDataLoaded;
 
     public static void SetString(string key, string? value) => SetObject(key, value);
 
@@ -145,13 +146,6 @@ public static class SalovyDataTool
         Preferences.SetString(StorageKey, text);
         Preferences.SetString(DigestKey, digest);
         Preferences.Save();
-    }
-
-    internal static void ResetStatics()
-    {
-        storageData = new Dictionary<string, object?>(StringComparer.Ordinal);
-        isDataLoaded = false;
-        mismatchLogged.Clear();
     }
 
     internal static string Digest(string text) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
@@ -291,5 +285,14 @@ public static class SalovyDataTool
             Load();
             return storageData;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly HashSet<string> mismatchLogged = new(StringComparer.Ordinal);
+        public Dictionary<string, object?> storageData = new(StringComparer.Ordinal);
+        public bool isDataLoaded;
     }
 }

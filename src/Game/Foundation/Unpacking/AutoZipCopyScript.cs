@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Pombel.Orvo;
@@ -15,7 +16,7 @@ public sealed class AutoZipCopyScript : ScriptComponent
 {
     public const string ObjectName = "{7ZInitlizer}";
 
-    private static AutoZipCopyScript? ins;
+    private static ref AutoZipCopyScript? ins => ref S.ins;
 
     private readonly object gate = new();
     private readonly List<string> _zip_files = [];
@@ -54,8 +55,6 @@ public sealed class AutoZipCopyScript : ScriptComponent
     }
 
     public void StartProcess() => StartRoutine(Process());
-
-    internal static void ResetStatics() => ins = null;
 
     protected override void Update()
     {
@@ -211,5 +210,12 @@ public sealed class AutoZipCopyScript : ScriptComponent
                 isDone = true;
             }
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public AutoZipCopyScript? ins;
     }
 }

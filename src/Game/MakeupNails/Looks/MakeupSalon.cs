@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
@@ -15,7 +16,7 @@ namespace Salovy.Game.MakeupNails.Looks;
 /// </summary>
 public class MakeupSalon : IMakeupSalon
 {
-    private static IMakeupSalon? current;
+    private static ref IMakeupSalon? current => ref S.current;
 
     public static IMakeupSalon Current
     {
@@ -131,5 +132,10 @@ public class MakeupSalon : IMakeupSalon
         return cell.SceneObject.GetComponentInChildren<PropStarImage>(true)?.Transform;
     }
 
-    internal static void ResetStatics() => current = null;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public IMakeupSalon? current;
+    }
 }

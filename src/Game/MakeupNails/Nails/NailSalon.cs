@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Rendering;
@@ -20,7 +21,7 @@ namespace Salovy.Game.MakeupNails.Nails;
 /// </summary>
 public class NailSalon
 {
-    private static NailSalon? current;
+    private static ref NailSalon? current => ref S.current;
 
     /// <summary>The salon the nail task talks to; a fresh stand-alone one until the salon installs its own.</summary>
     public static NailSalon Current
@@ -162,5 +163,10 @@ public class NailSalon
         main.TweenOrthographicSize(orthographicSize, duration).OnComplete(callback);
     }
 
-    internal static void ResetStatics() => current = null;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public NailSalon? current;
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Salovy.Game.Flow.Download;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
@@ -8,7 +9,7 @@ namespace Salovy.Game.Stage.Dance;
 /// <summary>Whether a customer's content is on the device: Pimi ships with the app, the others once their package is installed.</summary>
 public static class DancerPackages
 {
-    private static Func<Character, bool>? onDevice;
+    private static ref Func<Character, bool>? onDevice => ref S.onDevice;
 
     /// <summary>An answer put in place of the downloaders' (tests); else the scene's downloader answers, else the installed bundle file.</summary>
     public static Func<Character, bool>? OnDevice { get => onDevice; set => onDevice = value; }
@@ -40,5 +41,10 @@ public static class DancerPackages
         return File.Exists(AssetBundleLoader.GetDownloadedFullPath(bundle)) || File.Exists(AssetBundleLoader.GetDownLoadFullPath(bundle));
     }
 
-    internal static void ResetStatics() => onDevice = null;
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public Func<Character, bool>? onDevice;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Timing;
 using Motra.Tweening;
@@ -25,7 +26,7 @@ public sealed class PhotoGuide : MonoSingleton<PhotoGuide>
 
     private PhotoGuideStep _currentPhotoGuideStep;
     private Tween? fingerTween;
-    private static bool everyStarAppGuide;
+    private static ref bool everyStarAppGuide => ref S.everyStarAppGuide;
 
     public PhotoGuideStep CurrentStep { get => _currentPhotoGuideStep; set => _currentPhotoGuideStep = value; }
 
@@ -152,13 +153,18 @@ public sealed class PhotoGuide : MonoSingleton<PhotoGuide>
         base.OnDestroying();
     }
 
-    internal static void ResetStatics() => everyStarAppGuide = false;
-
     private static void Freeze()
     {
         Time.TimeScale = 0f;
         var ui = DanceUIManager.Ins;
         ui?.PhotoCountdownIns?.PauseEffectProgress();
         ui?.DesignUI?.PauseDanceSound();
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool everyStarAppGuide;
     }
 }

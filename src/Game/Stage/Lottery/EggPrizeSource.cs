@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
@@ -10,9 +11,9 @@ namespace Salovy.Game.Stage.Lottery;
 /// </summary>
 public static class EggPrizeSource
 {
-    private static Func<Character, SceneObject?>? showCharacter;
-    private static Func<Enum, SceneObject?>? model;
-    private static Func<Enum, Sprite?>? sprite;
+    private static ref Func<Character, SceneObject?>? showCharacter => ref S.showCharacter;
+    private static ref Func<Enum, SceneObject?>? model => ref S.model;
+    private static ref Func<Enum, Sprite?>? sprite => ref S.sprite;
 
     public static Func<Character, SceneObject?>? ShowCharacter { get => showCharacter; set => showCharacter = value; }
 
@@ -29,10 +30,12 @@ public static class EggPrizeSource
 
     public static Sprite? GetSpriteProp(Enum prize) => sprite?.Invoke(prize);
 
-    internal static void ResetStatics()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        showCharacter = null;
-        model = null;
-        sprite = null;
+        public Func<Character, SceneObject?>? showCharacter;
+        public Func<Enum, SceneObject?>? model;
+        public Func<Enum, Sprite?>? sprite;
     }
 }

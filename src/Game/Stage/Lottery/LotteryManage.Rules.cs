@@ -1,4 +1,5 @@
 using System.Globalization;
+using Motra.Hosting;
 using Motra.Platform;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
@@ -21,8 +22,8 @@ public sealed partial class LotteryManage
     /// <summary>Fewer than three customers are owned.</summary>
     public bool HasLockCharacter;
 
-    private static int lotteryUnlockCount;
-    private static Random? random;
+    private static ref int lotteryUnlockCount => ref S.lotteryUnlockCount;
+    private static ref Random? random => ref S.random;
 
     /// <summary>How many prizes in a row the player already owned; one count for the whole run, never saved.</summary>
     public static int LotteryUnlockCount { get => lotteryUnlockCount; set => lotteryUnlockCount = value; }
@@ -316,12 +317,6 @@ public sealed partial class LotteryManage
 
     public int GetUnLockPropNum() => PrizeKinds.CollectionSize();
 
-    internal static void ResetStatics()
-    {
-        lotteryUnlockCount = 0;
-        random = null;
-    }
-
     private static Enum FirstItemOf(PropType type)
     {
         var kind = PrizeKinds.Of(type);
@@ -339,5 +334,13 @@ public sealed partial class LotteryManage
         }
 
         return MakeupLipstick.口红01;
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public int lotteryUnlockCount;
+        public Random? random;
     }
 }

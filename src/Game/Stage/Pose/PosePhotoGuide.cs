@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Rendering;
 using Motra.Tweening;
@@ -18,10 +19,10 @@ public class PosePhotoGuide : MonoSingleton<PosePhotoGuide>
     public Transform? HappyFacePar;
 
     /// <summary>The guided photo has been taken in this program run.</summary>
-    public static bool IsGuidePosePhoto { get; private set; }
+    public static bool IsGuidePosePhoto { get => S.IsGuidePosePhoto; private set => S.IsGuidePosePhoto = value; }
 
     /// <summary>The first photo pop of the run has had its extra two seconds.</summary>
-    public static bool IsWait2S { get; private set; }
+    public static bool IsWait2S { get => S.IsWait2S; private set => S.IsWait2S = value; }
 
     public static void SetIsGuidePosePhoto() => IsGuidePosePhoto = true;
 
@@ -94,9 +95,11 @@ public class PosePhotoGuide : MonoSingleton<PosePhotoGuide>
         }
     }
 
-    internal static void ResetStatics()
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
     {
-        IsGuidePosePhoto = false;
-        IsWait2S = false;
+        public bool IsGuidePosePhoto;
+        public bool IsWait2S;
     }
 }

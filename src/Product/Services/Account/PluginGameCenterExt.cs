@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Pombel.Orvo;
 
 namespace Pombel.Product;
@@ -29,18 +30,18 @@ public static class PluginGameCenterExt
     /// <summary>The last revision an answer named, as "account revision".</summary>
     internal const string RevisionKey = "GameCenterRevision";
 
-    private static readonly List<PqServerDataExchange> _requestList = new();
+    private static List<PqServerDataExchange> _requestList => S._requestList;
     private static readonly object _this = new();
-    private static string _ident = string.Empty;
-    private static string? _gameID;
-    private static SimpleTimer? _timer;
-    private static (string Account, string Revision)? revision;
+    private static ref string _ident => ref S._ident;
+    private static ref string? _gameID => ref S._gameID;
+    private static ref SimpleTimer? _timer => ref S._timer;
+    private static ref (string Account, string Revision)? revision => ref S.revision;
 
     // Answers come back in the order the network delivers them, not the order the uploads were made: these numbers
     // let only the newest upload's data be kept, and let a newer upload that arrived supersede an older kept one.
-    private static long uploads;
-    private static long newestSettled;
-    private static long pendingUpload;
+    private static ref long uploads => ref S.uploads;
+    private static ref long newestSettled => ref S.newestSettled;
+    private static ref long pendingUpload => ref S.pendingUpload;
 
     public static bool IsLogedIn => _ident.Length > 0;
 
@@ -48,7 +49,7 @@ public static class PluginGameCenterExt
     public static string BaseUrl => LocalBaseUrl ?? (BasicEntry.Ins.IsDebugBuild() ? TestBaseUrl : ReleaseBaseUrl);
 
     /// <summary>A base address that replaces both hosted ones, such as the embedded product server's.</summary>
-    public static string? LocalBaseUrl { get; set; }
+    public static string? LocalBaseUrl { get => S.LocalBaseUrl; set => S.LocalBaseUrl = value; }
 
     public static int HeldRequests => _requestList.Count;
 
@@ -198,19 +199,6 @@ public static class PluginGameCenterExt
                 }
             },
             onFailed);
-
-    internal static void ResetStatics()
-    {
-        _requestList.Clear();
-        _ident = string.Empty;
-        _gameID = null;
-        _timer = null;
-        revision = null;
-        LocalBaseUrl = null;
-        uploads = 0;
-        newestSettled = 0;
-        pendingUpload = 0;
-    }
 
     private static bool EnsureLogin(Action<string>? onFailed)
     {
@@ -404,5 +392,20 @@ public static class PluginGameCenterExt
             TimerSystem.RemoveTimer(_timer);
             _timer = null;
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly List<PqServerDataExchange> _requestList = new();
+        public string _ident = string.Empty;
+        public string? _gameID;
+        public SimpleTimer? _timer;
+        public (string Account, string Revision)? revision;
+        public long uploads;
+        public long newestSettled;
+        public long pendingUpload;
+        public string? LocalBaseUrl;
     }
 }

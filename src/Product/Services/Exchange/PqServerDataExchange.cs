@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Motra.Hosting;
 using Motra.Platform;
 using Motra.Routines;
 using Pombel.Orvo;
@@ -21,8 +22,8 @@ public sealed class PqServerDataExchange : CustomWait
     internal const int TimeoutStatus = 408;
     private const string MissingInfo = "无法获取状态及信息";
 
-    private static readonly List<PqServerDataExchange> _requestingList = new();
-    private static SimpleTimer? sweeper;
+    private static List<PqServerDataExchange> _requestingList => S._requestingList;
+    private static ref SimpleTimer? sweeper => ref S.sweeper;
 
     private readonly Action<List<PqJsonObject>?> _onSuccess;
     private readonly Action<PqServerDataExchangeFailInfo>? _onFail;
@@ -58,7 +59,7 @@ public sealed class PqServerDataExchange : CustomWait
     public static string ServerBaseUrl => GetServerBaseUrl(BasicEntry.Ins.IsDebugBuild());
 
     /// <summary>A base address that replaces both hosted ones, such as the embedded product server's.</summary>
-    public static string? LocalBaseUrl { get; set; }
+    public static string? LocalBaseUrl { get => S.LocalBaseUrl; set => S.LocalBaseUrl = value; }
 
     public static int WaitingCount => _requestingList.Count;
 
@@ -174,13 +175,6 @@ public sealed class PqServerDataExchange : CustomWait
         StopSweepWhenIdle();
     }
 
-    internal static void ResetStatics()
-    {
-        _requestingList.Clear();
-        sweeper = null;
-        LocalBaseUrl = null;
-    }
-
     private static string BaseFor(bool? beta) => beta is { } b ? GetServerBaseUrl(b) : ServerBaseUrl;
 
     private static string TrimSlash(string apiUrl) => apiUrl.StartsWith('/') ? apiUrl[1..] : apiUrl;
@@ -242,5 +236,14 @@ public sealed class PqServerDataExchange : CustomWait
     {
         EngineLog.Error("status: " + status + "\ninfo: " + info + "\nurl: " + _url);
         _onFail?.Invoke(new PqServerDataExchangeFailInfo { status = status, info = info });
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly List<PqServerDataExchange> _requestingList = new();
+        public SimpleTimer? sweeper;
+        public string? LocalBaseUrl;
     }
 }

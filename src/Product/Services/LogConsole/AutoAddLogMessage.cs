@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Platform;
@@ -23,7 +24,7 @@ public sealed class AutoAddLogMessage : ScriptComponent
     private bool subscribed;
 
     /// <summary>The console that woke last.</summary>
-    public static AutoAddLogMessage? Instance { get; private set; }
+    public static AutoAddLogMessage? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public AutoScrollController? AutoScrollController { get; private set; }
 
@@ -92,8 +93,6 @@ public sealed class AutoAddLogMessage : ScriptComponent
         }
     }
 
-    internal static void ResetStatics() => Instance = null;
-
     protected override void Awake()
     {
         Instance = this;
@@ -131,4 +130,11 @@ public sealed class AutoAddLogMessage : ScriptComponent
     };
 
     private void OnEngineLog(string logString, string stackTrace, LogType type) => AddLog(logString, stackTrace, (int)type);
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public AutoAddLogMessage? Instance;
+    }
 }

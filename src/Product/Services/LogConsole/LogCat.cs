@@ -1,4 +1,5 @@
 using System.Reflection;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Platform;
 using Pombel.Product;
@@ -15,7 +16,7 @@ public sealed class LogCat : ScriptComponent
 {
     public const string EngineTag = "Motra";
 
-    private static bool subscribed;
+    private static ref bool subscribed => ref S.subscribed;
 
     public static void AddLog(string logString, string stackTrace, LogType type) =>
         AddLog(logString + "\n" + stackTrace, EngineTag, handleLogType(type));
@@ -38,15 +39,6 @@ public sealed class LogCat : ScriptComponent
     public static void AddLogToConsole(string msg, string kind, NLogType type) => KivuAndroid.CallStatic("addGameLog", msg, kind, (int)type);
 
     public static void AddFunction(string name, LogFuncListener listener) => KivuAndroid.CallStatic("addLogFunction", name, listener.GetLogFunction());
-
-    internal static void ResetStatics()
-    {
-        if (subscribed)
-        {
-            EngineLog.MessageLogged -= AddLog;
-            subscribed = false;
-        }
-    }
 
     protected override void Awake()
     {
@@ -87,5 +79,12 @@ public sealed class LogCat : ScriptComponent
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(inner).Throw();
         }
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool subscribed;
     }
 }

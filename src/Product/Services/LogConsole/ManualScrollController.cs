@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.UI;
 
@@ -11,7 +12,7 @@ public sealed class ManualScrollController : ScriptComponent
 {
     private AutoScrollController? auto;
 
-    public static bool IsManualMove { get; set; }
+    public static bool IsManualMove { get => S.IsManualMove; set => S.IsManualMove = value; }
 
     private AutoScrollController Auto => auto ??= SceneObject.GetComponent<AutoScrollController>()!;
 
@@ -85,8 +86,6 @@ public sealed class ManualScrollController : ScriptComponent
 
     public void MoveToBottom() => Auto.MoveToBottom(false);
 
-    internal static void ResetStatics() => IsManualMove = false;
-
     private RectTransform First() => Auto.GetChildRectTForIndex(0);
 
     // While not every row is in use the last row in use, else the last child.
@@ -101,5 +100,12 @@ public sealed class ManualScrollController : ScriptComponent
         return rows.CurrentShowCount < rows.item.Count
             ? rows.GetChildRectTForIndex(rows.CurrentShowCount - 1)
             : rows.GetChildRectTForIndex(rows.Transform.ChildCount - 1);
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public bool IsManualMove;
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Motra.Hosting;
 
 namespace Pombel.Orvo.LogCat;
 
@@ -9,7 +10,7 @@ namespace Pombel.Orvo.LogCat;
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true, Inherited = false)]
 public sealed class MethodEntryAttribute : Attribute
 {
-    private static List<(MethodEntryAttribute Mark, MethodInfo Method)>? methodEntrys;
+    private static ref List<(MethodEntryAttribute Mark, MethodInfo Method)>? methodEntrys => ref S.methodEntrys;
 
     public MethodEntryAttribute(string description, params object?[] args)
     {
@@ -52,9 +53,14 @@ public sealed class MethodEntryAttribute : Attribute
 
     public override string ToString() => string.Concat(Args.Select(a => ", " + a).Prepend(Description));
 
-    internal static void ResetStatics() => methodEntrys = null;
-
     // The game's code is loaded by name, as the framework's start-up finds it; a run without it has no menu.
     private static Assembly? GameModule() =>
         AppDomain.CurrentDomain.GetAssemblies().FirstOrDefault(a => a.GetName().Name == "Game-Assembly");
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public List<(MethodEntryAttribute Mark, MethodInfo Method)>? methodEntrys;
+    }
 }

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Platform;
 using Pombel.Orvo;
 
@@ -13,7 +14,7 @@ public sealed class SelfAD
     public const byte MAX_FAIL_TIMES = 2;
     public const string PLAY_TIME_KEY = "SELF_AD_PLAY_TIME";
 
-    private static SelfAD? _instance;
+    private static ref SelfAD? _instance => ref S._instance;
 
     private readonly bool available;
     private SelfADData _data = new();
@@ -298,7 +299,8 @@ public sealed class SelfAD
         _acceptPending = false;
     }
 
-    internal static void ResetStatics()
+    /// <summary>Forgets the instance as a new program start would, unhooked from the watchdog it listened to.</summary>
+    internal static void Forget()
     {
         if (_instance is { available: true } old && SelfADServiceProvider.WatchDog is { } dog)
         {
@@ -476,4 +478,14 @@ public sealed class SelfAD
     private bool TargetAppUpdateToDate() => AppInfo.IsAppUpToDate(AppInfo.TargetAppKey, _serverData);
 
     private bool TargetAppVersionTooOld() => AppInfo.IsAppVersionTooOld(AppInfo.TargetAppKey);
+
+    private static State S => EngineState.Of<State>();
+
+    // The watchdog may outlive the run (a host's own): the state unhooks the instance when it is replaced.
+    private sealed class State : IDisposable
+    {
+        public SelfAD? _instance;
+
+        public void Dispose() => Forget();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.Timing;
 using Pombel.Orvo;
@@ -15,13 +16,11 @@ public sealed class SelfADWatchDog : ScriptComponent, ISelfADWatchDog
     public event Action? AppQuit;
 
     /// <summary>A stand-in uptime for a debug build whose configuration asks for it.</summary>
-    public static float DebugUpTime { get; set; }
+    public static float DebugUpTime { get => S.DebugUpTime; set => S.DebugUpTime = value; }
 
     public float UpTime => BasicEntry.Ins.IsDebugBuild() && OrvoCfg.App.GetInt("hubbo_debug_selfad") == 2 ? DebugUpTime : uptime;
 
     public DateTime CurrentTime => Time.UtcNow.ToLocalTime();
-
-    internal static void ResetStatics() => DebugUpTime = 0f;
 
     protected override void Start() => StartRoutine(WaitForBackKey());
 
@@ -39,5 +38,12 @@ public sealed class SelfADWatchDog : ScriptComponent, ISelfADWatchDog
         }
 
         KivuAndroidEscapeController.CurrentInstance.AddExtraEscape(this, () => SelfAD.Ins?.RecordPlayTime());
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public float DebugUpTime;
     }
 }

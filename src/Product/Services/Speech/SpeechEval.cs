@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.UI;
 using Pombel.Orvo;
 
@@ -11,28 +12,28 @@ namespace Pombel.Product.SpeechEvaluation;
 #pragma warning disable CA1707, CA2211, IDE1006, SA1300, SA1307, SA1311 // The events' names are the bridge's published names.
 public static class SpeechEval
 {
-    public static readonly UIEvent onReady = new();
-    public static readonly UIEvent onBegin = new();
-    public static readonly UIEvent onStop = new();
-    public static readonly UIEvent onPlaybackComplete = new();
-    public static readonly UIEvent onFrontVADTimeout = new();
-    public static readonly UIEvent onBackVADTimeout = new();
-    public static readonly UIEvent onRecordTimeout = new();
-    public static readonly StringMotraEvent onError = new();
-    public static readonly StringMotraEvent onRealtimeEval = new();
-    public static readonly StringMotraEvent onVolumeUpdate = new();
-    public static readonly StringMotraEvent onResult = new();
-    public static readonly IntStringMotraEvent onEnd = new();
-    public static readonly StringMotraEvent onResultFileName = new();
+    public static UIEvent onReady => S.onReady;
+    public static UIEvent onBegin => S.onBegin;
+    public static UIEvent onStop => S.onStop;
+    public static UIEvent onPlaybackComplete => S.onPlaybackComplete;
+    public static UIEvent onFrontVADTimeout => S.onFrontVADTimeout;
+    public static UIEvent onBackVADTimeout => S.onBackVADTimeout;
+    public static UIEvent onRecordTimeout => S.onRecordTimeout;
+    public static StringMotraEvent onError => S.onError;
+    public static StringMotraEvent onRealtimeEval => S.onRealtimeEval;
+    public static StringMotraEvent onVolumeUpdate => S.onVolumeUpdate;
+    public static StringMotraEvent onResult => S.onResult;
+    public static IntStringMotraEvent onEnd => S.onEnd;
+    public static StringMotraEvent onResultFileName => S.onResultFileName;
 #pragma warning restore CA1707, CA2211, IDE1006, SA1300, SA1307, SA1311
 
     private const string Prefix = "soundevaluation/";
 
-    private static bool _inited;
-    private static bool _isReady;
-    private static bool _isEvaluating;
-    private static Action<bool>? _recordPermissionAction;
-    private static Action? _playbackComplete;
+    private static ref bool _inited => ref S._inited;
+    private static ref bool _isReady => ref S._isReady;
+    private static ref bool _isEvaluating => ref S._isEvaluating;
+    private static ref Action<bool>? _recordPermissionAction => ref S._recordPermissionAction;
+    private static ref Action? _playbackComplete => ref S._playbackComplete;
 
     public static bool IsAvailable =>
         (_inited || _isReady) && OpenProtocol.Invoke(Prefix + "isEnable", null, out var data) && data is not null && data.AsBool();
@@ -194,7 +195,7 @@ public static class SpeechEval
     {
         CheckInit();
         OpenProtocol.Invoke(Prefix + "release", null);
-        ResetStatics();
+        ForgetSession();
     }
 
     public static void OnRecordPermissionCallback(string? data)
@@ -250,7 +251,8 @@ public static class SpeechEval
         onEnd.Invoke(code, message);
     }
 
-    internal static void ResetStatics()
+    // A released bridge starts over: nothing of the last session is kept.
+    private static void ForgetSession()
     {
         _inited = false;
         _isReady = false;
@@ -288,5 +290,29 @@ public static class SpeechEval
     /// <summary>An event with a number and a text.</summary>
     public sealed class IntStringMotraEvent : UIEvent<int, string>
     {
+    }
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public readonly UIEvent onReady = new();
+        public readonly UIEvent onBegin = new();
+        public readonly UIEvent onStop = new();
+        public readonly UIEvent onPlaybackComplete = new();
+        public readonly UIEvent onFrontVADTimeout = new();
+        public readonly UIEvent onBackVADTimeout = new();
+        public readonly UIEvent onRecordTimeout = new();
+        public readonly StringMotraEvent onError = new();
+        public readonly StringMotraEvent onRealtimeEval = new();
+        public readonly StringMotraEvent onVolumeUpdate = new();
+        public readonly StringMotraEvent onResult = new();
+        public readonly IntStringMotraEvent onEnd = new();
+        public readonly StringMotraEvent onResultFileName = new();
+        public bool _inited;
+        public bool _isReady;
+        public bool _isEvaluating;
+        public Action<bool>? _recordPermissionAction;
+        public Action? _playbackComplete;
     }
 }

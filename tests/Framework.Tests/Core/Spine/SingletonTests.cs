@@ -89,15 +89,15 @@ public sealed class SingletonTests
 
     public sealed class Counted : MonoSingleton<Counted>
     {
-        public static List<string> Calls { get; } = new();
+        public static List<string> Calls => Motra.Hosting.EngineState.Of<Log>().Calls;
 
         protected override void OnAwake() => Calls.Add("awake " + SceneObject.Name);
 
         protected override void OnDestroying() => Calls.Add("destroying " + SceneObject.Name);
 
-        static Counted()
+        private sealed class Log
         {
-            Motra.Hosting.Engine.RegisterReset(typeof(Counted), Calls.Clear);
+            public readonly List<string> Calls = new();
         }
     }
 

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Pombel.Orvo;
 
 namespace Framework.Tests.Core.Spine;
@@ -8,23 +9,13 @@ namespace Framework.Tests.Core.Spine;
 /// </summary>
 public static class StartupSteps
 {
-    static StartupSteps()
-    {
-        Motra.Hosting.Engine.RegisterReset(typeof(StartupSteps), Reset);
-    }
+    public static bool Active { get => S.Active; set => S.Active = value; }
 
-    public static bool Active { get; set; }
+    public static List<string> Calls => S.Calls;
 
-    public static List<string> Calls { get; } = new();
+    public static Func<bool> AsyncDone { get => S.AsyncDone; set => S.AsyncDone = value; }
 
-    public static Func<bool> AsyncDone { get; set; } = static () => true;
-
-    public static void Reset()
-    {
-        Active = false;
-        Calls.Clear();
-        AsyncDone = static () => true;
-    }
+    private static State S => EngineState.Of<State>();
 
     public static void Record(string name)
     {
@@ -32,6 +23,14 @@ public static class StartupSteps
         {
             Calls.Add(name);
         }
+    }
+
+    // Every run starts switched off: the engine's reset replaces the part.
+    private sealed class State
+    {
+        public readonly List<string> Calls = new();
+        public bool Active;
+        public Func<bool> AsyncDone = static () => true;
     }
 }
 

@@ -1,3 +1,4 @@
+using Motra.Hosting;
 using Motra.Objects;
 
 namespace Salovy.Game.Flow.Download.Packages;
@@ -7,9 +8,7 @@ public sealed class DontDestroyTool : ScriptComponent
 {
     public new bool DontDestroyOnLoad = true;
 
-    public static DontDestroyTool? Instance { get; private set; }
-
-    internal static void ResetStatics() => Instance = null;
+    public static DontDestroyTool? Instance { get => S.Instance; private set => S.Instance = value; }
 
     protected override void Awake()
     {
@@ -27,4 +26,11 @@ public sealed class DontDestroyTool : ScriptComponent
     }
 
     protected override void OnLowMemory() => Motra.Bundles.Resources.UnloadUnusedAssets();
+
+    private static State S => EngineState.Of<State>();
+
+    private sealed class State
+    {
+        public DontDestroyTool? Instance;
+    }
 }

@@ -205,5 +205,5 @@ public sealed class CloudSaveTests
     }
 
     internal static string PluginGameCenterExtIdent() =>
-        (string)typeof(PluginGameCenterExt).GetField("_ident", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        (string)StateParts.Get(typeof(PluginGameCenterExt), "_ident")!;
 }

@@ -108,7 +108,7 @@ public sealed class SpeechEvaluationTests
         var answers = new List<bool>();
         foreach (var reply in new[] { "1", "0", "true", string.Empty })
         {
-            typeof(SpeechEval).GetField("_recordPermissionAction", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, (Action<bool>)answers.Add);
+            StateParts.Set(typeof(SpeechEval), "_recordPermissionAction", (Action<bool>)answers.Add);
             Receiver().SOUNDEVALUATION_CALLBACK_REQUESTPERMISSION(reply);
         }
 

@@ -35,7 +35,6 @@ public static class CommonData
     public static readonly Color RoluOriginalHairColor = Channels(233, 10, 0, 255);
     public static readonly Color VesiOriginalHairColor = Channels(79, 79, 79, 255);
 
-
     public static Character CurrentSelectedCharacter { get => S.CurrentSelectedCharacter; set => S.CurrentSelectedCharacter = value; }
 
     /// <summary>768 over the screen height when first asked: pointer movements are measured against a screen 768 pixels high.</summary>

@@ -29,7 +29,6 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
     /// <summary>The step value while no task runs; it shares its value with the hair task, as the restart button expects.</summary>
     public const BeautyItems NoTask = default;
 
-
     public BeautySceneBackgroundManager? BackgroundManager;
 
     public BeautyCharacterManager? CharacterManager;

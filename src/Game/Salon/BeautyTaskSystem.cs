@@ -20,7 +20,6 @@ namespace Salovy.Game.Salon;
 /// <remarks>The cycle position and the recent tasks last for the program run; the guide flags are the player's.</remarks>
 public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
 {
-
     public BeautyTaskAssembly? _beautyTaskAssembly;
 
     public List<BeautyItems> CurrentBeautyItemsList = [];

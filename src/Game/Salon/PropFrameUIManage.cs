@@ -30,7 +30,6 @@ public sealed class PropFrameUIManage : MonoSingleton<PropFrameUIManage>
     public const float BarShownY = -62f;
     public const float BarX = -133f;
 
-
     public Camera? UICamera;
     public Camera? PropUICamera;
     public SceneObject? FrameTrailerEffect;

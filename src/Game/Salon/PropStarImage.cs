@@ -17,7 +17,6 @@ public sealed class PropStarImage : ScriptComponent, IPropStarMark
     public const string DressUpStarEffectName = "任务星星角标服饰";
     public const string SalonKitEffects = "Effects/";
 
-
     public Sprite? starSpirte;
     public Image? iconImage;
     public SpriteRenderer? iconSpriteRender;

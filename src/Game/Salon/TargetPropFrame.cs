@@ -26,7 +26,6 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
     public const string Item3DPath = "目标道具浮想框/装扮浮想框/3DItem";
     public const string Item2DPath = "目标道具浮想框/装扮浮想框/2Dsprite";
 
-
     public List<Sprite> HairColoringUI = [];
     public List<Sprite> HairHuaseUI = [];
     public List<Sprite> MeitongUI = [];

@@ -22,7 +22,6 @@ namespace Salovy.Game.Foundation.Salon;
 /// </remarks>
 public sealed partial class TargetPropSystem : MonoSingleton<TargetPropSystem>
 {
-
     public static event Action<Enum>? PushPropAction
     {
         add => S.PushPropAction += value;

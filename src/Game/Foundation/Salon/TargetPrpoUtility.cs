@@ -18,7 +18,6 @@ public static class TargetPrpoUtility
     /// <summary>A dye counts as applied when more matching pixels than this are found over all the hair's canvases.</summary>
     public const int MatchThreshold = 200;
 
-
     /// <summary>The remembered UI event system; a destroyed one is looked up afresh.</summary>
     public static EventSystem? Current { get => S.Current; private set => S.Current = value; }
 

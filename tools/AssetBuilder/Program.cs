@@ -32,9 +32,9 @@ public static class Program
             return status;
         }
 
-        if (args.Length == 2 && args[0] == Content.Customers.CustomerMeshPrefetch.Argument)
+        if (args.Length == 2 && args[0] == Content.MeshPrefetch.Argument)
         {
-            return Content.Customers.CustomerMeshPrefetch.Run(args[1]);
+            return Content.MeshPrefetch.Run(args[1]);
         }
 
         if (args.Length != 1)
@@ -49,7 +49,7 @@ public static class Program
         var steps = AssetSteps.All();
         using var progress = new BuildProgress("assets", steps.Count, Console.Out);
         progress.Begin($"making the game's models, pictures, sounds and bundles into {output}; the first build takes several minutes, later ones reuse what is unchanged");
-        using var meshes = Content.Customers.CustomerMeshPrefetch.Start(Art.AssetCache.DefaultFolder());
+        using var meshes = Content.MeshPrefetch.Start(Art.AssetCache.DefaultFolder());
         foreach (var step in steps)
         {
             Run(progress, StepName(step), () =>

@@ -1,33 +1,38 @@
 using System.Diagnostics;
 using Salovy.AssetBuilder.Art;
+using Salovy.AssetBuilder.Content.Customers;
+using Salovy.AssetBuilder.Content.Shared;
 
-namespace Salovy.AssetBuilder.Content.Customers;
+namespace Salovy.AssetBuilder.Content;
 
 /// <summary>
-/// Makes the customers' meshes into the mesh cache ahead of <see cref="CharacterBundleStep"/>, one builder process per
-/// customer, while this process runs the steps before it. Meshing is most of a first build; in processes of their
-/// own the four customers mesh side by side without sharing one engine's objects, and the step then finds every mesh
-/// in the cache, so its output is byte for byte what it makes alone.
+/// Makes the meshes of <see cref="CharacterBundleStep"/> and <see cref="SharedBundlesStep"/> into the mesh cache ahead
+/// of them, one builder process per customer and one for the shared bundles, while this process runs the steps
+/// before them. Meshing is most of a first build; in processes of their own the pieces mesh side by side without
+/// sharing one engine's objects, and the steps then find every mesh in the cache, so their output is byte for byte
+/// what they make alone.
 /// </summary>
-public sealed class CustomerMeshPrefetch : IDisposable
+public sealed class MeshPrefetch : IDisposable
 {
-    /// <summary>The argument that makes a builder process mesh one customer (by her place in <see cref="CustomerStyle.All"/>).</summary>
-    public const string Argument = "--customer-meshes";
+    /// <summary>The argument that makes a builder process mesh one piece: a customer by her place in <see cref="CustomerStyle.All"/>, or the shared bundles after the last.</summary>
+    public const string Argument = "--prefetch-meshes";
 
     private readonly List<Process> workers;
 
-    private CustomerMeshPrefetch(List<Process> workers) => this.workers = workers;
+    private MeshPrefetch(List<Process> workers) => this.workers = workers;
 
-    /// <summary>Starts one worker per customer when there is a cache folder to fill; none otherwise (the step makes all).</summary>
-    public static CustomerMeshPrefetch Start(string? cacheFolder)
+    private static int Pieces => CustomerStyle.All.Count + 1;
+
+    /// <summary>Starts one worker per piece when there is a cache folder to fill; none otherwise (the steps make all).</summary>
+    public static MeshPrefetch Start(string? cacheFolder)
     {
         var workers = new List<Process>();
         if (cacheFolder is null)
         {
-            return new CustomerMeshPrefetch(workers);
+            return new MeshPrefetch(workers);
         }
 
-        for (var i = 0; i < CustomerStyle.All.Count; i++)
+        for (var i = 0; i < Pieces; i++)
         {
             var start = Command();
             start.ArgumentList.Add(Argument);
@@ -43,7 +48,7 @@ public sealed class CustomerMeshPrefetch : IDisposable
             workers.Add(worker);
         }
 
-        return new CustomerMeshPrefetch(workers);
+        return new MeshPrefetch(workers);
     }
 
     /// <summary>Waits for every worker. A worker that failed only costs time: the step makes what the cache lacks.</summary>
@@ -60,17 +65,28 @@ public sealed class CustomerMeshPrefetch : IDisposable
         }
     }
 
-    /// <summary>The worker's side: makes her content, which leaves every mesh of hers in the cache.</summary>
+    /// <summary>The worker's side: makes the piece's content, which leaves every mesh of it in the cache.</summary>
     public static int Run(string index)
     {
-        if (!int.TryParse(index, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i) || i >= CustomerStyle.All.Count)
+        if (!int.TryParse(index, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i) || i >= Pieces)
         {
-            Console.Error.WriteLine($"no customer {index}");
+            Console.Error.WriteLine($"no piece {index} to mesh");
             return 2;
         }
 
         CharacterBundleStep.RegisterGameTypes();
-        CustomerContent.Build(CustomerStyle.All[i], new AssetCache(AssetCache.DefaultFolder()));
+        var cache = new AssetCache(AssetCache.DefaultFolder());
+        if (i < CustomerStyle.All.Count)
+        {
+            CustomerContent.Build(CustomerStyle.All[i], cache);
+        }
+        else
+        {
+            foreach (var _ in SharedBundlesStep.Bundles(cache))
+            {
+            }
+        }
+
         return 0;
     }
 
@@ -94,7 +110,7 @@ public sealed class CustomerMeshPrefetch : IDisposable
         var start = new ProcessStartInfo(host);
         if (string.Equals(Path.GetFileNameWithoutExtension(host), "dotnet", StringComparison.Ordinal))
         {
-            start.ArgumentList.Add(typeof(CustomerMeshPrefetch).Assembly.Location);
+            start.ArgumentList.Add(typeof(MeshPrefetch).Assembly.Location);
         }
 
         return start;

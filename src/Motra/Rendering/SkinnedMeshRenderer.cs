@@ -433,6 +433,41 @@ public sealed class SkinnedMeshRenderer : Renderer
         var lo = min;
         var hi = max;
         var k = 0;
+        if (Fma.IsSupported && Avx.IsSupported)
+        {
+            // Two vertices a go, one in each half of a wide vector, by the very operations of Vector3.Transform and
+            // TransformNormal (x·row1, then y·row2 and z·row3 fused in, then row4 added). A pair's loads reach one
+            // float past it, so the last vertices go one by one below.
+            var x = Vector256.Create(m.M11, m.M12, m.M13, m.M14, m.M11, m.M12, m.M13, m.M14);
+            var y = Vector256.Create(m.M21, m.M22, m.M23, m.M24, m.M21, m.M22, m.M23, m.M24);
+            var z = Vector256.Create(m.M31, m.M32, m.M33, m.M34, m.M31, m.M32, m.M33, m.M34);
+            var w = Vector256.Create(m.M41, m.M42, m.M43, m.M44, m.M41, m.M42, m.M43, m.M44);
+            var lo2 = Vector256.Create(lo, lo);
+            var hi2 = Vector256.Create(hi, hi);
+            var pairs = Math.Min(target.Length, Math.Min(source.Length, sourceNormals.Length) - 2);
+            for (; k + 1 < pairs && Bits(in Unsafe.Add(ref weight, k)) == bits && Bits(in Unsafe.Add(ref weight, k + 1)) == bits; k += 2)
+            {
+                var p = Pair(ref Unsafe.Add(ref from, k), x, y, z) + w;
+                lo2 = Vector256.MinNative(lo2, p);
+                hi2 = Vector256.MaxNative(hi2, p);
+
+                // The first vertex's fourth lane lands on the second's x, which is written next (and was read already).
+                ref var at = ref Unsafe.Add(ref to, k);
+                p.GetLower().StoreUnsafe(ref Unsafe.As<Vector3, float>(ref at));
+                Unsafe.Add(ref at, 1) = p.GetUpper().AsVector3();
+                var t = Pair(ref Unsafe.Add(ref normalFrom, k), x, y, z);
+                var t0 = t.GetLower().AsVector3();
+                var t1 = t.GetUpper().AsVector3();
+                Unsafe.Add(ref normalTo, k) = t0;
+                Unsafe.Add(ref normalTo, k + 1) = t1;
+                Unsafe.Add(ref squared, k) = t0.LengthSquared();
+                Unsafe.Add(ref squared, k + 1) = t1.LengthSquared();
+            }
+
+            lo = Vector128.MinNative(lo2.GetLower(), lo2.GetUpper());
+            hi = Vector128.MaxNative(hi2.GetLower(), hi2.GetUpper());
+        }
+
         for (; k < target.Length && Bits(in Unsafe.Add(ref weight, k)) == bits; k++)
         {
             var p = Vector3.Transform(Unsafe.Add(ref from, k), m);
@@ -447,6 +482,17 @@ public sealed class SkinnedMeshRenderer : Renderer
         min = lo;
         max = hi;
         return k;
+    }
+
+    /// <summary>Two vectors (the one at <paramref name="first"/> and the next) through the rows, without the fourth: x·row1, then y·row2 and z·row3 fused in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Pair(ref Vector3 first, Vector256<float> x, Vector256<float> y, Vector256<float> z)
+    {
+        ref var floats = ref Unsafe.As<Vector3, float>(ref first);
+        var both = Vector256.Create(Vector128.LoadUnsafe(ref floats), Vector128.LoadUnsafe(ref floats, 3));
+        var sum = Avx.Multiply(x, Avx.Shuffle(both, both, 0x00));
+        sum = Fma.MultiplyAdd(y, Avx.Shuffle(both, both, 0x55), sum);
+        return Fma.MultiplyAdd(z, Avx.Shuffle(both, both, 0xAA), sum);
     }
 
     /// <summary>

@@ -14,8 +14,6 @@ public sealed class CjkFontStep : IAssetStep
         "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
     ];
 
-    public int Order => 10;
-
     /// <summary>The Chinese font for the builder's own drawing (titles, contact sheets), or null when it is not installed.</summary>
     public static SkiaSharp.SKTypeface? OpenTypeface() =>
         Sources.Where(File.Exists).Select(f => SkiaSharp.SKTypeface.FromFile(f)).FirstOrDefault(t => t is not null);

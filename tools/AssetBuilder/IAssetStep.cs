@@ -1,10 +1,8 @@
 namespace Salovy.AssetBuilder;
 
-/// <summary>One kind of generated content. Steps are found by reflection, so adding content means adding a file.</summary>
+/// <summary>One kind of generated content; <see cref="AssetSteps.All"/> lists every step in the order they run.</summary>
 public interface IAssetStep
 {
-    /// <summary>Steps run in ascending order; later steps may read what earlier ones wrote (e.g. the catalogue reads the bundles).</summary>
-    int Order { get; }
-
+    /// <summary>Makes this step's content; it may read what the steps before it in <see cref="AssetSteps.All"/> made.</summary>
     void Build(AssetContext context);
 }

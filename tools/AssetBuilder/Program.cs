@@ -2,7 +2,7 @@ namespace Salovy.AssetBuilder;
 
 /// <summary>
 /// Makes every generated asset: bundles, catalogue files, first-run archives and built-in resources.
-/// Usage: AssetBuilder OUTPUT_DIR. Each <see cref="IAssetStep"/> in this assembly runs in name order.
+/// Usage: AssetBuilder OUTPUT_DIR. The steps of <see cref="AssetSteps.All"/> run in their order.
 /// </summary>
 public static class Program
 {
@@ -32,6 +32,11 @@ public static class Program
             return status;
         }
 
+        if (args.Length == 2 && args[0] == Content.MeshPrefetch.Argument)
+        {
+            return Content.MeshPrefetch.Run(args[1]);
+        }
+
         if (args.Length != 1)
         {
             Console.Error.WriteLine("usage: AssetBuilder OUTPUT_DIR | AssetBuilder --gallery DIR");
@@ -41,17 +46,21 @@ public static class Program
         var output = Path.GetFullPath(args[0]);
         Directory.CreateDirectory(output);
         var context = new AssetContext(output);
-        var steps = typeof(Program).Assembly.GetTypes()
-            .Where(t => typeof(IAssetStep).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
-            .Select(t => (IAssetStep)Activator.CreateInstance(t)!)
-            .OrderBy(s => s.Order)
-            .ThenBy(s => s.GetType().Name, StringComparer.Ordinal)
-            .ToList();
+        var steps = AssetSteps.All();
         using var progress = new BuildProgress("assets", steps.Count, Console.Out);
         progress.Begin($"making the game's models, pictures, sounds and bundles into {output}; the first build takes several minutes, later ones reuse what is unchanged");
+        using var meshes = Content.MeshPrefetch.Start(Art.AssetCache.DefaultFolder());
         foreach (var step in steps)
         {
-            Run(progress, StepName(step), () => step.Build(context));
+            Run(progress, StepName(step), () =>
+            {
+                if (step is Content.Customers.CharacterBundleStep)
+                {
+                    meshes.Wait();
+                }
+
+                step.Build(context);
+            });
         }
 
         context.WriteStamp();

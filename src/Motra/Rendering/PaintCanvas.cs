@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Motra.Mathematics;
 using Motra.Objects;
 
@@ -236,15 +238,33 @@ public sealed class PaintCanvas : EngineObject
     private void StampFiltered(Span<Color32> px, ReadOnlySpan<Color32> brushPixels, bool solidOnly, int bw, int bh, Span<float> bxs, int x0, int x1, int y0, int y1, Rect quad, float v0, float dv, Color32 t, Color32 solid, BlendMode blend, bool skipClear)
     {
         var over = blend == BlendMode.PaintOver;
+        var columns = x1 - x0;
+
+        // Where each column samples the brush (its two texel columns and the weight between them), worked out once:
+        // a row differs from the next only in where it samples vertically.
+        Span<int> samples = columns <= 512 ? stackalloc int[columns * 3] : new int[columns * 3];
+        for (var c = 0; c < columns; c++)
+        {
+            var (a, b, f) = Between(bxs[c], bw);
+            samples[c * 3] = a;
+            samples[(c * 3) + 1] = b;
+            samples[(c * 3) + 2] = f;
+        }
+
+        ref var texels = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<Color32, uint>(brushPixels));
 
         // Most samples fall in the brush's flat middle or its clear rim: the tinted texel is kept from the last one.
+        var tintLanes = Widen(Unsafe.As<Color32, uint>(ref t));
         var lastTexel = 0u;
         var lastSource = new Color32(Mul(0, t.R), Mul(0, t.G), Mul(0, t.B), Mul(0, t.A));
         for (var y = y0; y < y1; y++)
         {
-            var by = v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f;
-            var row = y * Width;
-            for (var x = x0; x < x1; x++)
+            var (top, bottom, fy) = solidOnly ? (0, 0, 0) : Between(v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f, bh);
+            top *= bw;
+            bottom *= bw;
+            ref var row = ref px[(y * Width) + x0];
+            ref var sample = ref MemoryMarshal.GetReference(samples);
+            for (var c = 0; c < columns; c++)
             {
                 Color32 source;
                 if (solidOnly)
@@ -253,15 +273,32 @@ public sealed class PaintCanvas : EngineObject
                 }
                 else
                 {
-                    var texel = SampleBilinear(brushPixels, bw, bh, bxs[x - x0], by);
-                    var bits = Unsafe.As<Color32, uint>(ref texel);
-                    if (bits != lastTexel)
-                    {
-                        lastTexel = bits;
-                        lastSource = new Color32(Mul(texel.R, t.R), Mul(texel.G, t.G), Mul(texel.B, t.B), Mul(texel.A, t.A));
-                    }
+                    ref var at = ref Unsafe.Add(ref sample, c * 3);
+                    var xa = at;
+                    var xb = Unsafe.Add(ref at, 1);
+                    var p00 = Unsafe.Add(ref texels, top + xa);
+                    var p10 = Unsafe.Add(ref texels, top + xb);
+                    var p01 = Unsafe.Add(ref texels, bottom + xa);
+                    var p11 = Unsafe.Add(ref texels, bottom + xb);
 
-                    source = lastSource;
+                    // Inside a flat area of the brush (most of it), no blending is needed and the tinted texel is
+                    // mostly the last one; across its soft edge, sampling and tinting go through all channels at once.
+                    if (p00 == p10 && p00 == p01 && p00 == p11)
+                    {
+                        if (p00 != lastTexel)
+                        {
+                            lastTexel = p00;
+                            var tx = Unsafe.As<uint, Color32>(ref p00);
+                            lastSource = new Color32(Mul(tx.R, t.R), Mul(tx.G, t.G), Mul(tx.B, t.B), Mul(tx.A, t.A));
+                        }
+
+                        source = lastSource;
+                    }
+                    else
+                    {
+                        var tinted = Tinted(Bilinear(p00, p10, p01, p11, Unsafe.Add(ref at, 2), fy), tintLanes);
+                        source = Unsafe.As<uint, Color32>(ref tinted);
+                    }
                 }
 
                 if (source.A == 0 && skipClear)
@@ -269,10 +306,56 @@ public sealed class PaintCanvas : EngineObject
                     continue;
                 }
 
-                px[row + x] = over ? PixelBlend.PaintOver(px[row + x], source) : PixelBlend.Blend(blend, px[row + x], source);
+                ref var pixel = ref Unsafe.Add(ref row, c);
+                if (!over)
+                {
+                    pixel = PixelBlend.Blend(blend, pixel, source);
+                }
+                else if (source.A == 255 || pixel.A == 0)
+                {
+                    // What paint-over gives a covering stroke, or any stroke over nothing.
+                    pixel = source;
+                }
+                else
+                {
+                    pixel = pixel.A == 255 ? PixelBlend.PaintOverOpaque(pixel, source) : PixelBlend.PaintOver(pixel, source);
+                }
             }
         }
     }
+
+    /// <summary>The two texels a sample at <paramref name="x"/> (texel k's centre at k + 0.5) lies between, clamped to the brush, and its weight towards the second in 256ths.</summary>
+    private static (int A, int B, int Weight) Between(float x, int size)
+    {
+        var floor = MathF.Floor(x);
+        var i = (int)floor;
+        return (Math.Clamp(i, 0, size - 1), Math.Clamp(i + 1, 0, size - 1), (int)((x - floor) * 256f));
+    }
+
+    /// <summary>The four texels blended by weights in 256ths, all four channels at once, rounded to nearest.</summary>
+    private static Vector128<int> Bilinear(uint c00, uint c10, uint c01, uint c11, int fx, int fy)
+    {
+        // a·(256 − f) + b·f written as 256·a + f·(b − a): the same whole numbers with half the multiplications.
+        var a = Widen(c00);
+        var c = Widen(c01);
+        var topRow = (a << 8) + ((Widen(c10) - a) * fx);
+        var bottomRow = (c << 8) + ((Widen(c11) - c) * fx);
+        return ((topRow << 8) + ((bottomRow - topRow) * fy) + Vector128.Create(32768)) >>> 16;
+    }
+
+    /// <summary>Each channel times the tint's, as <see cref="Mul"/> rounds it, packed into a pixel.</summary>
+    private static uint Tinted(Vector128<int> texel, Vector128<int> tint)
+    {
+        var m = (texel * tint) + Vector128.Create(128);
+        return Pack((m + (m >>> 8)) >>> 8);
+    }
+
+    /// <summary>Four channels, each 0..255, back into a pixel.</summary>
+    private static uint Pack(Vector128<int> channels) =>
+        Vector128.Narrow(Vector128.Narrow(channels.AsUInt32(), Vector128<uint>.Zero), Vector128<ushort>.Zero).AsUInt32().ToScalar();
+
+    private static Vector128<int> Widen(uint rgba) =>
+        Vector128.WidenLower(Vector128.WidenLower(Vector128.CreateScalarUnsafe(rgba).AsByte())).AsInt32();
 
     /// <summary>
     /// Stamps a brush centred on <paramref name="center"/> (normalised) whose size is the brush's pixel size times
@@ -293,38 +376,5 @@ public sealed class PaintCanvas : EngineObject
     {
         var m = (a * b) + 128;
         return (byte)((m + (m >> 8)) >> 8);
-    }
-
-    private static Color32 SampleBilinear(ReadOnlySpan<Color32> texels, int w, int h, float x, float y)
-    {
-        var fx0 = MathF.Floor(x);
-        var fy0 = MathF.Floor(y);
-        var ix = (int)fx0;
-        var iy = (int)fy0;
-        var fx = (int)((x - fx0) * 256f);
-        var fy = (int)((y - fy0) * 256f);
-        var xa = Math.Clamp(ix, 0, w - 1);
-        var xb = Math.Clamp(ix + 1, 0, w - 1);
-        var ya = Math.Clamp(iy, 0, h - 1) * w;
-        var yb = Math.Clamp(iy + 1, 0, h - 1) * w;
-        var c00 = texels[ya + xa];
-        var c10 = texels[ya + xb];
-        var c01 = texels[yb + xa];
-        var c11 = texels[yb + xb];
-        // Inside a flat area of the brush (most of it), no blending is needed.
-        var p00 = Unsafe.As<Color32, uint>(ref c00);
-        if (p00 == Unsafe.As<Color32, uint>(ref c10) && p00 == Unsafe.As<Color32, uint>(ref c01) && p00 == Unsafe.As<Color32, uint>(ref c11))
-        {
-            return c00;
-        }
-
-        byte L(byte a, byte b, byte c, byte d)
-        {
-            var top = (a * (256 - fx)) + (b * fx);
-            var bottom = (c * (256 - fx)) + (d * fx);
-            return (byte)(((top * (256 - fy)) + (bottom * fy) + 32768) >> 16);
-        }
-
-        return new Color32(L(c00.R, c10.R, c01.R, c11.R), L(c00.G, c10.G, c01.G, c11.G), L(c00.B, c10.B, c01.B, c11.B), L(c00.A, c10.A, c01.A, c11.A));
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Motra.Mathematics;
 
 namespace Motra.Rendering;
@@ -34,9 +36,26 @@ public static class PixelBlend
 
         // In units of 1/65025 (255²): integer arithmetic, rounded to nearest, the same as the real-valued formula
         // but for ties. Colours are weighted by their coverage, so a stroke on a transparent canvas keeps its colour.
+        if (destination.A == 255)
+        {
+            return PaintOverOpaque(destination, source);
+        }
+
         var ks = source.A * 255;
         var kd = destination.A * (255 - source.A);
         var outA = ks + kd;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // The three colour channels at once. Each numerator is below 2^24, so it and outA are exact as floats,
+            // and the correctly rounded quotient, below 256, misses the true one by less than 1/outA, the least distance
+            // from a fraction to the next whole number: cut to a whole number, it is the exact quotient rounded down.
+            var sum = (Widen(source) * ks) + (Widen(destination) * kd) + Vector128.Create(outA / 2);
+            var quotient = Vector128.ConvertToInt32(Vector128.ConvertToSingle(sum) / Vector128.Create((float)outA));
+            var bytes = Vector128.Narrow(Vector128.Narrow(quotient.AsUInt32(), Vector128<uint>.Zero), Vector128<ushort>.Zero).AsUInt32().ToScalar();
+            bytes = (bytes & 0x00FFFFFFu) | ((uint)((outA + 127) / 255) << 24);
+            return Unsafe.As<uint, Color32>(ref bytes);
+        }
+
         var half = outA / 2;
         var reciprocal = 1.0 / outA;
         return new Color32(
@@ -44,6 +63,41 @@ public static class PixelBlend
             Quotient((source.G * ks) + (destination.G * kd) + half, outA, reciprocal),
             Quotient((source.B * ks) + (destination.B * kd) + half, outA, reciprocal),
             (byte)((outA + 127) / 255));
+    }
+
+    /// <summary>
+    /// <see cref="PaintOver"/> over an opaque pixel (most of painting): the total weight is 65025 and the pixel stays
+    /// opaque. All three numerators, below 2^24, are exact as floats and the correctly rounded quotient by 65025 misses
+    /// the true one by less than 1/65025, so cut to a whole number it is the exact quotient rounded down.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Color32 PaintOverOpaque(Color32 destination, Color32 source)
+    {
+        var keep = 255 - source.A;
+        if (!Vector128.IsHardwareAccelerated)
+        {
+            return new Color32(
+                (byte)((uint)((255 * ((source.R * source.A) + (destination.R * keep))) + 32512) / 65025u),
+                (byte)((uint)((255 * ((source.G * source.A) + (destination.G * keep))) + 32512) / 65025u),
+                (byte)((uint)((255 * ((source.B * source.A) + (destination.B * keep))) + 32512) / 65025u),
+                255);
+        }
+
+        // s·a + d·(255 − a) as 255·d + a·(s − d), and x·255 as 256·x − x: the same whole numbers, one multiplication.
+        var d = Widen(destination);
+        var mix = (d << 8) - d + ((Widen(source) - d) * source.A);
+        var sum = (mix << 8) - mix + Vector128.Create(32512);
+        var quotient = Vector128.ConvertToInt32(Vector128.ConvertToSingle(sum) / Vector128.Create(65025f));
+        var bytes = Vector128.Narrow(Vector128.Narrow(quotient.AsUInt32(), Vector128<uint>.Zero), Vector128<ushort>.Zero).AsUInt32().ToScalar() | 0xFF000000u;
+        return Unsafe.As<uint, Color32>(ref bytes);
+    }
+
+    /// <summary>The four channels of a pixel as whole numbers, in memory order (R, G, B, A).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector128<int> Widen(Color32 c)
+    {
+        var bits = Unsafe.As<Color32, uint>(ref c);
+        return Vector128.WidenLower(Vector128.WidenLower(Vector128.CreateScalarUnsafe(bits).AsByte())).AsInt32();
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Motra.Hosting;
 using Motra.Mathematics;
 using Motra.Objects;
@@ -225,10 +227,10 @@ public sealed class SkinnedMeshRenderer : Renderer
 
             for (var s = 0; s < shapes; s++)
             {
-                AddScaled(positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
+                AddScaled(positions, positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
                 if (cache.ShapeNormals[s] is { } dn)
                 {
-                    AddScaled(normals, dn, cache.ShapeWeights[s]);
+                    AddScaled(normals, normals, dn, cache.ShapeWeights[s]);
                 }
             }
         }
@@ -303,18 +305,18 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
-    /// Each vertex in one pass: its blend shapes added, then through its blend of bone matrices, its bounds taken on
-    /// the way. Neighbouring vertices mostly carry the same influences (a limb held by one bone, a band between two),
-    /// so the blend is made once for each run of equal weights. Answers the posed bounds.
+    /// Each vertex through its blend of bone matrices after its blend shapes, the bounds taken on the way. The shapes
+    /// are added first, float by float across whole vectors (the sums are the same as vertex by vertex); then each run
+    /// of equal influences (a limb held by one bone, a band between two: neighbouring vertices mostly share them) is
+    /// blended once and transformed in one tight loop. Answers the posed bounds.
     /// </summary>
     private static Bounds SkinVertices(ReadOnlySpan<Vector3> sourcePositions, ReadOnlySpan<Vector3> sourceNormals, PoseCache cache, int shapes, ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
     {
         var n = positions.Length;
         var hasNormals = normals.Length == n;
 
-        // Up to two shapes that cover the mesh are added on the way; any other mix is added first, in place.
-        ReadOnlySpan<Vector3> d0 = default, d1 = default, e0 = default, e1 = default;
-        float w0 = 0f, w1 = 0f;
+        // Up to two shapes that cover the mesh are added into the target straight from the source; any other mix is
+        // copied and added in place, shape by shape.
         var covering = shapes <= 2;
         for (var s = 0; s < shapes; s++)
         {
@@ -323,18 +325,28 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         if (covering)
         {
-            if (shapes > 0)
+            var movedPositions = false;
+            var movedNormals = false;
+            for (var s = 0; s < shapes; s++)
             {
-                d0 = cache.ShapeVertices[0];
-                e0 = cache.ShapeNormals[0];
-                w0 = cache.ShapeWeights[0];
+                var w = cache.ShapeWeights[s];
+                AddScaled(positions, movedPositions ? positions : sourcePositions, cache.ShapeVertices[s], w);
+                movedPositions = true;
+                if (hasNormals && cache.ShapeNormals[s] is { } dn)
+                {
+                    AddScaled(normals, movedNormals ? normals : sourceNormals, dn, w);
+                    movedNormals = true;
+                }
             }
 
-            if (shapes > 1)
+            if (movedPositions)
             {
-                d1 = cache.ShapeVertices[1];
-                e1 = cache.ShapeNormals[1];
-                w1 = cache.ShapeWeights[1];
+                sourcePositions = positions;
+            }
+
+            if (movedNormals)
+            {
+                sourceNormals = normals;
             }
         }
         else
@@ -347,10 +359,10 @@ public sealed class SkinnedMeshRenderer : Renderer
 
             for (var s = 0; s < shapes; s++)
             {
-                AddScaled(positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
-                if (cache.ShapeNormals[s] is { } dn)
+                AddScaled(positions, positions, cache.ShapeVertices[s], cache.ShapeWeights[s]);
+                if (hasNormals && cache.ShapeNormals[s] is { } dn)
                 {
-                    AddScaled(normals, dn, cache.ShapeWeights[s]);
+                    AddScaled(normals, normals, dn, cache.ShapeWeights[s]);
                 }
             }
 
@@ -358,79 +370,214 @@ public sealed class SkinnedMeshRenderer : Renderer
             sourceNormals = normals;
         }
 
-        var last = Bits(weights[0]);
-        var m = Blend(weights[0], skin);
-        var min = Vector3.Zero;
-        var max = Vector3.Zero;
-        for (var i = 0; i < n; i++)
+        var lengths = hasNormals ? cache.Lengths = Scratch(cache.Lengths, n) : [];
+        var min = Vector3.Transform(sourcePositions[0], Blend(weights[0], skin)).AsVector128Unsafe();
+        var max = min;
+        for (var i = 0; i < n;)
         {
-            var w = weights[i];
-            var bits = Bits(w);
-            if (bits != last)
+            var m = Blend(weights[i], skin);
+            i += hasNormals
+                ? TransformRun(weights[i..], sourcePositions[i..], positions[i..], sourceNormals[i..], normals[i..], lengths.AsSpan(i), m, ref min, ref max)
+                : TransformRun(weights[i..], sourcePositions[i..], positions[i..], m, ref min, ref max);
+        }
+
+        if (hasNormals)
+        {
+            Normalize(normals, lengths);
+        }
+
+        return Bounds.FromMinMax(min.AsVector3(), max.AsVector3());
+    }
+
+    /// <summary>
+    /// The run of vertices that share the first one's influences, through its matrix, widening the bounds (whose
+    /// fourth lane means nothing); answers the run's length. The source and target may be the same memory. Bounds need
+    /// no care for signed zeros or NaN, so the processor's own min and max serve. The run's end is found on the way,
+    /// where the comparison overlaps the transforms.
+    /// </summary>
+    private static int TransformRun(ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Vector3> source, Span<Vector3> target, Matrix4x4 m, ref Vector128<float> min, ref Vector128<float> max)
+    {
+        ref var weight = ref MemoryMarshal.GetReference(weights);
+        ref var from = ref MemoryMarshal.GetReference(source);
+        ref var to = ref MemoryMarshal.GetReference(target);
+        var bits = Bits(in weight);
+        var lo = min;
+        var hi = max;
+        var k = 0;
+        for (; k < target.Length && Bits(in Unsafe.Add(ref weight, k)) == bits; k++)
+        {
+            var p = Vector3.Transform(Unsafe.Add(ref from, k), m);
+            Unsafe.Add(ref to, k) = p;
+            lo = Vector128.MinNative(lo, p.AsVector128Unsafe());
+            hi = Vector128.MaxNative(hi, p.AsVector128Unsafe());
+        }
+
+        min = lo;
+        max = hi;
+        return k;
+    }
+
+    /// <summary>
+    /// As the run of positions, with each normal through the same matrix beside its position and its squared length
+    /// kept for <see cref="Normalize"/>.
+    /// </summary>
+    private static int TransformRun(ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Vector3> source, Span<Vector3> target, ReadOnlySpan<Vector3> sourceNormals, Span<Vector3> normals, Span<float> lengths, Matrix4x4 m, ref Vector128<float> min, ref Vector128<float> max)
+    {
+        ref var weight = ref MemoryMarshal.GetReference(weights);
+        ref var from = ref MemoryMarshal.GetReference(source);
+        ref var to = ref MemoryMarshal.GetReference(target);
+        ref var normalFrom = ref MemoryMarshal.GetReference(sourceNormals);
+        ref var normalTo = ref MemoryMarshal.GetReference(normals);
+        ref var squared = ref MemoryMarshal.GetReference(lengths);
+        var bits = Bits(in weight);
+        var lo = min;
+        var hi = max;
+        var k = 0;
+        if (Fma.IsSupported && Avx.IsSupported)
+        {
+            // Two vertices a go, one in each half of a wide vector, by the very operations of Vector3.Transform and
+            // TransformNormal (x·row1, then y·row2 and z·row3 fused in, then row4 added). A pair's loads reach one
+            // float past it, so the last vertices go one by one below.
+            var x = Vector256.Create(m.M11, m.M12, m.M13, m.M14, m.M11, m.M12, m.M13, m.M14);
+            var y = Vector256.Create(m.M21, m.M22, m.M23, m.M24, m.M21, m.M22, m.M23, m.M24);
+            var z = Vector256.Create(m.M31, m.M32, m.M33, m.M34, m.M31, m.M32, m.M33, m.M34);
+            var w = Vector256.Create(m.M41, m.M42, m.M43, m.M44, m.M41, m.M42, m.M43, m.M44);
+            var lo2 = Vector256.Create(lo, lo);
+            var hi2 = Vector256.Create(hi, hi);
+            var pairs = Math.Min(target.Length, Math.Min(source.Length, sourceNormals.Length) - 2);
+            for (; k + 1 < pairs && Bits(in Unsafe.Add(ref weight, k)) == bits && Bits(in Unsafe.Add(ref weight, k + 1)) == bits; k += 2)
             {
-                last = bits;
-                m = Blend(w, skin);
+                var p = Pair(ref Unsafe.Add(ref from, k), x, y, z) + w;
+                lo2 = Vector256.MinNative(lo2, p);
+                hi2 = Vector256.MaxNative(hi2, p);
+
+                // The first vertex's fourth lane lands on the second's x, which is written next (and was read already).
+                ref var at = ref Unsafe.Add(ref to, k);
+                p.GetLower().StoreUnsafe(ref Unsafe.As<Vector3, float>(ref at));
+                Unsafe.Add(ref at, 1) = p.GetUpper().AsVector3();
+                var t = Pair(ref Unsafe.Add(ref normalFrom, k), x, y, z);
+                var t0 = t.GetLower().AsVector3();
+                var t1 = t.GetUpper().AsVector3();
+                Unsafe.Add(ref normalTo, k) = t0;
+                Unsafe.Add(ref normalTo, k + 1) = t1;
+                Unsafe.Add(ref squared, k) = t0.LengthSquared();
+                Unsafe.Add(ref squared, k + 1) = t1.LengthSquared();
             }
 
-            var p = sourcePositions[i];
-            if (!d0.IsEmpty)
-            {
-                p += d0[i] * w0;
-            }
+            lo = Vector128.MinNative(lo2.GetLower(), lo2.GetUpper());
+            hi = Vector128.MaxNative(hi2.GetLower(), hi2.GetUpper());
+        }
 
-            if (!d1.IsEmpty)
-            {
-                p += d1[i] * w1;
-            }
+        for (; k < target.Length && Bits(in Unsafe.Add(ref weight, k)) == bits; k++)
+        {
+            var p = Vector3.Transform(Unsafe.Add(ref from, k), m);
+            Unsafe.Add(ref to, k) = p;
+            lo = Vector128.MinNative(lo, p.AsVector128Unsafe());
+            hi = Vector128.MaxNative(hi, p.AsVector128Unsafe());
+            var t = Vector3.TransformNormal(Unsafe.Add(ref normalFrom, k), m);
+            Unsafe.Add(ref normalTo, k) = t;
+            Unsafe.Add(ref squared, k) = t.LengthSquared();
+        }
 
-            p = Vector3.Transform(p, m);
-            positions[i] = p;
-            if (i == 0)
-            {
-                min = p;
-                max = p;
-            }
-            else
-            {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+        min = lo;
+        max = hi;
+        return k;
+    }
 
-            if (hasNormals)
+    /// <summary>Two vectors (the one at <paramref name="first"/> and the next) through the rows, without the fourth: x·row1, then y·row2 and z·row3 fused in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Pair(ref Vector3 first, Vector256<float> x, Vector256<float> y, Vector256<float> z)
+    {
+        ref var floats = ref Unsafe.As<Vector3, float>(ref first);
+        var both = Vector256.Create(Vector128.LoadUnsafe(ref floats), Vector128.LoadUnsafe(ref floats, 3));
+        var sum = Avx.Multiply(x, Avx.Shuffle(both, both, 0x00));
+        sum = Fma.MultiplyAdd(y, Avx.Shuffle(both, both, 0x55), sum);
+        return Fma.MultiplyAdd(z, Avx.Shuffle(both, both, 0xAA), sum);
+    }
+
+    /// <summary>
+    /// Each normal divided by its length, straight up where it vanished: what <see cref="Vector3.Normalize"/> gives
+    /// (one correctly rounded square root and division per component), eight normals at a time, as the square root
+    /// and the division are what a normal costs.
+    /// </summary>
+    private static void Normalize(Span<Vector3> normals, ReadOnlySpan<float> squaredLengths)
+    {
+        var n = normals.Length;
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated && Avx2.IsSupported)
+        {
+            ref var floats = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(normals));
+            ref var squared = ref MemoryMarshal.GetReference(squaredLengths);
+
+            // Eight normals are 24 floats in three vectors; each float's divisor is its normal's length.
+            var spread0 = Vector256.Create(0, 0, 0, 1, 1, 1, 2, 2);
+            var spread1 = Vector256.Create(2, 3, 3, 3, 4, 4, 4, 5);
+            var spread2 = Vector256.Create(5, 5, 6, 6, 6, 7, 7, 7);
+            var up0 = Vector256.Create(0f, 1f, 0f, 0f, 1f, 0f, 0f, 1f);
+            var up1 = Vector256.Create(0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f);
+            var up2 = Vector256.Create(1f, 0f, 0f, 1f, 0f, 0f, 1f, 0f);
+            for (; i + 8 <= n; i += 8)
             {
-                var normal = sourceNormals[i];
-                if (!e0.IsEmpty)
-                {
-                    normal += e0[i] * w0;
-                }
-
-                if (!e1.IsEmpty)
-                {
-                    normal += e1[i] * w1;
-                }
-
-                var t = Vector3.TransformNormal(normal, m);
-                normals[i] = t.LengthSquared() > 0f ? Vector3.Normalize(t) : Vector3.UnitY;
+                var ls = Vector256.LoadUnsafe(ref squared, (nuint)i);
+                var length = Vector256.Sqrt(ls);
+                var kept = Vector256.GreaterThan(ls, Vector256<float>.Zero).AsInt32();
+                ref var at = ref Unsafe.Add(ref floats, i * 3);
+                Spread(ref at, 0, length, kept, spread0, up0);
+                Spread(ref at, 8, length, kept, spread1, up1);
+                Spread(ref at, 16, length, kept, spread2, up2);
             }
         }
 
-        return Bounds.FromMinMax(min, max);
+        for (; i < n; i++)
+        {
+            var t = normals[i];
+            var ls = squaredLengths[i];
+            normals[i] = ls > 0f ? t / MathF.Sqrt(ls) : Vector3.UnitY;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Spread(ref float at, nuint offset, Vector256<float> length, Vector256<int> kept, Vector256<int> spread, Vector256<float> up)
+    {
+        var divisor = Avx2.PermuteVar8x32(length, spread);
+        var keep = Avx2.PermuteVar8x32(kept, spread).AsSingle();
+        var value = Vector256.LoadUnsafe(ref at, offset) / divisor;
+        Vector256.ConditionalSelect(keep, value, up).StoreUnsafe(ref at, offset);
     }
 
     /// <summary>The influences bit for bit, so a run shares its blend only where the blend would come out the same.</summary>
-    private static Vector256<byte> Bits(BoneWeight w) => Unsafe.As<BoneWeight, Vector256<byte>>(ref w);
+    /// <remarks>Read where the weight lies, not from a copy: a copy is written in halves and read back whole, which stalls.</remarks>
+    private static Vector256<byte> Bits(in BoneWeight w) => Vector256.LoadUnsafe(ref Unsafe.As<BoneWeight, byte>(ref Unsafe.AsRef(in w)));
 
-    private static void AddScaled(Span<Vector3> target, ReadOnlySpan<Vector3> delta, float w)
+    /// <summary>
+    /// target = source + delta·w, float by float across whole vectors: each sum is the one a vertex-by-vertex
+    /// <c>p += d * w</c> gives. The source may be the target itself.
+    /// </summary>
+    private static void AddScaled(Span<Vector3> target, ReadOnlySpan<Vector3> source, ReadOnlySpan<Vector3> delta, float w)
     {
-        var count = Math.Min(target.Length, delta.Length);
-        for (var i = 0; i < count; i++)
+        var count = Math.Min(target.Length, Math.Min(source.Length, delta.Length)) * 3;
+        ref var to = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(target));
+        ref var from = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(source));
+        ref var by = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(delta));
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated)
         {
-            target[i] += delta[i] * w;
+            var scale = Vector256.Create(w);
+            for (; i + Vector256<float>.Count <= count; i += Vector256<float>.Count)
+            {
+                var sum = Vector256.LoadUnsafe(ref from, (nuint)i) + (Vector256.LoadUnsafe(ref by, (nuint)i) * scale);
+                sum.StoreUnsafe(ref to, (nuint)i);
+            }
+        }
+
+        for (; i < count; i++)
+        {
+            Unsafe.Add(ref to, i) = Unsafe.Add(ref from, i) + (Unsafe.Add(ref by, i) * w);
         }
     }
 
     /// <summary>The cache's array of <paramref name="n"/> vectors, made anew only when the vertex count changes.</summary>
-    private static Vector3[] Scratch(Vector3[] array, int n) => array.Length == n ? array : new Vector3[n];
+    private static T[] Scratch<T>(T[] array, int n) => array.Length == n ? array : new T[n];
 
     private static Matrix4x4 Blend(BoneWeight w, Matrix4x4[] skin)
     {
@@ -474,6 +621,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         public Vector3[] Normals { get; set; } = [];
 
         public Matrix4x4[] Skin { get; set; } = [];
+
+        /// <summary>The squared length of each posed normal, before it is made unit length.</summary>
+        public float[] Lengths { get; set; } = [];
 
         /// <summary>The weighted blend shapes of the pose being computed, first ones first.</summary>
         public float[] ShapeWeights { get; set; } = [];

@@ -108,13 +108,7 @@ public sealed class SkinnedMeshRendererTests
     {
         using var host = HeadlessHost.Start(nameof(AMovingSkeletonPosesEveryVertexExactly));
         var body = new SceneObject("body");
-        var bones = new Transform[3];
-        for (var b = 0; b < bones.Length; b++)
-        {
-            bones[b] = new SceneObject("bone " + b).Transform;
-            bones[b].SetParent(b == 0 ? body.Transform : bones[b - 1], false);
-            bones[b].LocalPosition = new Vector3(0.1f * b, 0.5f, 0f);
-        }
+        var bones = Chain(body, 3, b => new Vector3(0.1f * b, 0.5f, 0f));
 
         var influences = new[]
         {
@@ -150,13 +144,7 @@ public sealed class SkinnedMeshRendererTests
                 bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, frame)), 0.3f * (frame + 1));
             }
 
-            var (positions, normals) = Expected(mesh, bones, renderer.Transform.WorldToLocalMatrix, shapes > 2 ? [0.4f, 0.7f, 0.25f] : [0.4f, 0.7f]);
-            var posed = renderer.DrawnMesh!;
-            Assert.Equal(positions, posed.VertexSpan.ToArray());
-            Assert.Equal(normals, posed.NormalSpan.ToArray());
-            var bounded = new Mesh { Vertices = positions };
-            bounded.RecalculateBounds();
-            Assert.Equal(bounded.Bounds, posed.Bounds);
+            var posed = AssertPosedVertexByVertex(renderer, mesh, bones, shapes > 2 ? [0.4f, 0.7f, 0.25f] : [0.4f, 0.7f]);
             if (earlier is not null)
             {
                 Assert.Equal(earlier, earlierCopy.Vertices);
@@ -166,6 +154,76 @@ public sealed class SkinnedMeshRendererTests
             renderer.BakeMesh(earlierCopy);
             earlier = earlierCopy.Vertices;
         }
+    }
+
+    /// <summary>
+    /// Long runs of shared influences (posed in pairs and eight normals at a time) and odd runs between them, with
+    /// normals that vanish, pose exactly as vertex by vertex, frame after frame.
+    /// </summary>
+    [Fact]
+    public void Long_runs_and_vanishing_normals_pose_exactly_as_vertex_by_vertex()
+    {
+        using var host = HeadlessHost.Start(nameof(Long_runs_and_vanishing_normals_pose_exactly_as_vertex_by_vertex));
+        var body = new SceneObject("body");
+        var bones = Chain(body, 4, b => new Vector3(0.05f * b, 0.4f, 0.1f));
+
+        var random = new Random(11);
+        Vector3 Next() => new((float)random.NextDouble() - 0.5f, (float)random.NextDouble() * 2f, (float)random.NextDouble() - 0.5f);
+        var influences = new List<BoneWeight>();
+        while (influences.Count < 203)
+        {
+            var run = random.Next(1, 40);
+            var weight = random.Next(3) == 0 ? new BoneWeight(random.Next(4), 1f) : new BoneWeight(random.Next(4), 0.6f, random.Next(4), 0.4f);
+            influences.AddRange(Enumerable.Repeat(weight, Math.Min(run, 203 - influences.Count)));
+        }
+
+        var mesh = new Mesh { Name = "crowd" };
+        mesh.Vertices = influences.Select(_ => Next()).ToArray();
+        mesh.Normals = influences.Select((_, i) => i % 13 == 5 ? Vector3.Zero : Vector3.Normalize(Next())).ToArray();
+        mesh.SetTriangles([0, 1, 2], 0);
+        mesh.BoneWeights = [.. influences];
+        mesh.BindPoses = [.. Enumerable.Range(0, bones.Length).Select(b => Matrix4x4.CreateTranslation(-0.05f * b, -0.4f * b, -0.1f))];
+        mesh.AddBlendShape(new BlendShape("smile", influences.Select(_ => Next() * 0.1f).ToArray()));
+        var renderer = body.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = mesh;
+        renderer.Bones = bones;
+        renderer.SetBlendShapeWeight(0, 60f);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            foreach (var bone in bones)
+            {
+                bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(2f, 1f, frame)), 0.4f * (frame + 1));
+            }
+
+            AssertPosedVertexByVertex(renderer, mesh, bones, [0.6f]);
+        }
+    }
+
+    /// <summary>A chain of bones under <paramref name="body"/>, each placed by <paramref name="place"/> in its parent.</summary>
+    private static Transform[] Chain(SceneObject body, int count, Func<int, Vector3> place)
+    {
+        var bones = new Transform[count];
+        for (var b = 0; b < count; b++)
+        {
+            bones[b] = new SceneObject("bone " + b).Transform;
+            bones[b].SetParent(b == 0 ? body.Transform : bones[b - 1], false);
+            bones[b].LocalPosition = place(b);
+        }
+
+        return bones;
+    }
+
+    /// <summary>The drawn pose is exactly the vertex-by-vertex one, its bounds included; answers the posed mesh.</summary>
+    private static Mesh AssertPosedVertexByVertex(SkinnedMeshRenderer renderer, Mesh mesh, Transform[] bones, float[] shapeWeights)
+    {
+        var (positions, normals) = Expected(mesh, bones, renderer.Transform.WorldToLocalMatrix, shapeWeights);
+        var posed = renderer.DrawnMesh!;
+        Assert.Equal(positions, posed.VertexSpan.ToArray());
+        Assert.Equal(normals, posed.NormalSpan.ToArray());
+        var bounded = new Mesh { Vertices = positions };
+        bounded.RecalculateBounds();
+        Assert.Equal(bounded.Bounds, posed.Bounds);
+        return posed;
     }
 
     /// <summary>Each vertex on its own: blend shapes, then the weighted sum of its bones' matrices, rescaled where the weights do not sum to one.</summary>

@@ -194,7 +194,8 @@ public sealed class AssetCache
         }
 
         var bytes = payload.ToArray();
-        var temporary = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+        // Builder processes that mesh side by side may write the same entry at once: each into a file of its own.
+        var temporary = path + "." + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId + ".tmp";
         using (var file = File.Create(temporary))
         {
             file.Write(Encoding.ASCII.GetBytes(Magic));

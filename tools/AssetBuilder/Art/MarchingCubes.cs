@@ -120,9 +120,29 @@ public static class MarchingCubes
                             tet[k] = ids[t[k]];
                         }
 
-                        Tetrahedron(tet, values, mesh, edgeVertex, PointOf, shape, cell);
+                        Tetrahedron(tet, values, mesh, edgeVertex, PointOf);
                     }
                 }
+            }
+        }
+
+        // The shape's gradient at each vertex (most of the work, in parallel), then each triangle wound by it.
+        var normals = new Vector3[mesh.VertexCount];
+        Parallel.For(0, normals.Length, v => normals[v] = Gradient(shape, mesh.Positions[v], cell * 0.5f));
+        for (var v = 0; v < normals.Length; v++)
+        {
+            mesh.Normals[v] = normals[v];
+        }
+
+        for (var t = 0; t < mesh.Triangles.Count; t += 3)
+        {
+            int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], d = mesh.Triangles[t + 2];
+            var pa = mesh.Positions[a];
+            var n = Vector3.Cross(mesh.Positions[b] - pa, mesh.Positions[d] - pa);
+            if (Vector3.Dot(n, normals[a] + normals[b] + normals[d]) < 0f)
+            {
+                mesh.Triangles[t + 1] = d;
+                mesh.Triangles[t + 2] = b;
             }
         }
 
@@ -133,7 +153,11 @@ public static class MarchingCubes
         Vector3 PointOf(int index) => Point(index % nx, index / nx % ny, index / (nx * ny));
     }
 
-    private static void Tetrahedron(ReadOnlySpan<int> c, float[] values, MeshData mesh, Dictionary<long, int> edgeVertex, Func<int, Vector3> pointOf, Sdf shape, float cell)
+    /// <summary>
+    /// Adds the tetrahedron's piece of surface: its vertices (normals to come) and its triangles, wound as they come;
+    /// <see cref="Polygonise"/> turns each to face out of the shape once the normals are known.
+    /// </summary>
+    private static void Tetrahedron(ReadOnlySpan<int> c, float[] values, MeshData mesh, Dictionary<long, int> edgeVertex, Func<int, Vector3> pointOf)
     {
         Span<int> inside = stackalloc int[4];
         Span<int> outside = stackalloc int[4];
@@ -182,7 +206,7 @@ public static class MarchingCubes
             var vb = values[b];
             var t = Math.Clamp(va / (va - vb), 0f, 1f);
             var p = Vector3.Lerp(pointOf(a), pointOf(b), t);
-            v = mesh.AddVertex(p, Gradient(shape, p, cell * 0.5f));
+            v = mesh.AddVertex(p, Vector3.Zero);
             edgeVertex[key] = v;
             return v;
         }
@@ -194,18 +218,7 @@ public static class MarchingCubes
                 return;
             }
 
-            // Wind each triangle so that it faces out of the shape.
-            var pa = mesh.Positions[a];
-            var n = Vector3.Cross(mesh.Positions[b] - pa, mesh.Positions[d] - pa);
-            var outward = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[d];
-            if (Vector3.Dot(n, outward) < 0f)
-            {
-                mesh.AddTriangle(a, d, b);
-            }
-            else
-            {
-                mesh.AddTriangle(a, b, d);
-            }
+            mesh.AddTriangle(a, b, d);
         }
     }
 
@@ -261,11 +274,15 @@ public static class MarchingCubes
         mesh.Normals.Clear();
         mesh.Uv.Clear();
         mesh.Uv2.Clear();
-        for (var i = 0; i < sums.Count; i++)
+        var pulled = new (Vector3 P, Vector3 G)[sums.Count];
+        Parallel.For(0, pulled.Length, i =>
         {
             var p = sums[i] / counts[i];
             var g = Gradient(shape, p, size * 0.25f);
-            p -= g * shape(p);
+            pulled[i] = (p - (g * shape(p)), g);
+        });
+        foreach (var (p, g) in pulled)
+        {
             mesh.AddVertex(p, g);
         }
 
@@ -276,9 +293,11 @@ public static class MarchingCubes
 
     public static void RecomputeNormals(MeshData mesh, Sdf shape, float h)
     {
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var normals = new Vector3[mesh.VertexCount];
+        Parallel.For(0, normals.Length, i => normals[i] = Gradient(shape, mesh.Positions[i], h));
+        for (var i = 0; i < normals.Length; i++)
         {
-            mesh.Normals[i] = Gradient(shape, mesh.Positions[i], h);
+            mesh.Normals[i] = normals[i];
         }
     }
 

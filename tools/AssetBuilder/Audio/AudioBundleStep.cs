@@ -24,8 +24,6 @@ public sealed class AudioBundleStep : IAssetStep
     /// <summary>The audio bundles of the last build, in build order.</summary>
     public static IReadOnlyList<AudioBundleInfo> Bundles => Built;
 
-    public int Order => 200;
-
     /// <summary>Codes of "am://salovy/AudioClips/…".</summary>
     public static IEnumerable<string> AudioClipCodes =>
         Codes(1001, 1001).Concat(Codes(2001, 2041)).Concat(Codes(2043, 2072)).Concat(Codes(3001, 3011)).Concat(Codes(4001, 4004))

@@ -8,8 +8,6 @@ public sealed class WelcomeSoundStep : IAssetStep
 {
     public const string ResourceFile = "salovy_welcome_sound" + BundleFormat.Extension;
 
-    public int Order => 566;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -19,8 +19,6 @@ public sealed class OrvoCfgStep : IAssetStep
         ("account_center_gameid", "salovy"),
     ];
 
-    public int Order => 0;
-
     public void Build(AssetContext context)
     {
         var text = new StringBuilder();

@@ -17,8 +17,6 @@ public sealed class CatalogueStep : IAssetStep
     /// <summary>The folder below the output that the embedded content server serves.</summary>
     public const string ServedFolder = "ContentServer/bundles";
 
-    public int Order => 900;
-
     public void Build(AssetContext context)
     {
         var initial = Directory.CreateDirectory(Path.Combine(context.StreamingAssets, InitialFolder)).FullName;

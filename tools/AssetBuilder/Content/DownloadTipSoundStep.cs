@@ -22,8 +22,6 @@ public sealed class DownloadTipSoundStep : IAssetStep
         ["unenough"] = ("空间不够啦，请爸爸妈妈帮忙清理一下。", "There is not enough space. Please ask a grown-up for help."),
     };
 
-    public int Order => 510;
-
     public void Build(AssetContext context)
     {
         var writer = new BundleWriter();

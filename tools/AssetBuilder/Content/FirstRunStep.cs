@@ -18,8 +18,6 @@ public sealed class FirstRunStep : IAssetStep
     /// </summary>
     public const int ArchiveVersion = 9;
 
-    public int Order => 850;
-
     public void Build(AssetContext context)
     {
         var folder = Directory.CreateDirectory(Path.Combine(context.StreamingAssets, ContentNames.FirstRunFolder)).FullName;

@@ -35,8 +35,6 @@ public sealed class GameDataStep : IAssetStep
         ["en"] = "Press Esc again to quit",
     };
 
-    public int Order => 530;
-
     public void Build(AssetContext context)
     {
         AssetTypes.RegisterAssembly(typeof(BeautyTaskAssembly).Assembly);

@@ -29,8 +29,6 @@ public sealed class PriceTableStep : IAssetStep
     /// <summary>The price of a free member the prize machine can win: below zero, which the ownership rule counts as free.</summary>
     public const int WinnableFree = -1;
 
-    public int Order => 520;
-
     public void Build(AssetContext context)
     {
         AssetTypes.RegisterAssembly(typeof(HairPrice).Assembly);

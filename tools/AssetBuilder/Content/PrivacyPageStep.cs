@@ -20,8 +20,6 @@ public sealed class PrivacyPageStep : IAssetStep
         ("家长的选择", ["卸载游戏即可删除它在设备上保存的全部内容。", "如有疑问，请在家长中心联系我们。"]),
     ];
 
-    public int Order => 40;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

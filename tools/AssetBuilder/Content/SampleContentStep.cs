@@ -19,8 +19,6 @@ public sealed class SampleContentStep : IAssetStep
     public const string SampleMeshes = "salovy_sample_meshes.motra3d";
     public const string SampleSounds = "salovy_sample_sounds.motra3d";
 
-    public int Order => 500;
-
     public void Build(AssetContext context)
     {
         ContentCatalogue.Add(new ContentBundle(CommonBundle, 1, new BundleWriter().AddText("assets/common/content_version.json", "{\"content\":1}"))

@@ -17,8 +17,6 @@ public sealed class EffectStep : IAssetStep
 {
     public const string ResourceFile = "salovy_effects" + BundleFormat.Extension;
 
-    public int Order => 550;
-
     public static string TemplateName(string effect) => "Effects/" + effect;
 
     public void Build(AssetContext context)

@@ -15,8 +15,6 @@ public sealed class IconStep : IAssetStep
 {
     public const string ResourceFile = "ui_icons" + BundleFormat.Extension;
 
-    public int Order => 540;
-
     public static string SpriteName(string set, string name) => $"Icons/{set}/{name}";
 
     public void Build(AssetContext context)

@@ -18,8 +18,6 @@ public sealed class HairKitStep : IAssetStep
 {
     public const string ResourceFile = "salovy_salon_kit" + BundleFormat.Extension;
 
-    public int Order => 560;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -14,8 +14,6 @@ public sealed class SalonSetStep : IAssetStep
 {
     public const string ResourceFile = "salovy_salon_set" + BundleFormat.Extension;
 
-    public int Order => 561;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -13,8 +13,6 @@ public sealed class DanceKitStep : IAssetStep
     public const string ResourceFile = "dance_kit" + BundleFormat.Extension;
     public const string Set = "舞台";
 
-    public int Order => 545;
-
     public static string SpriteName(string name) => "Icons/" + Set + "/" + name;
 
     public static IEnumerable<(string Name, int Size, Func<SKBitmap> Draw)> Sprites()

@@ -12,8 +12,6 @@ public sealed class StageKitStep : IAssetStep
 {
     public const string ResourceFile = "salovy_stage_kit" + BundleFormat.Extension;
 
-    public int Order => 566;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -15,8 +15,6 @@ public sealed class WelcomeKitStep : IAssetStep
 {
     public const string ResourceFile = "salovy_welcome_kit" + BundleFormat.Extension;
 
-    public int Order => 565;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -13,8 +13,6 @@ namespace Salovy.AssetBuilder.Content.Customers;
 /// </summary>
 public sealed class CharacterBundleStep : IAssetStep
 {
-    public int Order => 300;
-
     /// <summary>The game layer registers its types and shaders when it loads; this makes sure it has loaded.</summary>
     public static void RegisterGameTypes() => RuntimeHelpers.RunModuleConstructor(typeof(BeautyCharacter).Module.ModuleHandle);
 

@@ -14,8 +14,6 @@ namespace Salovy.AssetBuilder.Content.Makeup;
 /// </summary>
 public sealed class MakeupKitStep : IAssetStep
 {
-    public int Order => 310;
-
     public void Build(AssetContext context)
     {
         CharacterBundleStep.RegisterGameTypes();

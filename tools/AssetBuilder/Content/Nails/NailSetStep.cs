@@ -9,8 +9,6 @@ public sealed class NailSetStep : IAssetStep
 {
     public const string ResourceFile = "nail_kit" + BundleFormat.Extension;
 
-    public int Order => 312;
-
     public void Build(AssetContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -14,8 +14,6 @@ namespace Salovy.AssetBuilder.Content.Shared;
 /// </summary>
 public sealed class SharedBundlesStep : IAssetStep
 {
-    public int Order => 320;
-
     public void Build(AssetContext context)
     {
         CharacterBundleStep.RegisterGameTypes();

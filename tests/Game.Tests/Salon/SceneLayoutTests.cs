@@ -70,6 +70,12 @@ public sealed class SceneLayoutTests
         Assert.True(seen.Y >= counter.Y && seen.X >= counter.X && seen.XMax <= counter.XMax, $"the rail at {Show(seen)} reaches past the counter {Show(counter)}");
         Assert.True(above.Height <= 0f || cards.Select(HudLayoutTests.Reference).Any(card => Contains(card, above)), $"the rail at {Show(seen)} shows beside the cards {string.Join(", ", cards.Select(c => Show(HudLayoutTests.Reference(c))))}");
 
+        // Nor does it poke into the close-ups at her head.
+        foreach (var state in new[] { SalovyCameraState.头发去杂物, SalovyCameraState.洗头 })
+        {
+            Assert.False(OnScreen(parts.Select(p => p.Bounds).Aggregate(Union), Placement(state)).Overlaps(Frame), $"the rail shows in the {state} close-up");
+        }
+
         // And every card stands on the counter: its foot within the counter's top, none hanging over the salon.
         Assert.All(cards.Select(HudLayoutTests.Reference), card => Assert.True(card.Y < counter.YMax && card.Y > counter.YMax - 60f, $"a card's foot at {card.Y:0} is off the counter's top at {counter.YMax:0}"));
     }

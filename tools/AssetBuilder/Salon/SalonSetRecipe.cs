@@ -180,8 +180,11 @@ public static class SalonSetRecipe
         return root;
     }
 
-    /// <summary>Where the dress-up prop stands: in the customer picker's view right behind the third card.</summary>
-    public static readonly Vector3 DressUpRailPosition = new(-0.96f, 0f, -1.2f);
+    /// <summary>
+    /// Where the dress-up prop stands: in the customer picker's view right behind the fourth card, and outside the
+    /// junk and wash close-ups, which it would poke into from their right edge.
+    /// </summary>
+    public static readonly Vector3 DressUpRailPosition = new(-1.97f, 0f, -1.2f);
 
     /// <summary>
     /// The dress-up prop: a little clothes rail with three dresses on hangers. The engine's cylinders stand on their

@@ -55,14 +55,17 @@ public sealed class Bubble
     /// <summary>A bubble of <paramref name="radius"/> at <paramref name="at"/> under <paramref name="parent"/>; the camera looks along −z, so +x is screen left.</summary>
     public SceneObject Place(Transform parent, Vector3 at, float radius)
     {
+        // The root stays at scale 1 for a controller that breathes its scale; the ball under it carries the size.
         var root = new SceneObject("Bubble");
         root.Transform.SetParent(parent, false);
         root.Transform.LocalPosition = at;
-        root.Transform.LocalScale = new Vector3(radius);
-        root.AddComponent<MeshFilter>().SharedMesh = ball;
-        root.AddComponent<MeshRenderer>().SharedMaterial = skin;
-        Glint(root.Transform, "Shine", new Vector3(0.38f, 0.42f, 0.82f), new Vector3(0.26f, 0.16f, 0.08f), 0.6f);
-        Glint(root.Transform, "Glint", new Vector3(-0.42f, -0.36f, 0.84f), new Vector3(0.09f, 0.09f, 0.05f), 0f);
+        var body = new SceneObject("Ball");
+        body.Transform.SetParent(root.Transform, false);
+        body.Transform.LocalScale = new Vector3(radius);
+        body.AddComponent<MeshFilter>().SharedMesh = ball;
+        body.AddComponent<MeshRenderer>().SharedMaterial = skin;
+        Glint(body.Transform, "Shine", new Vector3(0.38f, 0.42f, 0.82f), new Vector3(0.26f, 0.16f, 0.08f), 0.6f);
+        Glint(body.Transform, "Glint", new Vector3(-0.42f, -0.36f, 0.84f), new Vector3(0.09f, 0.09f, 0.05f), 0f);
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Flow.Download;
 using Salovy.Game.Foundation;
@@ -9,8 +10,8 @@ using Salovy.Game.Foundation.Items;
 namespace Salovy.Game.Salon;
 
 /// <summary>
-/// Builds the customer picker on the canvas: four big cells in a row (portrait on a card, at scale 0.42), each
-/// with its gift-wrap cover for a won customer and its unlock sparkle; the three downloadable customers' cells carry
+/// Builds the customer picker on the canvas: four big cells in a row (portrait on a card, at scale 0.42) standing on
+/// a display counter, each with its gift-wrap cover for a won customer and its unlock sparkle; the three downloadable customers' cells carry
 /// their package's download item.
 /// </summary>
 public static class CustomerPickerKit
@@ -38,6 +39,7 @@ public static class CustomerPickerKit
         RectTransform.Of(row).PinAt(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1200f, 300f));
 
         var customers = Enum.GetValues<Character>();
+        Counter(row, customers.Length);
         var items = new List<BeautyUISelectCharacterItem>();
         for (var i = 0; i < customers.Length; i++)
         {
@@ -47,6 +49,43 @@ public static class CustomerPickerKit
         var picker = root.AddComponent<BeautyUISelectCharacterUI>();
         picker.Items = [.. items];
         return picker;
+    }
+
+    /// <summary>The counter's top edge in the row, just under the cards' feet (a card is drawn 252 pixels tall).</summary>
+    public const float CounterTop = -100f;
+
+    private static readonly Color CounterEdge = new(0.72f, 0.36f, 0.56f);
+    private static readonly Color CounterBody = new(1f, 0.78f, 0.87f);
+    private static readonly Color CounterTopColour = new(1f, 0.95f, 0.89f);
+    private static readonly Color CounterPanel = new(1f, 0.89f, 0.94f);
+    private static readonly Color Knob = new(1f, 0.82f, 0.38f);
+
+    /// <summary>
+    /// The display counter the cards stand on, drawn before them: a cream top under their feet and a candy front down
+    /// past the screen's bottom edge with a panel and a knob under each card. Without it the cards floated over the
+    /// salon, two of them over nothing at all, and the empty stage and the furniture's feet showed between them.
+    /// </summary>
+    private static void Counter(SceneObject row, int cards)
+    {
+        const float width = 1250f;
+        const float depth = 420f;
+        Part(row, "CounterEdge", width + 8f, depth + 8f, 26f, CounterEdge, 0f, CounterTop - (depth / 2f) + 4f);
+        Part(row, "CounterFront", width, depth, 22f, CounterBody, 0f, CounterTop - (depth / 2f));
+        Part(row, "CounterTopEdge", width + 24f, 44f, 20f, CounterEdge, 0f, CounterTop - 12f);
+        Part(row, "CounterTop", width + 16f, 36f, 16f, CounterTopColour, 0f, CounterTop - 12f);
+        for (var i = 0; i < cards; i++)
+        {
+            var x = (i - ((cards - 1) / 2f)) * Spacing;
+            Part(row, "CounterPanel" + i, 220f, 96f, 22f, CounterPanel, x, CounterTop - 100f);
+            Part(row, "CounterKnob" + i, 26f, 26f, 13f, Knob, x, CounterTop - 100f);
+        }
+
+        static void Part(SceneObject row, string name, float w, float h, float radius, Color colour, float x, float y)
+        {
+            var part = UiBuilder.Image(row, name, TextureFactory.RoundedRectangle((int)w, (int)h, radius), colour);
+            RectTransform.Of(part).PinAt(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(w, h));
+            part.GetComponent<Image>()!.RaycastTarget = false;
+        }
     }
 
     private static BeautyUISelectCharacterItem Cell(SceneObject row, Character customer, float x)

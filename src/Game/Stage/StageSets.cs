@@ -23,6 +23,16 @@ public static class StageSets
     public const string DanceCameraRig = "舞台镜头架";
     public const string DancePlatform = "舞台升降台";
 
+    /// <summary>The boutique's wall mirror and, under its glass, the plate that shows her reflection.</summary>
+    public const string Mirror = "Mirror";
+    public const string MirrorReflection = "Reflection";
+
+    /// <summary>The mirror glass's width and height, in world units.</summary>
+    public static readonly System.Numerics.Vector2 MirrorGlassSize = new(0.68f, 1.08f);
+
+    /// <summary>The wardrobe rail's length: from just right of the mirror to just inside the screen's right edge.</summary>
+    public const float WardrobeRailLength = 2.5f;
+
     /// <summary>The dance backdrop's loudspeakers, which pump to the music's beat.</summary>
     public const string Loudspeaker = "Loudspeaker";
 

@@ -20,6 +20,10 @@ public sealed class StageUiRig
 {
     public static readonly Vector3 RigPosition = new(1000f, 1000f, 1000f);
 
+    /// <summary>The rating's wanted-item cards: the first row's height from the screen's middle, and the step down to the second.</summary>
+    public const float WantedCardsY = -226f;
+    public const float WantedCardRowStep = 104f;
+
     private StageUiRig(SceneObject root, Camera uiCamera, SceneObject canvas)
     {
         Root = root;
@@ -228,8 +232,10 @@ public sealed class StageUiRig
         (cellUi._cryFace, cellUi._happyFace, cellUi._normalFace, cellUi._greyFaceBG, cellUi._pinkFaceBG) = (cry, happy, normal, grey, pink);
         rating.DragPhotoUIItem = cellUi;
 
-        // The wanted-item cards and the rating's own three stars.
-        var cards = StageUi.Node(panel.Transform, "PropStar", StageUi.Center, new Vector2(0f, -250f), new Vector2(900f, 110f));
+        // The wanted-item cards and the rating's own three stars. A visit of two tasks can want more than eight items:
+        // the second row of cards then sits under the first, still whole above the screen's bottom edge (lower, it
+        // hung half off it).
+        var cards = StageUi.Node(panel.Transform, "PropStar", StageUi.Center, new Vector2(0f, WantedCardsY), new Vector2(900f, 110f));
         var propStars = cards.AddComponent<PropStarManage>();
         propStars.Rating = rating;
         var pictures = new StageItemPictures(panel.Transform);
@@ -237,7 +243,7 @@ public sealed class StageUiRig
         propStars.ItemSource = pictures;
         for (var i = 0; i < 16; i++)
         {
-            var card = StageUi.Node(cards.Transform, "Card" + i, StageUi.Center, new Vector2(-390f + ((i % 8) * 110f), i < 8 ? 0f : -110f), new Vector2(96f, 96f));
+            var card = StageUi.Node(cards.Transform, "Card" + i, StageUi.Center, new Vector2(-390f + ((i % 8) * 110f), i < 8 ? 0f : -WantedCardRowStep), new Vector2(96f, 96f));
             var show = card.AddComponent<PropStarShow>();
             var face = StageUi.Node(card.Transform, "ShowParent", StageUi.Center, Vector2.Zero, new Vector2(96f, 96f));
             face.SetActive(false);

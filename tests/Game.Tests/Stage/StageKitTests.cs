@@ -211,6 +211,32 @@ public sealed class StageKitTests
     }
 
     /// <summary>A headless engine whose built-in resources are a freshly built stage kit.</summary>
+    /// <summary>
+    /// The dance backdrop's bubbles read as bubbles, not popcorn: see-through balls with a rim and a shine, and small
+    /// ones however their breathing swells them (a controller keying the scale of the ball itself blew each up to a
+    /// unit's radius, over the whole stage).
+    /// </summary>
+    [Fact]
+    public void The_dance_backdrop_s_bubbles_are_clear_rim_lit_and_stay_small_while_they_breathe()
+    {
+        using var host = KitHost(nameof(The_dance_backdrop_s_bubbles_are_clear_rim_lit_and_stay_small_while_they_breathe));
+        var backdrop = StageSets.Copy(StageSets.DanceBackdrop)!;
+        var bubbles = backdrop.Transform.Children.Where(c => c.SceneObject.Name == "Bubble").ToList();
+        Assert.True(bubbles.Count >= 12, $"{bubbles.Count} bubbles");
+        var largest = 0f;
+        for (var t = 0; t < 8; t++)
+        {
+            host.StepSeconds(0.4);
+            largest = MathF.Max(largest, bubbles.Max(b => b.Find("Ball")!.SceneObject.GetComponent<Renderer>()!.Bounds.Size.X));
+        }
+
+        Assert.InRange(largest, 0.08f, 0.3f);
+        var skin = bubbles[0].Find("Ball")!.SceneObject.GetComponent<Renderer>()!.SharedMaterial!;
+        Assert.True(skin.Color.A < 0.5f && skin.RenderQueue >= 3000, "the ball is see-through");
+        Assert.True(skin.GetFloat("_RimStrength") > 0.5f, "its rim catches the light");
+        Assert.NotNull(bubbles[0].Find("Ball/Shine"));
+    }
+
     private static HeadlessHost KitHost(string name)
     {
         var host = HeadlessHost.Start(name);

@@ -180,22 +180,32 @@ public static class SalonSetRecipe
         return root;
     }
 
-    /// <summary>The dress-up prop: a little clothes rail with three dresses on hangers.</summary>
+    /// <summary>
+    /// Where the dress-up prop stands: in the customer picker's view right behind the fourth card, and outside the
+    /// junk and wash close-ups, which it would poke into from their right edge.
+    /// </summary>
+    public static readonly Vector3 DressUpRailPosition = new(-1.97f, 0f, -1.2f);
+
+    /// <summary>
+    /// The dress-up prop: a little clothes rail with three dresses on hangers. The engine's cylinders stand on their
+    /// base, so the pole rises from the foot and the bar (turned onto −x) starts half its length to the left; each
+    /// dress's shoulders reach its hook.
+    /// </summary>
     public static SceneObject DressUpRail()
     {
         var rail = new SceneObject(SalonSetKit.DressUpProp);
-        rail.Transform.LocalPosition = new Vector3(-1.55f, 0f, -1.2f);
+        rail.Transform.LocalPosition = DressUpRailPosition;
         rail.Transform.LocalScale = new Vector3(0.7f);
         var gold = new Color(0.95f, 0.8f, 0.5f);
-        Props.Add("Foot", MeshFactory.Cylinder(0.14f, 0.03f, 24), gold, rail.Transform, new Vector3(0f, 0.015f, 0f), Vector3.One, outline: 0.006f);
-        Props.Add("Pole", MeshFactory.Cylinder(0.02f, 1.1f, 12), gold, rail.Transform, new Vector3(0f, 0.55f, 0f), Vector3.One);
-        Props.Add("Bar", MeshFactory.Cylinder(0.018f, 0.6f, 12), gold, rail.Transform, new Vector3(0f, 1.08f, 0f), Vector3.One, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        Props.Add("Foot", MeshFactory.Cylinder(0.14f, 0.03f, 24), gold, rail.Transform, Vector3.Zero, Vector3.One, outline: 0.006f);
+        Props.Add("Pole", MeshFactory.Cylinder(0.02f, 1.08f, 12), gold, rail.Transform, Vector3.Zero, Vector3.One);
+        Props.Add("Bar", MeshFactory.Cylinder(0.018f, 0.6f, 12), gold, rail.Transform, new Vector3(0.3f, 1.08f, 0f), Vector3.One, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         Color[] dresses = [new(1f, 0.6f, 0.75f), new(0.6f, 0.8f, 1f), new(1f, 0.85f, 0.45f)];
         for (var i = 0; i < dresses.Length; i++)
         {
             var x = -0.2f + (i * 0.2f);
             Props.Add("Hook" + i, MeshFactory.Torus(0.025f, 0.006f, 16, 6), gold, rail.Transform, new Vector3(x, 1.1f, 0f), Vector3.One);
-            Props.Add("Dress" + i, MeshFactory.Lathe([new(0f, 0f), new(0.1f, 0f), new(0.055f, 0.2f), new(0.045f, 0.3f), new(0f, 0.32f)]), dresses[i], rail.Transform, new Vector3(x, 0.74f, 0f), new Vector3(1f, 1f, 0.5f), outline: 0.008f);
+            Props.Add("Dress" + i, MeshFactory.Lathe([new(0f, 0f), new(0.1f, 0f), new(0.055f, 0.2f), new(0.045f, 0.3f), new(0f, 0.32f)]), dresses[i], rail.Transform, new Vector3(x, 0.775f, 0f), new Vector3(1f, 1f, 0.5f), outline: 0.008f);
         }
 
         return rail;

@@ -20,6 +20,11 @@ namespace Salovy.AssetBuilder.Salon;
 /// </summary>
 public static class WashSetRecipe
 {
+    /// <summary>
+    /// The junk box's middle: low at the right of the junk close-up (whose view ends at height 0.53), whole on the
+    /// screen with a margin under it. At 0.52 half of it hung below the bottom edge.
+    /// </summary>
+    public static readonly Vector3 JunkBoxPosition = new(-0.62f, 0.62f, 0.7f);
 
     public static WashHairTools Build(Transform? parent)
     {
@@ -64,12 +69,12 @@ public static class WashSetRecipe
         var tweezer = node.AddComponent<WashHairTweezer>();
         tweezer.TweezerBlendShape = skinned;
         tweezer.HitCollider = Node("夹子尖", node.Transform, new Vector3(0f, -0.11f, 0f)).Transform;
-        var box = Box("收纳盒子", parent, new Vector3(0.22f, 0.12f, 0.16f), HairPalette.Sky, new Vector3(-0.62f, 0.52f, 0.7f));
+        var box = Box("收纳盒子", parent, new Vector3(0.22f, 0.12f, 0.16f), HairPalette.Sky, JunkBoxPosition);
         Pickable(box, new Vector3(0.26f, 0.2f, 0.2f));
         box.SetActive(false);
         tweezer.JunkBox = box;
-        tweezer.DropJunkPos = Node("放杂物点", parent, new Vector3(-0.62f, 0.72f, 0.75f)).Transform;
-        tweezer.JunkDestroyPos = Node("杂物消失点", parent, new Vector3(-0.62f, 0.52f, 0.7f)).Transform;
+        tweezer.DropJunkPos = Node("放杂物点", parent, JunkBoxPosition + new Vector3(0f, 0.2f, 0.05f)).Transform;
+        tweezer.JunkDestroyPos = Node("杂物消失点", parent, JunkBoxPosition).Transform;
         tweezer.TweezerEffect = Effect("镊子夹取", tweezer.HitCollider, Vector3.Zero, new Color(1f, 1f, 0.7f), false, 12, 0.6f, 0.03f, seed: 11);
         tweezer.DropEffect = Effect("杂物落盒", box.Transform, new Vector3(0f, 0.08f, 0f), new Color(1f, 0.9f, 0.5f), false, 16, 0.8f, 0.035f, seed: 12);
         return tweezer;

@@ -65,13 +65,17 @@ public static class DressUpKitRecipes
         return root;
     }
 
-    /// <summary>The wardrobe's rail, golden with round ends, centred on its own origin (the scene puts it above the hangers).</summary>
+    /// <summary>
+    /// The wardrobe's rail, golden with round ends, centred on its own origin (the scene puts it above the hangers):
+    /// as long as the boutique's view is wide beside the mirror, so both knobs stay on the screen.
+    /// </summary>
     public static SceneObject WardrobeRail()
     {
         var root = new SceneObject(StageSets.WardrobeRail);
         var along = Quaternion.CreateFromYawPitchRoll(0f, 0f, MathF.PI / 2f);
-        Props.Add("Rail", MeshFactory.Cylinder(0.025f, 2.6f, 14), new Color(0.98f, 0.76f, 0.3f), root.Transform, new Vector3(1.3f, 0f, 0f), Vector3.One, outline: 0.006f, rotation: along);
-        foreach (var x in new[] { -1.3f, 1.3f })
+        var half = StageSets.WardrobeRailLength / 2f;
+        Props.Add("Rail", MeshFactory.Cylinder(0.025f, StageSets.WardrobeRailLength, 14), new Color(0.98f, 0.76f, 0.3f), root.Transform, new Vector3(half, 0f, 0f), Vector3.One, outline: 0.006f, rotation: along);
+        foreach (var x in new[] { -half, half })
         {
             Props.Add("Knob", MeshFactory.Sphere(0.06f, 12, 8), Candy, root.Transform, new Vector3(x, 0f, 0f), Vector3.One, outline: 0.006f);
         }
@@ -132,19 +136,30 @@ public static class DressUpKitRecipes
 
     /// <summary>
     /// The boutique's mirror on the wall: a candy frame around silver-blue glass with two shine streaks and a little
-    /// crown of a gold gem between two pink bows.
+    /// crown of a gold gem between two pink bows. Under the glass lies the reflection, a plate of the glass's rounded
+    /// shape whose picture the scene draws each frame ("MirrorReflection"; its texture coordinates run with world +x,
+    /// so a picture taken facing the room shows mirrored); the glass over it is half clear.
     /// </summary>
     public static SceneObject Mirror(Transform parent, Vector3 at)
     {
-        var mirror = new SceneObject("Mirror");
+        var mirror = new SceneObject(StageSets.Mirror);
         mirror.Transform.SetParent(parent, false);
         mirror.Transform.LocalPosition = at;
         Props.Add("Frame", Plate(new Vector2(0.82f, 1.22f), 0.34f, 0.06f, "MirrorFrame"), Candy, mirror.Transform, Vector3.Zero, Vector3.One, outline: 0.012f);
+        var reflection = new SceneObject(StageSets.MirrorReflection);
+        reflection.Transform.SetParent(mirror.Transform, false);
+        reflection.Transform.LocalPosition = new Vector3(0f, 0f, 0.033f);
+        reflection.AddComponent<MeshFilter>().SharedMesh = Plate(StageSets.MirrorGlassSize, 0.26f, 0.002f, "MirrorReflection");
+        reflection.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit))
+        {
+            Name = "MirrorReflection",
+            Color = new Color(0.8f, 0.9f, 1f),
+        };
         var glass = new SceneObject("Glass");
         glass.Transform.SetParent(mirror.Transform, false);
-        glass.Transform.LocalPosition = new Vector3(0f, 0f, 0.035f);
+        glass.Transform.LocalPosition = new Vector3(0f, 0f, 0.037f);
         glass.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        glass.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad(0.68f, 1.08f);
+        glass.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad(StageSets.MirrorGlassSize.X, StageSets.MirrorGlassSize.Y);
         glass.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit))
         {
             Name = "MirrorGlass",
@@ -161,7 +176,10 @@ public static class DressUpKitRecipes
         return mirror;
     }
 
-    /// <summary>Silver-blue glass with rounded corners, brighter at the top, crossed by two diagonal shine streaks.</summary>
+    /// <summary>
+    /// Silver-blue glass with rounded corners, brighter at the top, crossed by two diagonal shine streaks: a sheen over
+    /// the reflection, clear enough that she is seen through it.
+    /// </summary>
     public static Texture2D GlassTexture(int width, int height)
     {
         using var painter = new Painter(width, height);
@@ -169,13 +187,13 @@ public static class DressUpKitRecipes
         var shape = new SKRoundRect(new SKRect(0, 0, width, height), width * 0.4f);
         using (var fill = new SKPaint { IsAntialias = true })
         {
-            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width * 0.3f, height), [SKColor.Parse("F4FBFF"), SKColor.Parse("CDEBFF"), SKColor.Parse("B9D8F7")], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width * 0.3f, height), [SKColor.Parse("F4FBFF").WithAlpha(150), SKColor.Parse("CDEBFF").WithAlpha(70), SKColor.Parse("B9D8F7").WithAlpha(110)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
             c.DrawRoundRect(shape, fill);
         }
 
         c.Save();
         c.ClipRoundRect(shape, antialias: true);
-        using (var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(200) })
+        using (var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(150) })
         {
             foreach (var (from, thickness) in new[] { (0.18f, 0.16f), (0.45f, 0.07f) })
             {

@@ -11,8 +11,9 @@ namespace Salovy.AssetBuilder.Stage;
 /// <summary>
 /// The stage scenes' sets, each a root at the world origin in bright candy colours: the pose-photo stage (a round
 /// pink stage with a golden rim before striped curtains and a row of bulbs), the dance stage's backdrop (star wall,
-/// curtains, floor, golden valance, two loudspeakers and the stage lights, see <see cref="StageLightsRecipe"/>) and
-/// the dress-up boutique (floor, rug, warm wall, mirror).
+/// curtains, floor, golden valance, soap bubbles drifting before the wall, two loudspeakers and the stage lights, see
+/// <see cref="StageLightsRecipe"/>) and
+/// the dress-up boutique (floor, warm wall, mirror).
 /// </summary>
 public static class StageSetRecipes
 {
@@ -61,12 +62,13 @@ public static class StageSetRecipes
 
         Props.Add("Valance", MeshFactory.RoundedBox(new Vector3(9f, 0.5f, 0.3f), 0.15f), new Color(1f, 0.8f, 0.3f), root.Transform, new Vector3(0f, 3.4f, -2.1f), Vector3.One, outline: 0.01f);
         var random = new Random(7);
-        var twinkles = Enumerable.Range(0, 4).Select(k => StageControllers.Twinkle("星星" + k, 1.4f + (k % 3 * 0.5f), 1.6f, k / 4f)).ToArray();
+        var breathing = Enumerable.Range(0, 4).Select(k => StageControllers.Twinkle("泡泡" + k, 1.8f + (k % 3 * 0.5f), 1.12f, k / 4f)).ToArray();
+        var bubble = Bubble.Parts();
         for (var i = 0; i < 26; i++)
         {
-            var star = Props.Add("WallStar", MeshFactory.Sphere(0.04f + ((float)random.NextDouble() * 0.05f), 8, 6), new Color(1f, 0.95f, 0.6f), root.Transform,
-                new Vector3(((float)random.NextDouble() * 8f) - 4f, ((float)random.NextDouble() * 3f) + 0.4f, -2.5f), Vector3.One);
-            PropControllers.Attach(star, twinkles[i % twinkles.Length]);
+            var radius = 0.05f + ((float)random.NextDouble() * 0.06f);
+            var at = new Vector3(((float)random.NextDouble() * 8f) - 4f, ((float)random.NextDouble() * 3f) + 0.4f, -2.5f);
+            PropControllers.Attach(bubble.Place(root.Transform, at, radius), breathing[i % breathing.Length]);
         }
 
         for (var side = -1; side <= 1; side += 2)
@@ -118,8 +120,12 @@ public static class StageSetRecipes
     public static SceneObject DressUpRoom()
     {
         var root = new SceneObject(StageSets.DressUpRoom);
-        Props.Add("Floor", MeshFactory.RoundedBox(new Vector3(8f, 0.1f, 3f), 0.04f), new Color(0.98f, 0.78f, 0.86f), root.Transform, new Vector3(0f, -0.05f, 0f), Vector3.One);
-        Props.Add("Rug", MeshFactory.Cylinder(0.6f, 0.02f, 40), new Color(1f, 0.93f, 0.55f), root.Transform, new Vector3(0.55f, 0.01f, 0.2f), new Vector3(1f, 1f, 0.5f));
+        // The camera looks level, so a thin floor showed only its edge, a line hanging over the bare background. The
+        // floor is a deep block instead, whose front fills the screen under everyone's feet, with a cream lip along
+        // its top edge; it stands behind her, the car and the price discs, so whatever reaches below the floor line
+        // (a tyre, a disc) is drawn over it.
+        Props.Add("Floor", MeshFactory.RoundedBox(new Vector3(9f, 0.8f, 0.8f), 0.02f), new Color(0.98f, 0.76f, 0.85f), root.Transform, new Vector3(0f, -0.4f, -0.8f), Vector3.One);
+        Props.Add("FloorLip", MeshFactory.RoundedBox(new Vector3(9f, 0.035f, 0.05f), 0.012f), new Color(1f, 0.93f, 0.88f), root.Transform, new Vector3(0f, -0.02f, -0.38f), Vector3.One);
         StageArt.Wall("Wall", root.Transform, new Vector3(0f, 1f, -1.2f), new Vector3(9f, 3f, 1f), new Color(1f, 0.88f, 0.74f), new Color(0.84f, 0.9f, 1f));
         DressUpKitRecipes.Mirror(root.Transform, new Vector3(1.45f, 0.8f, -1.1f));
         return root;

@@ -26,6 +26,12 @@ public static class SalonCameras
     /// </summary>
     public static readonly ImmutableArray<float> MakeupY = [0.98f, 0.98f, 0.98f, 0.98f];
 
+    /// <summary>
+    /// The make-up close-up's x: her face (world x 0) sits in the middle of what the panel column on the right leaves
+    /// free, about 545 of 1366 pixels across. Further off, the close-up pushed her face against the left edge and cut it.
+    /// </summary>
+    public const float MakeupX = -0.115f;
+
     /// <summary>Every placement: (x, y) at z 10 and the orthographic size.</summary>
     public static readonly ImmutableArray<(SalovyCameraState State, float X, float Y, float Size)> Placements =
     [
@@ -38,10 +44,10 @@ public static class SalonCameras
         (SalovyCameraState.调整假发_高镜头, -0.45f, 0.95f, 0.85f),
         (SalovyCameraState.染发, -0.55f, 0.8f, 0.8f),
         (SalovyCameraState.上花色, -0.5f, 0.85f, 0.75f),
-        (SalovyCameraState.美妆_Pimi, -0.3f, MakeupY[0], 0.32f),
-        (SalovyCameraState.美妆_Tumo, -0.3f, MakeupY[1], 0.32f),
-        (SalovyCameraState.美妆_Rolu, -0.3f, MakeupY[2], 0.32f),
-        (SalovyCameraState.美妆_Vesi, -0.3f, MakeupY[3], 0.32f),
+        (SalovyCameraState.美妆_Pimi, MakeupX, MakeupY[0], 0.32f),
+        (SalovyCameraState.美妆_Tumo, MakeupX, MakeupY[1], 0.32f),
+        (SalovyCameraState.美妆_Rolu, MakeupX, MakeupY[2], 0.32f),
+        (SalovyCameraState.美妆_Vesi, MakeupX, MakeupY[3], 0.32f),
         (SalovyCameraState.美甲, -0.3f, 0.5f, 0.6f),
         (SalovyCameraState.美甲场景_Pimi, 0f, 0.15f, 0.75f),
         (SalovyCameraState.美甲场景_Tumo, 0f, 0.15f, 0.75f),
@@ -123,6 +129,27 @@ public static class SalonCameras
         camera.CullingMask = 1 << layer;
         camera.Depth = depth;
         camera.ClearFlags = CameraClearFlags.Depth;
+
+        // The UI cameras look along +z, at the back of every model in a cell (a lipstick, a wig, a brush): the set's
+        // key light, aimed for the main camera's view, left those faces in shade, and gold cases came out brown. Each
+        // UI camera brings its own key light from over the viewer's left shoulder for what it draws.
+        var light = new SceneObject(name + "Light");
+        light.Transform.SetParent(obj.Transform, false);
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(UiLightYaw, UiLightPitch, 0f);
+        var key = light.AddComponent<Light>();
+        key.Type = LightType.Directional;
+        key.Color = UiLightColor;
+        key.Intensity = UiLightIntensity;
+        key.CullingMask = 1 << layer;
         return camera;
     }
+
+    /// <summary>The UI key light's turn from the camera's own view: a little from the left and from above.</summary>
+    public const float UiLightYaw = 0.28f;
+    public const float UiLightPitch = 0.42f;
+    public const float UiLightIntensity = 0.5f;
+    public static readonly Color UiLightColor = new(1f, 0.96f, 0.9f);
+
+    /// <summary>The layers the UI cameras light themselves; the set's lights leave them alone.</summary>
+    public const int UiLitLayers = (1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject);
 }

@@ -200,6 +200,7 @@ public static class SalonSet
         light.Type = type;
         light.Color = color;
         light.Intensity = intensity;
+        light.CullingMask = Layers.Everything & ~SalonCameras.UiLitLayers;
         obj.Transform.Position = from;
         obj.Transform.LookAt(new Vector3(0f, 1f, 0f));
     }

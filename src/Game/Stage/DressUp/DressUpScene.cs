@@ -29,6 +29,12 @@ public static class DressUpScene
     /// <summary>The hearts in the top-right corner, across from the return button; the car and wardrobe stand lower.</summary>
     public static readonly Vector2 HeartCorner = new(-30f, -30f);
 
+    /// <summary>
+    /// The rail's middle in the wardrobe: over its stand at x −0.3, which with the camera at x 0.3 puts the rail between
+    /// the mirror and the screen's right edge.
+    /// </summary>
+    public const float RailCentreX = 0f;
+
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -48,7 +54,7 @@ public static class DressUpScene
         light.Intensity = 0.45f;
         light.Transform.Position = new Vector3(-1f, 3f, 4f);
         light.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
-        _ = StageSets.Copy(StageSets.DressUpRoom);
+        var room = StageSets.Copy(StageSets.DressUpRoom);
 
         var (rig, uiCamera, canvasObject) = StageUiRig.CameraAndCanvas("DressUpUI", "DressUpCanvas");
         var ui = rig.AddComponent<DressUpUIManager>();
@@ -70,6 +76,7 @@ public static class DressUpScene
         var characters = people.AddComponent<DressUpCharacterManager>();
         characters.EnterPosition = Point("EnterPosition", new Vector3(2.4f, 0f, 0f));
         characters.StandPosition = Point("StandPosition", new Vector3(0.55f, 0f, 0f));
+        DressUpMirror.Build(room, characters.StandPosition.Position, camera);
         characters.ExitPosition = Point("ExitPosition", new Vector3(-2.8f, 0f, 0f));
         var turn = new SceneObject("RotateCharacterObject") { Layer = Layers.EventTrigger };
         turn.Transform.Position = new Vector3(0.55f, 0.5f, 0.6f);
@@ -193,7 +200,9 @@ public static class DressUpScene
         if (StageSets.Copy(StageSets.WardrobeRail) is { } rail)
         {
             rail.Transform.SetParent(root.Transform, false);
-            rail.Transform.LocalPosition = new Vector3(-0.8f, 1.32f, 0f);
+            // Once the wardrobe has slid in (its stand at x −0.3), the rail runs from just right of the mirror to
+            // just inside the screen's right edge: every hanger in between hangs from it, and neither knob is cut.
+            rail.Transform.LocalPosition = new Vector3(RailCentreX, 1.32f, 0f);
         }
 
         var wardrobe = root.AddComponent<DressUpWardrobe>();

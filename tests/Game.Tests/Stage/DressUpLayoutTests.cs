@@ -1,0 +1,51 @@
+using System.Numerics;
+using Motra.Hosting;
+using Salovy.Testing;
+using Motra.Mathematics;
+using Motra.Objects;
+using Motra.Rendering;
+using Salovy.Game.Stage;
+using Salovy.Game.Stage.DressUp;
+
+namespace Game.Tests.Stage;
+
+/// <summary>
+/// The boutique as its camera frames it: the floor fills the screen under her feet instead of hanging as a line over
+/// the background, the wardrobe rail ends inside the screen on both sides, and the mirror shows a picture of her
+/// drawn each frame rather than plain glass.
+/// </summary>
+public sealed class DressUpLayoutTests
+{
+    [Fact]
+    public void The_floor_fills_the_frame_under_her_the_rail_ends_on_screen_and_the_mirror_reflects_her()
+    {
+        using var host = HeadlessHost.Start(nameof(The_floor_fills_the_frame_under_her_the_rail_ends_on_screen_and_the_mirror_reflects_her));
+        var bot = DressUpBot.OpenHeadless(host);
+        var camera = DressUpCameraController.Ins!.MainCamera!;
+        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
+        wardrobe.ShowWardrobe(0f);
+        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(camera.Transform) && !Motra.Tweening.Tween.IsTweening(wardrobe.Transform), "the camera and the wardrobe come to rest", 20);
+        var half = new Vector2(camera.OrthographicSize * 1366f / 768f, camera.OrthographicSize);
+        var view = new Rect(camera.Transform.Position.X - half.X, camera.Transform.Position.Y - half.Y, half.X * 2f, half.Y * 2f);
+
+        // The floor's top is the line her feet stand on; its front reaches below the frame's bottom edge.
+        var floor = SceneObject.Find(StageSets.DressUpRoom)!.Transform.Find("Floor")!.SceneObject.GetComponent<Renderer>()!.Bounds;
+        Assert.Equal(0f, floor.Max.Y, 2);
+        Assert.True(floor.Min.Y < view.Y, $"the floor ends at {floor.Min.Y:0.00}, above the frame's bottom at {view.Y:0.00}");
+        Assert.True(floor.Min.X < view.X && floor.Max.X > view.XMax, "the floor spans the frame");
+
+        // Once the wardrobe has slid in, the rail and both its knobs lie inside the frame.
+        var rail = SceneObject.Find(StageSets.WardrobeRail)!.GetComponentsInChildren<Renderer>().Select(r => r.Bounds).ToList();
+        var (left, right) = (rail.Max(b => b.Max.X), rail.Min(b => b.Min.X));
+        Assert.True(left < view.XMax && right > view.X, $"the rail runs from x {left:0.00} to {right:0.00}, the frame from {view.XMax:0.00} to {view.X:0.00}");
+
+        // The mirror shows what its own camera draws, framing her where she stands, and is not in its own picture.
+        var plate = SceneObject.Find(StageSets.DressUpRoom)!.Transform.Find(StageSets.Mirror + "/" + StageSets.MirrorReflection)!.SceneObject.GetComponent<Renderer>()!;
+        var mirrorCamera = Camera.AllCameras.Single(c => c.TargetTexture is not null && ReferenceEquals(c.TargetTexture, plate.Material!.MainTexture));
+        var stand = DressUpGameManager.Ins.CharacterManager!.StandPosition!.Position;
+        var framed = new Rect(mirrorCamera.Transform.Position.X - (mirrorCamera.OrthographicSize * mirrorCamera.Aspect), mirrorCamera.Transform.Position.Y - mirrorCamera.OrthographicSize, mirrorCamera.OrthographicSize * mirrorCamera.Aspect * 2f, mirrorCamera.OrthographicSize * 2f);
+        Assert.True(framed.Contains(new Vector2(stand.X, stand.Y + 0.02f)) && framed.Contains(new Vector2(stand.X, stand.Y + 1.05f)), $"the mirror's view {framed} misses her from her feet to her head at {stand}");
+        Assert.False(framed.Overlaps(new Rect(plate.Bounds.Min.X, plate.Bounds.Min.Y, plate.Bounds.Size.X, plate.Bounds.Size.Y)), "the mirror would draw itself");
+        _ = bot;
+    }
+}

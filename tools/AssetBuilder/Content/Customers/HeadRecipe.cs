@@ -150,12 +150,21 @@ public static class HeadRecipe
         return r.Z * MathF.Sqrt(MathF.Max(k, 0f));
     }
 
-    private static Sdf HornShape(CustomerStyle style, float side)
+    private static Sdf HornShape(CustomerStyle style, float side) => HornShape(style, side, style.HeadCentre, 0f);
+
+    /// <summary>Her horn or ear on <paramref name="side"/>, placed from <paramref name="headCentre"/> and fattened by <paramref name="grow"/>.</summary>
+    private static Sdf HornShape(CustomerStyle style, float side, Vector3 headCentre, float grow)
     {
-        var baseAt = style.HeadCentre + new Vector3(side * 0.1f, 0.16f, 0f);
+        var baseAt = headCentre + new Vector3(side * 0.1f, 0.16f, 0f);
         var tip = style.HornTip;
-        return Shapes.Capsule(baseAt, baseAt + new Vector3(side * tip.X, tip.Y, tip.Z), style.HornBase, style.HornTipRadius);
+        return Shapes.Capsule(baseAt, baseAt + new Vector3(side * tip.X, tip.Y, tip.Z), style.HornBase + grow, style.HornTipRadius + grow);
     }
+
+    /// <summary>
+    /// Both horns (or ears) in head space (origin at the head centre, where hair and caps are made), fattened by
+    /// <paramref name="grow"/>: the room anything worn on her head leaves round them.
+    /// </summary>
+    public static Sdf Horns(CustomerStyle style, float grow) => Shapes.Union(HornShape(style, -1f, Vector3.Zero, grow), HornShape(style, 1f, Vector3.Zero, grow));
 
     private static MeshData BrowCard(CustomerStyle style, float side)
     {

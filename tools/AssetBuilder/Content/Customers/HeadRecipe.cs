@@ -67,7 +67,8 @@ public static class HeadRecipe
         parts.Add(skin);
         var horns = cache.Mesh("head-horns", style.Character.ToString(), style.ToString(), files, () => MarchingCubes.Build(
             Shapes.SmoothUnion(0.02f, HornShape(style, -1f), HornShape(style, 1f)),
-            c + new Vector3(-0.26f, 0.06f, -0.16f), c + new Vector3(0.26f, 0.4f, 0.1f), 0.01f, 700));
+            c + new Vector3(-0.34f, 0.06f, -0.18f), c + new Vector3(0.34f, 0.4f, 0.12f), 0.01f, 700));
+        // The box holds the widest ears whole: one cut off at its side showed as an open ring.
         parts.Add(horns);
 
         foreach (var side in new[] { -1f, 0f, 1f })

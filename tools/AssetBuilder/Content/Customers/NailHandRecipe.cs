@@ -53,20 +53,23 @@ public static class NailHandRecipe
             // round the plate's sides and past its free edge, so the plate reads as a nail, not a cap over the tip.
             var nail = NailPosition(k, perHand);
             var tip = new Vector3(nail.X, nail.Y + (NailLength / 2f) + SkinAroundNail - tipRadius, nail.Z - tipRadius + 0.004f);
-            s.Add(Shapes.Capsule(new Vector3(tip.X * 0.96f, palm.Y + 0.12f, palm.Z), tip, tipRadius + 0.015f, tipRadius), skin);
+            s.Add(Shapes.Capsule(new Vector3(tip.X * 0.98f, palm.Y + 0.12f, palm.Z), tip, tipRadius - 0.005f, tipRadius), skin);
         }
 
         var min = new Vector3(right ? 0.05f : -1.25f, -1.08f, -0.35f);
         var max = new Vector3(right ? 1.25f : -0.05f, 0.6f, 0.2f);
-        var hand = s.Mesh(min, max, 0.03f, HandBudget);
+        var hand = s.Mesh(min, max, 0.02f, HandBudget, decimate: true);
 
-        // The forearm below the meshed wrist: a plain lathe tube (cheap in triangles) that starts inside the wrist and
-        // runs out of view, so the close-up shows arms, not hands cut off in the air.
-        var arm = MeshData.From(MeshFactory.Lathe([new(0f, 0f), new(0.15f, 0.02f), new(0.15f, 1.2f), new(0.16f, 1.25f), new(0f, 1.28f)], 20));
+        // The forearm in her sleeve below the wrist: a plain lathe (cheap in triangles) whose rolled cuff takes the
+        // wrist's rounded end inside it and which runs out of view, so the close-up shows arms, not hands cut off in
+        // the air.
+        var sleeve = swatches.Add(style.Accent);
+        var top = wrist.Y - 0.03f - ArmBottom;
+        var arm = MeshData.From(MeshFactory.Lathe([new(0f, 0f), new(0.19f, 0f), new(0.19f, top - 0.05f), new(0.205f, top - 0.03f), new(0.2f, top), new(0.16f, top + 0.01f), new(0f, top + 0.01f)], 24));
         arm.Transform(Matrix4x4.CreateTranslation(wrist.X, ArmBottom, wrist.Z));
         for (var i = 0; i < arm.VertexCount; i++)
         {
-            arm.Uv[i] = Swatches.Uv(skin);
+            arm.Uv[i] = Swatches.Uv(sleeve);
         }
 
         hand.Append(arm);

@@ -25,7 +25,9 @@ public static class DyeMachineRecipe
         var machine = root.AddComponent<HairColoringMachine>();
         // Stacked with no gaps: the glass tank stands on the body (a box centred on its origin) and the lid rests on
         // the tank's rim (a cylinder stands on its origin), a little wider than the tank so it reads as its lid.
-        var body = Box("染发机身", root.Transform, BodySize, HairPalette.Lilac, new Vector3(-0.5f, 0.62f, 0.55f));
+        // It stands on a post beside her, clear of her arm.
+        var body = Box("染发机身", root.Transform, BodySize, HairPalette.Lilac, new Vector3(-0.56f, 0.62f, 0.55f));
+        Stand(body.Transform, BodySize.Y * 0.5f, 0.62f, 0.04f, HairPalette.Lilac);
         var lid = Box("盖子", body.Transform, LidSize, HairPalette.Candy, new Vector3(0f, TankBase + TankHeight + (LidSize.Y * 0.5f) - 0.005f, 0f));
         machine.MachineAnimator = PropControllers.Attach(body, PropControllers.Machine("染发机", lid.Name, lid.Transform.LocalPosition, "罐子"));
         var can = Node(HairColoringMachine.CanName, body.Transform, new Vector3(0f, 0.24f, 0f));

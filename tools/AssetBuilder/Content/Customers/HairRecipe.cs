@@ -8,10 +8,12 @@ namespace Salovy.AssetBuilder.Content.Customers;
 /// <summary>Hair meshes in head space: the cap (static part), the growing long part (pigtail), bangs and the shower cap.</summary>
 public static class HairRecipe
 {
-    public const int CapBudget = 1800;
+    // The cap is one smooth dome that keeps its shape on fewer triangles; the bangs' thin locks need more to stay round.
+    public const int CapBudget = 1500;
     public const int PigtailBudget = 1600;
-    public const int BangBudget = 500;
-    public const int ShowerCapBudget = 1400;
+    public const int BangBudget = 800;
+    // Worn instead of the hair, so it may spend what a hairstyle and its bang do.
+    public const int ShowerCapBudget = 2400;
 
     /// <summary>The shower cap's elastic rim: how many points its line runs through, and how thick the roll is.</summary>
     private const int RimPoints = 48;
@@ -184,7 +186,8 @@ public static class HairRecipe
         var norm = MathF.Sqrt(1f + (slope * slope));
         Sdf below = p => p.Z >= 0f ? p.Y - front : (p.Y - MathF.Max(back, front + (slope * p.Z))) / norm;
         var radii = r + new Vector3(0.08f, 0.07f, 0.08f);
-        var cap = Shapes.Subtract(Shapes.Bumps(Shapes.Ellipsoid(centre, radii), 0.006f, 40f, 3), below, 0.02f);
+        // Smooth plastic: ripples on it turned the rim, where the roll meets them, into a zigzag.
+        var cap = Shapes.Subtract(Shapes.Ellipsoid(centre, radii), below, 0.02f);
 
         // The elastic rim: a round tube swept along the cap's edge, so it stays one smooth roll all round (a band cut
         // out of two shells by the rim's slope had sharp corners that meshed as a ring of shards).
@@ -207,7 +210,7 @@ public static class HairRecipe
         }
 
         var roll = Shapes.Tube(rim, [.. rim.Select(_ => RimRadius)]);
-        var shape = AroundHorns(style, Shapes.SmoothUnion(0.015f, cap, roll));
+        var shape = AroundHorns(style, Shapes.SmoothUnion(0.025f, cap, roll));
         var mesh = MarchingCubes.Build(shape, new Vector3(-0.42f, -0.12f, -0.42f), new Vector3(0.42f, 0.45f, 0.42f), 0.01f, ShowerCapBudget, decimate: true);
         Layout(mesh, -0.1f, 0.45f);
         return mesh;

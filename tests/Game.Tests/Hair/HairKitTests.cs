@@ -191,6 +191,33 @@ public sealed class HairKitTests
         Assert.True(System.Numerics.Vector3.Dot(wind, toHair) > 0.95f, $"the wind blows along {wind}, her hair lies along {toHair}");
     }
 
+    /// <summary>Parts stacked on a prop: the upper one stands on the lower one, touching it and over it, not floating free.</summary>
+    [Theory]
+    [InlineData("罐子", "染发机身")]
+    [InlineData("盖子", "罐子")]
+    [InlineData("小罐", "喷枪")]
+    public void Each_stacked_part_of_the_dye_machine_and_airbrush_rests_on_the_part_below(string upper, string lower)
+    {
+        using var f = HairFixture.Start(nameof(Each_stacked_part_of_the_dye_machine_and_airbrush_rests_on_the_part_below));
+        Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();
+        var all = AllUnder(HairProps.Build(null)!.DyeMachine.SceneObject).ToList();
+        var (top, bottom) = (WorldBounds(all.Single(o => o.Name == upper)), WorldBounds(all.Single(o => o.Name == lower)));
+
+        // Touching: the upper part's foot lies at the lower one's top, within a few millimetres (sunk in or resting).
+        Assert.InRange(top.Min.Y - bottom.Max.Y, -0.012f, 0.002f);
+
+        // Over it: the upper part's middle lies within the lower one's footprint.
+        var middle = (top.Min + top.Max) / 2f;
+        Assert.InRange(middle.X, bottom.Min.X, bottom.Max.X);
+        Assert.InRange(middle.Z, bottom.Min.Z, bottom.Max.Z);
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject part)
+    {
+        var points = part.GetComponent<MeshFilter>()!.SharedMesh!.Vertices.Select(v => part.Transform.TransformPoint(v)).ToList();
+        return (points.Aggregate(Vector3.Min), points.Aggregate(Vector3.Max));
+    }
+
     [Fact]
     public void Without_the_kit_the_props_are_missing_not_a_crash()
     {

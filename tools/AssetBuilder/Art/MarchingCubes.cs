@@ -22,16 +22,29 @@ public static class MarchingCubes
     ];
 
     /// <summary>Meshes the shape inside the box [<paramref name="min"/>, <paramref name="max"/>] at the given cell size.</summary>
-    public static MeshData Build(Sdf shape, Vector3 min, Vector3 max, float cell, int triangleBudget = int.MaxValue)
+    /// <param name="decimate">
+    /// Over budget, collapse the fine mesh's cheapest edges (<see cref="Decimator"/>), which keeps thin locks, curls and
+    /// rims round, instead of meshing again on a coarser grid, which spends the triangles evenly and facets them.
+    /// </param>
+    public static MeshData Build(Sdf shape, Vector3 min, Vector3 max, float cell, int triangleBudget = int.MaxValue, bool decimate = false)
     {
         // Over budget, the grid itself is made coarser: re-meshing keeps the surface closed, where clustering a
         // fine mesh down would tear it.
         var mesh = Polygonise(shape, min, max, cell);
         Merge(mesh, shape, cell * 0.3f);
+        if (decimate && mesh.TriangleCount > triangleBudget)
+        {
+            Decimator.Reduce(mesh, triangleBudget, shape, cell);
+        }
+
         for (var c = cell * 1.12f; mesh.TriangleCount > triangleBudget && c < cell * 8f; c *= 1.12f)
         {
             mesh = Polygonise(shape, min, max, c);
             Merge(mesh, shape, c * 0.3f);
+            if (decimate)
+            {
+                Decimator.Reduce(mesh, triangleBudget, shape, c);
+            }
         }
 
         RecomputeNormals(mesh, shape, cell * 0.5f);

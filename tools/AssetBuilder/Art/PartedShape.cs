@@ -80,15 +80,15 @@ public sealed class PartedShape(float blend)
     }
 
     /// <summary>Meshes the shape within the triangle budget and colours it through the swatch texture's UVs.</summary>
-    public MeshData Mesh(Vector3 min, Vector3 max, float cell, int triangleBudget)
+    public MeshData Mesh(Vector3 min, Vector3 max, float cell, int triangleBudget, bool decimate = false)
     {
-        var mesh = MarchingCubes.Build(Distance, min, max, cell, triangleBudget);
+        var mesh = MarchingCubes.Build(Distance, min, max, cell, triangleBudget, decimate);
         var swatch = Colour(mesh);
         // Cutting a border triangle adds two: when the borders would not fit, the surface is simplified further first.
         var borders = Borders(mesh, swatch);
         if (mesh.TriangleCount + (2 * borders) > triangleBudget)
         {
-            mesh = MarchingCubes.Build(Distance, min, max, cell, Math.Max(triangleBudget / 2, triangleBudget - (borders * 9 / 4)));
+            mesh = MarchingCubes.Build(Distance, min, max, cell, Math.Max(triangleBudget / 2, triangleBudget - (borders * 9 / 4)), decimate);
             swatch = Colour(mesh);
         }
 

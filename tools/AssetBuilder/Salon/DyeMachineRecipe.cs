@@ -23,12 +23,16 @@ public static class DyeMachineRecipe
         var root = Node("染发机", parent, Vector3.Zero);
         root.SetActive(false);
         var machine = root.AddComponent<HairColoringMachine>();
-        var body = Box("染发机身", root.Transform, new Vector3(0.26f, 0.3f, 0.22f), HairPalette.Lilac, new Vector3(-0.5f, 0.62f, 0.55f));
-        var lid = Box("盖子", body.Transform, new Vector3(0.2f, 0.04f, 0.18f), HairPalette.Candy, new Vector3(0f, 0.32f, 0f));
+        // Stacked with no gaps: the glass tank stands on the body (a box centred on its origin) and the lid rests on
+        // the tank's rim (a cylinder stands on its origin), a little wider than the tank so it reads as its lid.
+        // It stands on a post beside her, clear of her arm.
+        var body = Box("染发机身", root.Transform, BodySize, HairPalette.Lilac, new Vector3(-0.56f, 0.62f, 0.55f));
+        Stand(body.Transform, BodySize.Y * 0.5f, 0.62f, 0.04f, HairPalette.Lilac);
+        var lid = Box("盖子", body.Transform, LidSize, HairPalette.Candy, new Vector3(0f, TankBase + TankHeight + (LidSize.Y * 0.5f) - 0.005f, 0f));
         machine.MachineAnimator = PropControllers.Attach(body, PropControllers.Machine("染发机", lid.Name, lid.Transform.LocalPosition, "罐子"));
         var can = Node(HairColoringMachine.CanName, body.Transform, new Vector3(0f, 0.24f, 0f));
         Pickable(can, new Vector3(0.32f, 0.5f, 0.3f));
-        var tank = Tube("罐子", body.Transform, 0.08f, 0.16f, Color.White, new Vector3(0f, 0.23f, 0f));
+        var tank = Tube("罐子", body.Transform, 0.08f, TankHeight, Color.White, new Vector3(0f, TankBase, 0f));
         var tankRenderer = tank.GetComponent<MeshRenderer>()!;
         tankRenderer.SharedMaterials =
         [
@@ -45,6 +49,15 @@ public static class DyeMachineRecipe
         machine.Airbrush = Airbrush(root.Transform, body.Transform);
         return machine;
     }
+
+    public static readonly Vector3 BodySize = new(0.26f, 0.3f, 0.22f);
+
+    public static readonly Vector3 LidSize = new(0.2f, 0.04f, 0.18f);
+
+    public const float TankHeight = 0.16f;
+
+    /// <summary>The tank's foot, just below the body's top so no seam of background shows between them.</summary>
+    public static float TankBase => (BodySize.Y * 0.5f) - 0.005f;
 
     private static readonly Color Leaf = new(0.4f, 0.85f, 0.4f);
 
@@ -144,7 +157,8 @@ public static class DyeMachineRecipe
         airbrush.AirbrushAnimator = PropControllers.Attach(body, PropControllers.Run("喷枪", "喷嘴管"));
         airbrush.PainterPosition = Node("喷嘴", body.Transform, new Vector3(-0.06f, 0.07f, 0f)).Transform;
         Tube("喷嘴管", body.Transform, 0.012f, 0.06f, HairPalette.Lemon, new Vector3(-0.04f, 0.07f, 0f)).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var tank = Tube("小罐", body.Transform, 0.03f, 0.06f, Color.White, new Vector3(0f, 0.11f, 0f));
+        // The little paint cup stands on the body's top (0.08 up), not above it.
+        var tank = Tube("小罐", body.Transform, 0.03f, 0.06f, Color.White, new Vector3(0f, 0.075f, 0f));
         var tankRenderer = tank.GetComponent<MeshRenderer>()!;
         tankRenderer.SharedMaterial = new Material(Shader.Find(SalovyShaders.Liquid)) { Name = "airbrush yeti", Color = HairPalette.Candy };
         airbrush.LiquorRenderer = tankRenderer;

@@ -42,16 +42,19 @@ public static class WashSetRecipe
         var wash = Node("洗头工具组", root.Transform, Vector3.Zero);
         wash.SetActive(false);
         tools.WashTools = wash;
-        tools.DeskObject = Box("洗头台", root.Transform, new Vector3(0.7f, 0.06f, 0.3f), HairPalette.Peach, new Vector3(-0.5f, 0.55f, 0.65f));
+        // The shampoo desk stands on its own post beside her, clear of her arm (it hung in front of it).
+        tools.DeskObject = Box("洗头台", root.Transform, new Vector3(0.56f, 0.06f, 0.3f), HairPalette.Peach, new Vector3(-0.7f, 0.55f, 0.65f));
+        Stand(tools.DeskObject.Transform, 0.03f, 0.55f, 0.035f, HairPalette.Peach);
         tools.DeskObject.SetActive(false);
         var toolBox = Box("洗头工具箱", root.Transform, new Vector3(0.36f, 0.1f, 0.22f), HairPalette.Mint, new Vector3(0.5f, 0.5f, 0.7f));
+        Stand(toolBox.Transform, 0.05f, 0.5f, 0.035f, HairPalette.Mint);
         toolBox.SetActive(false);
         tools.ToolBoxAnimator = PropControllers.Attach(toolBox, PropControllers.Pop("洗头工具箱"));
         tools.Shampoos =
         [
-            Shampoo(wash.Transform, WashHairBubbleColor.蓝色, HairPalette.Sky, new Vector3(-0.68f, 0.6f, 0.65f)),
-            Shampoo(wash.Transform, WashHairBubbleColor.红色, HairPalette.Candy, new Vector3(-0.5f, 0.6f, 0.65f)),
-            Shampoo(wash.Transform, WashHairBubbleColor.黄色, HairPalette.Lemon, new Vector3(-0.32f, 0.6f, 0.65f)),
+            Shampoo(wash.Transform, WashHairBubbleColor.蓝色, HairPalette.Sky, new Vector3(-0.87f, 0.6f, 0.65f)),
+            Shampoo(wash.Transform, WashHairBubbleColor.红色, HairPalette.Candy, new Vector3(-0.7f, 0.6f, 0.65f)),
+            Shampoo(wash.Transform, WashHairBubbleColor.黄色, HairPalette.Lemon, new Vector3(-0.53f, 0.6f, 0.65f)),
         ];
         tools.Dryer = Dryer(root.Transform);
         tools.Sprayer = Sprayer(root.Transform);

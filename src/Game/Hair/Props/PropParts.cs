@@ -41,6 +41,18 @@ public static class PropParts
     public static SceneObject Tube(string name, Transform? parent, float radius, float height, Color colour, Vector3 localPosition) =>
         Shape(name, parent, MeshFactory.Cylinder(radius, height, 20), colour, localPosition);
 
+    /// <summary>
+    /// A post with a round foot under a prop, from just inside its underside (<paramref name="underside"/> below its
+    /// origin) down to the floor (<paramref name="floor"/> below its origin): a desk or a machine at her arm's height
+    /// otherwise hangs in the air in front of her.
+    /// </summary>
+    public static SceneObject Stand(Transform prop, float underside, float floor, float radius, Color colour)
+    {
+        var post = Tube("支架", prop, radius, floor - underside + 0.01f, colour, new Vector3(0f, -floor, 0f));
+        Tube("支架底座", post.Transform, radius * 3f, 0.03f, colour, Vector3.Zero);
+        return post;
+    }
+
     /// <summary>A bottle by its half profile (radius, height), bottom to top.</summary>
     public static SceneObject Bottle(string name, Transform? parent, IReadOnlyList<Vector2> profile, Color colour, Vector3 localPosition) =>
         Shape(name, parent, MeshFactory.Lathe(profile, 24, name), colour, localPosition);

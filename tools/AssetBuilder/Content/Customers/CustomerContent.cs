@@ -71,10 +71,12 @@ public sealed class CustomerContent
         c.UiHairs = [.. c.SalonHairs.Where(h => h.Name != ContentNames.ArrivalHair).Select(h => CustomerModel.UiHair(parts, h, c.Bangs))];
         c.Outfits = [.. OutfitSpec.All.Select((o, i) => CustomerModel.Outfit(parts, o, outfits[i]))];
         c.Headwear = FittedHeadwear(parts, specs, hairs, bangs, cache);
-        // The hands are skin only: their one colour is the first square of a fresh swatch texture.
+        // The hands are skin in sleeves of her own colour: the first two squares of a fresh swatch texture, as the
+        // recipe adds them.
         var handColours = new Swatches();
         var hands = Parallel(new[] { true, false }, right => cache.Mesh("nail-hand", parts.Member + (right ? "R" : "L"), string.Empty, ["NailHandRecipe.cs", "CustomerStyle.cs"], () => NailHandRecipe.Hand(new Swatches(), style, right)));
         handColours.Add(style.Skin);
+        handColours.Add(style.Accent);
         c.NailHand = CustomerModel.NailHand(parts, hands[0], hands[1], handColours);
         c.Makeup = new Dictionary<string, IReadOnlyList<Texture2D>>
         {

@@ -8,9 +8,16 @@ namespace Salovy.AssetBuilder.Content.Customers;
 /// <summary>Hair meshes in head space: the cap (static part), the growing long part (pigtail), bangs and the shower cap.</summary>
 public static class HairRecipe
 {
-    public const int CapBudget = 1800;
+    // The cap is one smooth dome that keeps its shape on fewer triangles; the bangs' thin locks need more to stay round.
+    public const int CapBudget = 1500;
     public const int PigtailBudget = 1600;
-    public const int BangBudget = 500;
+    public const int BangBudget = 800;
+    // Worn instead of the hair, so it may spend what a hairstyle and its bang do.
+    public const int ShowerCapBudget = 2400;
+
+    /// <summary>The shower cap's elastic rim: how many points its line runs through, and how thick the roll is.</summary>
+    private const int RimPoints = 48;
+    private const float RimRadius = 0.02f;
 
     /// <summary>Below this height (head space) the long part's vertices follow its chain; above it they stay on the head.</summary>
     public const float ChainTop = 0.02f;
@@ -32,7 +39,7 @@ public static class HairRecipe
             cap = Shapes.SmoothUnion(0.02f, [cap, .. spec.Knobs.Select(k => Shapes.Sphere(k.Centre, k.Radius))]);
         }
 
-        var mesh = MarchingCubes.Build(cap, new Vector3(-0.36f, -0.2f, -0.36f), new Vector3(0.36f, 0.4f, 0.36f), 0.012f, CapBudget);
+        var mesh = MarchingCubes.Build(AroundHorns(style, cap), new Vector3(-0.36f, -0.2f, -0.36f), new Vector3(0.36f, 0.4f, 0.36f), 0.012f, CapBudget, decimate: true);
         Layout(mesh, -0.2f, 0.4f);
         return mesh;
     }
@@ -56,7 +63,7 @@ public static class HairRecipe
 
         shape = Shapes.Subtract(shape, FaceWindow(style.HeadRadii), 0.02f);
 
-        var mesh = MarchingCubes.Build(shape, new Vector3(-0.5f, -0.6f, -0.55f), new Vector3(0.5f, 0.5f, 0.45f), 0.013f, PigtailBudget);
+        var mesh = MarchingCubes.Build(AroundHorns(style, shape), new Vector3(-0.5f, -0.6f, -0.55f), new Vector3(0.5f, 0.5f, 0.45f), 0.013f, PigtailBudget, decimate: true);
         Layout(mesh, -0.6f, 0.45f);
         return mesh;
     }
@@ -156,7 +163,7 @@ public static class HairRecipe
                 break;
         }
 
-        var mesh = MarchingCubes.Build(Shapes.SmoothUnion(0.02f, [.. pieces]), new Vector3(-0.32f, -0.15f, 0f), new Vector3(0.32f, 0.32f, 0.36f), 0.01f, BangBudget);
+        var mesh = MarchingCubes.Build(AroundHorns(style, Shapes.SmoothUnion(0.02f, [.. pieces])), new Vector3(-0.32f, -0.15f, 0f), new Vector3(0.32f, 0.32f, 0.36f), 0.008f, BangBudget, decimate: true);
         Layout(mesh, -0.15f, 0.32f);
         return mesh;
     }
@@ -178,13 +185,33 @@ public static class HairRecipe
         var slope = (front - back) / r.Z;
         var norm = MathF.Sqrt(1f + (slope * slope));
         Sdf below = p => p.Z >= 0f ? p.Y - front : (p.Y - MathF.Max(back, front + (slope * p.Z))) / norm;
-        var cap = Shapes.Subtract(
-            Shapes.Bumps(Shapes.Ellipsoid(centre, r + new Vector3(0.08f, 0.07f, 0.08f)), 0.006f, 40f, 3),
-            below,
-            0.02f);
-        var band = Shapes.Subtract(Shapes.Ellipsoid(centre, r + new Vector3(0.1f, 0.09f, 0.1f)), Shapes.Ellipsoid(centre, r + new Vector3(0.03f, 0.02f, 0.03f)));
-        var rim = Shapes.Intersect(band, p => MathF.Abs(below(p)) - 0.022f);
-        var mesh = MarchingCubes.Build(Shapes.SmoothUnion(0.01f, cap, rim), new Vector3(-0.4f, -0.1f, -0.4f), new Vector3(0.4f, 0.45f, 0.4f), 0.014f, 1400);
+        var radii = r + new Vector3(0.08f, 0.07f, 0.08f);
+        // Smooth plastic: ripples on it turned the rim, where the roll meets them, into a zigzag.
+        var cap = Shapes.Subtract(Shapes.Ellipsoid(centre, radii), below, 0.02f);
+
+        // The elastic rim: a round tube swept along the cap's edge, so it stays one smooth roll all round (a band cut
+        // out of two shells by the rim's slope had sharp corners that meshed as a ring of shards).
+        var rim = new Vector3[RimPoints + 1];
+        for (var i = 0; i <= RimPoints; i++)
+        {
+            var a = i % RimPoints * MathF.Tau / RimPoints;
+            var (sx, cz) = (MathF.Sin(a), MathF.Cos(a));
+            var y = front;
+            var reach = 0f;
+            for (var k = 0; k < 8; k++)
+            {
+                var dy = (y - centre.Y) / radii.Y;
+                reach = MathF.Sqrt(MathF.Max(0f, 1f - (dy * dy))) / MathF.Sqrt((sx * sx / (radii.X * radii.X)) + (cz * cz / (radii.Z * radii.Z)));
+                var z = centre.Z + (reach * cz);
+                y = z >= 0f ? front : MathF.Max(back, front + (slope * z));
+            }
+
+            rim[i] = new Vector3(centre.X + (reach * sx), y, centre.Z + (reach * cz));
+        }
+
+        var roll = Shapes.Tube(rim, [.. rim.Select(_ => RimRadius)]);
+        var shape = AroundHorns(style, Shapes.SmoothUnion(0.025f, cap, roll));
+        var mesh = MarchingCubes.Build(shape, new Vector3(-0.42f, -0.12f, -0.42f), new Vector3(0.42f, 0.45f, 0.42f), 0.01f, ShowerCapBudget, decimate: true);
         Layout(mesh, -0.1f, 0.45f);
         return mesh;
     }
@@ -204,6 +231,15 @@ public static class HairRecipe
         p.SoftEllipse(new Vector2(0.5f, 0.78f), new Vector2(0.9f, 0.05f), new SKColor(255, 255, 255, 200), 0.3f);
         return p.ToTexture(name);
     }
+
+    /// <summary>How far hair and caps keep from her horns or ears all round.</summary>
+    public const float HornGap = 0.012f;
+
+    /// <summary>
+    /// The shape parted round her horns or ears: a rounded hollow a little wider than each, so a horn rises out of the
+    /// hair cleanly instead of cutting through it (the cut edge showed as a jagged rim and broke both outlines).
+    /// </summary>
+    public static Sdf AroundHorns(CustomerStyle style, Sdf shape) => Shapes.Subtract(shape, HeadRecipe.Horns(style, HornGap), 0.02f);
 
     /// <summary>The part of the head hair never covers: the face, from the brows down.</summary>
     public static Sdf FaceWindow(Vector3 r) => Shapes.RoundBox(new Vector3(0f, -0.14f, 0.32f), new Vector3(r.X * 0.8f, 0.26f, 0.3f), 0.06f);

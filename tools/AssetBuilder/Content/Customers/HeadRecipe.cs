@@ -67,7 +67,8 @@ public static class HeadRecipe
         parts.Add(skin);
         var horns = cache.Mesh("head-horns", style.Character.ToString(), style.ToString(), files, () => MarchingCubes.Build(
             Shapes.SmoothUnion(0.02f, HornShape(style, -1f), HornShape(style, 1f)),
-            c + new Vector3(-0.26f, 0.06f, -0.16f), c + new Vector3(0.26f, 0.4f, 0.1f), 0.01f, 700));
+            c + new Vector3(-0.34f, 0.06f, -0.18f), c + new Vector3(0.34f, 0.4f, 0.12f), 0.01f, 700));
+        // The box holds the widest ears whole: one cut off at its side showed as an open ring.
         parts.Add(horns);
 
         foreach (var side in new[] { -1f, 0f, 1f })
@@ -150,12 +151,21 @@ public static class HeadRecipe
         return r.Z * MathF.Sqrt(MathF.Max(k, 0f));
     }
 
-    private static Sdf HornShape(CustomerStyle style, float side)
+    private static Sdf HornShape(CustomerStyle style, float side) => HornShape(style, side, style.HeadCentre, 0f);
+
+    /// <summary>Her horn or ear on <paramref name="side"/>, placed from <paramref name="headCentre"/> and fattened by <paramref name="grow"/>.</summary>
+    private static Sdf HornShape(CustomerStyle style, float side, Vector3 headCentre, float grow)
     {
-        var baseAt = style.HeadCentre + new Vector3(side * 0.1f, 0.16f, 0f);
+        var baseAt = headCentre + new Vector3(side * 0.1f, 0.16f, 0f);
         var tip = style.HornTip;
-        return Shapes.Capsule(baseAt, baseAt + new Vector3(side * tip.X, tip.Y, tip.Z), style.HornBase, style.HornTipRadius);
+        return Shapes.Capsule(baseAt, baseAt + new Vector3(side * tip.X, tip.Y, tip.Z), style.HornBase + grow, style.HornTipRadius + grow);
     }
+
+    /// <summary>
+    /// Both horns (or ears) in head space (origin at the head centre, where hair and caps are made), fattened by
+    /// <paramref name="grow"/>: the room anything worn on her head leaves round them.
+    /// </summary>
+    public static Sdf Horns(CustomerStyle style, float grow) => Shapes.Union(HornShape(style, -1f, Vector3.Zero, grow), HornShape(style, 1f, Vector3.Zero, grow));
 
     private static MeshData BrowCard(CustomerStyle style, float side)
     {

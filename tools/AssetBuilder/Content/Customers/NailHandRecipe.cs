@@ -29,47 +29,93 @@ public static class NailHandRecipe
         return new Vector3(x, y, 0.015f);
     }
 
+    /// <summary>How far the fingertip's skin reaches round the nail plate: on each side and beyond its free edge.</summary>
+    public const float SkinAroundNail = 0.03f;
+
+    /// <summary>The arm runs on down out of the close-up's view (its camera sees down to about y −1.3).</summary>
+    public const float ArmBottom = -2.2f;
+
     public static MeshData Hand(Swatches swatches, CustomerStyle style, bool right)
     {
         var skin = swatches.Add(style.Skin);
         var s = new PartedShape(0.05f);
         var side = right ? 1f : -1f;
         var palm = new Vector3(side * 0.64f, -0.32f, -0.08f);
-        s.Add(Shapes.Ellipsoid(palm, new Vector3(0.36f, 0.3f, 0.14f)), skin);
-        s.Add(Shapes.Capsule(palm + new Vector3(0, -0.2f, 0), palm + new Vector3(0, -0.6f, -0.02f), 0.17f, 0.15f), skin);
+
+        // Palm and wrist flow into each other in one wide fillet: a narrow blend left a crease and a bulge either side.
+        var wrist = palm + new Vector3(0f, -0.62f, -0.02f);
+        s.Add(Shapes.SmoothUnion(0.14f, Shapes.Ellipsoid(palm, new Vector3(0.36f, 0.3f, 0.14f)), Shapes.Capsule(palm + new Vector3(0, -0.12f, 0), wrist, 0.17f, 0.15f)), skin);
         var perHand = style.FingersPerHand;
+        var tipRadius = (NailWidth / 2f) + SkinAroundNail;
         for (var k = right ? 0 : perHand; k < (right ? perHand : 2 * perHand); k++)
         {
-            // The fingertip lies just behind its nail plate, so the plate shows on its front.
-            var tip = NailPosition(k, perHand) + new Vector3(0, -0.01f, -0.105f);
-            s.Add(Shapes.Capsule(new Vector3(tip.X * 0.96f, palm.Y + 0.12f, palm.Z), tip, 0.1f, 0.085f), skin);
+            // The nail plate lies on the fingertip's back (the side the camera sees), inside its outline: skin shows
+            // round the plate's sides and past its free edge, so the plate reads as a nail, not a cap over the tip.
+            var nail = NailPosition(k, perHand);
+            var tip = new Vector3(nail.X, nail.Y + (NailLength / 2f) + SkinAroundNail - tipRadius, nail.Z - tipRadius + 0.004f);
+            s.Add(Shapes.Capsule(new Vector3(tip.X * 0.98f, palm.Y + 0.12f, palm.Z), tip, tipRadius - 0.005f, tipRadius), skin);
         }
 
-        var min = new Vector3(right ? 0.05f : -1.25f, -1f, -0.35f);
-        var max = new Vector3(right ? 1.25f : -0.05f, 0.55f, 0.2f);
-        return s.Mesh(min, max, 0.03f, HandBudget);
+        var min = new Vector3(right ? 0.05f : -1.25f, -1.08f, -0.35f);
+        var max = new Vector3(right ? 1.25f : -0.05f, 0.6f, 0.2f);
+        var hand = s.Mesh(min, max, 0.02f, HandBudget, decimate: true);
+
+        // The forearm in her sleeve below the wrist: a plain lathe (cheap in triangles) whose rolled cuff takes the
+        // wrist's rounded end inside it and which runs out of view, so the close-up shows arms, not hands cut off in
+        // the air.
+        var sleeve = swatches.Add(style.Accent);
+        var top = wrist.Y - 0.03f - ArmBottom;
+        var arm = MeshData.From(MeshFactory.Lathe([new(0f, 0f), new(0.19f, 0f), new(0.19f, top - 0.05f), new(0.205f, top - 0.03f), new(0.2f, top), new(0.16f, top + 0.01f), new(0f, top + 0.01f)], 24));
+        arm.Transform(Matrix4x4.CreateTranslation(wrist.X, ArmBottom, wrist.Z));
+        for (var i = 0; i < arm.VertexCount; i++)
+        {
+            arm.Uv[i] = Swatches.Uv(sleeve);
+        }
+
+        hand.Append(arm);
+        return hand;
     }
 
-    /// <summary>A slightly domed nail plate in its own space (x across, y along, +Z out), UV and UV2 over [0, 1].</summary>
+    /// <summary>Half the plate's width at <paramref name="y"/> (from its cuticle end at 0 to its free edge at <paramref name="length"/>).</summary>
+    public static float PlateHalfWidth(float y, float length)
+    {
+        // A rounded cuticle and a rounder free edge: quarter ellipses at both ends of straight sides.
+        const float cuticle = 0.045f;
+        const float edge = NailWidth / 2f;
+        var half = NailWidth / 2f;
+        var d = y < cuticle ? (cuticle - y) / cuticle : y > length - edge ? (y - (length - edge)) / edge : 0f;
+        return half * MathF.Sqrt(MathF.Max(0.02f, 1f - (d * d)));
+    }
+
+    /// <summary>
+    /// A nail plate in its own space (x across, y along, +Z out), UV and UV2 over [0, 1]: nail-shaped, curved across
+    /// like the fingertip under it. Its cuticle end lies at y −<see cref="NailLength"/>/2 whatever its length, so a
+    /// long nail grows out past the fingertip from the same nail bed.
+    /// </summary>
     public static Mesh Plate(string name, float length)
     {
         var mesh = new MeshData();
         const int cols = 6;
-        const int rows = 8;
+        const int rows = 10;
+        var bottom = -NailLength / 2f;
+        var curve = 1f / ((NailWidth / 2f) + SkinAroundNail);
         for (var r = 0; r <= rows; r++)
         {
             for (var c = 0; c <= cols; c++)
             {
                 var u = (float)c / cols;
                 var v = (float)r / rows;
-                // The plate is rounded at its free edge: the tip row narrows into an arc.
-                var width = NailWidth * (v > 0.75f ? MathF.Sqrt(MathF.Max(0.05f, 1f - (((v - 0.75f) / 0.25f) * ((v - 0.75f) / 0.25f)))) : 1f);
-                var x = (u - 0.5f) * width;
-                var y = (v - 0.5f) * length;
-                var z = 0.02f * (1f - (4f * (u - 0.5f) * (u - 0.5f)));
+                var along = v * length;
+                var x = (u - 0.5f) * 2f * PlateHalfWidth(along, length);
+                var y = bottom + along;
+
+                // Curved across as the finger is, so its sides lie on the skin rather than standing off it.
+                var z = 0.012f - (0.5f * curve * x * x);
                 var p = new Vector3(x, y, z);
-                var i = mesh.AddVertex(p, Vector3.Normalize(new Vector3(-x * 4f, 0f, 1f)));
-                mesh.Uv[i] = CanvasLayouts.Nail(p, NailWidth / 2f, length / 2f);
+                var i = mesh.AddVertex(p, Vector3.Normalize(new Vector3(x * curve, 0f, 1f)));
+                // Both UV sets by position over the short plate: a long plate's part past it lies beyond v 0.72,
+                // where the clipped nail's shader cuts it off.
+                mesh.Uv[i] = CanvasLayouts.Nail(p, NailWidth / 2f, NailLength / 2f);
                 mesh.Uv2[i] = mesh.Uv[i];
             }
         }

@@ -12,8 +12,9 @@ namespace Salovy.App;
 /// <summary>
 /// Plays the dance stage for "--measure" as a child's finger would, one step a frame from the game loop: two dancers
 /// lifted out of the list onto the stage, the list confirmed, two moves dropped into the editor's cells and the dance
-/// confirmed, the photo guide's two snaps taken, the album opened and closed, and then the bow and the rating. Each
-/// step waits on what the stage shows, never on the clock; the drive is dropped once the part asked for is reached.
+/// confirmed, the photo guide's two snaps taken, two photos with the photo button, the album opened and closed, and
+/// then the bow and the rating. Each step waits on what the stage shows, never on the clock; the drive is dropped once
+/// the part asked for is reached.
 /// </summary>
 internal sealed class StageDrive
 {
@@ -121,6 +122,29 @@ internal sealed class StageDrive
         foreach (var wait in Until(() => countdown.PhotoScoreList is { Count: 2 } && Time.TimeScale == 1f))
         {
             yield return wait;
+        }
+
+        // Two photos of her own with the photo button; each pops up and hides itself again.
+        var photoButton = Ui.TakePhotoButton!;
+        var pop = Ui.ShowPhoto!;
+        for (var i = 0; i < 2; i++)
+        {
+            Step = "photo " + (i + 1);
+            foreach (var wait in Until(() => !pop.SceneObject.ActiveSelf && photoButton.Transform.LocalScale.X > 0.99f && Quiet()))
+            {
+                yield return wait;
+            }
+
+            InputInjection.Click(ScreenOf(photoButton.Transform));
+            foreach (var wait in Until(() => pop.SceneObject.ActiveSelf, frames: 600))
+            {
+                yield return wait;
+            }
+
+            foreach (var wait in Until(() => !pop.SceneObject.ActiveSelf))
+            {
+                yield return wait;
+            }
         }
 
         Step = "the album";

@@ -237,9 +237,6 @@ internal sealed class StageDrive
         return new Vector2(point.X, point.Y);
     }
 
-    private static DanceUISelectCharacterUIItem VisibleEntry(DanceUISelectCharacterUI list)
-    {
-        var view = RectTransform.Of(list.ScrollView!.SceneObject).ScreenRect;
-        return list.Items.First(i => i.SceneObject.ActiveSelf && i.Model is not null && view.Contains(RectTransform.Of(i.SceneObject).ScreenRect.Center));
-    }
+    private static DanceUISelectCharacterUIItem VisibleEntry(DanceUISelectCharacterUI list) =>
+        list.FirstEntryInView() ?? throw new InvalidOperationException("no dancer in the list's view");
 }

@@ -16,7 +16,7 @@ public sealed record AppOptions
     public int? Frames { get; init; }
 
     /// <summary>
-    /// Plays the game up to this part (a scene or a salon phase, as the frame report names them) and times "--frames N"
+    /// Plays the game up to this part (a scene, a salon phase or a dance phase, as the frame report names them) and times "--frames N"
     /// frames from there.
     /// </summary>
     public string? Measure { get; init; }

@@ -21,6 +21,9 @@ public sealed class FrameTimeReport
     private readonly List<Section> sections = new();
     private readonly Stopwatch wall = new();
     private TimeSpan cpuAtFirstFrame;
+    private long allocatedAtHalf = -1;
+    private long allocatedAtEnd;
+    private int frameAtHalf;
     private long lastTick;
     private int count;
     private Section? current;
@@ -55,6 +58,12 @@ public sealed class FrameTimeReport
         }
         else if (count < frameSeconds.Length && current is not null)
         {
+            if (count == frameSeconds.Length / 2)
+            {
+                allocatedAtHalf = allocated;
+                frameAtHalf = count;
+            }
+
             frameSeconds[count] = Stopwatch.GetElapsedTime(lastTick, now).TotalSeconds;
             frameSection[count++] = current.Index;
             current.Frames++;
@@ -72,6 +81,7 @@ public sealed class FrameTimeReport
     public void Finished()
     {
         FrameStarting();
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (current is not null)
         {
             current.Close(GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime);
@@ -97,6 +107,11 @@ public sealed class FrameTimeReport
             // the second half shows the scene as it runs once all that is over.
             var settled = Figures(frameSeconds.AsSpan(count / 2, count - (count / 2)));
             text.Append(inv, $"frames: {count}, mean {all.Mean * 1000:0.0} ms ({1 / all.Mean:0.0} fps), 95th percentile {all.P95 * 1000:0.0} ms; second half: mean {settled.Mean * 1000:0.0} ms ({1 / settled.Mean:0.0} fps), 95th percentile {settled.P95 * 1000:0.0} ms; cpu {cpu.TotalSeconds:0.0} s in all, {framesCpu * 1000 / count:0.0} ms a frame, {cores * 100:0} % while the frames ran");
+            if (allocatedAtHalf >= 0 && count > frameAtHalf)
+            {
+                // The settled half's allocation, in whole bytes: a scene at rest should allocate nothing at all.
+                text.Append(inv, $"; main thread allocated {(allocatedAtEnd - allocatedAtHalf) / (count - frameAtHalf)} B a frame in the second half");
+            }
             foreach (var section in sections)
             {
                 text.Append('\n').Append(SectionLine(section));

@@ -7,6 +7,12 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Unpacking;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon;
+using Salovy.Game.Flow.Scenes;
+using Salovy.Game.Foundation;
+using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Stage;
+using Motra.Scenes;
+using Pombel.Orvo;
 
 namespace Salovy.App;
 
@@ -26,6 +32,9 @@ public sealed class MeasureDrive
     private readonly string picker;
     private readonly string junk;
     private readonly string wash;
+    private readonly string? stage;
+    private bool stageEntered;
+    private StageDrive? stageDrive;
     private int settle;
 
     public MeasureDrive(string target)
@@ -37,7 +46,13 @@ public sealed class MeasureDrive
 
         // How far into a salon visit the part lies: welcome stays on the title, any other part starts the game.
         targetRank = RunParts.SalonPhases.ToList().FindIndex(p => RunParts.Resolve(p) == target);
-        if (targetRank < 0 && target != RunParts.Resolve("welcome"))
+        stage = StageScene(target);
+        if (stage is not null)
+        {
+            // A stage scene comes after the salon: the drive goes in through the picker.
+            targetRank = 1;
+        }
+        else if (targetRank < 0 && target != RunParts.Resolve("welcome"))
         {
             targetRank = 0;
         }
@@ -85,6 +100,12 @@ public sealed class MeasureDrive
                 return;
         }
 
+        if (stage is not null)
+        {
+            DriveStage(part);
+            return;
+        }
+
         if (targetRank <= 0 || BeautyGameManager.Ins is not { } game)
         {
             return;
@@ -118,7 +139,51 @@ public sealed class MeasureDrive
     }
 
     /// <summary>Where the drive stands, for a run that ended before the part was reached.</summary>
-    public string Describe(string part) => $"driven to {target}, stopped in {part} at frame {Motra.Timing.Time.FrameCount}";
+    public string Describe(string part) => $"driven to {target}, stopped in {part} at frame {Motra.Timing.Time.FrameCount}" + (stageDrive is null ? string.Empty : $", waiting for {stageDrive.Step}");
+
+    // The stage scene a part lies in, for the dress-up, the pose stage and the dance's phases; null for the rest.
+    private static string? StageScene(string target)
+    {
+        foreach (var scene in new[] { ProjectScenes.CHANGE_CLOTH_SCENE, ProjectScenes.POSEPHOTO_SCENE, ProjectScenes.DANCE_SCENE })
+        {
+            if (target == RunParts.Resolve(scene) || RunParts.DancePhases.Any(p => RunParts.Resolve(p) == target && scene == ProjectScenes.DANCE_SCENE))
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
+
+    // From the salon's picker, Pimi's finished look goes straight to the stage, as the salon's end of a visit sends
+    // her there; in the dance, the stage drive plays on to the phase asked for.
+    private void DriveStage(string part)
+    {
+        if (!stageEntered)
+        {
+            if (part != picker)
+            {
+                return;
+            }
+
+            PlayerStorageData.CheckAndAddLostCharacter();
+            var look = PlayerStorageData.CreateDefaultData().First(l => l.CharacterType == Customer);
+            look.IsTemplateCharacter = false;
+            PlayerStorageData.SaveCharacterData(look);
+            CommonData.CurrentSelectedCharacter = look.CharacterType;
+            CommonData.CurrentCharacter = look;
+            OrvoSceneLoader.LoadScene(stage!);
+            stageEntered = true;
+            settle = 30;
+            return;
+        }
+
+        if (stage == ProjectScenes.DANCE_SCENE && SceneManager.GetActiveScene().Name == ProjectScenes.DANCE_SCENE && DanceUIManager.Ins is not null)
+        {
+            stageDrive ??= new StageDrive();
+            stageDrive.BeforeFrame();
+        }
+    }
 
     private static bool CameraStill() => BeautyCameraController.Ins?.MainCamera is { } camera && !Tween.IsTweening(camera);
 

@@ -5,6 +5,8 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
+using Salovy.Game.Stage;
+using Salovy.Game.Stage.Dance;
 
 namespace Salovy.App;
 
@@ -24,6 +26,12 @@ public static class RunParts
     public const string Makeup = "salon: make-up";
     public const string Nails = "salon: nails";
     public const string DressUpTask = "salon: dress-up";
+    public const string Placing = "dance: placing";
+    public const string Editor = "dance: editor";
+    public const string FinalDance = "dance: final dance";
+    public const string Album = "dance: album";
+    public const string Rating = "dance: rating";
+    public const string DanceBetween = "dance: between steps";
 
     /// <summary>The short names of the scenes, which "--measure" takes as well as the scenes' own.</summary>
     public static IReadOnlyDictionary<string, string> SceneShortNames { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -42,8 +50,11 @@ public static class RunParts
     /// <summary>The salon's phases, in the order a visit reaches them; "--measure" drives the game to any of them.</summary>
     public static IReadOnlyList<string> SalonPhases { get; } = [Picker, WalkIn, Junk, Wash, Wig];
 
-    /// <summary>What "--measure" can drive the game to: the title, the loading screen, the salon and its phases.</summary>
-    public static IReadOnlyList<string> Measurable { get; } = ["welcome", "loading", "salon", .. SalonPhases];
+    /// <summary>The dance stage's phases, in the order a dance reaches them; "--measure" drives the game to any of them.</summary>
+    public static IReadOnlyList<string> DancePhases { get; } = [Placing, Editor, FinalDance, Album, Rating];
+
+    /// <summary>What "--measure" can drive the game to: the title, the loading screen, the salon and its phases, the stage scenes and the dance's phases.</summary>
+    public static IReadOnlyList<string> Measurable { get; } = ["welcome", "loading", "salon", .. SalonPhases, "dress-up", "pose", .. DancePhases];
 
     private static readonly Dictionary<(string Scene, string Part), string> Labels = new();
 
@@ -51,7 +62,7 @@ public static class RunParts
     public static string Current()
     {
         var scene = ProjectScenes.Bare(SceneManager.GetActiveScene().Name);
-        var part = scene == ProjectScenes.SALOVY_SCENE ? SalonPhase() : null;
+        var part = scene == ProjectScenes.SALOVY_SCENE ? SalonPhase() : scene == ProjectScenes.DANCE_SCENE ? DancePhase() : null;
         return Label(scene, part);
     }
 
@@ -69,11 +80,21 @@ public static class RunParts
             }
         }
 
+        foreach (var phase in DancePhases)
+        {
+            // "dance: final dance" may also be given as "final dance" or "final-dance".
+            var bare = phase["dance: ".Length..];
+            if (wanted == phase || wanted == phase.Replace(" ", string.Empty, StringComparison.Ordinal) || wanted == bare || wanted == bare.Replace(' ', '-'))
+            {
+                return Label(ProjectScenes.DANCE_SCENE, phase);
+            }
+        }
+
         foreach (var (scene, shortName) in SceneShortNames)
         {
             if (wanted == shortName || wanted == scene)
             {
-                return Label(scene, scene == ProjectScenes.SALOVY_SCENE ? Picker : null);
+                return Label(scene, scene == ProjectScenes.SALOVY_SCENE ? Picker : scene == ProjectScenes.DANCE_SCENE ? Placing : null);
             }
         }
 
@@ -91,6 +112,37 @@ public static class RunParts
         }
 
         return label;
+    }
+
+    // Read from what the stage shows: the rating over everything, then the album, the final dance, the editor and the list.
+    private static string DancePhase()
+    {
+        if (DanceUIManager.Ins is not { } ui)
+        {
+            return DanceBetween;
+        }
+
+        if (ui.DragPhotoMangeIns is { SceneObject.ActiveInHierarchy: true })
+        {
+            return Rating;
+        }
+
+        if (ui.Album is { SceneObject.ActiveInHierarchy: true })
+        {
+            return Album;
+        }
+
+        if (DanceGameManager.Ins is { IsFinalDance: true })
+        {
+            return FinalDance;
+        }
+
+        if (ui.DesignUI is { SceneObject.ActiveInHierarchy: true })
+        {
+            return Editor;
+        }
+
+        return ui.SelectCharacterUI is { SceneObject.ActiveInHierarchy: true } ? Placing : DanceBetween;
     }
 
     // Read from what the salon shows, so a visit a child plays is split the same way as one a driver plays.

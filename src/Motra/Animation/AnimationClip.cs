@@ -24,11 +24,28 @@ public sealed class AnimationClip : EngineObject
     /// <summary>Seconds; the last key's time unless set.</summary>
     public float Length
     {
-        get => length ?? Math.Max(Curves.Count == 0 ? 0f : Curves.Max(c => c.EndTime), PropertyCurves.Count == 0 ? 0f : PropertyCurves.Max(c => c.EndTime));
+        get => length ?? LongestCurve();
         set => length = value;
     }
 
     private float? length;
+
+    // Read for every sampled state every frame: a plain walk over the curves, no query.
+    private float LongestCurve()
+    {
+        var longest = 0f;
+        foreach (var c in Curves)
+        {
+            longest = Math.Max(longest, c.EndTime);
+        }
+
+        foreach (var c in PropertyCurves)
+        {
+            longest = Math.Max(longest, c.EndTime);
+        }
+
+        return longest;
+    }
 
     public AnimationClip Add(string path, TransformCurveProperty property, params TransformKey[] keys)
     {

@@ -85,7 +85,19 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>A stable hash of the text (CRC-32 of its UTF-8 bytes), the same in every run and build.</summary>
-    public static int StringToHash(string name) => unchecked((int)System.IO.Hashing.Crc32.HashToUInt32(Encoding.UTF8.GetBytes(name ?? string.Empty)));
+    public static int StringToHash(string name)
+    {
+        // Hashed on every parameter read and transition test: a short name's bytes stay on the stack.
+        name ??= string.Empty;
+        if (name.Length <= 128)
+        {
+            Span<byte> bytes = stackalloc byte[128 * 3];
+            var count = Encoding.UTF8.GetBytes(name, bytes);
+            return unchecked((int)System.IO.Hashing.Crc32.HashToUInt32(bytes[..count]));
+        }
+
+        return unchecked((int)System.IO.Hashing.Crc32.HashToUInt32(Encoding.UTF8.GetBytes(name)));
+    }
 
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
 
@@ -396,12 +408,25 @@ public sealed class Animator : Behaviour
         Begin(index, layer, destination, seconds, transition.Offset);
     }
 
+    private bool ConditionsHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var c in conditions)
+        {
+            if (!playback.Parameters.TryGetValue(StringToHash(c.Parameter), out var p) || !p.Test(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private (AnimatorStateTransition Transition, AnimatorState Destination)? FirstReady(
         AnimatorControllerLayer owner, List<AnimatorStateTransition> transitions, AnimatorState current, double previous, double now, bool skipSelf)
     {
         foreach (var t in transitions)
         {
-            if (!ExitTimeReached(t, current, previous, now) || !t.Conditions.TrueForAll(c => playback.Parameters.TryGetValue(StringToHash(c.Parameter), out var p) && p.Test(c)))
+            if (!ExitTimeReached(t, current, previous, now) || !ConditionsHold(t.Conditions))
             {
                 continue;
             }
@@ -603,14 +628,21 @@ public sealed class Animator : Behaviour
 
     private AnimatorLayerPlayback? LayerAt(int layer) => Ready && layer >= 0 && layer < playback.Layers.Count ? playback.Layers[layer] : null;
 
-    private AnimatorParameterValue? Parameter(int id, string? name, params AnimatorParameterType[] types)
+    // The types come on the stack: parameters are read and set every frame.
+    private AnimatorParameterValue? Parameter(int id, string? name, params ReadOnlySpan<AnimatorParameterType> types)
     {
-        if (Ready && playback.Parameters.TryGetValue(id, out var value) && types.Contains(value.Parameter.Type))
+        if (Ready && playback.Parameters.TryGetValue(id, out var value))
         {
-            return value;
+            foreach (var type in types)
+            {
+                if (type == value.Parameter.Type)
+                {
+                    return value;
+                }
+            }
         }
 
-        EngineLog.Warning($"Animator '{Name}': parameter '{name ?? id.ToString(CultureInfo.InvariantCulture)}' does not exist as {string.Join(" or ", types)}");
+        EngineLog.Warning($"Animator '{Name}': parameter '{name ?? id.ToString(CultureInfo.InvariantCulture)}' does not exist as {string.Join(" or ", types.ToArray())}");
         return null;
     }
 

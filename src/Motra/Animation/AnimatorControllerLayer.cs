@@ -56,6 +56,19 @@ public sealed class AnimatorControllerLayer
 
     public string FullPathOf(AnimatorSubStateMachine machine) => $"{Name}.{machine.Path}";
 
+    /// <summary>The hash of <see cref="FullPathOf(AnimatorState)"/>, kept in <paramref name="known"/> while the names it is made of stay.</summary>
+    internal int FullPathOf(AnimatorState state, Dictionary<AnimatorState, (string Name, string Machine, string Layer, int Hash)> known)
+    {
+        if (known.TryGetValue(state, out var seen) && ReferenceEquals(seen.Name, state.Name) && ReferenceEquals(seen.Machine, state.Machine) && ReferenceEquals(seen.Layer, Name))
+        {
+            return seen.Hash;
+        }
+
+        var hash = Animator.StringToHash(FullPathOf(state));
+        known[state] = (state.Name, state.Machine, Name, hash);
+        return hash;
+    }
+
     public AnimatorState? FindState(int hash) =>
         States.Find(s => Animator.StringToHash(FullPathOf(s)) == hash)
         ?? States.Find(s => s.Machine.Length > 0 && Animator.StringToHash($"{s.Machine}.{s.Name}") == hash)

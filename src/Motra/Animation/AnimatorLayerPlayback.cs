@@ -38,12 +38,21 @@ internal sealed class AnimatorLayerPlayback
     /// <summary>Length in seconds guarded against zero, so that a state without length ends in one frame.</summary>
     public static double CycleSeconds(AnimatorState state) => Math.Max(state.Length, 1e-4f);
 
-    public AnimatorStateInfo Info(AnimatorState? state, double time) =>
-        state is null
-            ? default
-            : new AnimatorStateInfo(state.NameHash, (float)time, state.Length, state.Speed, state.Loop)
-            {
-                FullPathHash = Animator.StringToHash(Layer.FullPathOf(state)),
-                TagHash = Animator.StringToHash(state.Tag),
-            };
+    public AnimatorStateInfo Info(AnimatorState? state, double time)
+    {
+        if (state is null)
+        {
+            return default;
+        }
+
+        // Asked for every frame by state behaviours: the path's hash is worked out once per state and its name.
+        var path = Layer.FullPathOf(state, pathHashes);
+        return new AnimatorStateInfo(state.NameHash, (float)time, state.Length, state.Speed, state.Loop)
+        {
+            FullPathHash = path,
+            TagHash = Animator.StringToHash(state.Tag),
+        };
+    }
+
+    private readonly Dictionary<AnimatorState, (string Name, string Machine, string Layer, int Hash)> pathHashes = new();
 }

@@ -39,7 +39,17 @@ public sealed class PropertyCurve
 
     public Vector4 Evaluate(float time)
     {
-        var i = Array.FindIndex(keys, k => k.Time > time);
+        // The first key after the time; sampled every frame, so no search delegate.
+        var i = -1;
+        for (var k = 0; k < keys.Length; k++)
+        {
+            if (keys[k].Time > time)
+            {
+                i = k;
+                break;
+            }
+        }
+
         if (i == 0 || i < 0)
         {
             return keys[i == 0 ? 0 : ^1].Value;

@@ -34,7 +34,17 @@ public sealed class TransformCurve
     /// <summary>Position and scale as keyed; a rotation as a quaternion packed X, Y, Z, W.</summary>
     public Vector4 Evaluate(float time)
     {
-        var i = Array.FindIndex(keys, k => k.Time > time);
+        // The first key after the time; sampled every frame for every bone, so no search delegate.
+        var i = -1;
+        for (var k = 0; k < keys.Length; k++)
+        {
+            if (keys[k].Time > time)
+            {
+                i = k;
+                break;
+            }
+        }
+
         if (i == 0 || i < 0)
         {
             return Pack(keys[i == 0 ? 0 : ^1].Value);

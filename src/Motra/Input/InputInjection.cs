@@ -43,6 +43,27 @@ public static class InputInjection
         Pending.Enqueue(new Frame(to, false, null));
     }
 
+    /// <summary>
+    /// Presses at the first point, moves through the others in turn (<paramref name="stepsPerLeg"/> frames from each to
+    /// the next) and releases at the last: a drag that bends, as a finger lifting a thing out of a list and carrying it off.
+    /// </summary>
+    public static void DragThrough(IReadOnlyList<Vector2> points, int stepsPerLeg = 6)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        ArgumentOutOfRangeException.ThrowIfLessThan(points.Count, 2);
+        ArgumentOutOfRangeException.ThrowIfLessThan(stepsPerLeg, 1);
+        Pending.Enqueue(new Frame(points[0], true, null));
+        for (var leg = 1; leg < points.Count; leg++)
+        {
+            for (var i = 1; i <= stepsPerLeg; i++)
+            {
+                Pending.Enqueue(new Frame(Vector2.Lerp(points[leg - 1], points[leg], i / (float)stepsPerLeg), true, null));
+            }
+        }
+
+        Pending.Enqueue(new Frame(points[^1], false, null));
+    }
+
     /// <summary>The key is held for one frame.</summary>
     public static void Tap(KeyCode key)
     {

@@ -22,9 +22,10 @@ public static class Physics
         hit = default;
         var found = false;
         var best = maxDistance;
-        foreach (var c in Candidates(ray, maxDistance, layerMask))
+        var live = RentLive();
+        foreach (var c in live)
         {
-            if (c.RaycastWorld(ray, best, out var h) && (!found || h.Distance < best))
+            if (Reaches(c, ray, maxDistance, layerMask) && c.RaycastWorld(ray, best, out var h) && (!found || h.Distance < best))
             {
                 hit = h;
                 best = h.Distance;
@@ -32,6 +33,7 @@ public static class Physics
             }
         }
 
+        Return(live);
         return found;
     }
 
@@ -48,44 +50,72 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
     {
         var hits = new List<RaycastHit>();
-        foreach (var c in Candidates(ray, maxDistance, layerMask))
-        {
-            if (c.RaycastWorld(ray, maxDistance, out var h))
-            {
-                hits.Add(h);
-            }
-        }
-
-        // A stable sort, so ties keep creation order and results never flicker between frames.
-        return hits.OrderBy(h => h.Distance).ToArray();
+        RaycastAll(ray, maxDistance, layerMask, hits);
+        return hits.ToArray();
     }
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask);
 
-    private static IEnumerable<Collider> Candidates(Ray ray, float maxDistance, int layerMask)
+    /// <summary>
+    /// <see cref="RaycastAll(Ray, float, int)"/> into <paramref name="hits"/> (cleared first), for the event system,
+    /// which casts every frame: nothing is allocated once the lists have grown.
+    /// </summary>
+    internal static void RaycastAll(Ray ray, float maxDistance, int layerMask, List<RaycastHit> hits)
     {
-        foreach (var c in Collider.Live())
+        hits.Clear();
+        var live = RentLive();
+        foreach (var c in live)
         {
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0)
+            if (Reaches(c, ray, maxDistance, layerMask) && c.RaycastWorld(ray, maxDistance, out var h))
             {
-                continue;
-            }
+                // Placed after every hit as near, so ties keep creation order and results never flicker between frames.
+                var at = hits.Count;
+                while (at > 0 && hits[at - 1].Distance > h.Distance)
+                {
+                    at--;
+                }
 
-            // The cheap box test first: most colliders are nowhere near the ray.
-            var b = c.Bounds;
-            b.Size += new Vector3(1e-4f);
-            if (!b.IntersectRay(ray, out var entry) || entry > maxDistance)
-            {
-                continue;
+                hits.Insert(at, h);
             }
-
-            yield return c;
         }
+
+        Return(live);
+    }
+
+    private static bool Reaches(Collider c, Ray ray, float maxDistance, int layerMask)
+    {
+        if ((layerMask & (1 << c.SceneObject.Layer)) == 0)
+        {
+            return false;
+        }
+
+        // The cheap box test first: most colliders are nowhere near the ray.
+        var b = c.Bounds;
+        b.Size += new Vector3(1e-4f);
+        return b.IntersectRay(ray, out var entry) && entry <= maxDistance;
+    }
+
+    // The colliders in play, in a list kept between casts; a cast made from inside another (a collider's own code)
+    // finds it taken and uses a list of its own.
+    private static List<Collider> RentLive()
+    {
+        var live = S.Live ?? new List<Collider>();
+        S.Live = null;
+        live.Clear();
+        Collider.CollectLive(live);
+        return live;
+    }
+
+    private static void Return(List<Collider> live)
+    {
+        live.Clear();
+        S.Live = live;
     }
 
     private sealed class State
     {
         public bool QueriesHitBackfaces;
+        public List<Collider>? Live = new();
     }
 }

@@ -28,6 +28,28 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> AllCameras =>
         Cameras.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
 
+    /// <summary><see cref="AllCameras"/> into <paramref name="into"/> (cleared first), for the renderer, which asks every frame.</summary>
+    internal static void CollectDrawn(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in Cameras)
+        {
+            if (c.IsDestroyed || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            // After every camera of the same depth, as the stable sort of AllCameras leaves them.
+            var at = into.Count;
+            while (at > 0 && into[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+
+            into.Insert(at, c);
+        }
+    }
+
     /// <summary>Every camera not yet destroyed, enabled or not, without the sorted copy <see cref="AllCameras"/> makes.</summary>
     internal static IReadOnlyList<Camera> Registered => Cameras;
 

@@ -24,6 +24,12 @@ public sealed class Light : Behaviour
     /// <summary>Enabled lights on active objects.</summary>
     public static IReadOnlyList<Light> AllLights => Lights.Where(l => !l.IsDestroyed && l.IsActiveAndEnabled).ToList();
 
+    /// <summary>Every light not yet destroyed, on or off, without the copy <see cref="AllLights"/> makes: the drawing walks it every pass.</summary>
+    internal static IReadOnlyList<Light> Registered => Lights;
+
+    /// <summary>Whether the light shines this frame: enabled, on an active object, not destroyed.</summary>
+    internal bool Shines => !IsDestroyed && IsActiveAndEnabled;
+
     public LightType Type { get; set; } = LightType.Directional;
 
     public Color Color { get; set; } = Color.White;

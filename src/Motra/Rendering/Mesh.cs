@@ -282,5 +282,28 @@ public sealed class Mesh : EngineObject, ICloneableAsset
         Changed();
     }
 
+    /// <summary>
+    /// Takes a whole quad mesh (uv in both sets, one sub-mesh) without copying: the particle drawing hands over the
+    /// buffers it rewrites every frame. The caller keeps writing into them and adopts them again for each change.
+    /// </summary>
+    internal void AdoptQuads(Vector3[] newVertices, Vector3[] newNormals, Vector2[] newUv, Color32[] newColors, int[] newTriangles)
+    {
+        vertices = newVertices;
+        normals = newNormals;
+        uv = newUv;
+        uv2 = newUv;
+        colors = newColors;
+        if (subMeshes.Count != 1 || !ReferenceEquals(subMeshes[0], newTriangles))
+        {
+            subMeshes.Clear();
+            subMeshes.Add(newTriangles);
+        }
+
+        blendShapes.Clear();
+        BoneWeights = [];
+        BindPoses = [];
+        Changed();
+    }
+
     private void Changed() => Version++;
 }

@@ -82,7 +82,19 @@ public sealed record ShaderDescriptor
 
     public bool HasProperty(string name) => FindProperty(name) is not null;
 
-    public bool HasKeyword(string keyword) => Keywords.Contains(keyword, StringComparer.Ordinal);
+    public bool HasKeyword(string keyword)
+    {
+        // Asked for every draw: a walk over the list, not a query that boxes its enumerator.
+        for (var i = 0; i < Keywords.Count; i++)
+        {
+            if (string.Equals(Keywords[i], keyword, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>What is wrong with the declaration (duplicate names or uniforms, too many textures, bad UV sets), or null.</summary>
     public string? Problem()

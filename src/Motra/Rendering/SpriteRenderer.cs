@@ -63,6 +63,8 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    private Material[]? fallbackDrawing;
+
     internal override Material[] MaterialsForDrawing
     {
         get
@@ -74,7 +76,9 @@ public sealed class SpriteRenderer : Renderer
             }
 
             fallback ??= new Material(UnlitShader) { Name = "Sprite-Default", RenderQueue = 3000 };
-            return [fallback];
+
+            // Made once: asked for every frame.
+            return fallbackDrawing ??= [fallback];
         }
     }
 

@@ -62,7 +62,9 @@ public sealed class PhysicsRaycaster : ScriptComponent
 
         var ray = cam.ScreenPointToRay(screenPoint);
         var distance = MaxRayDistance > 0f ? MaxRayDistance : cam.FarClipPlane - cam.NearClipPlane;
-        foreach (var hit in Physics.Physics.RaycastAll(ray, distance, EventMask & cam.CullingMask))
+        var hits = S.Hits;
+        Physics.Physics.RaycastAll(ray, distance, EventMask & cam.CullingMask, hits);
+        foreach (var hit in hits)
         {
             results.Add(new RaycastResult
             {
@@ -77,10 +79,15 @@ public sealed class PhysicsRaycaster : ScriptComponent
                 ScreenPosition = screenPoint,
             });
         }
+
+        hits.Clear();
     }
 
     private sealed class State
     {
         public readonly List<PhysicsRaycaster> All = new();
+
+        // The hits of the cast at hand, kept between frames: the event system casts every frame.
+        public readonly List<Physics.RaycastHit> Hits = new();
     }
 }

@@ -11,28 +11,10 @@ public static class UICameraPasses
 {
     public static (Dictionary<Camera, List<UIDrawCommand>> ByCamera, List<UIDrawCommand> Overlay) Split(IReadOnlyList<UIDrawCommand> commands, IReadOnlyCollection<Camera> drawnCameras)
     {
-        ArgumentNullException.ThrowIfNull(commands);
-        ArgumentNullException.ThrowIfNull(drawnCameras);
-        var byCamera = new Dictionary<Camera, List<UIDrawCommand>>();
-        var overlay = new List<UIDrawCommand>();
-        foreach (var command in commands)
-        {
-            if (command.Camera is { } camera && drawnCameras.Contains(camera))
-            {
-                if (!byCamera.TryGetValue(camera, out var list))
-                {
-                    list = [];
-                    byCamera[camera] = list;
-                }
-
-                list.Add(command);
-            }
-            else
-            {
-                overlay.Add(command);
-            }
-        }
-
+        var split = new UICameraPassSplit();
+        split.Split(commands, drawnCameras);
+        var byCamera = new Dictionary<Camera, List<UIDrawCommand>>(split.ByCamera);
+        var overlay = split.Overlay;
         return (byCamera, overlay);
     }
 }

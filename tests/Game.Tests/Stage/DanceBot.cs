@@ -218,11 +218,8 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         return new Vector2(point.X, point.Y);
     }
 
-    private static DanceUISelectCharacterUIItem VisibleEntry(DanceUISelectCharacterUI list)
-    {
-        var view = RectTransform.Of(list.ScrollView!.SceneObject).ScreenRect;
-        return list.Items.First(i => i.SceneObject.ActiveSelf && i.Model is not null && view.Contains(RectTransform.Of(i.SceneObject).ScreenRect.Center));
-    }
+    private static DanceUISelectCharacterUIItem VisibleEntry(DanceUISelectCharacterUI list) =>
+        list.FirstEntryInView() ?? throw new InvalidOperationException("no dancer in the list's view");
 
     private void TapWhenShown(Transform target, Func<bool> shown, string what)
     {

@@ -42,4 +42,32 @@ public sealed class InputInjectionTests
         Assert.False(Motra.Input.Input.GetMouseButton(1));
         Assert.Equal(new Vector2(300f, 150f), Motra.Input.Input.MousePosition);
     }
+
+    [Fact]
+    public void A_bent_drag_holds_the_button_through_every_leg_and_releases_at_its_last_point()
+    {
+        using var host = HeadlessHost.Start(nameof(A_bent_drag_holds_the_button_through_every_leg_and_releases_at_its_last_point));
+        InputInjection.Exclusive = true;
+        var from = new Vector2(100f, 100f);
+        var lifted = new Vector2(100f, 260f);
+        var to = new Vector2(500f, 300f);
+        InputInjection.DragThrough([from, lifted, to], stepsPerLeg: 4);
+        Assert.Equal(1 + 8 + 1, InputInjection.PendingFrames);
+
+        var seen = new List<(Vector2 At, bool Down)>();
+        while (InputInjection.PendingFrames > 0)
+        {
+            host.Step();
+            seen.Add((Motra.Input.Input.MousePosition, Motra.Input.Input.GetMouseButton(0)));
+        }
+
+        // Pressed where it starts, straight up first (the lift out of a list), then across, released at the end.
+        Assert.Equal((from, true), seen[0]);
+        Assert.Equal((lifted, true), seen[4]);
+        Assert.All(seen.Take(5), s => Assert.Equal(100f, s.At.X));
+        Assert.Equal((to, true), seen[8]);
+        Assert.Equal((to, false), seen[9]);
+        Assert.All(seen.Take(9), s => Assert.True(s.Down));
+        Assert.Throws<ArgumentOutOfRangeException>(() => InputInjection.DragThrough([from], 4));
+    }
 }

@@ -20,6 +20,9 @@ public sealed class HoseTube : ScriptComponent
     private Vector3[] _laidAt = [];
 
     [NotCopied]
+    private Vector3[] _spare = [];
+
+    [NotCopied]
     private Mesh? _mesh;
 
     protected override void LateUpdate()
@@ -29,7 +32,13 @@ public sealed class HoseTube : ScriptComponent
             return;
         }
 
-        var at = new Vector3[Points.Length];
+        // Read into the spare array every frame, so a hose at rest costs no allocation; kept when the points moved.
+        if (_spare.Length != Points.Length)
+        {
+            _spare = new Vector3[Points.Length];
+        }
+
+        var at = _spare;
         for (var i = 0; i < at.Length; i++)
         {
             at[i] = Points[i] is { } p ? Transform.InverseTransformPoint(p.Position) : Vector3.Zero;
@@ -40,7 +49,7 @@ public sealed class HoseTube : ScriptComponent
             return;
         }
 
-        _laidAt = at;
+        (_laidAt, _spare) = (at, _laidAt);
         _mesh ??= new Mesh { Name = SceneObject.Name };
         Lay(_mesh, Smooth(at), Radius);
         filter.SharedMesh = _mesh;

@@ -41,6 +41,18 @@ public sealed class DanceUISelectCharacterUI : SalovyScrollUI
 
     public IReadOnlyList<DanceUISelectCharacterUIItem> Items => _createdItems;
 
+    /// <summary>The first shown entry with her model in whose middle lies inside the list's view: one a finger can lift out.</summary>
+    public DanceUISelectCharacterUIItem? FirstEntryInView()
+    {
+        if (ScrollView is null)
+        {
+            return null;
+        }
+
+        var view = RectTransform.Of(ScrollView.SceneObject).ScreenRect;
+        return _createdItems.Find(i => i.SceneObject.ActiveSelf && i.Model is not null && view.Contains(RectTransform.Of(i.SceneObject).ScreenRect.Center));
+    }
+
     public float ButtonClickMoveLength => _buttonClickMoveLength;
 
     public IReadOnlyDictionary<Character, bool> DownLoadKeyValue => downLoadKeyValue;

@@ -62,7 +62,24 @@ public class DressUpCar : ScriptComponent
 
     public bool GetHasTargetProp() => _createdItems.Exists(i => i.HeadwearToWear is { } h && TargetPropSystem.IsToushiTargetProp(h.HeadwearType));
 
-    public bool GetHasUnlockProp() => _createdItems.Exists(i => i.HeadwearToWear is { } h && PlayerStorageData.isContainLotteryProp(h.HeadwearType));
+    public bool GetHasUnlockProp()
+    {
+        // Asked every frame while the queue drifts: the won items are read once for all the car's items.
+        if (PlayerStorageData.GetLotteryProp() is not { Count: > 0 } won)
+        {
+            return false;
+        }
+
+        foreach (var item in _createdItems)
+        {
+            if (item.HeadwearToWear is { } h && won.Contains(h.HeadwearType))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void MoveIn()
     {

@@ -316,23 +316,24 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
             return path[0];
         }
 
-        var lengths = new float[path.Count - 1];
+        // Walked every frame while the car's queue drifts: the legs are measured twice rather than kept in an array.
+        var legs = path.Count - 1;
         var total = 0f;
-        for (var i = 0; i < lengths.Length; i++)
+        for (var i = 0; i < legs; i++)
         {
-            lengths[i] = Vector3.Distance(path[i], path[i + 1]);
-            total += lengths[i];
+            total += Vector3.Distance(path[i], path[i + 1]);
         }
 
         var along = t * total;
-        for (var i = 0; i < lengths.Length; i++)
+        for (var i = 0; i < legs; i++)
         {
-            if (along <= lengths[i] || i == lengths.Length - 1)
+            var length = Vector3.Distance(path[i], path[i + 1]);
+            if (along <= length || i == legs - 1)
             {
-                return Vector3.Lerp(path[i], path[i + 1], lengths[i] <= 0f ? 0f : Math.Clamp(along / lengths[i], 0f, 1f));
+                return Vector3.Lerp(path[i], path[i + 1], length <= 0f ? 0f : Math.Clamp(along / length, 0f, 1f));
             }
 
-            along -= lengths[i];
+            along -= length;
         }
 
         return path[^1];

@@ -41,17 +41,18 @@ internal sealed class OverlayDrawer : IDisposable
 
     public void DrawUi(IReadOnlyList<UIDrawCommand> commands)
     {
-        foreach (var command in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
-            if (command is UITextCommand text)
+            if (commands[i] is UITextCommand text)
             {
                 fonts.Include(text.Text);
             }
         }
 
         Rect? clip = null;
-        foreach (var command in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             // 3D renderers are drawn by the scene drawer in their camera's pass; without one there is nothing to draw them with.
             if (command is UIMeshCommand)
             {

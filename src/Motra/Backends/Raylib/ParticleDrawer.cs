@@ -15,6 +15,7 @@ namespace Motra.Backends.Raylib;
 internal sealed class ParticleDrawer
 {
     private readonly Dictionary<ParticleSystemRenderer, EngineMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, ParticleQuads.Buffers> buffers = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Depth, int Index)> order = new();
     private readonly List<int> indices = new();
 
@@ -27,6 +28,9 @@ internal sealed class ParticleDrawer
     public Motra.Rendering.Texture2D Dot { get; } = TextureFactory.SoftDot(64);
 
     public Motra.Rendering.Material DefaultMaterial { get; }
+
+    // One comparer for every sort: a lambda given to Sort is wrapped in a new comparison each time.
+    private static readonly Comparison<(float Depth, int Index)> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     /// <summary>The system's quads as seen from <paramref name="camera"/>, or null when it has nothing to show.</summary>
     public EngineMesh? Build(ParticleSystemRenderer renderer, Camera camera)
@@ -55,14 +59,16 @@ internal sealed class ParticleDrawer
         }
 
         // Back to front, so overlapping translucent particles blend in the right order.
-        order.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        order.Sort(BackToFront);
         indices.Clear();
         foreach (var (_, index) in order)
         {
             indices.Add(index);
         }
 
-        ParticleQuads.Write(mesh, system, indices, right, up, Matrix4x4.Identity, -forward);
+        buffers.TryGetValue(mesh, out var kept);
+        ParticleQuads.WriteInPlace(mesh, ref kept, system, indices, right, up, Matrix4x4.Identity, -forward);
+        buffers[mesh] = kept!;
         return mesh;
     }
 
@@ -75,6 +81,7 @@ internal sealed class ParticleDrawer
             if (renderer.IsDestroyed)
             {
                 (gone ??= new()).Add(renderer);
+                buffers.Remove(mesh);
                 Motra.Objects.EngineObject.DestroyImmediate(mesh);
             }
         }

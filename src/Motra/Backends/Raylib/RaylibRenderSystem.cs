@@ -22,6 +22,11 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     private readonly HashSet<Renderer> inCanvas = new();
     private readonly List<UIDrawCommand> uiRun = new();
     private readonly List<UIMeshCommand> meshRun = new();
+
+    // The frame's cameras and UI passes, refilled every frame.
+    private readonly List<Camera> drawnCameras = new();
+    private readonly List<Camera> screenCameras = new();
+    private readonly UICameraPassSplit split = new();
     private bool showFps = Engine.Options.ShowFps;
     private bool disposed;
 
@@ -60,7 +65,8 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             var box = backend.Viewport;
             var windowHeight = RL.GetRenderHeight();
-            var cameras = Camera.AllCameras;
+            var cameras = drawnCameras;
+            Camera.CollectDrawn(cameras);
             foreach (var camera in cameras)
             {
                 if (camera.TargetTexture is { IsDestroyed: false } target)
@@ -75,8 +81,18 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             }
 
             var bottom = windowHeight - box.Y - box.Height;
-            var onScreen = cameras.Where(static c => c.TargetTexture is null).ToList();
-            var (byCamera, overlayUi) = UICameraPasses.Split(UIDrawList.Collect(), onScreen);
+            var onScreen = screenCameras;
+            onScreen.Clear();
+            foreach (var camera in cameras)
+            {
+                if (camera.TargetTexture is null)
+                {
+                    onScreen.Add(camera);
+                }
+            }
+
+            split.Split(UIDrawList.Collect(), onScreen);
+            var (byCamera, overlayUi) = (split.ByCamera, split.Overlay);
             foreach (var camera in onScreen)
             {
                 var r = camera.PixelRect;

@@ -41,6 +41,20 @@ internal sealed class SceneDrawer : IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Vector4[] pointPositions = new Vector4[Light.MaxPointLights];
+
+    private readonly Dictionary<(string Name, int Kind), string> derivedUniforms = new();
+
+    private static readonly Comparison<(float Depth, int Order, TextMesh3D Text)> FarthestFirst = static (a, b) =>
+    {
+        var c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    // The 3D texts of the pass at hand, refilled by each pass.
+    private readonly List<(float Depth, int Order, TextMesh3D Text)> visibleTexts = new();
+
+    // The pass's frustum, filled anew by each camera pass: only the pass that fills it reads it.
+    private readonly Vector4[] planes = new Vector4[6];
     private readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
     private readonly int[] pointLightsByLayer = new int[32];
     private Raylib_cs.Material nativeMaterial;
@@ -75,8 +89,10 @@ internal sealed class SceneDrawer : IDisposable
         particles.Sweep();
         opaque.Clear();
         transparent.Clear();
-        foreach (var renderer in Renderer.All)
+        var renderers = Renderer.All;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (drawnInCanvas is null || !drawnInCanvas.Contains(renderer))
             {
                 Collect(renderer, camera, planes, batch: true);
@@ -114,8 +130,9 @@ internal sealed class SceneDrawer : IDisposable
         var planes = BeginCamera(camera);
         try
         {
-            foreach (var command in run)
+            for (var r = 0; r < run.Count; r++)
             {
+                var command = run[r];
                 opaque.Clear();
                 transparent.Clear();
                 Collect(command.Renderer, camera, planes, batch: false);
@@ -214,7 +231,8 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        return Frustum.Planes(viewProjection);
+        Frustum.Planes(viewProjection, planes);
+        return planes;
     }
 
     private static void EndCamera()
@@ -373,9 +391,11 @@ internal sealed class SceneDrawer : IDisposable
         if (pointLightsByLayer[layer] < 0)
         {
             var count = 0;
-            foreach (var light in Light.AllLights)
+            var lights = Light.Registered;
+            for (var i = 0; i < lights.Count; i++)
             {
-                if ((light.CullingMask & (1 << layer)) != 0 && light.Type != LightType.Directional)
+                var light = lights[i];
+                if (light.Shines && (light.CullingMask & (1 << layer)) != 0 && light.Type != LightType.Directional)
                 {
                     count++;
                 }
@@ -399,9 +419,11 @@ internal sealed class SceneDrawer : IDisposable
         program.Set("u_ambient", new Vector3(ambient.R, ambient.G, ambient.B));
         Light? key = null;
         var points = 0;
-        foreach (var light in Light.AllLights)
+        var lights = Light.Registered;
+        for (var i = 0; i < lights.Count; i++)
         {
-            if ((light.CullingMask & layerBit) == 0)
+            var light = lights[i];
+            if (!light.Shines || (light.CullingMask & layerBit) == 0)
             {
                 continue;
             }
@@ -550,9 +572,9 @@ internal sealed class SceneDrawer : IDisposable
     private unsafe void DrawParts(ShaderProgram program, IReadOnlyList<Raylib_cs.Mesh> parts)
     {
         nativeMaterial.Shader = program.Native;
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Count; i++)
         {
-            RL.DrawMesh(part, nativeMaterial, Matrix4x4.Identity);
+            RL.DrawMesh(parts[i], nativeMaterial, Matrix4x4.Identity);
         }
     }
 
@@ -561,6 +583,30 @@ internal sealed class SceneDrawer : IDisposable
     /// n-th texture property goes to texture slot n. "_Color" takes the renderer's tint and "_MainTex" the renderer's
     /// own texture (a sprite's) when it has one; a batch carries its colours in its vertices, so its "_Color" is white.
     /// </summary>
+    /// <summary>A texture's scale-and-offset uniform ("_MainTex_ST"), named once per texture uniform rather than per draw.</summary>
+    private string ScaleOffsetUniform(string uniform)
+    {
+        if (!derivedUniforms.TryGetValue((uniform, 0), out var name))
+        {
+            name = uniform + "_ST";
+            derivedUniforms[(uniform, 0)] = name;
+        }
+
+        return name;
+    }
+
+    /// <summary>A keyword's float uniform ("kw" + name), named once per keyword rather than per draw.</summary>
+    private string KeywordUniform(string keyword)
+    {
+        if (!derivedUniforms.TryGetValue((keyword, 1), out var name))
+        {
+            name = "kw" + keyword;
+            derivedUniforms[(keyword, 1)] = name;
+        }
+
+        return name;
+    }
+
     private unsafe void Bind(ShaderDescriptor descriptor, ShaderProgram program, DrawItem item)
     {
         var (material, model, renderer) = (item.Material, item.Model, item.Renderer);
@@ -589,7 +635,7 @@ internal sealed class SceneDrawer : IDisposable
                         nativeMaterial.Maps[slot].Texture = texture is null ? cache.Texture(StandIn(p.Default)) : cache.Texture(texture);
                         var scale = material.GetTextureScale(p.Name);
                         var offset = material.GetTextureOffset(p.Name);
-                        program.Set(p.Uniform + "_ST", new Vector4(scale, offset.X, offset.Y));
+                        program.Set(ScaleOffsetUniform(p.Uniform), new Vector4(scale, offset.X, offset.Y));
                         slot++;
                         break;
                     }
@@ -614,9 +660,10 @@ internal sealed class SceneDrawer : IDisposable
             }
         }
 
-        foreach (var keyword in descriptor.Keywords)
+        var keywords = descriptor.Keywords;
+        for (var i = 0; i < keywords.Count; i++)
         {
-            program.Set("kw" + keyword, material.IsKeywordEnabled(keyword) ? 1f : 0f);
+            program.Set(KeywordUniform(keywords[i]), material.IsKeywordEnabled(keywords[i]) ? 1f : 0f);
         }
 
         if (descriptor.Lighting == ShaderLighting.ToonLit)
@@ -646,14 +693,25 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         var forward = camera.Transform.Forward;
-        var visible = TextMesh3D.All
-            .Where(t => t.IsActiveAndEnabled && t.Text.Length > 0 && (camera.CullingMask & (1 << t.SceneObject.Layer)) != 0)
-            .OrderByDescending(t => Vector3.Dot(t.Transform.Position - eye, forward))
-            .ToList();
+        var visible = visibleTexts;
+        visible.Clear();
+        var all = TextMesh3D.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var t = all[i];
+            if (t.IsActiveAndEnabled && t.Text.Length > 0 && (camera.CullingMask & (1 << t.SceneObject.Layer)) != 0)
+            {
+                visible.Add((Vector3.Dot(t.Transform.Position - eye, forward), i, t));
+            }
+        }
+
         if (visible.Count == 0)
         {
             return;
         }
+
+        // Farthest first; equal depths keep the texts' own order.
+        visible.Sort(FarthestFirst);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -664,10 +722,12 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var text in visible)
+        foreach (var (_, _, text) in visible)
         {
             DrawText(text);
         }
+
+        visible.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.ModelView);

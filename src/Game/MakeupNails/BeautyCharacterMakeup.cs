@@ -75,125 +75,76 @@ public class BeautyCharacterMakeup : ScriptComponent
     
     public List<SalovyEffectItem> PutOnEyelashEffect = [];
 
-    private Material[] _pupilMaterial = [];
-    private Material[] _eyelashMaterial = [];
-    private Material? _headMaterial;
-    private Material[] _browMaterial = [];
-
-    // The source materials' names: instances carry an " (Instance)" suffix, and the side letter is the name's last character.
-    private string[] _eyelashMaterialName = [];
-    private string[] _browMaterialName = [];
-    private AssetBundleObjectList? _eyelashAsset;
-    private AssetBundleObjectList? _pupilAsset;
-    private Character _characterType;
-    private MeshCollider? _headMeshCollider;
-    private Mesh? _bakedHeadMesh;
-    private bool _hasLoadedPupilAsset;
-    private bool _hasLoadedEyelashAsset;
-    private PaintCanvas? _eyeShadowRenderTexture;
-    private PaintCanvas? _lipstickRenderTexture;
-    private PaintCanvas? _blusherRenderTexture;
-    private MakeupPupil _currentPupil;
-    private MakeupEyelash _currentEyelash;
-    private readonly string _browOriginalTextureName = BrowShowing;
-    private readonly string _browChangeTextureName = BrowRevealing;
-    private Tween?[]? _changeBrowTextureTweener;
+    private readonly MakeupMaterials _materials = new();
     private readonly List<MakeupStep> _completedMakeup = [];
+    private readonly MakeupFaceCanvases _canvases = new();
+    private MakeupHeadCollider? _headCollider;
+    private MakeupEyeSwaps? _eyes;
+    private MakeupBrowPainter? _brows;
+    private Character _characterType;
     private float _currentHeadForce;
     private float _targetHeadForce;
     private bool _isPaintingBlusher;
-    private readonly Dictionary<BrowPosition, MakeupBrow> _browData = [];
-    private readonly List<Routine> _pendingBakes = [];
-    private bool _materialsFound;
     private MakeupFaceAnimator? _animator;
 
     public Character CharacterType => _characterType;
 
-    public MakeupPupil CurrentPupil => _currentPupil;
+    public MakeupPupil CurrentPupil => Eyes.CurrentPupil;
 
-    public MakeupEyelash CurrentEyelash => _currentEyelash;
+    public MakeupEyelash CurrentEyelash => Eyes.CurrentEyelash;
 
     public IReadOnlyList<MakeupStep> CompletedMakeup => _completedMakeup;
 
-    public IReadOnlyDictionary<BrowPosition, MakeupBrow> BrowData => _browData;
+    public IReadOnlyDictionary<BrowPosition, MakeupBrow> BrowData => Brows.BrowData;
 
-    public MeshCollider? HeadMeshCollider => _headMeshCollider;
+    public MeshCollider? HeadMeshCollider => HeadCollider.Collider;
 
-    public Material? HeadMaterial
-    {
-        get
-        {
-            FindMaterials();
-            return _headMaterial;
-        }
-    }
+    public Material? HeadMaterial => Materials.Head;
 
-    public IReadOnlyList<Material> BrowMaterials
-    {
-        get
-        {
-            FindMaterials();
-            return _browMaterial;
-        }
-    }
+    public IReadOnlyList<Material> BrowMaterials => Materials.Brow;
 
-    public IReadOnlyList<Material> PupilMaterials
-    {
-        get
-        {
-            FindMaterials();
-            return _pupilMaterial;
-        }
-    }
+    public IReadOnlyList<Material> PupilMaterials => Materials.Pupil;
 
-    public IReadOnlyList<Material> EyelashMaterials
-    {
-        get
-        {
-            FindMaterials();
-            return _eyelashMaterial;
-        }
-    }
+    public IReadOnlyList<Material> EyelashMaterials => Materials.Eyelash;
 
     public float TargetHeadForce => _targetHeadForce;
 
     public float CurrentHeadForce => _currentHeadForce;
 
     /// <summary>Delayed head bakes not run yet.</summary>
-    public int PendingBakes => _pendingBakes.Count(r => !r.IsDone);
+    public int PendingBakes => HeadCollider.PendingBakes;
 
     /// <summary>How many times the head collider was baked (tests and the bot watch the moments).</summary>
-    public int BakeCount { get; private set; }
+    public int BakeCount => HeadCollider.BakeCount;
 
     /// <summary>The customer animator as the face and its tools drive it.</summary>
     public MakeupFaceAnimator Face => _animator ??= new MakeupFaceAnimator(CharacterAnimator);
 
+    /// <summary>The face's materials, looked up once the head renderer is there.</summary>
+    internal MakeupMaterials Materials
+    {
+        get
+        {
+            _materials.Find(EyeRenderer, HeadRenderer);
+            return _materials;
+        }
+    }
+
+    private MakeupHeadCollider HeadCollider => _headCollider ??= new MakeupHeadCollider(this);
+
+    private MakeupEyeSwaps Eyes => _eyes ??= new MakeupEyeSwaps(this);
+
+    private MakeupBrowPainter Brows => _brows ??= new MakeupBrowPainter(this);
+
     public void Init(Character type) => _characterType = type;
 
     /// <summary>The canvas that stands in for one of the three layers, or null when it does not exist (or is not one of them).</summary>
-    public PaintCanvas? CanvasOf(string layer) => layer switch
-    {
-        EyeShadowLayer => _eyeShadowRenderTexture,
-        LipstickLayer => _lipstickRenderTexture,
-        BlusherLayer => _blusherRenderTexture,
-        _ => null,
-    };
+    public PaintCanvas? CanvasOf(string layer) => _canvases.Of(layer);
 
     /// <summary>The canvas whose picture <paramref name="texture"/> is, when it is one of this face's.</summary>
-    public PaintCanvas? CanvasFor(Texture? texture)
-    {
-        foreach (var canvas in new[] { _eyeShadowRenderTexture, _lipstickRenderTexture, _blusherRenderTexture })
-        {
-            if (canvas is not null && texture is not null && ReferenceEquals(canvas.Texture, texture))
-            {
-                return canvas;
-            }
-        }
+    public PaintCanvas? CanvasFor(Texture? texture) => _canvases.For(texture);
 
-        return null;
-    }
-
-    protected override void Awake() => FindMaterials();
+    protected override void Awake() => _ = Materials;
 
     protected override void OnEnable()
     {
@@ -207,24 +158,7 @@ public class BeautyCharacterMakeup : ScriptComponent
 
     protected override void OnDisable()
     {
-        // A bake still pending would put a collider back on a face nobody paints any more.
-        foreach (var routine in _pendingBakes)
-        {
-            StopRoutine(routine);
-        }
-
-        _pendingBakes.Clear();
-        if (_headMeshCollider is not null)
-        {
-            Destroy(_headMeshCollider);
-            _headMeshCollider = null;
-        }
-
-        if (HeadRenderer is not null)
-        {
-            Utility.ChangeLayer(HeadRenderer.SceneObject, ProjectLayers.Default);
-        }
-
+        HeadCollider.Remove();
         foreach (var brow in BrowCollider)
         {
             brow?.SceneObject.SetActive(false);
@@ -242,189 +176,32 @@ public class BeautyCharacterMakeup : ScriptComponent
         Face.SetRotateHeadForce(_currentHeadForce);
     }
 
-    public void BakeHeadMeshCollider()
-    {
-        if (HeadRenderer is null || HeadRenderObject is null)
-        {
-            return;
-        }
-
-        if (_headMeshCollider is not null)
-        {
-            Destroy(_headMeshCollider);
-        }
-
-        // One mesh serves every bake while the task lasts: a new pose moves its vertices and the collider refits its tree.
-        _bakedHeadMesh ??= new Mesh { Name = "BakedHead" };
-        HeadRenderer.BakeMesh(_bakedHeadMesh);
-        _headMeshCollider = HeadRenderObject.AddComponent<MeshCollider>();
-        _headMeshCollider.SharedMesh = _bakedHeadMesh;
-        Utility.ChangeLayer(HeadRenderObject, ProjectLayers.EventTrigger);
-        BakeCount++;
-    }
+    public void BakeHeadMeshCollider() => HeadCollider.Bake();
 
     /// <summary>Bakes the head collider after <paramref name="seconds"/>; several may be pending, each bakes when it runs.</summary>
-    public void BakeLater(float seconds)
-    {
-        _pendingBakes.RemoveAll(r => r.IsDone);
-        var routine = this.InvokeWaitForSeconds(BakeHeadMeshCollider, seconds);
-        if (routine is not null)
-        {
-            _pendingBakes.Add(routine);
-        }
-    }
+    public void BakeLater(float seconds) => HeadCollider.BakeLater(seconds);
 
     public void ChangeRenderTexture()
     {
-        FindMaterials();
-        if (_headMaterial is null)
+        if (Materials.Head is { } head)
         {
-            return;
+            _canvases.Ensure(head);
         }
-
-        _eyeShadowRenderTexture ??= CreateLayerCanvas(EyeShadowLayer);
-        _lipstickRenderTexture ??= CreateLayerCanvas(LipstickLayer);
-        _blusherRenderTexture ??= CreateLayerCanvas(BlusherLayer);
     }
 
     /// <summary>A canvas of the layer's size holding an exact copy of it, so the face looks unchanged until a tool paints.</summary>
-    public static PaintCanvas CreateRenderTexture(Texture2D originalTexture)
-    {
-        ArgumentNullException.ThrowIfNull(originalTexture);
-        var canvas = Utility.CreateRenderTexture(originalTexture.Width, originalTexture.Height);
-        Utility.CleanTexture(canvas);
-        canvas.CopyFrom(originalTexture);
-        return canvas;
-    }
-
-    private PaintCanvas CreateLayerCanvas(string property)
-    {
-        // A head that brings no picture for a layer starts it clear, at the size of the finished layers.
-        PaintCanvas canvas;
-        if (_headMaterial!.GetTexture(property) is Texture2D layer)
-        {
-            canvas = CreateRenderTexture(layer);
-        }
-        else
-        {
-            canvas = Utility.CreateRenderTexture(BlankLayerSize, BlankLayerSize);
-            Utility.CleanTexture(canvas);
-        }
-
-        canvas.Name = property;
-        _headMaterial.SetTexture(property, canvas.Texture);
-        return canvas;
-    }
+    public static PaintCanvas CreateRenderTexture(Texture2D originalTexture) => MakeupFaceCanvases.CopyOf(originalTexture);
 
     /// <summary>Gives the face its lens and eyelash lists instead of loading them (a stage that has them at hand).</summary>
-    public void UseEyeAssets(AssetBundleObjectList? pupils, AssetBundleObjectList? eyelashes)
-    {
-        if (pupils is not null)
-        {
-            _pupilAsset = pupils;
-            _hasLoadedPupilAsset = true;
-        }
+    public void UseEyeAssets(AssetBundleObjectList? pupils, AssetBundleObjectList? eyelashes) => Eyes.UseEyeAssets(pupils, eyelashes);
 
-        if (eyelashes is not null)
-        {
-            _eyelashAsset = eyelashes;
-            _hasLoadedEyelashAsset = true;
-        }
-    }
+    public void ChangePupil(string name) => Eyes.ChangePupil(name);
 
-    public void ChangePupil(string name)
-    {
-        SalovySoundPlayer.PlayEffectSound(MakeupSounds.Lens(_characterType));
-        if (_pupilAsset is not null)
-        {
-            SetPupil(name);
-            return;
-        }
+    public void SetPupil(string name) => Eyes.SetPupil(name);
 
-        if (_hasLoadedPupilAsset)
-        {
-            return;
-        }
+    public void ChangeEyelash(string name) => Eyes.ChangeEyelash(name);
 
-        _hasLoadedPupilAsset = true;
-        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyMakeupPupil, MakeupAssets.PupilList, list =>
-        {
-            if (list is null || IsDestroyed)
-            {
-                return;
-            }
-
-            _pupilAsset = list;
-            SetPupil(name);
-        });
-    }
-
-    public void SetPupil(string name)
-    {
-        FindMaterials();
-        var texture = _pupilAsset?.Find(o => o.Name == name) as Texture2D;
-        foreach (var material in _pupilMaterial)
-        {
-            material.MainTexture = texture;
-        }
-
-        _currentPupil = MakeupNames.Parse<MakeupPupil>(name);
-        Face.PlayBlinkEye();
-        PlayOnce(PutOnPupilEffect);
-    }
-
-    public void ChangeEyelash(string name)
-    {
-        SalovySoundPlayer.PlayEffectSound(MakeupSounds.Eyelash(_characterType));
-        if (_eyelashAsset is not null)
-        {
-            SetEyelash(name);
-            return;
-        }
-
-        if (_hasLoadedEyelashAsset)
-        {
-            return;
-        }
-
-        _hasLoadedEyelashAsset = true;
-        AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyCharacterMakeupAsset[_characterType], MakeupAssets.EyelashList, list =>
-        {
-            if (list is null || IsDestroyed)
-            {
-                return;
-            }
-
-            _eyelashAsset = list;
-            SetEyelash(name);
-        });
-    }
-
-    public void SetEyelash(string name)
-    {
-        FindMaterials();
-        var textures = _eyelashAsset?.ObjectList.OfType<Texture2D>().Where(t => t.Name.Contains(name, StringComparison.Ordinal)).ToList() ?? [];
-        if (_eyelashMaterial.Length >= 2)
-        {
-            for (var i = 0; i < _eyelashMaterial.Length; i++)
-            {
-                var side = ContentNames.SideOf(_eyelashMaterialName[i]);
-                var texture = textures.Find(t => side is { } s && ContentNames.HasSide(t.Name, s));
-                if (texture is not null)
-                {
-                    _eyelashMaterial[i].MainTexture = texture;
-                }
-            }
-        }
-        else if (_eyelashMaterial.Length == 1 && textures.Count > 0)
-        {
-            _eyelashMaterial[0].MainTexture = textures[0];
-        }
-
-        _currentEyelash = MakeupNames.Parse<MakeupEyelash>(name);
-        Face.PlayBlinkEye();
-        PlayOnce(PutOnEyelashEffect);
-    }
+    public void SetEyelash(string name) => Eyes.SetEyelash(name);
 
     public void CloseEye()
     {
@@ -466,105 +243,19 @@ public class BeautyCharacterMakeup : ScriptComponent
         return (x - ((right + left) * 0.5f)) * 2f / (right - left);
     }
 
-    public void DrawBrowStart(Texture2D?[] targetTexture)
-    {
-        if (_changeBrowTextureTweener is not null)
-        {
-            foreach (var tween in _changeBrowTextureTweener)
-            {
-                if (tween is { IsActive: true, IsComplete: false })
-                {
-                    tween.Complete();
-                }
-            }
-        }
+    public void DrawBrowStart(Texture2D?[] targetTexture) => Brows.DrawBrowStart(targetTexture);
 
-        FindMaterials();
-        if (_browMaterial.Length == 0 || targetTexture.Length == 0)
-        {
-            return;
-        }
+    public void DragBrow(BrowPosition position, MakeupBrow browType, Vector2 delta) => Brows.DragBrow(position, browType, delta);
 
-        if (_browMaterial.Length < 2)
-        {
-            _browMaterial[0].SetTexture(_browChangeTextureName, targetTexture[0]);
-            return;
-        }
-
-        for (var i = 0; i < _browMaterial.Length; i++)
-        {
-            var texture = targetTexture.Length == 1
-                ? targetTexture[0]
-                : Array.Find(targetTexture, t => t is not null && ContentNames.SideOf(_browMaterialName[i]) is { } side && ContentNames.HasSide(t.Name, side));
-            if (texture is not null)
-            {
-                _browMaterial[i].SetTexture(_browChangeTextureName, texture);
-            }
-        }
-    }
-
-    public void DragBrow(BrowPosition position, MakeupBrow browType, Vector2 delta)
-    {
-        FindMaterials();
-        var material = BrowMaterialAt(position);
-        if (material is null)
-        {
-            return;
-        }
-
-        ChangeBrow(material, delta.Length());
-        _browData[position] = browType;
-    }
-
-    public Material? BrowMaterialAt(BrowPosition position)
-    {
-        FindMaterials();
-        if (_browMaterial.Length == 0)
-        {
-            return null;
-        }
-
-        var word = position switch
-        {
-            BrowPosition.左 => "左",
-            BrowPosition.中 => "中",
-            BrowPosition.右 => "右",
-            _ => null,
-        };
-        var index = word is null ? -1 : Array.FindIndex(_browMaterialName, n => n.Contains(word, StringComparison.Ordinal));
-        return _browMaterial[Math.Max(0, index)];
-    }
+    public Material? BrowMaterialAt(BrowPosition position) => Brows.BrowMaterialAt(position);
 
     /// <summary>Raises the reveal by a hundredth of the pointer's movement in pixels, up to fully shown.</summary>
-    public static void ChangeBrow(Material mat, float value)
-    {
-        ArgumentNullException.ThrowIfNull(mat);
-        mat.SetFloat(BrowBlend, MathF.Min(mat.GetFloat(BrowBlend) + (value * 0.01f), 1f));
-    }
+    public static void ChangeBrow(Material mat, float value) => MakeupBrowPainter.ChangeBrow(mat, value);
 
-    public void DrawBrowEnd()
-    {
-        FindMaterials();
-        _changeBrowTextureTweener = new Tween?[_browMaterial.Length];
-        for (var i = 0; i < _browMaterial.Length; i++)
-        {
-            if (_browMaterial[i].GetFloat(BrowBlend) > 0f)
-            {
-                _changeBrowTextureTweener[i] = FinishBrow(_browMaterial[i]);
-            }
-        }
-    }
+    public void DrawBrowEnd() => Brows.DrawBrowEnd();
 
     /// <summary>Fades the revealed brow in fully, then makes it the brow that shows.</summary>
-    public Tween FinishBrow(Material material)
-    {
-        ArgumentNullException.ThrowIfNull(material);
-        return material.TweenFloat(BrowBlend, 1f, 0.5f).OnComplete(() =>
-        {
-            material.SetTexture(_browOriginalTextureName, material.GetTexture(_browChangeTextureName));
-            material.SetFloat(BrowBlend, 0f);
-        });
-    }
+    public Tween FinishBrow(Material material) => MakeupBrowPainter.FinishBrow(material);
 
     public void PutOnListick()
     {
@@ -618,118 +309,22 @@ public class BeautyCharacterMakeup : ScriptComponent
     public void SaveMakeupData()
     {
         var record = CommonData.CurrentCharacter;
-        record.PupilType = _currentPupil;
-        record.EyelashType = _currentEyelash;
-        record.BrowData = _browData;
-        SaveLayer(ref _eyeShadowRenderTexture, EyeShadowLayer, t => record.SaveEyeShadowTexture(t), () => record.EyeShadowName = string.Empty);
-        SaveLayer(ref _lipstickRenderTexture, LipstickLayer, t => record.SaveLipstickTexture(t), () => record.LipstickName = string.Empty);
-        SaveLayer(ref _blusherRenderTexture, BlusherLayer, t => record.SaveBlusherTexture(t), () => record.BlusherName = string.Empty);
+        record.PupilType = CurrentPupil;
+        record.EyelashType = CurrentEyelash;
+        record.BrowData = Brows.Record;
+        _canvases.SaveInto(record, Materials.Head);
         PlayerStorageData.TempCharacterStroageData = record;
     }
 
-    /// <summary>The canvas becomes a plain picture on the head and in the record's file; an absent one leaves the name empty.</summary>
-    private void SaveLayer(ref PaintCanvas? canvas, string property, Action<Texture2D> save, Action clearName)
-    {
-        if (canvas is null)
-        {
-            clearName();
-            return;
-        }
+    public void ShowBrowTip() => MakeupTipEffects.PlayAll(TipBrowEffect);
 
-        var texture = Utility.ConvertRenderTextureToTexture(canvas);
-        texture.Name = property;
-        _headMaterial?.SetTexture(property, texture);
-        Destroy(canvas);
-        canvas = null;
-        save(texture);
-    }
+    public void ShowEyeshadowTip() => MakeupTipEffects.PlayAll(TipEyeshadowEffect);
 
-    public void ShowBrowTip() => PlayAll(TipBrowEffect);
+    public void ShowBlusherTip() => MakeupTipEffects.PlayAll(TipBlusherEffect);
 
-    public void ShowEyeshadowTip() => PlayAll(TipEyeshadowEffect);
+    public void HideBrowTip() => MakeupTipEffects.HideAll(TipBrowEffect);
 
-    public void ShowBlusherTip() => PlayAll(TipBlusherEffect);
+    public void HideEyeshadowTip() => MakeupTipEffects.HideAll(TipEyeshadowEffect);
 
-    public void HideBrowTip() => HideAll(TipBrowEffect);
-
-    public void HideEyeshadowTip() => HideAll(TipEyeshadowEffect);
-
-    public void HideBlusherTip() => HideAll(TipBlusherEffect);
-
-    private static void PlayAll(List<SalovyEffectItem> effects)
-    {
-        foreach (var effect in effects)
-        {
-            effect?.Play(0f);
-        }
-    }
-
-    private static void HideAll(List<SalovyEffectItem> effects)
-    {
-        foreach (var effect in effects)
-        {
-            if (effect is not null)
-            {
-                effect.Stop(0f, 0f);
-            }
-        }
-    }
-
-    private void PlayOnce(List<SalovyEffectItem> effects)
-    {
-        foreach (var effect in effects)
-        {
-            if (effect is null)
-            {
-                continue;
-            }
-
-            effect.Play(0f);
-            effect.Stop(1.5f, 1f);
-        }
-    }
-
-    private void FindMaterials()
-    {
-        // Scene references arrive after Awake when the model is put together in code: look again until they are there.
-        if (_materialsFound || HeadRenderer is null)
-        {
-            return;
-        }
-
-        _materialsFound = true;
-        if (EyeRenderer is not null)
-        {
-            var (mats, _) = Instances(EyeRenderer, n => n.Contains(ContentNames.EyeballMaterialWord, StringComparison.Ordinal));
-            _pupilMaterial = mats;
-        }
-
-        if (HeadRenderer is not null)
-        {
-            (_eyelashMaterial, _eyelashMaterialName) = Instances(HeadRenderer, ContentNames.IsEyelashMaterial);
-            var (heads, _) = Instances(HeadRenderer, n => n.Contains(ContentNames.HeadMaterialPrefix, StringComparison.Ordinal));
-            _headMaterial = heads.FirstOrDefault();
-            (_browMaterial, _browMaterialName) = Instances(HeadRenderer, ContentNames.IsBrowMaterial);
-        }
-    }
-
-    /// <summary>The renderer's own material instances whose source material's name passes the test, with those names.</summary>
-    private static (Material[] Materials, string[] Names) Instances(Renderer renderer, Func<string, bool> test)
-    {
-        var shared = renderer.SharedMaterials;
-        var instances = renderer.Materials;
-        var materials = new List<Material>();
-        var names = new List<string>();
-        for (var i = 0; i < instances.Length && i < shared.Length; i++)
-        {
-            var name = shared[i]?.Name ?? string.Empty;
-            if (instances[i] is not null && test(name))
-            {
-                materials.Add(instances[i]);
-                names.Add(name);
-            }
-        }
-
-        return ([.. materials], [.. names]);
-    }
+    public void HideBlusherTip() => MakeupTipEffects.HideAll(TipBlusherEffect);
 }

@@ -5,7 +5,8 @@ namespace Salovy.Game.Salon;
 
 /// <summary>
 /// The salon's table of task sets: entries 0 to 3 are one-task sets, 4 to 9 two-task sets. The visit draw repeats
-/// until it finds an acceptable set, so the shipped table holds every task alone and every pair of tasks.
+/// until it finds an acceptable set, so the shipped table holds every task alone and every pair of tasks. The asset
+/// builder writes it; the game only reads the shipped one.
 /// </summary>
 public sealed class BeautyTaskAssembly : DataAsset
 {
@@ -13,28 +14,6 @@ public sealed class BeautyTaskAssembly : DataAsset
     public const string ResourceName = "DataAssets/BeautyTaskAssembly";
 
     public List<BeautyTaskAssemblyClass> BeautyTaskAssemblysList = [];
-
-    /// <summary>
-    /// Every task alone (0-3), then all six pairs (4-9) with the dress-up always second: it sends the customer out of
-    /// the salon, so a task after it would never be played. With every single and every pair present the draw
-    /// always finds a set, whatever the recent tasks are.
-    /// </summary>
-    public static BeautyTaskAssembly CreateBuiltIn()
-    {
-        var table = new BeautyTaskAssembly();
-        BeautyItems[][] sets =
-        [
-            [BeautyItems.美发], [BeautyItems.美妆], [BeautyItems.美甲], [BeautyItems.换装],
-            [BeautyItems.美发, BeautyItems.美妆], [BeautyItems.美发, BeautyItems.美甲], [BeautyItems.美妆, BeautyItems.美甲],
-            [BeautyItems.美发, BeautyItems.换装], [BeautyItems.美妆, BeautyItems.换装], [BeautyItems.美甲, BeautyItems.换装],
-        ];
-        foreach (var set in sets)
-        {
-            table.BeautyTaskAssemblysList.Add(new BeautyTaskAssemblyClass { Label = string.Join("+", set), BeautyItemsList = [.. set] });
-        }
-
-        return table;
-    }
 
     /// <summary>
     /// Whether the visit draw always finishes on this table: at least ten entries, 0-3 with a task and 4-9 with two,

@@ -129,8 +129,12 @@ public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
         _beautyTaskAssembly ??= Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName);
         if (_beautyTaskAssembly is null || !_beautyTaskAssembly.IsDrawable())
         {
-            EngineLog.Error("BeautyTaskSystem: the task-set table is missing or cannot always be drawn from; the built-in ten sets are used");
-            _beautyTaskAssembly = BeautyTaskAssembly.CreateBuiltIn();
+            // The draw has no attempt limit: a table it could hang on is never drawn from.
+            var shipped = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName);
+            _beautyTaskAssembly = shipped is not null && shipped.IsDrawable() ? shipped : null;
+            EngineLog.Error(_beautyTaskAssembly is null
+                ? $"BeautyTaskSystem: the built-in resources lack a drawable \"{BeautyTaskAssembly.ResourceName}\"; every visit gets one task"
+                : "BeautyTaskSystem: the given task-set table cannot always be drawn from; the shipped table is used");
         }
 
         InitData();
@@ -149,7 +153,12 @@ public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
     {
         var pushed = S.OneTaskPush;
         pushed.Clear();
-        var sets = _beautyTaskAssembly!.BeautyTaskAssemblysList;
+        if (_beautyTaskAssembly is null)
+        {
+            return [Enum.GetValues<BeautyItems>().FirstOrDefault(task => !recent.Contains(task))];
+        }
+
+        var sets = _beautyTaskAssembly.BeautyTaskAssemblysList;
         var drawn = new List<BeautyItems>();
         while (drawn.Count < 1)
         {
@@ -169,7 +178,12 @@ public sealed class BeautyTaskSystem : MonoSingleton<BeautyTaskSystem>
     {
         var pushed = S.TwoTaskPush;
         pushed.Clear();
-        var sets = _beautyTaskAssembly!.BeautyTaskAssemblysList;
+        if (_beautyTaskAssembly is null)
+        {
+            return DrawOne(recent);
+        }
+
+        var sets = _beautyTaskAssembly.BeautyTaskAssemblysList;
         var drawn = new List<BeautyItems>();
         while (drawn.Count < 2)
         {

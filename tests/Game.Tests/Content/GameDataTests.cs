@@ -79,6 +79,29 @@ public sealed class GameDataTests
     }
 
     [Fact]
+    public void Without_the_shipped_tables_the_salon_says_so_and_still_draws_and_paints()
+    {
+        using var host = HeadlessHost.Start(nameof(Without_the_shipped_tables_the_salon_says_so_and_still_draws_and_paints));
+        Resources.Directory = TempStorage.CreateDirectory("no-game-data");
+
+        // Colours: every dye and all ten enamels read one grey, never a crash on a short list.
+        var grey = Salovy.Game.Hair.HairDyeColours.PaintOf(HairColoringElement.巧克力);
+        Assert.Equal(grey, Salovy.Game.Hair.HairDyeColours.PaintOf(HairColoringElement.苹果));
+        Assert.Equal(SceneColours.EnamelCount, Salovy.Game.MakeupNails.Nails.NailKit.EnamelColors.Count);
+        Assert.All(Salovy.Game.MakeupNails.Nails.NailKit.EnamelColors, c => Assert.Equal(grey, c));
+        Assert.Single(host.Log, line => line.Contains(SceneColours.ResourceName, StringComparison.Ordinal));
+
+        // Tasks: with no table to draw from, the visit draw still ends, on one task the recent ones do not hold.
+        Salovy.Game.Foundation.Storage.PlayerStorageData.IsGuideTargetProp = true;
+        Salovy.Game.Foundation.Storage.PlayerStorageData.IsGuideFaceLipstick = true;
+        BeautyTaskSystem.CurrentOneOrTwoIndex = 1;
+        BeautyTaskSystem.AleadyPushItemList = [BeautyItems.美发, BeautyItems.美妆];
+        var system = new Motra.Objects.SceneObject("Tasks").AddComponent<BeautyTaskSystem>();
+        Assert.Equal([BeautyItems.美甲], system.CurrentBeautyItemsList);
+        Assert.Contains(host.Log, line => line.StartsWith("Error", StringComparison.Ordinal) && line.Contains(BeautyTaskAssembly.ResourceName, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Camera_paths_cover_the_final_pass_in_time_order_and_end_wide()
     {
         using var host = HeadlessHost.Start(nameof(Camera_paths_cover_the_final_pass_in_time_order_and_end_wide));

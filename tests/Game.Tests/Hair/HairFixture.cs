@@ -14,6 +14,14 @@ namespace Game.Tests.Hair;
 /// </summary>
 internal sealed class HairFixture : IDisposable
 {
+    /// <summary>The shipped game data, built once per test run: the hair steps read their dye colours from it.</summary>
+    private static readonly Lazy<string> GameData = new(() =>
+    {
+        var context = new Salovy.AssetBuilder.AssetContext(TempStorage.CreateDirectory("hair-game-data"));
+        new Salovy.AssetBuilder.Content.GameDataStep().Build(context);
+        return context.Resources;
+    });
+
     private HairFixture(HeadlessHost host)
     {
         Host = host;
@@ -45,6 +53,7 @@ internal sealed class HairFixture : IDisposable
     public static HairFixture Start(string name)
     {
         var host = HeadlessHost.Start(name);
+        Motra.Bundles.Resources.Directory = GameData.Value;
         return new HairFixture(host);
     }
 

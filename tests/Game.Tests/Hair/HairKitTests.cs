@@ -14,6 +14,7 @@ public sealed class HairKitTests
     [Fact]
     public void The_dye_colours_lie_apart_and_away_from_black_so_the_judge_tells_them_and_clear_pixels_apart()
     {
+        using var f = HairFixture.Start(nameof(The_dye_colours_lie_apart_and_away_from_black_so_the_judge_tells_them_and_clear_pixels_apart));
         var dyes = Enum.GetValues<HairColoringElement>();
         foreach (var a in dyes)
         {

@@ -55,6 +55,7 @@ public sealed class HairStage
 
         var context = new Salovy.AssetBuilder.AssetContext(Path.Combine(Motra.Platform.Application.PersistentDataPath, "built"));
         new Salovy.AssetBuilder.Content.PriceTableStep().Build(context);
+        new Salovy.AssetBuilder.Content.GameDataStep().Build(context);
         new Salovy.AssetBuilder.Salon.HairKitStep().Build(context);
 
         // The shipped icons, so the confirm buttons wear their tick as in the salon (a window picture shows them).

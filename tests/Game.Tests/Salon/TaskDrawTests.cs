@@ -1,6 +1,7 @@
 using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Objects;
+using Salovy.AssetBuilder.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
@@ -76,7 +77,8 @@ public sealed class TaskDrawTests
     public void A_table_the_draw_could_hang_on_is_replaced_by_the_built_in_sets()
     {
         using var host = HeadlessHost.Start();
-        var broken = BeautyTaskAssembly.CreateBuiltIn();
+        Resources.Directory = SalonWorld.BuiltResources();
+        var broken = GameDataStep.TaskTable();
 
         // Every one-task set is hair: with hair among the recent tasks no one-task visit could ever be drawn.
         for (var i = 0; i < 4; i++)
@@ -85,7 +87,7 @@ public sealed class TaskDrawTests
         }
 
         Assert.False(broken.IsDrawable());
-        Assert.True(BeautyTaskAssembly.CreateBuiltIn().IsDrawable());
+        Assert.True(GameDataStep.TaskTable().IsDrawable());
         Assert.False(new BeautyTaskAssembly().IsDrawable());
 
         PlayerStorageData.IsGuideTargetProp = true;
@@ -98,6 +100,6 @@ public sealed class TaskDrawTests
         holder.SetActive(true);
         Assert.Single(system.CurrentBeautyItemsList);
         Assert.NotEqual(BeautyItems.美发, system.CurrentBeautyItemsList[0]);
-        Assert.Contains(host.Log, l => l.Contains("built-in ten sets", StringComparison.Ordinal));
+        Assert.Contains(host.Log, l => l.Contains("the shipped table is used", StringComparison.Ordinal));
     }
 }

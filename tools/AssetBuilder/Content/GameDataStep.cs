@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Xml;
 using Motra.Bundles;
+using Motra.Mathematics;
 using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation.Content;
@@ -40,7 +41,7 @@ public sealed class GameDataStep : IAssetStep
         AssetTypes.RegisterAssembly(typeof(BeautyTaskAssembly).Assembly);
         var writer = new BundleWriter();
         writer.AddDataAsset(BeautyTaskAssembly.ResourceName, TaskTable());
-        writer.AddDataAsset(SceneColours.ResourceName, SceneColours.CreateBuiltIn());
+        writer.AddDataAsset(SceneColours.ResourceName, ColourTable());
         foreach (var character in Enum.GetValues<Character>())
         {
             writer.AddDataAsset(character + DanceCameraPathData.NameSuffix, CameraPath((int)character));
@@ -58,7 +59,59 @@ public sealed class GameDataStep : IAssetStep
         writer.Write(context.PathIn(context.Resources, ResourceFile));
     }
 
-    public static BeautyTaskAssembly TaskTable() => BeautyTaskAssembly.CreateBuiltIn();
+    /// <summary>
+    /// The salon's table of task sets: every task alone (0-3), then all six pairs (4-9) with the dress-up always
+    /// second: it sends the customer out of the salon, so a task after it would never be played. With every single
+    /// and every pair present the visit draw always finds a set, whatever the recent tasks are.
+    /// </summary>
+    public static BeautyTaskAssembly TaskTable()
+    {
+        var table = new BeautyTaskAssembly();
+        BeautyItems[][] sets =
+        [
+            [BeautyItems.美发], [BeautyItems.美妆], [BeautyItems.美甲], [BeautyItems.换装],
+            [BeautyItems.美发, BeautyItems.美妆], [BeautyItems.美发, BeautyItems.美甲], [BeautyItems.美妆, BeautyItems.美甲],
+            [BeautyItems.美发, BeautyItems.换装], [BeautyItems.美妆, BeautyItems.换装], [BeautyItems.美甲, BeautyItems.换装],
+        ];
+        foreach (var set in sets)
+        {
+            table.BeautyTaskAssemblysList.Add(new BeautyTaskAssemblyClass { Label = string.Join("+", set), BeautyItemsList = [.. set] });
+        }
+
+        return table;
+    }
+
+    /// <summary>
+    /// The salon's candy colours. Dye paints lie well apart (a look's judge tells them apart within 0.01 a channel)
+    /// and well away from black, which a clear canvas pixel reads as: cherry-red apple, orange, grape, raspberry,
+    /// carrot, blueberry, dragon fruit, pearl, purple yam, chocolate. Enamels: cherry, coral, peach, lemon, mint, sky,
+    /// lilac, bubble-gum, glitter gold, pearl.
+    /// </summary>
+    public static SceneColours ColourTable()
+    {
+        (HairColoringElement Dye, uint Rgb)[] dyes =
+        [
+            (HairColoringElement.苹果, 0xE6283C), (HairColoringElement.橘子, 0xFFA01E), (HairColoringElement.葡萄, 0x8038B4),
+            (HairColoringElement.树莓, 0xEE4D8C), (HairColoringElement.萝卜, 0xFA6614), (HairColoringElement.蓝莓, 0x4060D8),
+            (HairColoringElement.火龙果, 0xF234BE), (HairColoringElement.珍珠, 0xF4F0E6), (HairColoringElement.紫薯, 0x9E73D9),
+            (HairColoringElement.巧克力, 0x73422A),
+        ];
+        uint[] enamels = [0xD81E3A, 0xFF6F61, 0xFFB38A, 0xFFE45C, 0x7EE0B5, 0x6CC4FF, 0xB79CFF, 0xFF8AD0, 0xE8B923, 0xF3EEF5];
+        var table = new SceneColours { Name = "SceneColours" };
+        foreach (var (dye, rgb) in dyes)
+        {
+            var paint = Rgb(rgb);
+            table.Dyes.Add(new SceneColour { Name = dye.ToString(), Paint = paint, Machine = Color.Lerp(paint, Color.White, SceneColours.MachineLightening) });
+        }
+
+        for (var i = 0; i < enamels.Length; i++)
+        {
+            var colour = Rgb(enamels[i]);
+            table.Enamels.Add(new SceneColour { Name = $"指甲油{i + 1:00}", Paint = colour, Machine = colour });
+        }
+
+        return table;
+    }
 
     /// <summary>
     /// A shot every cell of the final pass, each customer with her own order of angles: wide opening, close and
@@ -155,6 +208,8 @@ public sealed class GameDataStep : IAssetStep
 
         return Encoding.UTF8.GetString(bytes.ToArray()) + "\n";
     }
+
+    private static Color Rgb(uint rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 
     /// <summary>The game's name in round bubbly letters: a warm gradient, a white rim and a soft shadow.</summary>
     private static Texture2D TitlePicture(string text, string name)

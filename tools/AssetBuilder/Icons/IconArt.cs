@@ -1,4 +1,3 @@
-using Salovy.Game.Foundation.Content;
 using SkiaSharp;
 
 namespace Salovy.AssetBuilder.Icons;
@@ -11,10 +10,10 @@ namespace Salovy.AssetBuilder.Icons;
 public static class IconArt
 {
     /// <summary>Dye colours in the order of the dye enumeration (苹果 … 巧克力), from the salon's scene data.</summary>
-    public static readonly SKColor[] DyeColours = [.. SceneColours.CreateBuiltIn().Dyes.Select(d => Sk(d.Paint))];
+    public static readonly SKColor[] DyeColours = [.. Content.GameDataStep.ColourTable().Dyes.Select(d => Sk(d.Paint))];
 
     /// <summary>Enamel colours 01-10 (cherry … pearl), from the salon's scene data.</summary>
-    public static readonly SKColor[] EnamelColours = [.. SceneColours.CreateBuiltIn().Enamels.Select(e => Sk(e.Paint))];
+    public static readonly SKColor[] EnamelColours = [.. Content.GameDataStep.ColourTable().Enamels.Select(e => Sk(e.Paint))];
 
     private static SKColor Sk(Motra.Mathematics.Color c) => new((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f));
 

@@ -62,7 +62,7 @@ public static class SalonScene
         var cameras = SalonCameras.BuildMain(spine.Transform);
         Foundation.Ads.AdvertEntryKit.Place(cameras.MainCamera!);
         var tasks = spine.AddComponent<BeautyTaskSystem>();
-        tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName) ?? BeautyTaskAssembly.CreateBuiltIn();
+        tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName);
         var junk = spine.AddComponent<BeautyHairJunkResource>();
         spine.AddComponent<TargetPropSystem>();
         var registry = spine.AddComponent<PropUISource>();

@@ -92,18 +92,6 @@ public static class DressUpScene
     /// <summary>A wheel turning as the car drives in (about 3.6 turns a second for its 2.7 units in one second); the car stops it on arrival.</summary>
     private static Tween Roll(Transform wheel) => wheel.TweenLocalRotate(new Vector3(0f, 0f, -360f), 0.28f, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1).SetLink(wheel.SceneObject);
 
-    /// <summary>Without the kit's hanger the outfits still hang and sell: an invisible price holder with its number.</summary>
-    private static SceneObject BareHanger()
-    {
-        var model = new SceneObject(StageSets.Hanger);
-        var sign = new SceneObject("PriceObject");
-        sign.Transform.SetParent(model.Transform, false);
-        sign.Transform.LocalPosition = new Vector3(0f, DressUpClothesHanger.PriceDiscY, DressUpClothesHanger.PriceDiscZ + 0.02f);
-        sign.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        sign.AddComponent<TextMesh3D>().Color = new Color(0.86f, 0.16f, 0.42f);
-        return model;
-    }
-
     /// <summary>The kit's gift wrap (hidden until an item is won), on a holder that sizes it for what it covers.</summary>
     private static SceneObject Cover(Transform parent, Vector3 at, float size)
     {
@@ -216,10 +204,14 @@ public static class DressUpScene
         box.Size = new Vector3(0.42f, 1.1f - DressUpClothesHanger.PriceDiscY + 0.12f, 0.3f);
         box.Center = new Vector3(0f, (1.1f + DressUpClothesHanger.PriceDiscY - 0.12f) / 2f, 0f);
         var component = hanger.AddComponent<DressUpClothesHanger>();
-        var model = StageSets.Copy(StageSets.Hanger) ?? BareHanger();
-        model.Transform.SetParent(hanger.Transform, false);
-        component.PriceObject = model.Transform.Find("PriceObject")?.SceneObject;
-        component.PriceValue = model.GetComponentInChildren<TextMesh3D>(true);
+        // Without the kit's hanger (logged) the outfits still hang, with no price to tap.
+        if (StageSets.Copy(StageSets.Hanger) is { } model)
+        {
+            model.Transform.SetParent(hanger.Transform, false);
+            component.PriceObject = model.Transform.Find("PriceObject")?.SceneObject;
+            component.PriceValue = model.GetComponentInChildren<TextMesh3D>(true);
+        }
+
         component.LockCover = Cover(hanger.Transform, new Vector3(0f, 0.72f, 0.2f), 2.2f);
         component.UnlockEffect = DanceKit.Effect("解锁", hanger.Transform, new Vector3(0f, 0.7f, 0.25f));
         component.MarkHolder = Mark(hanger.Transform, new Vector3(-0.19f, 0.95f, 0.26f), 0.2f);

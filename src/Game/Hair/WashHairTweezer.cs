@@ -100,16 +100,15 @@ public class WashHairTweezer : SalovyDragObject
 
         Transform.Position += new Vector3(-eventData.Delta.X, eventData.Delta.Y, 0f) * _dragScale;
         _finger = eventData.Position;
-        FollowFinger(eventData.Position);
+        FollowFinger(eventData.Position, TipMarker());
     }
 
     /// <summary>
     /// The tips stay under the finger: held by the handle they hung well below it, and the junk at the top of her head
     /// lay beyond the top of the screen for them. The banner guard then measures from them.
     /// </summary>
-    private void FollowFinger(Vector2 finger)
+    private void FollowFinger(Vector2 finger, Transform tip)
     {
-        var tip = TipMarker();
         if (HitCollider is { } tips && BeautyCameraController.Ins?.MainCamera is { } view)
         {
             var at = view.WorldToScreenPoint(tips.Position);
@@ -151,9 +150,10 @@ public class WashHairTweezer : SalovyDragObject
         {
             // The pressed tweezer grows about its middle for a moment after the press, which carries the tips, out at
             // the end of the tweezer, off the finger between two moves: put them back once it has grown this frame.
-            if (_finger is { } finger)
+            // The marker keeps the height the last move gave it: it changes for the piece held from the next move on.
+            if (_finger is { } finger && Transform.Find("root") is { } tip)
             {
-                FollowFinger(finger);
+                FollowFinger(finger, tip);
             }
 
             HairSalon.Host.SetCharacterLookAt(Transform.Position);

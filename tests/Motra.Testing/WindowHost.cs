@@ -65,6 +65,13 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits, with no frame stepped (the game's clock stands), until a move, press, release or key the window has been
+    /// sent waits for a frame to take it, or <paramref name="timeout"/> passes; true when one waits. False at once when
+    /// the window records no events.
+    /// </summary>
+    public bool WaitForInput(TimeSpan timeout) => Motra.Backends.Raylib.WindowInputRecorder.WaitForEvents(timeout);
+
     /// <summary>Draws one more frame and returns its picture (row 0 at the bottom).</summary>
     public Texture2D Capture()
     {

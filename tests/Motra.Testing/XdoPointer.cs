@@ -10,9 +10,11 @@ namespace Salovy.Testing;
 /// frames are stepped until the game sees it (the pointer where it was sent, the button as it was set).
 /// </summary>
 /// <remarks>
-/// No step is bounded by the wall clock alone, which a loaded machine runs out: frames are stepped while xdotool runs
-/// (a process that can take long to start beside other work, given a generous minute), and then until the game has
-/// seen the event, which the window's next polls deliver, bounded in frames.
+/// No frame is stepped while an event is on its way: the tool runs to its end (a process that can take long to start
+/// beside other work, given a generous minute), and the window's events are then awaited between frames until the
+/// event has arrived, and only then does a frame take it. Frames stepped while waiting would each move the stepped
+/// clock, so a loaded machine's slowness would become game time between the bot's moves: a press held longer, a drag
+/// slower, a timed window missed, a list flung further, all varying with the load.
 /// </remarks>
 public sealed class XdoPointer
 {
@@ -58,15 +60,9 @@ public sealed class XdoPointer
         ArgumentNullException.ThrowIfNull(seen);
         var what = "xdotool " + string.Join(' ', arguments);
         using var tool = XdoTool.Start(arguments);
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        while (!tool.HasExited)
+        if (!tool.WaitForExit(ToolLimit))
         {
-            if (started.Elapsed > ToolLimit)
-            {
-                throw new TimeoutException($"{what}: the tool did not end in {ToolLimit.TotalSeconds} s");
-            }
-
-            host.Step();
+            throw new TimeoutException($"{what}: the tool did not end in {ToolLimit.TotalSeconds} s");
         }
 
         if (tool.ExitCode != 0)
@@ -74,11 +70,20 @@ public sealed class XdoPointer
             throw new InvalidOperationException($"{what} failed: {tool.StandardError.ReadToEnd()}");
         }
 
+        var delivery = System.Diagnostics.Stopwatch.StartNew();
         for (var frames = 0; !seen(); frames++)
         {
             if (frames >= frameLimit)
             {
                 throw new TimeoutException($"{what}: the game did not see it in {frameLimit} frames after the tool ended (pointer {Input.Current.PointerPosition}, button {Input.GetMouseButton(0)})");
+            }
+
+            // A frame only once the event has reached the window (or, with no event recorder, or after a minute of
+            // waiting, as before: the frame bound then ends it).
+            var left = ToolLimit - delivery.Elapsed;
+            if (left > TimeSpan.Zero)
+            {
+                host.WaitForInput(left);
             }
 
             host.Step();

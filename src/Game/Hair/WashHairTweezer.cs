@@ -24,6 +24,9 @@ public class WashHairTweezer : SalovyDragObject
     public const string BoxName = "盒子";
     public static readonly Vector3 RestPosition = new(-0.379f, 0.768f, 0.85f);
 
+    /// <summary>Where the tips are, in the tweezer's own space: the marker the banner guard measures from.</summary>
+    public static readonly Vector3 TipsAt = new(-0.19f, 0.075f, 0f);
+
     public SkinnedMeshRenderer? TweezerBlendShape;
     public Transform? DropJunkPos;
     public Transform? JunkDestroyPos;
@@ -42,6 +45,7 @@ public class WashHairTweezer : SalovyDragObject
     private Vector3 _scaleAtStart = Vector3.One;
     private bool _canDrag;
     private bool _isDraging;
+    private Vector2? _finger;
     private bool _isPicking;
     private SceneObject? _currentJunk;
     private bool _isDrapping;
@@ -81,6 +85,7 @@ public class WashHairTweezer : SalovyDragObject
         }
 
         _isDraging = true;
+        _finger = null;
         _moveBackTweener?.Kill();
         CancelTip();
     }
@@ -93,16 +98,23 @@ public class WashHairTweezer : SalovyDragObject
             return;
         }
 
-        var tip = TipMarker();
         Transform.Position += new Vector3(-eventData.Delta.X, eventData.Delta.Y, 0f) * _dragScale;
+        _finger = eventData.Position;
+        FollowFinger(eventData.Position, TipMarker());
+    }
 
-        // The tips stay under the finger: held by the handle they hung well below it (further still as the pressed
-        // tweezer grows), and the junk at the top of her head lay beyond the top of the screen for them.
+    /// <summary>
+    /// The tips stay under the finger: held by the handle they hung well below it, and the junk at the top of her head
+    /// lay beyond the top of the screen for them. The banner guard then measures from them.
+    /// </summary>
+    private void FollowFinger(Vector2 finger, Transform tip)
+    {
         if (HitCollider is { } tips && BeautyCameraController.Ins?.MainCamera is { } view)
         {
             var at = view.WorldToScreenPoint(tips.Position);
-            Transform.Position += view.ScreenToWorldPoint(new Vector3(eventData.Position.X, eventData.Position.Y, at.Z)) - tips.Position;
+            Transform.Position += view.ScreenToWorldPoint(new Vector3(finger.X, finger.Y, at.Z)) - tips.Position;
         }
+
         if (BeautyCameraController.Ins?.MainCamera is { } camera)
         {
             KeepBelowBanner(camera, tip);
@@ -136,6 +148,14 @@ public class WashHairTweezer : SalovyDragObject
     {
         if (_isDraging)
         {
+            // The pressed tweezer grows about its middle for a moment after the press, which carries the tips, out at
+            // the end of the tweezer, off the finger between two moves: put them back once it has grown this frame.
+            // The marker keeps the height the last move gave it: it changes for the piece held from the next move on.
+            if (_finger is { } finger && Transform.Find("root") is { } tip)
+            {
+                FollowFinger(finger, tip);
+            }
+
             HairSalon.Host.SetCharacterLookAt(Transform.Position);
         }
     }
@@ -267,7 +287,7 @@ public class WashHairTweezer : SalovyDragObject
             root = marker.Transform;
         }
 
-        var height = 0.075f;
+        var height = TipsAt.Y;
         if (_isPicking && _currentJunk is not null)
         {
             var piece = _currentJunk.Transform;
@@ -276,7 +296,7 @@ public class WashHairTweezer : SalovyDragObject
                 : 0.133f;
         }
 
-        root.LocalPosition = new Vector3(-0.19f, height, 0f);
+        root.LocalPosition = TipsAt with { Y = height };
         return root;
     }
 

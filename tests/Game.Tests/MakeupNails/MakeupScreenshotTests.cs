@@ -22,9 +22,7 @@ public sealed class MakeupScreenshotTests
             Assert.Fail(reason);
         }
 
-        // On the real clock still: its first picture waits for a half-second moment (the prize under its lock on the
-        // still list) that the stepped clock's frames have not yet been shown to catch.
-        using var host = WindowHost.Start(nameof(The_make_up_task_draws_the_panel_the_tool_in_hand_and_the_finished_face), 1366, 768, realClock: true);
+        using var host = WindowHost.Start(nameof(The_make_up_task_draws_the_panel_the_tool_in_hand_and_the_finished_face), 1366, 768);
         var content = CustomerContent.Build(CustomerStyle.Pimi);
         // The shipped price tables and interface icons.
         Motra.Bundles.Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResources();

@@ -85,6 +85,40 @@ public sealed class WantedItemPointerTests
         Assert.False(PlayerStorageData.isContainLotteryProp(MakeupLipstick.口红08));
     }
 
+    /// <summary>
+    /// The panel pops in from nothing as the task starts (after a delay, as the step controller shows it, or at once):
+    /// the list placed while it was still that small must not spring about behind the closed frame and then creep on
+    /// once open, so a prize at the top waits still under its lock until its reveal.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_list_placed_while_the_panel_pops_in_stands_still_under_the_prizes_lock(float delay)
+    {
+        using var host = HeadlessHost.Start();
+        var panel = PanelTests.Open(host);
+        MakeupSalon.Current = new Wanting(MakeupStep.口红, 0);
+        PlayerStorageData.AddLotteryProp(MakeupLipstick.口红03);
+        PlayerStorageData.AddLotteryPropSort(MakeupLipstick.口红03);
+        panel.Show(delay);
+        var content = panel.ScrollView!.Content!;
+        bool Locked() => panel.Cells.FirstOrDefault(c => c.Value == 3) is { LockCover.ActiveSelf: true };
+        // The reveal has begun: the prize's unlock plays under its lock on the open list for a second.
+        host.WaitUntil(() => Locked() && !MakeupKinds.IsAwaitingReveal(MakeupStep.口红, 3), "the prize's reveal begins under its lock", 10);
+        Assert.True(panel.MiddleTransform!.SizeDelta.Y >= panel.OpenSize - 1f, "the list is open");
+
+        var positions = new List<float>();
+        for (var frames = 0; Locked() && frames < 300; frames++)
+        {
+            positions.Add(content.AnchoredPosition.Y);
+            host.Step();
+        }
+
+        Assert.False(Locked(), "the prize was never revealed");
+        Assert.True(positions.Count > 10, $"the lock showed on the open list for {positions.Count} frames only");
+        Assert.True(positions.Max() - positions.Min() < 1f, $"the list crept from {positions[0]:0.0} to {positions.Min():0.0}..{positions.Max():0.0} under the lock");
+    }
+
     /// <summary>Whether the cell lies whole inside the list's frame on the screen.</summary>
     private static bool Inside(MakeupUI panel, MakeupUIItem cell)
     {

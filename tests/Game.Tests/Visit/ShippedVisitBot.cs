@@ -88,11 +88,6 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
     /// <summary>Every hair step: junk, wash, a wig with a bang, its length and the bang, dye, design.</summary>
     public void PlayHair()
     {
-        // The shipped channel keeps dragged tools out from under the banner, measured at the tweezer's tip marker
-        // (-0.19, 0.075, 0); the kit's tweezer has its tips at (0, -0.11, 0), so in the middle of the screen the tips
-        // stop some 180 px short of the banner, below the junk on top of her head (seen in a window too). Until the
-        // kit's tweezer carries its tips at the marker, the bot plays as on a channel without the guard.
-        Salovy.Game.Foundation.Ads.BannerUtility.Ins.IsBanDragLimit = false;
         salon.ClearJunk();
         salon.Wash();
         var wig = WigWithBang();
@@ -184,8 +179,8 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         Assert.Equal(Headwear.头饰01, CommonData.CurrentCharacter.HeadwearType);
         dressUp.ConfirmHeadwear();
         // A free outfit whose hanger shows on the screen and takes the finger (the wardrobe's order is drawn afresh
-        // each visit, and her turning area can lie over the hanger next to her); a child whose outfit slipped off the
-        // hook on the way takes another.
+        // each visit, and a hanger right behind her is hidden by her); a child whose outfit slipped off the hook on
+        // the way takes another.
         var camera = DressUpCameraController.Ins!.MainCamera!;
         var tries = new List<string>();
         for (var attempt = 0; attempt < 4 && CommonData.CurrentCharacter.ClothType == Clothing.None; attempt++)

@@ -68,10 +68,14 @@ public static class WashSetRecipe
         var skinned = node.AddComponent<SkinnedMeshRenderer>();
         skinned.SharedMesh = arms;
         skinned.SharedMaterial = Paint("镊子", new Color(1f, 0.55f, 0.7f));
-        Pickable(node, new Vector3(0.12f, 0.32f, 0.08f), new Vector3(0f, 0.05f, 0f));
+        // The whole slanted tweezer, from its joint to its tips.
+        Pickable(node, new Vector3(0.26f, 0.26f, 0.08f), (TweezerJoint + WashHairTweezer.TipsAt) / 2f);
         var tweezer = node.AddComponent<WashHairTweezer>();
         tweezer.TweezerBlendShape = skinned;
-        tweezer.HitCollider = Node("夹子尖", node.Transform, new Vector3(0f, -0.11f, 0f)).Transform;
+        // The tips are where the tweezer measures itself against the banner from: built anywhere else, the guard
+        // stopped them short of the junk on top of her head.
+        tweezer.HitCollider = Node("夹子尖", node.Transform, WashHairTweezer.TipsAt).Transform;
+        Node("root", node.Transform, WashHairTweezer.TipsAt);
         var box = Box("收纳盒子", parent, new Vector3(0.22f, 0.12f, 0.16f), HairPalette.Sky, JunkBoxPosition);
         Pickable(box, new Vector3(0.26f, 0.2f, 0.2f));
         box.SetActive(false);
@@ -83,9 +87,25 @@ public static class WashSetRecipe
         return tweezer;
     }
 
-    /// <summary>Two rounded arms joined at the top; the blend shape brings the tips together.</summary>
+    /// <summary>
+    /// Where the arms join: a tweezer's length from its tips, below them and towards her, so the tweezer leans with its
+    /// tips up and out, as a hand holds it.
+    /// </summary>
+    private static readonly Vector3 TweezerJoint = new(0f, -0.11f, 0f);
+
+    /// <summary>
+    /// Two rounded arms joined at one end, laid from <see cref="TweezerJoint"/> to the tips at
+    /// <see cref="WashHairTweezer.TipsAt"/>; the blend shape brings the tips together.
+    /// </summary>
     private static Mesh BuildTweezerMesh()
     {
+        // Built upright (joint at the top, tips 0.02 above the bottom end), then turned and moved onto the line.
+        var uprightTips = new Vector3(0f, -0.11f, 0f);
+        var uprightJoint = new Vector3(0f, 0.13f, 0f);
+        var along = Vector3.Normalize(TweezerJoint - WashHairTweezer.TipsAt);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-along.X, along.Y));
+        var scale = Vector3.Distance(TweezerJoint, WashHairTweezer.TipsAt) / Vector3.Distance(uprightJoint, uprightTips);
+        Vector3 Place(Vector3 v) => WashHairTweezer.TipsAt + Vector3.Transform((v - uprightTips) * scale, turn);
         var left = MeshFactory.RoundedBoxBuilder(new Vector3(0.025f, 0.26f, 0.03f), 0.01f, 2);
         var mesh = new MeshBuilder();
         var vertexBase = 0;
@@ -101,8 +121,8 @@ public static class WashSetRecipe
                 var v = verts[i];
                 var spread = (0.13f - v.Y) / 0.26f;
                 var at = new Vector3((side * 0.012f) + (side * 0.035f * spread), v.Y, v.Z) + new Vector3(v.X, 0f, 0f);
-                mesh.AddVertex(at, normals[i], uv[i], uv[i]);
-                deltas.Add(new Vector3(-side * 0.035f * spread, 0f, 0f));
+                mesh.AddVertex(Place(at), Vector3.Transform(normals[i], turn), uv[i], uv[i]);
+                deltas.Add(Vector3.Transform(new Vector3(-side * 0.035f * spread, 0f, 0f), turn) * scale);
             }
 
             var tris = arm.Triangles;

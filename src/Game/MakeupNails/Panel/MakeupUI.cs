@@ -557,11 +557,17 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
         }
     }
 
+    /// <summary>
+    /// Places the list and ends any coasting: placed while the panel pops in from nothing, the list measured itself
+    /// far out of place and sprang back behind the closed frame, and the speed of that spring carried it on past its
+    /// top once open, creeping under a prize's lock that should wait still for its reveal.
+    /// </summary>
     private void SetScroll(float position)
     {
         if (ScrollView is not null)
         {
             ScrollView.VerticalNormalizedPosition = position;
+            ScrollView.StopMovement();
         }
     }
 

@@ -81,7 +81,11 @@ public class DressUpCharacterManager : ScriptComponent
             .OnComplete(() =>
             {
                 customer.StopWalk();
-                customer.Transform.TweenLocalRotate(Vector3.Zero, 0.2f).SetLink(this).OnComplete(() => RotateCharacterObject?.SetActive(true));
+                customer.Transform.TweenLocalRotate(Vector3.Zero, 0.2f).SetLink(this).OnComplete(() =>
+                {
+                    RotateCharacterObject?.GetComponent<RotateArea>()?.FitTo(customer.SceneObject);
+                    RotateCharacterObject?.SetActive(true);
+                });
                 _characterMoveInEndCallback?.Invoke();
             });
     }

@@ -20,7 +20,7 @@ internal static unsafe class WindowInputRecorder
     private const int Press = 1;
     private const int Release = 0;
 
-    private static readonly string[] SetterNames = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback"];
+    private static readonly string[] ToolkitNames = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback", "glfwWaitEventsTimeout"];
     private static nint[]? setters;
     private static string? unavailable;
     private static nint hookedWindow;
@@ -38,7 +38,7 @@ internal static unsafe class WindowInputRecorder
         if (setters is null && unavailable is null)
         {
             var library = NativeLibrary.Load("raylib", typeof(RL).Assembly, null);
-            setters = NativeSymbols.Resolve(library, "InitWindow", SetterNames, out unavailable);
+            setters = NativeSymbols.Resolve(library, "InitWindow", ToolkitNames, out unavailable);
         }
 
         reason = unavailable;
@@ -63,6 +63,40 @@ internal static unsafe class WindowInputRecorder
         libraryCursorCallback = setCursor(window, &OnCursorMove);
         hookedWindow = window;
         return true;
+    }
+
+    /// <summary>
+    /// Between frames, waits up to <paramref name="timeout"/> for the toolkit to deliver the window's events and records
+    /// them; true once a move, press, release or key waits for a frame. A driver that sends input through the display
+    /// server waits here rather than stepping frames: however slow a loaded machine is to deliver the event, no frame,
+    /// and so no game time, passes before the game sees it.
+    /// </summary>
+    /// <remarks>
+    /// The library's own callbacks run as in its end-of-frame poll and only add to what that poll gathered, which the
+    /// next frame reads. False at once without a hooked window.
+    /// </remarks>
+    public static bool WaitForEvents(TimeSpan timeout)
+    {
+        if (hookedWindow == 0 || setters is null)
+        {
+            return false;
+        }
+
+        var wait = (delegate* unmanaged<double, void>)setters[3];
+        var until = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (Pending.Count == 0)
+        {
+            var left = until - Environment.TickCount64;
+            if (left <= 0)
+            {
+                break;
+            }
+
+            // Returns as soon as any event (not only input) arrives, or the time is up.
+            wait(left / 1000.0);
+        }
+
+        return Pending.Count > 0;
     }
 
     /// <summary>The window closed: its callbacks went with it, and what it had recorded is dropped.</summary>

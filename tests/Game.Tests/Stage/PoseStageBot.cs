@@ -19,6 +19,9 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
     /// <summary>Whether the salon is on its way back; by default, whether the registered wrapper counted a salon load.</summary>
     public Func<bool>? SalonLoaded { get; init; }
 
+    /// <summary>Shown the rating once its confirm has dropped in under the chosen photo, before the tap.</summary>
+    public Action? AtRatingConfirm { get; init; }
+
     /// <summary>The star meter's full stars when the rating ended.</summary>
     public int StarsShown { get; private set; }
 
@@ -117,6 +120,7 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
         host.Up();
         var sure = rating._sureMainPhotoButton!;
         host.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the confirm button drops in");
+        AtRatingConfirm?.Invoke();
         host.Tap(ScreenCenter(sure.SceneObject));
     }
 

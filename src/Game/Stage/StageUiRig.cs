@@ -26,8 +26,8 @@ public sealed class StageUiRig
     /// <summary>The strip panel's inset from the strip's sides and from that resting margin.</summary>
     public const float StripInset = 8f;
 
-    /// <summary>The nearest wanted-item cards' distance from the middle, clear of the main photo's frame.</summary>
-    public const float CardNearX = 228f;
+    /// <summary>The nearest wanted-item cards' distance from the middle, clear of the main photo's frame and its face badge.</summary>
+    public const float CardNearX = 250f;
 
     /// <summary>How far above the bottom edge the rating confirm's anchor lies, so that at rest it clears the strip.</summary>
     public const float ConfirmLift = 100f;

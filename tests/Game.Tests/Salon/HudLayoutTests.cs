@@ -96,13 +96,7 @@ public sealed class HudLayoutTests(ITestOutputHelper output)
     private static void MakeUp(string name, HudFrame hud)
     {
         using var host = HeadlessHost.Start(name);
-        // A child past the first visit's guide is given make-up.
-        PlayerStorageData.IsGuideTargetProp = true;
-        SalonWorld.Load();
-        host.Step(4);
-        var bot = new SalonVisitBot(host);
-        bot.PickCustomer(Character.Pimi);
-        bot.AwaitTaskStart(BeautyItems.美妆);
+        var bot = SalonVisitBot.MakeupVisit(host);
         var ui = BeautyUIManager.Ins!;
         bot.PlayMakeup((step, makeup) =>
         {
@@ -125,14 +119,7 @@ public sealed class HudLayoutTests(ITestOutputHelper output)
     private static void Nails(string name, HudFrame hud)
     {
         using var host = SalonWorld.Start(name);
-        var tasks = BeautyTaskSystem.Ins!.CurrentBeautyItemsList;
-        tasks.Clear();
-        tasks.Add(BeautyItems.美甲);
-        host.Step(4);
-        var visit = new SalonVisitBot(host);
-        visit.PickCustomer(Character.Pimi);
-        visit.AwaitTaskStart(BeautyItems.美甲);
-        host.WaitUntil(() => Salovy.Game.MakeupNails.Nails.NailBeautyManager.Ins?.CurrentHand is not null, "the hand is in", 10);
+        SalonVisitBot.NailVisit(host);
         host.Step(2);
         var ui = BeautyUIManager.Ins!;
         var stage = NailStage.InSalon();
@@ -214,11 +201,7 @@ public sealed class HudLayoutTests(ITestOutputHelper output)
 
         var bot = new PoseStageBot(new HeadlessStageDriver(host), Look) { AtRatingConfirm = () => Look("rating, the confirm under the chosen photo") };
         bot.Register();
-        bot.Open();
-        bot.GuidedTurn();
-        bot.SmilingTurn();
-        bot.SmilingTurn();
-        bot.Complete();
+        bot.PlayToRating();
         Look("rating, a photo to drag");
         bot.RateHintedPhoto();
     }
@@ -271,7 +254,7 @@ public sealed class HudLayoutTests(ITestOutputHelper output)
     /// <summary>The rating's pieces: the main frame, the strip of photos, the wanted-item cards, its stars and its confirm.</summary>
     private static IEnumerable<(string Name, Rect? Rect, string? Within)> Rating(DragPhotoManage rating) =>
     [
-        HudFrame.Piece("main photo frame", rating.ShowPhoto?.SceneObject),
+        HudFrame.Union("main photo frame", rating.ShowPhoto?.SceneObject, rating.ShowPhoto?._faceBgImage?.SceneObject),
         HudFrame.Piece("photo strip", rating.SelectPhotoParent?.Transform.Find("StripBack")?.SceneObject),
         .. (rating.PropStarManageIns?.PropStarShowList ?? []).Select((c, i) => HudFrame.Piece("item card " + i, c.ShowParent)),
         HudFrame.Piece("rating stars", rating.starParent?.SceneObject),

@@ -35,14 +35,7 @@ public sealed class GuideTests
             return;
         }
 
-        var tasks = BeautyTaskSystem.Ins!.CurrentBeautyItemsList;
-        tasks.Clear();
-        tasks.Add(BeautyItems.美甲);
-        host.Step(4);
-        var nails = new SalonVisitBot(host);
-        nails.PickCustomer(Character.Pimi);
-        nails.AwaitTaskStart(BeautyItems.美甲);
-        host.WaitUntil(() => NailBeautyManager.Ins?.CurrentHand is not null, "the hand is in", 10);
+        SalonVisitBot.NailVisit(host);
         var stage = NailStage.InSalon();
         var clipper = stage.Manager.NailClipper!;
         host.WaitUntil(() => clipper.CanDrag, "the clipper arrives", 10);

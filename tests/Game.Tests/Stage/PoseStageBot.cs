@@ -53,6 +53,16 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
 
     public static Vector2 ScreenCenter(SceneObject obj) => RectTransform.Of(obj).ScreenRect.Center;
 
+    /// <summary>Opens the stage and plays it to its rating: the guided turn, two smiling turns and the complete button.</summary>
+    public void PlayToRating()
+    {
+        Open();
+        GuidedTurn();
+        SmilingTurn();
+        SmilingTurn();
+        Complete();
+    }
+
     /// <summary>The guided turn: tap the frame, wait for the freeze, tap the risen camera.</summary>
     public void GuidedTurn()
     {

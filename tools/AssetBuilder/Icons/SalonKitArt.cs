@@ -233,14 +233,7 @@ public static class SalonKitArt
         using var sash = Painter.Fill(SKColor.Parse("FF5C8A"));
         c.DrawRoundRect(new SKRoundRect(new SKRect(s * 0.405f, s * 0.52f, s * 0.595f, s * 0.58f), s * 0.02f), sash);
         using var bow = new SKPath();
-        bow.MoveTo(s * 0.5f, s * 0.55f);
-        bow.LineTo(s * 0.42f, s * 0.5f);
-        bow.LineTo(s * 0.42f, s * 0.6f);
-        bow.Close();
-        bow.MoveTo(s * 0.5f, s * 0.55f);
-        bow.LineTo(s * 0.58f, s * 0.5f);
-        bow.LineTo(s * 0.58f, s * 0.6f);
-        bow.Close();
+        IconArt.AddBow(bow, s * 0.5f, s * 0.55f, s * 0.08f, s * 0.05f);
         using var bowFill = Painter.Fill(SKColor.Parse("FF3D73"));
         bowFill.PathEffect = SKPathEffect.CreateCorner(s * 0.02f);
         c.DrawPath(bow, bowFill);

@@ -79,6 +79,8 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
         {
             ChangeClothButton.Interactable = true;
         }
+
+        ShowChangeClothButtonAsItCanBePressed();
     }
 
     public void Hide()
@@ -146,6 +148,8 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
             ChangeClothButton.Interactable = false;
         }
 
+        ShowChangeClothButtonAsItCanBePressed();
+
         // The task panel would otherwise press the next task 3 s after its pop-in, mid-task.
         ClickTaskManage.Ins?.CancelAutoStart();
         this.InvokeWaitForSeconds(() =>
@@ -202,4 +206,16 @@ public sealed class BeautyUISelectGameUI : ScriptComponent
     protected override void OnDisable() => ChangeClothButton?.OnClick.RemoveAllListeners();
 
     public void HidePicker() => SceneObject.SetActive(false);
+
+    /// <summary>
+    /// The change-clothes button is on screen only while it can be pressed: a disabled one stood at the left edge as a
+    /// pale ghost of the dress-up icon, before the first task and after every pick until the row had gone.
+    /// </summary>
+    private void ShowChangeClothButtonAsItCanBePressed()
+    {
+        if (ChangeClothButton is { } button)
+        {
+            button.SceneObject.SetActive(button.Interactable);
+        }
+    }
 }

@@ -20,9 +20,34 @@ public sealed class StageUiRig
 {
     public static readonly Vector3 RigPosition = new(1000f, 1000f, 1000f);
 
-    /// <summary>The rating's wanted-item cards: the first row's height from the screen's middle, and the step down to the second.</summary>
+    /// <summary>The rating's wanted-item cards' first row, from the screen's middle.</summary>
     public const float WantedCardsY = -226f;
-    public const float WantedCardRowStep = 104f;
+
+    /// <summary>How far below the bottom edge the rating's photo strip comes to rest (it slides to anchored y −7).</summary>
+    public const float StripRestBelow = 7f;
+
+    /// <summary>The strip panel's inset from the strip's sides and from that resting margin.</summary>
+    public const float StripInset = 8f;
+
+    /// <summary>The nearest wanted-item cards' distance from the middle, clear of the main photo's frame and its face badge.</summary>
+    public const float CardNearX = 250f;
+
+    /// <summary>How far above the bottom edge the rating confirm's anchor lies, so that at rest it clears the strip.</summary>
+    public const float ConfirmLift = 100f;
+
+    public const float CardSpacing = 110f;
+
+    /// <summary>
+    /// Where wanted-item card <paramref name="index"/> lies, from the middle of the cards' row: alternately left and
+    /// right of the main photo (which stands in the middle above the row once the stars are given), outwards from it,
+    /// four a side in a row and a second row above. A row straight across ran under the photo from the third card on.
+    /// </summary>
+    public static Vector2 CardPosition(int index)
+    {
+        var side = index % 2 == 0 ? -1f : 1f;
+        var k = index / 2;
+        return new Vector2(side * (CardNearX + ((k % 4) * CardSpacing)), k < 4 ? 0f : CardSpacing);
+    }
 
     private StageUiRig(SceneObject root, Camera uiCamera, SceneObject canvas)
     {
@@ -205,8 +230,13 @@ public sealed class StageUiRig
         var strip = StageUi.Node(panel.Transform, "SelectPhoto", StageUi.Bottom, new Vector2(0f, -250f), new Vector2(1366f, 230f));
         RectTransform.Of(strip).Pivot = new Vector2(0.5f, 0f);
         rating.SelectPhotoParent = RectTransform.Of(strip);
-        StageUi.Cover(strip.Transform, "StripBack", StageArt.Panel("底条", 256, 64, new Color(1f, 1f, 1f, 0.85f), 28f), Color.White, hits: true).Type = ImageType.Sliced;
-        var viewport = StageUi.Node(strip.Transform, "Viewport", StageUi.Center, Vector2.Zero, new Vector2(1300f, 220f));
+        // The strip comes to rest a little below the bottom edge: its panel and its photos stand inset above that
+        // margin, so the panel's rounded ends show whole rather than cut by the edge.
+        var back = StageUi.Cover(strip.Transform, "StripBack", StageArt.Panel("底条", 256, 64, new Color(1f, 1f, 1f, 0.85f), 28f), Color.White, hits: true);
+        back.Type = ImageType.Sliced;
+        RectTransform.Of(back.SceneObject).OffsetMin = new Vector2(StripInset, StripInset + StripRestBelow);
+        RectTransform.Of(back.SceneObject).OffsetMax = new Vector2(-StripInset, 0f);
+        var viewport = StageUi.Node(strip.Transform, "Viewport", StageUi.Center, new Vector2(0f, StripRestBelow), new Vector2(1300f, 220f));
         viewport.AddComponent<RectMask2D>();
         var content = StageUi.Node(viewport.Transform, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1300f, 210f));
         var contentRect = RectTransform.Of(content);
@@ -243,7 +273,7 @@ public sealed class StageUiRig
         propStars.ItemSource = pictures;
         for (var i = 0; i < 16; i++)
         {
-            var card = StageUi.Node(cards.Transform, "Card" + i, StageUi.Center, new Vector2(-390f + ((i % 8) * 110f), i < 8 ? 0f : -WantedCardRowStep), new Vector2(96f, 96f));
+            var card = StageUi.Node(cards.Transform, "Card" + i, StageUi.Center, CardPosition(i), new Vector2(96f, 96f));
             var show = card.AddComponent<PropStarShow>();
             var face = StageUi.Node(card.Transform, "ShowParent", StageUi.Center, Vector2.Zero, new Vector2(96f, 96f));
             face.SetActive(false);
@@ -270,7 +300,9 @@ public sealed class StageUiRig
         stars.SetActive(false);
         rating.starParent = stars.Transform;
 
-        var confirm = StageUi.Tap(panel.Transform, "SureMainPhotoButton", StageArt.Tick(right: true), StageUi.Bottom, new Vector2(430f, SalovyConfirmButton.HiddenY), new Vector2(130f, 130f), null);
+        // It comes to rest 196 above its anchor while the strip is still up: anchored on the screen's bottom edge it
+        // stood over the strip's photos, so its anchor is raised above the strip.
+        var confirm = StageUi.Tap(panel.Transform, "SureMainPhotoButton", StageArt.Tick(right: true), new Vector2(0.5f, ConfirmLift / 768f), new Vector2(430f, SalovyConfirmButton.HiddenY), new Vector2(130f, 130f), null);
         var sure = confirm.SceneObject.AddComponent<SalovyConfirmButton>();
         sure.ComfirmButton = confirm;
         sure.ButtonTransform = RectTransform.Of(confirm.SceneObject);

@@ -10,9 +10,10 @@ namespace Game.Tests.MakeupNails;
 
 /// <summary>
 /// Plays the nail task through the pointer only, as a child would: it aims by the screen positions of the tools and
-/// nails and waits on the task's own state, never on fixed times.
+/// nails and waits on the task's own state, never on fixed times. <paramref name="look"/> is shown each panel's confirm
+/// once it has dropped in, before it is tapped.
 /// </summary>
-public sealed class NailBot(HeadlessHost host, NailStage stage)
+public sealed class NailBot(HeadlessHost host, NailStage stage, Action<SalovyConfirmButton>? look = null)
 {
     public HeadlessHost Host => host;
 
@@ -106,6 +107,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
         host.WaitUntil(() => button.SceneObject.ActiveSelf && button.ComfirmButton!.Interactable && RectTransform.Of(button.ComfirmButton.SceneObject).AnchoredPosition.Y < SalovyConfirmButton.HiddenY - 1f && !Motra.Tweening.Tween.IsTweening(button.ButtonTransform!), $"{button.SceneObject.Name} shown");
         // A wanted item's star flight freezes input until it lands.
         WaitForInput();
+        look?.Invoke(button);
         var at = UiScreenOf(button.ComfirmButton!.Transform);
         host.Pointer.Click(at);
         host.WaitUntil(() => !button.ComfirmButton.Interactable, $"{button.SceneObject.Name} tapped at {at} (hit {Motra.UI.EventSystem.Current?.RaycastFirst(at)?.Name})", 1);

@@ -86,6 +86,64 @@ public sealed class PanelTests
         Assert.All(panel.Cells, c => Assert.False(c.CanDrag));
     }
 
+    /// <summary>
+    /// On the brow tab every pencil stands in the middle of its cell over the brow it draws: its own style's segment,
+    /// and no two styles alike (the ten pencils looked like one pencil three times over, off to one side).
+    /// </summary>
+    [Fact]
+    public void Each_brow_pencil_stands_in_the_middle_of_its_cell_over_its_own_brow()
+    {
+        using var host = HeadlessHost.Start();
+        var panel = Open(host);
+        panel.UseTextureAssets(MakeupStep.眉毛, new AssetBundleObjectList { ObjectList = [.. Salovy.AssetBuilder.Content.Customers.MakeupLayers.Brows()] });
+        panel.Show(0f);
+        host.WaitUntil(() => panel.IsSettled, "the lipstick tab opens");
+        panel.TypeButtonOnClick(MakeupStep.眉毛);
+        host.WaitUntil(() => panel.IsSettled && panel.CurrentStep == MakeupStep.眉毛, "the brow tab opens");
+
+        var looks = new HashSet<string>();
+        foreach (var cell in panel.DisplayOrder)
+        {
+            var name = MakeupKinds.Name(MakeupStep.眉毛, cell.Value);
+            var swatch = cell.BrowSwatch!;
+            Assert.True(swatch.SceneObject.ActiveInHierarchy, name + " shows its brow");
+            Assert.Equal(name + MakeupUI.BrowSwatchSide + "L", swatch.Sprite?.Texture?.Name);
+            looks.Add(Mask(swatch.Sprite!.Texture!));
+
+            var (cellMin, cellMax) = WorldRect(RectTransform.Of(cell.SceneObject));
+            var pencil = cell.Created3DItem!.GetComponentsInChildren<Motra.Rendering.MeshRenderer>(false).Select(r => r.Bounds).ToList();
+            var min = pencil.Select(b => b.Center - b.Extents).Aggregate(Vector3.Min);
+            var max = pencil.Select(b => b.Center + b.Extents).Aggregate(Vector3.Max);
+            var (centre, middle, size) = ((min + max) / 2f, (cellMin + cellMax) / 2f, cellMax - cellMin);
+            Assert.True(MathF.Abs(centre.X - middle.X) < size.X * 0.08f && MathF.Abs(centre.Y - middle.Y) < size.Y * 0.12f, $"{name}'s pencil stands at ({centre.X:0}, {centre.Y:0}), its cell's middle is ({middle.X:0}, {middle.Y:0})");
+            Assert.True(min.X > cellMin.X && max.X < cellMax.X && min.Y > cellMin.Y && max.Y < cellMax.Y, name + "'s pencil lies inside its cell");
+        }
+
+        Assert.Equal(10, looks.Count);
+    }
+
+    /// <summary>Which pixels of a picture are painted, as a string: two brows of one shape give the same.</summary>
+    private static string Mask(Motra.Rendering.Texture2D texture)
+    {
+        var bits = new System.Text.StringBuilder();
+        for (var y = 0; y < texture.Height; y += 2)
+        {
+            for (var x = 0; x < texture.Width; x += 2)
+            {
+                bits.Append(texture.GetPixel(x, y).A > 128 ? '1' : '0');
+            }
+        }
+
+        return bits.ToString();
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
+    }
+
     [Theory]
     [InlineData(10f, 10f, false)]
     [InlineData(11f, 10f, true)]

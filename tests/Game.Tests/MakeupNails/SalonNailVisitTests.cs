@@ -14,15 +14,7 @@ public sealed class SalonNailVisitTests
     public void A_first_nail_visit_in_the_salon_decorates_every_nail_of_pimis_hand_and_her_saved_look_keeps_the_colours()
     {
         using var host = SalonWorld.Start(nameof(A_first_nail_visit_in_the_salon_decorates_every_nail_of_pimis_hand_and_her_saved_look_keeps_the_colours));
-        // The visit's drawn task becomes the nail task before the draw is pushed to the order board.
-        var tasks = BeautyTaskSystem.Ins!.CurrentBeautyItemsList;
-        tasks.Clear();
-        tasks.Add(BeautyItems.美甲);
-        host.Step(4);
-        var visit = new SalonVisitBot(host);
-        visit.PickCustomer(Character.Pimi);
-        visit.AwaitTaskStart(BeautyItems.美甲);
-        host.WaitUntil(() => Salovy.Game.MakeupNails.Nails.NailBeautyManager.Ins?.CurrentHand is not null, "the hand is in", 10);
+        SalonVisitBot.NailVisit(host);
 
         var pushes = new List<Enum>();
         void OnPush(Enum item)

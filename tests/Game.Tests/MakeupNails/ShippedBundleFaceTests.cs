@@ -24,13 +24,7 @@ public sealed class ShippedBundleFaceTests
     {
         using var host = HeadlessHost.Start(nameof(A_brow_and_an_eyelash_picked_in_the_salon_show_on_her_face_and_on_the_look_rebuilt_from_the_record));
 
-        // A child past the first visit's guide is given make-up.
-        PlayerStorageData.IsGuideTargetProp = true;
-        SalonWorld.Load();
-        host.Step(4);
-        var bot = new SalonVisitBot(host);
-        bot.PickCustomer(Character.Pimi);
-        bot.AwaitTaskStart(BeautyItems.美妆);
+        var bot = SalonVisitBot.MakeupVisit(host);
 
         var brow = MakeupBrow.None;
         var eyelash = MakeupEyelash.None;

@@ -45,6 +45,37 @@ public sealed class PickerTests
         Assert.True(picker.ChangeClothButton!.Interactable);
     }
 
+    /// <summary>
+    /// The change-clothes button shows only while it can be pressed: never as a pale disabled badge at the left edge,
+    /// neither before the first task nor in the second after a pick while the row flies away.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false)] // the first arrival: not offered yet
+    [InlineData(true, false, true)] // a task done: offered
+    [InlineData(true, true, false)] // offered, then a task picked: gone with the row at once
+    public void The_change_clothes_button_is_on_screen_only_while_it_can_be_pressed(bool offered, bool pick, bool shown)
+    {
+        using var host = HeadlessHost.Start(nameof(The_change_clothes_button_is_on_screen_only_while_it_can_be_pressed) + offered + pick);
+        var picker = GamePickerKit.Build(UiBuilder.Canvas("Canvas"));
+        picker.SetSelectCallback(null, null);
+        var button = picker.ChangeClothButton!;
+        picker.Show(offered);
+        host.StepSeconds(1.2);
+        if (pick)
+        {
+            picker.Items[0].IconButtonOnClick(picker.Items[0].IconButton);
+            host.Step();
+            Assert.True(picker.SceneObject.ActiveSelf, "the row is still flying away");
+        }
+
+        Assert.Equal(shown, button.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, button.Interactable);
+
+        // Shown again without the offer, the button keeps the state the pick left.
+        picker.Show(false);
+        Assert.Equal(shown, button.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -40,6 +40,38 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         host.Pointer.Click(UiScreenOf(card.Transform));
     }
 
+    /// <summary>
+    /// A salon loaded for a child past the first visit's wig guide, who is given make-up: Pimi picked and her make-up
+    /// task started.
+    /// </summary>
+    public static SalonVisitBot MakeupVisit(HeadlessHost host)
+    {
+        Salovy.Game.Foundation.Storage.PlayerStorageData.IsGuideTargetProp = true;
+        SalonWorld.Load();
+        host.Step(4);
+        var bot = new SalonVisitBot(host);
+        bot.PickCustomer(Character.Pimi);
+        bot.AwaitTaskStart(BeautyItems.美妆);
+        return bot;
+    }
+
+    /// <summary>
+    /// In a salon just started, makes the visit's drawn task the nail task (before the draw reaches the order board),
+    /// picks Pimi and waits until her hand is in.
+    /// </summary>
+    public static SalonVisitBot NailVisit(HeadlessHost host)
+    {
+        var tasks = BeautyTaskSystem.Ins!.CurrentBeautyItemsList;
+        tasks.Clear();
+        tasks.Add(BeautyItems.美甲);
+        host.Step(4);
+        var bot = new SalonVisitBot(host);
+        bot.PickCustomer(Character.Pimi);
+        bot.AwaitTaskStart(BeautyItems.美甲);
+        host.WaitUntil(() => Salovy.Game.MakeupNails.Nails.NailBeautyManager.Ins?.CurrentHand is not null, "the hand is in", 10);
+        return bot;
+    }
+
     /// <summary>Waits for the walk-in and the order board's automatic start of the first task.</summary>
     public void AwaitTaskStart(BeautyItems task) =>
         host.WaitUntil(() => Game.CurrentBeautyStep == task && Ui.IsRestartButtonShown, task + " starts by itself", 30);

@@ -17,6 +17,9 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
 {
     private DanceUIManager Ui => DanceUIManager.Ins!;
 
+    /// <summary>Shown the rating once its confirm has dropped in under the chosen photo, before the tap.</summary>
+    public Action? AtRatingConfirm { get; init; }
+
     public void PlaceDancers()
     {
         var list = Ui.SelectCharacterUI!;
@@ -186,6 +189,7 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         driver.Up();
         var sure = rating._sureMainPhotoButton!;
         driver.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the rating's confirm button drops in");
+        AtRatingConfirm?.Invoke();
         var at = RectTransform.Of(sure.SceneObject).ScreenRect.Center;
         TapAt(at);
         driver.WaitUntil(() => salonLoads() > 0 || Salovy.Game.Stage.Lottery.LotteryManage.Ins?.SceneObject.ActiveSelf == true, "the salon or the prize machine after the stars", 90);

@@ -19,6 +19,9 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
     /// <summary>Whether the salon is on its way back; by default, whether the registered wrapper counted a salon load.</summary>
     public Func<bool>? SalonLoaded { get; init; }
 
+    /// <summary>Shown the rating once its confirm has dropped in under the chosen photo, before the tap.</summary>
+    public Action? AtRatingConfirm { get; init; }
+
     /// <summary>The star meter's full stars when the rating ended.</summary>
     public int StarsShown { get; private set; }
 
@@ -49,6 +52,16 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
     public static PhotoCamera CameraButton => PosePhotoUIManage.Ins!.PhotoCameraIns!;
 
     public static Vector2 ScreenCenter(SceneObject obj) => RectTransform.Of(obj).ScreenRect.Center;
+
+    /// <summary>Opens the stage and plays it to its rating: the guided turn, two smiling turns and the complete button.</summary>
+    public void PlayToRating()
+    {
+        Open();
+        GuidedTurn();
+        SmilingTurn();
+        SmilingTurn();
+        Complete();
+    }
 
     /// <summary>The guided turn: tap the frame, wait for the freeze, tap the risen camera.</summary>
     public void GuidedTurn()
@@ -117,6 +130,7 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
         host.Up();
         var sure = rating._sureMainPhotoButton!;
         host.WaitUntil(() => sure.SceneObject.ActiveInHierarchy && !Motra.Tweening.Tween.IsTweening(RectTransform.Of(sure.SceneObject)), "the confirm button drops in");
+        AtRatingConfirm?.Invoke();
         host.Tap(ScreenCenter(sure.SceneObject));
     }
 

@@ -57,11 +57,7 @@ public sealed class PoseStageWindowTests
         });
         bot.Register();
 
-        bot.Open();
-        bot.GuidedTurn();
-        bot.SmilingTurn();
-        bot.SmilingTurn();
-        bot.Complete();
+        bot.PlayToRating();
         bot.RateHintedPhoto();
 
         Assert.Equal(["pose-frame", "pose-guide-freeze", "pose-photo-pop", "rating", "rating-stars"], shots);

@@ -78,11 +78,7 @@ public sealed class RatingStarsSeenTests
     {
         var bot = new PoseStageBot(driver);
         bot.Register();
-        bot.Open();
-        bot.GuidedTurn();
-        bot.SmilingTurn();
-        bot.SmilingTurn();
-        bot.Complete();
+        bot.PlayToRating();
         Assert.False(PlayerStorageData.IsGuideThreeStar);
         bot.ConfirmHintedPhoto();
         Time.TimeScale = timeScale;

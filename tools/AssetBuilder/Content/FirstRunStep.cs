@@ -16,7 +16,7 @@ public sealed class FirstRunStep : IAssetStep
     /// The manifest version. The game unpacks again only when the shipped version is above the installed one, so it
     /// must be raised whenever an archive's bytes change; the builder prints the archives' fingerprint to compare.
     /// </summary>
-    public const int ArchiveVersion = 9;
+    public const int ArchiveVersion = 10;
 
     public void Build(AssetContext context)
     {

@@ -633,6 +633,18 @@ public static class IconArt
         }
     }
 
+    /// <summary>A bow's two wings: triangles from its knot at (<paramref name="x"/>, <paramref name="y"/>) out to either side.</summary>
+    internal static void AddBow(SKPath path, float x, float y, float halfWidth, float halfHeight)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            path.MoveTo(x, y);
+            path.LineTo(x + (side * halfWidth), y - halfHeight);
+            path.LineTo(x + (side * halfWidth), y + halfHeight);
+            path.Close();
+        }
+    }
+
     /// <summary>Sticker silhouettes: bow, heart gem, star, flower, butterfly, crown, cherry, moon, rainbow, candy.</summary>
     private static SKPath StickerShape(int index, float s)
     {
@@ -640,14 +652,7 @@ public static class IconArt
         switch (index)
         {
             case 0:
-                path.MoveTo(s * 0.5f, s * 0.5f);
-                path.LineTo(s * 0.12f, s * 0.26f);
-                path.LineTo(s * 0.12f, s * 0.74f);
-                path.Close();
-                path.MoveTo(s * 0.5f, s * 0.5f);
-                path.LineTo(s * 0.88f, s * 0.26f);
-                path.LineTo(s * 0.88f, s * 0.74f);
-                path.Close();
+                AddBow(path, s * 0.5f, s * 0.5f, s * 0.38f, s * 0.24f);
                 path.AddCircle(s * 0.5f, s * 0.5f, s * 0.1f);
                 break;
             case 1:

@@ -181,19 +181,62 @@ public static class SalonKitArt
         c.DrawRoundRect(new SKRoundRect(new SKRect(s * 0.35f, s * 0.5f, s * 0.65f, s * 0.77f), s * 0.09f), lilac);
     }
 
+    /// <summary>
+    /// A party dress on a clothes hanger: the hook and the hanger's arms above, puffed sleeves, a sash with a bow at
+    /// the waist and a flared, scalloped skirt. The sleeves, the waist and the hanger keep it from reading as a bottle.
+    /// </summary>
     private static void Dress(SKCanvas c, float s, SKColor colour)
     {
-        using var fill = Painter.Fill(colour);
+        var rim = SKColor.Parse("E0507F");
+        using var hanger = Painter.Stroke(SKColor.Parse("8A5A44"), s * 0.035f);
+        using (var hook = new SKPath())
+        {
+            hook.MoveTo(s * 0.5f, s * 0.31f);
+            hook.LineTo(s * 0.5f, s * 0.25f);
+            hook.ArcTo(new SKRect(s * 0.45f, s * 0.13f, s * 0.57f, s * 0.25f), 90f, -270f, false);
+            c.DrawPath(hook, hanger);
+        }
+
+        c.DrawLine(s * 0.5f, s * 0.31f, s * 0.25f, s * 0.39f, hanger);
+        c.DrawLine(s * 0.5f, s * 0.31f, s * 0.75f, s * 0.39f, hanger);
+
         using var dress = new SKPath();
-        dress.MoveTo(s * 0.4f, s * 0.2f);
-        dress.LineTo(s * 0.6f, s * 0.2f);
-        dress.LineTo(s * 0.58f, s * 0.42f);
-        dress.LineTo(s * 0.78f, s * 0.8f);
-        dress.LineTo(s * 0.22f, s * 0.8f);
-        dress.LineTo(s * 0.42f, s * 0.42f);
+        dress.MoveTo(s * 0.39f, s * 0.35f);
+        dress.QuadTo(s * 0.5f, s * 0.44f, s * 0.61f, s * 0.35f);
+        dress.CubicTo(s * 0.7f, s * 0.34f, s * 0.78f, s * 0.42f, s * 0.72f, s * 0.5f);
+        dress.LineTo(s * 0.6f, s * 0.48f);
+        dress.LineTo(s * 0.58f, s * 0.56f);
+        dress.LineTo(s * 0.79f, s * 0.8f);
+        const int scallops = 4;
+        var width = 0.58f / scallops;
+        for (var i = 0; i < scallops; i++)
+        {
+            var x = 0.79f - (width * i);
+            dress.QuadTo(s * (x - (width / 2f)), s * 0.88f, s * (x - width), s * 0.8f);
+        }
+
+        dress.LineTo(s * 0.42f, s * 0.56f);
+        dress.LineTo(s * 0.4f, s * 0.48f);
+        dress.LineTo(s * 0.28f, s * 0.5f);
+        dress.CubicTo(s * 0.22f, s * 0.42f, s * 0.3f, s * 0.34f, s * 0.39f, s * 0.35f);
         dress.Close();
-        c.DrawPath(dress, fill);
-        using var bow = Painter.Fill(SKColor.Parse("FF5C8A"));
-        c.DrawCircle(s * 0.5f, s * 0.44f, s * 0.05f, bow);
+        IconArt.Filled(c, dress, colour, IconArt.Darker(colour, 0.08f), s);
+        using var outline = Painter.Stroke(rim, s * 0.025f);
+        outline.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(dress, outline);
+
+        // Folds down the skirt.
+        using var fold = Painter.Stroke(IconArt.Lighter(rim, 0.35f), s * 0.018f);
+        c.DrawLine(s * 0.46f, s * 0.6f, s * 0.4f, s * 0.79f, fold);
+        c.DrawLine(s * 0.54f, s * 0.6f, s * 0.6f, s * 0.79f, fold);
+
+        using var sash = Painter.Fill(SKColor.Parse("FF5C8A"));
+        c.DrawRoundRect(new SKRoundRect(new SKRect(s * 0.405f, s * 0.52f, s * 0.595f, s * 0.58f), s * 0.02f), sash);
+        using var bow = new SKPath();
+        IconArt.AddBow(bow, s * 0.5f, s * 0.55f, s * 0.08f, s * 0.05f);
+        using var bowFill = Painter.Fill(SKColor.Parse("FF3D73"));
+        bowFill.PathEffect = SKPathEffect.CreateCorner(s * 0.02f);
+        c.DrawPath(bow, bowFill);
+        c.DrawCircle(s * 0.5f, s * 0.55f, s * 0.028f, sash);
     }
 }

@@ -22,6 +22,16 @@ public static class NailPanelBuilder
     /// <summary>Panel units per kit unit of the bottle and brush models.</summary>
     public const float ModelScale = 80f;
 
+    /// <summary>
+    /// The side panels' scale and how far below the middle they stand: drawn full size round the middle, the bottle,
+    /// the brush and the top cells lay under the hearts and the star bar at the top of the screen.
+    /// </summary>
+    public const float PanelScale = 0.88f;
+
+    public const float PanelDrop = 59f;
+
+    private static readonly Vector2 SideAnchor = new(1f, 0.5f - (PanelDrop / 768f));
+
     public sealed record Panels(NailBeautyUIEnamel Enamel, NailBeautyUIDecal Decal, NailBeautyUIDecorate Decorate, SalovyConfirmButton FingerConfirm);
 
     /// <summary>Builds every nail panel under <paramref name="canvas"/> and registers them with <paramref name="salon"/>.</summary>
@@ -117,7 +127,9 @@ public static class NailPanelBuilder
     private static NailBeautyUIEnamel Enamel(SceneObject canvas, NailPanelPictures art)
     {
         var panel = Child(canvas, "指甲油面板");
-        UiBuilder.Place(panel, new Vector2(1f, 0.5f), new Vector2(NailBeautyUIEnamel.HiddenX, 0f), new Vector2(300f, 700f));
+        UiBuilder.Place(panel, SideAnchor, new Vector2(NailBeautyUIEnamel.HiddenX, 0f), new Vector2(300f, 700f));
+        RectTransform.Of(panel).Pivot = new Vector2(1f, 0.5f);
+        panel.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
         // The board lies behind the cells only: the bottle and brush above it are models, drawn before the canvas.
         var board = Board(panel, new Vector2(280f, 590f));
         RectTransform.Of(board.SceneObject).AnchoredPosition = new Vector2(0f, -55f);
@@ -199,7 +211,8 @@ public static class NailPanelBuilder
     private static NailBeautyUIDecal Decal(SceneObject canvas, NailPanelPictures art)
     {
         var panel = Child(canvas, "花色面板");
-        UiBuilder.Place(panel, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(1f, 1f));
+        UiBuilder.Place(panel, SideAnchor, Vector2.Zero, new Vector2(1f, 1f));
+        panel.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
         var sliding = Child(panel, "滑动");
         UiBuilder.Place(sliding, new Vector2(1f, 0.5f), NailBeautyUIDecal.StartOffset, new Vector2(270f, 660f));
         Board(sliding, new Vector2(260f, 660f));
@@ -235,7 +248,8 @@ public static class NailPanelBuilder
     {
         const float radius = 250f;
         var panel = Child(canvas, "装饰面板");
-        UiBuilder.Place(panel, new Vector2(1f, 0.5f), new Vector2(470f, 0f), new Vector2(1f, 1f));
+        UiBuilder.Place(panel, SideAnchor, new Vector2(470f, 0f), new Vector2(1f, 1f));
+        panel.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
         var wheel = Picture(panel, "转盘", art.Own(NailPanelPictures.Wheel), Vector2.Zero, new Vector2((radius * 2f) + 130f, (radius * 2f) + 130f), new Color(1f, 1f, 1f, 0.95f));
         var content = wheel.SceneObject;
         var cells = new List<NailBeautyUIDecorateItem>();

@@ -124,6 +124,15 @@ public static class MakeupPanelBuilder
         Sliced(obj, art.Own(MakeupPanelPictures.Cell));
         var cell = obj.AddComponent<MakeupUIItem>();
 
+        // Behind the pencil, the brow it draws (shown on the brow tab only).
+        var swatch = Child(obj, "BrowSwatch");
+        RectTransform.Of(swatch).SizeDelta = new Vector2(168f, 84f);
+        RectTransform.Of(swatch).AnchoredPosition = new Vector2(-4f, 6f);
+        var swatchImage = swatch.AddComponent<Image>();
+        swatchImage.RaycastTarget = false;
+        swatch.SetActive(false);
+        cell.BrowSwatch = swatchImage;
+
         var models = Child(obj, "ModelItemParent");
         RectTransform.Of(models).SizeDelta = new Vector2(120f, 120f);
         RectTransform.Of(models).AnchoredPosition = new Vector2(-10f, -60f);

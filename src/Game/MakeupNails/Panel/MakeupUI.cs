@@ -329,13 +329,19 @@ public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
             var textures = list.ObjectList.OfType<Texture2D>().Where(t => t.Name.Contains(name, StringComparison.Ordinal)).ToArray();
             switch (cell.CurrentTool)
             {
-                case MakeupUIItemBrow brow: brow.SetBrowTexture([.. textures.Where(UsableTexture)]); break;
+                case MakeupUIItemBrow brow:
+                    brow.SetBrowTexture([.. textures.Where(UsableTexture)]);
+                    cell.ShowBrowSwatch(textures.FirstOrDefault(t => t.Name.Contains(BrowSwatchSide, StringComparison.Ordinal) && UsableTexture(t)));
+                    break;
                 case MakeupUIItemLipstick lipstick: lipstick.SetLipstickTexture(textures.FirstOrDefault(UsableTexture)); break;
                 case MakeupUIItemBlusher blusher: blusher.SetBlusherTexture(textures.FirstOrDefault(UsableTexture)); break;
                 case MakeupUIItemEyeShadow shadow: shadow.SetEyeShadowTexture(textures.FirstOrDefault(UsableTexture)); break;
             }
         }
     }
+
+    /// <summary>The brow segment a pencil's cell shows: the left one, a whole arch (the middle one is empty until drawn).</summary>
+    public const string BrowSwatchSide = "左";
 
     /// <summary>Bundles are outside input: a paint texture must be a square power of two from 16 to 2048.</summary>
     public static bool UsableTexture(Texture2D? texture)

@@ -40,6 +40,9 @@ public sealed class MakeupUIItem : SalovyScrollItem
     public SceneObject? Mask;
     public SceneObject? Created3DItem;
 
+    /// <summary>Behind a brow pencil, the brow it draws: each pencil shows its own style as it will look on her face.</summary>
+    public Image? BrowSwatch;
+
     private Vector3 _originalPosition;
     private IMakeupUIItem? _currentActiveItem;
     private Transform? _originalParent;
@@ -85,8 +88,21 @@ public sealed class MakeupUIItem : SalovyScrollItem
 
     public void SetItemCanDrag(bool canDrag) => _canDrag = canDrag;
 
+    /// <summary>Shows <paramref name="brow"/> (a segment of this cell's brow style) behind the pencil; none hides the swatch.</summary>
+    public void ShowBrowSwatch(Texture2D? brow)
+    {
+        if (BrowSwatch is null)
+        {
+            return;
+        }
+
+        BrowSwatch.Sprite = brow is null ? null : Sprite.Create(brow);
+        BrowSwatch.SceneObject.SetActive(brow is not null);
+    }
+
     private void Fill(MakeupStep step, int value, SceneObject? model, Sprite? picture)
     {
+        BrowSwatch?.SceneObject.SetActive(false);
         BrowType = default;
         EyeShadowType = default;
         EyelashType = default;

@@ -72,6 +72,51 @@ public static class FaceTextures
         return p.ToTexture(name);
     }
 
+    /// <summary>
+    /// One segment of a brow style: an arched band of the style's <paramref name="shape"/>, thick at its inner end and
+    /// thinning outwards, mirrored for the right side (the middle segment is an empty card until a brow is drawn).
+    /// </summary>
+    public static Texture2D Brow(string name, Color32 colour, float side, BrowShape shape)
+    {
+        using var p = new Painter(128, 64);
+        if (side != 0f)
+        {
+            const int steps = 24;
+            var mirror = side > 0f;
+            Vector2 At(float t)
+            {
+                var a = new Vector2(0.12f, 0.42f - (shape.Rise / 2f));
+                var c = new Vector2(0.5f, 0.42f + (0.42f * shape.Arch));
+                var b = new Vector2(0.88f, 0.42f + (shape.Rise / 2f));
+                var u = 1f - t;
+                var point = (u * u * a) + (2f * u * t * c) + (t * t * b);
+                return mirror ? point with { X = 1f - point.X } : point;
+            }
+
+            // Half the band's height in the card's height units: the inner end (t 0) is the thickest.
+            float Half(float t) => 0.11f * shape.Weight * (1f - (shape.Taper * t * 0.8f));
+            var upper = new List<SKPoint>();
+            var lower = new List<SKPoint>();
+            for (var i = 0; i <= steps; i++)
+            {
+                var t = i / (float)steps;
+                var along = At(Math.Min(t + 0.01f, 1f)) - At(Math.Max(t - 0.01f, 0f));
+                var normal = Vector2.Normalize(new Vector2(-along.Y * 0.5f, along.X));
+                var centre = At(t);
+                upper.Add(p.At(centre + (normal * Half(t))));
+                lower.Add(p.At(centre - (normal * Half(t))));
+            }
+
+            using var band = new SKPath();
+            band.AddPoly([.. upper, .. Enumerable.Reverse(lower)], close: true);
+            using var fill = Painter.Fill(Painter.Sk(colour));
+            fill.PathEffect = SKPathEffect.CreateCorner(4f);
+            p.Canvas.DrawPath(band, fill);
+        }
+
+        return p.ToTexture(name);
+    }
+
     /// <summary>An eyelash card: three curled lashes rising from the lid line.</summary>
     public static Texture2D Lash(string name, Color32 colour, float side, int count = 3, float length = 1f)
     {

@@ -53,16 +53,16 @@ public static class MakeupLayers
         return p.ToTexture(name);
     }
 
-    /// <summary>The ten brow styles, one card per segment ("眉毛03左L", "眉毛03中M", "眉毛03右R"), each style its own colour and weight.</summary>
+    /// <summary>The ten brow styles, one card per segment ("眉毛03左L", "眉毛03中M", "眉毛03右R"), each style its own colour and shape.</summary>
     public static IEnumerable<Texture2D> Brows()
     {
         for (var i = 0; i < 10; i++)
         {
             var colour = Makeup.MakeupToolRecipe.BrowColours[i];
-            var weight = 0.8f + (0.1f * (i % 4));
-            yield return FaceTextures.Brow($"眉毛{i + 1:00}左L", colour, -1f, weight);
-            yield return FaceTextures.Brow($"眉毛{i + 1:00}中M", colour, 0f, weight);
-            yield return FaceTextures.Brow($"眉毛{i + 1:00}右R", colour, 1f, weight);
+            var shape = BrowShape.Styles[i];
+            yield return FaceTextures.Brow($"眉毛{i + 1:00}左L", colour, -1f, shape);
+            yield return FaceTextures.Brow($"眉毛{i + 1:00}中M", colour, 0f, shape);
+            yield return FaceTextures.Brow($"眉毛{i + 1:00}右R", colour, 1f, shape);
         }
     }
 

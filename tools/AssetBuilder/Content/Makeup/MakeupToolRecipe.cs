@@ -73,19 +73,51 @@ public static class MakeupToolRecipe
         return root;
     }
 
+    /// <summary>Where the brow pencil's lead touches: the point the pencil follows the finger by.</summary>
+    public static readonly Vector3 BrowTip = new(0.055f, 0.176f, 0f);
+
+    /// <summary>
+    /// The brow pencil: a chunky toy pencil in a light tint of its brow's colour, a sharpened wooden cone and its lead
+    /// in the brow's own colour, a gold ring and a round cap. It leans from the cell's lower left up to its lead, so
+    /// that it stands in the middle of its cell while the lead keeps its place (the pencil follows the finger by it);
+    /// upright and off to one side, the ten looked like one pencil three times over.
+    /// </summary>
     public static SceneObject Brow(string name, Color32 colour, EffectParts effects)
     {
         var root = Root(name);
-        Part(root, "笔杆", Rod(0.014f, 0.17f, 12), Handle, new Vector3(0.055f, 0.085f, 0f));
-        Part(root, "笔芯", Rod(0.009f, 0.02f, 12), colour, new Vector3(0.055f, 0.176f, 0f));
-        var tip = Part(root, "笔尖", MeshFactory.Sphere(0.01f, 10, 6), colour, new Vector3(0.055f, 0.188f, 0f));
+        var pencil = new SceneObject("笔");
+        pencil.Transform.SetParent(root.Transform, false);
+        pencil.Transform.LocalPosition = BrowTip;
+        pencil.Transform.LocalRotation = Mathx.FromEulerAngles(0f, 0f, BrowLean);
+        pencil.Layer = ProjectLayers.UI;
+
+        // Laid out down the pencil's own axis from the lead (its origin) to the cap.
+        var tip = Part(pencil, "笔尖", MeshFactory.Sphere(0.0055f, 10, 6), colour, Vector3.Zero);
+        Part(pencil, "笔芯", Cone(0.005f, 0.009f, 0.016f, 14), colour, new Vector3(0f, -0.008f, 0f));
+        Part(pencil, "木头", Cone(0.009f, 0.02f, 0.034f, 16), Wood, new Vector3(0f, -0.033f, 0f));
+        Part(pencil, "笔杆", Rod(0.02f, 0.12f, 16), Lighten(colour, 0.55f), new Vector3(0f, -0.11f, 0f));
+        Part(pencil, "金圈", Rod(0.021f, 0.016f, 16), Gold, new Vector3(0f, -0.178f, 0f));
+        var cap = Part(pencil, "笔帽", MeshFactory.Sphere(0.02f, 14, 8), Lighten(colour, 0.3f), new Vector3(0f, -0.188f, 0f));
+        cap.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
         var tool = root.AddComponent<MakeupUIItemBrow>();
-        (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(0.055f, 0.176f, 0f));
+        (tool.BrushPosition, tool.Brush) = Tip(root, BrowTip);
         tool.DragEffect = Effect(root, tool.BrushPosition, effects, Trail("star", new Color(1f, 0.74f, 0.12f), 18f, 40f));
         var spring = tip.AddComponent<SpringBone>();
         spring.Enabled = false;
         tool.BrushPhysic = spring;
         return root;
+    }
+
+    /// <summary>The pencil's lean from upright, in degrees: its cap comes to rest at the cell's lower left.</summary>
+    private const float BrowLean = -32f;
+
+    private static readonly Color32 Wood = new(246, 214, 170);
+
+    /// <summary>A truncated cone standing on its middle, <paramref name="top"/> its radius at the upper end.</summary>
+    private static Mesh Cone(float top, float bottom, float height, int segments)
+    {
+        var h = height / 2f;
+        return MeshFactory.Lathe([new(0f, -h), new(bottom, -h), new(bottom, -h), new(top, h), new(top, h), new(0f, h)], segments, "Cone");
     }
 
     private static SceneObject Root(string name)
@@ -108,10 +140,11 @@ public static class MakeupToolRecipe
         return MeshFactory.Lathe([new(0f, -h), new(radius, -h), new(radius, -h), new(radius, h), new(radius, h), new(0f, h)], segments, "Rod");
     }
 
-    private static SceneObject Part(SceneObject root, string name, Mesh mesh, Color32 colour, Vector3 at)
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color32 colour, Vector3 at)
     {
+        var root = parent.Transform.Root.SceneObject;
         var part = new SceneObject(name);
-        part.Transform.SetParent(root.Transform, false);
+        part.Transform.SetParent(parent.Transform, false);
         part.Transform.LocalPosition = at;
         part.Layer = ProjectLayers.UI;
         part.AddComponent<MeshFilter>().SharedMesh = mesh;

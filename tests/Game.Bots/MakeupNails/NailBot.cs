@@ -12,9 +12,12 @@ namespace Game.Tests.MakeupNails;
 /// Plays the nail task through the pointer only, as a child would: it aims by the screen positions of the tools and
 /// nails and waits on the task's own state, never on fixed times.
 /// </summary>
-public sealed class NailBot(HeadlessHost host, NailStage stage)
+public sealed class NailBot(IPlayHost host, NailStage stage)
 {
-    public HeadlessHost Host => host;
+    public IPlayHost Host => host;
+
+    /// <summary>Pictures the step it is named after, when given (the tour's camera).</summary>
+    public Action<string>? Shot { get; init; }
 
     public Vector2 ScreenOf(Vector3 world)
     {
@@ -36,6 +39,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
         var pointer = ScreenOf(clipper.Transform.Position);
         host.Pointer.Down(pointer);
         pointer = MoveTipTo(pointer, ScreenOf(nail.Manicure!.Transform.Position));
+        Shot?.Invoke("clip");
 
         if (rest)
         {
@@ -180,6 +184,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
     {
         var dryer = stage.Manager.Dryer!;
         host.WaitUntil(() => dryer.CanClick, "dryer down");
+        Shot?.Invoke("dryer");
         host.Pointer.Click(ScreenOf(dryer.ButtonObject!.Transform.Position));
     }
 
@@ -194,9 +199,14 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
 
         var file = stage.Manager.NailPolisher!;
         host.WaitUntil(() => file.CanDrag, "filing starts");
+        Shot?.Invoke("clipped");
         for (var i = 0; i < 6 && file.SceneObject.ActiveSelf; i++)
         {
             FileStroke(stage.Hand.Nails);
+            if (i == 0)
+            {
+                Shot?.Invoke("file");
+            }
         }
 
         host.WaitUntil(() => stage.Hand.Nails.Any(n => n.IsSelectable), "nails offered");
@@ -209,14 +219,17 @@ public sealed class NailBot(HeadlessHost host, NailStage stage)
         var panels = stage.Panels;
         host.WaitUntil(() => panels.Enamel.SceneObject.ActiveSelf, "enamel panel");
         Paint(nail);
+        Shot?.Invoke("enamel");
         Confirm(panels.Enamel.CompleteButton!);
         host.WaitUntil(() => nail.Decal!.Enabled, "pattern step");
         DropPattern(panels.Decal.Item[pattern], nail);
+        Shot?.Invoke("pattern");
         Confirm(panels.Decal.CompleteButton!);
         host.WaitUntil(() => nail.Decorate!.Enabled, "sticker step");
         var owned = panels.Decorate.Items.Where(i => i.CanSelect).ToList();
         var cell = owned[sticker % owned.Count];
         DropSticker(cell, nail);
+        Shot?.Invoke("sticker");
         Confirm(panels.Decorate.CompleteButton!);
         host.WaitUntil(() => nail.IsComplete, "nail finished");
     }

@@ -37,7 +37,14 @@ internal static class GameTour
         {
             var visits = TourVisit.All;
             var current = visits[0];
-            var bot = new ShippedVisitBot(window, name => camera.Shoot(current.Name + "-" + name));
+            // Each picture's name starts with its visit's (a bot's own name may start so already). A step the bots
+            // reach as a scene comes in is pictured once the loading screen and the interstitial's cover (the
+            // loading screen again, for a second after the salon comes back) have lifted.
+            var bot = new ShippedVisitBot(window, name =>
+            {
+                window.WaitUntil(() => !Pombel.Orvo.OrvoSceneLoader.IsLoading && Salovy.Game.Foundation.Ads.InsertManager.Ins?.Overlay is null, "the loading screen lifts before " + name, 30);
+                camera.Shoot(name.StartsWith(current.Name + "-", StringComparison.Ordinal) ? name : current.Name + "-" + name);
+            });
             window.WaitUntilReal(() => Motra.Scenes.SceneManager.GetActiveScene().Name == GameScenes.Welcome, "the welcome scene", 60);
             bot.Watch();
             bot.PlanNextVisit(current.Task, current.PoseStage);

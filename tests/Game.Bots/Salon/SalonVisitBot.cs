@@ -198,7 +198,7 @@ internal sealed class SalonVisitBot(IPlayHost host)
             host.StepSeconds(0.5);
             host.WaitUntil(() => EventSystem.Current is { Enabled: true }, "input back on the " + step + " tab", 20);
             makeup.PlayTab(step);
-            Shot?.Invoke("makeup-" + MakeupTabName(step));
+            Shot?.Invoke(MakeupTabName(step));
             afterTab?.Invoke(step, makeup);
             makeup.Confirm();
         }

@@ -86,7 +86,13 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
     {
         Customer = customer;
         salon.PickCustomer(customer);
-        shot?.Invoke("arrival");
+        if (shot is not null)
+        {
+            // She walks in from the side: the picture has her in the room.
+            host.StepSeconds(1.5);
+            shot("arrival");
+        }
+
         var customers = BeautyGameManager.Ins!.CharacterManager!;
         Assert.Equal(customer, customers.CurrentCharacter!.CharacterType);
         Assert.Equal(customer, customers.CurrentCharacterMakeup!.CharacterType);
@@ -147,7 +153,7 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
                 var effect = customers.KissEffect.Single(e => e.Name.Contains(lipstick.ToString(), StringComparison.Ordinal));
                 var particles = effect.GetComponentsInChildren<ParticleSystem>(true);
                 host.WaitUntil(() => particles.Any(p => p.IsPlaying), "her " + lipstick + " kiss", 15);
-                shot?.Invoke("makeup-kiss");
+                shot?.Invoke("kiss");
                 AssertOnScreen(effect.SceneObject, BeautyCameraController.Ins!.MainCamera!, "the kiss effect");
                 host.WaitUntil(() => heard.Contains("am://salovy/AudioClips/02038"), "the kiss sound", 5);
                 Assert.Contains(MakeupSounds.LipstickVoice(Customer), heard);
@@ -160,7 +166,7 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
 
         // The last confirm ends the task at the mirror.
         host.WaitUntil(() => MakeUpMirrorShown(), "her mirror", 20);
-        shot?.Invoke("makeup-mirror");
+        shot?.Invoke("mirror");
         LeavesForStage();
         Assert.NotEqual(MakeupEyelash.None, CommonData.CurrentCharacter.EyelashType);
     }
@@ -171,7 +177,7 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
         host.WaitUntil(() => NailBeautyManager.Ins?.CurrentHand is not null, "her hand is in", 10);
         host.Step(2);
         var stage = NailStage.InSalon();
-        var bot = new NailBot(host, stage) { Shot = shot is null ? null : n => shot("nails-" + n) };
+        var bot = new NailBot(host, stage) { Shot = shot };
         bot.ClipAndFile();
         var nails = stage.Hand.Nails;
         AssertOnScreen(stage.Hand.SceneObject, stage.Main, "her hand");
@@ -252,7 +258,25 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
         else
         {
             host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == BeautyGameManager.DanceScene && Salovy.Game.Stage.DanceUIManager.Ins is not null, "the dance stage", 30);
-            new DanceBot(driver, shot is null ? null : n => shot("dance-" + n)).PlayToRating(() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0);
+            var dance = new DanceBot(driver, shot is null ? null : n => shot("dance-" + n));
+            int SalonLoads() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0;
+            if (shot is null)
+            {
+                dance.PlayToRating(SalonLoads);
+            }
+            else
+            {
+                // Pictured, the visit shows the album too: two photos by the button during the final dance, then a
+                // look through them, as a child who keeps snapping does.
+                dance.PlaceDancers();
+                dance.ConfirmDancers();
+                dance.Compose(3, 4);
+                dance.ConfirmDance();
+                dance.GuidedPhotos();
+                dance.PhotoButtonTwice();
+                dance.OpenAlbum(rights: 1);
+                dance.Rate(SalonLoads);
+            }
         }
 
         // The rating's stars filled on the stage before the salon came back.

@@ -266,16 +266,8 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
             }
             else
             {
-                // Pictured, the visit shows the album too: two photos by the button during the final dance, then a
-                // look through them, as a child who keeps snapping does.
-                dance.PlaceDancers();
-                dance.ConfirmDancers();
-                dance.Compose(3, 4);
-                dance.ConfirmDance();
-                dance.GuidedPhotos();
-                dance.PhotoButtonTwice();
-                dance.OpenAlbum(rights: 1);
-                dance.Rate(SalonLoads);
+                // Pictured, the visit shows the album too, as a child who keeps snapping sees it.
+                dance.PlayWithAlbum(SalonLoads);
             }
         }
 

@@ -25,7 +25,7 @@ public sealed class TourRunTests
         "nails-sticker", "nails-dryer",
         "nails-pose-guide-freeze", "nails-pose-photo-pop", "nails-pose-rating", "nails-pose-rating-stars", "nails-salon-again",
         "dressup-picker", "dressup-arrival", "dressup-car", "dressup-wardrobe", "dressup-dressed",
-        "dressup-dance-dancer-list", "dressup-dance-editor", "dressup-dance-final-dance", "dressup-dance-album", "dressup-dance-rating", "dressup-salon-again",
+        "dressup-pose-guide-freeze", "dressup-pose-photo-pop", "dressup-pose-rating", "dressup-pose-rating-stars", "dressup-salon-again",
     ];
 
     [DisplayFact]

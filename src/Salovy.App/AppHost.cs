@@ -13,17 +13,14 @@ public static class AppHost
     /// <summary>How long the start-up may hold the first scene before "--frames" counts its frames anyway.</summary>
     public const double StartupGraceSeconds = 30;
 
-    /// <summary>A tour that has not ended by then is stuck: the run stops and says so.</summary>
-    public const int TourFrameLimit = 9000;
-
     /// <summary>A drive that has not reached its part by then is stuck: the run stops and says so.</summary>
     public const int DriveFrameLimit = 3600;
 
     /// <summary>How many frames "--measure" times when "--frames" does not say.</summary>
     public const int MeasureFrames = 600;
 
-    /// <summary>What runs beside each game frame: the picture, the tour, the report, the drive and the start-up clock.</summary>
-    private sealed record FrameHooks(ScreenshotOnFrame? Screenshot, FrameTimeReport? Report, FlowTour? Tour, MeasureDrive? Drive, StartupClock Startup);
+    /// <summary>What runs beside each game frame: the picture, the report, the drive and the start-up clock.</summary>
+    private sealed record FrameHooks(ScreenshotOnFrame? Screenshot, FrameTimeReport? Report, MeasureDrive? Drive, StartupClock Startup);
 
     public static int Run(string[] args)
     {
@@ -36,13 +33,13 @@ public static class AppHost
             return 2;
         }
 
-        if (options.Headless && (options.ScreenshotPath is not null || options.TourDirectory is not null))
+        if (options.Headless && options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine(Motra.Rendering.ScreenCapture.NeedsWindowMessage);
             return 2;
         }
 
-        var dataDirectory = options.DataDirectory ?? (options.TourDirectory is null ? null : Directory.CreateTempSubdirectory("salovy-tour-").FullName);
+        var dataDirectory = options.DataDirectory;
 
         // The log opens before the engine boots, so the boot's own lines (the window, the sound device) are in it and
         // come after the line that names it.
@@ -72,7 +69,7 @@ public static class AppHost
 
         var startup = new StartupClock(launched);
         using var signals = QuitSignals.Register();
-        var scripted = options.TourDirectory is not null || options.Measure is not null;
+        var scripted = options.Measure is not null;
         AndroidHost.AndroidHostBridge.Install(new AndroidHost.AndroidHostOptions { TestAdverts = options.TestAdverts, PauseOnFocusLoss = !scripted, NetworkKey = true });
         Pombel.Orvo.DisableMotraAnalytics.Boot();
         Application.InternetReachability = options.Network;
@@ -85,9 +82,7 @@ public static class AppHost
 
         SceneManager.LoadScene(0);
         using var content = EmbeddedContentServer.Start();
-        var tour = options.TourDirectory is null ? null : new FlowTour(options.TourDirectory, content);
         using var product = EmbeddedProductServer.Start();
-        string? tourState = null;
         var frameLimit = options.Frames ?? (options.Measure is null ? null : MeasureFrames);
         var report = frameLimit is { } frames ? new FrameTimeReport(frames) : null;
         var drive = options.Measure is { } part ? new MeasureDrive(part) : null;
@@ -95,8 +90,7 @@ public static class AppHost
         string? driveState = null;
         try
         {
-            RunGameFrames(frameLimit ?? (tour is null ? null : TourFrameLimit), new FrameHooks(screenshot, report, tour, drive, startup), options.Headless);
-            tourState = tour is { IsDone: false } ? tour.Describe() : null;
+            RunGameFrames(frameLimit, new FrameHooks(screenshot, report, drive, startup), options.Headless);
             driveState = drive is { Reached: false } ? drive.Describe(RunParts.Current()) : null;
         }
         finally
@@ -114,12 +108,6 @@ public static class AppHost
         if (driveState is not null)
         {
             Console.Error.WriteLine($"the game was not driven to the part asked for ({driveState}): nothing of it was timed");
-            status = 1;
-        }
-
-        if (tour is not null && !tour.IsDone)
-        {
-            Console.Error.WriteLine($"the tour stopped before its end ({tourState ?? "ended by an error"}); written: {string.Join(", ", tour.Written)}");
             status = 1;
         }
 
@@ -142,7 +130,7 @@ public static class AppHost
         var bootSeen = false;
         var played = 0;
         var driven = 0;
-        while (!Application.QuitRequested && (limit is null || played < limit) && hooks.Tour is not { IsDone: true } && driven < DriveFrameLimit)
+        while (!Application.QuitRequested && (limit is null || played < limit) && driven < DriveFrameLimit)
         {
             var active = SceneManager.GetActiveScene().Name;
             bootSeen |= active == GameScenes.Boot;
@@ -161,7 +149,6 @@ public static class AppHost
                 if (counts)
                 {
                     hooks.Screenshot?.BeforeFrame(played + 1);
-                    hooks.Tour?.BeforeFrame();
                     hooks.Report?.FrameStarting(part);
                 }
             }

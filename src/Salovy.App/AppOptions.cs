@@ -3,12 +3,9 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--tour DIR] [--measure PART] [--network wifi|mobile|none]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--measure PART] [--network wifi|mobile|none]";
 
     public bool Headless { get; init; }
-
-    /// <summary>Plays the app flow in a window on a temporary data folder and writes its pictures into this folder.</summary>
-    public string? TourDirectory { get; init; }
 
     /// <summary>The network the desktop reports at start: Wi-Fi unless asked otherwise (in a debug run F6 then cycles it).</summary>
     public Motra.Platform.NetworkReachability Network { get; init; } = Motra.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -68,9 +65,6 @@ public sealed record AppOptions
                     break;
                 case "--screenshot":
                     o = Next() is { } shot ? o with { ScreenshotPath = Path.GetFullPath(shot) } : o with { Error = "--screenshot takes a file name" };
-                    break;
-                case "--tour":
-                    o = Next() is { } tour ? o with { TourDirectory = Path.GetFullPath(tour) } : o with { Error = "--tour takes a folder" };
                     break;
                 case "--measure":
                     o = Next() is { } part && RunParts.Measurable.Any(m => RunParts.Resolve(m) == RunParts.Resolve(part)) && RunParts.Resolve(part) is { } label

@@ -2,7 +2,9 @@ using Motra.Input;
 using Motra.Objects;
 using Motra.Platform;
 using Motra.Tweening;
+using Motra.UI;
 using Salovy.Game.Flow.Download;
+using Salovy.Game.Flow.Welcome;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Unpacking;
 using Salovy.Game.Hair;
@@ -81,10 +83,10 @@ public sealed class MeasureDrive
             return;
         }
 
-        switch (FlowTour.Welcome())
+        switch (Welcome())
         {
             case { CanPass: true, SkipButton: { ActiveInHierarchy: true } skip }:
-                FlowTour.Tap(skip);
+                Tap(skip);
                 settle = 10;
                 return;
             case { IsReady: true, StartButton: { } start } when targetRank >= 0:
@@ -95,7 +97,7 @@ public sealed class MeasureDrive
                     EngineObject.DontDestroyOnLoad(new SceneObject("measure unpacker").AddComponent<AutoZipCopyScript>().SceneObject);
                 }
 
-                FlowTour.Tap(start);
+                Tap(start);
                 settle = 30;
                 return;
         }
@@ -113,7 +115,7 @@ public sealed class MeasureDrive
 
         if (part == picker && PickerCard() is { } card)
         {
-            FlowTour.Tap(card.SceneObject);
+            Tap(card.SceneObject);
             settle = 30;
         }
         else if (part == junk && targetRank > 2 && game.PropsManager?.WashHairProp is WashHairTools { Tweezer.CanDrag: true } && CameraStill())
@@ -131,7 +133,7 @@ public sealed class MeasureDrive
             }
             else if (confirm.ComfirmButton is { Interactable: true })
             {
-                FlowTour.Tap(confirm.ComfirmButton.SceneObject);
+                Tap(confirm.ComfirmButton.SceneObject);
             }
 
             settle = 30;
@@ -191,5 +193,15 @@ public sealed class MeasureDrive
     {
         var cell = SceneObject.Find("Cell_" + Customer)?.GetComponent<BeautyUISelectCharacterItem>();
         return cell is { CanClick: true } && cell.SceneObject.ActiveInHierarchy && cell.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(cell.Transform) ? cell : null;
+    }
+
+    private static WelcomSceneManager? Welcome() => SceneObject.Find("OpeningSet")?.GetComponent<WelcomSceneManager>();
+
+    // A tap lands in the middle of the object as the event system places it on the screen.
+    private static void Tap(SceneObject target)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        RectTransform.Of(target).GetScreenCorners(corners);
+        InputInjection.Click((corners[0] + corners[2]) * 0.5f);
     }
 }

@@ -10,7 +10,7 @@ namespace Salovy.Testing;
 /// Boots the engine headless on per-test storage, steps frames on a fixed clock and injects pointer input.
 /// Dispose resets every static store, so tests never depend on each other's order.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IPlayHost, IDisposable
 {
     // How many times a real-time wait's bound a loaded machine may take.
     private const double RealTimeAllowance = 4;
@@ -34,6 +34,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessBackend Backend { get; }
 
     public PointerInjector Pointer { get; }
+
+    IPointer IPlayHost.Pointer => Pointer;
 
     /// <summary>Every engine log line since boot, as "type: message".</summary>
     public IReadOnlyList<string> Log

@@ -7,7 +7,7 @@ namespace Salovy.Testing;
 /// Pointer input for the headless host, in screen pixels with the origin at the bottom-left. A press and its release
 /// are always at least one frame apart, as on real hardware.
 /// </summary>
-public sealed class PointerInjector
+public sealed class PointerInjector : IPointer
 {
     private readonly HeadlessHost host;
     private readonly HeadlessBackend backend;

@@ -9,7 +9,7 @@ public static class PointerPaths
     /// Presses at the first point, moves through the others (each reached in <paramref name="stepsPerLeg"/> frames),
     /// keeps the finger still for <paramref name="holdFrames"/> frames at the end and releases.
     /// </summary>
-    public static void DragAlong(this PointerInjector pointer, IReadOnlyList<Vector2> points, int stepsPerLeg = 4, int holdFrames = 0, bool release = true)
+    public static void DragAlong(this IPointer pointer, IReadOnlyList<Vector2> points, int stepsPerLeg = 4, int holdFrames = 0, bool release = true)
     {
         ArgumentNullException.ThrowIfNull(pointer);
         ArgumentNullException.ThrowIfNull(points);

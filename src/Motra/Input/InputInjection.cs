@@ -64,6 +64,12 @@ public static class InputInjection
         Pending.Enqueue(new Frame(points[^1], false, null));
     }
 
+    /// <summary>
+    /// The pointer is at <paramref name="screen"/>, pressed or not, for one frame; under <see cref="Exclusive"/> it stays
+    /// so until the next injected frame, so a held finger stays down while its script waits on the game.
+    /// </summary>
+    public static void Point(Vector2 screen, bool down) => Pending.Enqueue(new Frame(screen, down, null));
+
     /// <summary>The key is held for one frame.</summary>
     public static void Tap(KeyCode key)
     {
@@ -79,6 +85,7 @@ public static class InputInjection
         {
             polled.PointerPosition = state.Resting;
             Array.Clear(polled.PointerButtons);
+            polled.PointerButtons[0] = state.RestingDown;
             polled.Touches.Clear();
             polled.KeysHeld.Clear();
             polled.ScrollDelta = 0f;
@@ -93,7 +100,7 @@ public static class InputInjection
         if (frame.Pointer is { } at)
         {
             polled.PointerPosition = state.Resting = new Vector2(at.X, Platform.Screen.Height - at.Y);
-            polled.PointerButtons[0] = frame.Down;
+            polled.PointerButtons[0] = state.RestingDown = frame.Down;
         }
 
         if (frame.Key is { } key)
@@ -109,7 +116,8 @@ public static class InputInjection
         public readonly Queue<Frame> Pending = new();
         public bool Exclusive;
 
-        // Where the last injected pointer frame left the pointer, in the backend's top-left pixels.
+        // Where the last injected pointer frame left the pointer, in the backend's top-left pixels, and whether pressed.
         public Vector2 Resting;
+        public bool RestingDown;
     }
 }

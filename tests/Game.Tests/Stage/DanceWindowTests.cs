@@ -49,15 +49,7 @@ public sealed class DanceWindowTests
             shots.Add(path);
         }
 
-        var dance = new DanceBot(driver, Shot);
-        dance.PlaceDancers();
-        dance.ConfirmDancers();
-        dance.Compose(3, 4);
-        dance.ConfirmDance();
-        dance.GuidedPhotos();
-        dance.PhotoButtonTwice();
-        dance.OpenAlbum(rights: 1);
-        dance.Rate(() => salonLoads);
+        new DanceBot(driver, Shot).PlayWithAlbum(() => salonLoads);
         driver.WaitUntil(() => salonLoads > 0, "the salon after the stars", 30);
         Assert.Equal(["dancer-list", "editor", "final-dance", "album", "rating"], shots.Select(Path.GetFileNameWithoutExtension));
         Assert.Equal(1, salonLoads);

@@ -70,4 +70,35 @@ public sealed class InputInjectionTests
         Assert.All(seen.Take(9), s => Assert.True(s.Down));
         Assert.Throws<ArgumentOutOfRangeException>(() => InputInjection.DragThrough([from], 4));
     }
+
+    [Fact]
+    public void Under_exclusive_input_a_pointer_put_down_stays_down_until_it_is_lifted()
+    {
+        using var host = HeadlessHost.Start(nameof(Under_exclusive_input_a_pointer_put_down_stays_down_until_it_is_lifted));
+        InputInjection.Exclusive = true;
+
+        // A script that presses, then waits on the game for some frames, still holds what it pressed.
+        InputInjection.Point(new Vector2(120f, 80f), down: true);
+        host.Step();
+        Assert.True(Motra.Input.Input.GetMouseButtonDown(0));
+        host.Step(5);
+        Assert.True(Motra.Input.Input.GetMouseButton(0));
+        Assert.Equal(new Vector2(120f, 80f), Motra.Input.Input.MousePosition);
+
+        InputInjection.Point(new Vector2(160f, 90f), down: true);
+        host.Step(3);
+        Assert.True(Motra.Input.Input.GetMouseButton(0));
+        Assert.Equal(new Vector2(160f, 90f), Motra.Input.Input.MousePosition);
+
+        InputInjection.Point(new Vector2(160f, 90f), down: false);
+        host.Step();
+        Assert.True(Motra.Input.Input.GetMouseButtonUp(0));
+        host.Step(3);
+        Assert.False(Motra.Input.Input.GetMouseButton(0));
+
+        // A click leaves the pointer up afterwards, as before.
+        InputInjection.Click(new Vector2(10f, 10f));
+        host.Step(4);
+        Assert.False(Motra.Input.Input.GetMouseButton(0));
+    }
 }

@@ -4,7 +4,7 @@ using Salovy.Testing;
 namespace Game.Tests.MakeupNails;
 
 /// <summary>The bot on the headless host: its stepped clock and its pointer injection.</summary>
-internal sealed class HeadlessBotDriver(HeadlessHost host) : IBotDriver
+internal sealed class HeadlessBotDriver(IPlayHost host) : IBotDriver
 {
     public void Step(int frames = 1) => host.Step(frames);
 

@@ -173,6 +173,22 @@ internal sealed class DanceBot(IStageDriver driver, Action<string>? screenshot =
         Rate(salonLoads);
     }
 
+    /// <summary>
+    /// A first dance played through with the album too: as <see cref="PlayToRating"/>, and between the guided photos
+    /// and the rating two photos by the button and a look through the album.
+    /// </summary>
+    public void PlayWithAlbum(Func<int> salonLoads)
+    {
+        PlaceDancers();
+        ConfirmDancers();
+        Compose(3, 4);
+        ConfirmDance();
+        GuidedPhotos();
+        PhotoButtonTwice();
+        OpenAlbum(rights: 1);
+        Rate(salonLoads);
+    }
+
     /// <summary>After the bow: the rating opens; the hinted photo goes up into the main frame and is confirmed.</summary>
     public void Rate(Func<int> salonLoads)
     {

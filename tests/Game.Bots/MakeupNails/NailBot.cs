@@ -13,9 +13,12 @@ namespace Game.Tests.MakeupNails;
 /// nails and waits on the task's own state, never on fixed times. <paramref name="look"/> is shown each panel's confirm
 /// once it has dropped in, before it is tapped.
 /// </summary>
-public sealed class NailBot(HeadlessHost host, NailStage stage, Action<SalovyConfirmButton>? look = null)
+public sealed class NailBot(IPlayHost host, NailStage stage, Action<SalovyConfirmButton>? look = null)
 {
-    public HeadlessHost Host => host;
+    public IPlayHost Host => host;
+
+    /// <summary>Pictures the step it is named after, when given (the tour's camera).</summary>
+    public Action<string>? Shot { get; init; }
 
     public Vector2 ScreenOf(Vector3 world)
     {
@@ -37,6 +40,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage, Action<SalovyCon
         var pointer = ScreenOf(clipper.Transform.Position);
         host.Pointer.Down(pointer);
         pointer = MoveTipTo(pointer, ScreenOf(nail.Manicure!.Transform.Position));
+        Shot?.Invoke("clip");
 
         if (rest)
         {
@@ -182,6 +186,7 @@ public sealed class NailBot(HeadlessHost host, NailStage stage, Action<SalovyCon
     {
         var dryer = stage.Manager.Dryer!;
         host.WaitUntil(() => dryer.CanClick, "dryer down");
+        Shot?.Invoke("dryer");
         host.Pointer.Click(ScreenOf(dryer.ButtonObject!.Transform.Position));
     }
 
@@ -196,9 +201,14 @@ public sealed class NailBot(HeadlessHost host, NailStage stage, Action<SalovyCon
 
         var file = stage.Manager.NailPolisher!;
         host.WaitUntil(() => file.CanDrag, "filing starts");
+        Shot?.Invoke("clipped");
         for (var i = 0; i < 6 && file.SceneObject.ActiveSelf; i++)
         {
             FileStroke(stage.Hand.Nails);
+            if (i == 0)
+            {
+                Shot?.Invoke("file");
+            }
         }
 
         host.WaitUntil(() => stage.Hand.Nails.Any(n => n.IsSelectable), "nails offered");
@@ -211,14 +221,17 @@ public sealed class NailBot(HeadlessHost host, NailStage stage, Action<SalovyCon
         var panels = stage.Panels;
         host.WaitUntil(() => panels.Enamel.SceneObject.ActiveSelf, "enamel panel");
         Paint(nail);
+        Shot?.Invoke("enamel");
         Confirm(panels.Enamel.CompleteButton!);
         host.WaitUntil(() => nail.Decal!.Enabled, "pattern step");
         DropPattern(panels.Decal.Item[pattern], nail);
+        Shot?.Invoke("pattern");
         Confirm(panels.Decal.CompleteButton!);
         host.WaitUntil(() => nail.Decorate!.Enabled, "sticker step");
         var owned = panels.Decorate.Items.Where(i => i.CanSelect).ToList();
         var cell = owned[sticker % owned.Count];
         DropSticker(cell, nail);
+        Shot?.Invoke("sticker");
         Confirm(panels.Decorate.CompleteButton!);
         host.WaitUntil(() => nail.IsComplete, "nail finished");
     }

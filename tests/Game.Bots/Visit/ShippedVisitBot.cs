@@ -26,11 +26,12 @@ namespace Game.Tests.Visit;
 /// <summary>
 /// A child's whole visit in the shipped game: from the welcome to the salon, her customer in, one task played to its
 /// end (or the change of clothes in the dress-up area), a stage with its photos and rating, and the salon again. At
-/// each step it checks what the child sees: her on the screen, her own make-up, the stars.
+/// each step it checks what the child sees: her on the screen, her own make-up, the stars. Given a camera
+/// (<paramref name="shot"/>), it pictures every step by name, as the tour does.
 /// </summary>
-internal sealed class ShippedVisitBot(HeadlessHost host)
+internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = null)
 {
-    private readonly SalonVisitBot salon = new(host);
+    private readonly SalonVisitBot salon = new(host) { Shot = shot };
     private readonly IStageDriver driver = new HeadlessStageDriver(host);
     private readonly List<string> heard = [];
     private int salonArrivals;
@@ -44,15 +45,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
     /// <summary>The welcome: skip the opening, press start, and wait for the salon, whose visit will bring <paramref name="task"/>.</summary>
     public void ToSalon(BeautyItems task, bool poseStage)
     {
-        SceneManager.ActiveSceneChanged += (_, scene) =>
-        {
-            if (scene.Name == ProjectScenes.SALOVY_SCENE)
-            {
-                salonArrivals++;
-            }
-        };
-        witness = new SceneObject("[witness]").AddComponent<Witness>();
-        witness.Heard = heard;
+        Watch();
         host.WaitUntil(() => SceneObject.Find("OpeningSet")?.GetComponent<WelcomSceneManager>() is { CanPass: true }, "the opening");
         TapUi(SceneObject.Find("SkipButton")!);
         var welcome = SceneObject.Find("OpeningSet")!.GetComponent<WelcomSceneManager>()!;
@@ -68,11 +61,38 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         BeautyGameManager.isPosePhotoScene = poseStage;
     }
 
+    /// <summary>Counts the salon's arrivals and keeps what the child hears and the stars she is shown, from now on.</summary>
+    public void Watch()
+    {
+        SceneManager.ActiveSceneChanged += (_, scene) =>
+        {
+            if (scene.Name == ProjectScenes.SALOVY_SCENE)
+            {
+                salonArrivals++;
+            }
+        };
+        witness = new SceneObject("[witness]").AddComponent<Witness>();
+        witness.Heard = heard;
+    }
+
+    /// <summary>
+    /// The next time the salon wakes (after <see cref="Watch"/>), its visit brings <paramref name="task"/> and leads to
+    /// the pose stage or the dance: set as the salon draws its visit, before it pushes the draw.
+    /// </summary>
+    public void PlanNextVisit(BeautyItems task, bool poseStage) => witness!.Next = (task, poseStage);
+
     /// <summary>Taps her card; she walks in and the task starts by itself; she is on the screen.</summary>
     public void PickCustomer(Character customer, BeautyItems task)
     {
         Customer = customer;
         salon.PickCustomer(customer);
+        if (shot is not null)
+        {
+            // She walks in from the side: the picture has her in the room.
+            host.StepSeconds(1.5);
+            shot("arrival");
+        }
+
         var customers = BeautyGameManager.Ins!.CharacterManager!;
         Assert.Equal(customer, customers.CurrentCharacter!.CharacterType);
         Assert.Equal(customer, customers.CurrentCharacterMakeup!.CharacterType);
@@ -103,6 +123,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
             var bang = BeautyGameManager.Ins.CharacterManager.GetCharacterHair()!.BangType;
             host.Pointer.Click(SalonVisitBot.UiScreenOf(bangButton.Transform));
             host.WaitUntil(() => BeautyGameManager.Ins.CharacterManager.GetCharacterHair()!.BangType != bang, "her bang changes", 10);
+            shot?.Invoke("bang");
             salon.Confirm(length.CompleteButton!);
         }
 
@@ -127,6 +148,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
                 var effect = customers.KissEffect.Single(e => e.Name.Contains(lipstick.ToString(), StringComparison.Ordinal));
                 var particles = effect.GetComponentsInChildren<ParticleSystem>(true);
                 host.WaitUntil(() => particles.Any(p => p.IsPlaying), "her " + lipstick + " kiss", 15);
+                shot?.Invoke("kiss");
                 AssertOnScreen(effect.SceneObject, BeautyCameraController.Ins!.MainCamera!, "the kiss effect");
                 host.WaitUntil(() => heard.Contains("am://salovy/AudioClips/02038"), "the kiss sound", 5);
                 Assert.Contains(MakeupSounds.LipstickVoice(Customer), heard);
@@ -139,6 +161,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
 
         // The last confirm ends the task at the mirror.
         host.WaitUntil(() => MakeUpMirrorShown(), "her mirror", 20);
+        shot?.Invoke("mirror");
         LeavesForStage();
         Assert.NotEqual(MakeupEyelash.None, CommonData.CurrentCharacter.EyelashType);
     }
@@ -149,7 +172,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         host.WaitUntil(() => NailBeautyManager.Ins?.CurrentHand is not null, "her hand is in", 10);
         host.Step(2);
         var stage = NailStage.InSalon();
-        var bot = new NailBot(host, stage);
+        var bot = new NailBot(host, stage) { Shot = shot };
         bot.ClipAndFile();
         var nails = stage.Hand.Nails;
         AssertOnScreen(stage.Hand.SceneObject, stage.Main, "her hand");
@@ -169,7 +192,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
     /// <summary>The dress-up task: she walks out to the dress-up area, gets a headwear and an outfit, and leaves for the stage.</summary>
     public void PlayDressUp()
     {
-        var dressUp = new DressUpBot(driver);
+        var dressUp = new DressUpBot(driver, shot);
         host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == DressUpScene.SceneName, "the dress-up area", 30);
         dressUp.AwaitCar();
         var model = DressUpGameManager.Ins!.CharacterManager!._currentCharacter!;
@@ -216,7 +239,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         if (pose)
         {
             host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == BeautyGameManager.PosePhotoScene && Salovy.Game.Stage.Pose.PosePhotoCharacterManage.Ins is not null, "the pose stage", 30);
-            var bot = new PoseStageBot(driver) { SalonLoaded = () => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE };
+            var bot = new PoseStageBot(driver, shot is null ? null : n => shot(n.StartsWith("pose-", StringComparison.Ordinal) ? n : "pose-" + n)) { SalonLoaded = () => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE };
             host.WaitUntil(() => PoseStageBot.Manage._currentCharacter is not null, "she is on the pose stage", 20);
             var model = PoseStageBot.Manage._currentCharacter!;
             Assert.Equal(Customer, model.CharacterType);
@@ -230,7 +253,17 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         else
         {
             host.WaitUntilReal(() => SceneManager.GetActiveScene().Name == BeautyGameManager.DanceScene && Salovy.Game.Stage.DanceUIManager.Ins is not null, "the dance stage", 30);
-            new DanceBot(driver).PlayToRating(() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0);
+            var dance = new DanceBot(driver, shot is null ? null : n => shot("dance-" + n));
+            int SalonLoads() => salonArrivals > arrivals || OrvoSceneLoader.NextSceneName == ProjectScenes.SALOVY_SCENE ? 1 : 0;
+            if (shot is null)
+            {
+                dance.PlayToRating(SalonLoads);
+            }
+            else
+            {
+                // Pictured, the visit shows the album too, as a child who keeps snapping sees it.
+                dance.PlayWithAlbum(SalonLoads);
+            }
         }
 
         // The rating's stars filled on the stage before the salon came back.
@@ -240,6 +273,7 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
         host.WaitUntilReal(() => salonArrivals > arrivals && BeautyUIManager.Ins?.CharacterSelectUI is not null, "the salon again", 40);
         var card = SalonWorld.Find("Cell_" + Customer);
         host.WaitUntil(() => card.ActiveInHierarchy && card.Transform.LocalScale.X > 0.4f, "the customer cards again", 20);
+        shot?.Invoke("salon-again");
     }
 
     // She walks out and the stage scene comes up; her finished look is saved by then.
@@ -312,10 +346,24 @@ internal sealed class ShippedVisitBot(HeadlessHost host)
 
         public int MostStars { get; private set; }
 
+        /// <summary>The task and stage the next salon to wake gives its visit.</summary>
+        public (BeautyItems Task, bool PoseStage)? Next { get; set; }
+
+        private BeautyTaskSystem? drawn;
+
         protected override void Awake() => DontDestroyOnLoad(SceneObject);
 
         protected override void Update()
         {
+            if (Next is { } next && BeautyTaskSystem.Ins is { } tasks && tasks != drawn)
+            {
+                drawn = tasks;
+                tasks.CurrentBeautyItemsList.Clear();
+                tasks.CurrentBeautyItemsList.Add(next.Task);
+                BeautyGameManager.isPosePhotoScene = next.PoseStage;
+                Next = null;
+            }
+
             if (PropFrameUIManage.Ins is { } meter && SceneManager.GetActiveScene().Name != ProjectScenes.SALOVY_SCENE)
             {
                 MostStars = Math.Max(MostStars, meter.StarMaskList.Count(s => s.FillAmount >= 0.999f && s.SceneObject.ActiveInHierarchy));

@@ -50,7 +50,7 @@ internal interface IStageDriver
 }
 
 /// <summary>The headless host's stepped clock and injected pointer.</summary>
-internal sealed class HeadlessStageDriver(HeadlessHost host) : IStageDriver
+internal sealed class HeadlessStageDriver(IPlayHost host) : IStageDriver
 {
     private Vector2 at;
 

@@ -18,13 +18,16 @@ namespace Game.Tests.Salon;
 /// tweezer on the junk, the wash tools, the dye machine and airbrush, the design sprayer, the make-up tools and every
 /// confirm.
 /// </summary>
-internal sealed class SalonVisitBot(HeadlessHost host)
+internal sealed class SalonVisitBot(IPlayHost host)
 {
     private static BeautyGameManager Game => BeautyGameManager.Ins ?? throw new InvalidOperationException("no salon");
 
     private static BeautyUIManager Ui => BeautyUIManager.Ins ?? throw new InvalidOperationException("no salon UI");
 
     private static Camera MainCamera => BeautyCameraController.Ins!.MainCamera!;
+
+    /// <summary>Pictures the step it is named after, when given (the tour's camera): each step once its tools are out.</summary>
+    public Action<string>? Shot { get; init; }
 
     public void PickCustomer(Character customer)
     {
@@ -37,6 +40,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
     {
         var card = SalonWorld.Find("Cell_" + customer);
         host.WaitUntil(() => card.ActiveInHierarchy && card.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(card.Transform), "the customer cards are up");
+        Shot?.Invoke("picker");
         host.Pointer.Click(UiScreenOf(card.Transform));
     }
 
@@ -73,8 +77,11 @@ internal sealed class SalonVisitBot(HeadlessHost host)
     }
 
     /// <summary>Waits for the walk-in and the order board's automatic start of the first task.</summary>
-    public void AwaitTaskStart(BeautyItems task) =>
+    public void AwaitTaskStart(BeautyItems task)
+    {
         host.WaitUntil(() => Game.CurrentBeautyStep == task && Ui.IsRestartButtonShown, task + " starts by itself", 30);
+        Shot?.Invoke("task");
+    }
 
     private Game.Tests.Hair.ToolDriver? driver;
 
@@ -89,6 +96,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         var tweezer = wash.Tweezer!;
         var junk = Hair.SceneObject.GetComponent<WashHairHair>()!;
         host.WaitUntil(() => wash.CleanTools?.ActiveSelf == true && tweezer.CanDrag && junk.PickableJunk.Count > 0 && EventSystem.Current is { Enabled: true } && !Tween.IsTweening(MainCamera), "junk tools out and junk planted");
+        Shot?.Invoke("junk");
         while (junk.PickableJunk.Count > 0)
         {
             host.WaitUntil(() => tweezer.CanDrag && EventSystem.Current is { Enabled: true }, "tweezer back");
@@ -108,7 +116,9 @@ internal sealed class SalonVisitBot(HeadlessHost host)
     {
         var wash = Game.PropsManager!.WashHairProp as WashHairTools ?? throw new InvalidOperationException("no wash set");
         host.WaitUntil(() => EventSystem.Current is { Enabled: true } && !Tween.IsTweening(MainCamera), "input on after the junk");
+        Shot?.Invoke("wash");
         Driver.Wash(wash, Hair.SceneObject.GetComponent<WashHairHair>()!);
+        Shot?.Invoke("washed");
         Confirm(Ui.WashHairConfirm!);
     }
 
@@ -117,6 +127,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         var wig = (HairdressingUIWigUI)Ui.WigUI!;
         host.WaitUntil(() => wig.Cells.Any(c => c.Hairstyle == style && c.CanDrag) && !Tween.IsTweening(MainCamera), style + " offered");
         var cell = wig.Cells.First(c => c.Hairstyle == style);
+        Shot?.Invoke("wig-list");
         var head = Game.CharacterManager!.CurrentCharacter!.SceneObject.GetComponentsInChildren<Transform>(true).First(t => t.SceneObject.Name == HairdressingUIWigItem.HeadName);
         var from = UiScreenOf(cell.Transform);
         var to = ScreenOf(head.Position);
@@ -125,6 +136,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         try
         {
             host.WaitUntil(() => Game.CharacterManager!.GetCharacterHair()?.HairstyleType == style, style + " on her head " + diag);
+            Shot?.Invoke("wig");
         }
         catch (TimeoutException e)
         {
@@ -141,9 +153,11 @@ internal sealed class SalonVisitBot(HeadlessHost host)
 
         // The slider shows its confirm once she has been given a length.
         host.StepSeconds(2.6);
+        Shot?.Invoke("length");
         var handle = UiScreenOf(length.SliderHandler!.Transform);
         var end = UiScreenOf(length.PathPoints[^1]);
         host.Pointer.Drag(handle, Vector2.Lerp(handle, end, 0.5f), 8);
+        Shot?.Invoke("length-set");
         Confirm(length.CompleteButton!);
     }
 
@@ -159,16 +173,19 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         var cell = panel.GetHairdressingUIHairColoringItem(dye)!;
         host.WaitUntil(() => panel.SceneObject.ActiveSelf && cell.CanDrag && Driver.Visible(cell.IconTransform!.Transform) && !Tween.IsTweening(MainCamera) && EventSystem.Current is { Enabled: true }, dye + " offered in the dye list");
         host.StepSeconds(1.0);
+        Shot?.Invoke("dye-list");
         var can = machine.Transform.Find("染发机身/" + HairColoringMachine.CanName)!;
         Driver.DragCellTo(cell.IconTransform!.Transform, can.Position);
         host.WaitUntil(() => airbrush.ColoringElement == dye && airbrush.CanDrag, $"the airbrush filled with {dye} (it holds {airbrush.ColoringElement}, drag {airbrush.CanDrag})");
         host.StepSeconds(1.1);
+        Shot?.Invoke("dye-airbrush");
         var strokes = global::Game.Tests.Hair.ToolDriver.AirbrushStrokes(Hair);
 
         // Nothing of the salon (her turning area) stands between the child and the airbrush.
         Assert.Equal(airbrush.SceneObject.Name, EventSystem.Current?.RaycastFirst(ScreenOf(airbrush.Transform.Position))?.Name);
         Driver.Steer(airbrush, airbrush.PainterPosition!, strokes);
         host.WaitUntil(() => Salovy.Game.Foundation.Salon.TargetPropSystem.HairPropUseStatus?.GetValueOrDefault(dye) == true, "the wanted dye is judged used");
+        Shot?.Invoke("dyed");
         Driver.Confirm(panel.CompleteButton!);
     }
 
@@ -182,6 +199,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         var sprayer = Game.PropsManager!.IntersperseDryer as HairIntersperseDryer ?? throw new InvalidOperationException("no design sprayer");
         host.WaitUntil(() => panel.SceneObject.ActiveSelf && sprayer.SceneObject.ActiveInHierarchy && sprayer.CanDrag && !Tween.IsTweening(MainCamera) && EventSystem.Current is { Enabled: true }, "design list open with a design loaded");
         host.StepSeconds(0.8);
+        Shot?.Invoke("design-list");
         var design = panel.IntersperseItems.FirstOrDefault(c => c.CanDrag && c.Price == 0 && c.ElementType != sprayer.LoadedType && Driver.Visible(c.IconImage!.Transform)) is { } cell ? cell.ElementType : sprayer.LoadedType;
         if (sprayer.LoadedType != design)
         {
@@ -192,6 +210,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
         var cap = Hair.HairStaticMesh!.Transform.Position;
         Driver.Steer(sprayer, sprayer.PainterPosition!, [cap + new Vector3(0.15f, 0f, 0.3f), cap + new Vector3(-0.15f, 0f, 0.3f)]);
         host.WaitUntil(() => Hair.DryerElement == design, design + " sprayed on her hair (she wears " + Hair.DryerElement + ")");
+        Shot?.Invoke("design");
         Driver.Confirm(panel.CompleteButton!);
         return design;
     }
@@ -211,6 +230,7 @@ internal sealed class SalonVisitBot(HeadlessHost host)
             host.StepSeconds(0.5);
             host.WaitUntil(() => EventSystem.Current is { Enabled: true }, "input back on the " + step + " tab", 20);
             makeup.PlayTab(step);
+            Shot?.Invoke(MakeupTabName(step));
             afterTab?.Invoke(step, makeup);
             makeup.Confirm();
         }
@@ -227,6 +247,18 @@ internal sealed class SalonVisitBot(HeadlessHost host)
     }
 
     public void Confirm(SalovyConfirmButton button) => Driver.Confirm(button);
+
+    /// <summary>A make-up tab's name in a picture's file name.</summary>
+    public static string MakeupTabName(MakeupStep step) => step switch
+    {
+        MakeupStep.眉毛 => "brow",
+        MakeupStep.眼影 => "eyeshadow",
+        MakeupStep.睫毛 => "lashes",
+        MakeupStep.腮红 => "blush",
+        MakeupStep.美瞳 => "lenses",
+        MakeupStep.口红 => "lipstick",
+        _ => step.ToString(),
+    };
 
     public static Vector2 ScreenOf(Vector3 world)
     {

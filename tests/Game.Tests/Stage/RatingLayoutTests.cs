@@ -17,7 +17,7 @@ public sealed class RatingLayoutTests
         bot.Open();
         var cards = PosePhotoUIManage.Ins!.DragPhoto!.PropStarManageIns!.PropStarShowList;
         Assert.Equal(16, cards.Count);
-        var problems = Game.Tests.Salon.HudLayoutTests.Check("rating", [.. cards.Select(c => (c.Name, Game.Tests.Salon.HudLayoutTests.Reference(c.SceneObject)))]).ToList();
+        var problems = Game.Tests.Salon.HudFrame.Check("rating", [.. cards.Select(c => (c.Name, Game.Tests.Salon.HudFrame.Reference(c.SceneObject), (string?)null))]).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

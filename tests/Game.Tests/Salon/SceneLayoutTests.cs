@@ -64,11 +64,11 @@ public sealed class SceneLayoutTests
         // pokes out between two cards.
         var cards = Enum.GetValues<Character>().Select(c => SalonWorld.Find("Cell_" + c)).ToList();
         host.WaitUntil(() => cards.All(c => c.Transform.LocalScale.X > 0.4f && !Tween.IsTweening(c.Transform)), "the cards are up");
-        var counter = HudFrame.Reference(SalonWorld.Find("CounterFront"));
+        var counter = FromBottom(SalonWorld.Find("CounterFront"));
         var seen = OnScreen(parts.Select(p => p.Bounds).Aggregate(Union), SalonCameras.Start);
         var above = MinMax(seen.X, MathF.Max(seen.Y, counter.YMax), seen.XMax, seen.YMax);
         Assert.True(seen.Y >= counter.Y && seen.X >= counter.X && seen.XMax <= counter.XMax, $"the rail at {Show(seen)} reaches past the counter {Show(counter)}");
-        Assert.True(above.Height <= 0f || cards.Select(HudFrame.Reference).Any(card => Contains(card, above)), $"the rail at {Show(seen)} shows beside the cards {string.Join(", ", cards.Select(c => Show(HudFrame.Reference(c))))}");
+        Assert.True(above.Height <= 0f || cards.Select(FromBottom).Any(card => Contains(card, above)), $"the rail at {Show(seen)} shows beside the cards {string.Join(", ", cards.Select(c => Show(FromBottom(c))))}");
 
         // Nor does it poke into the close-ups at her head.
         foreach (var state in new[] { SalovyCameraState.头发去杂物, SalovyCameraState.洗头 })
@@ -77,7 +77,7 @@ public sealed class SceneLayoutTests
         }
 
         // And every card stands on the counter: its foot within the counter's top, none hanging over the salon.
-        Assert.All(cards.Select(HudFrame.Reference), card => Assert.True(card.Y < counter.YMax && card.Y > counter.YMax - 60f, $"a card's foot at {card.Y:0} is off the counter's top at {counter.YMax:0}"));
+        Assert.All(cards.Select(FromBottom), card => Assert.True(card.Y < counter.YMax && card.Y > counter.YMax - 60f, $"a card's foot at {card.Y:0} is off the counter's top at {counter.YMax:0}"));
     }
 
     /// <summary>The parts that neither reach the floor nor touch, box to box, a part that is held up itself.</summary>
@@ -111,6 +111,17 @@ public sealed class SceneLayoutTests
 
     private static (float X, float Y, float Size) Placement(SalovyCameraState state) =>
         SalonCameras.Placements.Where(p => p.State == state).Select(p => (p.X, p.Y, p.Size)).Single();
+
+    /// <summary>
+    /// A UI object's rectangle in reference pixels measured from the bottom-left, as <see cref="OnScreen"/> measures the
+    /// scene's objects (the HUD checks measure from the top).
+    /// </summary>
+    private static Rect FromBottom(SceneObject obj)
+    {
+        var screen = Motra.UI.RectTransform.Of(obj).ScreenRect;
+        var scale = new Vector2(Frame.Width / Motra.Platform.Screen.Width, Frame.Height / Motra.Platform.Screen.Height);
+        return new Rect(screen.X * scale.X, screen.Y * scale.Y, screen.Width * scale.X, screen.Height * scale.Y);
+    }
 
     /// <summary>
     /// Where <paramref name="bounds"/> falls on the reference screen (origin bottom left) for an orthographic camera

@@ -39,6 +39,12 @@ public sealed class XdoPointer
     {
         var x = (int)MathF.Round(screen.X);
         var y = Screen.Height - (int)MathF.Round(screen.Y);
+        if (x < 0 || y < 0 || x >= Screen.Width || y >= Screen.Height)
+        {
+            // The game never sees a pointer outside its window: waiting for it would only end in the frame bound.
+            throw new ArgumentOutOfRangeException(nameof(screen), screen, $"the point lies outside the {Screen.Width}×{Screen.Height} window");
+        }
+
         Send(["mousemove", "--window", windowId, N(x), N(y)], () =>
         {
             var p = Input.Current.PointerPosition;

@@ -190,7 +190,7 @@ internal sealed class MakeupVisitBot
         var cell = Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0 && MakeupSalon.Current.IsTargetProp(step, c.Value)) ?? Panel.DisplayOrder.FirstOrDefault(c => c.Price == 0) ?? Panel.DisplayOrder.First();
         ShowCell(cell);
         Used[step] = cell.Value;
-        var press = Centre(cell.DragTarget!);
+        var press = PressPoint(cell);
         if (MakeupKinds.IsModel(step))
         {
             Stroke(cell, press, () => Targets(step), whilePainting);
@@ -346,10 +346,11 @@ internal sealed class MakeupVisitBot
         var content = Panel.ScrollView!.Content!;
         host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(content), "the list stops sliding", 10);
         var view = RectTransform.Of(Panel.ScrollView.SceneObject).ScreenRect;
+        // The list's view reaches below the window's edge, so the press point must lie inside both.
         bool Shown()
         {
-            var at = Centre(RectTransform.Of(cell.SceneObject));
-            return at.Y > view.Y + 40f && at.Y < view.YMax - 40f;
+            var at = PressPoint(cell);
+            return at.Y > MathF.Max(view.Y, 0f) + 40f && at.Y < MathF.Min(view.YMax, Motra.Platform.Screen.Height) - 40f;
         }
 
         if (Shown())
@@ -372,8 +373,14 @@ internal sealed class MakeupVisitBot
             }
         }
 
-        Assert.Fail($"cell {cell.Value} is still outside its list after the scroll");
+        Assert.Fail($"cell {cell.Value} is still outside its list after the scroll: the list {view}, the cell {RectTransform.Of(cell.SceneObject).ScreenRect}, its tool {cell.DragTarget?.ScreenRect}, the screen {Motra.Platform.Screen.Width}×{Motra.Platform.Screen.Height}");
     }
+
+    /// <summary>
+    /// Where a finger presses to take a cell's tool: the cell's middle, where its tool is drawn (the cell takes the
+    /// press; a tool model's own rectangle reaches well below what is drawn of it).
+    /// </summary>
+    public static Vector2 PressPoint(MakeupUIItem cell) => Centre(RectTransform.Of(cell.SceneObject));
 
     public static Vector2 Centre(RectTransform rect)
     {

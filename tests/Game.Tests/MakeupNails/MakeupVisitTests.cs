@@ -81,6 +81,51 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
         }
     }
 
+    [Fact]
+    public void Every_cell_of_every_tab_scrolls_into_view_with_its_press_point_inside_the_window()
+    {
+        // A visit may want any item of a tab, the last cell included: wherever the list is scrolled to show it, the
+        // point a finger presses must lie inside the list and the window.
+        var host = fixture.Host;
+        var built = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "makeup-cells"));
+        new Salovy.AssetBuilder.Content.PriceTableStep().Build(built);
+        Motra.Bundles.Resources.Directory = built.Resources;
+        TargetPropSystem.DrawVisit([BeautyItems.美妆]);
+        var bot = new MakeupVisitBot(new HeadlessBotDriver(host), fixture.Content);
+        try
+        {
+            bot.Start();
+            var outside = new List<string>();
+            foreach (var step in MakeupVisitBot.Chain)
+            {
+                if (step != MakeupVisitBot.Chain[0])
+                {
+                    bot.PressTab(step);
+                }
+
+                bot.WaitForTab(step);
+                foreach (var cell in bot.Panel.DisplayOrder.Reverse().ToList())
+                {
+                    bot.ShowCell(cell);
+                    var press = MakeupVisitBot.PressPoint(cell);
+                    if (press.X < 0f || press.Y < 0f || press.X >= Motra.Platform.Screen.Width || press.Y >= Motra.Platform.Screen.Height)
+                    {
+                        outside.Add($"{step} {cell.Value} at {press}");
+                    }
+                }
+            }
+
+            Assert.Empty(outside);
+        }
+        finally
+        {
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Customer);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Canvas);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Camera.SceneObject);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.UICamera.SceneObject);
+        }
+    }
+
     private static bool Near(Color c, Color32 expected)
     {
         Color32 got = c;

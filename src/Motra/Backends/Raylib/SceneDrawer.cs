@@ -451,10 +451,11 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.DisableDepthMask();
         }
 
+        // An outline program draws only hulls (its variant is never a body's), so the width it keeps is never seen by
+        // a body; the next hull sets its own.
         program.Set("u_outline", width);
         Rlgl.SetCullFace(CullBack);
         binder.Draw(program, parts);
-        program.Set("u_outline", 0f);
         Rlgl.SetCullFace(CullFront);
         if (!writesDepth && item.Material.RenderQueue < Motra.Rendering.Material.TransparentQueue)
         {

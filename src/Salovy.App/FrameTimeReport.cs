@@ -27,6 +27,7 @@ public sealed class FrameTimeReport
     private long lastTick;
     private int count;
     private Section? current;
+    private Motra.Rendering.FrameDrawCounts? lastFrameDraws;
 
     public FrameTimeReport(int frames)
     {
@@ -82,6 +83,7 @@ public sealed class FrameTimeReport
     {
         FrameStarting();
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        lastFrameDraws = Motra.Rendering.RenderStatistics.LastFrame;
         if (current is not null)
         {
             current.Close(GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime);
@@ -116,6 +118,11 @@ public sealed class FrameTimeReport
             {
                 text.Append('\n').Append(SectionLine(section));
             }
+        }
+
+        if (lastFrameDraws is { } draws)
+        {
+            text.Append('\n').Append(inv, $"the last frame drew {draws}");
         }
 
         if (StartupLine is not null)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Motra.Mathematics;
+using Motra.Objects;
 using Motra.Rendering;
+using Salovy.Testing;
 using Salovy.Game.Stage.Photos;
 using Salovy.Game.Stage.Pose;
 
@@ -51,5 +53,36 @@ public sealed class PhotoCaptureTests
         Assert.Equal((2, 2), (cut.Width, cut.Height));
         Assert.Equal(new Color32(10, 20, 0, 255), cut.GetPixel(0, 0));
         Assert.Equal(new Color32(20, 30, 0, 255), cut.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void Photos_of_one_size_render_into_one_kept_target_that_goes_with_the_photographer()
+    {
+        using var host = HeadlessHost.Start(nameof(Photos_of_one_size_render_into_one_kept_target_that_goes_with_the_photographer));
+        var camera = new SceneObject("photo camera").AddComponent<Camera>();
+        var photographer = new SceneObject("photographer").AddComponent<DanceTakePhoto>();
+        photographer.TakePhotoCamera = camera;
+        host.Step();
+
+        var first = photographer.TakePhoto(new Vector2(64f, 36f), needSave: false);
+        var target = photographer.Target;
+        var second = photographer.TakePhoto(new Vector2(64f, 36f), needSave: false);
+        Assert.NotNull(target);
+        Assert.Same(target, photographer.Target);
+        Assert.False(target!.IsDestroyed);
+        Assert.Null(camera.TargetTexture);
+
+        // Each photo is a picture of its own, not a view of the kept target.
+        Assert.NotSame(first.Texture, second.Texture);
+        Assert.Equal((64, 36), (second.Texture!.Width, second.Texture.Height));
+
+        // Another size needs another target; the old one is let go at once.
+        photographer.TakePhoto(new Vector2(32f, 32f), needSave: false);
+        Assert.True(target.IsDestroyed);
+        var resized = photographer.Target!;
+        Assert.Equal((32, 32), (resized.Width, resized.Height));
+
+        EngineObject.DestroyImmediate(photographer.SceneObject);
+        Assert.True(resized.IsDestroyed);
     }
 }

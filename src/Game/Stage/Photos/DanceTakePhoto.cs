@@ -9,12 +9,18 @@ namespace Salovy.Game.Stage.Photos;
 
 /// <summary>
 /// Turns what the stage's photo camera sees into photos: whole at a size (optionally saved to the album), or a
-/// rectangle cut out of a screen-sized rendering. Each photo renders once into a fresh target that is released right
-/// after its one read-back, so no target outlives a photo.
+/// rectangle cut out of a screen-sized rendering. Photos render into one kept target, made again only when a photo of
+/// another size is asked for: making a target costs a GPU allocation and a clear on the snap's own frame, which is
+/// already the slowest of the dance. The target goes with this component.
 /// </summary>
 public class DanceTakePhoto : ScriptComponent
 {
     public Camera? TakePhotoCamera;
+
+    private RenderTarget? target;
+
+    /// <summary>The target the photos render into, once one was taken (a test's view of the reuse).</summary>
+    internal RenderTarget? Target => target;
 
     /// <summary>A photo of the whole camera view at <paramref name="size"/> pixels, saved to the album on request.</summary>
     public Sprite TakePhoto(Vector2 size, bool needSave)
@@ -80,32 +86,51 @@ public class DanceTakePhoto : ScriptComponent
         return texture;
     }
 
-    private Texture2D Render(int width, int height, RectInt region)
+    protected override void OnDestroy()
     {
-        var target = new RenderTarget(width, height) { Name = "PhotoTarget" };
-        try
-        {
-            var camera = TakePhotoCamera;
-            if (camera is not null)
-            {
-                camera.TargetTexture = target;
-                camera.Render();
-                camera.TargetTexture = null;
-            }
-
-            var full = target.ReadPixels();
-            var photo = Cut(full, region);
-            if (!ReferenceEquals(photo, full))
-            {
-                Destroy(full);
-            }
-
-            photo.Name = "Photo";
-            return photo;
-        }
-        finally
+        if (target is not null)
         {
             DestroyImmediate(target);
+            target = null;
         }
+
+        base.OnDestroy();
+    }
+
+    private Texture2D Render(int width, int height, RectInt region)
+    {
+        if (target is null || target.IsDestroyed || target.Width != width || target.Height != height)
+        {
+            if (target is { IsDestroyed: false } old)
+            {
+                DestroyImmediate(old);
+            }
+
+            target = new RenderTarget(width, height) { Name = "PhotoTarget" };
+        }
+
+        var camera = TakePhotoCamera;
+        if (camera is not null)
+        {
+            camera.TargetTexture = target;
+            try
+            {
+                camera.Render();
+            }
+            finally
+            {
+                camera.TargetTexture = null;
+            }
+        }
+
+        var full = target.ReadPixels();
+        var photo = Cut(full, region);
+        if (!ReferenceEquals(photo, full))
+        {
+            Destroy(full);
+        }
+
+        photo.Name = "Photo";
+        return photo;
     }
 }

@@ -19,6 +19,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     private readonly SceneDrawer scene;
     private readonly OverlayDrawer overlay;
     private readonly FpsCounter fps = new();
+    private readonly DrawCounter counter = new();
     private readonly HashSet<Renderer> inCanvas = new();
     private readonly List<UIDrawCommand> uiRun = new();
     private readonly List<UIMeshCommand> meshRun = new();
@@ -32,7 +33,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 
     public RaylibRenderSystem()
     {
-        scene = new SceneDrawer(cache, fonts);
+        scene = new SceneDrawer(cache, counter, fonts);
         overlay = new OverlayDrawer(cache, fonts);
         TextMeasurement.Current = new RaylibTextMeasurer(fonts);
         Camera.ImmediateRenderer = RenderNow;
@@ -72,6 +73,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
                 if (camera.TargetTexture is { IsDestroyed: false } target)
                 {
                     var gpu = cache.Target(target);
+                    counter.TargetPasses++;
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableFramebuffer(gpu.Native.Id);
                     var r = camera.PixelRect;
@@ -142,6 +144,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             NativeGl.Flush();
             backend.Pacer.Wait();
             RL.EndDrawing();
+            RenderStatistics.LastFrame = counter.Take();
         }
     }
 
@@ -215,6 +218,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         var r = camera.PixelRect;
         if (camera.TargetTexture is { IsDestroyed: false } target)
         {
+            counter.TargetPasses++;
             Rlgl.EnableFramebuffer(cache.Target(target).Native.Id);
             scene.Draw(camera, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
             Rlgl.DisableFramebuffer();

@@ -1,18 +1,26 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Motra.Backends.Raylib;
 
-/// <summary>A compiled GPU program with its uniform locations looked up once. Owns and unloads it once.</summary>
+/// <summary>
+/// A compiled GPU program with its uniform locations looked up once. Owns and unloads it once. A program keeps its
+/// uniforms between draws, so a value it already holds is not sent again: most of a draw's settings (the camera, a
+/// material's colours, the lights) repeat from the draw before, and each upload costs the driver a call and marks
+/// the program's constants for copying.
+/// </summary>
 internal sealed class ShaderProgram : IDisposable
 {
-    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Uniform> uniforms = new(StringComparer.Ordinal);
+    private readonly DrawCounter? counter;
     private bool disposed;
 
-    public ShaderProgram(string name, string vertex, string fragment)
+    public ShaderProgram(string name, string vertex, string fragment, DrawCounter? counter = null)
     {
         Name = name;
+        this.counter = counter;
         Native = RL.LoadShaderFromMemory(vertex, fragment);
 
         // A program that fails to compile comes back as id 0 or as the library's default program, without any error.
@@ -26,16 +34,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public Shader Native { get; }
 
-    public int Location(string uniform)
-    {
-        if (!locations.TryGetValue(uniform, out var loc))
-        {
-            loc = RL.GetShaderLocation(Native, uniform);
-            locations[uniform] = loc;
-        }
-
-        return loc;
-    }
+    public int Location(string uniform) => UniformFor(uniform).Location;
 
     /// <summary>
     /// Points texture slot i at the sampler uniform named i-th, so that the window library binds material map i to
@@ -61,28 +60,28 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string uniform, Matrix4x4 value)
     {
-        var loc = Location(uniform);
-        if (loc >= 0)
+        var u = UniformFor(uniform);
+        if (u.Location >= 0 && u.Changes(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in value)), counter))
         {
-            RL.SetShaderValueMatrix(Native, loc, value);
+            RL.SetShaderValueMatrix(Native, u.Location, value);
         }
     }
 
     public void SetArray(string uniform, Vector4[] values, int count)
     {
-        var loc = Location(uniform);
-        if (loc >= 0 && count > 0)
+        var u = UniformFor(uniform);
+        if (u.Location >= 0 && count > 0 && u.Changes(MemoryMarshal.AsBytes(values.AsSpan(0, count)), counter))
         {
-            RL.SetShaderValueV(Native, loc, values, ShaderUniformDataType.Vec4, count);
+            RL.SetShaderValueV(Native, u.Location, values, ShaderUniformDataType.Vec4, count);
         }
     }
 
     public void SetArray(string uniform, Vector3[] values, int count)
     {
-        var loc = Location(uniform);
-        if (loc >= 0 && count > 0)
+        var u = UniformFor(uniform);
+        if (u.Location >= 0 && count > 0 && u.Changes(MemoryMarshal.AsBytes(values.AsSpan(0, count)), counter))
         {
-            RL.SetShaderValueV(Native, loc, values, ShaderUniformDataType.Vec3, count);
+            RL.SetShaderValueV(Native, u.Location, values, ShaderUniformDataType.Vec3, count);
         }
     }
 
@@ -97,13 +96,61 @@ internal sealed class ShaderProgram : IDisposable
         RL.UnloadShader(Native);
     }
 
+    private Uniform UniformFor(string uniform)
+    {
+        if (!uniforms.TryGetValue(uniform, out var u))
+        {
+            u = new Uniform(RL.GetShaderLocation(Native, uniform));
+            uniforms[uniform] = u;
+        }
+
+        return u;
+    }
+
     private void Set<T>(string uniform, T value, ShaderUniformDataType type)
         where T : unmanaged
     {
-        var loc = Location(uniform);
-        if (loc >= 0)
+        var u = UniformFor(uniform);
+        if (u.Location >= 0 && u.Changes(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)), counter))
         {
-            RL.SetShaderValue(Native, loc, value, type);
+            RL.SetShaderValue(Native, u.Location, value, type);
+        }
+    }
+
+    /// <summary>One uniform's location and the bytes last sent to it (none before the first upload).</summary>
+    private sealed class Uniform(int location)
+    {
+        private byte[] last = [];
+        private int length = -1;
+
+        public int Location { get; } = location;
+
+        /// <summary>True, and remembered, when <paramref name="value"/> differs from what the program holds.</summary>
+        public bool Changes(ReadOnlySpan<byte> value, DrawCounter? counter)
+        {
+            if (length == value.Length && value.SequenceEqual(last.AsSpan(0, length)))
+            {
+                if (counter is not null)
+                {
+                    counter.UniformsUnchanged++;
+                }
+
+                return false;
+            }
+
+            if (last.Length < value.Length)
+            {
+                last = new byte[Math.Max(64, value.Length)];
+            }
+
+            value.CopyTo(last);
+            length = value.Length;
+            if (counter is not null)
+            {
+                counter.UniformUploads++;
+            }
+
+            return true;
         }
     }
 }

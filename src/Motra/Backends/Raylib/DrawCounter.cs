@@ -1,0 +1,30 @@
+using Motra.Rendering;
+
+namespace Motra.Backends.Raylib;
+
+/// <summary>The renderer's running counts for the frame being drawn, handed on as <see cref="FrameDrawCounts"/> when it ends.</summary>
+internal sealed class DrawCounter
+{
+    public int CameraPasses;
+    public int TargetPasses;
+    public int TargetPassesSkipped;
+    public int MeshDraws;
+    public long Vertices;
+    public int ProgramChanges;
+    public int UniformUploads;
+    public int UniformsUnchanged;
+    public int ProgramCompilations;
+
+    /// <summary>The native program of the last draw, to count changes between draws.</summary>
+    public uint LastProgram;
+
+    /// <summary>The counts so far, and a fresh start for the next frame.</summary>
+    public FrameDrawCounts Take()
+    {
+        var counts = new FrameDrawCounts(CameraPasses, TargetPasses, TargetPassesSkipped, MeshDraws, Vertices, ProgramChanges, UniformUploads, UniformsUnchanged, ProgramCompilations);
+        CameraPasses = TargetPasses = TargetPassesSkipped = MeshDraws = ProgramChanges = UniformUploads = UniformsUnchanged = ProgramCompilations = 0;
+        Vertices = 0;
+        LastProgram = 0;
+        return counts;
+    }
+}

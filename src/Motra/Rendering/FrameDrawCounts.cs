@@ -1,0 +1,30 @@
+namespace Motra.Rendering;
+
+/// <summary>
+/// What the renderer asked of the GPU in one frame. Under a software rasteriser every draw, program change and
+/// uniform upload costs the main thread time whatever its size, and every camera pass shades its pixels again, so
+/// these counts say where a frame goes without a clock: a frame of a still scene should not need more of them.
+/// </summary>
+/// <param name="CameraPasses">Camera passes drawn (a camera into its target or the screen, a canvas run, a picture made at once).</param>
+/// <param name="TargetPasses">Passes into render targets, the subset of <paramref name="CameraPasses"/> drawn off screen.</param>
+/// <param name="TargetPassesSkipped">Passes of render-target cameras left out because nothing they show changed.</param>
+/// <param name="MeshDraws">Native mesh draws of the 3D passes (a body and its outline are two).</param>
+/// <param name="Vertices">Vertices those draws sent through the vertex program.</param>
+/// <param name="ProgramChanges">Draws whose program differs from the draw before.</param>
+/// <param name="UniformUploads">Uniform values sent to a program.</param>
+/// <param name="UniformsUnchanged">Uniform values not sent because the program held them already.</param>
+/// <param name="ProgramCompilations">Programs compiled (a settled scene compiles none).</param>
+public readonly record struct FrameDrawCounts(
+    int CameraPasses,
+    int TargetPasses,
+    int TargetPassesSkipped,
+    int MeshDraws,
+    long Vertices,
+    int ProgramChanges,
+    int UniformUploads,
+    int UniformsUnchanged,
+    int ProgramCompilations)
+{
+    public override string ToString() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations");
+}

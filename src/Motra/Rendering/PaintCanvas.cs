@@ -264,7 +264,25 @@ public sealed class PaintCanvas : EngineObject
             bottom *= bw;
             ref var row = ref px[(y * Width) + x0];
             ref var sample = ref MemoryMarshal.GetReference(samples);
-            for (var c = 0; c < columns; c++)
+            var from = 0;
+            var to = columns;
+            if (skipClear && !solidOnly)
+            {
+                // The columns at either end whose four texels are all clear change nothing: a round brush leaves its
+                // square's corners so, and they are passed over without sampling.
+                var (first, last) = Covered(ref texels, top, bottom, bw);
+                while (from < to && OutsideCover(ref Unsafe.Add(ref sample, from * 3), first, last))
+                {
+                    from++;
+                }
+
+                while (to > from && OutsideCover(ref Unsafe.Add(ref sample, (to - 1) * 3), first, last))
+                {
+                    to--;
+                }
+            }
+
+            for (var c = from; c < to; c++)
             {
                 Color32 source;
                 if (solidOnly)
@@ -318,11 +336,64 @@ public sealed class PaintCanvas : EngineObject
                 }
                 else
                 {
-                    pixel = pixel.A == 255 ? PixelBlend.PaintOverOpaque(pixel, source) : PixelBlend.PaintOver(pixel, source);
+                    pixel = pixel.A == 255 ? PixelBlend.PaintOverOpaque(pixel, source) : PixelBlend.PaintOverTranslucent(pixel, source);
                 }
             }
         }
     }
+
+    /// <summary>
+    /// The texel columns from the first to the last one that is not fully transparent in either of two brush rows
+    /// (offsets of rows in texels); first above last when both rows are clear throughout.
+    /// </summary>
+    private static (int First, int Last) Covered(ref uint texels, int top, int bottom, int bw)
+    {
+        var (topFirst, topLast) = Covered(ref Unsafe.Add(ref texels, top), bw);
+        if (bottom == top)
+        {
+            return (topFirst, topLast);
+        }
+
+        var (bottomFirst, bottomLast) = Covered(ref Unsafe.Add(ref texels, bottom), bw);
+        if (topFirst > topLast)
+        {
+            return (bottomFirst, bottomLast);
+        }
+
+        return bottomFirst > bottomLast ? (topFirst, topLast) : (Math.Min(topFirst, bottomFirst), Math.Max(topLast, bottomLast));
+    }
+
+    private static (int First, int Last) Covered(ref uint row, int bw)
+    {
+        const uint Alpha = 0xFF000000u;
+        var first = 0;
+        while (first + 8 <= bw && ClearTexels(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<uint, Color32>(ref Unsafe.Add(ref row, first)), 8)))
+        {
+            first += 8;
+        }
+
+        while (first < bw && (Unsafe.Add(ref row, first) & Alpha) == 0)
+        {
+            first++;
+        }
+
+        var last = bw - 1;
+        while (last - 7 > first && ClearTexels(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<uint, Color32>(ref Unsafe.Add(ref row, last - 7)), 8)))
+        {
+            last -= 8;
+        }
+
+        while (last >= first && (Unsafe.Add(ref row, last) & Alpha) == 0)
+        {
+            last--;
+        }
+
+        return (first, last);
+    }
+
+    /// <summary>Whether a column's two texel columns (its sample entry: first, second, weight) both lie outside the covered ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool OutsideCover(ref int sample, int first, int last) => Unsafe.Add(ref sample, 1) < first || sample > last;
 
     /// <summary>The two texels a sample at <paramref name="x"/> (texel k's centre at k + 0.5) lies between, clamped to the brush, and its weight towards the second in 256ths.</summary>
     private static (int A, int B, int Weight) Between(float x, int size)

@@ -41,6 +41,16 @@ public static class PixelBlend
             return PaintOverOpaque(destination, source);
         }
 
+        return PaintOverTranslucent(destination, source);
+    }
+
+    /// <summary>
+    /// <see cref="PaintOver"/> of a partly covering source over a partly covered pixel (both alphas strictly between
+    /// 0 and 255): what a soft edge laid over another soft edge gives. Inlined where a stroke's pixels are blended.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Color32 PaintOverTranslucent(Color32 destination, Color32 source)
+    {
         var ks = source.A * 255;
         var kd = destination.A * (255 - source.A);
         var outA = ks + kd;

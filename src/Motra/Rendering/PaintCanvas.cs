@@ -256,7 +256,7 @@ public sealed class PaintCanvas : EngineObject
         // Most samples fall in the brush's flat middle or its clear rim: the tinted texel is kept from the last one.
         var tintLanes = Widen(Unsafe.As<Color32, uint>(ref t));
         var lastTexel = 0u;
-        var lastSource = new Color32(Mul(0, t.R), Mul(0, t.G), Mul(0, t.B), Mul(0, t.A));
+        var lastSource = Tinted(Widen(lastTexel), tintLanes);
         for (var y = y0; y < y1; y++)
         {
             var (top, bottom, fy) = solidOnly ? (0, 0, 0) : Between(v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f, bh);
@@ -280,6 +280,12 @@ public sealed class PaintCanvas : EngineObject
                 {
                     to--;
                 }
+            }
+
+            if (over && skipClear && !solidOnly)
+            {
+                OverRow(ref Unsafe.As<Color32, uint>(ref row), ref sample, ref texels, top, bottom, fy, from, to, tintLanes, ref lastTexel, ref lastSource);
+                continue;
             }
 
             for (var c = from; c < to; c++)
@@ -306,11 +312,10 @@ public sealed class PaintCanvas : EngineObject
                         if (p00 != lastTexel)
                         {
                             lastTexel = p00;
-                            var tx = Unsafe.As<uint, Color32>(ref p00);
-                            lastSource = new Color32(Mul(tx.R, t.R), Mul(tx.G, t.G), Mul(tx.B, t.B), Mul(tx.A, t.A));
+                            lastSource = Tinted(Widen(p00), tintLanes);
                         }
 
-                        source = lastSource;
+                        source = Unsafe.As<uint, Color32>(ref lastSource);
                     }
                     else
                     {
@@ -340,6 +345,58 @@ public sealed class PaintCanvas : EngineObject
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Columns <paramref name="from"/> to <paramref name="to"/> of one row of a filtered paint-over stamp, pixels and
+    /// texels as words (R lowest, A highest), so a pixel stays in one register from its sample to its store; what the
+    /// general loop gives with paint-over, clear samples passed over. The last flat texel and its tinted value carry
+    /// from row to row.
+    /// </summary>
+    private static void OverRow(ref uint row, ref int sample, ref uint texels, int top, int bottom, int fy, int from, int to, Vector128<int> tint, ref uint lastTexel, ref uint lastSource)
+    {
+        const uint Covering = 0xFF000000u;
+        const uint SomeCover = 0x01000000u;
+        var flat = lastTexel;
+        var flatSource = lastSource;
+        for (var c = from; c < to; c++)
+        {
+            ref var at = ref Unsafe.Add(ref sample, c * 3);
+            var xa = at;
+            var xb = Unsafe.Add(ref at, 1);
+            var p00 = Unsafe.Add(ref texels, top + xa);
+            var p10 = Unsafe.Add(ref texels, top + xb);
+            var p01 = Unsafe.Add(ref texels, bottom + xa);
+            var p11 = Unsafe.Add(ref texels, bottom + xb);
+            uint source;
+            if (p00 == p10 && p00 == p01 && p00 == p11)
+            {
+                if (p00 != flat)
+                {
+                    flat = p00;
+                    flatSource = Tinted(Widen(p00), tint);
+                }
+
+                source = flatSource;
+            }
+            else
+            {
+                source = Tinted(Bilinear(p00, p10, p01, p11, Unsafe.Add(ref at, 2), fy), tint);
+            }
+
+            if (source < SomeCover)
+            {
+                continue;
+            }
+
+            ref var pixel = ref Unsafe.Add(ref row, c);
+            var under = pixel;
+            pixel = source >= Covering || under < SomeCover ? source
+                : under >= Covering ? PixelBlend.PaintOverOpaque(under, source) : PixelBlend.PaintOverTranslucent(under, source);
+        }
+
+        lastTexel = flat;
+        lastSource = flatSource;
     }
 
     /// <summary>

@@ -256,7 +256,7 @@ public sealed class PaintCanvas : EngineObject
         // Most samples fall in the brush's flat middle or its clear rim: the tinted texel is kept from the last one.
         var tintLanes = Widen(Unsafe.As<Color32, uint>(ref t));
         var lastTexel = 0u;
-        var lastSource = new Color32(Mul(0, t.R), Mul(0, t.G), Mul(0, t.B), Mul(0, t.A));
+        var lastSource = Tinted(Widen(lastTexel), tintLanes);
         for (var y = y0; y < y1; y++)
         {
             var (top, bottom, fy) = solidOnly ? (0, 0, 0) : Between(v0 + ((((y + 0.5f) / Height) - quad.Y) * dv) - 0.5f, bh);
@@ -264,7 +264,31 @@ public sealed class PaintCanvas : EngineObject
             bottom *= bw;
             ref var row = ref px[(y * Width) + x0];
             ref var sample = ref MemoryMarshal.GetReference(samples);
-            for (var c = 0; c < columns; c++)
+            var from = 0;
+            var to = columns;
+            if (skipClear && !solidOnly)
+            {
+                // The columns at either end whose four texels are all clear change nothing: a round brush leaves its
+                // square's corners so, and they are passed over without sampling.
+                var (first, last) = Covered(ref texels, top, bottom, bw);
+                while (from < to && OutsideCover(ref Unsafe.Add(ref sample, from * 3), first, last))
+                {
+                    from++;
+                }
+
+                while (to > from && OutsideCover(ref Unsafe.Add(ref sample, (to - 1) * 3), first, last))
+                {
+                    to--;
+                }
+            }
+
+            if (over && skipClear && !solidOnly)
+            {
+                OverRow(ref Unsafe.As<Color32, uint>(ref row), ref sample, ref texels, top, bottom, fy, from, to, tintLanes, ref lastTexel, ref lastSource);
+                continue;
+            }
+
+            for (var c = from; c < to; c++)
             {
                 Color32 source;
                 if (solidOnly)
@@ -288,11 +312,10 @@ public sealed class PaintCanvas : EngineObject
                         if (p00 != lastTexel)
                         {
                             lastTexel = p00;
-                            var tx = Unsafe.As<uint, Color32>(ref p00);
-                            lastSource = new Color32(Mul(tx.R, t.R), Mul(tx.G, t.G), Mul(tx.B, t.B), Mul(tx.A, t.A));
+                            lastSource = Tinted(Widen(p00), tintLanes);
                         }
 
-                        source = lastSource;
+                        source = Unsafe.As<uint, Color32>(ref lastSource);
                     }
                     else
                     {
@@ -318,11 +341,116 @@ public sealed class PaintCanvas : EngineObject
                 }
                 else
                 {
-                    pixel = pixel.A == 255 ? PixelBlend.PaintOverOpaque(pixel, source) : PixelBlend.PaintOver(pixel, source);
+                    pixel = pixel.A == 255 ? PixelBlend.PaintOverOpaque(pixel, source) : PixelBlend.PaintOverTranslucent(pixel, source);
                 }
             }
         }
     }
+
+    /// <summary>
+    /// Columns <paramref name="from"/> to <paramref name="to"/> of one row of a filtered paint-over stamp, pixels and
+    /// texels as words (R lowest, A highest), so a pixel stays in one register from its sample to its store; what the
+    /// general loop gives with paint-over, clear samples passed over. The last flat texel and its tinted value carry
+    /// from row to row.
+    /// </summary>
+    private static void OverRow(ref uint row, ref int sample, ref uint texels, int top, int bottom, int fy, int from, int to, Vector128<int> tint, ref uint lastTexel, ref uint lastSource)
+    {
+        const uint Covering = 0xFF000000u;
+        const uint SomeCover = 0x01000000u;
+        var flat = lastTexel;
+        var flatSource = lastSource;
+        for (var c = from; c < to; c++)
+        {
+            ref var at = ref Unsafe.Add(ref sample, c * 3);
+            var xa = at;
+            var xb = Unsafe.Add(ref at, 1);
+            var p00 = Unsafe.Add(ref texels, top + xa);
+            var p10 = Unsafe.Add(ref texels, top + xb);
+            var p01 = Unsafe.Add(ref texels, bottom + xa);
+            var p11 = Unsafe.Add(ref texels, bottom + xb);
+            uint source;
+            if (p00 == p10 && p00 == p01 && p00 == p11)
+            {
+                if (p00 != flat)
+                {
+                    flat = p00;
+                    flatSource = Tinted(Widen(p00), tint);
+                }
+
+                source = flatSource;
+            }
+            else
+            {
+                source = Tinted(Bilinear(p00, p10, p01, p11, Unsafe.Add(ref at, 2), fy), tint);
+            }
+
+            if (source < SomeCover)
+            {
+                continue;
+            }
+
+            ref var pixel = ref Unsafe.Add(ref row, c);
+            var under = pixel;
+            pixel = source >= Covering || under < SomeCover ? source
+                : under >= Covering ? PixelBlend.PaintOverOpaque(under, source) : PixelBlend.PaintOverTranslucent(under, source);
+        }
+
+        lastTexel = flat;
+        lastSource = flatSource;
+    }
+
+    /// <summary>
+    /// The texel columns from the first to the last one that is not fully transparent in either of two brush rows
+    /// (offsets of rows in texels); first above last when both rows are clear throughout.
+    /// </summary>
+    private static (int First, int Last) Covered(ref uint texels, int top, int bottom, int bw)
+    {
+        var (topFirst, topLast) = Covered(ref Unsafe.Add(ref texels, top), bw);
+        if (bottom == top)
+        {
+            return (topFirst, topLast);
+        }
+
+        var (bottomFirst, bottomLast) = Covered(ref Unsafe.Add(ref texels, bottom), bw);
+        if (topFirst > topLast)
+        {
+            return (bottomFirst, bottomLast);
+        }
+
+        return bottomFirst > bottomLast ? (topFirst, topLast) : (Math.Min(topFirst, bottomFirst), Math.Max(topLast, bottomLast));
+    }
+
+    private static (int First, int Last) Covered(ref uint row, int bw)
+    {
+        const uint Alpha = 0xFF000000u;
+        var first = 0;
+        while (first + 8 <= bw && ClearTexels(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<uint, Color32>(ref Unsafe.Add(ref row, first)), 8)))
+        {
+            first += 8;
+        }
+
+        while (first < bw && (Unsafe.Add(ref row, first) & Alpha) == 0)
+        {
+            first++;
+        }
+
+        var last = bw - 1;
+        while (last - 7 > first && ClearTexels(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<uint, Color32>(ref Unsafe.Add(ref row, last - 7)), 8)))
+        {
+            last -= 8;
+        }
+
+        while (last >= first && (Unsafe.Add(ref row, last) & Alpha) == 0)
+        {
+            last--;
+        }
+
+        return (first, last);
+    }
+
+    /// <summary>Whether a column's two texel columns (its sample entry: first, second, weight) both lie outside the covered ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool OutsideCover(ref int sample, int first, int last) => Unsafe.Add(ref sample, 1) < first || sample > last;
 
     /// <summary>The two texels a sample at <paramref name="x"/> (texel k's centre at k + 0.5) lies between, clamped to the brush, and its weight towards the second in 256ths.</summary>
     private static (int A, int B, int Weight) Between(float x, int size)

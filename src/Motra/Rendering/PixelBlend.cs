@@ -41,8 +41,27 @@ public static class PixelBlend
             return PaintOverOpaque(destination, source);
         }
 
-        var ks = source.A * 255;
-        var kd = destination.A * (255 - source.A);
+        return PaintOverTranslucent(destination, source);
+    }
+
+    /// <summary>
+    /// <see cref="PaintOver"/> of a partly covering source over a partly covered pixel (both alphas strictly between
+    /// 0 and 255): what a soft edge laid over another soft edge gives. Inlined where a stroke's pixels are blended.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Color32 PaintOverTranslucent(Color32 destination, Color32 source)
+    {
+        var bits = PaintOverTranslucent(Bits(destination), Bits(source));
+        return Unsafe.As<uint, Color32>(ref bits);
+    }
+
+    /// <summary><see cref="PaintOverTranslucent(Color32, Color32)"/> on pixels as their four bytes in one word (R lowest, A highest).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static uint PaintOverTranslucent(uint destination, uint source)
+    {
+        var sa = (int)(source >> 24);
+        var ks = sa * 255;
+        var kd = (int)(destination >> 24) * (255 - sa);
         var outA = ks + kd;
         if (Vector128.IsHardwareAccelerated)
         {
@@ -52,17 +71,19 @@ public static class PixelBlend
             var sum = (Widen(source) * ks) + (Widen(destination) * kd) + Vector128.Create(outA / 2);
             var quotient = Vector128.ConvertToInt32(Vector128.ConvertToSingle(sum) / Vector128.Create((float)outA));
             var bytes = Vector128.Narrow(Vector128.Narrow(quotient.AsUInt32(), Vector128<uint>.Zero), Vector128<ushort>.Zero).AsUInt32().ToScalar();
-            bytes = (bytes & 0x00FFFFFFu) | ((uint)((outA + 127) / 255) << 24);
-            return Unsafe.As<uint, Color32>(ref bytes);
+            return (bytes & 0x00FFFFFFu) | ((uint)((outA + 127) / 255) << 24);
         }
 
         var half = outA / 2;
         var reciprocal = 1.0 / outA;
-        return new Color32(
-            Quotient((source.R * ks) + (destination.R * kd) + half, outA, reciprocal),
-            Quotient((source.G * ks) + (destination.G * kd) + half, outA, reciprocal),
-            Quotient((source.B * ks) + (destination.B * kd) + half, outA, reciprocal),
+        var d = Unsafe.As<uint, Color32>(ref destination);
+        var s = Unsafe.As<uint, Color32>(ref source);
+        var result = new Color32(
+            Quotient((s.R * ks) + (d.R * kd) + half, outA, reciprocal),
+            Quotient((s.G * ks) + (d.G * kd) + half, outA, reciprocal),
+            Quotient((s.B * ks) + (d.B * kd) + half, outA, reciprocal),
             (byte)((outA + 127) / 255));
+        return Bits(result);
     }
 
     /// <summary>
@@ -73,32 +94,47 @@ public static class PixelBlend
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Color32 PaintOverOpaque(Color32 destination, Color32 source)
     {
-        var keep = 255 - source.A;
+        var bits = PaintOverOpaque(Bits(destination), Bits(source));
+        return Unsafe.As<uint, Color32>(ref bits);
+    }
+
+    /// <summary><see cref="PaintOverOpaque(Color32, Color32)"/> on pixels as their four bytes in one word (R lowest, A highest).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static uint PaintOverOpaque(uint destination, uint source)
+    {
+        var sa = (int)(source >> 24);
+        var keep = 255 - sa;
         if (!Vector128.IsHardwareAccelerated)
         {
-            return new Color32(
-                (byte)((uint)((255 * ((source.R * source.A) + (destination.R * keep))) + 32512) / 65025u),
-                (byte)((uint)((255 * ((source.G * source.A) + (destination.G * keep))) + 32512) / 65025u),
-                (byte)((uint)((255 * ((source.B * source.A) + (destination.B * keep))) + 32512) / 65025u),
-                255);
+            var d0 = Unsafe.As<uint, Color32>(ref destination);
+            var s0 = Unsafe.As<uint, Color32>(ref source);
+            return Bits(new Color32(
+                (byte)((uint)((255 * ((s0.R * sa) + (d0.R * keep))) + 32512) / 65025u),
+                (byte)((uint)((255 * ((s0.G * sa) + (d0.G * keep))) + 32512) / 65025u),
+                (byte)((uint)((255 * ((s0.B * sa) + (d0.B * keep))) + 32512) / 65025u),
+                255));
         }
 
         // s·a + d·(255 − a) as 255·d + a·(s − d), and x·255 as 256·x − x: the same whole numbers, one multiplication.
         var d = Widen(destination);
-        var mix = (d << 8) - d + ((Widen(source) - d) * source.A);
+        var mix = (d << 8) - d + ((Widen(source) - d) * sa);
         var sum = (mix << 8) - mix + Vector128.Create(32512);
         var quotient = Vector128.ConvertToInt32(Vector128.ConvertToSingle(sum) / Vector128.Create(65025f));
-        var bytes = Vector128.Narrow(Vector128.Narrow(quotient.AsUInt32(), Vector128<uint>.Zero), Vector128<ushort>.Zero).AsUInt32().ToScalar() | 0xFF000000u;
-        return Unsafe.As<uint, Color32>(ref bytes);
+        return Vector128.Narrow(Vector128.Narrow(quotient.AsUInt32(), Vector128<uint>.Zero), Vector128<ushort>.Zero).AsUInt32().ToScalar() | 0xFF000000u;
     }
 
     /// <summary>The four channels of a pixel as whole numbers, in memory order (R, G, B, A).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static Vector128<int> Widen(Color32 c)
-    {
-        var bits = Unsafe.As<Color32, uint>(ref c);
-        return Vector128.WidenLower(Vector128.WidenLower(Vector128.CreateScalarUnsafe(bits).AsByte())).AsInt32();
-    }
+    internal static Vector128<int> Widen(Color32 c) => Widen(Bits(c));
+
+    /// <summary>The four channels of a pixel's word as whole numbers, in memory order (R, G, B, A).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector128<int> Widen(uint bits) =>
+        Vector128.WidenLower(Vector128.WidenLower(Vector128.CreateScalarUnsafe(bits).AsByte())).AsInt32();
+
+    /// <summary>A pixel's four bytes as one word, R lowest and A highest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static uint Bits(Color32 c) => Unsafe.As<Color32, uint>(ref c);
 
     /// <summary>
     /// <paramref name="n"/> / <paramref name="d"/> rounded down, exactly, through one shared reciprocal instead of a

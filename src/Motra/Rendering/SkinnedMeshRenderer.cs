@@ -305,49 +305,49 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
-    /// Each vertex through its blend of bone matrices after its blend shapes, the bounds taken on the way. The shapes
-    /// are added first, float by float across whole vectors (the sums are the same as vertex by vertex); then each run
-    /// of equal influences (a limb held by one bone, a band between two: neighbouring vertices mostly share them) is
-    /// blended once and transformed in one tight loop. Answers the posed bounds.
+    /// Each vertex through its blend of bone matrices after its blend shapes, the bounds taken on the way. Up to two
+    /// shapes are added to each position as it is read for its transform (a pass over the mesh less per shape), the
+    /// same sums float by float as vertex by vertex; then each run of equal influences (a limb held by one bone, a band
+    /// between two: neighbouring vertices mostly share them) is blended once and transformed in one tight loop.
+    /// Answers the posed bounds.
     /// </summary>
     private static Bounds SkinVertices(ReadOnlySpan<Vector3> sourcePositions, ReadOnlySpan<Vector3> sourceNormals, PoseCache cache, int shapes, ReadOnlySpan<BoneWeight> weights, Matrix4x4[] skin, Span<Vector3> positions, Span<Vector3> normals)
     {
         var n = positions.Length;
         var hasNormals = normals.Length == n;
 
-        // Up to two shapes that cover the mesh are added into the target straight from the source; any other mix is
-        // copied and added in place, shape by shape.
+        // Up to two shapes that cover the mesh have their position deltas added as each position is read for its
+        // transform (the normals' deltas beforehand); any other mix is copied and added in place, shape by shape.
         var covering = shapes <= 2;
         for (var s = 0; s < shapes; s++)
         {
             covering &= cache.ShapeVertices[s].Length >= n && (cache.ShapeNormals[s] is not { } dn || dn.Length >= n);
         }
 
+        var offsets = default(Offsets);
         if (covering)
         {
-            var movedPositions = false;
             var movedNormals = false;
             for (var s = 0; s < shapes; s++)
             {
-                var w = cache.ShapeWeights[s];
-                AddScaled(positions, movedPositions ? positions : sourcePositions, cache.ShapeVertices[s], w);
-                movedPositions = true;
                 if (hasNormals && cache.ShapeNormals[s] is { } dn)
                 {
-                    AddScaled(normals, movedNormals ? normals : sourceNormals, dn, w);
+                    AddScaled(normals, movedNormals ? normals : sourceNormals, dn, cache.ShapeWeights[s]);
                     movedNormals = true;
                 }
-            }
-
-            if (movedPositions)
-            {
-                sourcePositions = positions;
             }
 
             if (movedNormals)
             {
                 sourceNormals = normals;
             }
+
+            offsets = shapes switch
+            {
+                1 => new Offsets(cache.ShapeVertices[0], cache.ShapeWeights[0]),
+                2 => new Offsets(cache.ShapeVertices[0], cache.ShapeWeights[0], cache.ShapeVertices[1], cache.ShapeWeights[1]),
+                _ => default,
+            };
         }
         else
         {
@@ -371,14 +371,15 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
 
         var lengths = hasNormals ? cache.Lengths = Scratch(cache.Lengths, n) : [];
-        var min = Vector3.Transform(sourcePositions[0], Blend(weights[0], skin)).AsVector128Unsafe();
+        var min = Vector3.Transform(offsets.Apply(sourcePositions[0], 0), Blend(weights[0], skin)).AsVector128Unsafe();
         var max = min;
         for (var i = 0; i < n;)
         {
             var m = Blend(weights[i], skin);
+            var from = offsets.Slice(i);
             i += hasNormals
-                ? TransformRun(weights[i..], sourcePositions[i..], positions[i..], sourceNormals[i..], normals[i..], lengths.AsSpan(i), m, ref min, ref max)
-                : TransformRun(weights[i..], sourcePositions[i..], positions[i..], m, ref min, ref max);
+                ? TransformRun(weights[i..], sourcePositions[i..], in from, positions[i..], sourceNormals[i..], normals[i..], lengths.AsSpan(i), m, ref min, ref max)
+                : TransformRun(weights[i..], sourcePositions[i..], in from, positions[i..], m, ref min, ref max);
         }
 
         if (hasNormals)
@@ -393,9 +394,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// The run of vertices that share the first one's influences, through its matrix, widening the bounds (whose
     /// fourth lane means nothing); answers the run's length. The source and target may be the same memory. Bounds need
     /// no care for signed zeros or NaN, so the processor's own min and max serve. The run's end is found on the way,
-    /// where the comparison overlaps the transforms.
+    /// where the comparison overlaps the transforms. <paramref name="offsets"/> are added to each position first.
     /// </summary>
-    private static int TransformRun(ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Vector3> source, Span<Vector3> target, Matrix4x4 m, ref Vector128<float> min, ref Vector128<float> max)
+    private static int TransformRun(ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Vector3> source, in Offsets offsets, Span<Vector3> target, Matrix4x4 m, ref Vector128<float> min, ref Vector128<float> max)
     {
         ref var weight = ref MemoryMarshal.GetReference(weights);
         ref var from = ref MemoryMarshal.GetReference(source);
@@ -406,7 +407,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         var k = 0;
         for (; k < target.Length && Bits(in Unsafe.Add(ref weight, k)) == bits; k++)
         {
-            var p = Vector3.Transform(Unsafe.Add(ref from, k), m);
+            var p = Vector3.Transform(offsets.Apply(Unsafe.Add(ref from, k), k), m);
             Unsafe.Add(ref to, k) = p;
             lo = Vector128.MinNative(lo, p.AsVector128Unsafe());
             hi = Vector128.MaxNative(hi, p.AsVector128Unsafe());
@@ -421,7 +422,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// As the run of positions, with each normal through the same matrix beside its position and its squared length
     /// kept for <see cref="Normalize"/>.
     /// </summary>
-    private static int TransformRun(ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Vector3> source, Span<Vector3> target, ReadOnlySpan<Vector3> sourceNormals, Span<Vector3> normals, Span<float> lengths, Matrix4x4 m, ref Vector128<float> min, ref Vector128<float> max)
+    private static int TransformRun(ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Vector3> source, in Offsets offsets, Span<Vector3> target, ReadOnlySpan<Vector3> sourceNormals, Span<Vector3> normals, Span<float> lengths, Matrix4x4 m, ref Vector128<float> min, ref Vector128<float> max)
     {
         ref var weight = ref MemoryMarshal.GetReference(weights);
         ref var from = ref MemoryMarshal.GetReference(source);
@@ -444,10 +445,18 @@ public sealed class SkinnedMeshRenderer : Renderer
             var w = Vector256.Create(m.M41, m.M42, m.M43, m.M44, m.M41, m.M42, m.M43, m.M44);
             var lo2 = Vector256.Create(lo, lo);
             var hi2 = Vector256.Create(hi, hi);
-            var pairs = Math.Min(target.Length, Math.Min(source.Length, sourceNormals.Length) - 2);
-            for (; k + 1 < pairs && Bits(in Unsafe.Add(ref weight, k)) == bits && Bits(in Unsafe.Add(ref weight, k + 1)) == bits; k += 2)
+            var pairs = Math.Min(target.Length, Math.Min(Math.Min(source.Length, sourceNormals.Length), offsets.Length) - 2);
+
+            // The run's end first, in a loop of its own: the transforms below then run without a test per vertex.
+            var run = 1;
+            while (run < pairs && Bits(in Unsafe.Add(ref weight, run)) == bits)
             {
-                var p = Pair(ref Unsafe.Add(ref from, k), x, y, z) + w;
+                run++;
+            }
+
+            for (; k + 1 < run; k += 2)
+            {
+                var p = Pair(offsets.Apply(LoadPair(ref Unsafe.Add(ref from, k)), k), x, y, z) + w;
                 lo2 = Vector256.MinNative(lo2, p);
                 hi2 = Vector256.MaxNative(hi2, p);
 
@@ -455,13 +464,16 @@ public sealed class SkinnedMeshRenderer : Renderer
                 ref var at = ref Unsafe.Add(ref to, k);
                 p.GetLower().StoreUnsafe(ref Unsafe.As<Vector3, float>(ref at));
                 Unsafe.Add(ref at, 1) = p.GetUpper().AsVector3();
-                var t = Pair(ref Unsafe.Add(ref normalFrom, k), x, y, z);
-                var t0 = t.GetLower().AsVector3();
-                var t1 = t.GetUpper().AsVector3();
-                Unsafe.Add(ref normalTo, k) = t0;
-                Unsafe.Add(ref normalTo, k + 1) = t1;
-                Unsafe.Add(ref squared, k) = t0.LengthSquared();
-                Unsafe.Add(ref squared, k + 1) = t1.LengthSquared();
+                var t = Pair(LoadPair(ref Unsafe.Add(ref normalFrom, k)), x, y, z);
+                Unsafe.Add(ref normalTo, k) = t.GetLower().AsVector3();
+                Unsafe.Add(ref normalTo, k + 1) = t.GetUpper().AsVector3();
+
+                // Each half's squared length as Vector3.LengthSquared sums it, (x² + y²) + z², without the dot
+                // product instruction (four steps each): the products once for both, then two lane moves and adds.
+                var products = t * t;
+                var sums = (products + Avx.Permute(products, 0x55)) + Avx.Permute(products, 0xAA);
+                Unsafe.Add(ref squared, k) = sums.ToScalar();
+                Unsafe.Add(ref squared, k + 1) = sums.GetUpper().ToScalar();
             }
 
             lo = Vector128.MinNative(lo2.GetLower(), lo2.GetUpper());
@@ -470,7 +482,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         for (; k < target.Length && Bits(in Unsafe.Add(ref weight, k)) == bits; k++)
         {
-            var p = Vector3.Transform(Unsafe.Add(ref from, k), m);
+            var p = Vector3.Transform(offsets.Apply(Unsafe.Add(ref from, k), k), m);
             Unsafe.Add(ref to, k) = p;
             lo = Vector128.MinNative(lo, p.AsVector128Unsafe());
             hi = Vector128.MaxNative(hi, p.AsVector128Unsafe());
@@ -484,12 +496,18 @@ public sealed class SkinnedMeshRenderer : Renderer
         return k;
     }
 
-    /// <summary>Two vectors (the one at <paramref name="first"/> and the next) through the rows, without the fourth: x·row1, then y·row2 and z·row3 fused in.</summary>
+    /// <summary>The vector at <paramref name="first"/> and the next, one in each half (each half's fourth lane is the next float in memory).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Pair(ref Vector3 first, Vector256<float> x, Vector256<float> y, Vector256<float> z)
+    private static Vector256<float> LoadPair(ref Vector3 first)
     {
         ref var floats = ref Unsafe.As<Vector3, float>(ref first);
-        var both = Vector256.Create(Vector128.LoadUnsafe(ref floats), Vector128.LoadUnsafe(ref floats, 3));
+        return Vector256.Create(Vector128.LoadUnsafe(ref floats), Vector128.LoadUnsafe(ref floats, 3));
+    }
+
+    /// <summary>Two vectors, one in each half, through the rows, without the fourth: x·row1, then y·row2 and z·row3 fused in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Pair(Vector256<float> both, Vector256<float> x, Vector256<float> y, Vector256<float> z)
+    {
         var sum = Avx.Multiply(x, Avx.Shuffle(both, both, 0x00));
         sum = Fma.MultiplyAdd(y, Avx.Shuffle(both, both, 0x55), sum);
         return Fma.MultiplyAdd(z, Avx.Shuffle(both, both, 0xAA), sum);
@@ -607,6 +625,80 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     private static Matrix4x4 Pick(Matrix4x4[] skin, int index) => (uint)index < (uint)skin.Length ? skin[index] : Matrix4x4.Identity;
+
+    /// <summary>
+    /// Up to two blend shapes' position deltas and weights, added to a position as it is read: the first shape's
+    /// delta times its weight, then the second's, float by float as <see cref="AddScaled"/> adds them.
+    /// </summary>
+    private readonly ref struct Offsets
+    {
+        private readonly ReadOnlySpan<Vector3> first;
+        private readonly ReadOnlySpan<Vector3> second;
+        private readonly float firstWeight;
+        private readonly float secondWeight;
+        private readonly int count;
+
+        public Offsets(ReadOnlySpan<Vector3> first, float firstWeight)
+        {
+            this.first = first;
+            this.firstWeight = firstWeight;
+            count = 1;
+        }
+
+        public Offsets(ReadOnlySpan<Vector3> first, float firstWeight, ReadOnlySpan<Vector3> second, float secondWeight)
+        {
+            this.first = first;
+            this.firstWeight = firstWeight;
+            this.second = second;
+            this.secondWeight = secondWeight;
+            count = 2;
+        }
+
+        private Offsets(Offsets whole, int start)
+        {
+            count = whole.count;
+            firstWeight = whole.firstWeight;
+            secondWeight = whole.secondWeight;
+            first = count > 0 ? whole.first[start..] : default;
+            second = count > 1 ? whole.second[start..] : default;
+        }
+
+        /// <summary>How many vertices the deltas reach; no limit without any.</summary>
+        public int Length => count == 0 ? int.MaxValue : count == 1 ? first.Length : Math.Min(first.Length, second.Length);
+
+        public Offsets Slice(int start) => new(this, start);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector3 Apply(Vector3 p, int k)
+        {
+            if (count > 0)
+            {
+                p += first[k] * firstWeight;
+                if (count > 1)
+                {
+                    p += second[k] * secondWeight;
+                }
+            }
+
+            return p;
+        }
+
+        /// <summary>As <see cref="Apply(Vector3, int)"/> on vertex k and the next, loaded as a pair (fourth lanes take their share; they are dropped).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector256<float> Apply(Vector256<float> both, int k)
+        {
+            if (count > 0)
+            {
+                both += LoadPair(ref Unsafe.Add(ref MemoryMarshal.GetReference(first), k)) * firstWeight;
+                if (count > 1)
+                {
+                    both += LoadPair(ref Unsafe.Add(ref MemoryMarshal.GetReference(second), k)) * secondWeight;
+                }
+            }
+
+            return both;
+        }
+    }
 
     /// <summary>
     /// The posed mesh, what it was computed from, and the arrays it is computed in. Kept beside the renderer, not in

@@ -140,15 +140,19 @@ public sealed class PaintCanvasTests
     /// Filtered stamps of a brush with flat, soft and clear parts, in every blend mode, over a canvas of opaque,
     /// half-covered and empty pixels, leave exactly the pixels of the plain per-pixel rule: each covered pixel's
     /// centre sampled bilinearly in 256ths, multiplied by the tint, and blended (paint-over by its integer formula,
-    /// rounded down in units of 1/65025), with clear samples changing nothing but in premultiplied blending.
+    /// rounded down in units of 1/65025), with clear samples changing nothing but in premultiplied blending. The ring
+    /// brush is clear in its middle, along its first and last rows and beside its last column, with colour in
+    /// texels of no coverage, so the clear stretches a stamp passes over are exactly those that change nothing.
     /// </summary>
     [Theory]
-    [InlineData(BlendMode.PaintOver)]
-    [InlineData(BlendMode.Alpha)]
-    [InlineData(BlendMode.Additive)]
-    [InlineData(BlendMode.Multiply)]
-    [InlineData(BlendMode.Premultiplied)]
-    public void Filtered_stamps_leave_the_pixels_of_the_plain_rule(BlendMode mode)
+    [InlineData(BlendMode.PaintOver, false)]
+    [InlineData(BlendMode.Alpha, false)]
+    [InlineData(BlendMode.Additive, false)]
+    [InlineData(BlendMode.Multiply, false)]
+    [InlineData(BlendMode.Premultiplied, false)]
+    [InlineData(BlendMode.PaintOver, true)]
+    [InlineData(BlendMode.Premultiplied, true)]
+    public void Filtered_stamps_leave_the_pixels_of_the_plain_rule(BlendMode mode, bool ring)
     {
         var random = new Random(7);
         var brush = new Texture2D(37, 29);
@@ -158,7 +162,9 @@ public sealed class PaintCanvasTests
             for (var x = 0; x < brush.Width; x++)
             {
                 var d = Vector2.Distance(new Vector2(x, y), new Vector2(18f, 14f)) / 14f;
-                var a = (byte)Math.Clamp((1.2f - d) * 2.5f * 255f, 0f, 255f);
+                var a = ring
+                    ? (byte)(y == 0 || y == brush.Height - 1 || x >= brush.Width - 2 ? 0 : Math.Clamp((0.35f - MathF.Abs(d - 0.7f)) * 4f * 255f, 0f, 255f))
+                    : (byte)Math.Clamp((1.2f - d) * 2.5f * 255f, 0f, 255f);
                 texels[(y * brush.Width) + x] = x % 11 == 3 ? new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), a) : new Color32(250, 200, (byte)(y * 8), a);
             }
         }

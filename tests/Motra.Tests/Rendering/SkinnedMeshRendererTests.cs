@@ -158,10 +158,12 @@ public sealed class SkinnedMeshRendererTests
 
     /// <summary>
     /// Long runs of shared influences (posed in pairs and eight normals at a time) and odd runs between them, with
-    /// normals that vanish, pose exactly as vertex by vertex, frame after frame.
+    /// normals that vanish, pose exactly as vertex by vertex, frame after frame, with a blend shape and without one.
     /// </summary>
-    [Fact]
-    public void Long_runs_and_vanishing_normals_pose_exactly_as_vertex_by_vertex()
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(0f)]
+    public void Long_runs_and_vanishing_normals_pose_exactly_as_vertex_by_vertex(float smile)
     {
         using var host = HeadlessHost.Start(nameof(Long_runs_and_vanishing_normals_pose_exactly_as_vertex_by_vertex));
         var body = new SceneObject("body");
@@ -187,7 +189,7 @@ public sealed class SkinnedMeshRendererTests
         var renderer = body.AddComponent<SkinnedMeshRenderer>();
         renderer.SharedMesh = mesh;
         renderer.Bones = bones;
-        renderer.SetBlendShapeWeight(0, 60f);
+        renderer.SetBlendShapeWeight(0, smile);
         for (var frame = 0; frame < 3; frame++)
         {
             foreach (var bone in bones)
@@ -195,7 +197,7 @@ public sealed class SkinnedMeshRendererTests
                 bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(2f, 1f, frame)), 0.4f * (frame + 1));
             }
 
-            AssertPosedVertexByVertex(renderer, mesh, bones, [0.6f]);
+            AssertPosedVertexByVertex(renderer, mesh, bones, smile > 0f ? [smile / 100f] : []);
         }
     }
 

@@ -15,6 +15,9 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage;
 using Motra.Scenes;
 using Pombel.Orvo;
+using Salovy.Game.Stage.DressUp;
+using Salovy.Game.Stage.Pose;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Salovy.App;
 
@@ -36,7 +39,11 @@ public sealed class MeasureDrive
     private readonly string wash;
     private readonly string? stage;
     private bool stageEntered;
+    private bool wardrobeCalled;
+    private readonly bool makeup;
     private StageDrive? stageDrive;
+    private PoseDrive? poseDrive;
+    private MakeupDrive? makeupDrive;
     private int settle;
 
     public MeasureDrive(string target)
@@ -49,9 +56,10 @@ public sealed class MeasureDrive
         // How far into a salon visit the part lies: welcome stays on the title, any other part starts the game.
         targetRank = RunParts.SalonPhases.ToList().FindIndex(p => RunParts.Resolve(p) == target);
         stage = StageScene(target);
-        if (stage is not null)
+        makeup = target == RunParts.Resolve(RunParts.Makeup);
+        if (stage is not null || makeup)
         {
-            // A stage scene comes after the salon: the drive goes in through the picker.
+            // A stage scene comes after the salon, the make-up is a visit of its own: the drive goes in through the picker.
             targetRank = 1;
         }
         else if (targetRank < 0 && target != RunParts.Resolve("welcome"))
@@ -72,10 +80,31 @@ public sealed class MeasureDrive
     /// <summary>Called before each game frame with the part that frame belongs to.</summary>
     public void BeforeFrame(string part)
     {
+        if (makeupDrive is not null)
+        {
+            // The make-up is timed while a tool paints her face: the finger goes on painting through the timed frames.
+            makeupDrive.BeforeFrame();
+            Reached |= makeupDrive.Painting;
+            return;
+        }
+
         if (Reached || part == target)
         {
+            if (makeup)
+            {
+                makeupDrive = new MakeupDrive();
+                return;
+            }
+
             Reached = true;
             return;
+        }
+
+        if (makeup && part == picker && Salovy.Game.Salon.BeautyTaskSystem.Ins is { } tasks && tasks.CurrentBeautyItemsList is not [BeautyItems.美妆])
+        {
+            // The visit's draw is pushed a few frames after the salon wakes, from this list: it brings the make-up.
+            tasks.CurrentBeautyItemsList.Clear();
+            tasks.CurrentBeautyItemsList.Add(BeautyItems.美妆);
         }
 
         if (InputInjection.PendingFrames > 0 || --settle > 0)
@@ -141,14 +170,14 @@ public sealed class MeasureDrive
     }
 
     /// <summary>Where the drive stands, for a run that ended before the part was reached.</summary>
-    public string Describe(string part) => $"driven to {target}, stopped in {part} at frame {Motra.Timing.Time.FrameCount}" + (stageDrive is null ? string.Empty : $", waiting for {stageDrive.Step}");
+    public string Describe(string part) => $"driven to {target}, stopped in {part} at frame {Motra.Timing.Time.FrameCount}" + ((stageDrive?.Step ?? poseDrive?.Step ?? makeupDrive?.Step) is { } step ? $", waiting for {step}" : string.Empty);
 
-    // The stage scene a part lies in, for the dress-up, the pose stage and the dance's phases; null for the rest.
+    // The stage scene a part lies in, for the dress-up's, the pose stage's and the dance's phases; null for the rest.
     private static string? StageScene(string target)
     {
         foreach (var scene in new[] { ProjectScenes.CHANGE_CLOTH_SCENE, ProjectScenes.POSEPHOTO_SCENE, ProjectScenes.DANCE_SCENE })
         {
-            if (target == RunParts.Resolve(scene) || RunParts.DancePhases.Any(p => RunParts.Resolve(p) == target && scene == ProjectScenes.DANCE_SCENE))
+            if (RunParts.PhasesOf(scene).Any(p => RunParts.Resolve(p) == target))
             {
                 return scene;
             }
@@ -180,10 +209,25 @@ public sealed class MeasureDrive
             return;
         }
 
-        if (stage == ProjectScenes.DANCE_SCENE && SceneManager.GetActiveScene().Name == ProjectScenes.DANCE_SCENE && DanceUIManager.Ins is not null)
+        var active = SceneManager.GetActiveScene().Name;
+        if (stage == ProjectScenes.DANCE_SCENE && active == ProjectScenes.DANCE_SCENE && DanceUIManager.Ins is not null)
         {
             stageDrive ??= new StageDrive();
             stageDrive.BeforeFrame();
+        }
+        else if (stage == ProjectScenes.POSEPHOTO_SCENE && active == ProjectScenes.POSEPHOTO_SCENE && PosePhotoUIManage.Ins is not null)
+        {
+            poseDrive ??= new PoseDrive();
+            poseDrive.BeforeFrame();
+        }
+        else if (stage == ProjectScenes.CHANGE_CLOTH_SCENE && active == ProjectScenes.CHANGE_CLOTH_SCENE && DressUpGameManager.Ins is { Car: { _hasInited: true } car } dressUp
+            && Vector3.Distance(car.Transform.Position, car.MoveInPosition) < 0.01f && !Tween.IsTweening(car.Transform) && !wardrobeCalled)
+        {
+            // The headwear's confirm sends the car away and brings the wardrobe in.
+            car.DisableItems();
+            car.MoveOut();
+            dressUp.ShowCloth();
+            wardrobeCalled = true;
         }
     }
 

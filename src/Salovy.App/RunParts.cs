@@ -7,6 +7,8 @@ using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.Dance;
+using Salovy.Game.Stage.DressUp;
+using Salovy.Game.Stage.Pose;
 
 namespace Salovy.App;
 
@@ -26,6 +28,10 @@ public static class RunParts
     public const string Makeup = "salon: make-up";
     public const string Nails = "salon: nails";
     public const string DressUpTask = "salon: dress-up";
+    public const string HeadwearCar = "dress-up: headwear car";
+    public const string Wardrobe = "dress-up: wardrobe";
+    public const string Posing = "pose: posing";
+    public const string PoseRating = "pose: rating";
     public const string Placing = "dance: placing";
     public const string Editor = "dance: editor";
     public const string FinalDance = "dance: final dance";
@@ -50,11 +56,29 @@ public static class RunParts
     /// <summary>The salon's phases, in the order a visit reaches them; "--measure" drives the game to any of them.</summary>
     public static IReadOnlyList<string> SalonPhases { get; } = [Picker, WalkIn, Junk, Wash, Wig];
 
+    /// <summary>The dress-up scene's phases: the headwear car, then the wardrobe.</summary>
+    public static IReadOnlyList<string> DressUpPhases { get; } = [HeadwearCar, Wardrobe];
+
+    /// <summary>The pose stage's phases: the turns in the frame, then the rating of the photos.</summary>
+    public static IReadOnlyList<string> PosePhases { get; } = [Posing, PoseRating];
+
     /// <summary>The dance stage's phases, in the order a dance reaches them; "--measure" drives the game to any of them.</summary>
     public static IReadOnlyList<string> DancePhases { get; } = [Placing, Editor, FinalDance, Album, Rating];
 
-    /// <summary>What "--measure" can drive the game to: the title, the loading screen, the salon and its phases, the stage scenes and the dance's phases.</summary>
-    public static IReadOnlyList<string> Measurable { get; } = ["welcome", "loading", "salon", .. SalonPhases, "dress-up", "pose", .. DancePhases];
+    /// <summary>
+    /// What "--measure" can drive the game to: the title, the loading screen, the salon and its phases (the make-up
+    /// measured while a tool paints her face), the stage scenes' phases and the dance's.
+    /// </summary>
+    public static IReadOnlyList<string> Measurable { get; } = ["welcome", "loading", "salon", .. SalonPhases, Makeup, .. DressUpPhases, .. PosePhases, .. DancePhases];
+
+    // Each scene with phases, its phases in order (the first is where the scene's own name leads).
+    private static readonly (string Scene, IReadOnlyList<string> Phases)[] Phased =
+    [
+        (ProjectScenes.SALOVY_SCENE, [.. SalonPhases, Makeup]),
+        (ProjectScenes.DANCE_SCENE, DancePhases),
+        (ProjectScenes.CHANGE_CLOTH_SCENE, DressUpPhases),
+        (ProjectScenes.POSEPHOTO_SCENE, PosePhases),
+    ];
 
     private static readonly Dictionary<(string Scene, string Part), string> Labels = new();
 
@@ -62,31 +86,33 @@ public static class RunParts
     public static string Current()
     {
         var scene = ProjectScenes.Bare(SceneManager.GetActiveScene().Name);
-        var part = scene == ProjectScenes.SALOVY_SCENE ? SalonPhase() : scene == ProjectScenes.DANCE_SCENE ? DancePhase() : null;
+        var part = scene switch
+        {
+            ProjectScenes.SALOVY_SCENE => SalonPhase(),
+            ProjectScenes.CHANGE_CLOTH_SCENE => DressUpPhase(),
+            ProjectScenes.POSEPHOTO_SCENE => PosePhase(),
+            ProjectScenes.DANCE_SCENE => DancePhase(),
+            _ => null,
+        };
         return Label(scene, part);
     }
 
-    /// <summary>The report's name of a part as "--measure" gives it (a scene's short or own name, or a salon phase); null when it names none.</summary>
+    /// <summary>The report's name of a part as "--measure" gives it (a scene's short or own name, or a phase); null when it names none.</summary>
     public static string? Resolve(string wanted)
     {
         ArgumentNullException.ThrowIfNull(wanted);
 
-        // A phase may be given as "salon: wash", "salon:wash" or "wash".
-        foreach (var phase in SalonPhases)
+        // A phase may be given as "dance: final dance", "dance:finaldance", "final dance" or "final-dance"; a bare
+        // name two scenes share ("rating") is the first scene's in the list.
+        foreach (var (scene, phases) in Phased)
         {
-            if (wanted == phase || wanted == phase.Replace(" ", string.Empty, StringComparison.Ordinal) || wanted == phase["salon: ".Length..])
+            foreach (var phase in phases)
             {
-                return Label(ProjectScenes.SALOVY_SCENE, phase);
-            }
-        }
-
-        foreach (var phase in DancePhases)
-        {
-            // "dance: final dance" may also be given as "final dance" or "final-dance".
-            var bare = phase["dance: ".Length..];
-            if (wanted == phase || wanted == phase.Replace(" ", string.Empty, StringComparison.Ordinal) || wanted == bare || wanted == bare.Replace(' ', '-'))
-            {
-                return Label(ProjectScenes.DANCE_SCENE, phase);
+                var bare = phase[(phase.IndexOf(": ", StringComparison.Ordinal) + 2)..];
+                if (wanted == phase || wanted == phase.Replace(" ", string.Empty, StringComparison.Ordinal) || wanted == bare || wanted == bare.Replace(' ', '-'))
+                {
+                    return Label(scene, phase);
+                }
             }
         }
 
@@ -94,11 +120,25 @@ public static class RunParts
         {
             if (wanted == shortName || wanted == scene)
             {
-                return Label(scene, scene == ProjectScenes.SALOVY_SCENE ? Picker : scene == ProjectScenes.DANCE_SCENE ? Placing : null);
+                return Label(scene, PhasesOf(scene) is [var first, ..] ? first : null);
             }
         }
 
         return null;
+    }
+
+    /// <summary>The phases of a scene, in order; empty for a scene without phases.</summary>
+    public static IReadOnlyList<string> PhasesOf(string scene)
+    {
+        foreach (var (s, phases) in Phased)
+        {
+            if (s == scene)
+            {
+                return phases;
+            }
+        }
+
+        return [];
     }
 
     private static string Label(string scene, string? part)
@@ -113,6 +153,14 @@ public static class RunParts
 
         return label;
     }
+
+    // The wardrobe from when its hangers are made (after the headwear's confirm); the car before.
+    private static string DressUpPhase() =>
+        DressUpGameManager.Ins?.Wardrobe is { _createdHanger.Count: > 0 } ? Wardrobe : HeadwearCar;
+
+    // The rating from when the complete button hands the photos over; the turns in the frame before.
+    private static string PosePhase() =>
+        PosePhotoUIManage.Ins?.DragPhoto is { SceneObject.ActiveInHierarchy: true } ? PoseRating : Posing;
 
     // Read from what the stage shows: the rating over everything, then the album, the final dance, the editor and the list.
     private static string DancePhase()

@@ -6,6 +6,7 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.Dance;
+using static Salovy.App.DriveWaits;
 
 namespace Salovy.App;
 
@@ -181,24 +182,6 @@ internal sealed class StageDrive
         }
 
         Step = "at the rating";
-    }
-
-    // True every frame while the condition does not hold (at most so many frames: a step that never comes leaves the
-    // next step to try again or the run's own limit to end it).
-    private static IEnumerable<bool> Until(Func<bool> condition, int frames = 3600)
-    {
-        for (var i = 0; i < frames && !condition(); i++)
-        {
-            yield return true;
-        }
-    }
-
-    private static IEnumerable<bool> Frames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            yield return true;
-        }
     }
 
     private static IEnumerable<bool> TapWhenShown(RectTransform button, Func<bool> shown)

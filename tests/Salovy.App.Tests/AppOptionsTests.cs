@@ -8,7 +8,7 @@ public sealed class AppOptionsTests
     [InlineData("--screenshot", "--screenshot takes a file name")]
     [InlineData("--data-dir", "--data-dir takes a folder")]
     [InlineData("--fullscreen", "unknown argument --fullscreen")]
-    [InlineData("--measure boot", "--measure takes one of: welcome, loading, salon, salon: picker, salon: walk-in, salon: junk, salon: wash, salon: wig, dress-up, pose, dance: placing, dance: editor, dance: final dance, dance: album, dance: rating")]
+    [InlineData("--measure boot", "--measure takes one of: welcome, loading, salon, salon: picker, salon: walk-in, salon: junk, salon: wash, salon: wig, salon: make-up, dress-up: headwear car, dress-up: wardrobe, pose: posing, pose: rating, dance: placing, dance: editor, dance: final dance, dance: album, dance: rating")]
     public void Bad_arguments_are_named(string line, string error) =>
         Assert.Equal(error, AppOptions.Parse(line.Split(' ')).Error);
 
@@ -35,7 +35,7 @@ public sealed class AppOptionsTests
     [InlineData("开场动画", "welcome (开场动画)")]
     [InlineData("loading", "loading (场景加载)")]
     [InlineData("final-dance", "dance: final dance (舞台)")]
-    [InlineData("换装区", "dress-up (换装区)")]
+    [InlineData("换装区", "dress-up: headwear car (换装区)")]
     public void Measure_names_the_part_as_the_frame_report_does(string given, string part) =>
         Assert.Equal(part, AppOptions.Parse(["--measure", given]).Measure);
 }

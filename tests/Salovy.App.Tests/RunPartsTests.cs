@@ -13,8 +13,13 @@ public sealed class RunPartsTests
     [InlineData("rating", "dance: rating (舞台)")]
     [InlineData("walk-in", "salon: walk-in (美发、美妆、美甲)")]
     [InlineData("salon", "salon: picker (美发、美妆、美甲)")]
-    [InlineData("dress-up", "dress-up (换装区)")]
-    [InlineData("pose", "pose (舞台Pose拍照)")]
+    [InlineData("dress-up", "dress-up: headwear car (换装区)")]
+    [InlineData("headwear-car", "dress-up: headwear car (换装区)")]
+    [InlineData("wardrobe", "dress-up: wardrobe (换装区)")]
+    [InlineData("pose", "pose: posing (舞台Pose拍照)")]
+    [InlineData("pose:rating", "pose: rating (舞台Pose拍照)")]
+    [InlineData("pose: rating", "pose: rating (舞台Pose拍照)")]
+    [InlineData("make-up", "salon: make-up (美发、美妆、美甲)")]
     [InlineData("bow", null)]
     public void A_part_is_named_by_its_phase_with_or_without_its_scene_and_blanks(string wanted, string? label) =>
         Assert.Equal(label, RunParts.Resolve(wanted));

@@ -50,6 +50,9 @@ public class WashHairTweezer : SalovyDragObject
     private SceneObject? _currentJunk;
     private bool _isDrapping;
     private int _pickCount;
+    private Transform? _tipMarker;
+    private float _heldTipHeight = TipsAt.Y;
+    private readonly List<RaycastHit> _hits = new();
 
     public bool CanDrag => _canDrag;
 
@@ -151,7 +154,7 @@ public class WashHairTweezer : SalovyDragObject
             // The pressed tweezer grows about its middle for a moment after the press, which carries the tips, out at
             // the end of the tweezer, off the finger between two moves: put them back once it has grown this frame.
             // The marker keeps the height the last move gave it: it changes for the piece held from the next move on.
-            if (_finger is { } finger && Transform.Find("root") is { } tip)
+            if (_finger is { } finger && _tipMarker is { } tip)
             {
                 FollowFinger(finger, tip);
             }
@@ -183,6 +186,12 @@ public class WashHairTweezer : SalovyDragObject
         _isPicking = true;
         ClampTweezer();
         var piece = other.SceneObject;
+
+        // Long leaves reach further than a bug: looked up once per grip, as the tips follow the finger every frame.
+        var held = piece.Transform;
+        _heldTipHeight = held.Find("shuye02") is not null || held.Find("shuye03") is not null || held.Find("shuye04") is not null ? 0.135f
+            : held.Find("chongzi") is not null ? 0.093f
+            : 0.133f;
         piece.Transform.SetParent(HitCollider ?? Transform, true);
         piece.Transform.LocalRotation = Quaternion.Identity;
         Utility.ChangeLayer(piece, ProjectLayers.DragObject);
@@ -279,23 +288,21 @@ public class WashHairTweezer : SalovyDragObject
     /// <summary>The tips' marker, whose height follows the piece held (long leaves reach further than a bug).</summary>
     private Transform TipMarker()
     {
-        var root = Transform.Find("root");
-        if (root is null)
+        // Found (or made) once: the tips follow the finger on every drag event and every frame of a drag.
+        if (_tipMarker is not { SceneObject.IsDestroyed: false } root)
         {
-            var marker = new SceneObject("root");
-            marker.Transform.SetParent(Transform, false);
-            root = marker.Transform;
+            root = Transform.Find("root");
+            if (root is null)
+            {
+                var marker = new SceneObject("root");
+                marker.Transform.SetParent(Transform, false);
+                root = marker.Transform;
+            }
+
+            _tipMarker = root;
         }
 
-        var height = TipsAt.Y;
-        if (_isPicking && _currentJunk is not null)
-        {
-            var piece = _currentJunk.Transform;
-            height = piece.Find("shuye02") is not null || piece.Find("shuye03") is not null || piece.Find("shuye04") is not null ? 0.135f
-                : piece.Find("chongzi") is not null ? 0.093f
-                : 0.133f;
-        }
-
+        var height = _isPicking && _currentJunk is not null ? _heldTipHeight : TipsAt.Y;
         root.LocalPosition = TipsAt with { Y = height };
         return root;
     }
@@ -321,7 +328,8 @@ public class WashHairTweezer : SalovyDragObject
         var origin = HitCollider ?? Transform;
         var screen = camera.WorldToScreenPoint(origin.Position);
         var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        foreach (var hit in Physics.RaycastAll(ray, 20f, -1))
+        Physics.RaycastAll(ray, 20f, -1, _hits);
+        foreach (var hit in _hits)
         {
             var obj = hit.Collider.SceneObject;
             if (obj.Layer != ProjectLayers.EventTrigger)

@@ -58,10 +58,10 @@ public static class Physics
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask);
 
     /// <summary>
-    /// <see cref="RaycastAll(Ray, float, int)"/> into <paramref name="hits"/> (cleared first), for the event system,
-    /// which casts every frame: nothing is allocated once the lists have grown.
+    /// <see cref="RaycastAll(Ray, float, int)"/> into <paramref name="hits"/> (cleared first), for whatever casts every
+    /// frame (the event system, a dragged tool): nothing is allocated once the lists have grown.
     /// </summary>
-    internal static void RaycastAll(Ray ray, float maxDistance, int layerMask, List<RaycastHit> hits)
+    public static void RaycastAll(Ray ray, float maxDistance, int layerMask, List<RaycastHit> hits)
     {
         hits.Clear();
         var live = RentLive();

@@ -71,9 +71,9 @@ public sealed class NailStage
         mainObject.Transform.LookAt(new Vector3(hand.X, hand.Y, 0f));
         mainObject.AddComponent<PhysicsRaycaster>();
         mainObject.AddComponent<BeautyCameraController>().MainCamera = main;
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.Position = new Vector3(1f, 3f, 6f);
-        sun.Transform.LookAt(Vector3.Zero);
+
+        // The salon's ambient; the nail set brings its own key light, as it does in the salon where the set is off.
+        RenderSettings.AmbientLight = SalonSet.Ambient;
 
         var uiObject = new SceneObject("UI Camera");
         var ui = uiObject.AddComponent<Camera>();

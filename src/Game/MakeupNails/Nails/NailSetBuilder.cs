@@ -1,7 +1,9 @@
 using System.Numerics;
 using Motra.Bundles;
+using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Platform;
+using Motra.Rendering;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 
@@ -36,7 +38,36 @@ public static class NailSetBuilder
         manager.Dryer = Tool<NailBeautyDryer>(root.Transform, DryerName, new Vector3(0f, NailBeautyDryer.StartHeight, 0f));
         manager.CompleteEffect = PerCustomer(root.Transform, "完成特效", "美甲完成");
         manager.PolishEndEffect = PerCustomer(root.Transform, "磨完特效", "涂完指甲");
+        BuildKeyLight(root.Transform);
         return manager;
+    }
+
+    public const string KeyLightName = "NailKeyLight";
+
+    /// <summary>The key light's colour and strength: the gallery's, so the hand and tools show the colours they have there.</summary>
+    public static readonly Color KeyLightColor = new(1f, 0.97f, 0.92f);
+
+    public const float KeyLightIntensity = 0.5f;
+
+    /// <summary>Where the key light shines from, relative to the hand: over the child's right shoulder, in front of the hand and above it.</summary>
+    public static readonly Vector3 KeyLightFrom = new(2f, 3.4f, 4f);
+
+    /// <summary>
+    /// The salon switches its whole set off, lights and all, while the hand is shown: without a light of its own the
+    /// hand and the tools were lit by the ambient alone and came out dark and muddy. The nail set carries its key light,
+    /// which comes and goes with it; it leaves the UI layers to the UI cameras' own lights.
+    /// </summary>
+    private static void BuildKeyLight(Transform root)
+    {
+        var obj = new SceneObject(KeyLightName);
+        obj.Transform.SetParent(root, false);
+        obj.Transform.LocalPosition = KeyLightFrom;
+        obj.Transform.LookAt(root.Position);
+        var light = obj.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = KeyLightColor;
+        light.Intensity = KeyLightIntensity;
+        light.CullingMask = Layers.Everything & ~((1 << ProjectLayers.UI) | (1 << ProjectLayers.UIDragObject));
     }
 
     /// <summary>

@@ -35,9 +35,12 @@ public static class SalonSet
         (Character.Vesi, new(0.02f, 1.22f, 0.45f)),
     ];
 
+    /// <summary>The salon's ambient light, which also lights the nail close-up while the set is switched off.</summary>
+    public static readonly Color Ambient = new(0.66f, 0.6f, 0.72f);
+
     public static void BuildLights(Transform parent)
     {
-        RenderSettings.AmbientLight = new Color(0.66f, 0.6f, 0.72f);
+        RenderSettings.AmbientLight = Ambient;
         AddLight(parent, "Key Light", LightType.Directional, new Color(1f, 0.93f, 0.84f), 0.42f, new Vector3(-3f, 5f, 6f));
         AddLight(parent, "Fill Light", LightType.Directional, new Color(0.78f, 0.86f, 1f), 0.2f, new Vector3(4f, 2f, 5f));
         AddLight(parent, "Rim Light", LightType.Directional, new Color(1f, 0.82f, 0.95f), 0.25f, new Vector3(0f, 3f, -5f));

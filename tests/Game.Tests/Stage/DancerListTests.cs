@@ -102,4 +102,75 @@ public sealed class DancerListTests
         Assert.Null(empty.Model);
         Assert.DoesNotContain(f.Log, l => l.Contains("Exception", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// The strip's figures stand inside the strip: at rest each whole figure lies within the list's view, clear of both
+    /// arrows, and at any scroll the UI camera draws every one of them clipped to the view, so a figure half scrolled
+    /// out is cut at the strip's end instead of drawn over the arrow or the stage.
+    /// </summary>
+    [Fact]
+    public void Every_figure_of_the_strip_stands_inside_it_and_is_drawn_clipped_to_it_at_any_scroll()
+    {
+        using var f = DanceStageFixture.Start(nameof(Every_figure_of_the_strip_stands_inside_it_and_is_drawn_clipped_to_it_at_any_scroll), () =>
+        {
+            var records = PlayerStorageData.CharacterStroageData;
+            var current = Salovy.Game.Foundation.CommonData.CurrentCharacter;
+            records.Clear();
+            records.AddRange(new[] { Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi, Character.Tumo, Character.Pimi, Character.Tumo }.Select(c => new CharacterData { CharacterType = c }));
+            records.Add(current);
+        });
+        var list = f.Ui.SelectCharacterUI!;
+        f.Host.WaitUntil(() => list.Items.Count > 0 && list.Items.All(i => i.CanDrag), "the list slid in");
+        f.Host.Step(3);
+        var camera = f.Ui.UICamera!;
+        var view = Motra.UI.RectTransform.Of(list.ScrollView!.SceneObject).ScreenRect;
+        var arrows = new[] { list.LeftButton!, list.RightButton! }.Select(b => Motra.UI.RectTransform.Of(b.SceneObject).ScreenRect).ToList();
+
+        Motra.Rendering.Renderer[] Parts(DanceUISelectCharacterUIItem item) =>
+            [.. item.Model!.SceneObject.GetComponentsInChildren<Motra.Rendering.Renderer>(false).Where(r => r.Enabled && r is Motra.Rendering.MeshRenderer or Motra.Rendering.SkinnedMeshRenderer)];
+
+        Motra.Mathematics.Rect OnScreen(DanceUISelectCharacterUIItem item)
+        {
+            var (min, max) = (new System.Numerics.Vector2(float.MaxValue), new System.Numerics.Vector2(float.MinValue));
+            foreach (var b in Parts(item).Select(r => r.Bounds))
+            {
+                foreach (var corner in new[] { b.Min, b.Max, new System.Numerics.Vector3(b.Min.X, b.Max.Y, b.Min.Z), new System.Numerics.Vector3(b.Max.X, b.Min.Y, b.Max.Z) })
+                {
+                    var p = camera.WorldToScreenPoint(corner);
+                    min = System.Numerics.Vector2.Min(min, new System.Numerics.Vector2(p.X, p.Y));
+                    max = System.Numerics.Vector2.Max(max, new System.Numerics.Vector2(p.X, p.Y));
+                }
+            }
+
+            return Motra.Mathematics.Rect.FromMinMax(min, max);
+        }
+
+        var shown = list.Items.Where(i => i.Model is { SceneObject.ActiveInHierarchy: true }).ToList();
+        Assert.True(shown.Count >= 4, $"only {shown.Count} figures shown");
+        foreach (var item in shown)
+        {
+            var figure = OnScreen(item);
+            var entry = Motra.UI.RectTransform.Of(item.SceneObject).ScreenRect;
+            Assert.True(figure.X >= view.X - 1f && figure.XMax <= view.XMax + 1f && figure.Y >= view.Y - 1f && figure.YMax <= view.YMax + 1f, $"a figure spans {figure}, the strip's view {view}");
+            Assert.True(figure.X >= entry.X - 1f && figure.XMax <= entry.XMax + 1f, $"a figure spans x {figure.X:0}..{figure.XMax:0}, her entry {entry.X:0}..{entry.XMax:0}");
+            Assert.All(arrows, a => Assert.False(a.Overlaps(figure), $"a figure at {figure} lies under an arrow at {a}"));
+        }
+
+        // Scrolled between two steps, the figures at the ends stand half out of the view: all are drawn in the canvas,
+        // each clipped to the view.
+        foreach (var at in new[] { 0f, 0.3f, 0.55f, 1f })
+        {
+            list.ScrollView!.HorizontalNormalizedPosition = at;
+            f.Host.Step(2);
+            var commands = Motra.UI.UIDrawList.Collect().OfType<Motra.UI.UIMeshCommand>().ToDictionary(c => c.Renderer);
+            foreach (var item in list.Items.Where(i => i.Model is { SceneObject.ActiveInHierarchy: true }))
+            {
+                foreach (var part in Parts(item))
+                {
+                    Assert.True(commands.TryGetValue(part, out var command) && command.DrawsInCanvas, $"{part.SceneObject.Name} of a figure is drawn outside the canvas at scroll {at}");
+                    Assert.True(command.ClipRect is { } clip && clip.X >= view.X - 1f && clip.XMax <= view.XMax + 1f, $"{part.SceneObject.Name} is clipped to {command.ClipRect}, the view is {view}, at scroll {at}");
+                }
+            }
+        }
+    }
 }

@@ -13,8 +13,8 @@ namespace Salovy.Game.Stage.Dance;
 
 /// <summary>
 /// The dance stage's screen on its UI rig: a 1366×768 canvas at one world unit per UI unit before an orthographic
-/// camera far from the stage, with the list camera (live list models, layer 8) and the drag camera (a model dragged
-/// out, layer 9) drawing after it with the same view.
+/// camera far from the stage, which also draws the list's live models (layer 8) inside the canvas; the drag camera
+/// (a model dragged out, layer 9) draws after it with the same view.
 /// </summary>
 public static class DanceSceneUi
 {
@@ -33,7 +33,11 @@ public static class DanceSceneUi
     {
         ArgumentNullException.ThrowIfNull(rig);
         var uiCamera = rig.UICamera;
-        _ = Camera(rig.Root, "ListCamera", ListLayer, uiCamera.Depth + 1f);
+
+        // The list's live models are drawn by the UI camera in their places in the canvas, so the list's mask clips
+        // them to the strip: drawn by a camera of their own after the UI, they spilled over the arrows and the strip's
+        // ends.
+        uiCamera.CullingMask |= 1 << ListLayer;
         _ = Camera(rig.Root, DanceUISelectCharacterUIItem.DragCameraName, DragLayer, uiCamera.Depth + 2f);
         var layer = rig.StageLayer;
         var ui = rig.Manager;

@@ -20,6 +20,9 @@ public sealed class DanceUISelectCharacterUIItem : SalovyScrollItem
     public const int DragLayer = 9;
     public const string DragCameraName = "UIDragCamera";
 
+    /// <summary>How much of her entry's width or height a figure may take at most.</summary>
+    public const float FitShare = 0.9f;
+
     public Transform? CharacterParent;
 
     private CharacterData? _currentCharacterData;
@@ -71,9 +74,70 @@ public sealed class DanceUISelectCharacterUIItem : SalovyScrollItem
             {
                 DisableHairPhysic(dancer);
                 Utility.ChangeLayer(model, ListLayer);
-            }, () => Utility.ChangeLayer(model, ListLayer));
+                FitInEntry();
+            }, () =>
+            {
+                Utility.ChangeLayer(model, ListLayer);
+                FitInEntry();
+            });
             Utility.ChangeLayer(model, ListLayer);
+            FitInEntry();
         });
+    }
+
+    /// <summary>
+    /// Stands the resting model in the middle of her entry and, should she be larger, shrinks her to it: the dancer
+    /// models stand beside their own origin, so each figure leaned into the entry on her left and the first one
+    /// over the list's left end. Her feet keep their place, so every figure stands on the same line.
+    /// </summary>
+    public void FitInEntry()
+    {
+        if (_createdCharacter is not { } dancer || CharacterParent is not { } parent || dancer.Transform.Parent != parent || _isDragItem)
+        {
+            return;
+        }
+
+        var toEntry = Transform.WorldToLocalMatrix;
+        var drawn = false;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var r in dancer.SceneObject.GetComponentsInChildren<Renderer>(false))
+        {
+            if (!r.Enabled || r is not (MeshRenderer or SkinnedMeshRenderer))
+            {
+                continue;
+            }
+
+            var b = r.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var world = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var local = Vector3.Transform(world, toEntry);
+                min = Vector2.Min(min, new Vector2(local.X, local.Y));
+                max = Vector2.Max(max, new Vector2(local.X, local.Y));
+            }
+
+            drawn = true;
+        }
+
+        if (!drawn)
+        {
+            return;
+        }
+
+        var entry = RectTransform.Of(SceneObject).Rect;
+        var size = max - min;
+        var shrink = MathF.Min(1f, MathF.Min(FitShare * entry.Width / MathF.Max(size.X, 1e-3f), FitShare * entry.Height / MathF.Max(size.Y, 1e-3f)));
+        var origin = new Vector2(parent.LocalPosition.X, parent.LocalPosition.Y);
+        if (shrink < 1f)
+        {
+            parent.LocalScale *= shrink;
+            min = origin + ((min - origin) * shrink);
+            max = origin + ((max - origin) * shrink);
+        }
+
+        var dx = entry.Center.X - ((min.X + max.X) / 2f);
+        var dy = max.Y > entry.YMax ? entry.YMax - max.Y : min.Y < entry.Y ? entry.Y - min.Y : 0f;
+        parent.LocalPosition += new Vector3(dx, dy, 0f);
     }
 
     /// <summary>A displaced dancer comes back into her entry.</summary>

@@ -63,7 +63,7 @@ public static class CommonData
     private sealed class State
     {
         public Character CurrentSelectedCharacter = Character.Pimi;
-        public float ScreenScale = 768f / Math.Max(1, Screen.Height);
+        public float ScreenScale = (float)ReferenceScreen.Height / Math.Max(1, Screen.Height);
         public CharacterData CurrentCharacter = new();
         public List<BeautyItems>? PlayedBeautyItem;
     }

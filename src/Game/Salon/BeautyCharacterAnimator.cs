@@ -4,6 +4,7 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using H = Salovy.Game.Salon.BeautyCharacterAnimatorHash;
+using Clips = Salovy.Game.Foundation.Bundles.AudioKeys.AudioClips;
 
 namespace Salovy.Game.Salon;
 
@@ -78,7 +79,7 @@ public class BeautyCharacterAnimator : ScriptComponent
         }
         else if (nameHash == H.HidePictureState)
         {
-            Voice("09041", "09043", "09044", "09042");
+            Voice(Clips._09041, Clips._09043, Clips._09044, Clips._09042);
         }
     }
 
@@ -126,7 +127,7 @@ public class BeautyCharacterAnimator : ScriptComponent
         }
 
         Trigger(H.SpecialIdleTrigger);
-        SalovySoundPlayer.PlayInterruptEffectSound(VoiceKey("09001", "09003", "09004", "09002"));
+        SalovySoundPlayer.PlayInterruptEffectSound(VoiceKey(Clips._09001, Clips._09003, Clips._09004, Clips._09002));
     }
 
     public void PlayWalk() => Bool(H.WalkBool, true);
@@ -156,7 +157,7 @@ public class BeautyCharacterAnimator : ScriptComponent
     public void StopPutOnLipstick()
     {
         Bool(H.PutOnLipstickBool, false);
-        Voice("09025", "09027", "09028", "09026");
+        Voice(Clips._09025, Clips._09027, Clips._09028, Clips._09026);
     }
 
     public void SetPutOnListickCallback(Action? callback) => _putOnListickCallback = callback;
@@ -172,7 +173,7 @@ public class BeautyCharacterAnimator : ScriptComponent
     public void PlayPutHand()
     {
         Bool(H.PutHandBool, true);
-        Voice("09017", "09019", "09020", "09018");
+        Voice(Clips._09017, Clips._09019, Clips._09020, Clips._09018);
     }
 
     public void StopPutHand() => Bool(H.PutHandBool, false);
@@ -189,7 +190,7 @@ public class BeautyCharacterAnimator : ScriptComponent
     {
         Trigger(H.MakeUpEndTrigger);
         _makeUpEndCallback = callback;
-        Voice("09013", "09015", "09016", "09014");
+        Voice(Clips._09013, Clips._09015, Clips._09016, Clips._09014);
     }
 
     public void PlayWetHair() => Bool(H.WetHairBool, true);
@@ -212,20 +213,20 @@ public class BeautyCharacterAnimator : ScriptComponent
     {
         Trigger(H.LookHandTrigger);
         _lookHandEndCallback = endCallback;
-        Voice("09021", "09023", "09024", "09022");
+        Voice(Clips._09021, Clips._09023, Clips._09024, Clips._09022);
     }
 
     public void PlayHappy(Action? endCallback)
     {
         _happyEndCallback = endCallback;
         Trigger(H.HappyTrigger);
-        Voice("09005", "09007", "09008", "09006");
+        Voice(Clips._09005, Clips._09007, Clips._09008, Clips._09006);
     }
 
     public void PlayLookUp()
     {
         Trigger(H.LookUpTrigger);
-        Voice("09009", "09011", "09012", "09010");
+        Voice(Clips._09009, Clips._09011, Clips._09012, Clips._09010);
     }
 
     public void PlayDrawEye() => Bool(H.DrawEyeBool, true);
@@ -235,21 +236,21 @@ public class BeautyCharacterAnimator : ScriptComponent
     public void PlaySmile()
     {
         Trigger(H.SmileTrigger);
-        Voice("09037", "09039", "09040", "09038");
+        Voice(Clips._09037, Clips._09039, Clips._09040, Clips._09038);
     }
 
     public void SetEnterEndCallback(Action? callback) => _enterEndCallback = callback;
 
     public void PlayHidePicture() => Trigger(H.HidePictureTrigger);
 
-    /// <summary>The voice key of this customer among four numbers given in customer order.</summary>
-    public string VoiceKey(string pimi, string tumo, string rolu, string vesi) => AudioKeys.AudioClips.Of(_characterType switch
+    /// <summary>The voice key of this customer among four keys given in customer order.</summary>
+    public string VoiceKey(string pimi, string tumo, string rolu, string vesi) => _characterType switch
     {
         Character.Tumo => tumo,
         Character.Rolu => rolu,
         Character.Vesi => vesi,
         _ => pimi,
-    });
+    };
 
     private void Voice(string pimi, string tumo, string rolu, string vesi) => SalovySoundPlayer.PlayEffectSound(VoiceKey(pimi, tumo, rolu, vesi));
 

@@ -16,6 +16,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.MakeupNails;
 using Vector3 = System.Numerics.Vector3;
+using Clips = Salovy.Game.Foundation.Bundles.AudioKeys.AudioClips;
 
 namespace Salovy.Game.Salon;
 
@@ -73,7 +74,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
     public void ShowCharacter(bool isNeedRangeHair, bool isNeedRangeCloth)
     {
         InitCurrentData(isNeedRangeHair, isNeedRangeCloth);
-        SalovySoundPlayer.PlayBackground(Sound(CommonData.CurrentSelectedCharacter, "02001", "02067", "02068", "02069"));
+        SalovySoundPlayer.PlayBackground(Sound(CommonData.CurrentSelectedCharacter, Clips._02001, Clips._02067, Clips._02068, Clips._02069));
         CreateCharacter(isNeedRangeHair, isNeedRangeCloth);
         var area = RotateCharacterObject?.GetComponent<SalonDragArea>();
         if (area is not null)
@@ -172,7 +173,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
         }
 
         var character = _currentCharacter;
-        SalovySoundPlayer.PlayLoopEffectSound(Sound(CurrentCharacterType, "02002", "02005", "02004", "02003"));
+        SalovySoundPlayer.PlayLoopEffectSound(Sound(CurrentCharacterType, Clips._02002, Clips._02005, Clips._02004, Clips._02003));
         character.PlayWalk();
         character.Transform.TweenPath(Points(EnterPath), 3f, PathType.CatmullRom, 10).SetEase(Ease.Linear).OnComplete(() =>
         {
@@ -190,7 +191,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
 
         var character = _currentCharacter;
         SalovySoundPlayer.StopAllLoopEffectSound();
-        SalovySoundPlayer.PlayEffectSound(Sound(CurrentCharacterType, "02063", "02066", "02065", "02064"));
+        SalovySoundPlayer.PlayEffectSound(Sound(CurrentCharacterType, Clips._02063, Clips._02066, Clips._02065, Clips._02064));
         if (CharacterPicture is not null)
         {
             Destroy(CharacterPicture, PosterSeconds(CurrentCharacterType));
@@ -230,7 +231,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
             return;
         }
 
-        SalovySoundPlayer.PlayLoopEffectSound(Sound(CurrentCharacterType, "02002", "02005", "02004", "02003"));
+        SalovySoundPlayer.PlayLoopEffectSound(Sound(CurrentCharacterType, Clips._02002, Clips._02005, Clips._02004, Clips._02003));
         _currentCharacter.Transform.TweenPath(Points(ExitPath), 3f, PathType.CatmullRom, 10).SetEase(Ease.Linear)
             .OnComplete(SalovySoundPlayer.StopAllLoopEffectSound);
         _currentCharacter.PlayWalk();
@@ -415,13 +416,13 @@ public sealed class BeautyCharacterManager : ScriptComponent
         _ => (0.5f, 2.5f),
     };
 
-    private static string Sound(Character c, string pimi, string tumo, string rolu, string vesi) => AudioKeys.AudioClips.Of(c switch
+    private static string Sound(Character c, string pimi, string tumo, string rolu, string vesi) => c switch
     {
         Character.Tumo => tumo,
         Character.Rolu => rolu,
         Character.Vesi => vesi,
         _ => pimi,
-    });
+    };
 
     private static Vector3[] Points(Transform[] path) => [.. path.Select(p => p.Position)];
 
@@ -439,7 +440,7 @@ public sealed class BeautyCharacterManager : ScriptComponent
     private IEnumerator Exit(Action? callback)
     {
         yield return new WaitForSeconds(0.2f);
-        SalovySoundPlayer.PlayEffectSound(Sound(CurrentCharacterType, "02063", "02066", "02065", "02064"));
+        SalovySoundPlayer.PlayEffectSound(Sound(CurrentCharacterType, Clips._02063, Clips._02066, Clips._02065, Clips._02064));
         if (_currentCharacter is { } character)
         {
             var target = ExitPath.Length > 0 ? ExitPath[0].Position : character.Transform.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
@@ -29,7 +30,7 @@ public static class GamePickerKit
         ArgumentNullException.ThrowIfNull(canvas);
         var root = new SceneObject(ObjectName);
         root.Transform.SetParent(canvas.Transform, false);
-        RectTransform.Of(root).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1366f, 768f));
+        RectTransform.Of(root).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, ReferenceScreen.Size);
         var rect = RectTransform.Of(root);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;

@@ -3,7 +3,6 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 using Motra.Bundles;
-using Salovy.Game.Stage.Dance;
 using Salovy.Game.Stage.Photos;
 
 namespace Salovy.Game.Stage;
@@ -17,6 +16,9 @@ namespace Salovy.Game.Stage;
 public static class StageArt
 {
     public const string UiIcons = "Icons/UI/";
+
+    /// <summary>The dance kit's pictures, which the other stages share.</summary>
+    public const string DanceIcons = "Icons/舞台/";
 
     public static readonly Color Pink = new(1f, 0.55f, 0.72f);
     public static readonly Color Sun = new(1f, 0.85f, 0.25f);
@@ -32,13 +34,13 @@ public static class StageArt
         _ => "face_cry",
     });
 
-    public static Sprite Badge(bool pink) => Picture(DanceKit.Icons + (pink ? "粉色底" : "灰色底"));
+    public static Sprite Badge(bool pink) => Picture(DanceIcons + (pink ? "粉色底" : "灰色底"));
 
-    public static Sprite Cross(bool yellow) => Picture(DanceKit.Icons + (yellow ? "黄色十字" : "白色十字"));
+    public static Sprite Cross(bool yellow) => Picture(DanceIcons + (yellow ? "黄色十字" : "白色十字"));
 
-    public static Sprite FrameBorder() => Picture(DanceKit.Icons + "相框");
+    public static Sprite FrameBorder() => Picture(DanceIcons + "相框");
 
-    public static Sprite CameraIcon() => Picture(DanceKit.Icons + "camera");
+    public static Sprite CameraIcon() => Picture(DanceIcons + "camera");
 
     /// <summary>The way back to the salon: a little house on a blue button.</summary>
     public static Sprite HomeIcon() => Picture(UiIcons + "home");
@@ -47,11 +49,15 @@ public static class StageArt
 
     public static Sprite Star(bool filled = true) => Picture(UiIcons + (filled ? "star_fill" : "star"));
 
-    public static Sprite Plus() => Picture(DanceKit.Icons + "加号");
+    public static Sprite Plus() => Picture(DanceIcons + "加号");
 
-    public static Sprite Finger() => Picture(DanceKit.Icons + "finger");
+    public static Sprite Finger() => Picture(DanceIcons + "finger");
 
     public static Sprite Tick(bool right) => Picture(UiIcons + (right ? "tick" : "cross"));
+
+    /// <summary>A picture of the dance kit, or of the shared UI icons; a plain rounded card when the kit lacks it.</summary>
+    public static Sprite Icon(string name) =>
+        Resources.Load<Sprite>(DanceIcons + name) ?? Resources.Load<Sprite>(UiIcons + name) ?? Sprite.Create(TextureFactory.RoundedRectangle(64, 64, 20f, Color.White));
 
     /// <summary>A soft gradient wall facing the stage cameras (they look along −z), behind everything.</summary>
     public static SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 scale, Color bottom, Color top)
@@ -72,7 +78,7 @@ public static class StageArt
     /// </summary>
     public static Sprite Panel(string name, int width, int height, Color color, float radius = 24f)
     {
-        if (Resources.Load<Sprite>(DanceKit.Icons + name) is { } built)
+        if (Resources.Load<Sprite>(DanceIcons + name) is { } built)
         {
             return built;
         }

@@ -1,3 +1,4 @@
+using Motra.Platform;
 using Motra.Timing;
 
 namespace Motra.Hosting;
@@ -14,9 +15,9 @@ public sealed record EngineOptions
     /// </summary>
     public double HeadlessFrameSeconds { get; init; } = 1.0 / 60.0;
 
-    public int Width { get; init; } = 1366;
+    public int Width { get; init; } = ReferenceScreen.Width;
 
-    public int Height { get; init; } = 768;
+    public int Height { get; init; } = ReferenceScreen.Height;
 
     public string Title { get; init; } = "Salovy";
 

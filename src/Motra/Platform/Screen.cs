@@ -39,8 +39,8 @@ public static class Screen
 
     private sealed class State
     {
-        public int Width = 1366;
-        public int Height = 768;
+        public int Width = ReferenceScreen.Width;
+        public int Height = ReferenceScreen.Height;
         public float Dpi = 96f;
         public bool FullScreen;
         public int SleepTimeout = Platform.SleepTimeout.SystemSetting;

@@ -75,7 +75,7 @@ public sealed class Canvas : UIBehaviour
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1366f, 768f);
+    public Vector2 ReferenceResolution { get; set; } = ReferenceScreen.Size;
 
     /// <summary>0 matches the reference width, 1 the reference height.</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;

@@ -4,6 +4,7 @@ using Pombel.Orvo;
 using Salovy.AssetBuilder;
 using Salovy.AssetBuilder.Audio;
 using Salovy.AssetBuilder.Content;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Testing;
 
 namespace Framework.Tests.Audio;
@@ -27,20 +28,20 @@ public sealed class GeneratedAudioTests
         using var host = HeadlessHost.Start(nameof(Every_key_resolves_from_the_generated_bundles_in_each_voice_language));
         var loader = GeneratedBundleLoader();
 
-        var keys = AudioBundleStep.AudioClipCodes.Select(c => "am://salovy/AudioClips/" + c)
-            .Concat(AudioBundleStep.MainSceneCodes.Select(c => "am://salovy/MainScene/" + c))
-            .Append("am://salovy/MainSceneVoice/测试")
+        var keys = AudioBundleStep.AudioClipCodes.Select(c => AudioKeys.AudioClips.BASE_PATH + c)
+            .Concat(AudioBundleStep.MainSceneCodes.Select(c => AudioKeys.MainScene.BASE_PATH + c))
+            .Append(AudioKeys.MainSceneVoice.Y)
             .ToList();
         Assert.Equal(217, AudioBundleStep.AudioClipCodes.Count());
         Assert.Equal(49, AudioBundleStep.VoiceCodes.Count());
         var missing = keys.Where(k => loader.Load(k, "zh") == null).ToList();
         foreach (var lang in new[] { "zh", "zht", "en" })
         {
-            missing.AddRange(AudioBundleStep.VoiceCodes.Select(c => "am://salovy/Voice/" + c).Where(k => loader.Load(k, lang) == null).Select(k => k + " " + lang));
+            missing.AddRange(AudioBundleStep.VoiceCodes.Select(c => AudioKeys.Voice.BASE_PATH + c).Where(k => loader.Load(k, lang) == null).Select(k => k + " " + lang));
         }
 
         Assert.Empty(missing);
-        var music = loader.Load("am://salovy/AudioClips/01001", "zh")!;
+        var music = loader.Load(AudioKeys.AudioClips._01001, "zh")!;
         Assert.Equal(15.36f, music.Length, 3);
         var samples = new float[music.Samples];
         music.GetData(samples, 0);
@@ -57,7 +58,7 @@ public sealed class GeneratedAudioTests
     {
         using var host = HeadlessHost.Start(nameof(Every_key_the_game_names_resolves_from_the_generated_bundles_in_every_language));
         var loader = GeneratedBundleLoader();
-        var groups = typeof(Salovy.Game.Foundation.Bundles.AudioKeys).GetNestedTypes().ToDictionary(
+        var groups = typeof(AudioKeys).GetNestedTypes().ToDictionary(
             g => g.Name,
             g => g.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
                 .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name != "BASE_PATH")
@@ -83,8 +84,8 @@ public sealed class GeneratedAudioTests
         host.WaitUntilReal(() => Pombel.Orvo.AssetBundleManager.AssetBundleManager.Ins is { IsReady: true }, "the catalogue is read");
         AudioMaster.DefaultAudioLoader = new KivuAssetBundleAudioLoader();
         AudioMaster.LocalizedKey = new Language("zht");
-        var music = AudioMaster.Create("Background", defaultPlayMode: AudioPlayMode.Interrupt).Play("am://salovy/AudioClips/01001", loop: true);
-        var voice = AudioMaster.Create("VoiceSound").Play("am://salovy/Voice/v05006");
+        var music = AudioMaster.Create("Background", defaultPlayMode: AudioPlayMode.Interrupt).Play(AudioKeys.AudioClips._01001, loop: true);
+        var voice = AudioMaster.Create("VoiceSound").Play(AudioKeys.Voice.v05006);
         Assert.True(music.IsPlaying);
         Assert.Equal(15.36f, music.Length, 3);
         Assert.True(voice.IsPlaying);
@@ -124,6 +125,7 @@ public sealed class GeneratedAudioTests
     [Fact]
     public void Each_code_has_its_own_clip_and_the_dance_sets_fit_the_timeline_cells()
     {
+        const double Cell = Salovy.Game.Stage.Dance.DanceUIDesignUI.CellSeconds;
         var clips = AudioBundleStep.Bundles.Single(b => b.Name == "audio_master/salovy/audioclips");
         using var host = HeadlessHost.Start(nameof(Each_code_has_its_own_clip_and_the_dance_sets_fit_the_timeline_cells));
         var bundle = AssetBundle.LoadFromFile(Path.Combine(Output.Value, "StreamingAssets", clips.File))!;
@@ -141,8 +143,8 @@ public sealed class GeneratedAudioTests
 
         foreach (var set in new[] { "05", "06", "07", "08" })
         {
-            Assert.Equal(4 * 3.84, samples[set + "001"].Length / 22050.0, 2);
-            Assert.All(Enumerable.Range(2, 4), m => Assert.Equal(3.84, samples[$"{set}00{m}"].Length / 22050.0, 2));
+            Assert.Equal(4 * Cell, samples[set + "001"].Length / 22050.0, 2);
+            Assert.All(Enumerable.Range(2, 4), m => Assert.Equal(Cell, samples[$"{set}00{m}"].Length / 22050.0, 2));
             Assert.Equal(3.8, samples[set + "006"].Length / 22050.0, 2);
         }
 

@@ -43,7 +43,7 @@ public class PimiAnimatorTests(PimiContentFixture fixture)
         var pose = fixture.Content.PoseController;
         Assert.Equal(fixture.Content.Parts.Member, pose.Name);
         Assert.All(Enumerable.Range(1, 5), i => Assert.Equal("Pose", pose.Layers[0].FindState("Pose" + i)!.Tag));
-        Assert.All(Enumerable.Range(1, 4), i => Assert.Equal(3.84f, Controller(fixture.Content.Dance).Layers[0].FindState("舞蹈" + i)!.Clip!.Length, 2));
+        Assert.All(Enumerable.Range(1, 4), i => Assert.Equal(Salovy.Game.Stage.Dance.DanceUIDesignUI.CellSeconds, Controller(fixture.Content.Dance).Layers[0].FindState("舞蹈" + i)!.Clip!.Length, 2));
     }
 
     [Theory]

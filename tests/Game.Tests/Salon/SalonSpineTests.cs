@@ -6,6 +6,7 @@ using Motra.Scenes;
 using Motra.UI;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Analytics;
+using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
@@ -218,7 +219,7 @@ public sealed class SalonSpineTests
         Assert.Equal(2, happy);
 
         wrapper.SetCharacterType(Character.Rolu);
-        Assert.EndsWith("09016", wrapper.VoiceKey("09013", "09015", "09016", "09014"), StringComparison.Ordinal);
+        Assert.Equal(AudioKeys.AudioClips._09016, wrapper.VoiceKey(AudioKeys.AudioClips._09013, AudioKeys.AudioClips._09015, AudioKeys.AudioClips._09016, AudioKeys.AudioClips._09014));
     }
 
     [Fact]

@@ -196,7 +196,7 @@ public sealed class RatingDragTests
         {
             var main = new SceneObject("Main Camera").AddComponent<Camera>();
             main.Transform.Position = new Vector3(0f, 0.8f, 6f);
-            rig = StageUiRig.Build(main);
+            rig = StageUiRigBuilder.Build(main);
         });
         SceneManager.LoadScene(scene);
         host.WaitUntil(() => rig is not null, "the rig is built");

@@ -30,7 +30,7 @@ public sealed class StagePanelTests
 
         // The strip behind the photos stretches over the screen's width by its nine slices.
         var camera = new SceneObject("MainCamera").AddComponent<Camera>();
-        var rig = StageUiRig.Build(camera);
+        var rig = StageUiRigBuilder.Build(camera);
         var strip = rig.Rating.SceneObject.GetComponentsInChildren<Image>(true).Single(i => i.SceneObject.Name == "StripBack");
         Assert.Equal(ImageType.Sliced, strip.Type);
         Assert.NotEqual(Vector4.Zero, strip.Sprite!.Border);

@@ -10,6 +10,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
+using Salovy.Game.Stage.Dance;
 using SkiaSharp;
 
 namespace Salovy.AssetBuilder.Content;
@@ -23,8 +24,8 @@ public sealed class GameDataStep : IAssetStep
 {
     public const string ResourceFile = "game_data" + BundleFormat.Extension;
 
-    /// <summary>Seconds of the final dance pass: eight timeline cells of 3.84 s.</summary>
-    public const float FinalPassSeconds = 8 * 3.84f;
+    /// <summary>Seconds of the final dance pass: eight timeline cells.</summary>
+    public const float FinalPassSeconds = 8 * DanceUIDesignUI.CellSeconds;
 
     public static readonly string[] TitleLanguages = ["en", "zht"];
 
@@ -147,7 +148,7 @@ public sealed class GameDataStep : IAssetStep
                 Position = shot.Position,
                 Rotation = new Vector3(pitch, yaw, 0f),
                 FOV = shot.Fov,
-                TweenTime = i * 3.84f,
+                TweenTime = i * DanceUIDesignUI.CellSeconds,
                 DurationTime = i == 0 ? 0f : 1.2f,
             });
         }

@@ -9,12 +9,6 @@ public static class AudioKeys
     {
         public const string BASE_PATH = "am://salovy/AudioClips/";
 
-        /// <summary>The key of a clip whose code is picked at run time (by customer, move or photo).</summary>
-        public static string Of(string code) => BASE_PATH + code;
-
-        /// <summary>The key of a clip by its number, written with five digits as the codes are.</summary>
-        public static string Of(int code) => BASE_PATH + code.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
-
         public const string _01001 = BASE_PATH + "01001";
         public const string _02001 = BASE_PATH + "02001";
         public const string _02002 = BASE_PATH + "02002";

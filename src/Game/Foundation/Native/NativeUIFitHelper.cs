@@ -13,7 +13,7 @@ namespace Salovy.Game.Foundation.Native;
 /// </summary>
 public sealed class NativeUIFitHelper : ScriptComponent
 {
-    public const float ReferenceHeight = 768f;
+    public const float ReferenceHeight = ReferenceScreen.Height;
 
     public RectTransform? firstRead;
     public RectTransform? secondRead;

@@ -29,9 +29,6 @@ public static class HairPanelsBuilder
 
     public const float ColumnY = -54f;
 
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-
     public static HairPanels Build(SceneObject canvas, HairIntersperseDryer? sprayer, Camera? uiCamera)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -52,9 +49,7 @@ public static class HairPanelsBuilder
         wig.PriceValue = value;
         wig.PrizeCover = cover;
         // The cell hangs from its top edge; the wig sits in its middle, a little above the price tag.
-        var holder = new SceneObject("HairParent");
-        holder.Transform.SetParent(cell.Transform, false);
-        UiBuilder.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(CellSize));
+        var holder = UiBuilder.Plain.Node(cell.Transform, "HairParent", UiBuilder.Center, new Vector2(0f, 16f), new Vector2(CellSize));
         wig.HairParent = holder.Transform;
         // The wig she wears is marked by a ticked badge in the cell's corner, clear of the wig itself.
         var tick = UiBuilder.Image(cell, "选中", SalonKit.Icon("UI", "tick").Texture, Color.White);
@@ -75,15 +70,13 @@ public static class HairPanelsBuilder
         var panel = panelObject.AddComponent<HairdressingUIHairRegulation>();
         // One round picture for the panel's buttons, beads and knob; it belongs to this panel's engine.
         var disc = Disc();
-        var controls = new SceneObject("长度控制");
-        controls.Transform.SetParent(panelObject.Transform, false);
-        RectTransform.Of(controls).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 600f));
+        var controls = UiBuilder.Plain.Node(panelObject.Transform, "长度控制", UiBuilder.Center, Vector2.Zero, new Vector2(ColumnWidth, 600f));
         var plate = UiBuilder.Image(controls, "底板", Rounded(), new Color(1f, 0.95f, 0.98f, 0.92f));
         UiBuilder.Place(plate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 600f));
         plate.GetComponent<Image>()!.RaycastTarget = false;
         // A child reads the slider as a thick candy track between a big "+" at the long end and a big "−" at the
         // short end, with a round knob that rides it.
-        panel.LongHairButton = UiBuilder.Button(controls, "变长", disc, HairPalette.Candy, Top, new Vector2(0f, -10f), new Vector2(110f), () => { });
+        panel.LongHairButton = UiBuilder.Button(controls, "变长", disc, HairPalette.Candy, UiBuilder.Top, new Vector2(0f, -10f), new Vector2(110f), () => { });
         Sign(panel.LongHairButton.SceneObject, plus: true);
         panel.ShortHairButton = UiBuilder.Button(controls, "变短", disc, HairPalette.Sky, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(110f), () => { });
         Sign(panel.ShortHairButton.SceneObject, plus: false);
@@ -215,10 +208,7 @@ public static class HairPanelsBuilder
 
     private static SceneObject Panel(SceneObject canvas, string name)
     {
-        var panel = new SceneObject(name);
-        panel.Transform.SetParent(canvas.Transform, false);
-        RectTransform.Of(panel).PinAt(Right, new Vector2(-20f, ColumnY), new Vector2(ColumnWidth, ColumnHeight));
-        return panel;
+        return UiBuilder.Plain.Node(canvas.Transform, name, UiBuilder.Right, new Vector2(-20f, ColumnY), new Vector2(ColumnWidth, ColumnHeight));
     }
 
     private static (SceneObject Panel, SceneObject Content, SalovyScrollRect Scroll) Column(SceneObject canvas, string name)
@@ -226,13 +216,9 @@ public static class HairPanelsBuilder
         var panel = Panel(canvas, name);
         var back = UiBuilder.Image(panel, "底板", Rounded(), new Color(1f, 0.95f, 0.98f, 0.92f));
         UiBuilder.Place(back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, ColumnHeight));
-        var rect = new SceneObject("Rect");
-        rect.Transform.SetParent(panel.Transform, false);
-        RectTransform.Of(rect).PinAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, ColumnHeight - 20f));
+        var rect = UiBuilder.Plain.Node(panel.Transform, "Rect", UiBuilder.Center, Vector2.Zero, new Vector2(ColumnWidth, ColumnHeight - 20f));
         rect.AddComponent<RectMask2D>();
-        var content = new SceneObject("Content");
-        content.Transform.SetParent(rect.Transform, false);
-        RectTransform.Of(content).PinAt(Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + CellSpacing)));
+        var content = UiBuilder.Plain.Node(rect.Transform, "Content", UiBuilder.Top, Vector2.Zero, new Vector2(ColumnWidth, 12 * (CellSize + CellSpacing)));
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = CellSpacing;
         var scroll = rect.AddComponent<SalovyScrollRect>();
@@ -245,7 +231,7 @@ public static class HairPanelsBuilder
     private static SceneObject Cell(SceneObject content, string name, int index, out SceneObject price, out Text value, out SceneObject cover)
     {
         var cell = UiBuilder.Image(content, name, Rounded(), index % 2 == 0 ? new Color(1f, 0.88f, 0.93f) : new Color(0.88f, 0.93f, 1f));
-        UiBuilder.Place(cell, Top, Vector2.Zero, new Vector2(CellSize));
+        UiBuilder.Place(cell, UiBuilder.Top, Vector2.Zero, new Vector2(CellSize));
         price = UiBuilder.Image(cell, "价格", Rounded(), HairPalette.Candy);
         UiBuilder.Place(price, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(96f, 40f));
 
@@ -280,12 +266,8 @@ public static class HairPanelsBuilder
 
     private static (Transform Upper, Transform Lower) Band(SceneObject panel)
     {
-        var up = new SceneObject("上边界");
-        up.Transform.SetParent(panel.Transform, false);
-        RectTransform.Of(up).PinAt(Top, Vector2.Zero, Vector2.One);
-        var down = new SceneObject("下边界");
-        down.Transform.SetParent(panel.Transform, false);
-        RectTransform.Of(down).PinAt(new Vector2(0.5f, 0f), Vector2.Zero, Vector2.One);
+        var up = UiBuilder.Plain.Node(panel.Transform, "上边界", UiBuilder.Top, Vector2.Zero, Vector2.One);
+        var down = UiBuilder.Plain.Node(panel.Transform, "下边界", UiBuilder.Bottom, Vector2.Zero, Vector2.One);
         return (up.Transform, down.Transform);
     }
 

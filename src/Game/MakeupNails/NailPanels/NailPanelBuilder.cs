@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation;
@@ -30,7 +31,10 @@ public static class NailPanelBuilder
 
     public const float PanelDrop = 59f;
 
-    private static readonly Vector2 SideAnchor = new(1f, 0.5f - (PanelDrop / 768f));
+    /// <summary>The panels stand among the bottle and brush models, which the UI camera draws on its layer.</summary>
+    private static readonly UiBuilder Ui = UiBuilder.UiLayer;
+
+    private static readonly Vector2 SideAnchor = new(1f, 0.5f - (PanelDrop / ReferenceScreen.Height));
 
     public sealed record Panels(NailBeautyUIEnamel Enamel, NailBeautyUIDecal Decal, NailBeautyUIDecorate Decorate, SalovyConfirmButton FingerConfirm);
 
@@ -52,7 +56,7 @@ public static class NailPanelBuilder
     /// <summary>A round green confirm button with a white tick, parked above the screen until shown.</summary>
     private static SalovyConfirmButton Confirm(SceneObject canvas, string name, NailPanelPictures art)
     {
-        var root = Child(canvas, name);
+        var root = Ui.Child(canvas.Transform, name);
         root.SetActive(false);
         UiBuilder.Place(root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1f, 1f));
         var tick = Picture(root, "按钮", art.Tick(), new Vector2(0f, SalovyConfirmButton.HiddenY), new Vector2(120f, 120f));
@@ -63,23 +67,9 @@ public static class NailPanelBuilder
         return confirm;
     }
 
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name) { Layer = ProjectLayers.UI };
-        obj.Transform.SetParent(parent.Transform, false);
-        RectTransform.Of(obj);
-        return obj;
-    }
-
-    private static Image Picture(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? colour = null)
-    {
-        var obj = Child(parent, name);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = colour ?? Color.White;
-        UiBuilder.Place(obj, new Vector2(0.5f, 0.5f), position, size);
-        return image;
-    }
+    /// <summary>A picture centred at <paramref name="position"/> that takes taps unless told otherwise.</summary>
+    private static Image Picture(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? colour = null) =>
+        Ui.Picture(parent.Transform, name, sprite, UiBuilder.Center, position, size, colour, hits: true);
 
     private static Image Board(SceneObject panel, Vector2 size)
     {
@@ -91,7 +81,7 @@ public static class NailPanelBuilder
     /// <summary>A heart price tag (hidden) and a lock cover (hidden) on a cell.</summary>
     private static (SceneObject Price, Text Value, SceneObject Lock) Tags(SceneObject cell, NailPanelPictures art)
     {
-        var price = Child(cell, "价格");
+        var price = Ui.Child(cell.Transform, "价格");
         UiBuilder.Place(price, new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(100f, 40f));
         Picture(price, "底", art.Own(NailPanelPictures.PriceTag), Vector2.Zero, new Vector2(100f, 40f)).RaycastTarget = false;
         var heart = Picture(price, "爱心", art.Heart(), new Vector2(-27f, 0f), new Vector2(34f, 34f));
@@ -119,14 +109,14 @@ public static class NailPanelBuilder
     /// <summary>An effect group named <paramref name="name"/> with the kit effect <paramref name="effect"/>'s layers.</summary>
     private static SalovyEffectItem Effect(SceneObject parent, string name, string effect)
     {
-        var obj = Child(parent, name);
+        var obj = Ui.Child(parent.Transform, name);
         obj.SetActive(false);
         return KitEffects.Fill(obj.AddComponent<SalovyEffectItem>(), effect);
     }
 
     private static NailBeautyUIEnamel Enamel(SceneObject canvas, NailPanelPictures art)
     {
-        var panel = Child(canvas, "指甲油面板");
+        var panel = Ui.Child(canvas.Transform, "指甲油面板");
         UiBuilder.Place(panel, SideAnchor, new Vector2(NailBeautyUIEnamel.HiddenX, 0f), new Vector2(300f, 700f));
         RectTransform.Of(panel).Pivot = new Vector2(1f, 0.5f);
         panel.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
@@ -148,7 +138,7 @@ public static class NailPanelBuilder
             var cell = background.SceneObject;
             var bottle = Picture(cell, "瓶子", art.Bottle(k), Vector2.Zero, new Vector2(84f, 84f));
             bottle.RaycastTarget = false;
-            var select = Child(cell, "选中");
+            var select = Ui.Child(cell.Transform, "选中");
             select.SetActive(false);
             var (price, value, lockCover) = Tags(cell, art);
             var item = cell.AddComponent<NailBeautyUIEnamelItem>();
@@ -165,7 +155,7 @@ public static class NailPanelBuilder
         }
 
         enamel.Items = [.. items];
-        var holder = Child(panel, "指甲油");
+        var holder = Ui.Child(panel.Transform, "指甲油");
         UiBuilder.Place(holder, new Vector2(0.5f, 0.5f), new Vector2(-60f, 290f), new Vector2(110f, 110f));
         var shown = NailSetBuilder.FromKit(BottleName, holder.Transform);
         // The model stands on its base: lower it by half its height so it is centred in its place.
@@ -183,7 +173,7 @@ public static class NailPanelBuilder
 
     private static NailBeautyUIEnamelBrush Brush(SceneObject panel)
     {
-        var brushObject = Child(panel, "刷子");
+        var brushObject = Ui.Child(panel.Transform, "刷子");
         UiBuilder.Place(brushObject, new Vector2(0.5f, 0.5f), new Vector2(60f, 290f), new Vector2(110f, 140f));
         var hit = brushObject.AddComponent<Image>();
         hit.Sprite = Sprite.Create(TextureFactory.RoundedRectangle(8, 8, 3f, Color.White));
@@ -210,10 +200,10 @@ public static class NailPanelBuilder
 
     private static NailBeautyUIDecal Decal(SceneObject canvas, NailPanelPictures art)
     {
-        var panel = Child(canvas, "花色面板");
+        var panel = Ui.Child(canvas.Transform, "花色面板");
         UiBuilder.Place(panel, SideAnchor, Vector2.Zero, new Vector2(1f, 1f));
         panel.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
-        var sliding = Child(panel, "滑动");
+        var sliding = Ui.Child(panel.Transform, "滑动");
         UiBuilder.Place(sliding, new Vector2(1f, 0.5f), NailBeautyUIDecal.StartOffset, new Vector2(270f, 660f));
         Board(sliding, new Vector2(260f, 660f));
         var cells = new List<NailBeautyUIDecalItem>();
@@ -247,7 +237,7 @@ public static class NailPanelBuilder
     private static NailBeautyUIDecorate Decorate(SceneObject canvas, NailPanelPictures art)
     {
         const float radius = 250f;
-        var panel = Child(canvas, "装饰面板");
+        var panel = Ui.Child(canvas.Transform, "装饰面板");
         UiBuilder.Place(panel, SideAnchor, new Vector2(470f, 0f), new Vector2(1f, 1f));
         panel.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
         var wheel = Picture(panel, "转盘", art.Own(NailPanelPictures.Wheel), Vector2.Zero, new Vector2((radius * 2f) + 130f, (radius * 2f) + 130f), new Color(1f, 1f, 1f, 0.95f));
@@ -280,7 +270,7 @@ public static class NailPanelBuilder
             cells.Add(item);
         }
 
-        var boundary = Child(panel, "显示边界");
+        var boundary = Ui.Child(panel.Transform, "显示边界");
         UiBuilder.Place(boundary, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(1f, 1f));
         var decorate = panel.AddComponent<NailBeautyUIDecorate>();
         decorate.ContentTransform = RectTransform.Of(content);

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation;
@@ -15,7 +16,7 @@ namespace Salovy.Game.Salon.Scene;
 public static class SalonCameras
 {
     public const float MarkerZ = 10f;
-    public const float UiSize = 384f;
+    public const float UiSize = ReferenceScreen.Height / 2f;
 
     public static readonly Vector3 UiRigPosition = new(5000f, 5000f, 5000f);
 

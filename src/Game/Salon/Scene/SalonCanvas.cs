@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Flow.Download;
@@ -12,7 +13,7 @@ using Salovy.Game.Foundation.Widgets;
 namespace Salovy.Game.Salon.Scene;
 
 /// <summary>
-/// The salon's screen layer on the UI camera's 1366 × 768 canvas, besides the step panels and pickers: the corner
+/// The salon's screen layer on the UI camera's reference-screen canvas, besides the step panels and pickers: the corner
 /// buttons top left, the wash step's confirm button middle right and the iris.
 /// </summary>
 public static class SalonCanvas
@@ -49,7 +50,7 @@ public static class SalonCanvas
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = uiCamera;
         canvas.PlaneDistance = 100f;
-        canvas.ReferenceResolution = new Vector2(1366f, 768f);
+        canvas.ReferenceResolution = ReferenceScreen.Size;
         return canvasObject;
     }
 
@@ -70,7 +71,7 @@ public static class SalonCanvas
     public static SalovyConfirmButton BuildConfirmButton(SceneObject canvas, string name)
     {
         var holder = Child(canvas, name);
-        RectTransform.Of(holder).PinAt(Right, new Vector2(ConfirmCentreX + 100f, 0f), new Vector2(200f, 768f));
+        RectTransform.Of(holder).PinAt(Right, new Vector2(ConfirmCentreX + 100f, 0f), new Vector2(200f, ReferenceScreen.Height));
         var face = UiBuilder.Image(holder, "Button", SalonArt.Circle(160), Mint);
         var rect = RectTransform.Of(face);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Middle;

@@ -43,7 +43,7 @@ public static class DanceScene
         cameraObject.Transform.Position = new Vector3(0f, 1.1f, 4.2f);
         cameraObject.Transform.LookAt(DancerMiddle);
 
-        var rig = StageUiRig.Build(camera);
+        var rig = StageUiRigBuilder.Build(camera);
         Foundation.Ads.AdvertEntryKit.Place(camera);
         Lights();
         var backdrop = StageSets.Copy(StageSets.DanceBackdrop);
@@ -64,7 +64,7 @@ public static class DanceScene
             anchor.Transform.SetParent(platform, false);
             anchor.Transform.LocalPosition = BackupAnchors[i] + new Vector3(0f, -PlatformStartY, 0f);
             anchors.Add(anchor.Transform);
-            var marker = DanceKit.Effect("位置标记", anchor.Transform, new Vector3(0f, 0.05f, 0f));
+            var marker = StageEffects.Copy("位置标记", anchor.Transform, new Vector3(0f, 0.05f, 0f));
             var ring = Props.Add("Ring", MeshFactory.Torus(0.28f, 0.03f, 32, 8), new Color(1f, 0.9f, 0.35f), marker.Transform, Vector3.Zero, Vector3.One);
             ring.Transform.LocalEulerAngles = Vector3.Zero;
             markers.Add(marker.SceneObject);
@@ -77,15 +77,15 @@ public static class DanceScene
         game.CharacterManager = characters;
         game.Stage = stage;
         game.TakePhotoCamera = rig.TakePhoto;
-        game.EndEffect = DanceKit.Effect("结束特效", manager.Transform, new Vector3(0f, 1.6f, 0.3f));
-        game.DanceEffects = [DanceKit.Effect("跳舞特效", manager.Transform, new Vector3(-1.4f, 1.2f, -0.4f)), DanceKit.Effect("跳舞特效", manager.Transform, new Vector3(1.4f, 1.2f, -0.4f))];
+        game.EndEffect = StageEffects.Copy("结束特效", manager.Transform, new Vector3(0f, 1.6f, 0.3f));
+        game.DanceEffects = [StageEffects.Copy("跳舞特效", manager.Transform, new Vector3(-1.4f, 1.2f, -0.4f)), StageEffects.Copy("跳舞特效", manager.Transform, new Vector3(1.4f, 1.2f, -0.4f))];
         game.TumoDanceEffect = [];
 
         var controller = manager.AddComponent<DanceCameraController>();
         controller.MainCamera = camera;
         controller.CameraAnimator = cameraRig.GetComponent<Motra.Animation.Animator>();
 
-        DanceSceneUi.Build(rig, speakers);
+        DanceScreenBuilder.Build(rig, speakers);
         PrizeMachineKit.Build();
     }
 
@@ -99,11 +99,11 @@ public static class DanceScene
 
         // The dancer list's small models face the list's camera, away from the stage's key light: a light of their
         // own from the camera's side keeps them as bright as the dancers on the stage.
-        key.CullingMask = Layers.Everything & ~(1 << DanceSceneUi.ListLayer);
+        key.CullingMask = Layers.Everything & ~(1 << DanceScreenBuilder.ListLayer);
         var list = new SceneObject("List Light").AddComponent<Light>();
         list.Color = key.Color;
         list.Intensity = 0.4f;
-        list.CullingMask = 1 << DanceSceneUi.ListLayer;
+        list.CullingMask = 1 << DanceScreenBuilder.ListLayer;
         list.Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f)), Vector3.UnitY);
         var spot = new SceneObject("Stage Light").AddComponent<Light>();
         spot.Type = LightType.Point;
@@ -123,8 +123,8 @@ public static class DanceScene
         StageSets.Copy(StageSets.DancePlatform)?.Transform.SetParent(platform.Transform, false);
         var stage = root.AddComponent<DanceStage>();
         stage.StageTransform = platform.Transform;
-        stage.RiseEffect = DanceKit.Effect("舞台升起", root.Transform, new Vector3(0f, 0.3f, 0.4f));
-        stage.PimiRiseEffect = DanceKit.Effect("舞台升起Pimi", root.Transform, new Vector3(0f, 0.3f, 0.4f));
+        stage.RiseEffect = StageEffects.Copy("舞台升起", root.Transform, new Vector3(0f, 0.3f, 0.4f));
+        stage.PimiRiseEffect = StageEffects.Copy("舞台升起Pimi", root.Transform, new Vector3(0f, 0.3f, 0.4f));
         return (stage, platform.Transform);
     }
 }

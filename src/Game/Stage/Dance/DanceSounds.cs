@@ -1,5 +1,6 @@
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
+using Clips = Salovy.Game.Foundation.Bundles.AudioKeys.AudioClips;
 
 namespace Salovy.Game.Stage.Dance;
 
@@ -8,12 +9,11 @@ public sealed record DanceSounds(string Music, string[] Moves, string Closing, s
 {
     public static DanceSounds Of(Character character) => character switch
     {
-        Character.Tumo => Make("08001", ["08002", "08004", "08003", "08005"], "08006", "04002"),
-        Character.Rolu => Make("07001", ["07002", "07003", "07004", "07005"], "07006", "04003"),
-        Character.Vesi => Make("06001", ["06002", "06003", "06004", "06005"], "06006", "04001"),
-        _ => Make("05001", ["05002", "05003", "05004", "05005"], "05006", "04004"),
+        Character.Tumo => Make(Clips._08001, [Clips._08002, Clips._08004, Clips._08003, Clips._08005], Clips._08006, Clips._04002),
+        Character.Rolu => Make(Clips._07001, [Clips._07002, Clips._07003, Clips._07004, Clips._07005], Clips._07006, Clips._04003),
+        Character.Vesi => Make(Clips._06001, [Clips._06002, Clips._06003, Clips._06004, Clips._06005], Clips._06006, Clips._04001),
+        _ => Make(Clips._05001, [Clips._05002, Clips._05003, Clips._05004, Clips._05005], Clips._05006, Clips._04004),
     };
 
-    private static DanceSounds Make(string music, string[] moves, string closing, string rise) =>
-        new(AudioKeys.AudioClips.Of(music), Array.ConvertAll(moves, AudioKeys.AudioClips.Of), AudioKeys.AudioClips.Of(closing), AudioKeys.AudioClips.Of(rise));
+    private static DanceSounds Make(string music, string[] moves, string closing, string rise) => new(music, moves, closing, rise);
 }

@@ -5,6 +5,7 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
+using Clips = Salovy.Game.Foundation.Bundles.AudioKeys.AudioClips;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -40,26 +41,22 @@ public class DressUpCharacterAnimator : ScriptComponent
     };
 
     /// <summary>The sound of a change-cloth animation for a customer.</summary>
-    public static string ChangeClothSound(Character customer, int index)
+    public static string ChangeClothSound(Character customer, int index) => index switch
     {
-        var code = index switch
-        {
-            0 => customer switch { Character.Tumo => 9035, Character.Rolu => 9036, Character.Vesi => 9034, _ => 9033 },
-            1 => customer switch { Character.Tumo => 9031, Character.Rolu => 9032, Character.Vesi => 9030, _ => 9029 },
-            2 => customer switch { Character.Tumo => 9056, Character.Rolu => 9058, Character.Vesi => 9061, _ => 9053 },
-            3 => customer switch { Character.Tumo => 9057, Character.Rolu => 9059, Character.Vesi => 9062, _ => 9054 },
-            _ => customer switch { Character.Tumo => 9057, Character.Rolu => 9060, Character.Vesi => 9062, _ => 9055 },
-        };
-        return Sound(code);
-    }
+        0 => customer switch { Character.Tumo => Clips._09035, Character.Rolu => Clips._09036, Character.Vesi => Clips._09034, _ => Clips._09033 },
+        1 => customer switch { Character.Tumo => Clips._09031, Character.Rolu => Clips._09032, Character.Vesi => Clips._09030, _ => Clips._09029 },
+        2 => customer switch { Character.Tumo => Clips._09056, Character.Rolu => Clips._09058, Character.Vesi => Clips._09061, _ => Clips._09053 },
+        3 => customer switch { Character.Tumo => Clips._09057, Character.Rolu => Clips._09059, Character.Vesi => Clips._09062, _ => Clips._09054 },
+        _ => customer switch { Character.Tumo => Clips._09057, Character.Rolu => Clips._09060, Character.Vesi => Clips._09062, _ => Clips._09055 },
+    };
 
-    public static string HeadgearSound(Character customer) => Sound(customer switch
+    public static string HeadgearSound(Character customer) => customer switch
     {
-        Character.Tumo => 9047,
-        Character.Rolu => 9048,
-        Character.Vesi => 9046,
-        _ => 9045,
-    });
+        Character.Tumo => AudioKeys.AudioClips._09047,
+        Character.Rolu => AudioKeys.AudioClips._09048,
+        Character.Vesi => AudioKeys.AudioClips._09046,
+        _ => AudioKeys.AudioClips._09045,
+    };
 
     public void PlayWalk()
     {
@@ -133,7 +130,6 @@ public class DressUpCharacterAnimator : ScriptComponent
         }
     }
 
-    private static string Sound(int code) => AudioKeys.AudioClips.Of(code);
 
     private IEnumerator ChangeClothCor(int index)
     {

@@ -23,12 +23,6 @@ public static class DressUpScene
 
     public static readonly Color Background = new(0.99f, 0.9f, 0.78f);
 
-    /// <summary>The confirm and complete button's x on the bottom edge of the 1366-wide canvas.</summary>
-    public const float CompleteButtonX = -400f;
-
-    /// <summary>The hearts in the top-right corner, across from the return button; the car and wardrobe stand lower.</summary>
-    public static readonly Vector2 HeartCorner = new(-30f, -30f);
-
     /// <summary>
     /// The rail's middle in the wardrobe: over its stand at x −0.3, which with the camera at x 0.3 puts the rail between
     /// the mirror and the screen's right edge.
@@ -56,19 +50,7 @@ public static class DressUpScene
         light.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
         var room = StageSets.Copy(StageSets.DressUpRoom);
 
-        var (rig, uiCamera, canvasObject) = StageUiRig.CameraAndCanvas("DressUpUI", "DressUpCanvas");
-        var ui = rig.AddComponent<DressUpUIManager>();
-        ui.UICamera = uiCamera;
-        // Over the mirror's glass: beside her on the right the car's tags and the hangers' price discs sit at the
-        // height the button stops at.
-        var complete = StageUi.Tap(canvasObject.Transform, "CompleteButton", StageArt.Tick(right: true), StageUi.Bottom, new Vector2(CompleteButtonX, SalovyConfirmButton.HiddenY), new Vector2(140f, 140f), null);
-        var confirm = complete.SceneObject.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = complete;
-        confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
-        complete.SceneObject.SetActive(false);
-        ui.CompleteButton = confirm;
-        HeartCounterKit.Build(canvasObject, HeartCorner, camera, uiCamera);
-        ui.ReturnButton = StageUi.Tap(canvasObject.Transform, "ReturnButton", StageArt.HomeIcon(), StageUi.TopLeft, new Vector2(80f, -80f), new Vector2(110f, 110f), null);
+        DressUpScreenBuilder.Build(camera);
 
         var managerObject = new SceneObject("DressUpGameManager");
         var game = managerObject.AddComponent<DressUpGameManager>();
@@ -172,7 +154,7 @@ public static class DressUpScene
         var carItem = item.AddComponent<DressUpCarItem>();
         carItem.HeadwearParent = holder.Transform;
         carItem.LockCover = Cover(item.Transform, new Vector3(0f, 0.1f, 0.15f), 1f);
-        carItem.UnlockEffect = DanceKit.Effect("解锁", item.Transform, new Vector3(0f, 0.12f, 0.2f));
+        carItem.UnlockEffect = StageEffects.Copy("解锁", item.Transform, new Vector3(0f, 0.12f, 0.2f));
         carItem.MarkHolder = Mark(item.Transform, new Vector3(-0.12f, 0.27f, 0.18f), 0.15f);
         car.ItemTemplate = carItem;
         return car;
@@ -213,7 +195,7 @@ public static class DressUpScene
         }
 
         component.LockCover = Cover(hanger.Transform, new Vector3(0f, 0.72f, 0.2f), 2.2f);
-        component.UnlockEffect = DanceKit.Effect("解锁", hanger.Transform, new Vector3(0f, 0.7f, 0.25f));
+        component.UnlockEffect = StageEffects.Copy("解锁", hanger.Transform, new Vector3(0f, 0.7f, 0.25f));
         component.MarkHolder = Mark(hanger.Transform, new Vector3(-0.19f, 0.95f, 0.26f), 0.2f);
         wardrobe.HangerTemplate = component;
         return wardrobe;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Physics;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation;
@@ -17,7 +18,7 @@ namespace Salovy.Game.Stage.Lottery;
 public static class PrizeMachineKit
 {
     public const int Layer = 12;
-    public const float HalfHeight = 384f;
+    public const float HalfHeight = ReferenceScreen.Height / 2f;
     public static readonly System.Collections.Immutable.ImmutableArray<Color> EggColours =
     [
         new(1f, 0.55f, 0.72f), new(0.5f, 0.8f, 1f), new(1f, 0.82f, 0.3f), new(0.6f, 0.9f, 0.55f), new(0.78f, 0.6f, 1f), new(1f, 0.62f, 0.4f),
@@ -54,17 +55,17 @@ public static class PrizeMachineKit
         canvas.PlaneDistance = 500f;
         canvas.SortOrder = 20;
 
-        var mask = DanceKit.Rect(canvasObject, "MaskUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1366f, 768f));
+        var mask = RectTransform.Of(UiBuilder.Sliced.Node(canvasObject.Transform, "MaskUI", UiSpot.Centred(ReferenceScreen.Size)));
         var dim = Part(PrizeMachineParts.Dim, mask.Transform, Vector3.Zero);
         dim.Transform.LocalScale = new Vector3(4000f, 3000f, 1f);
         Layered(dim);
 
-        var parent = DanceKit.Rect(canvasObject, "MachineParent", new Vector2(0.5f, 0.5f), new Vector2(0f, 800f), new Vector2(600f, 700f));
+        var parent = RectTransform.Of(UiBuilder.Sliced.Node(canvasObject.Transform, "MachineParent", UiSpot.Centred(new Vector2(0f, 800f), new Vector2(600f, 700f))));
         var machine = Part(PrizeMachineParts.Machine, parent.Transform, new Vector3(0f, -60f, 0f));
         Layered(machine);
         var button = Find(machine, PrizeMachineParts.Button);
         var lampStars = new List<SceneObject>();
-        var starBg = DanceKit.Picture(parent.SceneObject, "StarBg", DanceKit.Icon("panel_pink"), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(300f, 90f));
+        var starBg = UiBuilder.Sliced.Picture(parent.Transform, "StarBg", StageArt.Icon("panel_pink"), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(300f, 90f));
         var starPoints = new List<Transform>();
         for (var i = 0; i < 3; i++)
         {
@@ -72,7 +73,7 @@ public static class PrizeMachineKit
             point.Transform.SetParent(parent.Transform, false);
             point.Transform.LocalPosition = new Vector3((i - 1) * 80f, 300f, -60f);
             starPoints.Add(point.Transform);
-            var star = DanceKit.Picture(parent.SceneObject, "LampStar" + i, DanceKit.Icon("star_fill"), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 80f, 300f), new Vector2(72f));
+            var star = UiBuilder.Sliced.Picture(parent.Transform, "LampStar" + i, StageArt.Icon("star_fill"), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 80f, 300f), new Vector2(72f));
             star.SceneObject.SetActive(false);
             lampStars.Add(star.SceneObject);
         }
@@ -99,14 +100,14 @@ public static class PrizeMachineKit
         var shellAnimator = shell.GetComponent<Motra.Animation.Animator>() ?? shell.AddComponent<Motra.Animation.Animator>();
         var item3D = new SceneObject("Item3D") { Layer = Layer };
         item3D.Transform.SetParent(eggObject.Transform, false);
-        var item2D = DanceKit.Picture(canvasObject, "Item2D", DanceKit.Icon("star"), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(150f));
+        var item2D = UiBuilder.Sliced.Picture(canvasObject.Transform, "Item2D", StageArt.Icon("star"), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(150f));
         item2D.SceneObject.SetActive(false);
         var egg = eggObject.AddComponent<Egg>();
         egg.animator = shellAnimator;
         egg.Item3D = item3D.Transform;
         egg.Item2D = item2D;
-        egg.openEggEffect = DanceKit.Effect("扭蛋打开", eggObject.Transform, Vector3.Zero, Layer).SceneObject;
-        egg.showItemEffect = DanceKit.Effect("扭蛋展示", eggObject.Transform, Vector3.Zero, Layer).SceneObject;
+        egg.openEggEffect = StageEffects.Copy("扭蛋打开", eggObject.Transform, Vector3.Zero, Layer).SceneObject;
+        egg.showItemEffect = StageEffects.Copy("扭蛋展示", eggObject.Transform, Vector3.Zero, Layer).SceneObject;
         // The reveal sizes a model prize by its kind. At the defaults this game's models stood small (the make-up
         // tools like matchsticks over the dome, a wig a third of the screen down) or high (outfits hang from their
         // hook at the top of the screen): these place each kind about the egg's middle, a third of the screen tall.

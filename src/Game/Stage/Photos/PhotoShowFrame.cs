@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.Routines;
 using Motra.Scenes;
@@ -121,7 +122,7 @@ public class PhotoShowFrame : ScriptComponent
 
         yield return new WaitForSeconds(1f);
         _faceEffect?.SetActive(false);
-        parent?.TweenAnchorPosY(-768f, 0.25f).SetLink(this);
+        parent?.TweenAnchorPosY(-ReferenceScreen.Height, 0.25f).SetLink(this);
         blackMask?.SetActive(false);
         yield return new WaitForSeconds(0.25f);
         IsShowing = false;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Motra.Animation;
 using Motra.Objects;
 using Motra.Platform;
@@ -12,6 +13,7 @@ using Salovy.Game.Salon;
 using Salovy.Game.Stage.Dance;
 using Salovy.Game.Stage.Photos;
 using Salovy.Game.Stage.Rating;
+using Clips = Salovy.Game.Foundation.Bundles.AudioKeys.AudioClips;
 
 namespace Salovy.Game.Stage.Pose;
 
@@ -37,6 +39,12 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
 
     private bool completeOffered;
 
+    // Each customer's five pose sounds, in pose order.
+    private static readonly ImmutableArray<string> PimiPoseSounds = [Clips._09070, Clips._09071, Clips._09072, Clips._09073, Clips._09074];
+    private static readonly ImmutableArray<string> TumoPoseSounds = [Clips._09065, Clips._09066, Clips._09067, Clips._09068, Clips._09069];
+    private static readonly ImmutableArray<string> RoluPoseSounds = [Clips._09075, Clips._09076, Clips._09077, Clips._09078, Clips._09079];
+    private static readonly ImmutableArray<string> VesiPoseSounds = [Clips._09080, Clips._09081, Clips._09082, Clips._09083, Clips._09084];
+
     /// <summary>The pose sound of a customer's pose state, or null for another state.</summary>
     public static string? PoseSound(Character customer, string stateName)
     {
@@ -45,14 +53,14 @@ public class PosePhotoCharacterManage : MonoSingleton<PosePhotoCharacterManage>
             return null;
         }
 
-        var first = customer switch
+        var sounds = customer switch
         {
-            Character.Tumo => 9065,
-            Character.Rolu => 9075,
-            Character.Vesi => 9080,
-            _ => 9070,
+            Character.Tumo => TumoPoseSounds,
+            Character.Rolu => RoluPoseSounds,
+            Character.Vesi => VesiPoseSounds,
+            _ => PimiPoseSounds,
         };
-        return AudioKeys.AudioClips.Of(first + n - 1);
+        return sounds[n - 1];
     }
 
     /// <summary>Keeps the list at ten: the oldest photo leaves once the rating guide is done, else the second oldest.</summary>

@@ -34,9 +34,9 @@ public sealed class RaylibBackend : IEngineBackend
     /// <summary>Where the game's picture sits in the window.</summary>
     public Letterbox Viewport { get; private set; }
 
-    public int ReferenceWidth { get; private set; } = 1366;
+    public int ReferenceWidth { get; private set; } = ReferenceScreen.Width;
 
-    public int ReferenceHeight { get; private set; } = 768;
+    public int ReferenceHeight { get; private set; } = ReferenceScreen.Height;
 
     /// <summary>
     /// Unknown until the window has had the focus once: a virtual screen without a window manager never gives it,

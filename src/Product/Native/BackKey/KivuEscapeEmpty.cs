@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.UI;
 using Color = Motra.Mathematics.Color;
 
@@ -26,7 +27,7 @@ public sealed class KivuEscapeEmpty : KivuEscapeModuleBase
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        canvas.ReferenceResolution = new Vector2(1366f, 768f);
+        canvas.ReferenceResolution = ReferenceScreen.Size;
         canvas.MatchWidthOrHeight = 1f;
         RectTransform.Of(root);
 

@@ -4,6 +4,7 @@ using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
+using Salovy.Game.Stage.Dance;
 
 namespace Salovy.AssetBuilder.Content.Customers;
 
@@ -11,6 +12,11 @@ namespace Salovy.AssetBuilder.Content.Customers;
 public static class CustomerControllers
 {
     public const string Layer = "Base Layer";
+
+    /// <summary>A dance move fills one cell of the dance timeline; the backup dance loops over the music's four cells.</summary>
+    private const float DanceCell = DanceUIDesignUI.CellSeconds;
+
+    private const float BackupLoop = 4 * DanceCell;
 
     public static AnimatorController Salon(CustomerParts parts, CustomerMotions m)
     {
@@ -111,14 +117,14 @@ public static class CustomerControllers
         l.DefaultState = "待机";
         var moves = new Action<MotionKit, CustomerMotions>[]
         {
-            (k, x) => { x.Hop(k, 3.84f, 0.08f, 4); x.Arms(k, 3.84f, new Vector3(0, 0, 130f), 0.2f); },
-            (k, x) => { x.Spin(k, 0.5f, 3.2f); x.Arms(k, 3.84f, new Vector3(0, 0, 80f)); },
-            (k, x) => { x.Walk(k, 0.96f); x.Look(k, 3.84f, new Vector3(0, 0, 15f)); },
-            (k, x) => { x.Hop(k, 3.84f, 0.14f, 2); x.Arms(k, 3.84f, new Vector3(-60f, 0, 30f)); },
+            (k, x) => { x.Hop(k, DanceCell, 0.08f, 4); x.Arms(k, DanceCell, new Vector3(0, 0, 130f), 0.2f); },
+            (k, x) => { x.Spin(k, 0.5f, 3.2f); x.Arms(k, DanceCell, new Vector3(0, 0, 80f)); },
+            (k, x) => { x.Walk(k, 0.96f); x.Look(k, DanceCell, new Vector3(0, 0, 15f)); },
+            (k, x) => { x.Hop(k, DanceCell, 0.14f, 2); x.Arms(k, DanceCell, new Vector3(-60f, 0, 30f)); },
         };
         for (var i = 1; i <= 4; i++)
         {
-            var move = Tracked(l.AddState("舞蹈" + i, 3.84f), m.Clip("舞蹈" + i, 3.84f, false, (k, x) => { moves[i - 1](k, x); x.Mouth(k, 3.84f, "Smile", 100f, 0.8f); }));
+            var move = Tracked(l.AddState("舞蹈" + i, DanceCell), m.Clip("舞蹈" + i, DanceCell, false, (k, x) => { moves[i - 1](k, x); x.Mouth(k, DanceCell, "Smile", 100f, 0.8f); }));
             Any(l, "舞蹈" + i).When("Dance" + i, AnimatorConditionMode.If);
             move.AddTransition("待机").HasExitTime = true;
         }
@@ -126,7 +132,7 @@ public static class CustomerControllers
         var pause = Tracked(l.AddState("暂停", 1f, loop: true), m.Clip("暂停", 1f, true, (k, x) => x.Arms(k, 1f, new Vector3(0, 0, 60f), 1f)));
         Any(l, "暂停").When("PauseDance", AnimatorConditionMode.If);
         pause.AddTransition("待机").When("Dance", AnimatorConditionMode.IfNot);
-        var backup = Tracked(l.AddState("伴舞", 15.36f, loop: true), m.Clip("伴舞", 15.36f, true, (k, x) => { x.Hop(k, 15.36f, 0.06f, 16); x.Arms(k, 15.36f, new Vector3(0, 0, 110f), 0.8f); }));
+        var backup = Tracked(l.AddState("伴舞", BackupLoop, loop: true), m.Clip("伴舞", BackupLoop, true, (k, x) => { x.Hop(k, BackupLoop, 0.06f, 16); x.Arms(k, BackupLoop, new Vector3(0, 0, 110f), 0.8f); }));
         idle.AddTransition("伴舞").When("OtherDance", AnimatorConditionMode.If);
         backup.AddTransition("待机").When("OtherDance", AnimatorConditionMode.IfNot);
         var bow = Tracked(l.AddState("谢幕", 2.5f), m.Clip("谢幕", 2.5f, false, (k, x) => { k.Rotate(x.Path("Spine")).Key(0, Vector3.Zero).Key(0.8f, 35f, 0, 0).Key(1.7f, 35f, 0, 0).Key(2.5f, Vector3.Zero); x.Mouth(k, 2.5f, "Smile"); }));

@@ -15,8 +15,8 @@ namespace Salovy.Game.Stage.Dance;
 
 /// <summary>
 /// Builds the dance stage's screen on its UI rig, placed by <see cref="DanceScreenLayout"/>: a reference-screen canvas
-/// at one world unit per UI unit before an orthographic camera far from the stage, with the list camera (live list
-/// models, layer 8) and the drag camera (a model dragged out, layer 9) drawing after it with the same view.
+/// at one world unit per UI unit before an orthographic camera far from the stage, which also draws the list's live
+/// models (layer 8) inside the canvas; the drag camera (a model dragged out, layer 9) draws after it with the same view.
 /// </summary>
 public static class DanceScreenBuilder
 {
@@ -35,7 +35,11 @@ public static class DanceScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(rig);
         var uiCamera = rig.UICamera;
-        _ = Camera(rig.Root, "ListCamera", ListLayer, uiCamera.Depth + 1f);
+
+        // The list's live models are drawn by the UI camera in their places in the canvas, so the list's mask clips
+        // them to the strip: drawn by a camera of their own after the UI, they spilled over the arrows and the strip's
+        // ends.
+        uiCamera.CullingMask |= 1 << ListLayer;
         _ = Camera(rig.Root, DanceUISelectCharacterUIItem.DragCameraName, DragLayer, uiCamera.Depth + 2f);
         var layer = rig.StageLayer.Transform;
         var ui = rig.Manager;

@@ -37,6 +37,7 @@ public sealed class MeasureDrive
     private readonly string picker;
     private readonly string junk;
     private readonly string wash;
+    private readonly string welcome;
     private readonly string? stage;
     private bool stageEntered;
     private bool wardrobeCalled;
@@ -52,6 +53,7 @@ public sealed class MeasureDrive
         picker = RunParts.Resolve(RunParts.Picker)!;
         junk = RunParts.Resolve(RunParts.Junk)!;
         wash = RunParts.Resolve(RunParts.Wash)!;
+        welcome = RunParts.Resolve("welcome")!;
 
         // How far into a salon visit the part lies: welcome stays on the title, any other part starts the game.
         targetRank = RunParts.SalonPhases.ToList().FindIndex(p => RunParts.Resolve(p) == target);
@@ -112,7 +114,8 @@ public sealed class MeasureDrive
             return;
         }
 
-        switch (Welcome())
+        // The title is looked for on the title only: a search of every scene object each frame is not cheap.
+        switch (part == welcome ? Welcome() : null)
         {
             case { CanPass: true, SkipButton: { ActiveInHierarchy: true } skip }:
                 Tap(skip);

@@ -84,28 +84,39 @@ internal sealed class ClipPose
             return;
         }
 
-        foreach (var key in values.Keys.Union(into.values.Keys).ToArray())
+        // Every key of either pose, this pose's first: walked in place, as a cross-fade blends every frame.
+        foreach (var (key, a) in values)
         {
-            if (!key.Target)
+            if (key.Target)
             {
-                continue;
+                var to = into.values.TryGetValue(key, out var b) ? b : Read(key.Target, key.Property);
+                Apply(key.Target, key.Property, Mix(key.Property, a, to, weight));
             }
-
-            var from = values.TryGetValue(key, out var a) ? a : Read(key.Target, key.Property);
-            var to = into.values.TryGetValue(key, out var b) ? b : Read(key.Target, key.Property);
-            Apply(key.Target, key.Property, Mix(key.Property, from, to, weight));
         }
 
-        foreach (var key in channels.Keys.Union(into.channels.Keys).ToArray())
+        foreach (var (key, b) in into.values)
         {
-            if (!key.Target.Owner)
+            if (key.Target && !values.ContainsKey(key))
             {
-                continue;
+                Apply(key.Target, key.Property, Mix(key.Property, Read(key.Target, key.Property), b, weight));
             }
+        }
 
-            var from = channels.TryGetValue(key, out var a) ? a : Read(key);
-            var to = into.channels.TryGetValue(key, out var b) ? b : Read(key);
-            ApplyChannel(key, MixChannel(key.Kind, from, to, weight));
+        foreach (var (key, a) in channels)
+        {
+            if (key.Target.Owner)
+            {
+                var to = into.channels.TryGetValue(key, out var b) ? b : Read(key);
+                ApplyChannel(key, MixChannel(key.Kind, a, to, weight));
+            }
+        }
+
+        foreach (var (key, b) in into.channels)
+        {
+            if (key.Target.Owner && !channels.ContainsKey(key))
+            {
+                ApplyChannel(key, MixChannel(key.Kind, Read(key), b, weight));
+            }
         }
     }
 

@@ -152,19 +152,22 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>On this object or the first descendant (depth first, in child order) that has one.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => FirstInTree<T>(Transform, includeInactive);
+
+    // Walked by hand rather than through an iterator: scripts ask for a child's component every frame.
+    private static T? FirstInTree<T>(Transform t, bool includeInactive)
         where T : class
     {
-        foreach (var obj in Transform.DepthFirst())
+        if ((includeInactive || t.SceneObject.ActiveInHierarchy) && t.SceneObject.GetComponent<T>() is { } c)
         {
-            if (!includeInactive && !obj.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
+            return c;
+        }
 
-            var c = obj.SceneObject.GetComponent<T>();
-            if (c is not null)
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (FirstInTree<T>(t.GetChild(i), includeInactive) is { } found)
             {
-                return c;
+                return found;
             }
         }
 

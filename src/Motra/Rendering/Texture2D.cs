@@ -94,6 +94,25 @@ public sealed class Texture2D : Texture, ICloneableAsset
         MarkDirty();
     }
 
+    /// <summary>
+    /// Takes <paramref name="colors"/> (row 0 at the bottom) as the texture's pixels at a new size, without a copy: for
+    /// pixels decoded off the main thread, which then costs the main thread no array of its own. The caller gives the
+    /// array up.
+    /// </summary>
+    public void AdoptPixels(int width, int height, Color32[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (width <= 0 || height <= 0 || colors.Length != width * height)
+        {
+            throw new ArgumentException($"{colors.Length} pixels are not a {width}x{height} texture", nameof(colors));
+        }
+
+        width0 = width;
+        height0 = height;
+        pixels = colors;
+        MarkDirty();
+    }
+
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Reinitialize(int width, int height)
     {

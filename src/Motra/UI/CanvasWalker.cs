@@ -43,7 +43,17 @@ internal static class CanvasWalker
         {
             var (canvas, toScreen, _) = roots[i];
             var state = new State(canvas, canvas.RectTransform.Rect, toScreen, 1f, true, true, null);
-            Visit(canvas.Transform, state, result, ui.Meshes, isRoot: true);
+            Visit(canvas.Transform, state, result, ui.Meshes, ui.MeshCommands, isRoot: true);
+        }
+
+        // Renderers gone from the UI leave their commands behind: dropped once they outnumber the ones in use.
+        if (ui.MeshCommands.Count > (2 * ui.Meshes.Count) + 32)
+        {
+            ui.MeshCommands.Clear();
+            foreach (var (_, command) in ui.Meshes)
+            {
+                ui.MeshCommands[command.Renderer] = command;
+            }
         }
 
         // Stamped after the walk: the layout it applied is part of what it saw.
@@ -72,7 +82,7 @@ internal static class CanvasWalker
         return true;
     }
 
-    private static void Visit(Transform t, State state, List<CanvasElement> result, List<(int Before, UIMeshCommand Command)> meshes, bool isRoot)
+    private static void Visit(Transform t, State state, List<CanvasElement> result, List<(int Before, UIMeshCommand Command)> meshes, Dictionary<Renderer, UIMeshCommand> kept, bool isRoot)
     {
         var obj = t.SceneObject;
         if (obj.IsDestroyed || !obj.ActiveSelf)
@@ -126,14 +136,21 @@ internal static class CanvasWalker
             {
                 if (components[i] is Renderer renderer && !renderer.IsDestroyed)
                 {
-                    meshes.Add((result.Count, new UIMeshCommand { Renderer = renderer, Camera = camera, ClipRect = state.Clip, CanvasSortOrder = state.Canvas.SortOrder }));
+                    var order = state.Canvas.SortOrder;
+                    if (!kept.TryGetValue(renderer, out var command) || command.Camera != camera || command.ClipRect != state.Clip || command.CanvasSortOrder != order)
+                    {
+                        command = new UIMeshCommand { Renderer = renderer, Camera = camera, ClipRect = state.Clip, CanvasSortOrder = order };
+                        kept[renderer] = command;
+                    }
+
+                    meshes.Add((result.Count, command));
                 }
             }
         }
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), state, result, meshes, isRoot: false);
+            Visit(t.GetChild(i), state, result, meshes, kept, isRoot: false);
         }
     }
 

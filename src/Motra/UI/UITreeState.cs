@@ -25,6 +25,12 @@ internal sealed class UITreeState
     /// </summary>
     public List<(int Before, UIMeshCommand Command)> Meshes { get; } = new();
 
+    /// <summary>
+    /// Each renderer's command from the walks before, handed out again while its camera, clip and order stay: a UI
+    /// that moves every frame is walked every frame, and its models would otherwise cost a command each, each walk.
+    /// </summary>
+    public Dictionary<Rendering.Renderer, UIMeshCommand> MeshCommands { get; } = new();
+
     /// <summary>The <see cref="Version"/> the last walk was made at; -1 before the first.</summary>
     public long WalkedAt { get; set; } = -1;
 

@@ -81,8 +81,9 @@ public sealed class PhotoAlbumTests
         var (album, emptied) = Album();
 
         var seen = new List<string>();
+        var textures = new List<Texture2D>();
         album.ShowAlbum();
-        WaitShown(host, album, seen);
+        WaitShown(host, album, seen, textures);
         foreach (var press in presses)
         {
             if (press == 'R')
@@ -94,10 +95,13 @@ public sealed class PhotoAlbumTests
                 album.LeftButtonOnClick();
             }
 
-            WaitShown(host, album, seen);
+            WaitShown(host, album, seen, textures);
         }
 
         Assert.Equal(shown.Split(' '), seen);
+
+        // Every page shows in one texture, which takes the decoded pixels: no photo-sized array on the main thread.
+        Assert.Single(textures.Distinct());
         Assert.Equal(left.Split(' '), PlayerStorageData.PhotosName);
         Assert.True(album.SceneObject.ActiveSelf);
         Assert.Equal(0, emptied());
@@ -214,13 +218,14 @@ public sealed class PhotoAlbumTests
     }
 
     /// <summary>Waits for the photo being loaded and notes which one shows; its pixels are that photo's.</summary>
-    private static void WaitShown(HeadlessHost host, DanceUIAlbum album, List<string> seen)
+    private static void WaitShown(HeadlessHost host, DanceUIAlbum album, List<string> seen, List<Texture2D> textures)
     {
         host.WaitUntilReal(() => album.Loading == 0, "the album's photo loads");
         host.Step(2);
         var name = album.ShownName!;
         seen.Add(name);
         Assert.Equal((byte)name[^1], album.PhotoImage!.Sprite!.Texture.GetPixel(0, 0).R);
+        textures.Add(album.PhotoImage.Sprite.Texture);
     }
 
     private static Texture2D Picture(byte red)

@@ -72,6 +72,37 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_component_in_children_is_the_first_depth_first_in_child_order_and_finding_it_allocates_nothing()
+    {
+        var root = new SceneObject("root");
+        SceneObject Under(SceneObject parent, string name)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(parent.Transform, false);
+            return obj;
+        }
+
+        var first = Under(root, "first");
+        var deepInFirst = Under(Under(first, "first's child"), "deep").AddComponent<Recorder>();
+        var second = Under(root, "second").AddComponent<Recorder>();
+        Assert.Same(deepInFirst, root.GetComponentInChildren<Recorder>());
+
+        first.SetActive(false);
+        Assert.Same(second, root.GetComponentInChildren<Recorder>());
+        Assert.Same(deepInFirst, root.GetComponentInChildren<Recorder>(includeInactive: true));
+
+        // Scripts ask for a child's component every frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = root.GetComponentInChildren<Recorder>();
+            _ = root.GetComponentInChildren<Recorder>(includeInactive: true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Destroyed_objects_compare_equal_to_null_only_once_the_destroy_took_effect()
     {
         var (root, child, grandchild) = Chain();

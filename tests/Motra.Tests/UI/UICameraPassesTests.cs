@@ -62,6 +62,32 @@ public sealed class UICameraPassesTests
         Assert.Equal([true, false, false], new[] { "tool", "cap", "loose" }.Select(n => meshes[n].DrawsInCanvas));
     }
 
+    [Fact]
+    public void A_models_command_is_kept_from_walk_to_walk_while_its_place_stays_and_made_anew_when_its_clip_moves()
+    {
+        using var host = HeadlessHost.Start(nameof(A_models_command_is_kept_from_walk_to_walk_while_its_place_stays_and_made_anew_when_its_clip_moves));
+        var ui = Camera("UICamera", 10);
+        var canvas = CameraCanvas("Panels", ui, "panel");
+        var cell = UITestScene.Add<Image>(canvas, "cell", new Vector2(200, 100), new Vector2(300, 300));
+        cell.SceneObject.AddComponent<RectMask2D>();
+        _ = Model(cell, "tool");
+        var other = UITestScene.Add<Image>(canvas, "other", Vector2.Zero, new Vector2(50, 50));
+        UIMeshCommand Tool() => UIDrawList.Collect().OfType<UIMeshCommand>().Single();
+
+        var first = Tool();
+
+        // Something else in the UI moves, so the canvas is walked again: the model's place is as it was.
+        other.RectTransform.AnchoredPosition = new Vector2(10f, 0f);
+        Assert.Same(first, Tool());
+
+        // Its mask moves: the clip it is drawn with moves with it.
+        cell.RectTransform.AnchoredPosition = new Vector2(260f, 100f);
+        var moved = Tool();
+        Assert.NotSame(first, moved);
+        Assert.Equal(cell.RectTransform.ScreenRect, moved.ClipRect);
+        Assert.NotEqual(first.ClipRect, moved.ClipRect);
+    }
+
     private static SceneObject Model(Component parent, string name)
     {
         var obj = new SceneObject(name);

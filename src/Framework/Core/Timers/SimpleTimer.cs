@@ -124,11 +124,12 @@ public sealed class SimpleTimer
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        // Enumerated in place: a list of the handlers would be made on every trigger of a running timer.
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<int>)h)(TriggerTimes);
+                h(TriggerTimes);
             }
             catch (Exception ex)
             {

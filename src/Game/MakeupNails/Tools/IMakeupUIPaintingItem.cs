@@ -28,6 +28,8 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
 
     public PaintingBrush? Brush;
 
+    private readonly List<RaycastHit> _rayHits = new();
+
     protected string _canvasTextureName = string.Empty;
     protected Vector3 _brushScreenPosition;
     protected Ray _brushRay;
@@ -116,26 +118,31 @@ public abstract class IMakeupUIPaintingItem : IMakeupUIItem
             });
     }
 
-    /// <summary>The paint ray of this event: from the salon camera through the tip's place on the screen.</summary>
-    protected RaycastHit[] CastBrushRay()
+    /// <summary>
+    /// The paint ray of this event: from the salon camera through the tip's place on the screen. The hits are the
+    /// tool's own list, filled afresh by each cast (a drag casts on every event).
+    /// </summary>
+    protected List<RaycastHit> CastBrushRay()
     {
         var ui = MakeupSalon.Current.UICamera;
         var main = MakeupSalon.Current.MainCamera;
         if (main is null || BrushPosition is null)
         {
-            return [];
+            _rayHits.Clear();
+            return _rayHits;
         }
 
         // Without a UI camera the panel is an overlay canvas, whose world space is the screen's pixels.
         _brushScreenPosition = ui?.WorldToScreenPoint(BrushPosition.Position) ?? BrushPosition.Position;
         _brushRay = main.ScreenPointToRay(new Vector2(_brushScreenPosition.X, _brushScreenPosition.Y));
-        return Physics.RaycastAll(_brushRay, RayLength);
+        Physics.RaycastAll(_brushRay, RayLength, Layers.DefaultRaycastMask, _rayHits);
+        return _rayHits;
     }
 
     private void Paint()
     {
         var hits = CastBrushRay();
-        if (hits.Length == 0)
+        if (hits.Count == 0)
         {
             return;
         }

@@ -29,6 +29,7 @@ public sealed class DanceUIAlbum : ScriptComponent
     public int _currentPhotoIndex;
 
     private int request;
+    private Texture2D? _decoded;
 
     /// <summary>The name of the photo shown last (once it has loaded).</summary>
     public string? ShownName { get; private set; }
@@ -157,8 +158,10 @@ public sealed class DanceUIAlbum : ScriptComponent
                 return;
             }
 
-            var texture = new Texture2D(image.Width, image.Height);
-            texture.SetPixels32(image.Pixels);
+            // One texture for every decoded photo, taking the pixels the worker decoded: a photo's worth of pixels
+            // made and copied on the main thread each time the page turned.
+            var texture = _decoded ??= new Texture2D(1, 1) { Name = "album photo" };
+            texture.AdoptPixels(image.Width, image.Height, image.Pixels);
             texture.Apply();
             Shown(name, texture);
         }

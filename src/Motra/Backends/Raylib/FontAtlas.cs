@@ -34,6 +34,7 @@ internal sealed class FontAtlas : IDisposable
     private readonly List<Font> generations = new();
     private readonly Dictionary<int, int> generationOf = new();
     private readonly HashSet<int> pending = new();
+    private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
     private Font builtIn;
     private byte[]? fontData;
     private bool disposed;
@@ -93,6 +94,26 @@ internal sealed class FontAtlas : IDisposable
         return new Vector2(count > 0 ? width - Spacing(size) : 0f, size);
     }
 
+    /// <summary>
+    /// A text's lines (carriage returns dropped), split once per distinct text: labels and price tags are drawn every
+    /// frame with the same text, and a split each time would make an array and a string a line.
+    /// </summary>
+    public string[] LinesOf(string text)
+    {
+        if (!lines.TryGetValue(text, out var split))
+        {
+            if (lines.Count >= 1024)
+            {
+                lines.Clear();
+            }
+
+            split = text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+            lines[text] = split;
+        }
+
+        return split;
+    }
+
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (viewport pixels).</summary>
     public void DrawLine(string line, Vector2 position, float size, Raylib_cs.Color color)
     {
@@ -117,9 +138,17 @@ internal sealed class FontAtlas : IDisposable
     /// </summary>
     public List<(Texture2D Atlas, Rectangle Source, Rectangle Target)> Layout(string line, float size)
     {
+        var quads = new List<(Texture2D, Rectangle, Rectangle)>();
+        Layout(line, size, quads);
+        return quads;
+    }
+
+    /// <summary><see cref="Layout(string, float)"/> into <paramref name="quads"/> (cleared first), for text drawn every frame.</summary>
+    public void Layout(string line, float size, List<(Texture2D Atlas, Rectangle Source, Rectangle Target)> quads)
+    {
         Include(line);
         Flush();
-        var quads = new List<(Texture2D, Rectangle, Rectangle)>();
+        quads.Clear();
         var x = 0f;
         foreach (var rune in line.EnumerateRunes())
         {
@@ -138,8 +167,6 @@ internal sealed class FontAtlas : IDisposable
 
             x += Advance(cp, size);
         }
-
-        return quads;
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ internal sealed class GpuTexture : IDisposable
     private FilterMode filter;
     private TextureWrapMode wrap;
     private bool disposed;
+    private Color32[] staging = [];
 
     public GpuTexture(EngineTexture source)
     {
@@ -95,7 +96,13 @@ internal sealed class GpuTexture : IDisposable
         }
         else
         {
-            var buffer = new Color32[w * h];
+            // The texture keeps its staging buffer: a painting tool uploads a stamp's rectangle on every drag event.
+            if (staging.Length < w * h)
+            {
+                staging = new Color32[Math.Max(w * h, staging.Length * 2)];
+            }
+
+            var buffer = staging;
             for (var y = 0; y < h; y++)
             {
                 pixels.Slice(((y0 + y) * source.Width) + x0, w).CopyTo(buffer.AsSpan(y * w, w));

@@ -221,7 +221,7 @@ internal sealed class OverlayDrawer : IDisposable
             return;
         }
 
-        var lines = text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+        var lines = fonts.LinesOf(text);
         var lineHeight = size * FontAtlas.LineHeightFactor * lineSpacing;
         var total = (lines.Length - 1) * lineHeight + (size * FontAtlas.LineHeightFactor);
         var column = (int)alignment % 3;

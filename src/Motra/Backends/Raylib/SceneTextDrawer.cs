@@ -22,6 +22,7 @@ internal sealed class SceneTextDrawer
 
     // The 3D texts of the pass at hand, refilled by each pass.
     private readonly List<(float Depth, int Order, TextMesh3D Text)> visible = new();
+    private readonly List<(Raylib_cs.Texture2D Atlas, Rectangle Source, Rectangle Target)> glyphQuads = new();
     private Matrix4x4 viewProjection;
 
     public SceneTextDrawer(FontAtlas? fonts)
@@ -86,10 +87,16 @@ internal sealed class SceneTextDrawer
     private void DrawText(FontAtlas fonts, TextMesh3D text)
     {
         const float size = FontAtlas.BaseSize;
-        var lines = text.Text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+        var lines = fonts.LinesOf(text.Text);
         var lineHeight = size * FontAtlas.LineHeightFactor * text.LineSpacing;
-        var widths = lines.Select(l => fonts.MeasureLine(l, size).X).ToArray();
-        var blockWidth = widths.Max();
+        Span<float> widths = lines.Length <= 64 ? stackalloc float[lines.Length] : new float[lines.Length];
+        var blockWidth = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            widths[i] = fonts.MeasureLine(lines[i], size).X;
+            blockWidth = MathF.Max(blockWidth, widths[i]);
+        }
+
         var blockHeight = ((lines.Length - 1) * lineHeight) + (size * FontAtlas.LineHeightFactor);
         var unit = text.CharacterSize / (size * FontAtlas.LineHeightFactor);
         var model = text.Transform.LocalToWorldMatrix;
@@ -98,14 +105,14 @@ internal sealed class SceneTextDrawer
         {
             var left = (blockWidth - widths[i]) * text.Alignment - (blockWidth * text.Anchor.X);
             var top = (blockHeight * (1f - text.Anchor.Y)) - (i * lineHeight) - ((size * FontAtlas.LineHeightFactor - size) / 2f);
-            foreach (var (atlas, source, target) in fonts.Layout(lines[i], size))
+            fonts.Layout(lines[i], size, glyphQuads);
+            foreach (var (atlas, source, target) in glyphQuads)
             {
                 // Pixels of the line (y down) to the text plane (y up), in world units.
-                Vector3 Corner(float px, float py) => Vector3.Transform(new Vector3((left + px) * unit, (top - py) * unit, 0f), model);
-                var tl = Project(Corner(target.X, target.Y));
-                var tr = Project(Corner(target.X + target.Width, target.Y));
-                var br = Project(Corner(target.X + target.Width, target.Y + target.Height));
-                var bl = Project(Corner(target.X, target.Y + target.Height));
+                var tl = Project(TextCorner(left + target.X, top - target.Y, unit, model));
+                var tr = Project(TextCorner(left + target.X + target.Width, top - target.Y, unit, model));
+                var br = Project(TextCorner(left + target.X + target.Width, top - target.Y - target.Height, unit, model));
+                var bl = Project(TextCorner(left + target.X, top - target.Y - target.Height, unit, model));
                 if (tl is null || tr is null || br is null || bl is null)
                 {
                     continue;
@@ -129,6 +136,8 @@ internal sealed class SceneTextDrawer
             }
         }
     }
+
+    private static Vector3 TextCorner(float x, float y, float unit, Matrix4x4 model) => Vector3.Transform(new Vector3(x * unit, y * unit, 0f), model);
 
     /// <summary>Normalised device coordinates of a world point, or null behind the camera.</summary>
     private Vector3? Project(Vector3 world)

@@ -4,44 +4,204 @@ namespace Salovy.AssetBuilder.Art;
 
 /// <summary>
 /// A shape made of named, coloured parts joined with soft fillets. Meshed whole, so the parts flow into each other;
-/// each vertex then takes the colour of the part it lies nearest.
+/// each vertex then takes the colour of the part it lies nearest. A part may name the bones that move it, so that a
+/// skin is pulled only by the bones of the parts it lies on, and may belong to a limb: each limb is meshed closed on
+/// its own and only pushed into the rest, so an arm hanging against the body is not joined to it by a web of skin
+/// that would tear and fold over when the arm rises.
 /// </summary>
 public sealed class PartedShape(float blend)
 {
-    private readonly List<(Sdf Shape, int Swatch, bool Cut)> parts = [];
+    private readonly List<(Sdf Shape, int Swatch, bool Cut, string[] Bones, string Limb)> parts = [];
+    private readonly List<string> limbs = [];
 
     /// <summary>How close to the surface a later part must come to take the colour.</summary>
     public const float Cover = 0.006f;
 
-    public PartedShape Add(Sdf shape, int swatch)
+    /// <summary>
+    /// How much further than the nearest part another part may lie and still lend a surface point its bones: the
+    /// fillet where two parts meet lies within it, the gap between a body and an arm hanging beside it does not.
+    /// </summary>
+    public const float BoneReach = 0.012f;
+
+    /// <param name="bones">The bones that move this part; none: any bone may.</param>
+    public PartedShape Add(Sdf shape, int swatch, params string[] bones) => Add(string.Empty, shape, swatch, bones);
+
+    /// <summary>A part of the named limb (the empty name: the trunk), blended only with the limb's other parts.</summary>
+    public PartedShape Add(string limb, Sdf shape, int swatch, params string[] bones)
     {
-        parts.Add((shape, swatch, false));
+        parts.Add((shape, swatch, false, bones, limb));
+        if (!limbs.Contains(limb))
+        {
+            limbs.Add(limb);
+        }
+
         return this;
     }
 
     /// <summary>Carves a shape out of everything added so far.</summary>
     public PartedShape Cut(Sdf shape)
     {
-        parts.Add((shape, -1, true));
+        parts.Add((shape, -1, true, [], string.Empty));
         return this;
     }
 
-    public float Distance(Vector3 p)
+    /// <summary>The trunk ("") and the limbs, in the order their first parts were added.</summary>
+    public IReadOnlyList<string> Limbs => limbs;
+
+    /// <summary>The distance to one limb's surface (its parts blended, every cut applied).</summary>
+    public float Distance(Vector3 p, string limb)
     {
         var d = float.MaxValue;
         var first = true;
-        foreach (var (shape, _, cut) in parts)
+        foreach (var (shape, _, cut, _, own) in parts)
         {
-            var v = shape(p);
             if (cut)
             {
-                d = MathF.Max(d, -v);
+                d = MathF.Max(d, -shape(p));
             }
-            else
+            else if (own == limb)
             {
+                var v = shape(p);
                 d = first ? v : Shapes.SmoothMin(d, v, blend);
                 first = false;
             }
+        }
+
+        return d;
+    }
+
+    /// <summary>
+    /// The limb each vertex of a mesh of this shape belongs to. Each limb is meshed closed on its own, so a connected
+    /// piece of the mesh is one limb's: the one whose surface most of its vertices lie nearest. (Where a limb's surface
+    /// crosses another's, a vertex alone could lie nearer either.)
+    /// </summary>
+    public string[] LimbsOf(MeshData mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var n = mesh.VertexCount;
+        var result = new string[n];
+        if (limbs.Count <= 1)
+        {
+            Array.Fill(result, limbs.Count == 0 ? string.Empty : limbs[0]);
+            return result;
+        }
+
+        var root = Enumerable.Range(0, n).ToArray();
+        int Find(int v)
+        {
+            while (root[v] != v)
+            {
+                root[v] = root[root[v]];
+                v = root[v];
+            }
+
+            return v;
+        }
+
+        void Join(int a, int b)
+        {
+            (a, b) = (Find(a), Find(b));
+            if (a != b)
+            {
+                root[b] = a;
+            }
+        }
+
+        for (var t = 0; t < mesh.Triangles.Count; t += 3)
+        {
+            Join(mesh.Triangles[t], mesh.Triangles[t + 1]);
+            Join(mesh.Triangles[t], mesh.Triangles[t + 2]);
+        }
+
+        // A colour border's copies of a vertex lie on the same piece.
+        var byPosition = new Dictionary<Vector3, int>();
+        for (var v = 0; v < n; v++)
+        {
+            if (!byPosition.TryAdd(mesh.Positions[v], v))
+            {
+                Join(byPosition[mesh.Positions[v]], v);
+            }
+        }
+
+        var votes = new Dictionary<int, int[]>();
+        for (var v = 0; v < n; v++)
+        {
+            var piece = Find(v);
+            if (!votes.TryGetValue(piece, out var count))
+            {
+                votes[piece] = count = new int[limbs.Count];
+            }
+
+            var best = 0;
+            var nearest = float.MaxValue;
+            for (var l = 0; l < limbs.Count; l++)
+            {
+                var d = MathF.Abs(Distance(mesh.Positions[v], limbs[l]));
+                if (d < nearest)
+                {
+                    nearest = d;
+                    best = l;
+                }
+            }
+
+            count[best]++;
+        }
+
+        for (var v = 0; v < n; v++)
+        {
+            var count = votes[Find(v)];
+            result[v] = limbs[Array.IndexOf(count, count.Max())];
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// The bones that may pull the surface of <paramref name="limb"/> at <paramref name="p"/>: those of every part of
+    /// the limb within <see cref="BoneReach"/> of its nearest one, or null (any bone) when one of those parts names none.
+    /// </summary>
+    public IReadOnlySet<string>? BonesAt(Vector3 p, string limb)
+    {
+        var nearest = float.MaxValue;
+        foreach (var (shape, _, cut, _, own) in parts)
+        {
+            if (!cut && own == limb)
+            {
+                nearest = MathF.Min(nearest, shape(p));
+            }
+        }
+
+        var bones = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (shape, _, cut, names, own) in parts)
+        {
+            if (cut || own != limb || shape(p) > nearest + BoneReach)
+            {
+                continue;
+            }
+
+            if (names.Length == 0)
+            {
+                return null;
+            }
+
+            bones.UnionWith(names);
+        }
+
+        return bones;
+    }
+
+    /// <summary>The distance to the whole surface: the trunk and every limb.</summary>
+    public float Distance(Vector3 p)
+    {
+        if (limbs.Count <= 1)
+        {
+            return Distance(p, limbs.Count == 0 ? string.Empty : limbs[0]);
+        }
+
+        var d = float.MaxValue;
+        foreach (var limb in limbs)
+        {
+            d = MathF.Min(d, Distance(p, limb));
         }
 
         return d;
@@ -56,7 +216,7 @@ public sealed class PartedShape(float blend)
         var swatch = -1;
         var nearest = float.MaxValue;
         var nearestSwatch = 0;
-        foreach (var (shape, s, cut) in parts)
+        foreach (var (shape, s, cut, _, _) in parts)
         {
             if (cut)
             {
@@ -79,16 +239,39 @@ public sealed class PartedShape(float blend)
         return swatch >= 0 ? swatch : nearestSwatch;
     }
 
-    /// <summary>Meshes the shape within the triangle budget and colours it through the swatch texture's UVs.</summary>
+    /// <summary>
+    /// Meshes the shape within the triangle budget and colours it through the swatch texture's UVs: the trunk and each
+    /// limb closed on its own, sharing the budget by their size.
+    /// </summary>
     public MeshData Mesh(Vector3 min, Vector3 max, float cell, int triangleBudget, bool decimate = false)
     {
-        var mesh = MarchingCubes.Build(Distance, min, max, cell, triangleBudget, decimate);
+        if (limbs.Count <= 1)
+        {
+            return Mesh(Distance, min, max, cell, triangleBudget, decimate);
+        }
+
+        var fine = limbs.Select(l => MarchingCubes.Build(p => Distance(p, l), min, max, cell).TriangleCount).ToArray();
+        var total = Math.Max(1, fine.Sum());
+        var whole = new MeshData();
+        for (var i = 0; i < limbs.Count; i++)
+        {
+            var limb = limbs[i];
+            var share = Math.Max(16, (int)((long)triangleBudget * fine[i] / total));
+            whole.Append(Mesh(p => Distance(p, limb), min, max, cell, share, decimate));
+        }
+
+        return whole;
+    }
+
+    private MeshData Mesh(Sdf distance, Vector3 min, Vector3 max, float cell, int triangleBudget, bool decimate)
+    {
+        var mesh = MarchingCubes.Build(distance, min, max, cell, triangleBudget, decimate);
         var swatch = Colour(mesh);
         // Cutting a border triangle adds two: when the borders would not fit, the surface is simplified further first.
         var borders = Borders(mesh, swatch);
         if (mesh.TriangleCount + (2 * borders) > triangleBudget)
         {
-            mesh = MarchingCubes.Build(Distance, min, max, cell, Math.Max(triangleBudget / 2, triangleBudget - (borders * 9 / 4)), decimate);
+            mesh = MarchingCubes.Build(distance, min, max, cell, Math.Max(triangleBudget / 2, triangleBudget - (borders * 9 / 4)), decimate);
             swatch = Colour(mesh);
         }
 

@@ -6,11 +6,14 @@ namespace Salovy.AssetBuilder.Art;
 /// <summary>
 /// Skin weights from the distance of each vertex to the rig's bone segments: nearer bones pull harder (inverse
 /// power falloff), the four strongest are kept and normalised, and a few rounds of averaging over the mesh's edges
-/// soften the seams between bones.
+/// soften the seams between bones. Distance alone binds the side of a wide body to the thin arm hanging next to it,
+/// which then tears the body open when the arm rises: given where the parts lie, a vertex is pulled only by the
+/// bones of the parts it lies on.
 /// </summary>
 public static class SkinWeights
 {
-    public static BoneWeight[] Compute(MeshData mesh, Skeleton rig, IReadOnlyCollection<string>? only = null, int smoothing = 2, float falloff = 4f)
+    /// <param name="reach">The bones that may pull a vertex, by its index (null for any), as <see cref="PartedShape.BonesAt"/> answers.</param>
+    public static BoneWeight[] Compute(MeshData mesh, Skeleton rig, IReadOnlyCollection<string>? only = null, int smoothing = 2, float falloff = 4f, Func<int, IReadOnlySet<string>?>? reach = null)
     {
         var candidates = Enumerable.Range(0, rig.Bones.Count)
             .Where(i => rig.Bones[i].Weighted && (only is null || only.Contains(rig.Bones[i].Name)))
@@ -18,19 +21,29 @@ public static class SkinWeights
         var segments = candidates.Select(rig.Segment).ToArray();
         var n = mesh.VertexCount;
         var weights = new float[n, candidates.Length];
+        var names = candidates.Select(i => rig.Bones[i].Name).ToArray();
         for (var v = 0; v < n; v++)
         {
             var p = mesh.Positions[v];
+            var allowed = reach?.Invoke(v);
+            if (allowed is not null && !names.Any(allowed.Contains))
+            {
+                allowed = null;
+            }
+
             var nearest = float.MaxValue;
             for (var b = 0; b < candidates.Length; b++)
             {
-                nearest = MathF.Min(nearest, DistanceToSegment(p, segments[b].A, segments[b].B));
+                if (allowed is null || allowed.Contains(names[b]))
+                {
+                    nearest = MathF.Min(nearest, DistanceToSegment(p, segments[b].A, segments[b].B));
+                }
             }
 
             for (var b = 0; b < candidates.Length; b++)
             {
                 var d = DistanceToSegment(p, segments[b].A, segments[b].B);
-                weights[v, b] = MathF.Pow((nearest + 0.01f) / (d + 0.01f), falloff);
+                weights[v, b] = allowed is null || allowed.Contains(names[b]) ? MathF.Pow((nearest + 0.01f) / (d + 0.01f), falloff) : 0f;
             }
         }
 

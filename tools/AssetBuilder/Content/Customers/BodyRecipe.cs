@@ -22,21 +22,21 @@ public static class BodyRecipe
     {
         var skin = swatches.Add(style.Skin);
         var shape = new PartedShape(0.035f)
-            .Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), style.TorsoRadii), skin)
-            .Add(Shapes.Capsule(new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0.62f, 0f), 0.06f), skin);
+            .Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), style.TorsoRadii), skin, Torso)
+            .Add(Shapes.Capsule(new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0.62f, 0f), 0.06f), skin, Neck);
         foreach (var x in new[] { -1f, 1f })
         {
-            shape.Add(Shapes.Capsule(new Vector3(x * 0.075f, 0.29f, 0f), new Vector3(x * 0.078f, 0.07f, 0.01f), 0.058f, 0.05f), skin)
-                .Add(Shapes.Capsule(new Vector3(x * 0.1f, 0.51f, 0f), new Vector3(x * 0.225f, 0.4f, 0.02f), 0.042f, 0.035f), skin)
-                .Add(Shapes.Ellipsoid(new Vector3(x * 0.235f, 0.385f, 0.025f), new Vector3(0.038f, 0.04f, 0.042f)), skin);
+            shape.Add(LegLimb(x), Shapes.Capsule(new Vector3(x * 0.075f, 0.29f, 0f), new Vector3(x * 0.078f, 0.07f, 0.01f), 0.058f, 0.05f), skin, Leg(x))
+                .Add(ArmLimb(x), Shapes.Capsule(new Vector3(x * 0.1f, 0.51f, 0f), new Vector3(x * 0.225f, 0.4f, 0.02f), 0.042f, 0.035f), skin, Arm(x))
+                .Add(ArmLimb(x), Shapes.Ellipsoid(new Vector3(x * 0.235f, 0.385f, 0.025f), new Vector3(0.038f, 0.04f, 0.042f)), skin, Hand(style, x));
             for (var f = 1; f <= style.FingersPerHand; f++)
             {
-                shape.Add(Shapes.Capsule(CustomerRig.FingerBase(style, x, f), CustomerRig.FingerTip(style, x, f), 0.014f, 0.012f), skin);
+                shape.Add(ArmLimb(x), Shapes.Capsule(CustomerRig.FingerBase(style, x, f), CustomerRig.FingerTip(style, x, f), 0.014f, 0.012f), skin, Hand(style, x));
             }
 
             if (bareFeet)
             {
-                shape.Add(Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.035f, 0.03f), new Vector3(0.058f, 0.038f, 0.08f)), skin);
+                shape.Add(LegLimb(x), Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.035f, 0.03f), new Vector3(0.058f, 0.038f, 0.08f)), skin, Foot(x));
             }
         }
 
@@ -52,7 +52,7 @@ public static class BodyRecipe
             radii.Add(0.03f - (0.014f * t));
         }
 
-        shape.Add(Shapes.Tube(tail, radii), swatches.Add(style.Accent));
+        shape.Add(Shapes.Tube(tail, radii), swatches.Add(style.Accent), "Hips", "Tail1", "Tail2", "Tail3");
         (garments ?? (s => PlayClothes(s, swatches, style)))(shape);
         return shape;
     }
@@ -62,14 +62,39 @@ public static class BodyRecipe
         var cloth = swatches.Add(Color32.Lerp(style.Accent, new Color32(255, 255, 255), 0.3f));
         var trim = swatches.Add(style.Accent);
         var torso = style.TorsoRadii;
-        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), torso + new Vector3(0.008f)), cloth);
-        body.Add(Shapes.Torus(new Vector3(0f, 0.535f, 0.005f), 0.058f, 0.014f), trim);
-        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.28f, 0f), new Vector3(torso.X * 0.8f, 0.06f, torso.Z * 0.75f)), cloth);
+        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.4f, 0f), torso + new Vector3(0.008f)), cloth, Torso);
+        body.Add(Shapes.Torus(new Vector3(0f, 0.535f, 0.005f), 0.058f, 0.014f), trim, Collar);
+        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.28f, 0f), new Vector3(torso.X * 0.8f, 0.06f, torso.Z * 0.75f)), cloth, Torso);
         foreach (var x in new[] { -1f, 1f })
         {
-            body.Add(Shapes.Capsule(new Vector3(x * 0.075f, 0.3f, 0f), new Vector3(x * 0.077f, 0.2f, 0.005f), 0.064f, 0.06f), cloth);
+            body.Add(LegLimb(x), Shapes.Capsule(new Vector3(x * 0.075f, 0.3f, 0f), new Vector3(x * 0.077f, 0.2f, 0.005f), 0.064f, 0.06f), cloth, Leg(x));
         }
     }
 
     public static MeshData Mesh(PartedShape shape) => shape.Mesh(Min, Max, Cell, TriangleBudget);
+
+    // The bones each kind of part follows (the rig's names; side "L" is x < 0). A part lends a vertex only its own
+    // bones, so the torso beside a hanging arm stays with the spine when the arm rises, and a collar with the neck.
+    public static readonly string[] Torso = ["Hips", "Spine", "Chest"];
+
+    public static readonly string[] Neck = ["Chest", "Neck", "Head"];
+
+    public static readonly string[] Collar = ["Chest", "Neck"];
+
+    public static string Side(float x) => x < 0f ? "L" : "R";
+
+    // Arms and legs are meshed apart from the trunk and pushed into it: an arm resting against her side, or a shoe
+    // against a long hem, would otherwise be joined to it by a web that tears when she raises the arm or steps.
+    public static string ArmLimb(float x) => "arm " + Side(x);
+
+    public static string LegLimb(float x) => "leg " + Side(x);
+
+    public static string[] Arm(float x) => [$"UpperArm_{Side(x)}", $"LowerArm_{Side(x)}", $"Hand_{Side(x)}"];
+
+    public static string[] Leg(float x) => ["Hips", $"UpperLeg_{Side(x)}", $"LowerLeg_{Side(x)}", $"Foot_{Side(x)}"];
+
+    public static string[] Foot(float x) => [$"LowerLeg_{Side(x)}", $"Foot_{Side(x)}"];
+
+    public static string[] Hand(CustomerStyle style, float x) =>
+        [$"LowerArm_{Side(x)}", $"Hand_{Side(x)}", .. Enumerable.Range(1, style.FingersPerHand).Select(f => $"Finger{f}_{Side(x)}")];
 }

@@ -181,15 +181,15 @@ public static class CustomerModel
         return new HairMeshes(cache.Mesh("hair-cap", key, spec.ToString(), files, () => HairRecipe.Cap(parts.Style, spec)), mesh, growth, chain);
     }
 
-    /// <summary>An outfit's dressed body and the colours its UVs point at.</summary>
-    public sealed record OutfitMeshes(MeshData Body, Swatches Colours);
+    /// <summary>An outfit's dressed body, the colours its UVs point at and the parts it was meshed from.</summary>
+    public sealed record OutfitMeshes(MeshData Body, Swatches Colours, PartedShape Shape);
 
     public static OutfitMeshes MakeOutfit(CustomerParts parts, OutfitSpec spec, AssetCache cache)
     {
         var swatches = new Swatches();
         var shape = BodyRecipe.Shape(parts.Style, swatches, b => spec.Dress(b, swatches, parts.Style.TorsoRadii), bareFeet: false);
         var mesh = cache.Mesh("outfit", parts.Member + spec.Cloth, spec.ToString(), ["BodyRecipe.cs", "OutfitSpec.cs", "CustomerRig.cs", "CustomerStyle.cs"], () => BodyRecipe.Mesh(shape));
-        return new OutfitMeshes(mesh, swatches);
+        return new OutfitMeshes(mesh, swatches, shape);
     }
 
     public static SceneObject Hair(CustomerParts parts, HairStyleSpec spec, HairMeshes meshes, HairEffects effects, bool withJunk)
@@ -349,7 +349,7 @@ public static class CustomerModel
         var root = new SceneObject(spec.Cloth.ToString());
         root.SetActive(false);
         var swatches = meshes.Colours;
-        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth, p => spec.InSkirt(p, parts.Style.TorsoRadii));
+        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth, p => spec.InSkirt(p, parts.Style.TorsoRadii), meshes.Shape);
         var bones = new Dictionary<string, Transform>();
         for (var i = 0; i < parts.Rig.Bones.Count; i++)
         {

@@ -49,7 +49,7 @@ public sealed class CustomerParts
         var swatches = new Swatches();
         var shape = BodyRecipe.Shape(style, swatches);
         var body = cache.Mesh("body", parts.Member, style.ToString(), ["BodyRecipe.cs", "CustomerRig.cs", "CustomerStyle.cs"], () => BodyRecipe.Mesh(shape));
-        parts.Body = parts.Skinned(body, style.Character + "Body");
+        parts.Body = parts.Skinned(body, style.Character + "Body", shape: shape);
         parts.BodyMaterial = Toon(parts.Member + "身体", swatches.ToTexture(parts.Member + "Body"));
 
         var (head, eyes) = HeadRecipe.Build(style, parts.Rig, cache);
@@ -88,13 +88,15 @@ public sealed class CustomerParts
 
     /// <summary>
     /// A body-like mesh (bare or dressed) skinned to the rig by distance; the vertices <paramref name="onHips"/> picks
-    /// (a skirt's) follow the hips alone, so the legs moving inside cannot fold the cloth.
+    /// (a skirt's) follow the hips alone, so the legs moving inside cannot fold the cloth. With the <paramref name="shape"/>
+    /// it was meshed from, each vertex follows only the bones of the parts it lies on.
     /// </summary>
-    public Mesh Skinned(MeshData data, string name, Func<Vector3, bool>? onHips = null)
+    public Mesh Skinned(MeshData data, string name, Func<Vector3, bool>? onHips = null, PartedShape? shape = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         var mesh = data.ToMesh(name);
-        var weights = SkinWeights.Compute(data, Rig);
+        var limbs = shape?.LimbsOf(data);
+        var weights = SkinWeights.Compute(data, Rig, reach: shape is null || limbs is null ? null : v => shape.BonesAt(data.Positions[v], limbs[v]));
         if (onHips is not null)
         {
             var hips = new BoneWeight(Rig.IndexOf("Hips"), 1f);

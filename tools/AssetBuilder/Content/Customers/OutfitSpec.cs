@@ -70,40 +70,40 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
         var main = swatches.Add(Main);
         var trim = swatches.Add(Trim);
         var shoeColour = swatches.Add(Shoes);
-        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.41f, 0f), new Vector3(0.152f, 0.155f, 0.137f) * fit), main);
-        body.Add(Shapes.Torus(new Vector3(0f, 0.545f, 0.005f), 0.06f, 0.018f), trim);
+        body.Add(Shapes.Ellipsoid(new Vector3(0f, 0.41f, 0f), new Vector3(0.152f, 0.155f, 0.137f) * fit), main, BodyRecipe.Torso);
+        body.Add(Shapes.Torus(new Vector3(0f, 0.545f, 0.005f), 0.06f, 0.018f), trim, BodyRecipe.Collar);
         if (Trousers)
         {
             foreach (var x in new[] { -1f, 1f })
             {
-                body.Add(Shapes.Capsule(new Vector3(x * 0.075f, 0.3f, 0f), new Vector3(x * 0.079f, 0.09f, 0.01f), 0.068f, 0.06f), main);
+                body.Add(BodyRecipe.LegLimb(x), Shapes.Capsule(new Vector3(x * 0.075f, 0.3f, 0f), new Vector3(x * 0.079f, 0.09f, 0.01f), 0.068f, 0.06f), main, BodyRecipe.Leg(x));
             }
 
-            body.Add(Shapes.Torus(new Vector3(0f, 0.3f, 0f), 0.12f * fit.X, 0.022f), trim);
+            body.Add(Shapes.Torus(new Vector3(0f, 0.3f, 0f), 0.12f * fit.X, 0.022f), trim, BodyRecipe.Torso);
         }
         else
         {
             var (waist, flare) = SkirtRadii(torso);
-            body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, SkirtTop), new(waist, SkirtTop), new(flare, Hem), new(0f, Hem)], 0.012f), main);
-            body.Add(Shapes.Torus(new Vector3(0f, Hem + 0.004f, 0f), flare + 0.002f, 0.014f), trim);
+            body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, SkirtTop), new(waist, SkirtTop), new(flare, Hem), new(0f, Hem)], 0.012f), main, "Hips");
+            body.Add(Shapes.Torus(new Vector3(0f, Hem + 0.004f, 0f), flare + 0.002f, 0.014f), trim, "Hips");
         }
 
         if (Sleeves)
         {
             foreach (var x in new[] { -1f, 1f })
             {
-                body.Add(Shapes.Capsule(new Vector3(x * 0.1f, 0.51f, 0f), new Vector3(x * 0.16f, 0.46f, 0.01f), 0.052f, 0.048f), main);
+                body.Add(BodyRecipe.ArmLimb(x), Shapes.Capsule(new Vector3(x * 0.1f, 0.51f, 0f), new Vector3(x * 0.16f, 0.46f, 0.01f), 0.052f, 0.048f), main, BodyRecipe.Arm(x));
             }
         }
 
         if (Cape)
         {
-            body.Add(Shapes.RoundBox(new Vector3(0f, 0.32f, -0.15f * fit.Z), new Vector3(0.16f * fit.X, 0.2f, 0.012f), 0.01f), trim);
+            body.Add(Shapes.RoundBox(new Vector3(0f, 0.32f, -0.15f * fit.Z), new Vector3(0.16f * fit.X, 0.2f, 0.012f), 0.01f), trim, BodyRecipe.Torso);
         }
 
         foreach (var x in shoes ? new[] { -1f, 1f } : [])
         {
-            body.Add(Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.037f, 0.03f), new Vector3(0.064f, 0.042f, 0.086f)), shoeColour);
+            body.Add(BodyRecipe.LegLimb(x), Shapes.Ellipsoid(new Vector3(x * 0.08f, 0.037f, 0.03f), new Vector3(0.064f, 0.042f, 0.086f)), shoeColour, BodyRecipe.Foot(x));
         }
     }
 

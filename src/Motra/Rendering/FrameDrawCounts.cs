@@ -14,6 +14,8 @@ namespace Motra.Rendering;
 /// <param name="UniformUploads">Uniform values sent to a program.</param>
 /// <param name="UniformsUnchanged">Uniform values not sent because the program held them already.</param>
 /// <param name="ProgramCompilations">Programs compiled (a settled scene compiles none).</param>
+/// <param name="UiGeometryDrawn">UI images and shapes drawn.</param>
+/// <param name="UiGeometryUnseen">UI images and shapes left out because they are wholly transparent (hit areas, faded-out masks).</param>
 public readonly record struct FrameDrawCounts(
     int CameraPasses,
     int TargetPasses,
@@ -23,8 +25,10 @@ public readonly record struct FrameDrawCounts(
     int ProgramChanges,
     int UniformUploads,
     int UniformsUnchanged,
-    int ProgramCompilations)
+    int ProgramCompilations,
+    int UiGeometryDrawn,
+    int UiGeometryUnseen)
 {
     public override string ToString() =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations, {UiGeometryDrawn} UI shapes ({UiGeometryUnseen} transparent ones left out)");
 }

@@ -14,6 +14,8 @@ internal sealed class DrawCounter
     public int UniformUploads;
     public int UniformsUnchanged;
     public int ProgramCompilations;
+    public int UiGeometryDrawn;
+    public int UiGeometryUnseen;
 
     /// <summary>The native program of the last draw, to count changes between draws.</summary>
     public uint LastProgram;
@@ -21,8 +23,8 @@ internal sealed class DrawCounter
     /// <summary>The counts so far, and a fresh start for the next frame.</summary>
     public FrameDrawCounts Take()
     {
-        var counts = new FrameDrawCounts(CameraPasses, TargetPasses, TargetPassesSkipped, MeshDraws, Vertices, ProgramChanges, UniformUploads, UniformsUnchanged, ProgramCompilations);
-        CameraPasses = TargetPasses = TargetPassesSkipped = MeshDraws = ProgramChanges = UniformUploads = UniformsUnchanged = ProgramCompilations = 0;
+        var counts = new FrameDrawCounts(CameraPasses, TargetPasses, TargetPassesSkipped, MeshDraws, Vertices, ProgramChanges, UniformUploads, UniformsUnchanged, ProgramCompilations, UiGeometryDrawn, UiGeometryUnseen);
+        CameraPasses = TargetPasses = TargetPassesSkipped = MeshDraws = ProgramChanges = UniformUploads = UniformsUnchanged = ProgramCompilations = UiGeometryDrawn = UiGeometryUnseen = 0;
         Vertices = 0;
         LastProgram = 0;
         return counts;

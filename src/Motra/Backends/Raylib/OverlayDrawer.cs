@@ -17,13 +17,15 @@ internal sealed class OverlayDrawer : IDisposable
 {
     private readonly GpuCache cache;
     private readonly FontAtlas fonts;
+    private readonly DrawCounter counter;
     private Letterbox box;
     private int bottom;
 
-    public OverlayDrawer(GpuCache cache, FontAtlas fonts)
+    public OverlayDrawer(GpuCache cache, FontAtlas fonts, DrawCounter counter)
     {
         this.cache = cache;
         this.fonts = fonts;
+        this.counter = counter;
     }
 
     public void Begin(Letterbox viewport, int bottomOffset)
@@ -59,6 +61,14 @@ internal sealed class OverlayDrawer : IDisposable
                 continue;
             }
 
+            // A wholly transparent image (a hit area, a mask faded out) blends to the pixels under it, yet a software
+            // rasteriser samples and blends every pixel it covers, and such images are often as large as the screen.
+            if (command is UIGeometryCommand { Tint: var tint } && ((Color32)tint).A == 0)
+            {
+                counter.UiGeometryUnseen++;
+                continue;
+            }
+
             if (command.ClipRect != clip)
             {
                 SetClip(command.ClipRect);
@@ -68,6 +78,7 @@ internal sealed class OverlayDrawer : IDisposable
             switch (command)
             {
                 case UIGeometryCommand geometry:
+                    counter.UiGeometryDrawn++;
                     DrawGeometry(geometry);
                     break;
                 case UITextCommand text:

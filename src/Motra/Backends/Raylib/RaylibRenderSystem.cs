@@ -34,7 +34,7 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     public RaylibRenderSystem()
     {
         scene = new SceneDrawer(cache, counter, fonts);
-        overlay = new OverlayDrawer(cache, fonts);
+        overlay = new OverlayDrawer(cache, fonts, counter);
         TextMeasurement.Current = new RaylibTextMeasurer(fonts);
         Camera.ImmediateRenderer = RenderNow;
     }

@@ -297,31 +297,8 @@ public sealed class PaintCanvas : EngineObject
                 }
                 else
                 {
-                    ref var at = ref Unsafe.Add(ref sample, c * 3);
-                    var xa = at;
-                    var xb = Unsafe.Add(ref at, 1);
-                    var p00 = Unsafe.Add(ref texels, top + xa);
-                    var p10 = Unsafe.Add(ref texels, top + xb);
-                    var p01 = Unsafe.Add(ref texels, bottom + xa);
-                    var p11 = Unsafe.Add(ref texels, bottom + xb);
-
-                    // Inside a flat area of the brush (most of it), no blending is needed and the tinted texel is
-                    // mostly the last one; across its soft edge, sampling and tinting go through all channels at once.
-                    if (p00 == p10 && p00 == p01 && p00 == p11)
-                    {
-                        if (p00 != lastTexel)
-                        {
-                            lastTexel = p00;
-                            lastSource = Tinted(Widen(p00), tintLanes);
-                        }
-
-                        source = Unsafe.As<uint, Color32>(ref lastSource);
-                    }
-                    else
-                    {
-                        var tinted = Tinted(Bilinear(p00, p10, p01, p11, Unsafe.Add(ref at, 2), fy), tintLanes);
-                        source = Unsafe.As<uint, Color32>(ref tinted);
-                    }
+                    var tinted = TintedSample(ref Unsafe.Add(ref sample, c * 3), ref texels, top, bottom, fy, tintLanes, ref lastTexel, ref lastSource);
+                    source = Unsafe.As<uint, Color32>(ref tinted);
                 }
 
                 if (source.A == 0 && skipClear)
@@ -361,29 +338,7 @@ public sealed class PaintCanvas : EngineObject
         var flatSource = lastSource;
         for (var c = from; c < to; c++)
         {
-            ref var at = ref Unsafe.Add(ref sample, c * 3);
-            var xa = at;
-            var xb = Unsafe.Add(ref at, 1);
-            var p00 = Unsafe.Add(ref texels, top + xa);
-            var p10 = Unsafe.Add(ref texels, top + xb);
-            var p01 = Unsafe.Add(ref texels, bottom + xa);
-            var p11 = Unsafe.Add(ref texels, bottom + xb);
-            uint source;
-            if (p00 == p10 && p00 == p01 && p00 == p11)
-            {
-                if (p00 != flat)
-                {
-                    flat = p00;
-                    flatSource = Tinted(Widen(p00), tint);
-                }
-
-                source = flatSource;
-            }
-            else
-            {
-                source = Tinted(Bilinear(p00, p10, p01, p11, Unsafe.Add(ref at, 2), fy), tint);
-            }
-
+            var source = TintedSample(ref Unsafe.Add(ref sample, c * 3), ref texels, top, bottom, fy, tint, ref flat, ref flatSource);
             if (source < SomeCover)
             {
                 continue;
@@ -397,6 +352,36 @@ public sealed class PaintCanvas : EngineObject
 
         lastTexel = flat;
         lastSource = flatSource;
+    }
+
+    /// <summary>
+    /// A column's brush sample (its sample entry: first texel column, second, weight) between texel rows
+    /// <paramref name="top"/> and <paramref name="bottom"/> (offsets in texels), tinted, as a word. Inside a flat area of
+    /// the brush (most of it) no blending is needed and the tinted texel is mostly the last flat one, kept in
+    /// <paramref name="flat"/> and <paramref name="flatSource"/>; across its soft edge, sampling and tinting go through
+    /// all channels at once.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint TintedSample(ref int at, ref uint texels, int top, int bottom, int fy, Vector128<int> tint, ref uint flat, ref uint flatSource)
+    {
+        var xa = at;
+        var xb = Unsafe.Add(ref at, 1);
+        var p00 = Unsafe.Add(ref texels, top + xa);
+        var p10 = Unsafe.Add(ref texels, top + xb);
+        var p01 = Unsafe.Add(ref texels, bottom + xa);
+        var p11 = Unsafe.Add(ref texels, bottom + xb);
+        if (p00 == p10 && p00 == p01 && p00 == p11)
+        {
+            if (p00 != flat)
+            {
+                flat = p00;
+                flatSource = Tinted(Widen(p00), tint);
+            }
+
+            return flatSource;
+        }
+
+        return Tinted(Bilinear(p00, p10, p01, p11, Unsafe.Add(ref at, 2), fy), tint);
     }
 
     /// <summary>

@@ -22,40 +22,49 @@ public sealed class CatalogueStep : IAssetStep
         var initial = Directory.CreateDirectory(Path.Combine(context.StreamingAssets, InitialFolder)).FullName;
         var served = Directory.CreateDirectory(Path.Combine(context.OutputDirectory, ServedFolder)).FullName;
         var manifest = new ResourcesManifestData { Version = ContentCatalogue.Version };
-        foreach (var bundle in ContentCatalogue.Bundles)
+        var written = ContentCatalogue.Bundles.ToList();
+
+        // Each bundle's bytes are made once, here and in catalogue order (its entries encode the engine's objects);
+        // the file is those very bytes, and writing, packing and digesting them touch nothing else, so those run on
+        // every core. The catalogue is then filled in its order.
+        var files = new (string Path, byte[] Bytes)[written.Count];
+        for (var i = 0; i < written.Count; i++)
         {
+            var bundle = written[i];
             var path = Path.Combine(bundle.IsNative ? initial : served, bundle.FileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var size = bundle.Writer.Write(path);
-            long compressed = 0;
-            if (bundle.IsCompress && !bundle.IsNative)
-            {
-                var archive = Orvo.Compress.GetCompressFileName(path);
-                if (!Orvo.Compress.CompressFileLZMA(path, archive))
-                {
-                    throw new IOException($"could not compress {path}");
-                }
+            files[i] = (path, bundle.Writer.ToBytes());
+        }
 
-                compressed = new FileInfo(archive).Length;
-                File.Delete(path);
-            }
+        var made = new Made[written.Count];
+        try
+        {
+            Parallel.For(0, written.Count, i => made[i] = Finish(written[i], files[i].Path, files[i].Bytes));
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex.InnerExceptions[0]);
+        }
 
-            var bytes = bundle.Writer.ToBytes();
+        for (var i = 0; i < written.Count; i++)
+        {
+            var bundle = written[i];
+            var facts = made[i];
             manifest.AssetBundles[bundle.Name] = new ResourcesManifestData.AssetBundle
             {
                 AssetBundleName = bundle.Name,
                 Assets = bundle.Writer.Names.Where(n => !bundle.Scenes.Values.Contains(n)).ToList(),
                 Scenes = bundle.Scenes.Values.ToList(),
                 Dependencies = bundle.Dependencies.ToList(),
-                HashCode = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32],
+                HashCode = facts.Hash,
                 VersionCode = bundle.Version,
-                Size = size,
-                CompressSize = compressed,
+                Size = facts.Size,
+                CompressSize = facts.Compressed,
                 IsCompress = bundle.IsCompress && !bundle.IsNative,
                 IsNative = bundle.IsNative,
                 IsPermanent = bundle.IsPermanent,
-                Md5 = PqFileUtil.GetMD5Hash(bytes),
-                Crc32Value = System.IO.Hashing.Crc32.HashToUInt32(bytes).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Md5 = facts.Md5,
+                Crc32Value = facts.Crc32,
             };
             foreach (var (level, scenePath) in bundle.Scenes)
             {
@@ -78,6 +87,34 @@ public sealed class CatalogueStep : IAssetStep
         Write(manifest, Path.Combine(initial, Common.RESOURCES_MANIFEST_FILE_NAME));
         Write(packages, Path.Combine(initial, Common.RESOURCES_PACKAGE_FILE_NAME));
     }
+
+    /// <summary>Writes the bundle's bytes to <paramref name="path"/>, packs a served one that asks for it, and answers its catalogue facts.</summary>
+    private static Made Finish(ContentBundle bundle, string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path, bytes);
+        long compressed = 0;
+        if (bundle.IsCompress && !bundle.IsNative)
+        {
+            var archive = Orvo.Compress.GetCompressFileName(path);
+            if (!Orvo.Compress.CompressFileLZMA(path, archive))
+            {
+                throw new IOException($"could not compress {path}");
+            }
+
+            compressed = new FileInfo(archive).Length;
+            File.Delete(path);
+        }
+
+        return new Made(
+            bytes.Length,
+            compressed,
+            Convert.ToHexStringLower(SHA256.HashData(bytes))[..32],
+            PqFileUtil.GetMD5Hash(bytes),
+            System.IO.Hashing.Crc32.HashToUInt32(bytes).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>What the catalogue records of a written bundle.</summary>
+    private sealed record Made(long Size, long Compressed, string Hash, string Md5, string Crc32);
 
     private static void Write(object record, string path)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motra.Mathematics;
 using Motra.Objects;
+using Motra.Platform;
 using Motra.Rendering;
 using Motra.Bundles;
 using Salovy.Game.Stage.Photos;
@@ -55,9 +56,17 @@ public static class StageArt
 
     public static Sprite Tick(bool right) => Picture(UiIcons + (right ? "tick" : "cross"));
 
-    /// <summary>A picture of the dance kit, or of the shared UI icons; a plain rounded card when the kit lacks it.</summary>
-    public static Sprite Icon(string name) =>
-        Resources.Load<Sprite>(DanceIcons + name) ?? Resources.Load<Sprite>(UiIcons + name) ?? Sprite.Create(TextureFactory.RoundedRectangle(64, 64, 20f, Color.White));
+    /// <summary>A picture of the dance kit, or of the shared UI icons; a plain rounded card (logged) when the kit lacks it.</summary>
+    public static Sprite Icon(string name)
+    {
+        if ((Resources.Load<Sprite>(DanceIcons + name) ?? Resources.Load<Sprite>(UiIcons + name)) is { } built)
+        {
+            return built;
+        }
+
+        Lacks(name);
+        return Sprite.Create(TextureFactory.RoundedRectangle(64, 64, 20f, Color.White));
+    }
 
     /// <summary>A soft gradient wall facing the stage cameras (they look along −z), behind everything.</summary>
     public static SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 scale, Color bottom, Color top)
@@ -83,10 +92,14 @@ public static class StageArt
             return built;
         }
 
+        Lacks(name);
         var card = Sprite.Create(Named(TextureFactory.RoundedRectangle(width, height, radius, color), name));
         card.Name = name;
         return card;
     }
+
+    /// <summary>What a broken install logs for a picture it lacks; only the kit-completeness check expects none.</summary>
+    private static void Lacks(string name) => EngineLog.Warning("StageArt: the stage kit lacks the picture \"" + name + "\"; a plain card stands in");
 
     private static Texture2D Named(Texture2D texture, string name)
     {
@@ -102,6 +115,7 @@ public static class StageArt
             return built;
         }
 
+        Lacks(path);
         var card = Sprite.Create(Named(TextureFactory.RoundedRectangle(64, 64, 20f, Color.White), path));
         card.Name = path;
         return card;

@@ -54,4 +54,16 @@ public sealed class KitCompletenessTests
         Resources.Directory = Game.Tests.Salon.SalonWorld.BuiltResourcesWithStages();
         Assert.True(Resources.Load<AnimatorController>(StageSets.ControllerPath(name)) is not null, $"the stage kit lacks the controller \"{name}\"");
     }
+
+    /// <summary>
+    /// The dance stage (with the shared rig and the prize machine) built from the built kits finds every picture,
+    /// effect, set and machine part it asks for by name: each stand-in logs what it stands in for, and none may.
+    /// </summary>
+    [Fact]
+    public void The_dance_stage_built_from_the_kits_asks_for_nothing_they_lack()
+    {
+        using var f = Game.Tests.Stage.DanceStageFixture.Start(nameof(The_dance_stage_built_from_the_kits_asks_for_nothing_they_lack), eggMachine: true);
+        f.Host.WaitUntil(() => f.Game.CharacterManager!.CurrentCharacter is not null, "the main dancer");
+        Assert.DoesNotContain(f.Log, l => l.Contains(" lacks ", StringComparison.Ordinal));
+    }
 }

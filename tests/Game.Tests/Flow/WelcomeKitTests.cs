@@ -24,6 +24,8 @@ public sealed class WelcomeKitTests
 
             var root = WelcomeKit.Build(out var animator);
             host.Step();
+            // Every part the opening copies is in the kit: a part it lacks would stand in as an empty place, logged.
+            Assert.DoesNotContain(host.Log, l => l.Contains("the welcome kit has no", StringComparison.Ordinal));
             Assert.Equal(WelcomeKit.ControllerName, animator.Controller?.Name);
             var lights = root.Transform.Find(WelcomeKit.SalonName + "/Sign/SignLights")!;
             Assert.Equal(Vector3.Zero, lights.LocalScale);

@@ -32,10 +32,15 @@ public static class DanceScene
         RenderSettings.AmbientLight = new Color(0.62f, 0.55f, 0.7f);
         _ = AssetBundleLoader.Instance;
 
-        var cameraRig = StageSets.Copy(StageSets.DanceCameraRig) ?? new SceneObject(StageSets.DanceCameraRig);
-        cameraRig.Name = "CameraRig";
+        // Without the kit's rig (logged) the camera stands alone where the rig would hold it, and the shots keep still.
+        var cameraRig = StageSets.Copy(StageSets.DanceCameraRig);
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.SetParent(cameraRig.Transform, false);
+        if (cameraRig is not null)
+        {
+            cameraRig.Name = "CameraRig";
+            cameraObject.Transform.SetParent(cameraRig.Transform, false);
+        }
+
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Background;
         camera.FieldOfView = 42f;
@@ -83,7 +88,7 @@ public static class DanceScene
 
         var controller = manager.AddComponent<DanceCameraController>();
         controller.MainCamera = camera;
-        controller.CameraAnimator = cameraRig.GetComponent<Motra.Animation.Animator>();
+        controller.CameraAnimator = cameraRig?.GetComponent<Motra.Animation.Animator>();
 
         DanceScreenBuilder.Build(rig, speakers);
         PrizeMachineKit.Build();

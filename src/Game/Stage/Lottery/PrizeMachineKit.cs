@@ -169,6 +169,7 @@ public static class PrizeMachineKit
             return found.SceneObject;
         }
 
+        EngineLog.Warning("PrizeMachineKit: the stage kit's machine lacks \"" + path + "\"; a plain stand-in takes its place");
         var stand = new SceneObject(path[(path.LastIndexOf('/') + 1)..]) { Layer = Layer };
         stand.Transform.SetParent(machine.Transform, false);
         if (path == PrizeMachineParts.Button)

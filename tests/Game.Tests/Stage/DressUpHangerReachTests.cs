@@ -3,6 +3,7 @@ using Motra.UI;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Stage.DressUp;
+using Motra.Objects;
 using Salovy.Testing;
 
 namespace Game.Tests.Stage;
@@ -93,5 +94,139 @@ public sealed class DressUpHangerReachTests
 
         host.Pointer.Up(middle + new Vector2(80f, 0f));
         Assert.True(MathF.Abs(Quaternion.Dot(before, her.Transform.Rotation)) < 0.999f, "a drag across her did not turn her");
+    }
+
+    /// <summary>
+    /// Inside the box she fills on the screen, a press on her (her drawn surface) is hers and a press on a hanger seen
+    /// between her arm and her side or beside her head is the hanger's, wherever the ring stands and however she is
+    /// turned. Who is under the pointer is worked out here from the drawn triangles themselves.
+    /// </summary>
+    [Fact]
+    public void Inside_her_outline_a_press_on_her_turns_her_and_a_press_on_a_hanger_seen_beside_her_takes_the_hanger()
+    {
+        using var host = HeadlessHost.Start(nameof(Inside_her_outline_a_press_on_her_turns_her_and_a_press_on_a_hanger_seen_beside_her_takes_the_hanger));
+        host.UseConfiguration("[app]\n");
+        Motra.Mathematics.EngineRandom.InitState(5);
+        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
+        var bot = new DressUpBot(new HeadlessStageDriver(host));
+        bot.Register();
+        bot.Open();
+        bot.PutOnHeadwear(Headwear.头饰01);
+        bot.ConfirmHeadwear();
+
+        var camera = DressUpCameraController.Ins!.MainCamera!;
+        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
+        var hangers = wardrobe._createdHanger;
+        var her = DressUpGameManager.Ins.CharacterManager!._currentCharacter!;
+        static IEnumerable<Motra.Rendering.Renderer> Drawn(SceneObject root) =>
+            root.GetComponentsInChildren<Motra.Rendering.Renderer>(false).Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy && r is Motra.Rendering.MeshRenderer or Motra.Rendering.SkinnedMeshRenderer);
+
+        var (herHits, hangerHits, missed) = (0, 0, new List<string>());
+        var ring = hangers.Count * wardrobe.ItemSpace;
+        for (var slid = 0f; slid < ring; slid += 0.25f)
+        {
+            hangers.ForEach(h => h.DragItem(0.25f));
+            // Half the positions with her turned a little, as a child leaves her after a twirl.
+            her.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (slid % 0.5f) < 0.25f ? 0f : 0.5f);
+            host.Step();
+            var hers = Drawn(her.SceneObject).Select(Triangles.Of).ToList();
+            var (lo, hi) = ScreenBox(camera, hers);
+            var behind = hangers.Select(h => (Hanger: h, Triangles: Drawn(h.SceneObject).Select(Triangles.Of).ToList())).ToList();
+            for (var gx = 0; gx < 14; gx++)
+            {
+                for (var gy = 0; gy < 24; gy++)
+                {
+                    var at = new Vector2(lo.X + ((hi.X - lo.X) * (gx + 0.5f) / 14f), lo.Y + ((hi.Y - lo.Y) * (gy + 0.5f) / 24f));
+                    var ray = camera.ScreenPointToRay(at);
+                    var hit = EventSystem.Current?.RaycastFirst(at);
+
+                    // Only presses clearly on her or clearly off her count: her outline sways a little as she breathes.
+                    var onHer = Around.Count(d => hers.Any(t => t.Hit(camera.ScreenPointToRay(at + d))));
+                    if (onHer is > 0 and < 5)
+                    {
+                        continue;
+                    }
+
+                    if (onHer == 5)
+                    {
+                        herHits++;
+                        if (hit?.Name != "RotateCharacterObject")
+                        {
+                            missed.Add($"her at ({at.X:0}, {at.Y:0}) took {hit?.Name ?? "nothing"}");
+                        }
+                    }
+                    else if (behind.FirstOrDefault(b => b.Triangles.Any(t => t.Hit(ray))).Hanger is { } seen)
+                    {
+                        hangerHits++;
+                        if (hit is null || !hit.Transform.IsChildOf(seen.Transform))
+                        {
+                            missed.Add($"the hanger of {seen._clothObject?.ClothType} at ({at.X:0}, {at.Y:0}) inside her box took {hit?.Name ?? "nothing"}");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(herHits > 500 && hangerHits > 20, $"{herHits} presses on her and {hangerHits} on hangers inside her box");
+        Assert.True(missed.Count == 0, $"{missed.Count} of {herHits + hangerHits} presses went astray: " + string.Join("; ", missed.Distinct().Take(12)));
+    }
+
+    private static readonly Vector2[] Around = [Vector2.Zero, new(6f, 0f), new(-6f, 0f), new(0f, 6f), new(0f, -6f)];
+
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Motra.Rendering.Camera camera, List<Triangles> parts)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var v in parts.SelectMany(p => p.World))
+        {
+            var s = camera.WorldToScreenPoint(v);
+            min = Vector2.Min(min, new Vector2(s.X, s.Y));
+            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+        }
+
+        return (min, max);
+    }
+
+    /// <summary>One drawn mesh's triangles as they stand in the world this frame.</summary>
+    private sealed record Triangles(Vector3[] World, int[] Indices)
+    {
+        public static Triangles Of(Motra.Rendering.Renderer renderer)
+        {
+            var mesh = renderer.DrawnMesh!;
+            var m = renderer.Transform.LocalToWorldMatrix;
+            return new Triangles([.. mesh.Vertices.Select(v => Vector3.Transform(v, m))], mesh.Triangles);
+        }
+
+        /// <summary>Whether the ray crosses any of the triangles, from either side.</summary>
+        public bool Hit(Motra.Mathematics.Ray ray)
+        {
+            for (var i = 0; i + 2 < Indices.Length; i += 3)
+            {
+                var (a, b, c) = (World[Indices[i]], World[Indices[i + 1]], World[Indices[i + 2]]);
+                var e1 = b - a;
+                var e2 = c - a;
+                var p = Vector3.Cross(ray.Direction, e2);
+                var det = Vector3.Dot(e1, p);
+                if (MathF.Abs(det) < 1e-9f)
+                {
+                    continue;
+                }
+
+                var t0 = ray.Origin - a;
+                var u = Vector3.Dot(t0, p) / det;
+                if (u < 0f || u > 1f)
+                {
+                    continue;
+                }
+
+                var q = Vector3.Cross(t0, e1);
+                var v = Vector3.Dot(ray.Direction, q) / det;
+                if (v >= 0f && u + v <= 1f && Vector3.Dot(e2, q) / det > 0f)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }

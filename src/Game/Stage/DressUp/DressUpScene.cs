@@ -29,6 +29,12 @@ public static class DressUpScene
     /// </summary>
     public const float RailCentreX = 0f;
 
+    /// <summary>The top of a hanger's hook, over the rail it hangs from.</summary>
+    public const float HangerTop = 1.4f;
+
+    /// <summary>How wide a hanger takes presses: its widest garment's hem, a little less than the hangers' spacing.</summary>
+    public const float HangerWidth = 0.48f;
+
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -41,7 +47,9 @@ public static class DressUpScene
         camera.CullingMask = (1 << Layers.Default) | (1 << Layers.EventTrigger) | (1 << Layers.DragObject);
         cameraObject.Transform.Position = new Vector3(0f, 0.62f, 5f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        cameraObject.AddComponent<PhysicsRaycaster>();
+        // Presses find only what takes them (the car's items, the hangers, her turning area): her own drop areas for
+        // headwear and clothes reach past her head and body, and swallowed presses on the hangers seen beside her.
+        cameraObject.AddComponent<PhysicsRaycaster>().EventMask = (1 << Layers.EventTrigger) | (1 << Layers.DragObject);
         cameraObject.AddComponent<DressUpCameraController>().MainCamera = camera;
         Foundation.Ads.AdvertEntryKit.Place(camera);
         var light = new SceneObject("KeyLight").AddComponent<Light>();
@@ -182,9 +190,10 @@ public static class DressUpScene
         var hanger = new SceneObject("Hanger") { Layer = Layers.EventTrigger };
         hanger.Transform.SetParent(root.Transform, false);
         var box = hanger.AddComponent<BoxCollider>();
-        // From the price disc under the garment up to the hook: a tap on the price buys.
-        box.Size = new Vector3(0.42f, 1.1f - DressUpClothesHanger.PriceDiscY + 0.12f, 0.3f);
-        box.Center = new Vector3(0f, (1.1f + DressUpClothesHanger.PriceDiscY - 0.12f) / 2f, 0f);
+        // From the price disc under the garment up to the hook on the rail: a tap on the price buys, and a press on
+        // the hook is the hanger's as much as one on the garment; as wide as the widest skirt, short of the next hanger.
+        box.Size = new Vector3(HangerWidth, HangerTop - DressUpClothesHanger.PriceDiscY + 0.12f, 0.3f);
+        box.Center = new Vector3(0f, (HangerTop + DressUpClothesHanger.PriceDiscY - 0.12f) / 2f, 0f);
         var component = hanger.AddComponent<DressUpClothesHanger>();
         // Without the kit's hanger (logged) the outfits still hang, with no price to tap.
         if (StageSets.Copy(StageSets.Hanger) is { } model)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Physics;
 using Motra.Rendering;
@@ -7,51 +6,169 @@ using Motra.UI;
 
 namespace Salovy.Game.Stage.DressUp;
 
-/// <summary>The touch area in front of the dressed customer: sideways drags turn her.</summary>
+/// <summary>The touch area of the dressed customer: sideways drags on her turn her.</summary>
 public class RotateArea : ScriptComponent, IDragHandler
 {
+    /// <summary>How far in front of her nearest point her outline lies.</summary>
+    public const float FrontGap = 0.02f;
+
+    /// <summary>How many frames apart the area looks whether what she wears has changed.</summary>
+    public const int WornCheckFrames = 10;
+
     public DressUpCharacterManager? Manager;
+
+    private readonly List<(Renderer Renderer, Mesh? Mesh)> fittedTo = [];
+    private readonly List<Renderer> drawn = [];
+    private readonly List<Vector3> vertices = [];
+    private readonly List<int> triangles = [];
+    private SceneObject? customer;
+    private Mesh? silhouette;
+    private Quaternion fittedRotation;
+    private Vector3 fittedPosition;
 
     public void OnDrag(PointerEventData eventData) => Manager?.RotateCharacter(SceneObject, eventData);
 
     /// <summary>
-    /// Fits the area to the customer as she stands: just in front of her and as wide and tall as she is drawn. A wider
-    /// area lay over the wardrobe's hangers as they passed beside her, and a press on one turned her instead of
-    /// taking it.
+    /// Fits the area to the customer as she is drawn: her outline as the camera sees it, laid flat just in front of
+    /// her, so a press within her outline is hers and a hanger seen between her arm and
+    /// her side, or beside her head, is the hanger's. A box as wide and tall as she is lay over such slivers of the
+    /// hangers behind her, and a press on one turned her instead of taking it. The outline is taken again when she has
+    /// turned or moved, or what she wears has changed.
     /// </summary>
     public void FitTo(SceneObject customer)
     {
         ArgumentNullException.ThrowIfNull(customer);
-        Bounds? drawn = null;
-        foreach (var r in customer.GetComponentsInChildren<Renderer>(false))
-        {
-            if (!r.Enabled || !r.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
+        this.customer = customer;
+        Refit();
+    }
 
-            var b = r.Bounds;
-            if (drawn is { } sofar)
-            {
-                sofar.Encapsulate(b);
-                drawn = sofar;
-            }
-            else
-            {
-                drawn = b;
-            }
-        }
-
-        if (drawn is not { } her || SceneObject.GetComponent<BoxCollider>() is not { } box)
+    protected override void LateUpdate()
+    {
+        if (customer is null || customer.IsDestroyed)
         {
             return;
         }
 
-        // Her front, towards the camera (which looks along -z at her), keeps the area before the hangers behind her.
-        Transform.Position = new Vector3(her.Center.X, her.Center.Y, her.Max.Z + 0.02f);
+        // What she wears is looked over a few times a second, so a settled scene does not gather her parts every frame.
+        var wornDue = Motra.Timing.Time.FrameCount % WornCheckFrames == 0;
+        if (customer.Transform.Rotation != fittedRotation || customer.Transform.Position != fittedPosition || (wornDue && WornChanged()))
+        {
+            Refit();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (silhouette is { IsDestroyed: false } mesh)
+        {
+            Destroy(mesh);
+        }
+    }
+
+    private void Drawn(List<Renderer> into)
+    {
+        into.Clear();
+        foreach (var r in customer!.GetComponentsInChildren<Renderer>(false))
+        {
+            if (r.Enabled && r.SceneObject.ActiveInHierarchy && r is MeshRenderer or SkinnedMeshRenderer)
+            {
+                into.Add(r);
+            }
+        }
+    }
+
+    private bool WornChanged()
+    {
+        Drawn(drawn);
+        if (drawn.Count != fittedTo.Count)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var (renderer, mesh) = fittedTo[i];
+            if (!ReferenceEquals(drawn[i], renderer) || !ReferenceEquals(Source(drawn[i]), mesh))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The mesh a renderer was made from: a skinned one's posed copy changes every frame, what it is posed from does not.
+    private static Mesh? Source(Renderer r) => r switch
+    {
+        SkinnedMeshRenderer skinned => skinned.SharedMesh,
+        _ => r.GetComponent<MeshFilter>()?.SharedMesh,
+    };
+
+    private void Refit()
+    {
+        Drawn(drawn);
+        fittedTo.Clear();
+        vertices.Clear();
+        triangles.Clear();
+        var her = customer!.Transform;
+        fittedRotation = her.Rotation;
+        fittedPosition = her.Position;
+        var front = float.MinValue;
+        foreach (var r in drawn)
+        {
+            fittedTo.Add((r, Source(r)));
+            if (r.DrawnMesh is not { VertexCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            var toWorld = r.Transform.LocalToWorldMatrix;
+            var first = vertices.Count;
+            foreach (var v in mesh.VertexSpan)
+            {
+                var world = Vector3.Transform(v, toWorld);
+                front = MathF.Max(front, world.Z);
+                vertices.Add(world - fittedPosition);
+            }
+
+            foreach (var t in mesh.Triangles)
+            {
+                triangles.Add(first + t);
+            }
+        }
+
+        var box = SceneObject.GetComponent<BoxCollider>();
+        if (triangles.Count == 0)
+        {
+            // Nothing of her is drawn with a mesh: the box the scene gave stays the area.
+            if (box is not null)
+            {
+                box.Enabled = true;
+            }
+
+            return;
+        }
+
+        // The camera looks along −z: flattened onto one plane before her, her outline keeps its shape on the screen.
+        var plane = front + FrontGap - fittedPosition.Z;
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            vertices[i] = vertices[i] with { Z = plane };
+        }
+
+        Transform.Position = fittedPosition;
         Transform.Rotation = Quaternion.Identity;
-        var scale = Transform.LossyScale;
-        box.Center = Vector3.Zero;
-        box.Size = new Vector3(her.Size.X / scale.X, her.Size.Y / scale.Y, box.Size.Z);
+        Transform.LocalScale = Vector3.One;
+        silhouette ??= new Mesh { Name = "RotateAreaSilhouette" };
+        silhouette.Clear();
+        silhouette.Vertices = [.. vertices];
+        silhouette.Triangles = [.. triangles];
+        silhouette.RecalculateBounds();
+        var collider = SceneObject.GetComponent<MeshCollider>() ?? SceneObject.AddComponent<MeshCollider>();
+        collider.SharedMesh = silhouette;
+        if (box is not null)
+        {
+            box.Enabled = false;
+        }
     }
 }

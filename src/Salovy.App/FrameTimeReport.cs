@@ -120,7 +120,8 @@ public sealed class FrameTimeReport
             }
         }
 
-        if (lastFrameDraws is { } draws)
+        // A run without a renderer (headless) draws nothing: no line to say so.
+        if (lastFrameDraws is { CameraPasses: > 0 } draws)
         {
             text.Append('\n').Append(inv, $"the last frame drew {draws}");
         }

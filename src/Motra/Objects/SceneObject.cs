@@ -191,6 +191,40 @@ public sealed class SceneObject : EngineObject
         return result.ToArray();
     }
 
+    /// <summary>
+    /// The same components as <see cref="GetComponentsInChildren{T}(bool)"/>, in the same order, into
+    /// <paramref name="results"/> (cleared first): for scripts that look over a tree often, with no array or iterator made.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        AllInTree(Transform, includeInactive, results);
+    }
+
+    private static void AllInTree<T>(Transform t, bool includeInactive, List<T> results)
+        where T : class
+    {
+        var obj = t.SceneObject;
+        if (includeInactive || obj.ActiveInHierarchy)
+        {
+            var list = obj.components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (!list[i].IsDestroyed && list[i] is T c)
+                {
+                    results.Add(c);
+                }
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            AllInTree(t.GetChild(i), includeInactive, results);
+        }
+    }
+
     /// <summary>On this object or the nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class

@@ -103,6 +103,44 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void Components_in_children_gathered_into_a_list_match_the_array_and_gathering_again_allocates_nothing()
+    {
+        var root = new SceneObject("root");
+        SceneObject Under(SceneObject parent, string name)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(parent.Transform, false);
+            return obj;
+        }
+
+        root.AddComponent<Recorder>();
+        var first = Under(root, "first");
+        first.AddComponent<Recorder>();
+        Under(Under(first, "first's child"), "deep").AddComponent<Recorder>();
+        var second = Under(root, "second");
+        second.AddComponent<Recorder>();
+        second.AddComponent<Recorder>();
+        var gathered = new List<Recorder>();
+        foreach (var inactive in new[] { false, true })
+        {
+            first.SetActive(!inactive);
+            foreach (var include in new[] { false, true })
+            {
+                root.GetComponentsInChildren(gathered, include);
+                Assert.Equal(root.GetComponentsInChildren<Recorder>(include), gathered);
+            }
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            root.GetComponentsInChildren(gathered, includeInactive: true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Destroyed_objects_compare_equal_to_null_only_once_the_destroy_took_effect()
     {
         var (root, child, grandchild) = Chain();

@@ -67,15 +67,12 @@ public class RotateArea : ScriptComponent, IDragHandler
 
     private void Drawn(List<Renderer> into)
     {
-        into.Clear();
-        foreach (var r in customer!.GetComponentsInChildren<Renderer>(false))
-        {
-            if (r.Enabled && r.SceneObject.ActiveInHierarchy && r is MeshRenderer or SkinnedMeshRenderer)
-            {
-                into.Add(r);
-            }
-        }
+        // Gathered into the kept list and thinned in place: her parts are looked over a few times a second.
+        customer!.GetComponentsInChildren(into, false);
+        into.RemoveAll(NotDrawn);
     }
+
+    private static readonly Predicate<Renderer> NotDrawn = static r => !(r.Enabled && r.SceneObject.ActiveInHierarchy && r is MeshRenderer or SkinnedMeshRenderer);
 
     private bool WornChanged()
     {

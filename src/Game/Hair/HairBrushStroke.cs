@@ -3,7 +3,6 @@ using Motra.Mathematics;
 using Motra.Physics;
 using Motra.Rendering;
 using Salovy.Game.Foundation;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair;
 
@@ -81,5 +80,5 @@ public sealed class HairBrushStroke
     }
 
     /// <summary>The stroke's camera: the salon's main camera.</summary>
-    public static Camera? SalonCamera => BeautyCameraController.Ins?.MainCamera;
+    public static Camera? SalonCamera => HairSalon.Host.MainCamera;
 }

@@ -10,7 +10,7 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Hair.Effects;
-using Salovy.Game.Salon.Props;
+using Salovy.Game.Hair.Props;
 
 namespace Salovy.Game.Hair;
 

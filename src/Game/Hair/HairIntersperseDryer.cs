@@ -10,7 +10,7 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
 using Salovy.Game.Hair.UI;
-using Salovy.Game.Salon.Props;
+using Salovy.Game.Hair.Props;
 
 namespace Salovy.Game.Hair;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Motra.Objects;
 using Salovy.Game.Foundation;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair;
 
@@ -38,8 +37,8 @@ public class HairIntersperseRope : ScriptComponent
 
     public void GetUIJoinPos()
     {
-        var ui = BeautyUIManager.Ins?.UICamera;
-        var main = BeautyCameraController.Ins?.MainCamera;
+        var ui = HairSalon.Host.UICamera;
+        var main = HairSalon.Host.MainCamera;
         if (ui is null || main is null || UIJoin is null || Join is null)
         {
             _uiJoinPos = (Join?.Position ?? Vector3.Zero) + new Vector3(0.6f, 1.2f, 0f);

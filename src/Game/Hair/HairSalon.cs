@@ -2,14 +2,14 @@ using Motra.Hosting;
 
 namespace Salovy.Game.Hair;
 
-/// <summary>The salon the hair steps talk to: the salon scene's own managers unless a test or bot plugs in another.</summary>
+/// <summary>The salon the hair steps talk to: the salon scene installs its own; until then a quiet stand-in.</summary>
 public static class HairSalon
 {
     private static ref IHairSalon? host => ref S.host;
 
     public static IHairSalon Host
     {
-        get => host ??= new SalonHairLink();
+        get => host ??= new QuietHairSalon();
         set => host = value;
     }
 

@@ -14,9 +14,8 @@ public class HairdressingHairRegulation : ScriptComponent
 
     protected override void OnEnable()
     {
-        if (BeautyUIManager.Ins?.HairRegulationUI is not null)
+        if (HairSalon.Host.ShowLengthPanel(this))
         {
-            BeautyUIManager.Ins.ShowHairRegulationUI(this);
             return;
         }
 

@@ -14,23 +14,26 @@ namespace Salovy.Game.Hair;
 public interface IHairSalon
 {
     // The step controller.
-    void StartWashHair();
 
-    void StartHairRegulation(int cameraState);
-
-    void CompleteHairRegulation();
-
-    void StartHairColoring();
-
-    void CompleteHairColoring();
-
-    void StartHairIntersperse(float delay);
-
-    void CompleteHairIntersperse();
+    /// <summary>
+    /// A hair step is done; the salon closes it and opens the step that follows. The wig step passes the camera
+    /// placement it chose for the length step (a camera-state number).
+    /// </summary>
+    void StepDone(HairTaskStep step, int? chosenCamera = null);
 
     void SetCharacterLookAt(Vector3 target);
 
-    // The UI manager.
+    // The cameras and the UI manager.
+
+    /// <summary>The salon's 3D camera, through which the tools' rays are cast.</summary>
+    Camera? MainCamera { get; }
+
+    /// <summary>The camera of the salon's UI canvas, in which the panels and dragged icons move.</summary>
+    Camera? UICamera { get; }
+
+    /// <summary>Opens the length panel for <paramref name="hair"/>; false when the salon has no length panel of its own.</summary>
+    bool ShowLengthPanel(HairdressingHairRegulation hair);
+
     void ShowWashHairConfirmButton();
 
     void ShowHairColoringConfirmButton();

@@ -17,19 +17,15 @@ public class QuietHairSalon : IHairSalon
 
     public virtual HairColoringMachine? ColoringMachine => EngineObject.FindObjectOfType<HairColoringMachine>(true);
 
-    public virtual void StartWashHair() => ULog.Info("美发", "开始洗头");
+    public virtual void StepDone(HairTaskStep step, int? chosenCamera = null) => ULog.Info("美发", "步骤已报告", step, chosenCamera);
 
-    public virtual void StartHairRegulation(int cameraState) => ULog.Info("美发", "开始调整长度", cameraState);
+    /// <summary>The 3D camera the stage around the steps gives (none by default).</summary>
+    public virtual Camera? MainCamera { get; set; }
 
-    public virtual void CompleteHairRegulation() => ULog.Info("美发", "完成调整长度");
+    /// <summary>The UI camera the stage around the steps gives (none by default).</summary>
+    public virtual Camera? UICamera { get; set; }
 
-    public virtual void StartHairColoring() => ULog.Info("美发", "开始染发");
-
-    public virtual void CompleteHairColoring() => ULog.Info("美发", "完成染发");
-
-    public virtual void StartHairIntersperse(float delay) => ULog.Info("美发", "开始喷装饰", delay);
-
-    public virtual void CompleteHairIntersperse() => ULog.Info("美发", "完成喷装饰");
+    public virtual bool ShowLengthPanel(HairdressingHairRegulation hair) => false;
 
     public virtual void SetCharacterLookAt(Vector3 target)
     {

@@ -129,7 +129,7 @@ public class WashHairHair : ScriptComponent
         if (!_washStarted)
         {
             _washStarted = true;
-            HairSalon.Host.StartWashHair();
+            HairSalon.Host.StepDone(HairTaskStep.CleanHair);
         }
 
         ClearFixedJunk();

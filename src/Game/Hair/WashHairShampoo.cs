@@ -13,7 +13,6 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair;
 
@@ -117,7 +116,7 @@ public class WashHairShampoo : SalovyDragObject, IPointerClickHandler
         }
 
         Transform.LocalPosition += new Vector3(-eventData.Delta.X, eventData.Delta.Y, 0f) * _dragScale;
-        if (BeautyCameraController.Ins?.MainCamera is { } camera)
+        if (HairSalon.Host.MainCamera is { } camera)
         {
             Squeeze(camera);
         }

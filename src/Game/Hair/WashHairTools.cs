@@ -6,7 +6,7 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
-using Salovy.Game.Salon.Props;
+using Salovy.Game.Hair.Props;
 
 namespace Salovy.Game.Hair;
 

@@ -15,8 +15,9 @@ namespace Salovy.Game.Salon;
 /// <summary>
 /// The conductor of the salon: prepares the scene, starts the task the game picker confirms, chains the hair steps,
 /// starts and finishes make-up and nails, records each finished task and, when the visit's tasks are played, saves
-/// the look and sends the customer to a stage (pose-photo and dance alternate over the program run). Steps call
-/// forward into it; each move's camera callback opens the next step, so only the camera waits set the pace.
+/// the look and sends the customer to a stage (pose-photo and dance alternate over the program run). Panels and tools
+/// report a step done (<see cref="StepDone"/>); the next step comes from <see cref="SalonSteps"/>, the one table of
+/// the order. Each move's camera callback opens the step's panel, so only the camera waits set the pace.
 /// </summary>
 public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
 {
@@ -54,6 +55,11 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
 
     private static BeautyUIManager? UI => BeautyUIManager.Ins;
 
+    private IReadOnlyDictionary<BeautyItems, IReadOnlyList<SalonStep>>? _steps;
+
+    /// <summary>Every task's steps in play order.</summary>
+    public IReadOnlyDictionary<BeautyItems, IReadOnlyList<SalonStep>> Steps => _steps ??= SalonSteps.For(this);
+
     public static void SetInDanceScene() => isPosePhotoScene = !isPosePhotoScene;
 
     public static bool GetIsPosePhoto() => isPosePhotoScene;
@@ -87,15 +93,15 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         switch (type)
         {
             case BeautyItems.美发:
-                MoveCamera(SalovyCameraState.头发去杂物, StartCleanHair);
+                MoveCamera(SalovyCameraState.头发去杂物, () => StartFirstStep(type));
                 DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长美发模块);
                 break;
             case BeautyItems.美妆:
-                MoveCamera(MakeupCamera(CommonData.CurrentSelectedCharacter), StartMakeup);
+                MoveCamera(MakeupCamera(CommonData.CurrentSelectedCharacter), () => StartFirstStep(type));
                 DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长化妆模块);
                 break;
             case BeautyItems.美甲:
-                MoveCamera(SalovyCameraState.美甲, StartNailBeauty);
+                MoveCamera(SalovyCameraState.美甲, () => StartFirstStep(type));
                 DataCollection.SendEventBegin(DataCollection.DataCollectionConfig.场景时长美甲模块);
                 break;
         }
@@ -104,6 +110,62 @@ public sealed class BeautyGameManager : MonoSingleton<BeautyGameManager>
         CharacterManager?.StopRotateCharacter(null);
         UI?.ShowRestartButton();
         DataCollection.SendEnterBeautyStep(type);
+    }
+
+    /// <summary>
+    /// A step of <paramref name="task"/> is done: its <c>Complete…</c> runs, then the next step's <c>Start…</c>,
+    /// given <paramref name="chosenCamera"/> when the finished step chose the next one's placement. As before the
+    /// table, no step checks that the one before it finished; a name outside the task's table is logged and ignored.
+    /// </summary>
+    public void StepDone(BeautyItems task, string step, SalovyCameraState? chosenCamera = null)
+    {
+        if (!Steps.TryGetValue(task, out var steps) || IndexOf(steps, step) is not (>= 0 and var at))
+        {
+            ULog.Error(StepLogTag, "没有这个步骤", task, step);
+            return;
+        }
+
+        ULog.Info(StepLogTag, StepCompleteMark, steps[at].Name);
+        steps[at].Complete?.Invoke();
+        if (at + 1 < steps.Count)
+        {
+            Open(steps[at + 1], chosenCamera);
+        }
+    }
+
+    /// <summary>The log line's mark before the name of a step that starts.</summary>
+    public const string StepStartMark = "步骤开始";
+
+    /// <summary>The log line's mark before the name of a step that is done.</summary>
+    public const string StepCompleteMark = "步骤完成";
+
+    private const string StepLogTag = "美发美妆美甲";
+
+    private void StartFirstStep(BeautyItems task)
+    {
+        if (Steps.TryGetValue(task, out var steps) && steps.Count > 0)
+        {
+            Open(steps[0], null);
+        }
+    }
+
+    private static void Open(SalonStep step, SalovyCameraState? chosenCamera)
+    {
+        ULog.Info(StepLogTag, StepStartMark, step.Name);
+        step.Start(chosenCamera);
+    }
+
+    private static int IndexOf(IReadOnlyList<SalonStep> steps, string name)
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            if (steps[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public void ChangeCharacterHair(Hairstyles hairType) => CharacterManager?.ChangeCharacterHair(hairType);

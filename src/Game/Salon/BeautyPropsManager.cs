@@ -4,7 +4,8 @@ using Motra.Tweening;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
-using Salovy.Game.Salon.Props;
+using Salovy.Game.Hair.Props;
+using Salovy.Game.MakeupNails.Looks;
 
 namespace Salovy.Game.Salon;
 

@@ -10,7 +10,8 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
-using Salovy.Game.Salon.Panels;
+using Salovy.Game.Hair.UI;
+using Salovy.Game.MakeupNails.Panel;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Nails;
 
@@ -199,8 +200,7 @@ public sealed class BeautyUIManager : MonoSingleton<BeautyUIManager>
         _washClick ??= () => BeautyGameManager.Ins?.PropsManager?.DisableWashHairTools();
         _washClose ??= () =>
         {
-            BeautyGameManager.Ins?.CompleteWashHair();
-            BeautyGameManager.Ins?.StartChangeHair(1f);
+            BeautyGameManager.Ins?.StepDone(BeautyItems.美发, nameof(HairTaskStep.WashHair));
         };
         WashHairConfirm.Show(100f, _washClick, _washClose);
     }

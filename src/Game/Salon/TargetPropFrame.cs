@@ -251,16 +251,16 @@ public sealed partial class TargetPropFrame : MonoSingleton<TargetPropFrame>
         Item_2DSprite ??= Transform.Find(Item2DPath)?.GetComponent<SpriteRenderer>();
         CurrentNail ??= static () => NailBeautyManager.Ins?.CurrentHand?.GetCurrentNailBeautyNail()?.NailType;
 
-        // The make-up and nail steps reach the wanted items through their salon links; the plain ones they start
-        // with know of none.
+        // The make-up and nail steps reach the bubble through the salon's hosts; the plain ones they start with
+        // know of none.
         if (MakeupSalon.Current is MakeupSalon plainMakeup && plainMakeup.GetType() == typeof(MakeupSalon))
         {
-            MakeupSalon.Current = new SalonMakeupLink { Makeup = plainMakeup.Makeup };
+            MakeupSalon.Current = new SalonMakeupHost { Makeup = plainMakeup.Makeup, MainCamera = plainMakeup.MainCamera, UICamera = plainMakeup.UICamera };
         }
 
-        if (NailSalon.Current is { } plain && plain.GetType() == typeof(NailSalon))
+        if (NailSalon.Current is NailSalon plain && plain.GetType() == typeof(NailSalon))
         {
-            var link = new SalonNailLink { Enamel = plain.Enamel, Decal = plain.Decal, Decorate = plain.Decorate, FingerConfirm = plain.FingerConfirm };
+            var link = new SalonNailHost { MainCamera = plain.MainCamera, UICamera = plain.UICamera, Enamel = plain.Enamel, Decal = plain.Decal, Decorate = plain.Decorate, FingerConfirm = plain.FingerConfirm };
             foreach (var (state, camera) in plain.Placeholders)
             {
                 link.Placeholders[state] = camera;

@@ -104,7 +104,7 @@ internal sealed class MakeupVisitBot
         var lenses = Enumerable.Range(1, 10).Select(i => (EngineObject)MakeupIconArt.Lens($"美瞳{i:00}", MakeupIconArt.LensColours[i - 1], 64)).ToList();
         Makeup.UseEyeAssets(new AssetBundleObjectList { ObjectList = lenses }, new AssetBundleObjectList { ObjectList = [.. content.Makeup[ContentNames.EyelashList]] });
 
-        var salon = new MakeupSalon { Makeup = Makeup };
+        var salon = new MakeupSalon { Makeup = Makeup, MainCamera = Camera, UICamera = UICamera };
         salon.Ended += () =>
         {
             // What the step controller does at the last confirm.

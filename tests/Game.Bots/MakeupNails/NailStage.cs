@@ -84,6 +84,8 @@ public sealed class NailStage
         ui.CullingMask = 1 << ProjectLayers.UI;
         uiObject.Transform.Position = new Vector3(0f, 0f, -1000f);
         uiObject.AddComponent<BeautyUIManager>().UICamera = ui;
+        salon.MainCamera = main;
+        salon.UICamera = ui;
 
         // As in the salon: what is held (the pressed brush, a tool in hand) is drawn over all the UI.
         var propObject = new SceneObject("PropUICamera");

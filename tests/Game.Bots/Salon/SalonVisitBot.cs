@@ -215,6 +215,18 @@ internal sealed class SalonVisitBot(IPlayHost host)
         return design;
     }
 
+    /// <summary>The whole hair task once it has started: junk, wash, <paramref name="wig"/>, its length, <paramref name="dye"/> and a design; answers the design.</summary>
+    public HairDryerElement PlayHair(Hairstyles wig, HairColoringElement dye)
+    {
+        ClearJunk();
+        Wash();
+        DropWig(wig);
+        ConfirmWig();
+        ConfirmLength();
+        Dye(dye);
+        return Design();
+    }
+
     /// <summary>
     /// Plays the make-up task with the make-up bot on the salon's own panel and cameras: each tab's cell, its tool drawn
     /// over her face (or its icon dropped on her), and the confirm, up to the last one, which ends the task.

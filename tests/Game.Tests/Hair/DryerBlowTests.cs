@@ -23,7 +23,7 @@ public sealed class DryerBlowTests
     {
         using var f = HairFixture.Start(nameof(A_blow_turns_the_dryer_to_the_hair_her_eyes_follow_it_unless_she_is_vesi_and_the_loop_starts_after_0_77_s) + customer + seconds);
         CommonData.CurrentSelectedCharacter = customer;
-        var salon = new LookSalon();
+        var salon = new LookSalon { MainCamera = f.Main, UICamera = f.Ui };
         Salovy.Game.Hair.HairSalon.Host = salon;
         var (dryer, hair) = Dryer(f);
 
@@ -51,7 +51,7 @@ public sealed class DryerBlowTests
     public void Every_dryer_release_asks_for_the_wash_confirm_which_comes_once_and_none_after_its_tap()
     {
         using var f = HairFixture.Start(nameof(Every_dryer_release_asks_for_the_wash_confirm_which_comes_once_and_none_after_its_tap));
-        var salon = new LookSalon();
+        var salon = new LookSalon { MainCamera = f.Main, UICamera = f.Ui };
         Salovy.Game.Hair.HairSalon.Host = salon;
         var (dryer, _) = Dryer(f);
         salon.Confirm = Confirm();

@@ -39,6 +39,8 @@ internal sealed class HairFixture : IDisposable
         Ui.OrthographicSize = 384f;
         Ui.Enabled = false;
         new SceneObject("BeautyUIManager").AddComponent<BeautyUIManager>().UICamera = Ui;
+        Salon.MainCamera = Main;
+        Salon.UICamera = Ui;
         HairSalon.Host = Salon;
     }
 

@@ -107,6 +107,8 @@ public sealed class HairStage
         var panels = HairPanelsBuilder.Build(canvas, props.DesignSprayer, ui);
         panels.AttachTo(uiManager);
         var salon = new StageSalon(props, panels, hair, junk, hair.UiHairs is { } built ? BuiltWigList(built) : MakeWigList(character));
+        salon.MainCamera = main;
+        salon.UICamera = ui;
         salon.SetWashConfirm(HairPanelsBuilder.Confirm(canvas, "洗头确认"));
         HairSalon.Host = salon;
         panels.Wig.SetSelectHairCallback(salon.PutOnHairstyle);

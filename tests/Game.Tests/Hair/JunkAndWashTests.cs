@@ -62,14 +62,14 @@ public sealed class JunkAndWashTests
         }
 
         Assert.Equal(1, f.Salon.Count("PlaySmile"));
-        Assert.Equal(1, f.Salon.Count("StartWashHair"));
+        Assert.Equal(1, f.Salon.Count("StepDone CleanHair"));
         Assert.Empty(hair.FixedJunk);
         Assert.True(hair.HairCollider!.ActiveSelf);
         // Another drag over the clean hair does not start the wash a second time.
         Begin(tweezer);
         MoveTo(f, tweezer, new Vector3(0.1f, 1f, 0.85f));
         End(tweezer);
-        Assert.Equal(1, f.Salon.Count("StartWashHair"));
+        Assert.Equal(1, f.Salon.Count("StepDone CleanHair"));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class JunkAndWashTests
         MoveTo(f, tweezer, new Vector3(0f, 1f, 0.85f));
         Assert.Empty(f.Salon.Calls);
         End(tweezer);
-        Assert.Equal(["StartWashHair"], f.Salon.Calls);
+        Assert.Equal(["StepDone CleanHair"], f.Salon.Calls);
     }
 
     /// <summary>The kit's pieces, held: the tips reach further for a leaf than for the ladybug, and as far as a leaf for the rest.</summary>

@@ -76,7 +76,7 @@ public sealed class LengthAndCellTests
         f.Host.StepSeconds(0.6);
         confirm.ButtonOnClick();
         f.Host.StepSeconds(0.6);
-        Assert.Equal(["CompleteHairRegulation", "StartHairColoring"], f.Salon.Calls.Where(c => c.Contains("HairRegulation") || c.Contains("Coloring")));
+        Assert.Equal(["StepDone HairRegulation"], f.Salon.Calls.Where(c => c.StartsWith("StepDone", StringComparison.Ordinal)));
         Assert.False(panel.SceneObject.ActiveSelf);
     }
 
@@ -106,7 +106,7 @@ public sealed class LengthAndCellTests
         f.Host.StepSeconds(0.6);
         confirm.ButtonOnClick();
         f.Host.StepSeconds(0.6);
-        Assert.Contains("StartHairColoring", f.Salon.Calls);
+        Assert.Contains("StepDone HairRegulation", f.Salon.Calls);
         Assert.False(panel.InBangStage);
     }
 

@@ -34,19 +34,7 @@ internal sealed class RecordingSalon : QuietHairSalon
 
     public override SceneObject? GetRandomJunk() => Junk;
 
-    public override void StartWashHair() => Calls.Add("StartWashHair");
-
-    public override void StartHairRegulation(int cameraState) => Calls.Add("StartHairRegulation " + cameraState);
-
-    public override void CompleteHairRegulation() => Calls.Add("CompleteHairRegulation");
-
-    public override void StartHairColoring() => Calls.Add("StartHairColoring");
-
-    public override void CompleteHairColoring() => Calls.Add("CompleteHairColoring");
-
-    public override void StartHairIntersperse(float delay) => Calls.Add("StartHairIntersperse " + delay);
-
-    public override void CompleteHairIntersperse() => Calls.Add("CompleteHairIntersperse");
+    public override void StepDone(HairTaskStep step, int? chosenCamera = null) => Calls.Add(chosenCamera is { } camera ? $"StepDone {step} {camera}" : "StepDone " + step);
 
     public override void ShowWashHairConfirmButton() => Calls.Add("ShowWashHairConfirmButton");
 

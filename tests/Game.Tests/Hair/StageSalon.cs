@@ -43,7 +43,32 @@ public sealed class StageSalon(HairProps props, HairPanels panels, TestHair hair
         props.WashSet.ShowCleanTools();
     }
 
-    public override void StartWashHair()
+    /// <summary>The salon's order of the hair steps, without its camera moves; the wash ends at its confirm.</summary>
+    public override void StepDone(HairTaskStep step, int? chosenCamera = null)
+    {
+        switch (step)
+        {
+            case HairTaskStep.CleanHair:
+                StartWashHair();
+                break;
+            case HairTaskStep.ChangeHair:
+                StartHairRegulation(chosenCamera ?? 0);
+                break;
+            case HairTaskStep.HairRegulation:
+                CompleteHairRegulation();
+                StartHairColoring();
+                break;
+            case HairTaskStep.HairColoring:
+                CompleteHairColoring();
+                StartHairIntersperse(2f);
+                break;
+            case HairTaskStep.HairIntersperse:
+                CompleteHairIntersperse();
+                break;
+        }
+    }
+
+    public void StartWashHair()
     {
         Steps.Add(nameof(StartWashHair));
         props.WashSet.HideCleanTools();
@@ -70,20 +95,20 @@ public sealed class StageSalon(HairProps props, HairPanels panels, TestHair hair
         }
     }
 
-    public override void StartHairRegulation(int cameraState)
+    public void StartHairRegulation(int cameraState)
     {
         Steps.Add(nameof(StartHairRegulation) + " " + cameraState);
         hair.Head.SetActive(false);
         hair.Regulation.Enabled = true;
     }
 
-    public override void CompleteHairRegulation()
+    public void CompleteHairRegulation()
     {
         Steps.Add(nameof(CompleteHairRegulation));
         hair.Regulation.Enabled = false;
     }
 
-    public override void StartHairColoring()
+    public void StartHairColoring()
     {
         Steps.Add(nameof(StartHairColoring));
         var machine = props.DyeMachine;
@@ -97,14 +122,14 @@ public sealed class StageSalon(HairProps props, HairPanels panels, TestHair hair
 
     public override void ShowHairColoringConfirmButton() => panels.Dye.ShowButton();
 
-    public override void CompleteHairColoring()
+    public void CompleteHairColoring()
     {
         Steps.Add(nameof(CompleteHairColoring));
         hair.Coloring.Enabled = false;
         props.DyeMachine.SetShown(false);
     }
 
-    public override void StartHairIntersperse(float delay)
+    public void StartHairIntersperse(float delay)
     {
         Steps.Add(nameof(StartHairIntersperse) + " " + delay);
         Tween.DelayedCall(delay, () =>
@@ -118,7 +143,7 @@ public sealed class StageSalon(HairProps props, HairPanels panels, TestHair hair
 
     public override void ShowHairIntersperseConfirmButton() => panels.Design.ShowButton();
 
-    public override void CompleteHairIntersperse()
+    public void CompleteHairIntersperse()
     {
         Steps.Add(nameof(CompleteHairIntersperse));
         hair.Design.Enabled = false;

@@ -61,7 +61,7 @@ public sealed class MakeupPurchaseTests(PimiContentFixture fixture)
         }
 
         var bot = new MakeupVisitBot(new HeadlessBotDriver(host), fixture.Content);
-        MakeupSalon.Current = new Wanting(MakeupStep.口红, (int)wanted) { Makeup = bot.Makeup };
+        MakeupSalon.Current = new Wanting(MakeupStep.口红, (int)wanted) { Makeup = bot.Makeup, MainCamera = bot.Camera, UICamera = bot.UICamera };
         var counter = meeting == Meeting.HeartsWithCounter ? HeartCounter(bot.Canvas) : null;
         try
         {

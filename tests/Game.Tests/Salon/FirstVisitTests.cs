@@ -21,13 +21,7 @@ public sealed class FirstVisitTests
 
         bot.PickCustomer(Character.Pimi);
         bot.AwaitTaskStart(BeautyItems.美发);
-        bot.ClearJunk();
-        bot.Wash();
-        bot.DropWig(Hairstyles.发型1);
-        bot.ConfirmWig();
-        bot.ConfirmLength();
-        bot.Dye(HairColoringElement.苹果);
-        var design = bot.Design();
+        var design = bot.PlayHair(Hairstyles.发型1, HairColoringElement.苹果);
         host.WaitUntil(() => OrvoSceneLoader.NextSceneName is not null, "she leaves for the stage", 30);
 
         Assert.Equal(BeautyGameManager.PosePhotoScene, OrvoSceneLoader.NextSceneName);

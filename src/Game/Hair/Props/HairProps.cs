@@ -1,7 +1,6 @@
 using Motra.Objects;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Content;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair.Props;
 
@@ -33,16 +32,6 @@ public sealed record HairProps(WashHairTools WashSet, HairColoringMachine DyeMac
         }
 
         return new HairProps(wash, dye, design);
-    }
-
-    /// <summary>Plugs the props into the salon's props manager.</summary>
-    public void AttachTo(BeautyPropsManager props)
-    {
-        ArgumentNullException.ThrowIfNull(props);
-        props.WashHairProp = WashSet;
-        props.HairColoringProp = DyeMachine;
-        props.IntersperseDryer = DesignSprayer;
-        props.HairIntersperseProp = DesignSprayer.Transform.Parent?.SceneObject;
     }
 
     private static SceneObject? Copy(string name, Transform? parent) => KitTemplates.Copy(TemplatePath(name), name, parent, missing: null);

@@ -28,8 +28,8 @@ public static class HairListMotion
     /// <summary>The guide's spotlight half way between the panel and a prop of the set, so the child sees where to drag.</summary>
     public static void SpotlightTowards(Transform panel, Transform? prop, Camera? fallbackUi)
     {
-        var main = Salon.BeautyCameraController.Ins?.MainCamera;
-        var ui = Salon.BeautyUIManager.Ins?.UICamera ?? fallbackUi;
+        var main = HairSalon.Host.MainCamera;
+        var ui = HairSalon.Host.UICamera ?? fallbackUi;
         if (main is null || ui is null || prop is null)
         {
             return;

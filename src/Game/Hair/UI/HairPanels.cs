@@ -1,16 +1,4 @@
-using Salovy.Game.Salon;
-
 namespace Salovy.Game.Hair.UI;
 
 /// <summary>The hair steps' four panels, built once per salon and handed to its UI manager.</summary>
-public sealed record HairPanels(HairdressingUIWigUI Wig, HairdressingUIHairRegulation Length, HairdressingUIHairColoringUI Dye, HairdressingUIHairIntersperseUI Design)
-{
-    public void AttachTo(BeautyUIManager ui)
-    {
-        ArgumentNullException.ThrowIfNull(ui);
-        ui.WigUI = Wig;
-        ui.HairRegulationUI = Length;
-        ui.HairColoringUI = Dye;
-        ui.HairIntersperseUI = Design;
-    }
-}
+public sealed record HairPanels(HairdressingUIWigUI Wig, HairdressingUIHairRegulation Length, HairdressingUIHairColoringUI Dye, HairdressingUIHairIntersperseUI Design);

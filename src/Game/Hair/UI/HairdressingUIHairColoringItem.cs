@@ -10,7 +10,6 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets.Scrolling;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -198,7 +197,7 @@ public class HairdressingUIHairColoringItem : SalovyInfiniteScrollItem
         base.OnEndDrag(eventData);
         if (_isDragItem && IconTransform is not null)
         {
-            if (BeautyCameraController.Ins?.MainCamera is { } camera
+            if (HairSalon.Host.MainCamera is { } camera
                 && Physics.RaycastAll(camera.ScreenPointToRay(eventData.Position), float.PositiveInfinity, -1).Any(h => h.Collider.SceneObject.Name == _colorCanTag))
             {
                 _dragSuccessItemCallback?.Invoke(ElementType, PaintingColor, MachineColor);

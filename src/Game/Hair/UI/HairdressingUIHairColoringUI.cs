@@ -8,8 +8,6 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
-using Salovy.Game.Salon;
-using Salovy.Game.Salon.Panels;
 using Salovy.Game.Foundation.Salon;
 
 namespace Salovy.Game.Hair.UI;
@@ -101,8 +99,7 @@ public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI, IDyePanel, I
     }, () =>
     {
         SceneObject.SetActive(false);
-        HairSalon.Host.CompleteHairColoring();
-        HairSalon.Host.StartHairIntersperse(2f);
+        HairSalon.Host.StepDone(HairTaskStep.HairColoring);
         HairSalon.Host.HideTip();
     });
 
@@ -118,7 +115,7 @@ public class HairdressingUIHairColoringUI : SalovyInfiniteScrollUI, IDyePanel, I
 
     public void OrderItem() => Steps.OrderItem(PlayerStorageData.GetUnlockHairColoringOrder(), PlayerStorageData.BoughtHairColoring);
 
-    public void RevealWonItems(Action action) => Steps.RevealWonItems(UICamera ?? BeautyUIManager.Ins?.UICamera, UpShowUnLockBoundary, DownShowUnLockBoundary, action);
+    public void RevealWonItems(Action action) => Steps.RevealWonItems(UICamera ?? HairSalon.Host.UICamera, UpShowUnLockBoundary, DownShowUnLockBoundary, action);
 
     public void LocateWantedItem() => Steps.LocateWantedItem(HairSalon.Host.IsRanfaTargetProp);
 

@@ -10,7 +10,6 @@ using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets.Scrolling;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -201,7 +200,7 @@ public class HairdressingUIHairIntersperseItem : SalovyInfiniteScrollItem
             rect.AnchoredPosition += eventData.Delta * CommonData.ScreenScale;
         }
 
-        if (BeautyUIManager.Ins?.UICamera is { } ui)
+        if (HairSalon.Host.UICamera is { } ui)
         {
             var banner = BannerUtility.Ins;
             banner.Initial(corner.Position, icon.Position, ui);
@@ -246,7 +245,7 @@ public class HairdressingUIHairIntersperseItem : SalovyInfiniteScrollItem
 
     private static bool DroppedOnSprayer(Vector3 iconWorld)
     {
-        if (BeautyUIManager.Ins?.UICamera is not { } ui || BeautyCameraController.Ins?.MainCamera is not { } main)
+        if (HairSalon.Host.UICamera is not { } ui || HairSalon.Host.MainCamera is not { } main)
         {
             return false;
         }

@@ -11,7 +11,6 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
-using Salovy.Game.Salon.Panels;
 using Salovy.Game.Foundation.Salon;
 
 namespace Salovy.Game.Hair.UI;
@@ -137,7 +136,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
     }, () =>
     {
         SceneObject.SetActive(false);
-        HairSalon.Host.CompleteHairIntersperse();
+        HairSalon.Host.StepDone(HairTaskStep.HairIntersperse);
     });
 
     public void TipDrag() => HairListMotion.SpotlightTowards(Transform, Dryer?.Transform, UICamera);
@@ -149,7 +148,7 @@ public class HairdressingUIHairIntersperseUI : SalovyInfiniteScrollUI, IDesignPa
 
     public void OrderItem() => Steps.OrderItem(PlayerStorageData.GetUnlockHairDryerElementOrder(), PlayerStorageData.BoughtHairIntersperse);
 
-    public void RevealWonItems(Action action) => Steps.RevealWonItems(UICamera ?? BeautyUIManager.Ins?.UICamera, UpShowUnLockBoundary, DownShowUnLockBoundary, action);
+    public void RevealWonItems(Action action) => Steps.RevealWonItems(UICamera ?? HairSalon.Host.UICamera, UpShowUnLockBoundary, DownShowUnLockBoundary, action);
 
     public void LocateWantedItem() => Steps.LocateWantedItem(HairSalon.Host.IsHairHuaseTargetProp);
 

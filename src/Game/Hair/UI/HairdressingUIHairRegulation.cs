@@ -8,7 +8,6 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Salon.Panels;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -230,8 +229,7 @@ public class HairdressingUIHairRegulation : ScriptComponent, ILengthPanel
         var hasBang = HairOf()?.BangType is { } bang && bang != BangStyles.None;
         if (_hasCompleteChangeLength || !hasBang)
         {
-            HairSalon.Host.CompleteHairRegulation();
-            HairSalon.Host.StartHairColoring();
+            HairSalon.Host.StepDone(HairTaskStep.HairRegulation);
             SceneObject.SetActive(false);
             return;
         }

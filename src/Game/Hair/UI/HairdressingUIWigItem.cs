@@ -326,7 +326,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
 
     private bool DroppedOnHead(Vector2 screen)
     {
-        if (BeautyCameraController.Ins?.MainCamera is not { } camera)
+        if (HairSalon.Host.MainCamera is not { } camera)
         {
             return false;
         }

@@ -10,7 +10,6 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
-using Salovy.Game.Salon.Panels;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -230,7 +229,7 @@ public class HairdressingUIWigUI : SalovyScrollUI, IWigPanel
     {
         var state = CameraStateFor(_currentHairStyle, CommonData.CurrentSelectedCharacter);
         HairSalon.Host.StopSelectHair();
-        HairSalon.Host.StartHairRegulation(state);
+        HairSalon.Host.StepDone(HairTaskStep.ChangeHair, state);
         var bang = HairSalon.Host.CurrentHair?.BangType ?? BangStyles.None;
         HairSalon.Host.SendCompleteHairdressingStep(HairdressingStep.选造型, bang != BangStyles.None);
         SceneObject.SetActive(false);

@@ -6,7 +6,7 @@ using Salovy.Game.Foundation.Items;
 namespace Salovy.Game.MakeupNails.Looks;
 
 /// <summary>The hand mirror the customer admires herself in when her make-up is done; one animator per customer.</summary>
-public sealed class MakeUpMirror : ScriptComponent, Salon.Props.IMirrorProp
+public sealed class MakeUpMirror : ScriptComponent, IMirrorProp
 {
     public const string MirrorState = "照镜子";
 

@@ -10,9 +10,9 @@ using Salovy.Game.Salon;
 namespace Salovy.Game.MakeupNails.Looks;
 
 /// <summary>
-/// The salon as the make-up step reaches it: the scene's cameras and panel, the wanted-item tracker and its bubble.
-/// Until the step controller installs its own, the kiss plays without its effect and the end of the task is only
-/// raised as <see cref="Ended"/>.
+/// The make-up step's salon when it runs on its own (tests, the tools' own stage): the customer, cameras and panel the
+/// stage hands it, the visit's wanted items and their bubble; the kiss plays without its effect and the end of the
+/// task is only raised as <see cref="Ended"/>. The salon scene installs its own subclass as <see cref="Current"/>.
 /// </summary>
 public class MakeupSalon : IMakeupSalon
 {
@@ -27,42 +27,22 @@ public class MakeupSalon : IMakeupSalon
     /// <summary>The customer being served when no salon step controller is in the scene (tests, tools' own stage).</summary>
     public BeautyCharacterMakeup? Makeup { get; set; }
 
-    public virtual BeautyCharacterMakeup? CurrentMakeup => BeautyGameManager.Ins?.CharacterManager?.CurrentCharacterMakeup ?? Makeup;
+    public virtual BeautyCharacterMakeup? CurrentMakeup => Makeup;
 
-    public virtual Camera? MainCamera => BeautyCameraController.Ins?.MainCamera;
+    /// <summary>The 3D camera the stage around the step gives (none by default).</summary>
+    public virtual Camera? MainCamera { get; set; }
 
-    public virtual Camera? UICamera => BeautyUIManager.Ins?.UICamera;
+    /// <summary>The UI camera the stage around the step gives (none by default).</summary>
+    public virtual Camera? UICamera { get; set; }
 
-    public virtual void ShowConfirmButton(MakeupStep step)
-    {
-        if (BeautyUIManager.Ins is { MakeupView: not null } ui)
-        {
-            ui.ShowMakeupConfirmButton(step);
-        }
-        else
-        {
-            MakeupUI.Ins?.ShowSureButton(step);
-        }
-    }
+    public virtual void ShowConfirmButton(MakeupStep step) => MakeupUI.Ins?.ShowSureButton(step);
 
-    /// <summary>She ends the lipstick pose and kisses; the kiss effect of that lipstick plays as the kiss starts.</summary>
-    public virtual void PlayCharacterKiss(MakeupLipstick lipstick)
-    {
-        var manager = BeautyGameManager.Ins?.CharacterManager;
-        CurrentMakeup?.PlayKiss(manager is null ? null : () => manager.PlayKissEffect(lipstick));
-    }
+    /// <summary>She ends the lipstick pose and kisses; on its own the step has no kiss effect to play.</summary>
+    public virtual void PlayCharacterKiss(MakeupLipstick lipstick) => CurrentMakeup?.PlayKiss(null);
 
-    public virtual void CompleteMakeup()
-    {
-        if (BeautyGameManager.Ins is { } game)
-        {
-            game.CompleteMakeup();
-        }
+    public virtual void CompleteMakeup() => Ended?.Invoke();
 
-        Ended?.Invoke();
-    }
-
-    /// <summary>Raised by <see cref="CompleteMakeup"/> once the step controller has been told.</summary>
+    /// <summary>Raised by <see cref="CompleteMakeup"/> when no salon takes the task's end.</summary>
     public event Action? Ended;
 
     public virtual void PushFace(BeautyFace face) => TargetPropSystem.PushFace(face);

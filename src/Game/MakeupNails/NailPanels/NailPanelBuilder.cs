@@ -39,7 +39,7 @@ public static class NailPanelBuilder
     public sealed record Panels(NailBeautyUIEnamel Enamel, NailBeautyUIDecal Decal, NailBeautyUIDecorate Decorate, SalovyConfirmButton FingerConfirm);
 
     /// <summary>Builds every nail panel under <paramref name="canvas"/> and registers them with <paramref name="salon"/>.</summary>
-    public static Panels Build(SceneObject canvas, NailSalon salon)
+    public static Panels Build(SceneObject canvas, INailSalon salon)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(salon);

@@ -159,14 +159,6 @@ public sealed class NailBeautyManager : MonoSingleton<NailBeautyManager>
 
     public void StopTipColoringNail() => hand?.StopTipCurrentColoringNail();
 
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-
-        // The thought bubble sits by the nail being decorated.
-        Salon.TargetPropFrame.CurrentNail = () => hand?.GetCurrentNailBeautyNail()?.NailType;
-    }
-
     protected override void Start() => CreateHand();
 
     /// <summary>The hand template, or none (logged) when the asset is missing, not a hand, or has no nails or too many.</summary>

@@ -9,22 +9,20 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.MakeupNails.NailPanels;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.MakeupNails.Nails;
 
 /// <summary>
-/// What the nail task asks of the salon around it: its cameras, the step controller's end call, the panels' openers,
-/// the wanted-item tracker and the tutorial finger. The salon installs its own subclass as <see cref="Current"/>; this
-/// base runs the nail set on its own (the panels and placeholder cameras registered with it, no wanted items), which
-/// is also how the nail set is played without a salon around it.
+/// The nail task's salon when the nail set runs on its own: the panels, cameras and placeholder cameras the stage
+/// registers with it, the wanted-item tracker, no bubble and no tutorial finger. The salon installs its own subclass
+/// as <see cref="Current"/>; this base is also how the nail set is played without a salon around it.
 /// </summary>
-public class NailSalon
+public class NailSalon : INailSalon
 {
-    private static ref NailSalon? current => ref S.current;
+    private static ref INailSalon? current => ref S.current;
 
     /// <summary>The salon the nail task talks to; a fresh stand-alone one until the salon installs its own.</summary>
-    public static NailSalon Current
+    public static INailSalon Current
     {
         get => current ??= new NailSalon();
         set => current = value;
@@ -45,9 +43,11 @@ public class NailSalon
     /// <summary>Times the nail task reported its end.</summary>
     public int CompletedCount { get; private set; }
 
-    public virtual Camera? MainCamera => BeautyCameraController.Ins?.MainCamera;
+    /// <summary>The 3D camera the stage around the nail set gives (none by default).</summary>
+    public virtual Camera? MainCamera { get; set; }
 
-    public virtual Camera? UICamera => BeautyUIManager.Ins?.UICamera;
+    /// <summary>The UI camera the stage around the nail set gives (none by default).</summary>
+    public virtual Camera? UICamera { get; set; }
 
     /// <summary>Asks for the customer's hand asset; the answer may come at once or later, none when it cannot load.</summary>
     public virtual void LoadHand(Character character, Action<EngineObject?> callback)
@@ -100,10 +100,14 @@ public class NailSalon
         }
     }
 
-    /// <summary>Shows the tutorial tap finger at a world point of the UI camera.</summary>
-    public virtual void TipClick(Vector3 position) => BeautyUITipUI.Ins?.TipClick(position);
+    /// <summary>On its own the nail set has no tutorial finger.</summary>
+    public virtual void TipClick(Vector3 position)
+    {
+    }
 
-    public virtual void HideTip() => BeautyUITipUI.Ins?.HideTip();
+    public virtual void HideTip()
+    {
+    }
 
     /// <summary>A nail was chosen: the wanted-item tracker moves to the next finger's table.</summary>
     public virtual void ClickFinger() => TargetPropSystem.ClickFinger();
@@ -116,20 +120,16 @@ public class NailSalon
 
     public virtual void UseSticker(NailDecorateItem type, Transform where) => TargetPropSystem.UseMeijiaZhuangshi(type, where);
 
-    /// <summary>The thought bubble shows its pending wanted item.</summary>
-    public virtual void ShowPendingWanted() => TargetPropFrame.Ins?.ShowFrame();
+    /// <summary>On its own the nail set has no thought bubble.</summary>
+    public virtual void ShowPendingWanted()
+    {
+    }
 
-    /// <summary>The thought bubble's hint flies to a cell, then <paramref name="arrived"/> runs (at once without a bubble).</summary>
+    /// <summary>Without a bubble the hint arrives at once.</summary>
     public virtual void FlyToWanted(Transform target, Action arrived)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(arrived);
-        if (TargetPropFrame.Ins is { } frame)
-        {
-            frame.FlyToTargetProp(target.SceneObject, arrived);
-            return;
-        }
-
         arrived();
     }
 
@@ -167,6 +167,6 @@ public class NailSalon
 
     private sealed class State
     {
-        public NailSalon? current;
+        public INailSalon? current;
     }
 }

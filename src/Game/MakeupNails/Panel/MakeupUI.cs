@@ -22,7 +22,7 @@ namespace Salovy.Game.MakeupNails.Panel;
 /// the tabs with its confirm (lipstick, brow, eye shadow, eyelash, lens, blusher, then the end of the task), lists
 /// owned and won items first, reveals prizes as their tab opens, and points the thought bubble at the wanted item.
 /// </summary>
-public sealed class MakeupUI : SalovyScrollUI, Salon.Panels.IMakeupPanel
+public sealed class MakeupUI : SalovyScrollUI, IMakeupPanel
 {
     public const float ConfirmY = 251f;
     public const float SwitchSeconds = 0.5f;

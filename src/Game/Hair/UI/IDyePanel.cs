@@ -1,7 +1,7 @@
 using Motra.Mathematics;
 using Salovy.Game.Foundation.Items;
 
-namespace Salovy.Game.Salon.Panels;
+namespace Salovy.Game.Hair.UI;
 
 /// <summary>The dye panel as the salon's UI manager drives it.</summary>
 public interface IDyePanel

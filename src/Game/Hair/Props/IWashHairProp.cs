@@ -1,6 +1,7 @@
 using Salovy.Game.Hair;
+using Salovy.Game.Salon;
 
-namespace Salovy.Game.Salon.Props;
+namespace Salovy.Game.Hair.Props;
 
 /// <summary>The wash-tool box (junk tools, sprayer, shampoos, dryer) as the salon drives it.</summary>
 public interface IWashHairProp

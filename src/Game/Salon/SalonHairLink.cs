@@ -4,9 +4,9 @@ using Motra.Rendering;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Salon;
-using Salovy.Game.Salon;
+using Salovy.Game.Hair;
 
-namespace Salovy.Game.Hair;
+namespace Salovy.Game.Salon;
 
 /// <summary>
 /// The hair steps' salon as the salon scene serves it: the step controller, the UI manager, the customer, the props,
@@ -23,21 +23,25 @@ public class SalonHairLink : QuietHairSalon
 
     public override SalovyCharacterHair? CurrentHair => Customer?.HairParent?.SceneObject.GetComponentInChildren<SalovyCharacterHair>() ?? base.CurrentHair;
 
+    public override Camera? MainCamera => BeautyCameraController.Ins?.MainCamera ?? base.MainCamera;
+
+    public override Camera? UICamera => UI?.UICamera ?? base.UICamera;
+
+    public override bool ShowLengthPanel(HairdressingHairRegulation hair)
+    {
+        if (UI is { HairRegulationUI: not null } ui)
+        {
+            ui.ShowHairRegulationUI(hair);
+            return true;
+        }
+
+        return base.ShowLengthPanel(hair);
+    }
+
     public override HairColoringMachine? ColoringMachine => Game?.PropsManager?.HairColoringProp as HairColoringMachine ?? base.ColoringMachine;
 
-    public override void StartWashHair() => Call(Game, g => g.StartWashHair(), base.StartWashHair);
-
-    public override void StartHairRegulation(int cameraState) => Call(Game, g => g.StartHairRegulation((SalovyCameraState)cameraState), () => base.StartHairRegulation(cameraState));
-
-    public override void CompleteHairRegulation() => Call(Game, g => g.CompleteHairRegulation(), base.CompleteHairRegulation);
-
-    public override void StartHairColoring() => Call(Game, g => g.StartHairColoring(), base.StartHairColoring);
-
-    public override void CompleteHairColoring() => Call(Game, g => g.CompleteHairColoring(), base.CompleteHairColoring);
-
-    public override void StartHairIntersperse(float delay) => Call(Game, g => g.StartHairIntersperse(delay), () => base.StartHairIntersperse(delay));
-
-    public override void CompleteHairIntersperse() => Call(Game, g => g.CompleteHairIntersperse(), base.CompleteHairIntersperse);
+    public override void StepDone(HairTaskStep step, int? chosenCamera = null) =>
+        Call(Game, g => g.StepDone(BeautyItems.美发, step.ToString(), (SalovyCameraState?)chosenCamera), () => base.StepDone(step, chosenCamera));
 
     public override void SetCharacterLookAt(Vector3 target) => Customer?.SetEyesLookAt(LookTarget(target));
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Salovy.Game.Foundation.Items;
 
-namespace Salovy.Game.Salon.Props;
+namespace Salovy.Game.MakeupNails.Looks;
 
 /// <summary>The hand mirror shown after make-up, one animator per customer.</summary>
 public interface IMirrorProp

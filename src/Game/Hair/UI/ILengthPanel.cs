@@ -1,6 +1,6 @@
 using Salovy.Game.Hair;
 
-namespace Salovy.Game.Salon.Panels;
+namespace Salovy.Game.Hair.UI;
 
 /// <summary>The hair length and bang panel as the salon's UI manager drives it.</summary>
 public interface ILengthPanel

@@ -1,6 +1,6 @@
 using Salovy.Game.Hair;
 
-namespace Salovy.Game.Salon.Props;
+namespace Salovy.Game.Hair.Props;
 
 /// <summary>The design sprayer as the salon drives it.</summary>
 public interface IIntersperseDryerProp

@@ -2,7 +2,7 @@ using Motra.Mathematics;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 
-namespace Salovy.Game.Salon.Props;
+namespace Salovy.Game.Hair.Props;
 
 /// <summary>The dye mixing machine as the salon drives it.</summary>
 public interface IHairColoringProp

@@ -1,6 +1,6 @@
 using Salovy.Game.Foundation.Items;
 
-namespace Salovy.Game.Salon.Panels;
+namespace Salovy.Game.MakeupNails.Panel;
 
 /// <summary>The make-up panel as the salon's UI manager drives it.</summary>
 public interface IMakeupPanel

@@ -49,11 +49,11 @@ public static class HeadRecipe
 
         // The mouth rests in a small smile: the ends of a flat oval lifted into a crescent.
         var mouthCentre = MouthCentre(style);
-        var mouth = Shell(mouthCentre, new Vector3(0.036f, 0.014f, 0.01f), upperOnly: false);
+        var mouth = Shell(mouthCentre, MouthRadii, upperOnly: false);
         for (var i = 0; i < mouth.VertexCount; i++)
         {
             var d = mouth.Positions[i] - mouthCentre;
-            mouth.Positions[i] += new Vector3(0f, (d.X * d.X * 12f) - (d.Y > 0 ? 0.006f : 0f), 0f);
+            mouth.Positions[i] += new Vector3(0f, (d.X * d.X * SmileLift) - (d.Y > 0 ? 0.006f : 0f), 0f);
 
             // Laid over the lips of the face layout, so the face picture colours it and a lipstick layer paints it.
             mouth.Uv2[i] = CanvasLayouts.Face(mouth.Positions[i] - c, Vector3.UnitZ, r.X, r.Y);
@@ -126,6 +126,12 @@ public static class HeadRecipe
     }
 
     public static readonly Vector3 EyeRadii = new(0.046f, 0.06f, 0.028f);
+
+    /// <summary>The resting mouth's crescent: how far its ends are lifted, by the square of their distance from its middle.</summary>
+    public const float SmileLift = 12f;
+
+    /// <summary>The resting mouth's half size: its width, height and depth from the middle.</summary>
+    public static readonly Vector3 MouthRadii = new(0.036f, 0.014f, 0.01f);
 
     /// <summary>Where the lids hide when open: up under the brow line, inside the head.</summary>
     private static readonly Vector3 LidRest = new(0f, 0.05f, -0.034f);
@@ -237,9 +243,15 @@ public static class HeadRecipe
             return d;
         }
 
+        // A shape that draws the mouth's ends in also lowers them onto their new, narrower smile: left at the resting
+        // smile's height, the pulled-in ends stood up off the face as thin spikes, and in the kiss, pushed forward,
+        // they caught the rim light as white shards beside her lips.
+        // The lips' own height (the crescent's lift taken off) is what the shapes open, close or part.
+        static float Lip(Vector3 p) => p.Y - (SmileLift * p.X * p.X);
+        static float Unlift(Vector3 p, float width) => SmileLift * p.X * p.X * ((width * width) - 1f);
         mesh.AddBlendShape(new BlendShape("Smile", Mouth(p => new Vector3(p.X * 0.35f, (p.X * p.X * 18f) - 0.004f, 0f))));
-        mesh.AddBlendShape(new BlendShape("MouthO", Mouth(p => new Vector3(-p.X * 0.4f, p.Y * 0.9f, 0.002f))));
-        mesh.AddBlendShape(new BlendShape("Kiss", Mouth(p => new Vector3(-p.X * 0.6f, -p.Y * 0.2f, 0.012f))));
-        mesh.AddBlendShape(new BlendShape("Pout", Mouth(p => new Vector3(-p.X * 0.3f, p.Y < 0 ? -0.004f : 0f, p.Y < 0 ? 0.01f : 0.004f))));
+        mesh.AddBlendShape(new BlendShape("MouthO", Mouth(p => new Vector3(-p.X * 0.4f, (Lip(p) * 0.9f) + Unlift(p, 0.6f), 0.002f))));
+        mesh.AddBlendShape(new BlendShape("Kiss", Mouth(p => new Vector3(-p.X * 0.6f, (-Lip(p) * 0.2f) + Unlift(p, 0.4f), 0.012f))));
+        mesh.AddBlendShape(new BlendShape("Pout", Mouth(p => new Vector3(-p.X * 0.3f, (Lip(p) < 0 ? -0.004f : 0f) + Unlift(p, 0.7f), Lip(p) < 0 ? 0.01f : 0.004f))));
     }
 }

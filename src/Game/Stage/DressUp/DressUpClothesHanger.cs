@@ -121,6 +121,22 @@ public class DressUpClothesHanger : SalovyDragObject
 
     public void InitPos() => DragItem(0f);
 
+    /// <summary>
+    /// Hangs the hanger at <paramref name="size"/> of its own size round its hook at <paramref name="hookHeight"/>, so
+    /// it shrinks on the rail rather than towards the floor. A hanger the child holds or is popping up keeps its size.
+    /// </summary>
+    public void FitToRail(float size, float hookHeight)
+    {
+        if (_isPress || _isDraging || _isSelectItem || Tween.IsTweening(Transform))
+        {
+            return;
+        }
+
+        var p = Transform.LocalPosition;
+        Transform.LocalScale = _originalScale * size;
+        Transform.LocalPosition = new Vector3(p.X, hookHeight * (1f - size), p.Z);
+    }
+
     public void SetCanControl(bool canControl) => _canControl = canControl;
 
     public void SetDragCallback(Action<Vector3>? callback) => _dragCallback = callback;

@@ -18,14 +18,7 @@ public sealed class DressUpHangerReachTests
     public void Every_hanger_seen_beside_her_takes_a_press_wherever_the_wardrobe_is_slid_and_a_drag_on_her_turns_her()
     {
         using var host = HeadlessHost.Start(nameof(Every_hanger_seen_beside_her_takes_a_press_wherever_the_wardrobe_is_slid_and_a_drag_on_her_turns_her));
-        host.UseConfiguration("[app]\n");
-        Motra.Mathematics.EngineRandom.InitState(5);
-        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
-        var bot = new DressUpBot(new HeadlessStageDriver(host));
-        bot.Register();
-        bot.Open();
-        bot.PutOnHeadwear(Headwear.头饰01);
-        bot.ConfirmHeadwear();
+        ToWardrobe(host);
 
         var camera = DressUpCameraController.Ins!.MainCamera!;
         var hangers = DressUpGameManager.Ins!.Wardrobe!._createdHanger;
@@ -106,14 +99,7 @@ public sealed class DressUpHangerReachTests
     public void Inside_her_outline_a_press_on_her_turns_her_and_a_press_on_a_hanger_seen_beside_her_takes_the_hanger()
     {
         using var host = HeadlessHost.Start(nameof(Inside_her_outline_a_press_on_her_turns_her_and_a_press_on_a_hanger_seen_beside_her_takes_the_hanger));
-        host.UseConfiguration("[app]\n");
-        Motra.Mathematics.EngineRandom.InitState(5);
-        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
-        var bot = new DressUpBot(new HeadlessStageDriver(host));
-        bot.Register();
-        bot.Open();
-        bot.PutOnHeadwear(Headwear.头饰01);
-        bot.ConfirmHeadwear();
+        ToWardrobe(host);
 
         var camera = DressUpCameraController.Ins!.MainCamera!;
         var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
@@ -228,6 +214,19 @@ public sealed class DressUpHangerReachTests
         Assert.True(seen > 1000, $"only {seen} hangers seen");
         Assert.True(strayed.Count == 0, $"{strayed.Count} hangers off the rail (its knobs at x {knobRight:0.00} and {knobLeft:0.00}, y {railY:0.00}): " + string.Join("; ", strayed.Distinct().Take(10)));
         _ = bot;
+    }
+
+    // The visit as far as the wardrobe: her headwear on and confirmed, the hangers sliding in.
+    private static void ToWardrobe(HeadlessHost host)
+    {
+        host.UseConfiguration("[app]\n");
+        Motra.Mathematics.EngineRandom.InitState(5);
+        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
+        var bot = new DressUpBot(new HeadlessStageDriver(host));
+        bot.Register();
+        bot.Open();
+        bot.PutOnHeadwear(Headwear.头饰01);
+        bot.ConfirmHeadwear();
     }
 
     private static readonly Vector2[] Around = [Vector2.Zero, new(6f, 0f), new(-6f, 0f), new(0f, 6f), new(0f, -6f)];

@@ -294,17 +294,20 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
         Assert.Contains(MakeupSounds.Eyelash(Customer), heard);
     }
 
-    // A free wig with a bang, so the length step has its bang stage; any free wig when none has one.
+    // A free wig with a bang, so the length step has its bang stage; any free wig when none has one. Each cell's own
+    // wig says whether it brings a bang (the one she is given when it is dropped on her carries the same).
     private Hairstyles WigWithBang()
     {
         var wig = (Salovy.Game.Hair.UI.HairdressingUIWigUI)BeautyUIManager.Ins!.WigUI!;
         host.WaitUntil(() => wig.Cells.Any(c => c.CanDrag && c.Price == 0) && !Motra.Tweening.Tween.IsTweening(BeautyCameraController.Ins!.MainCamera!), "the wig list", 30);
         AssetBundleObjectList? hairs = null;
         AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyHairAsset[Customer], ContentNames.SalonHairs(Customer).ListName, l => hairs = l);
-        bool HasBang(Hairstyles style) =>
+        bool ListedBang(Hairstyles style) =>
             hairs?.ObjectList.OfType<SceneObject>().FirstOrDefault(h => h.Name == style.ToString())?.GetComponent<SalovyCharacterHair>()?.BangType is { } b && b != BangStyles.None;
-        var free = wig.Cells.Where(c => c.Price == 0 && c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型).Select(c => c.Hairstyle!.Value).ToList();
-        return free.Where(HasBang).Concat(free).DefaultIfEmpty(Hairstyles.发型1).First();
+        var free = wig.Cells.Where(c => c.Price == 0 && c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型).ToList();
+        var withBang = free.Where(c => c.CurrentWig is { BangType: not BangStyles.None } || ListedBang(c.Hairstyle!.Value));
+        Console.WriteLine("visit: free wigs " + string.Join(", ", free.Select(c => $"{c.Hairstyle} (bang {c.CurrentWig?.BangType})")));
+        return withBang.Concat(free).Select(c => c.Hairstyle!.Value).DefaultIfEmpty(Hairstyles.发型1).First();
     }
 
     private void TapUi(SceneObject target)

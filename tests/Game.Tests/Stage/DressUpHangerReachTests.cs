@@ -18,14 +18,7 @@ public sealed class DressUpHangerReachTests
     public void Every_hanger_seen_beside_her_takes_a_press_wherever_the_wardrobe_is_slid_and_a_drag_on_her_turns_her()
     {
         using var host = HeadlessHost.Start(nameof(Every_hanger_seen_beside_her_takes_a_press_wherever_the_wardrobe_is_slid_and_a_drag_on_her_turns_her));
-        host.UseConfiguration("[app]\n");
-        Motra.Mathematics.EngineRandom.InitState(5);
-        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
-        var bot = new DressUpBot(new HeadlessStageDriver(host));
-        bot.Register();
-        bot.Open();
-        bot.PutOnHeadwear(Headwear.头饰01);
-        bot.ConfirmHeadwear();
+        ToWardrobe(host);
 
         var camera = DressUpCameraController.Ins!.MainCamera!;
         var hangers = DressUpGameManager.Ins!.Wardrobe!._createdHanger;
@@ -58,7 +51,8 @@ public sealed class DressUpHangerReachTests
         {
             hangers.ForEach(h => h.DragItem(0.05f));
             host.Step();
-            foreach (var hanger in hangers)
+            // A hanger folding away at the rail's end is not one the child sees whole.
+            foreach (var hanger in hangers.Where(h => h.Transform.LocalScale.X > 0.99f))
             {
                 for (var dx = -0.18f; dx <= 0.181f; dx += 0.06f)
                 {
@@ -105,14 +99,7 @@ public sealed class DressUpHangerReachTests
     public void Inside_her_outline_a_press_on_her_turns_her_and_a_press_on_a_hanger_seen_beside_her_takes_the_hanger()
     {
         using var host = HeadlessHost.Start(nameof(Inside_her_outline_a_press_on_her_turns_her_and_a_press_on_a_hanger_seen_beside_her_takes_the_hanger));
-        host.UseConfiguration("[app]\n");
-        Motra.Mathematics.EngineRandom.InitState(5);
-        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
-        var bot = new DressUpBot(new HeadlessStageDriver(host));
-        bot.Register();
-        bot.Open();
-        bot.PutOnHeadwear(Headwear.头饰01);
-        bot.ConfirmHeadwear();
+        ToWardrobe(host);
 
         var camera = DressUpCameraController.Ins!.MainCamera!;
         var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
@@ -125,7 +112,7 @@ public sealed class DressUpHangerReachTests
         var ring = hangers.Count * wardrobe.ItemSpace;
         for (var slid = 0f; slid < ring; slid += 0.25f)
         {
-            hangers.ForEach(h => h.DragItem(0.25f));
+            wardrobe.DragItems(new Vector3(-0.25f, 0f, 0f));
             // Half the positions with her turned a little, as a child leaves her after a twirl.
             her.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (slid % 0.5f) < 0.25f ? 0f : 0.5f);
             host.Step();
@@ -169,6 +156,77 @@ public sealed class DressUpHangerReachTests
 
         Assert.True(herHits > 500 && hangerHits > 20, $"{herHits} presses on her and {hangerHits} on hangers inside her box");
         Assert.True(missed.Count == 0, $"{missed.Count} of {herHits + hangerHits} presses went astray: " + string.Join("; ", missed.Distinct().Take(12)));
+    }
+
+    /// <summary>
+    /// The child slides the wardrobe round and round, either way, by drags and by the wardrobe's own moves to a won or
+    /// wanted cloth: every hanger that shows hangs by its hook from the rail between its knobs; one coming round the
+    /// ring folds away at the rail's end instead of hanging over the mirror.
+    /// </summary>
+    [Fact]
+    public void However_far_the_wardrobe_is_slid_either_way_every_hanger_seen_hangs_on_the_rail()
+    {
+        using var host = HeadlessHost.Start(nameof(However_far_the_wardrobe_is_slid_either_way_every_hanger_seen_hangs_on_the_rail));
+        var bot = DressUpBot.OpenHeadless(host);
+        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
+        wardrobe.ShowWardrobe(0f);
+        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(wardrobe.Transform) && wardrobe._createdHanger.Count > 5, "the wardrobe comes to rest", 20);
+        var rail = SceneObject.Find(Salovy.Game.Stage.StageSets.WardrobeRail)!.GetComponentsInChildren<Motra.Rendering.Renderer>().Select(r => r.Bounds).ToList();
+        var (knobLeft, knobRight, railY) = (rail.Max(b => b.Max.X), rail.Min(b => b.Min.X), rail.Average(b => b.Center.Y));
+        var hangers = wardrobe._createdHanger;
+        var strayed = new List<string>();
+        var seen = 0;
+        void Check(string how)
+        {
+            foreach (var h in hangers.Where(h => h.Transform.LocalScale.X > 0.01f))
+            {
+                seen++;
+                var size = h.Transform.LocalScale.X;
+                var hook = h.Transform.Position + new Vector3(0f, Salovy.Game.Stage.DressUp.DressUpScene.RailHeight * size, 0f);
+                if (hook.X > knobLeft || hook.X < knobRight || MathF.Abs(hook.Y - railY) > 0.03f)
+                {
+                    strayed.Add($"{h._clothObject?.ClothType} at size {size:0.00} hooked at ({hook.X:0.00}, {hook.Y:0.00}) after {how}");
+                }
+            }
+        }
+
+        var ring = hangers.Count * wardrobe.ItemSpace;
+        foreach (var (step, turns) in new[] { (0.04f, 1.2f), (-0.04f, 2.4f), (0.3f, 1f) })
+        {
+            for (var slid = 0f; slid < turns * ring; slid += MathF.Abs(step))
+            {
+                wardrobe.DragItems(new Vector3(step, 0f, 0f));
+                host.Step();
+                Check($"drags of {step}, {slid:0.00} along");
+            }
+        }
+
+        foreach (var speed in new[] { 3f, -3f })
+        {
+            wardrobe.MoveItems(speed);
+            for (var i = 0; i < 30; i++)
+            {
+                host.StepSeconds(0.08);
+                Check($"a move at {speed}");
+            }
+        }
+
+        Assert.True(seen > 1000, $"only {seen} hangers seen");
+        Assert.True(strayed.Count == 0, $"{strayed.Count} hangers off the rail (its knobs at x {knobRight:0.00} and {knobLeft:0.00}, y {railY:0.00}): " + string.Join("; ", strayed.Distinct().Take(10)));
+        _ = bot;
+    }
+
+    // The visit as far as the wardrobe: her headwear on and confirmed, the hangers sliding in.
+    private static void ToWardrobe(HeadlessHost host)
+    {
+        host.UseConfiguration("[app]\n");
+        Motra.Mathematics.EngineRandom.InitState(5);
+        DressUpBot.PrepareVisit(host.DataDirectory, wanted: false);
+        var bot = new DressUpBot(new HeadlessStageDriver(host));
+        bot.Register();
+        bot.Open();
+        bot.PutOnHeadwear(Headwear.头饰01);
+        bot.ConfirmHeadwear();
     }
 
     private static readonly Vector2[] Around = [Vector2.Zero, new(6f, 0f), new(-6f, 0f), new(0f, 6f), new(0f, -6f)];

@@ -78,8 +78,9 @@ public sealed class DressUpPurchaseTests
         }
     }
 
+    // On the screen at full size: one folding away at the rail's end is not one a child taps.
     private static bool Reachable(DressUpClothesHanger h) =>
-        h._price > 0 && h.PriceObject is { ActiveInHierarchy: true } && h._clothObject is not null && h._canControl && OnScreen(h.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        h._price > 0 && h.PriceObject is { ActiveInHierarchy: true } && h._clothObject is not null && h._canControl && h.Transform.LocalScale.X > 0.99f && OnScreen(h.Transform.Position + new Vector3(0f, 0.5f, 0f));
 
     private static Vector2 Screen(Vector3 world)
     {

@@ -99,4 +99,17 @@ public sealed class DressUpRulesTests
     [InlineData(Character.Rolu, 4, "09060")]
     public void Change_cloth_sounds_follow_customer_and_animation(Character customer, int index, string code) =>
         Assert.Equal("am://salovy/AudioClips/" + code, DressUpCharacterAnimator.ChangeClothSound(customer, index));
+
+    /// <summary>A hanger's size by where its hook hangs (mirror at +x): whole along the rail, folding over the last half hanger before each knob.</summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1.01f, 1f)]     // the last place at full size by the mirror
+    [InlineData(1.13f, 0.5f)]   // half way to the knob
+    [InlineData(1.25f, 0f)]     // at the knob: gone
+    [InlineData(1.5f, 0f)]      // where the ring comes round, over the mirror
+    [InlineData(-1.01f, 1f)]
+    [InlineData(-1.19f, 0.25f)]
+    [InlineData(-3f, 0f)]
+    public void A_hanger_folds_away_as_its_hook_nears_either_knob_of_the_rail(float x, float size) =>
+        Assert.Equal(size, DressUpWardrobe.SizeOnRail(x), 2);
 }

@@ -53,6 +53,7 @@ public class DressUpClothesHanger : SalovyDragObject
     public Transform? MarkHolder;
 
     private Action<Vector3>? _dragCallback;
+    private Vector3? _restScale;
 
     /// <summary>The wanted-item star in the mark holder (inactive until the hanger is pointed at), or the hanger's own.</summary>
     public Salon.PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<Salon.PropStarImage>(true);
@@ -62,6 +63,8 @@ public class DressUpClothesHanger : SalovyDragObject
 
     public void Init(float totalLength, float min, float max)
     {
+        // Its size as placed, before the rail folds it: the pick-up and a bought cloth's growth scale to it.
+        _restScale ??= Transform.LocalScale;
         HangerHideObject?.SetActive(false);
         _totalLength = totalLength;
         _minValue = min;
@@ -120,6 +123,22 @@ public class DressUpClothesHanger : SalovyDragObject
     }
 
     public void InitPos() => DragItem(0f);
+
+    /// <summary>
+    /// Hangs the hanger at <paramref name="size"/> of its own size round its hook at <paramref name="hookHeight"/>, so
+    /// it shrinks on the rail rather than towards the floor. A hanger the child holds or is popping up keeps its size.
+    /// </summary>
+    public void FitToRail(float size, float hookHeight)
+    {
+        if (_isPress || _isDraging || _isSelectItem || Tween.IsTweening(Transform))
+        {
+            return;
+        }
+
+        var p = Transform.LocalPosition;
+        Transform.LocalScale = (_restScale ?? _originalScale) * size;
+        Transform.LocalPosition = new Vector3(p.X, hookHeight * (1f - size), p.Z);
+    }
 
     public void SetCanControl(bool canControl) => _canControl = canControl;
 
@@ -196,7 +215,7 @@ public class DressUpClothesHanger : SalovyDragObject
         var main = DressUpCameraController.Ins?.MainCamera;
         var ui = DressUpUIManager.Ins?.UICamera;
         _dragScale = main is not null && ui is not null && ui.OrthographicSize > 0f ? main.OrthographicSize / ui.OrthographicSize * CommonData.ScreenScale : CommonData.ScreenScale;
-        _originalScale = Transform.LocalScale;
+        _originalScale = _restScale ?? Transform.LocalScale;
     }
 
     protected override void Update()

@@ -29,6 +29,9 @@ public static class DressUpScene
     /// </summary>
     public const float RailCentreX = 0f;
 
+    /// <summary>The rail's height over the floor, where the hangers' hooks hang.</summary>
+    public const float RailHeight = 1.32f;
+
     /// <summary>The top of a hanger's hook, over the rail it hangs from.</summary>
     public const float HangerTop = 1.4f;
 
@@ -180,7 +183,7 @@ public static class DressUpScene
             rail.Transform.SetParent(root.Transform, false);
             // Once the wardrobe has slid in (its stand at x −0.3), the rail runs from just right of the mirror to
             // just inside the screen's right edge: every hanger in between hangs from it, and neither knob is cut.
-            rail.Transform.LocalPosition = new Vector3(RailCentreX, 1.32f, 0f);
+            rail.Transform.LocalPosition = new Vector3(RailCentreX, RailHeight, 0f);
         }
 
         var wardrobe = root.AddComponent<DressUpWardrobe>();

@@ -29,6 +29,25 @@ public class DressUpWardrobe : ScriptComponent
     public Transform? RightBoundary;
     public Camera? ShowCamera;
 
+    /// <summary>
+    /// The farthest a hanger's hook goes at full size towards the mirror and towards the screen's right edge, in the
+    /// wardrobe's own x (the camera looks along −z, so the mirror lies at +x): half a hanger short of the rail's knobs.
+    /// </summary>
+    public static readonly (float Left, float Right) RailEnds = (
+        DressUpScene.RailCentreX + (StageSets.WardrobeRailLength / 2f) - (DressUpScene.HangerWidth / 2f),
+        DressUpScene.RailCentreX - (StageSets.WardrobeRailLength / 2f) + (DressUpScene.HangerWidth / 2f));
+
+    /// <summary>
+    /// How large a hanger hangs with its hook at <paramref name="x"/>: whole along the rail, folding away round its
+    /// hook over the last half hanger before either knob and gone past it. The ring comes round behind the mirror,
+    /// and hangers there hung off the rail's end over the glass.
+    /// </summary>
+    public static float SizeOnRail(float x)
+    {
+        var past = MathF.Max(x - RailEnds.Left, RailEnds.Right - x);
+        return Math.Clamp(1f - (past / (DressUpScene.HangerWidth / 2f)), 0f, 1f);
+    }
+
     /// <summary>The local x of hanger <paramref name="k"/> and the ring's range for <paramref name="n"/> hangers.</summary>
     public static (float X, float Total, float Min, float Max) Placement(int k, int n, float space) =>
         (-k * space, space * n, space * (3 - n), space * 3);
@@ -51,6 +70,17 @@ public class DressUpWardrobe : ScriptComponent
     public void DisableWardrobe() => _createdHanger.ForEach(h => h.SetCanControl(false));
 
     public void DragItems(Vector3 delta) => _createdHanger.ForEach(h => h.DragItem(-delta.X));
+
+    /// <summary>Sizes every hanger for where it hangs on the rail (<see cref="SizeOnRail"/>), its hook staying on the rail.</summary>
+    public void FitToRail()
+    {
+        foreach (var h in _createdHanger)
+        {
+            h.FitToRail(SizeOnRail(h.Transform.LocalPosition.X), DressUpScene.RailHeight);
+        }
+    }
+
+    protected override void LateUpdate() => FitToRail();
 
     public void MoveItems(float speed) => StartRoutine(MoveRoutine(speed));
 

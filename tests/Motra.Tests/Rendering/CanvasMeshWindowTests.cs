@@ -72,7 +72,7 @@ public sealed class CanvasMeshWindowTests
         return camera;
     }
 
-    private static Image Picture(Component parent, string name, Vector2 position, Vector2 size, Color color)
+    internal static Image Picture(Component parent, string name, Vector2 position, Vector2 size, Color color)
     {
         var obj = new SceneObject(name) { Layer = UiLayer };
         obj.Transform.SetParent(parent.Transform, false);

@@ -38,16 +38,6 @@ public sealed class OverlayTransparencyWindowTests
         }
     }
 
-    private static Image Picture(Component parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rt = RectTransform.Of(obj);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
+    private static Image Picture(Component parent, string name, Vector2 position, Vector2 size, Color color) =>
+        CanvasMeshWindowTests.Picture(parent, name, position, size, color);
 }

@@ -307,6 +307,51 @@ public sealed class WindowRenderingTests
         Assert.True(centre.G > 120 && centre.R < 80 && centre.B < 80, $"the registered surface should be lit green, not {centre}");
     }
 
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hull_thinner_than_a_pixel_still_rings_the_whole_silhouette_and_stays_thin(bool orthographic)
+    {
+        using var host = WindowHost.Start(nameof(A_hull_thinner_than_a_pixel_still_rings_the_whole_silhouette_and_stays_thin) + orthographic);
+        var camera = OrthoCamera();
+        if (!orthographic)
+        {
+            // As wide a view at the ball as the orthographic one: one unit above and below the middle.
+            camera.Orthographic = false;
+            camera.FieldOfView = 2f * MathF.Atan(0.1f) * Mathx.Rad2Deg;
+        }
+
+        var outline = new Color(1f, 0f, 1f);
+        var ball = Add("ball", MeshFactory.Sphere(0.5f, 48, 24), Shader.Lit, Color.White, Vector3.Zero);
+        var material = ball.GetComponent<MeshRenderer>()!.SharedMaterial!;
+
+        // About a third of a pixel in this window: a figure seen across a stage.
+        material.SetFloat("_OutlineWidth", 0.004f);
+        material.SetColor("_OutlineColor", outline);
+        RenderSettings.AmbientLight = new Color(0.9f, 0.9f, 0.9f);
+
+        var picture = SaveIfAsked(host.Capture(), "thin-outline-" + (orthographic ? "ortho" : "perspective"));
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        var pixelsPerUnit = picture.Height / 2f;
+        var gaps = new List<int>();
+        var thick = new List<int>();
+        for (var degrees = 0; degrees < 360; degrees += 5)
+        {
+            var direction = new Vector2(MathF.Cos(degrees * Mathx.Deg2Rad), MathF.Sin(degrees * Mathx.Deg2Rad));
+            var dark = 0;
+            for (var r = (int)(0.4f * pixelsPerUnit); r <= (int)(0.62f * pixelsPerUnit); r++)
+            {
+                Color32 c = picture.GetPixel((int)MathF.Round(centre.X + (direction.X * r)), (int)MathF.Round(centre.Y + (direction.Y * r)));
+                dark += c.R > 180 && c.B > 180 && c.G < 90 ? 1 : 0;
+            }
+
+            (dark == 0 ? gaps : dark > 5 ? thick : null)?.Add(degrees);
+        }
+
+        Assert.True(gaps.Count == 0, $"the silhouette loses its outline at {string.Join(", ", gaps)} degrees");
+        Assert.True(thick.Count == 0, $"the outline swells past a few pixels at {string.Join(", ", thick)} degrees");
+    }
+
     [DisplayFact]
     public void A_fold_of_back_faces_just_in_front_of_a_surface_shows_no_outline_through_it()
     {

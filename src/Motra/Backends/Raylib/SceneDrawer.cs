@@ -23,6 +23,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draws issued between flushes (each is a body or a hull): often enough to keep the rasteriser's threads busy, few enough that a flush's own cost stays small.</summary>
     private const int DrawsPerFlush = 24;
 
+    /// <summary>The narrowest a hull shows on a 768-row frame, in pixels: below that it breaks up along silhouettes.</summary>
+    private const float OutlineMinimumPixels = 1.5f;
+
     private readonly GpuCache cache;
     private readonly ParticleDrawer particles;
     private readonly BodyBatcher batcher = new();
@@ -33,6 +36,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly SceneTextDrawer texts;
     private Matrix4x4 viewProjection;
     private Vector3 eye;
+    private Vector2 outlineMinimum;
     private readonly HashSet<Motra.Rendering.Mesh> broken = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
@@ -66,6 +70,7 @@ internal sealed class SceneDrawer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
+        outlineMinimum = OutlineMinimum(viewportWidth, viewportHeight);
         Clear(camera, viewportX, viewportY, viewportWidth, viewportHeight);
         var planes = BeginCamera(camera);
         particles.Sweep();
@@ -107,6 +112,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewportX, viewportY, viewportWidth, viewportHeight);
+        outlineMinimum = OutlineMinimum(viewportWidth, viewportHeight);
         NativeGl.Clear(NativeGl.DepthBufferBit);
         Rlgl.DisableScissorTest();
         var planes = BeginCamera(camera);
@@ -188,6 +194,16 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// The narrowest outline hull on screen, in clip units per axis: about a pixel and a half on a 768-row frame,
+    /// growing with taller viewports so a hull reads the same at every window size, and never under a pixel and a half.
+    /// </summary>
+    internal static Vector2 OutlineMinimum(int viewportWidth, int viewportHeight)
+    {
+        var pixels = OutlineMinimumPixels * MathF.Max(1f, viewportHeight / 768f);
+        return new Vector2(2f * pixels / viewportWidth, 2f * pixels / viewportHeight);
     }
 
     /// <summary>Sets the camera's matrices for the programs and the depth state of a 3D pass; returns its frustum.</summary>
@@ -454,6 +470,7 @@ internal sealed class SceneDrawer : IDisposable
         // An outline program draws only hulls (its variant is never a body's), so the width it keeps is never seen by
         // a body; the next hull sets its own.
         program.Set("u_outline", width);
+        program.Set("u_outlineMinimum", outlineMinimum);
         Rlgl.SetCullFace(CullBack);
         binder.Draw(program, parts);
         Rlgl.SetCullFace(CullFront);

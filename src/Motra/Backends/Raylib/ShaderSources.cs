@@ -26,6 +26,7 @@ internal static class ShaderSources
         uniform vec3 u_cameraPosition;
         uniform vec3 u_viewForward;
         uniform float u_orthographic;
+        uniform vec2 u_outlineMinimum;
         out vec3 v_world;
         out vec3 v_normal;
         out vec2 v_uv;
@@ -51,6 +52,21 @@ internal static class ShaderSources
             v_uv2 = vertexTexCoord2;
             v_color = vertexColor;
             gl_Position = vec4(world, 1.0) * u_viewProjection;
+            // A figure seen small makes its hull a pixel wide or less, and then the rasteriser drops it in stretches
+            // along a silhouette. Where the hull comes out narrower on screen than the minimum (given in clip units
+            // per axis), it widens there along the normal's direction on screen; the step back keeps its depth.
+            if (u_outline > 0.0 && u_outlineMinimum.x > 0.0)
+            {
+                vec3 surface = (vec4(vertexPosition, 1.0) * u_model).xyz;
+                vec4 from = vec4(surface, 1.0) * u_viewProjection;
+                vec4 to = vec4(surface + n * u_outline, 1.0) * u_viewProjection;
+                vec2 span = (to.xy / to.w - from.xy / from.w) / u_outlineMinimum;
+                float reach = length(span);
+                if (reach > 1e-6 && reach < 1.0)
+                {
+                    gl_Position.xy += (span / reach) * (1.0 - reach) * u_outlineMinimum * gl_Position.w;
+                }
+            }
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motra.Hosting;
 using Motra.Objects;
 using Motra.UI;
 using Salovy.Game.Foundation;
@@ -128,5 +129,32 @@ public sealed class DryerBlowTests
             Asked++;
             Confirm?.Show(100f, Lock, () => Closed++);
         }
+    }
+
+    [Fact]
+    public void Regained_focus_sends_a_draggable_dryer_home_and_brings_the_wash_confirm()
+    {
+        using var f = HairFixture.Start(nameof(Regained_focus_sends_a_draggable_dryer_home_and_brings_the_wash_confirm));
+        var dryer = new SceneObject("dryer").AddComponent<WashHairDryer>();
+        dryer.Transform.Position = new Vector3(0.4f, 0.7f, 0.7f);
+        f.Host.Step();
+        dryer.SetCanDrag(true);
+        JunkAndWashTests.Begin(dryer);
+        JunkAndWashTests.MoveTo(f, dryer, new Vector3(0f, 1f, 0.7f));
+        Assert.True(dryer.IsBlowing);
+
+        Engine.SetApplicationFocus(false);
+        Engine.SetApplicationFocus(true);
+        f.Host.StepSeconds(0.6);
+        Assert.False(dryer.IsBlowing);
+        Assert.Equal(0.4f, dryer.Transform.Position.X, 2);
+        Assert.Equal(1, f.Salon.Count("ShowWashHairConfirmButton"));
+
+        // Locked by the confirm's tap, a return to the app brings no confirm again.
+        dryer.SetCanDrag(false);
+        Engine.SetApplicationFocus(false);
+        Engine.SetApplicationFocus(true);
+        f.Host.Step();
+        Assert.Equal(1, f.Salon.Count("ShowWashHairConfirmButton"));
     }
 }

@@ -7,6 +7,7 @@ using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Hair;
+using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
 
 namespace Game.Tests.Hair;
@@ -182,5 +183,47 @@ public sealed class DyeAndDesignTests
         var hair = root.AddComponent<HairColoringHair>();
         hair.HairData = data;
         return (hair, cap, tail);
+    }
+
+    [Fact]
+    public void A_wanted_dye_without_a_cell_releases_the_frozen_input()
+    {
+        using var f = HairFixture.Start(nameof(A_wanted_dye_without_a_cell_releases_the_frozen_input));
+        var panel = new SceneObject("dye").AddComponent<HairdressingUIHairColoringUI>();
+        panel.LocateWantedItem();
+        Assert.Equal(["StartEvent"], f.Salon.Calls);
+    }
+
+    [Fact]
+    public void Without_an_owned_dye_the_machine_mixes_nothing_and_the_airbrush_stays_locked()
+    {
+        using var f = HairFixture.Start(nameof(Without_an_owned_dye_the_machine_mixes_nothing_and_the_airbrush_stays_locked));
+        var machine = new SceneObject("machine").AddComponent<HairColoringMachine>();
+        var airbrush = new SceneObject("airbrush").AddComponent<HairColoringAirbrush>();
+        machine.Airbrush = airbrush;
+        f.Salon.Machine = machine;
+        var panelObject = new SceneObject("dye");
+        var cell = new SceneObject("cell").AddComponent<HairdressingUIHairColoringItem>();
+        cell.ElementType = HairColoringElement.蓝莓;
+        var panel = panelObject.AddComponent<HairdressingUIHairColoringUI>();
+        panel.ColoringItems = [cell];
+        f.Host.StepSeconds(1.5);
+        Assert.False(airbrush.CanDrag);
+        Assert.Contains(f.Host.Log, line => line.Contains("没有已拥有的染料", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_design_sprayer_goes_back_to_the_tools_layer_when_let_go()
+    {
+        using var f = HairFixture.Start(nameof(The_design_sprayer_goes_back_to_the_tools_layer_when_let_go));
+        var sprayer = new SceneObject(HairIntersperseDryer.TargetName).AddComponent<HairIntersperseDryer>();
+        f.Host.Step();
+        sprayer.SetCanDrag(true);
+        JunkAndWashTests.Begin(sprayer);
+        Assert.Equal(ProjectLayers.DragObject, sprayer.SceneObject.Layer);
+        JunkAndWashTests.End(sprayer);
+        Assert.Equal(ProjectLayers.EventTrigger, sprayer.SceneObject.Layer);
+        Assert.Contains("UseHairHuase 花色01", f.Salon.Calls);
+        Assert.Contains("ShowHairIntersperseConfirmButton", f.Salon.Calls);
     }
 }

@@ -210,11 +210,12 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
         {
             dressUp.WaitForWardrobe();
             var all = DressUpGameManager.Ins.Wardrobe!._createdHanger;
-            var hanger = all.FirstOrDefault(h => h._clothObject is not null && h.PriceObject is not { ActiveInHierarchy: true } && h.LockCover is not { ActiveInHierarchy: true } && Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f)));
+            var hanger = all.FirstOrDefault(h => h._clothObject is not null && h.PriceObject is not { ActiveInHierarchy: true } && h.LockCover is not { ActiveInHierarchy: true } && Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f), mustHit: true));
             if (hanger is null)
             {
                 // None in reach: she slides the wardrobe along by a hanger it shows.
-                var shown = all.First(h => Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f)));
+                // A hanger folded away at the rail's end takes no press: the finger goes where a hanger takes it.
+                var shown = all.First(h => Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f), mustHit: true));
                 var from = camera.WorldToScreenPoint(shown.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f));
                 driver.Press(new Vector2(from.X, from.Y));
                 driver.Glide(new Vector2(from.X, from.Y), new Vector2(from.X + 260f, from.Y), 12);
@@ -317,12 +318,12 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
     }
 
     // On the screen, where a press finds the object itself (or nothing above it).
-    private static bool Takes(Camera camera, Transform target, System.Numerics.Vector3 world)
+    private static bool Takes(Camera camera, Transform target, System.Numerics.Vector3 world, bool mustHit = false)
     {
         var p = camera.WorldToScreenPoint(world);
         var inside = p.Z > 0f && p.X > 40f && p.X < Motra.Platform.Screen.Width - 40f && p.Y > 40f && p.Y < Motra.Platform.Screen.Height - 40f;
         var hit = inside ? EventSystem.Current?.RaycastFirst(new Vector2(p.X, p.Y)) : null;
-        return inside && (hit is null || hit.Transform.IsChildOf(target));
+        return inside && (hit is null ? !mustHit : hit.Transform.IsChildOf(target));
     }
 
     /// <summary>Some drawn part of <paramref name="model"/> lies inside the screen in front of the camera.</summary>

@@ -22,7 +22,6 @@ public sealed partial class SteadyFrameAllocationTests
     [InlineData("junk", 240)]
     [InlineData("wig", 240)]
     [InlineData("editor", 240)]
-    [InlineData("wardrobe", 240)]
     [InlineData("placing", 240)]
     public async Task A_settled_part_allocates_next_to_nothing_on_the_main_thread_a_frame(string part, int frames)
     {

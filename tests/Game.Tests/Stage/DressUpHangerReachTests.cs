@@ -105,6 +105,16 @@ public sealed class DressUpHangerReachTests
         var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
         var hangers = wardrobe._createdHanger;
         var her = DressUpGameManager.Ins.CharacterManager!._currentCharacter!;
+
+        // She stands still for the count: her outline is taken when she turns, moves or changes clothes, not as her
+        // idle swings an arm, so a press beside a swinging arm would be judged against a pose the area never saw.
+        foreach (var animator in her.SceneObject.GetComponentsInChildren<Motra.Animation.Animator>(true))
+        {
+            animator.Speed = 0f;
+        }
+
+        host.Step();
+        DressUpGameManager.Ins.CharacterManager.RotateCharacterObject!.GetComponent<Salovy.Game.Stage.DressUp.RotateArea>()!.FitTo(her.SceneObject);
         static IEnumerable<Motra.Rendering.Renderer> Drawn(SceneObject root) =>
             root.GetComponentsInChildren<Motra.Rendering.Renderer>(false).Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy && r is Motra.Rendering.MeshRenderer or Motra.Rendering.SkinnedMeshRenderer);
 

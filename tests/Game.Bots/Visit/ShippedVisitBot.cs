@@ -203,10 +203,11 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
         dressUp.ConfirmHeadwear();
         // A free outfit whose hanger shows on the screen and takes the finger (the wardrobe's order is drawn afresh
         // each visit, and a hanger right behind her is hidden by her); a child whose outfit slipped off the hook on
-        // the way takes another.
+        // the way takes another. Three of the ten outfits are free and the ring is ten hangers round: a dozen slides
+        // of a hanger and a half bring every one of them past her.
         var camera = DressUpCameraController.Ins!.MainCamera!;
         var tries = new List<string>();
-        for (var attempt = 0; attempt < 4 && CommonData.CurrentCharacter.ClothType == Clothing.None; attempt++)
+        for (var attempt = 0; attempt < 12 && CommonData.CurrentCharacter.ClothType == Clothing.None; attempt++)
         {
             dressUp.WaitForWardrobe();
             var all = DressUpGameManager.Ins.Wardrobe!._createdHanger;
@@ -220,7 +221,7 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
                 driver.Press(new Vector2(from.X, from.Y));
                 driver.Glide(new Vector2(from.X, from.Y), new Vector2(from.X + 260f, from.Y), 12);
                 driver.Up();
-                tries.Add("slid the wardrobe");
+                tries.Add("slid the wardrobe (" + string.Join(", ", all.Select(h => $"{h._clothObject?.ClothType}{(h.PriceObject is { ActiveInHierarchy: true } ? " priced" : string.Empty)}{(h.LockCover is { ActiveInHierarchy: true } ? " locked" : string.Empty)}{(Takes(camera, h.Transform, h.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f), mustHit: true) ? " in reach" : string.Empty)} at {camera.WorldToScreenPoint(h.Transform.Position).X:0}")) + ")");
                 continue;
             }
 

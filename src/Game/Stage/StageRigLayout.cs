@@ -34,10 +34,10 @@ public static class StageRigLayout
 
     // The star bar: the salon's bar size, centred 120 in from the right edge and 49 down from the top, so it fits the
     // screen whole; parked above the screen until a wanted item is pushed.
-    public static readonly UiSpot StarBar = new(UiBuilder.TopRight, new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarHiddenY), StarMeterKit.BarSize);
+    public static readonly UiSpot StarBar = new(UiBuilder.TopRight, new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarHiddenY), StarMeterBuilder.BarSize);
     public static readonly Color StarBarTint = new(1f, 1f, 1f, 0.9f);
     public const float StarBarRadius = 44f;
-    public const float StarStep = StarMeterKit.StarSize + 2f;
+    public const float StarStep = StarMeterBuilder.StarSize + 2f;
     public static readonly UiSpot StarTrail = UiSpot.Centred(new Vector2(70f, 70f));
 
     // The photo pop: the photo just taken on a card, below the screen until it pops up, with its face badge.

@@ -104,7 +104,7 @@ public static class StageUiRigBuilder
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * L.StarStep;
-            var star = new Vector2(StarMeterKit.StarSize);
+            var star = new Vector2(StarMeterBuilder.StarSize);
             Ui.Picture(bar.Transform, "StarBack" + i, empty, UiBuilder.Center, new Vector2(x, 0f), star);
             meter.StarMaskList.Add(Ui.Filled(bar.Transform, "StarFill" + i, full, UiBuilder.Center, new Vector2(x, 0f), star, Color.White, FillMethod.Horizontal));
         }

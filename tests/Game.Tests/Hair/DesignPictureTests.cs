@@ -39,7 +39,7 @@ public sealed class DesignPictureTests
 
         // The cell the child took it from wears the very icon the thought bubble asks for the design with.
         var cell = stage.Panels.Design.GetHairdressUIHairIntersperseItem(design)!;
-        var bubble = ThoughtBubbleKit.Build(null).GetHairHuaseUI(design);
+        var bubble = ThoughtBubbleBuilder.Build(null).GetHairHuaseUI(design);
         Assert.NotNull(bubble);
         Assert.Same(bubble.Texture, cell.IconImage!.Sprite!.Texture);
 

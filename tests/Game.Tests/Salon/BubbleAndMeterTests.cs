@@ -62,9 +62,9 @@ public sealed class BubbleAndMeterTests
         using var host = HeadlessHost.Start();
         SalonData.UseTables();
         var events = new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var bubble = ThoughtBubbleKit.Build(null);
+        var bubble = ThoughtBubbleBuilder.Build(null);
         bubble.HairColoringUI = [Named("染发苹果"), Named("染发葡萄")];
-        var meter = StarMeterKit.Build(UiBuilder.Canvas("Canvas"), null, null);
+        var meter = StarMeterBuilder.Build(UiBuilder.Canvas("Canvas"), null, null);
         host.Step(3);
 
         TargetPropSystem.DrawVisit([BeautyItems.美发]);
@@ -99,8 +99,8 @@ public sealed class BubbleAndMeterTests
     public void Used_items_fill_quarter_stars_and_a_full_meter_still_counts()
     {
         using var host = HeadlessHost.Start();
-        var meter = StarMeterKit.Build(UiBuilder.Canvas("Canvas"), null, null);
-        _ = ThoughtBubbleKit.Build(null);
+        var meter = StarMeterBuilder.Build(UiBuilder.Canvas("Canvas"), null, null);
+        _ = ThoughtBubbleBuilder.Build(null);
         host.Step(3);
         var anchor = new SceneObject("Anchor").Transform;
         for (var i = 0; i < 5; i++)
@@ -134,7 +134,7 @@ public sealed class BubbleAndMeterTests
     public void The_first_rating_is_forced_to_three_stars_and_later_ones_follow_the_score()
     {
         using var host = HeadlessHost.Start();
-        var meter = StarMeterKit.Build(UiBuilder.Canvas("Canvas"), null, null);
+        var meter = StarMeterBuilder.Build(UiBuilder.Canvas("Canvas"), null, null);
         host.Step();
         var forced = new List<bool>();
         meter.FlyTotalStar(Vector3.Zero, 10f, 1, 0f, forced.Add);
@@ -166,7 +166,7 @@ public sealed class BubbleAndMeterTests
         mark.HideImage();
         Assert.False(mark.SceneObject.ActiveSelf);
 
-        var meter = StarMeterKit.Build(UiBuilder.Canvas("Canvas"), null, null);
+        var meter = StarMeterBuilder.Build(UiBuilder.Canvas("Canvas"), null, null);
         for (var i = 0; i < 5; i++)
         {
             meter.PlayFrameVoice();
@@ -180,7 +180,7 @@ public sealed class BubbleAndMeterTests
     {
         using var host = HeadlessHost.Start();
         SalonData.UseKit();
-        var bubble = ThoughtBubbleKit.Build(null);
+        var bubble = ThoughtBubbleBuilder.Build(null);
         var expected = new List<(Enum Item, string Sprite)>();
         expected.AddRange(Enum.GetValues<HairColoringElement>().Select(v => ((Enum)v, "Icons/染发/" + v)));
         expected.AddRange(Enum.GetValues<HairDryerElement>().Where(v => v != HairDryerElement.None).Select(v => ((Enum)v, "Icons/头发花色/头发" + v)));

@@ -39,7 +39,7 @@ public sealed class HudLayoutTests(ITestOutputHelper output)
         var ui = BeautyUIManager.Ins!;
         var meter = PropFrameUIManage.Ins!;
         meter.StarParent!.AnchoredPosition = new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarShownY);
-        var hearts = SceneObject.Find(HeartCounterKit.ObjectName)!;
+        var hearts = SceneObject.Find(HeartCounterBuilder.ObjectName)!;
 
         var wig = (HairdressingUIWigUI)ui.WigUI!;
         var length = (HairdressingUIHairRegulation)ui.HairRegulationUI!;
@@ -267,7 +267,7 @@ public sealed class HudLayoutTests(ITestOutputHelper output)
         var bar = PropFrameUIManage.Ins!.StarParent!;
         bar.KillTweens();
         bar.AnchoredPosition = new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarShownY);
-        return [HudFrame.Piece("hearts", SceneObject.Find(HeartCounterKit.ObjectName)), HudFrame.Piece("star bar", bar.SceneObject), .. SalonCorner(ui)];
+        return [HudFrame.Piece("hearts", SceneObject.Find(HeartCounterBuilder.ObjectName)), HudFrame.Piece("star bar", bar.SceneObject), .. SalonCorner(ui)];
     }
 
     private static IEnumerable<(string Name, Rect? Rect, string? Within)> SalonCorner(BeautyUIManager ui) =>

@@ -15,7 +15,7 @@ public sealed class PickerTests
     public void One_tap_chooses_and_confirms_a_game_which_starts_a_second_later_and_is_not_offered_again()
     {
         using var host = HeadlessHost.Start();
-        var picker = GamePickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var picker = GamePickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         var selected = new List<BeautyItems>();
         var confirmed = new List<BeautyItems>();
         picker.SetSelectCallback(selected.Add, confirmed.Add);
@@ -56,7 +56,7 @@ public sealed class PickerTests
     public void The_change_clothes_button_is_on_screen_only_while_it_can_be_pressed(bool offered, bool pick, bool shown)
     {
         using var host = HeadlessHost.Start(nameof(The_change_clothes_button_is_on_screen_only_while_it_can_be_pressed) + offered + pick);
-        var picker = GamePickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var picker = GamePickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         picker.SetSelectCallback(null, null);
         var button = picker.ChangeClothButton!;
         picker.Show(offered);
@@ -92,10 +92,10 @@ public sealed class PickerTests
         PlayerStorageData.IsGuideFaceLipstick = true;
         BeautyTaskSystem.CurrentOneOrTwoIndex = 1;
         var tasks = new SceneObject("Tasks").AddComponent<BeautyTaskSystem>();
-        var picker = GamePickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var picker = GamePickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         var confirmed = new List<BeautyItems>();
         picker.SetSelectCallback(null, confirmed.Add);
-        var board = TaskPanelKit.Build(null, picker.Items);
+        var board = TaskPanelBuilder.Build(null, picker.Items);
         host.Step(4);
         Assert.Equal(2, board._taskArray.Length);
 
@@ -139,14 +139,14 @@ public sealed class PickerTests
         using var host = HeadlessHost.Start();
         SalonData.UseTables();
         var tasks = new SceneObject("Tasks").AddComponent<BeautyTaskSystem>();
-        var picker = GamePickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var picker = GamePickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         var selected = new List<BeautyItems>();
         var confirmed = new List<BeautyItems>();
         picker.SetSelectCallback(selected.Add, confirmed.Add);
 
         // She never finishes walking out here, so no scene is loaded.
         picker.CharacterExit = _ => { };
-        var board = TaskPanelKit.Build(null, picker.Items);
+        var board = TaskPanelBuilder.Build(null, picker.Items);
         host.Step(4);
         Assert.Equal([BeautyItems.美发], tasks.CurrentBeautyItemsList);
         picker.Show(changeClothes);
@@ -174,7 +174,7 @@ public sealed class PickerTests
     {
         using var host = HeadlessHost.Start();
         PlayerStorageData.AddLotteryProp(Character.Pimi);
-        var picker = CustomerPickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var picker = CustomerPickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         var shown = new List<(bool Hair, bool Cloth)>();
         picker.ShowCharacter = (hair, cloth) => shown.Add((hair, cloth));
         host.Step();
@@ -204,7 +204,7 @@ public sealed class PickerTests
     public void The_next_step_panel_offers_the_unplayed_tasks_in_order_and_none_when_all_are_played()
     {
         using var host = HeadlessHost.Start();
-        var panel = NextStepPickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var panel = NextStepPickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         var chosen = new List<BeautyItems>();
         CommonData.PlayedBeautyItem = [BeautyItems.美发];
         panel.Show(chosen.Add);
@@ -224,7 +224,7 @@ public sealed class PickerTests
     public void The_hand_taps_until_hidden_and_ends_upright()
     {
         using var host = HeadlessHost.Start();
-        var tip = TipKit.Build(UiBuilder.Canvas("Canvas"));
+        var tip = TipBuilder.Build(UiBuilder.Canvas("Canvas"));
         tip.HideTip();
         tip.TipClick(new Vector3(10f, 20f, 0f));
         host.StepSeconds(0.65);

@@ -26,7 +26,7 @@ public sealed class SalonWidgetWindowTests
         using var host = WindowHost.Start(width: 1366, height: 768);
         SalonData.UseKit();
         Camera();
-        var picker = CustomerPickerKit.Build(UiBuilder.Canvas("Canvas"));
+        var picker = CustomerPickerBuilder.Build(UiBuilder.Canvas("Canvas"));
         host.Step(3);
 
         // No package server here: show the waiting customers' download items as a fresh install shows them.
@@ -56,10 +56,10 @@ public sealed class SalonWidgetWindowTests
         _ = new SceneObject("EventSystem").AddComponent<Motra.UI.EventSystem>();
         CommonData.CurrentCharacter = new CharacterData { CharacterType = Character.Pimi };
         var canvas = UiBuilder.Canvas("Canvas");
-        var bubble = ThoughtBubbleKit.Build(null);
-        var meter = StarMeterKit.Build(canvas, null, null);
-        var picker = GamePickerKit.Build(canvas);
-        var board = TaskPanelKit.Build(null, picker.Items);
+        var bubble = ThoughtBubbleBuilder.Build(null);
+        var meter = StarMeterBuilder.Build(canvas, null, null);
+        var picker = GamePickerBuilder.Build(canvas);
+        var board = TaskPanelBuilder.Build(null, picker.Items);
         board.OnPushBeautyTask([BeautyItems.美发, BeautyItems.美妆]);
         board._taskParent!.SetActive(true);
         board._taskParent.Transform.LocalScale = new Vector3(1.1f);
@@ -78,7 +78,7 @@ public sealed class SalonWidgetWindowTests
         var shot = host.Capture();
         Keep(shot, "bubble-board-picker-meter.png");
         Assert.Equal(new Vector3(0.8f), bubble.ScaleParent!.LocalScale);
-        Assert.NotEqual((Color32)Wall, WindowHost.Pixel(shot, 683f + GamePickerKit.FirstX, 768f - 322f + (GamePickerKit.ItemSize / 2f)));
+        Assert.NotEqual((Color32)Wall, WindowHost.Pixel(shot, 683f + GamePickerBuilder.FirstX, 768f - 322f + (GamePickerBuilder.ItemSize / 2f)));
     }
 
     private static void Camera()

@@ -20,8 +20,8 @@ public sealed class WantedItemSpineTests
         var spine = new SceneObject("Spine");
         var tasks = spine.AddComponent<BeautyTaskSystem>();
         spine.AddComponent<TargetPropSystem>();
-        var bubble = ThoughtBubbleKit.Build(null);
-        var meter = StarMeterKit.Build(UiBuilder.Canvas("Canvas"), null, null);
+        var bubble = ThoughtBubbleBuilder.Build(null);
+        var meter = StarMeterBuilder.Build(UiBuilder.Canvas("Canvas"), null, null);
 
         // A listener from an earlier scene is dropped when the bubble takes the events over.
         var stale = 0;

@@ -43,7 +43,7 @@ public sealed class EggMachineBotTests
         var shown = bot.Egg.Item3D!.SceneObject.GetComponentsInChildren<Motra.Rendering.Renderer>(false);
         var top = shown.Max(r => r.Bounds.Max.Y);
         var bottom = shown.Min(r => r.Bounds.Min.Y);
-        Assert.True(top - bottom >= 2f * PrizeMachineKit.HalfHeight / 3f, $"the lipstick stands {top - bottom} of the screen's {2f * PrizeMachineKit.HalfHeight} units");
+        Assert.True(top - bottom >= 2f * PrizeMachineBuilder.HalfHeight / 3f, $"the lipstick stands {top - bottom} of the screen's {2f * PrizeMachineBuilder.HalfHeight} units");
         Assert.Equal(0, pose.SalonLoads);
         EveryModelPrizeShowsWhole(bot.Egg);
         host.WaitUntil(() => pose.SalonLoads > 0, "the salon after the egg", 20);
@@ -57,7 +57,7 @@ public sealed class EggMachineBotTests
         var item = egg.Item3D!;
         var open = item.LocalScale;
         item.LocalScale = new System.Numerics.Vector3(3f);
-        var half = PrizeMachineKit.HalfHeight;
+        var half = PrizeMachineBuilder.HalfHeight;
         var centre = LotteryManage.Ins!.MachineCamera!.Transform.Position;
         var prizes = new[] { typeof(MakeupLipstick), typeof(MakeupBrow), typeof(MakeupBlusher), typeof(MakeupEyeShadow), typeof(Hairstyles), typeof(Headwear), typeof(Clothing) }
             .SelectMany(t => Enum.GetValues(t).Cast<Enum>().Where(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture) > 0));

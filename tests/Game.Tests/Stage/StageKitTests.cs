@@ -182,7 +182,7 @@ public sealed class StageKitTests
     public void The_flying_egg_leaves_from_the_dome_egg_at_its_size_lands_at_the_shell_s_size_and_colours_the_shell()
     {
         using var host = KitHost(nameof(The_flying_egg_leaves_from_the_dome_egg_at_its_size_lands_at_the_shell_s_size_and_colours_the_shell));
-        var lottery = PrizeMachineKit.Build();
+        var lottery = PrizeMachineBuilder.Build();
         lottery.Transform.Root.SceneObject.SetActive(true);
         host.Step();
         var fly = lottery.SceneObject.GetComponent<FlyEgg>()!;

@@ -39,7 +39,7 @@ public static class PrizeMachineRecipe
         for (var i = 0; i < 9; i++)
         {
             var angle = i * 0.7f;
-            Props.Add("DomeEgg" + i, MeshFactory.Sphere(34f, 12, 8), PrizeMachineKit.EggColours[i % PrizeMachineKit.EggColours.Length], dome.Transform,
+            Props.Add("DomeEgg" + i, MeshFactory.Sphere(34f, 12, 8), PrizeMachineBuilder.EggColours[i % PrizeMachineBuilder.EggColours.Length], dome.Transform,
                 new Vector3(MathF.Cos(angle) * 80f, -70f + ((i % 3) * 40f) + ((float)random.NextDouble() * 10f), MathF.Sin(angle) * 60f), Vector3.One);
         }
 
@@ -79,7 +79,7 @@ public static class PrizeMachineRecipe
     public static SceneObject EggShell()
     {
         var shell = new SceneObject(PrizeMachineParts.EggShell);
-        EggBody(shell.Transform, PrizeMachineKit.EggColours[1], 32);
+        EggBody(shell.Transform, PrizeMachineBuilder.EggColours[1], 32);
         PropControllers.Attach(shell, StageControllers.Egg(ShellShape));
         return shell;
     }
@@ -101,7 +101,7 @@ public static class PrizeMachineRecipe
         egg.Transform.SetParent(holder.Transform, false);
         egg.Transform.LocalPosition = FlyEgg.FlightOffset;
         egg.Transform.LocalScale = new Vector3(FlyEgg.FlightScale);
-        EggBody(egg.Transform, PrizeMachineKit.EggColours[0], 16);
+        EggBody(egg.Transform, PrizeMachineBuilder.EggColours[0], 16);
     }
 
     private const float ShellRadius = 95f;

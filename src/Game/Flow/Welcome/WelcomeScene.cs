@@ -71,7 +71,7 @@ public static class WelcomeScene
         UiBuilder.Place(parentLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
         parent.SceneObject.SetActive(false);
         var privacy = UiBuilder.Button(canvas, "PrivacyButton", TextureFactory.RoundedRectangle(120, 96, 40f), new Color(1f, 1f, 1f, 0.85f), new Vector2(0f, 0f), new Vector2(36f, 36f), new Vector2(120f, 96f), static () => { });
-        var webView = PrivacyPageKit.Build();
+        var webView = PrivacyPageBuilder.Build();
 
         var opening = WelcomeKit.Build(out var animator);
 

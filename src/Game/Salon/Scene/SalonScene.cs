@@ -60,7 +60,7 @@ public static class SalonScene
         var game = spine.AddComponent<BeautyGameManager>();
         var ui = spine.AddComponent<BeautyUIManager>();
         var cameras = SalonCameras.BuildMain(spine.Transform);
-        Foundation.Ads.AdvertEntryKit.Place(cameras.MainCamera!);
+        Foundation.Ads.AdvertEntryBuilder.Place(cameras.MainCamera!);
         var tasks = spine.AddComponent<BeautyTaskSystem>();
         tasks._beautyTaskAssembly = Resources.Load<BeautyTaskAssembly>(BeautyTaskAssembly.ResourceName);
         var junk = spine.AddComponent<BeautyHairJunkResource>();
@@ -79,7 +79,7 @@ public static class SalonScene
         var hairProps = HairProps.Build(main.Transform);
         hairProps?.AttachTo(game.PropsManager);
         junk.JunkObject = SalonSet.BuildJunkTemplates(main.Transform);
-        ThoughtBubbleKit.Build(main.Transform);
+        ThoughtBubbleBuilder.Build(main.Transform);
         var nails = NailSetBuilder.Build(null);
         game.BeautyNailObject = nails.SceneObject;
 
@@ -90,18 +90,18 @@ public static class SalonScene
         ui.UICamera = uiCamera;
         var canvas = SalonCanvas.BuildCanvas(uiCamera);
         canvas.Transform.SetParent(rig.Transform, false);
-        ui.CharacterSelectUI = CustomerPickerKit.Build(canvas);
-        ui.SelectGameUI = GamePickerKit.Build(canvas);
-        ui.NextStepUI = NextStepPickerKit.Build(canvas);
-        var board = TaskPanelKit.Build(spine.Transform, ui.SelectGameUI.Items);
+        ui.CharacterSelectUI = CustomerPickerBuilder.Build(canvas);
+        ui.SelectGameUI = GamePickerBuilder.Build(canvas);
+        ui.NextStepUI = NextStepPickerBuilder.Build(canvas);
+        var board = TaskPanelBuilder.Build(spine.Transform, ui.SelectGameUI.Items);
         HairPanelsBuilder.Build(canvas, hairProps?.DesignSprayer, uiCamera).AttachTo(ui);
         ui.MakeupView = MakeupPanelBuilder.Build(canvas, uiCamera);
         var nailPanels = NailPanelBuilder.Build(canvas, nailHost);
         (ui.NailEnamel, ui.NailDecal, ui.NailDecorate, ui.BeautyFingerConfirm) = (nailPanels.Enamel, nailPanels.Decal, nailPanels.Decorate, nailPanels.FingerConfirm);
         ui.WashHairConfirm = SalonCanvas.BuildConfirmButton(canvas, "WashHairConfirm");
-        StarMeterKit.Build(canvas, uiCamera, propCamera);
-        HeartCounterKit.Build(canvas, HeartCorner, cameras.MainCamera, uiCamera);
-        TipKit.Build(canvas);
+        StarMeterBuilder.Build(canvas, uiCamera, propCamera);
+        HeartCounterBuilder.Build(canvas, HeartCorner, cameras.MainCamera, uiCamera);
+        TipBuilder.Build(canvas);
         (ui.ReturnButton, ui.RestartButton) = SalonCanvas.BuildCornerButtons(canvas);
         ui.MaskUI = SalonCanvas.BuildIris(canvas);
         registry.EffectList = [.. effects.Registry()];

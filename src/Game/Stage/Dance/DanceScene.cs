@@ -49,7 +49,7 @@ public static class DanceScene
         cameraObject.Transform.LookAt(DancerMiddle);
 
         var rig = StageUiRigBuilder.Build(camera);
-        Foundation.Ads.AdvertEntryKit.Place(camera);
+        Foundation.Ads.AdvertEntryBuilder.Place(camera);
         Lights();
         var backdrop = StageSets.Copy(StageSets.DanceBackdrop);
         Transform[] speakers = backdrop is null ? [] : [.. backdrop.Transform.Children.Where(c => c.SceneObject.Name == StageSets.Loudspeaker)];
@@ -91,7 +91,7 @@ public static class DanceScene
         controller.CameraAnimator = cameraRig?.GetComponent<Motra.Animation.Animator>();
 
         DanceScreenBuilder.Build(rig, speakers);
-        PrizeMachineKit.Build();
+        PrizeMachineBuilder.Build();
     }
 
     private static void Lights()

@@ -54,7 +54,7 @@ public static class DressUpScene
         // headwear and clothes reach past her head and body, and swallowed presses on the hangers seen beside her.
         cameraObject.AddComponent<PhysicsRaycaster>().EventMask = (1 << Layers.EventTrigger) | (1 << Layers.DragObject);
         cameraObject.AddComponent<DressUpCameraController>().MainCamera = camera;
-        Foundation.Ads.AdvertEntryKit.Place(camera);
+        Foundation.Ads.AdvertEntryBuilder.Place(camera);
         var light = new SceneObject("KeyLight").AddComponent<Light>();
         light.Intensity = 0.45f;
         light.Transform.Position = new Vector3(-1f, 3f, 4f);

@@ -37,7 +37,7 @@ public static class DressUpScreenBuilder
         confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
         complete.SceneObject.SetActive(false);
         ui.CompleteButton = confirm;
-        HeartCounterKit.Build(canvasObject, HeartCorner, camera, uiCamera);
+        HeartCounterBuilder.Build(canvasObject, HeartCorner, camera, uiCamera);
         ui.ReturnButton = UiBuilder.Stage.Tap(canvasObject.Transform, "ReturnButton", StageArt.HomeIcon(), ReturnButton);
         return ui;
     }

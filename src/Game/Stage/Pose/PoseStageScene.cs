@@ -113,7 +113,7 @@ public static class PoseStageScene
         move.Boundary4X3Parent = Boundaries("Boundary4X3", 1.1f);
         manage.CharacterMove = move;
         manage.EffectFollow = Sparkles();
-        Lottery.PrizeMachineKit.Build();
+        Lottery.PrizeMachineBuilder.Build();
     }
 
     private static TestRangePos BuildFrame(Transform ui, Camera uiCamera)

@@ -13,8 +13,8 @@ public sealed class AdvertEntryTests
         using var host = HeadlessHost.Start(nameof(The_salons_entry_asks_once_its_camera_draws_and_then_goes));
         SalonWorld.Load();
         host.Step(2);
-        Assert.NotNull(SceneObject.Find(AdvertEntryKit.ObjectName));
-        host.WaitUntil(() => SceneObject.Find(AdvertEntryKit.ObjectName) is null, "the entry's request");
+        Assert.NotNull(SceneObject.Find(AdvertEntryBuilder.ObjectName));
+        host.WaitUntil(() => SceneObject.Find(AdvertEntryBuilder.ObjectName) is null, "the entry's request");
         Assert.Contains(host.Log, l => l.Contains("-NativeAd--GameScene Be Seen", StringComparison.Ordinal));
     }
 }

@@ -112,7 +112,7 @@ public sealed class PrivacyPageTests
 
     private static WebViewTest Open()
     {
-        var page = PrivacyPageKit.Build();
+        var page = PrivacyPageBuilder.Build();
         page.SceneObject.SetActive(true);
         Motra.Hosting.Engine.Step();
         return page;

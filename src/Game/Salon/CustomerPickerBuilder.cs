@@ -14,7 +14,7 @@ namespace Salovy.Game.Salon;
 /// a display counter, each with its gift-wrap cover for a won customer and its unlock sparkle; the three downloadable customers' cells carry
 /// their package's download item.
 /// </summary>
-public static class CustomerPickerKit
+public static class CustomerPickerBuilder
 {
     public const string ObjectName = "BeautyUISelectCharacterUI";
     public const float CellSize = 600f;

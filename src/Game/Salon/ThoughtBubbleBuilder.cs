@@ -8,7 +8,7 @@ namespace Salovy.Game.Salon;
 /// Builds the thought bubble in the 3D world: the bubble object with "目标道具浮想框" (closed, scale 0) /
 /// "装扮浮想框" (the cloud picture) / "3DItem" and "2Dsprite", and its sprite lists from the kit.
 /// </summary>
-public static class ThoughtBubbleKit
+public static class ThoughtBubbleBuilder
 {
     public const string ObjectName = "TargetPropFrame";
 

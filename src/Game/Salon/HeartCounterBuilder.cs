@@ -16,7 +16,7 @@ namespace Salovy.Game.Salon;
 /// and the flying heart (with its tail and its unlock burst) that a purchase sends to the bought item. Without it a
 /// priced item can never be bought, so every scene that sells items builds one.
 /// </summary>
-public static class HeartCounterKit
+public static class HeartCounterBuilder
 {
     public const string ObjectName = "SalovyHeartUI";
     public const string FlyingHeartName = "HeartItem";

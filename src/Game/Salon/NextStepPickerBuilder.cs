@@ -10,7 +10,7 @@ namespace Salovy.Game.Salon;
 /// Builds the next-step panel on the canvas: a soft card with up to four task buttons in a row and a change-clothes
 /// button under it, hidden until shown. Its icons are the game picker's task tiles, named with the task.
 /// </summary>
-public static class NextStepPickerKit
+public static class NextStepPickerBuilder
 {
     public const string ObjectName = "BeautyUISelectNextStep";
     public const float ButtonSize = 190f;

@@ -11,7 +11,7 @@ namespace Salovy.Game.Salon;
 /// Builds the tutorial overlay on the canvas: the spotlight (a spot with a round hole and four dark surrounds that
 /// hang under it, so they show and hide with it) and the tapping hand above it. Taps pass through both.
 /// </summary>
-public static class TipKit
+public static class TipBuilder
 {
     public const string ObjectName = "BeautyUITipUI";
     public const float Surround = 4000f;

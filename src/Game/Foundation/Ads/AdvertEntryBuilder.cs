@@ -9,7 +9,7 @@ namespace Salovy.Game.Foundation.Ads;
 /// The game scenes' advert entry: a speck nobody can see (fully transparent) just in front of the camera that draws the
 /// scene, on a layer that camera draws, so the entry learns the scene is on screen when the camera first sees it.
 /// </summary>
-public static class AdvertEntryKit
+public static class AdvertEntryBuilder
 {
     public const string ObjectName = "ShowInsertADEntry";
 

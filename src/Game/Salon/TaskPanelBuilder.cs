@@ -9,7 +9,7 @@ namespace Salovy.Game.Salon;
 /// Builds the order board beside the customer: a card at (−0.75, 1.3, 0.6) with a tap collider, a one-icon and a
 /// two-icon group (each icon at the origin of its own holder) and a tick on every icon. Hidden until she arrives.
 /// </summary>
-public static class TaskPanelKit
+public static class TaskPanelBuilder
 {
     public const string ObjectName = "ClickTaskManage";
     public static readonly Vector3 Position = new(-0.75f, 1.3f, 0.6f);

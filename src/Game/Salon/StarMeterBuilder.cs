@@ -12,7 +12,7 @@ namespace Salovy.Game.Salon;
 /// Builds the star meter: the star bar with three stars at the top right of the canvas (out of view above until a
 /// wanted item is pushed), the hint and star trails on the UI layer, and the meter component that flies them.
 /// </summary>
-public static class StarMeterKit
+public static class StarMeterBuilder
 {
     public const string ObjectName = "PropFrameUIManage";
     public const float StarSize = 72f;

@@ -13,7 +13,7 @@ namespace Salovy.Game.Salon;
 /// shown), each with its confirm face and select sparkle, and the change-clothes button at the left edge. A dress-up
 /// item would start nothing, so the row has none.
 /// </summary>
-public static class GamePickerKit
+public static class GamePickerBuilder
 {
     public const string ObjectName = "BeautyUISelectGameUI";
     public const float ItemSize = 130f;

@@ -14,7 +14,7 @@ namespace Salovy.Game.Flow.Welcome;
 /// panels over a dimmed screen, one for the first reading with an agree button and one for later readings with a
 /// back button, each with the area the page's web view fills.
 /// </summary>
-public static class PrivacyPageKit
+public static class PrivacyPageBuilder
 {
     public const string ObjectName = "PrivacyPage";
     public const short SortOrder = WebViewBehaviour.SortOrder - 1;

@@ -15,7 +15,7 @@ namespace Salovy.Game.Stage.Lottery;
 /// a dome of eggs, a big round button, a lamp for three stars, and the place in front where the egg is opened. It has
 /// its own camera on its own layer, drawn over the stage.
 /// </summary>
-public static class PrizeMachineKit
+public static class PrizeMachineBuilder
 {
     public const int Layer = 12;
     public const float HalfHeight = ReferenceScreen.Height / 2f;
@@ -169,7 +169,7 @@ public static class PrizeMachineKit
             return found.SceneObject;
         }
 
-        EngineLog.Warning("PrizeMachineKit: the stage kit's machine lacks \"" + path + "\"; a plain stand-in takes its place");
+        EngineLog.Warning("PrizeMachineBuilder: the stage kit's machine lacks \"" + path + "\"; a plain stand-in takes its place");
         var stand = new SceneObject(path[(path.LastIndexOf('/') + 1)..]) { Layer = Layer };
         stand.Transform.SetParent(machine.Transform, false);
         if (path == PrizeMachineParts.Button)

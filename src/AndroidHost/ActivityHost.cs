@@ -22,7 +22,7 @@ internal static class ActivityHost
         {
             if (a.Length > 1 && a[1] is Action action)
             {
-                ThreadPool.QueueUserWorkItem(_ => action());
+                ThreadPool.QueueUserWorkItem(_ => RunOnUiThread(action));
             }
 
             return null;
@@ -37,6 +37,24 @@ internal static class ActivityHost
         bridge.Register(activity, "onBackPressed", _ => null);
         bridge.Register(activity, "startActivity", a => LogIntent(a));
         bridge.Register(activity, "startActivityForResult", a => LogIntent(a));
+    }
+
+    /// <summary>
+    /// Runs one action the game posted to the UI thread. On the desktop that thread is a pool worker, and an action
+    /// posted just before the game shut its native side down (a toast, say) may run after it: the action's fault is
+    /// logged, since an exception on a pool thread would end the whole process.
+    /// </summary>
+    internal static void RunOnUiThread(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Warning("an action posted to the UI thread failed: " + ex.Message);
+            EngineLog.Exception(ex);
+        }
     }
 
     /// <summary>Every permission but the microphone's is granted; the microphone follows the host's option.</summary>

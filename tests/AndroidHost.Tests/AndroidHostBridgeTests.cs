@@ -72,4 +72,32 @@ public sealed class AndroidHostBridgeTests
         var bridge = AndroidHostBridge.Install(new AndroidHostOptions());
         Assert.Equal(reply, OpenProtocolHost.Reply(bridge, url));
     }
+
+    [Fact]
+    public void AnActionThatFailsOnTheUiThreadIsLoggedAndTheProcessLivesOn()
+    {
+        using var host = HeadlessHost.Start(nameof(AnActionThatFailsOnTheUiThreadIsLoggedAndTheProcessLivesOn));
+        AndroidHostBridge.Install(new AndroidHostOptions());
+        using var logged = new ManualResetEventSlim();
+        void OnLog(string message, string _, LogType type)
+        {
+            if (type == LogType.Warning && message.Contains("the native side is gone", StringComparison.Ordinal))
+            {
+                logged.Set();
+            }
+        }
+
+        EngineLog.MessageLogged += OnLog;
+        try
+        {
+            // A toast posted just before shut-down runs after the bridge is gone; on a pool thread its exception
+            // would end the test host, so reaching the wait at all is half of the check.
+            Pombel.Orvo.Activity.RunOnUiThread(() => throw new InvalidOperationException("the native side is gone"));
+            Assert.True(logged.Wait(TimeSpan.FromMinutes(1)), "the failed action was never logged");
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= OnLog;
+        }
+    }
 }

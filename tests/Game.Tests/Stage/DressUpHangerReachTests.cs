@@ -226,6 +226,59 @@ public sealed class DressUpHangerReachTests
         _ = bot;
     }
 
+    /// <summary>
+    /// However far the ring is slid, every price tag the child sees hangs at one height on the floor's edge, those of
+    /// hangers folding away at the rail's ends too (they rose with their hanger and stood above the rest), and a tap
+    /// on the middle of any tag reaches its own hanger.
+    /// </summary>
+    [Fact]
+    public void Every_price_tag_hangs_at_one_height_however_far_its_hanger_has_folded_and_a_tap_on_it_reaches_its_hanger()
+    {
+        using var host = HeadlessHost.Start(nameof(Every_price_tag_hangs_at_one_height_however_far_its_hanger_has_folded_and_a_tap_on_it_reaches_its_hanger));
+        ToWardrobe(host);
+        var camera = DressUpCameraController.Ins!.MainCamera!;
+        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
+        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(wardrobe.Transform) && wardrobe._createdHanger.Count > 5, "the wardrobe comes to rest", 20);
+        var hangers = wardrobe._createdHanger;
+        var (folded, tapped, wrong) = (0, 0, new List<string>());
+        var ring = hangers.Count * wardrobe.ItemSpace;
+        for (var slid = 0f; slid < ring; slid += 0.05f)
+        {
+            wardrobe.DragItems(new Vector3(0.05f, 0f, 0f));
+            host.Step();
+            var shown = hangers.Where(h => h.PriceObject is { ActiveInHierarchy: true } && h.Transform.LocalScale.X > 0.02f).ToList();
+            var whole = shown.Where(h => h.Transform.LocalScale.X > 0.99f).Select(h => h.PriceObject!.Transform.Position.Y).ToList();
+            if (whole.Count == 0)
+            {
+                continue;
+            }
+
+            foreach (var h in shown)
+            {
+                var (size, tag) = (h.Transform.LocalScale.X, h.PriceObject!.Transform.Position);
+                folded += size < 0.99f ? 1 : 0;
+                if (MathF.Abs(tag.Y - whole[0]) > 0.002f)
+                {
+                    wrong.Add($"{h._clothObject?.ClothType} at size {size:0.00}: its tag at y {tag.Y:0.000}, the others' at {whole[0]:0.000}");
+                }
+
+                var at = camera.WorldToScreenPoint(tag);
+                if (size > 0.2f && at.X > 20f && at.X < Motra.Platform.Screen.Width - 20f)
+                {
+                    tapped++;
+                    var hit = EventSystem.Current?.RaycastFirst(new Vector2(at.X, at.Y));
+                    if (hit is null || !hit.Transform.IsChildOf(h.Transform))
+                    {
+                        wrong.Add($"a tap on the tag of {h._clothObject?.ClothType} at size {size:0.00} took {hit?.Name ?? "nothing"}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(folded > 10 && tapped > 50, $"only {folded} tags of folding hangers and {tapped} taps seen");
+        Assert.True(wrong.Count == 0, $"{wrong.Count} tags astray: " + string.Join("; ", wrong.Distinct().Take(10)));
+    }
+
     // The visit as far as the wardrobe: her headwear on and confirmed, the hangers sliding in.
     private static void ToWardrobe(HeadlessHost host)
     {

@@ -54,6 +54,9 @@ public class DressUpClothesHanger : SalovyDragObject
 
     private Action<Vector3>? _dragCallback;
     private Vector3? _restScale;
+    private Vector3? _tagRest;
+    private BoxCollider? _box;
+    private (Vector3 Center, Vector3 Size)? _boxRest;
 
     /// <summary>The wanted-item star in the mark holder (inactive until the hanger is pointed at), or the hanger's own.</summary>
     public Salon.PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<Salon.PropStarImage>(true);
@@ -138,6 +141,42 @@ public class DressUpClothesHanger : SalovyDragObject
         var p = Transform.LocalPosition;
         Transform.LocalScale = (_restScale ?? _originalScale) * size;
         Transform.LocalPosition = new Vector3(p.X, hookHeight * (1f - size), p.Z);
+        KeepTagLevel(size, hookHeight);
+    }
+
+    /// <summary>
+    /// The price tag hangs on the floor's edge, not from the hook: shrinking with a folding hanger round its hook, it
+    /// rose above every other tag. It stays at its height and folds away in place, and the hanger's tap area reaches
+    /// down to it, so a tap on any tag the child sees still buys.
+    /// </summary>
+    private void KeepTagLevel(float size, float hookHeight)
+    {
+        var rest = (_restScale ?? _originalScale).Y;
+        if (size <= 0f || rest <= 0f)
+        {
+            return;
+        }
+
+        // A height h in the hanger's own space hangs at hookHeight × (1 − size) + size × rest × h on the rail's stand,
+        // and whole at rest × h: the height in its own space that keeps h where it hangs whole.
+        float Level(float h) => ((h * rest) - (hookHeight * (1f - size))) / (size * rest);
+        if (PriceObject is { } tag)
+        {
+            _tagRest ??= Transform.InverseTransformPoint(tag.Transform.Position);
+            var at = _tagRest.Value;
+            tag.Transform.Position = Transform.TransformPoint(at with { Y = Level(at.Y) });
+        }
+
+        _box ??= SceneObject.GetComponent<BoxCollider>();
+        if (_box is { } box)
+        {
+            _boxRest ??= (box.Center, box.Size);
+            var (centre, extent) = _boxRest.Value;
+            var top = centre.Y + (extent.Y / 2f);
+            var bottom = Level(centre.Y - (extent.Y / 2f));
+            box.Center = centre with { Y = (top + bottom) / 2f };
+            box.Size = extent with { Y = top - bottom };
+        }
     }
 
     public void SetCanControl(bool canControl) => _canControl = canControl;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Motra.Backends.Raylib;
 using Motra.Hosting;
 using Motra.Platform;
@@ -18,6 +19,9 @@ public static class AppHost
 
     /// <summary>How many frames "--measure" times when "--frames" does not say.</summary>
     public const int MeasureFrames = 600;
+
+    /// <summary>The list of methods the last start-up compiled, in the data folder.</summary>
+    public const string JitProfileFile = "startup.jit";
 
     /// <summary>What runs beside each game frame: the picture, the report, the drive and the start-up clock.</summary>
     private sealed record FrameHooks(ScreenshotOnFrame? Screenshot, FrameTimeReport? Report, MeasureDrive? Drive, StartupClock Startup);
@@ -47,6 +51,14 @@ public static class AppHost
         if (EngineLog.FilePath is { } logFile)
         {
             Console.WriteLine(TerminalLog.StartLine(logFile, options.Debug));
+        }
+
+        // What the ahead-of-time images leave to the JIT (the framework's generics over the game's types, mostly) is
+        // compiled on a spare core from the last run's list while this thread boots; the list is kept beside the log.
+        if (EngineLog.FilePath is { } logPath && Path.GetDirectoryName(logPath) is { } folder)
+        {
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(JitProfileFile);
         }
 
         try

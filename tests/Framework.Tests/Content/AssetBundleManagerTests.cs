@@ -210,6 +210,44 @@ public sealed class AssetBundleManagerTests
         Assert.Equal("boom", seen?.Message);
     }
 
+    [Fact]
+    public void A_main_step_after_a_worker_step_runs_in_the_frame_that_finds_the_worker_done()
+    {
+        using var host = HeadlessHost.Start(nameof(A_main_step_after_a_worker_step_runs_in_the_frame_that_finds_the_worker_done));
+        const int hops = 6;
+        using var workerDone = new SemaphoreSlim(0);
+        var mainSteps = 0;
+        var task = new ThreadHopTask(Hops());
+        EasyCoroutine.Ins!.StartCoroutine(task.Run(), null);
+
+        // Frames run only when stepped here, each after the worker step has ended, so a hop costs one frame (two now
+        // and then, when the frame comes before the worker's task is marked complete); an extra frame per hop costs two.
+        var frames = 0;
+        for (var hop = 1; hop <= hops; hop++)
+        {
+            Assert.True(workerDone.Wait(TimeSpan.FromSeconds(20)), "the worker step ran");
+            while (mainSteps < hop && frames < 20 * hops)
+            {
+                host.Step();
+                frames++;
+            }
+        }
+
+        Assert.Equal(hops, mainSteps);
+        Assert.True(frames < 2 * hops, $"{hops} hops from a worker to the main thread took {frames} frames");
+
+        System.Collections.IEnumerator Hops()
+        {
+            for (var i = 0; i < hops; i++)
+            {
+                workerDone.Release();
+                yield return ThreadHop.ToMain;
+                mainSteps++;
+                yield return ThreadHop.ToWorker;
+            }
+        }
+    }
+
     private static System.Collections.IEnumerator Steps(List<bool> onMain)
     {
         onMain.Add(Motra.Hosting.MainThread.IsMainThread);

@@ -54,6 +54,7 @@ public sealed class ThreadHopTask
             var moved = false;
             object? yielded = null;
             Exception? failure = null;
+            var waitedForWorker = false;
             if (onWorker)
             {
                 var step = Task.Run(() =>
@@ -63,6 +64,7 @@ public sealed class ThreadHopTask
                 });
                 while (!step.IsCompleted)
                 {
+                    waitedForWorker = true;
                     yield return null;
                 }
 
@@ -108,6 +110,14 @@ public sealed class ThreadHopTask
             }
 
             onWorker = false;
+
+            // Back from a worker that took frames to finish, this is already a later frame on the main thread: waiting
+            // one more would add a frame to every hop of a launch (the start-up's catalogue read has three).
+            if (waitedForWorker && ReferenceEquals(yielded, ThreadHop.ToMain))
+            {
+                continue;
+            }
+
             yield return ReferenceEquals(yielded, ThreadHop.ToMain) ? null : yielded;
         }
     }

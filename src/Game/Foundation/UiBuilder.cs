@@ -179,6 +179,9 @@ public sealed class UiBuilder
         return image;
     }
 
+    public Image Filled(Transform parent, string name, Sprite? sprite, UiSpot spot, Color color, FillMethod method) =>
+        Filled(parent, name, sprite, spot.Anchor, spot.Position, spot.Size, color, method);
+
     /// <summary>A tappable picture, grown to <see cref="MinTouchTarget"/>; without <paramref name="onClick"/> the screen's manager wires it.</summary>
     public Button Tap(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick = null)
     {

@@ -91,7 +91,7 @@ public class PosePhotoGuide : MonoSingleton<PosePhotoGuide>
         if (Frame is not null)
         {
             Frame.KillTweens();
-            Frame.LocalScale = new Vector3(0.9317f, 0.9317f, 1f);
+            Frame.LocalScale = PoseScreenLayout.ShowFrameScale;
         }
     }
 

@@ -5,12 +5,9 @@ using Motra.Objects;
 using Motra.Particles;
 using Motra.Rendering;
 using Motra.Scenes;
-using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
-using Salovy.Game.Foundation.Widgets;
-using Salovy.Game.Stage.Dance;
 using Salovy.Game.Stage.Photos;
 
 namespace Salovy.Game.Stage.Pose;
@@ -22,11 +19,6 @@ namespace Salovy.Game.Stage.Pose;
 public static class PoseStageScene
 {
     public const string SceneName = PhotoShowFrame.PoseSceneName;
-
-    /// <summary>The frame's resting height on the canvas; boundaries and corners are placed from it.</summary>
-    public const float FrameY = -40f;
-
-    public const float FrameBoundaryX = 250f;
 
     public static readonly Color Background = new(0.99f, 0.8f, 0.88f);
 
@@ -45,51 +37,7 @@ public static class PoseStageScene
         _ = StageSets.Copy(StageSets.PoseStage);
 
         var rig = StageUiRigBuilder.Build(camera);
-        var ui = rig.StageLayer.Transform;
-        var uiManage = rig.Root.AddComponent<PosePhotoUIManage>();
-        uiManage.UICamera = rig.UICamera;
-        uiManage.DragPhoto = rig.Rating;
-        uiManage.PoseUi = rig.StageLayer;
-
-        var frame = BuildFrame(ui, rig.UICamera);
-        uiManage.RangePos = frame;
-        var take = frame.SceneObject.AddComponent<TakePosePhoto>();
-        take.DanceTakePhotoIns = rig.TakePhoto;
-        take.UICamrea = rig.UICamera;
-        take.leftUp = RectTransform.Of(frame.Transform.Find("LeftUp")!.SceneObject);
-        take.RightDown = RectTransform.Of(frame.Transform.Find("RightDown")!.SceneObject);
-        take.ShowFrame = rig.PhotoShow;
-        uiManage.TakePhotoIns = take;
-
-        var cameraButton = UiBuilder.Stage.Tap(ui, "PhotoCamera", StageArt.CameraIcon(), UiBuilder.Top, new Vector2(0f, PhotoCamera.DownY), new Vector2(130f, 130f), null);
-        RectTransform.Of(cameraButton.SceneObject).Pivot = new Vector2(0.5f, 1f);
-        var photoCamera = cameraButton.SceneObject.AddComponent<PhotoCamera>();
-        photoCamera.FingerPos = RectTransform.Of(UiBuilder.Stage.Node(cameraButton.Transform, "FingerPos", UiBuilder.Center, new Vector2(30f, -30f), new Vector2(10f, 10f)));
-        var flash = UiBuilder.Stage.Picture(cameraButton.Transform, "Flash", StageArt.Icon("glow"), UiBuilder.Center, Vector2.Zero, new Vector2(150f, 150f));
-        flash.Transform.LocalScale = Vector3.Zero;
-        var shutter = cameraButton.SceneObject.AddComponent<Animator>();
-        shutter.Controller = StageSets.Controller(StageSets.CameraButtonController);
-        photoCamera.CameraAni = shutter;
-        uiManage.PhotoCameraIns = photoCamera;
-
-        var complete = UiBuilder.Stage.Tap(ui, "PosePhotoCompleteButton", StageArt.Tick(right: true), UiBuilder.TopRight, new Vector2(-110f, SalovyConfirmButton.HiddenY), new Vector2(130f, 130f), null);
-        var confirm = complete.SceneObject.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = complete;
-        confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
-        complete.SceneObject.SetActive(false);
-        uiManage.PosePhotoCompleteButton = confirm;
-
-        var back = UiBuilder.Stage.Tap(ui, "ReturnButton", StageArt.HomeIcon(), UiBuilder.TopLeft, new Vector2(80f, -80f), new Vector2(110f, 110f), null);
-        back.SceneObject.AddComponent<PosePhotoReturn>().ReturnButton = back;
-
-        var guide = rig.Root.AddComponent<PosePhotoGuide>();
-        guide.UICamera = rig.UICamera;
-        guide.Frame = frame.ShowFrame?.Transform;
-        guide.HappyFacePar = frame.FaceImage?.Transform;
-        var finger = UiBuilder.Stage.Picture(rig.Canvas.Transform, "GuideFinger", StageArt.Finger(), UiBuilder.Center, Vector2.Zero, new Vector2(110f, 110f));
-        RectTransform.Of(finger.SceneObject).Pivot = new Vector2(0.3f, 0.9f);
-        finger.SceneObject.SetActive(false);
-        guide.fingerImage = finger.Transform;
+        PoseScreenBuilder.Build(rig);
 
         var music = new SceneObject("PoseBgm");
         music.AddComponent<PoseBgmManage>();
@@ -114,51 +62,6 @@ public static class PoseStageScene
         manage.CharacterMove = move;
         manage.EffectFollow = Sparkles();
         Lottery.PrizeMachineBuilder.Build();
-    }
-
-    private static TestRangePos BuildFrame(Transform ui, Camera uiCamera)
-    {
-        var frameObject = UiBuilder.Stage.Node(ui, "TakePhotoFram", UiBuilder.Center, new Vector2(0f, FrameY), new Vector2(300f, 420f));
-        var range = frameObject.AddComponent<TestRangePos>();
-        range.UICamera = uiCamera;
-        range.TakePhotoFram = RectTransform.Of(frameObject);
-        var show = UiBuilder.Stage.Node(frameObject.Transform, "ShowFrame", UiBuilder.Center, Vector2.Zero, new Vector2(300f, 420f));
-        RectTransform.Of(show).AnchorMin = Vector2.Zero;
-        RectTransform.Of(show).AnchorMax = Vector2.One;
-        RectTransform.Of(show).SizeDelta = Vector2.Zero;
-        show.Transform.LocalScale = new Vector3(0.9317f, 0.9317f, 1f);
-        range.ShowFrame = show;
-        var tapArea = UiBuilder.Stage.Tap(show.Transform, "ClickPhotoCamera", StageArt.FrameBorder(), UiBuilder.Center, Vector2.Zero, new Vector2(300f, 420f), null);
-        range.ClickPhotoCamera = tapArea;
-        range.LeftDownAnchor = RectTransform.Of(UiBuilder.Stage.Node(frameObject.Transform, "LeftDown", UiBuilder.Center, new Vector2(-150f, -210f), new Vector2(2f, 2f)));
-        range.RightUpAchor = RectTransform.Of(UiBuilder.Stage.Node(frameObject.Transform, "RightUp", UiBuilder.Center, new Vector2(150f, 210f), new Vector2(2f, 2f)));
-        UiBuilder.Stage.Node(frameObject.Transform, "LeftUp", UiBuilder.Center, new Vector2(-150f, 210f), new Vector2(2f, 2f));
-        UiBuilder.Stage.Node(frameObject.Transform, "RightDown", UiBuilder.Center, new Vector2(150f, -210f), new Vector2(2f, 2f));
-        range.FingerPos = RectTransform.Of(UiBuilder.Stage.Node(frameObject.Transform, "FingerPos", UiBuilder.Center, new Vector2(20f, -20f), new Vector2(10f, 10f)));
-        range.LeftBoundary = RectTransform.Of(UiBuilder.Stage.Node(ui, "LeftBoundary", UiBuilder.Center, new Vector2(-FrameBoundaryX, FrameY), new Vector2(2f, 2f)));
-        range.RightBoundary = RectTransform.Of(UiBuilder.Stage.Node(ui, "RightBoundary", UiBuilder.Center, new Vector2(FrameBoundaryX, FrameY), new Vector2(2f, 2f)));
-
-        // The face bar above the frame: a face at its left end, the bar filling towards the smile.
-        var face = UiBuilder.Stage.Node(show.Transform, "FaceParent", UiBuilder.Top, new Vector2(0f, 45f), new Vector2(300f, 70f));
-        range.FaceParent = face;
-        UiBuilder.Stage.Picture(face.Transform, "BarBack", StageArt.Panel("表情条底", 240, 36, new Color(1f, 1f, 1f, 0.85f), 18f), UiBuilder.Center, new Vector2(30f, 0f), new Vector2(240f, 36f));
-        range.FaceProgressImage = UiBuilder.Stage.Filled(face.Transform, "BarFill", StageArt.Panel("表情条", 232, 28, StageArt.Pink, 14f), UiBuilder.Center, new Vector2(30f, 0f), new Vector2(232f, 28f), Color.White, FillMethod.Horizontal);
-        range.CryFaceSprite = StageArt.Face(PhotoFace.哭脸);
-        range.NormalFaceSprite = StageArt.Face(PhotoFace.正常);
-        range.HappyFaceSprite = StageArt.Face(PhotoFace.笑脸);
-        range.FaceImage = UiBuilder.Stage.Picture(face.Transform, "Face", range.CryFaceSprite, UiBuilder.Center, new Vector2(-115f, 0f), new Vector2(70f, 70f));
-        face.SetActive(false);
-
-        // The smiling window: a golden bar under the frame running down, and the cross in the middle turning yellow.
-        range.MaskImage = UiBuilder.Stage.Filled(show.Transform, "SmileBar", StageArt.Panel("笑脸条", 232, 16, StageArt.Sun, 8f), UiBuilder.Top, new Vector2(30f, 14f), new Vector2(232f, 16f), Color.White, FillMethod.Horizontal);
-        range.WhiteCrossSprite = StageArt.Cross(yellow: false);
-        range.YellowCrossSprite = StageArt.Cross(yellow: true);
-        range.CrossImage = UiBuilder.Stage.Picture(show.Transform, "Cross", range.WhiteCrossSprite, UiBuilder.Center, Vector2.Zero, new Vector2(56f, 56f));
-        var glow = UiBuilder.Stage.Picture(show.Transform, "ProgressEffect", StageArt.Star(), UiBuilder.Top, new Vector2(120f, 40f), new Vector2(60f, 60f));
-        glow.SceneObject.AddComponent<Animator>().Controller = StageSets.Controller(StageSets.SmileSparkleController);
-        glow.SceneObject.SetActive(false);
-        range.ProgressEffect = glow.SceneObject;
-        return range;
     }
 
     private static Transform Boundaries(string name, float x)

@@ -15,6 +15,7 @@ internal static class GameLayer
     internal static void Initialize()
     {
         Motra.Bundles.AssetTypes.RegisterAssembly(typeof(GameLayer).Assembly);
+        FormerTypeNames.Register();
 
         // The game's shaders, before anything can load a bundle or draw a material of the game.
         Foundation.Rendering.SalovyShaders.Register();

@@ -17,6 +17,7 @@ using Motra.Scenes;
 using Pombel.Orvo;
 using Salovy.Game.Stage.DressUp;
 using Salovy.Game.Stage.Pose;
+using Salovy.Game.Salon.Pickers;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Salovy.App;
@@ -102,7 +103,7 @@ public sealed class MeasureDrive
             return;
         }
 
-        if (makeup && part == picker && Salovy.Game.Salon.BeautyTaskSystem.Ins is { } tasks && tasks.CurrentBeautyItemsList is not [BeautyItems.美妆])
+        if (makeup && part == picker && Salovy.Game.Salon.Visit.BeautyTaskSystem.Ins is { } tasks && tasks.CurrentBeautyItemsList is not [BeautyItems.美妆])
         {
             // The visit's draw is pushed a few frames after the salon wakes, from this list: it brings the make-up.
             tasks.CurrentBeautyItemsList.Clear();

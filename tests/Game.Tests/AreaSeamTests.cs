@@ -19,7 +19,6 @@ public sealed partial class AreaSeamTests
         ["Hair/HairdressingHairRegulation.cs"] = "SalovyCharacterHair, the customer's hair component",
         ["Hair/IHairSalon.cs"] = "SalovyCharacterHair",
         ["Hair/QuietHairSalon.cs"] = "SalovyCharacterHair",
-        ["Hair/UI/HairdressingUIHairRegulation.cs"] = "SalovyCharacterHair",
         ["Hair/UI/HairdressingUIWigItem.cs"] = "SalovyCharacterHair",
         ["Hair/UI/HairdressingUIWigUI.cs"] = "SalovyCharacterHair",
         ["Hair/WashHairDryer.cs"] = "BeautyCharacter, the customer the wash tools are bound to",
@@ -60,11 +59,11 @@ public sealed partial class AreaSeamTests
     public void The_checks_see_the_managers_and_the_salon_s_namespace_where_code_names_them()
     {
         // The check itself must see what it looks for: the salon's own hosts name the managers and the namespace.
-        var host = File.ReadAllText(RepoFiles.File("src", "Game", "Salon", "SalonHairLink.cs"));
+        var host = File.ReadAllText(RepoFiles.File("src", "Game", "Salon", "Hosts", "SalonHairLink.cs"));
         Assert.Matches(Managers(), host);
         Assert.Matches(SalonNamespace(), "using Salovy.Game.Salon;");
         Assert.Matches(SalonNamespace(), "var x = Salon.BeautyUIManager.Ins;");
-        Assert.DoesNotMatch(SalonNamespace(), "using Salovy.Game.Foundation.Salon;");
+        Assert.DoesNotMatch(SalonNamespace(), "using Salovy.Game.Foundation.WantedItems;");
         Assert.DoesNotMatch(SalonNamespace(), "HairSalon.Host.UICamera");
     }
 

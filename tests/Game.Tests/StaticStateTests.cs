@@ -72,8 +72,8 @@ public sealed class StaticStateTests
         ["Pombel.Orvo.KivuChannelHelper.ForeignChannels"] = "constant table, never written",
         ["Pombel.Orvo.ReflectionUtil.CommonAsmExceptions"] = "constant table, never written",
         ["Pombel.Orvo.ReflectionUtil.ApplicationModules"] = "constant table, never written",
-        ["Salovy.Game.Foundation.Salon.TargetPropSystem.HairSteps"] = "constant table of the hair steps a task draws from, never written",
-        ["Salovy.Game.Foundation.Salon.TargetPropSystem.FaceSteps"] = "constant table of the face steps a task draws from, never written",
+        ["Salovy.Game.Foundation.WantedItems.TargetPropSystem.HairSteps"] = "constant table of the hair steps a task draws from, never written",
+        ["Salovy.Game.Foundation.WantedItems.TargetPropSystem.FaceSteps"] = "constant table of the face steps a task draws from, never written",
     };
 
     [Fact]

@@ -20,6 +20,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Unpacking;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Pickers;
 
 namespace Salovy.App.Tests;
 

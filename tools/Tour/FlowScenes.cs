@@ -15,6 +15,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Unpacking;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Pickers;
 
 namespace Salovy.Tour;
 

@@ -7,6 +7,7 @@ using Salovy.Game.Hair;
 using Salovy.Game.Salon;
 using Salovy.Testing;
 using SkiaSharp;
+using Salovy.Game.Customer;
 
 namespace Salovy.Benchmarks.Game;
 

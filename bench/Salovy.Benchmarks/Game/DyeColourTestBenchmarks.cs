@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Motra.Mathematics;
 using Motra.Rendering;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Testing;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Benchmarks.Game;
 

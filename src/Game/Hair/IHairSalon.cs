@@ -3,6 +3,7 @@ using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;
 

@@ -11,6 +11,7 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;
 

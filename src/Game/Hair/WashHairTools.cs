@@ -7,6 +7,7 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 using Salovy.Game.Hair.Props;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;
 

@@ -15,6 +15,8 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.MakeupNails;
+using Salovy.Game.Customer;
+using Salovy.Game.Salon.Visit;
 using Vector3 = System.Numerics.Vector3;
 using Clips = Salovy.Game.Foundation.Bundles.AudioKeys.AudioClips;
 

@@ -9,6 +9,8 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Hair;
+using Salovy.Game.Customer;
+using Salovy.Game.Salon.Visit;
 
 namespace Salovy.Game.Salon;
 

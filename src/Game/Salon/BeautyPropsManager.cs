@@ -6,6 +6,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.Props;
 using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Salon;
 

@@ -7,13 +7,16 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.MakeupNails.Panel;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Nails;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Overlay;
+using Salovy.Game.Salon.Pickers;
+using Salovy.Game.Salon.Visit;
 
 namespace Salovy.Game.Salon;
 

@@ -1,5 +1,6 @@
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Stage;
 

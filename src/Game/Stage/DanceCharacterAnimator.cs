@@ -1,6 +1,7 @@
 using Motra.Animation;
 using Motra.Objects;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Stage;
 

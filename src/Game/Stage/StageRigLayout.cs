@@ -4,6 +4,7 @@ using Motra.Platform;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.Stage;
 

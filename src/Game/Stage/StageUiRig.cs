@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.Photos;
 using Salovy.Game.Stage.Rating;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.Stage;
 

@@ -10,6 +10,7 @@ using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.Photos;
 using Salovy.Game.Stage.Rating;
+using Salovy.Game.Salon.Bubble;
 using L = Salovy.Game.Stage.StageRigLayout;
 
 namespace Salovy.Game.Stage;

@@ -7,7 +7,9 @@ namespace Motra.Bundles;
 /// <summary>
 /// The types a bundle may build: the engine's own and those of the assemblies the game registers at start-up (and
 /// the asset builder before it writes). A bundle names types by full name only; a name that is not registered here
-/// makes its asset fail to load, so a downloaded file can never make the decoder build anything else.
+/// makes its asset fail to load, so a downloaded file can never make the decoder build anything else. A type that
+/// moved keeps its former name readable (<see cref="RegisterFormerName"/>): bundles written before the move, downloaded
+/// ones among them, still load; writing always uses the current name.
 /// Registrations are code wiring, not state, so they survive engine resets.
 /// </summary>
 public static class AssetTypes
@@ -46,7 +48,37 @@ public static class AssetTypes
         }
     }
 
-    /// <summary>The registered type of that full name, or null.</summary>
+    /// <summary>
+    /// Makes <paramref name="formerFullName"/>, the full name a registered type had before it moved, read as that type.
+    /// A name that is some registered type's current name, or already another type's former one, is refused: a
+    /// stored name must keep meaning one type.
+    /// </summary>
+    public static void RegisterFormerName(string formerFullName, Type type)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(formerFullName);
+        ArgumentNullException.ThrowIfNull(type);
+        lock (ByName)
+        {
+            if (!IsRegistered(type))
+            {
+                throw new ArgumentException($"{type.FullName} is not a registered type (AssetTypes.RegisterAssembly)", nameof(type));
+            }
+
+            if (ByName.TryGetValue(formerFullName, out var held))
+            {
+                if (held == type && held.FullName != formerFullName)
+                {
+                    return;
+                }
+
+                throw new ArgumentException($"\"{formerFullName}\" already names {held.FullName}", nameof(formerFullName));
+            }
+
+            ByName[formerFullName] = type;
+        }
+    }
+
+    /// <summary>The registered type of that full (or former) name, or null.</summary>
     public static Type? Find(string fullName)
     {
         lock (ByName)

@@ -30,7 +30,7 @@ internal sealed class ToolDriver(IStageDriver pointer, Func<Camera> main, Func<C
     }
 
     /// <summary>A square of strokes a little before each painted part of the hair (the crown, and the pigtails when she has them).</summary>
-    public static List<Vector3> AirbrushStrokes(Salovy.Game.Salon.SalovyCharacterHair hair)
+    public static List<Vector3> AirbrushStrokes(Salovy.Game.Customer.SalovyCharacterHair hair)
     {
         var parts = new List<Vector3> { hair.HairStaticMesh!.Transform.Position };
         if (hair.PigtailRenderer is { } tail)

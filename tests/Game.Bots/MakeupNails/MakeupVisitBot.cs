@@ -12,7 +12,6 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.MakeupNails;
 using Salovy.Game.MakeupNails.Looks;

@@ -10,6 +10,8 @@ using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Salon;
 
@@ -184,7 +186,7 @@ internal sealed class SalonVisitBot(IPlayHost host)
         // Nothing of the salon (her turning area) stands between the child and the airbrush.
         Assert.Equal(airbrush.SceneObject.Name, EventSystem.Current?.RaycastFirst(ScreenOf(airbrush.Transform.Position))?.Name);
         Driver.Steer(airbrush, airbrush.PainterPosition!, strokes);
-        host.WaitUntil(() => Salovy.Game.Foundation.Salon.TargetPropSystem.HairPropUseStatus?.GetValueOrDefault(dye) == true, "the wanted dye is judged used");
+        host.WaitUntil(() => Salovy.Game.Foundation.WantedItems.TargetPropSystem.HairPropUseStatus?.GetValueOrDefault(dye) == true, "the wanted dye is judged used");
         Shot?.Invoke("dyed");
         Driver.Confirm(panel.CompleteButton!);
     }

@@ -40,8 +40,8 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
         Salovy.Game.Salon.BeautyGameManager.isPosePhotoScene = false;
         if (wanted)
         {
-            Salovy.Game.Foundation.Salon.TargetPropSystem.Init();
-            Salovy.Game.Foundation.Salon.TargetPropSystem.BeautyClothTask!.AddRange([BeautyCloth.头饰, BeautyCloth.服饰]);
+            Salovy.Game.Foundation.WantedItems.TargetPropSystem.Init();
+            Salovy.Game.Foundation.WantedItems.TargetPropSystem.BeautyClothTask!.AddRange([BeautyCloth.头饰, BeautyCloth.服饰]);
         }
     }
 
@@ -108,7 +108,7 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
     /// <summary>Waits until the wanted headwear's star mark has popped in on the car, and pictures it.</summary>
     public void WaitForMarks(Action<string> picture)
     {
-        var wanted = (Headwear)Salovy.Game.Foundation.Salon.TargetPropSystem.CurrentClothTask![BeautyCloth.头饰];
+        var wanted = (Headwear)Salovy.Game.Foundation.WantedItems.TargetPropSystem.CurrentClothTask![BeautyCloth.头饰];
         var item = Car._createdItems.Single(i => i.HeadwearToWear?.HeadwearType == wanted);
         host.WaitUntil(() => item.Mark is { SceneObject.ActiveInHierarchy: true } mark && mark.Transform.LocalScale.X > 0.99f, "the wanted headwear's mark pops in", 10);
         host.StepSeconds(0.5);
@@ -118,7 +118,7 @@ internal sealed class DressUpBot(IStageDriver host, Action<string>? shot = null)
     /// <summary>Waits until the wanted outfit's hanger shows its star mark, and pictures it.</summary>
     public void WaitForClothMark(Action<string> picture)
     {
-        var wanted = (Clothing)Salovy.Game.Foundation.Salon.TargetPropSystem.CurrentClothTask![BeautyCloth.服饰];
+        var wanted = (Clothing)Salovy.Game.Foundation.WantedItems.TargetPropSystem.CurrentClothTask![BeautyCloth.服饰];
         var hanger = DressUpGameManager.Ins!.Wardrobe!._createdHanger.Single(h => h._clothObject?.ClothType == wanted);
         host.WaitUntil(() => hanger.Mark is { SceneObject.ActiveInHierarchy: true } mark && mark.Transform.LocalScale.X > 0.99f, "the wanted outfit's mark pops in", 10);
         host.StepSeconds(0.5);

@@ -107,8 +107,8 @@ internal sealed class PoseStageBot(IStageDriver host, Action<string>? shot = nul
     public void RateHintedPhoto()
     {
         ConfirmHintedPhoto();
-        host.WaitUntil(() => Loaded() || (Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
-        StarsShown = Salovy.Game.Salon.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0;
+        host.WaitUntil(() => Loaded() || (Salovy.Game.Salon.Bubble.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0) > StarsShown, "the stars fill", 20);
+        StarsShown = Salovy.Game.Salon.Bubble.PropFrameUIManage.Ins?.StarMaskList.Count(s => s.FillAmount >= 0.999f) ?? 0;
         shot?.Invoke("rating-stars");
         host.WaitUntil(Loaded, "the salon loads after the stars", 20);
         host.StepSeconds(1);

@@ -6,9 +6,9 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.Stage;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.Stage;
 

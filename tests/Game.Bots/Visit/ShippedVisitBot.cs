@@ -20,6 +20,9 @@ using Salovy.Game.MakeupNails.Nails;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.DressUp;
 using Salovy.Testing;
+using Salovy.Game.Customer;
+using Salovy.Game.Salon.Bubble;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Visit;
 

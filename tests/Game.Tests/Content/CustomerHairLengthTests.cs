@@ -1,6 +1,7 @@
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Content;
 

@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Prices;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
 using Salovy.Testing;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Content;
 

@@ -2,6 +2,7 @@ using Motra.Animation;
 using Motra.Objects;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Content;
 

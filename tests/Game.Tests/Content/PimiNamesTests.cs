@@ -11,6 +11,7 @@ using Salovy.Game.MakeupNails;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.DressUp;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Content;
 

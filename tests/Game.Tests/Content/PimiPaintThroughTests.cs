@@ -5,6 +5,7 @@ using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Content;
 

@@ -9,6 +9,8 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Hair;
 

@@ -10,6 +10,8 @@ using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.Hair;
 

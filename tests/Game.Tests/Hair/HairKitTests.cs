@@ -3,9 +3,9 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.Props;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.Hair;
 

@@ -13,6 +13,8 @@ using Salovy.Game.Hair;
 using Salovy.Game.Hair.Props;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
+using Salovy.Game.Salon.Hosts;
 
 namespace Game.Tests.Hair;
 

@@ -8,6 +8,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Hair;
 

@@ -7,6 +7,7 @@ using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Hair;
 

@@ -5,6 +5,7 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Hair;
 

@@ -4,6 +4,7 @@ using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Hair;
 

@@ -27,7 +27,7 @@ public sealed class StageSalon(HairProps props, HairPanels panels, TestHair hair
 
     public bool Done => Steps.Contains(nameof(CompleteHairIntersperse));
 
-    public override Salovy.Game.Salon.SalovyCharacterHair? CurrentHair => hair.Data;
+    public override Salovy.Game.Customer.SalovyCharacterHair? CurrentHair => hair.Data;
 
     public override HairColoringMachine? ColoringMachine => props.DyeMachine;
 

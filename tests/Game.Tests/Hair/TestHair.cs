@@ -11,6 +11,7 @@ using Salovy.Game.Hair;
 using Salovy.Game.Hair.Props;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Hair;
 

@@ -226,7 +226,7 @@ public sealed class FaceCanvasTests
     {
         using var host = HeadlessHost.Start();
         var face = new FaceFixture();
-        var animator = new MakeupFaceAnimator(face.Root.GetComponent<Salovy.Game.Salon.BeautyCharacterAnimator>());
+        var animator = new MakeupFaceAnimator(face.Root.GetComponent<Salovy.Game.Customer.BeautyCharacterAnimator>());
         var seen = new List<string>();
         animator.SetCloseEyeCallback(() => seen.Add("closed"));
         animator.SetOpenEyeCallback(() => seen.Add("open"));

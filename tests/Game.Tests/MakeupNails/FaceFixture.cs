@@ -8,6 +8,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.MakeupNails;
 using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.MakeupNails;
 

@@ -1,10 +1,10 @@
 using Motra.Rendering;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.MakeupNails.Looks;
 using Salovy.Testing;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.MakeupNails;
 

@@ -5,10 +5,10 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.MakeupNails;
 using Game.Tests.Content;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.MakeupNails;
 

@@ -207,7 +207,7 @@ public sealed class PanelTests
         Assert.True(tool.IsDraging, "the tool is in hand");
 
         // A wanted-item flight freezes all input while the finger is still down.
-        Salovy.Game.Foundation.Salon.TargetPrpoUtility.StopEvent();
+        Salovy.Game.Foundation.WantedItems.TargetPrpoUtility.StopEvent();
         host.Step();
         try
         {
@@ -218,7 +218,7 @@ public sealed class PanelTests
         finally
         {
             host.Pointer.Up(at + new Vector2(60f, 0f));
-            Salovy.Game.Foundation.Salon.TargetPrpoUtility.StartEvent();
+            Salovy.Game.Foundation.WantedItems.TargetPrpoUtility.StartEvent();
         }
 
         host.Step();
@@ -274,7 +274,7 @@ public sealed class PanelTests
         Assert.False(PlayerStorageData.isContainLotteryProp(MakeupLipstick.口红10));
 
         var wanted = panel.Cells.Single(c => c.Value == 2);
-        var star = wanted.SceneObject.GetComponentInChildren<Salovy.Game.Salon.PropStarImage>(true)!;
+        var star = wanted.SceneObject.GetComponentInChildren<Salovy.Game.Foundation.WantedItems.PropStarImage>(true)!;
         Assert.False(star.SceneObject.ActiveSelf);
         host.StepSeconds(1.5);
         Assert.False(star.SceneObject.ActiveSelf, "the hint flies 2 s after the list has rolled to the wanted item");

@@ -7,6 +7,7 @@ using Salovy.Game.MakeupNails.Nails;
 using Salovy.Game.Salon;
 using Game.Tests.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.MakeupNails;
 

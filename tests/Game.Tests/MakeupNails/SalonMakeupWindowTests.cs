@@ -13,6 +13,7 @@ using Salovy.Game.MakeupNails.Tools;
 using Salovy.Game.Salon;
 using Game.Tests.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.MakeupNails;
 

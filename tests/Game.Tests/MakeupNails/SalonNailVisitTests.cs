@@ -2,9 +2,9 @@ using Game.Tests.Salon;
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.MakeupNails;
 

@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.MakeupNails;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.MakeupNails;
 

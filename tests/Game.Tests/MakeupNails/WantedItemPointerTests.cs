@@ -52,7 +52,7 @@ public sealed class WantedItemPointerTests
             Assert.True(lowest < -100f, $"the list went only to {lowest}");
         }
 
-        var star = wanted.SceneObject.GetComponentInChildren<Salovy.Game.Salon.PropStarImage>(true)!;
+        var star = wanted.SceneObject.GetComponentInChildren<Salovy.Game.Foundation.WantedItems.PropStarImage>(true)!;
         host.StepSeconds(1.8);
         Assert.False(star.SceneObject.ActiveSelf, "the hint waits 2 s after the slide");
         Assert.Equal(0, salon.Flights);
@@ -141,7 +141,7 @@ public sealed class WantedItemPointerTests
 
         host.StepSeconds(3.5);
         Assert.Equal(0, salon.Flights);
-        var star = panel.Cells.Single(c => c.Value == 2).SceneObject.GetComponentInChildren<Salovy.Game.Salon.PropStarImage>(true)!;
+        var star = panel.Cells.Single(c => c.Value == 2).SceneObject.GetComponentInChildren<Salovy.Game.Foundation.WantedItems.PropStarImage>(true)!;
         Assert.False(star.SceneObject.ActiveSelf);
     }
 

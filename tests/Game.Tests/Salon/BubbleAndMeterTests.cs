@@ -4,10 +4,12 @@ using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Foundation.Bundles;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Salon;
 

@@ -12,6 +12,7 @@ using Salovy.Game.MakeupNails;
 using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Pickers;
 
 namespace Game.Tests.Salon;
 

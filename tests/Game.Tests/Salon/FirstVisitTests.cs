@@ -1,10 +1,12 @@
 using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Hair;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Bubble;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Salon;
 

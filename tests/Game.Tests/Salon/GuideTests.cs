@@ -4,6 +4,7 @@ using Salovy.Game.Hair;
 using Salovy.Game.MakeupNails.Nails;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Overlay;
 
 namespace Game.Tests.Salon;
 

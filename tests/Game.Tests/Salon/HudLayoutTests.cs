@@ -17,6 +17,8 @@ using Salovy.Game.Stage.Pose;
 using Salovy.Game.Stage.Rating;
 using Salovy.Testing;
 using Xunit.Abstractions;
+using Salovy.Game.Salon.Bubble;
+using Salovy.Game.Salon.Overlay;
 
 namespace Game.Tests.Salon;
 

@@ -8,6 +8,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Salon;
 

@@ -6,6 +6,9 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Overlay;
+using Salovy.Game.Salon.Pickers;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Salon;
 

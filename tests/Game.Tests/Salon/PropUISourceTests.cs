@@ -3,6 +3,7 @@ using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Salon;
 

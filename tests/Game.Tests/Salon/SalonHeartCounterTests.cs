@@ -8,6 +8,7 @@ using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.UI;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Salon;
 

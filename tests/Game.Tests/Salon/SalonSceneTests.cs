@@ -3,6 +3,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Pickers;
 
 namespace Game.Tests.Salon;
 

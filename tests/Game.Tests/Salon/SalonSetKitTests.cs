@@ -11,6 +11,7 @@ using Salovy.Game.Hair;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
 using Salovy.Testing;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Salon;
 

@@ -11,6 +11,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
 using Salovy.Testing;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Salon;
 

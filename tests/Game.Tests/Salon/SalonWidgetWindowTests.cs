@@ -5,9 +5,11 @@ using Motra.Rendering;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Salon.Bubble;
+using Salovy.Game.Salon.Pickers;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Salon;
 

@@ -5,6 +5,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
 using Game.Tests.Stage;
 using Salovy.Testing;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Salon;
 

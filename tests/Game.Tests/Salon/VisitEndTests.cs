@@ -6,6 +6,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Salon;
 

@@ -2,9 +2,11 @@ using Motra.Objects;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Bubble;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Salon;
 

@@ -3,9 +3,9 @@ using Motra.Objects;
 using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Testing;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Game.Tests.Salon;
 
@@ -205,7 +205,7 @@ public sealed class WantedItemTests
         var cell = new SceneObject("橘子Cell");
         var mark = new SceneObject("Mark");
         mark.Transform.SetParent(cell.Transform, false);
-        var star = mark.AddComponent<Salovy.Game.Salon.PropStarImage>();
+        var star = mark.AddComponent<Salovy.Game.Foundation.WantedItems.PropStarImage>();
         var apple = panel.GetPaintColor(HairColoringElement.苹果);
         var few = new List<PaintCanvas> { Canvas(100, apple) };
         TargetPropSystem.UseRanfaProp(HairColoringElement.苹果, few, cell.Transform);
@@ -256,7 +256,7 @@ public sealed class WantedItemTests
         var markedCell = new SceneObject("Cell");
         var holder = new SceneObject("Badge");
         holder.Transform.SetParent(markedCell.Transform, false);
-        var mark = holder.AddComponent<Salovy.Game.Salon.PropStarImage>();
+        var mark = holder.AddComponent<Salovy.Game.Foundation.WantedItems.PropStarImage>();
         Assert.Same(mark.Transform, StarMarks.Find(markedCell.Transform));
         Assert.Null(StarMarks.Find(new SceneObject("Bare").Transform));
         Assert.Null(StarMarks.Find(null));

@@ -6,10 +6,12 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.DressUp;
 using Salovy.Testing;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Pickers;
+using Salovy.Game.Salon.Visit;
 
 namespace Game.Tests.Stage;
 

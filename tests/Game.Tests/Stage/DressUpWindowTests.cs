@@ -3,7 +3,6 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Salon;
 using Salovy.Testing;
 

@@ -1,6 +1,5 @@
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage.Pose;
 using Salovy.Testing;

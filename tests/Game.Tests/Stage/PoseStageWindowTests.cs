@@ -3,7 +3,6 @@ using Motra.Rendering;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage.Pose;
 using Salovy.Testing;

@@ -2,7 +2,6 @@ using Motra.Mathematics;
 using Motra.Rendering;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Stage.Lottery;
 using Salovy.Testing;

@@ -7,6 +7,7 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.Pose;
 using Salovy.Testing;
+using Salovy.Game.Salon.Bubble;
 
 namespace Game.Tests.Stage;
 

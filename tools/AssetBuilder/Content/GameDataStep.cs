@@ -12,6 +12,7 @@ using Salovy.Game.Salon;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.Dance;
 using SkiaSharp;
+using Salovy.Game.Salon.Visit;
 
 namespace Salovy.AssetBuilder.Content;
 

@@ -11,6 +11,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Rendering;
 using Salovy.Game.Salon;
 using SkiaSharp;
+using Salovy.Game.Customer;
 
 namespace Salovy.AssetBuilder.Gallery;
 

@@ -7,6 +7,7 @@ using Salovy.AssetBuilder.Content.Makeup;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
 using SkiaSharp;
+using Salovy.Game.Customer;
 
 namespace Salovy.AssetBuilder.Gallery;
 

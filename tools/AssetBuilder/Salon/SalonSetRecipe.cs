@@ -12,6 +12,7 @@ using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.Salon;
 using Salovy.Game.Salon.Scene;
 using SkiaSharp;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.AssetBuilder.Salon;
 

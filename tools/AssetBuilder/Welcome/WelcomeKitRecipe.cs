@@ -9,6 +9,7 @@ using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.AssetBuilder.Welcome;
 

@@ -3,8 +3,8 @@ using Motra.Objects;
 using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation.Bundles;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Foundation.Widgets;
 

@@ -8,6 +8,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;
 

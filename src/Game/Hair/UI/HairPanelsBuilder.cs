@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Hair.Props;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -304,5 +305,5 @@ public static class HairPanelsBuilder
         }
     }
 
-    private static Texture2D Star() => Salon.Scene.SalonArt.Star(48);
+    private static Texture2D Star() => SalonArt.Star(48);
 }

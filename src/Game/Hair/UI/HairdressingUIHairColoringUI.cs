@@ -8,7 +8,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
-using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;
 

@@ -11,7 +11,7 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
-using Salovy.Game.Foundation.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;
 

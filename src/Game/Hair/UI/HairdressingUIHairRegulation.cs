@@ -8,6 +8,7 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Items;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair.UI;
 
@@ -222,7 +223,7 @@ public class HairdressingUIHairRegulation : ScriptComponent, ILengthPanel
         _confirmSchedule = Tween.DelayedCall(2f, ShowConfirmButton).SetLink(this);
     }
 
-    private Salon.SalovyCharacterHair? HairOf() => _currentHair?.HairData;
+    private SalovyCharacterHair? HairOf() => _currentHair?.HairData;
 
     private void OnConfirmClosed()
     {

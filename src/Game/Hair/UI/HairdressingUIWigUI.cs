@@ -10,6 +10,7 @@ using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair.UI;
 

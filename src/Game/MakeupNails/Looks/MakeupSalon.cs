@@ -3,9 +3,10 @@ using Motra.Hosting;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.MakeupNails.Panel;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.MakeupNails.Looks;
 

@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.MakeupNails.Nails;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.MakeupNails.NailPanels;
 

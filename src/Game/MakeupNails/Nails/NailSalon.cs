@@ -6,9 +6,9 @@ using Motra.Rendering;
 using Motra.Tweening;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.MakeupNails.NailPanels;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.MakeupNails.Nails;
 

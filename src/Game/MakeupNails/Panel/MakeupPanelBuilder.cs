@@ -10,6 +10,7 @@ using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.MakeupNails.Tools;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.MakeupNails.Panel;
 

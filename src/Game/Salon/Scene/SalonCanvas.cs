@@ -9,6 +9,7 @@ using Salovy.Game.Flow.Download;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Salon.Overlay;
 
 namespace Salovy.Game.Salon.Scene;
 

@@ -1,5 +1,6 @@
 using Motra.Objects;
 using Salovy.Game.Foundation;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.Salon.Scene;
 

@@ -3,7 +3,6 @@ using Motra.Bundles;
 using Motra.Objects;
 using Motra.Scenes;
 using Salovy.Game.Foundation;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Hair;
 using Salovy.Game.Hair.Props;
 using Salovy.Game.Hair.UI;
@@ -11,6 +10,12 @@ using Salovy.Game.MakeupNails.Looks;
 using Salovy.Game.MakeupNails.NailPanels;
 using Salovy.Game.MakeupNails.Nails;
 using Salovy.Game.MakeupNails.Panel;
+using Salovy.Game.Foundation.WantedItems;
+using Salovy.Game.Salon.Bubble;
+using Salovy.Game.Salon.Hosts;
+using Salovy.Game.Salon.Overlay;
+using Salovy.Game.Salon.Pickers;
+using Salovy.Game.Salon.Visit;
 
 namespace Salovy.Game.Salon.Scene;
 

@@ -2,6 +2,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Stage.Dance;
 

@@ -8,10 +8,10 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Pombel.Orvo;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -93,7 +93,7 @@ public class DressUpCar : ScriptComponent
 
             LocateTargetPos2(() =>
             {
-                Salon.TargetPropFrame.Ins?.ShowFrame();
+                Salon.Bubble.TargetPropFrame.Ins?.ShowFrame();
                 LocateTargetPos();
             });
             if (PlayerStorageData.HasChangeClothBefore)
@@ -201,7 +201,7 @@ public class DressUpCar : ScriptComponent
                 }
 
                 // Without a thought bubble to fly from, the mark still pops in.
-                if (Salon.TargetPropFrame.Ins is { } bubble)
+                if (Salon.Bubble.TargetPropFrame.Ins is { } bubble)
                 {
                     bubble.FlyToTargetProp(item.SceneObject, ShowMark);
                 }

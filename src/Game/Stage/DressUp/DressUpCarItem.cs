@@ -6,10 +6,10 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -78,7 +78,7 @@ public class DressUpCarItem : SalovyDragObject, IPointerClickHandler
     public string? HeadwearName => HeadwearToWear?.HeadwearType.ToString();
 
     /// <summary>The wanted-item star in the mark holder (inactive until the item is pointed at), or the item's own.</summary>
-    public Salon.PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<Salon.PropStarImage>(true);
+    public PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<PropStarImage>(true);
 
     public void Init(IReadOnlyList<Vector3> waypoints, float offset, float minMove, float maxMove)
     {

@@ -4,6 +4,7 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Stage.DressUp;
 

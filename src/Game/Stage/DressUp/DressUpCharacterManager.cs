@@ -9,6 +9,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.Game.Stage.DressUp;
 

@@ -7,10 +7,10 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -59,7 +59,7 @@ public class DressUpClothesHanger : SalovyDragObject
     private (Vector3 Center, Vector3 Size)? _boxRest;
 
     /// <summary>The wanted-item star in the mark holder (inactive until the hanger is pointed at), or the hanger's own.</summary>
-    public Salon.PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<Salon.PropStarImage>(true);
+    public PropStarImage? Mark => (MarkHolder ?? Transform).SceneObject.GetComponentInChildren<PropStarImage>(true);
 
     /// <summary>A ring position after a move: below the range it comes round to the far end, above it to the near one.</summary>
     public static float Wrap(float x, float min, float max, float total) => x < min ? x + total : x > max ? x - total : x;

@@ -4,11 +4,11 @@ using Salovy.Game.Foundation.Ads;
 using Salovy.Game.Foundation.Analytics;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.Photos;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 

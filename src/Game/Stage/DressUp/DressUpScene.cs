@@ -10,6 +10,7 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage.Dance;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -113,7 +114,7 @@ public static class DressUpScene
 
         // Sprites face +z; the camera looks along −z.
         holder.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var star = new SceneObject(Foundation.Salon.StarMarks.MarkName);
+        var star = new SceneObject(Foundation.WantedItems.StarMarks.MarkName);
         star.Transform.SetParent(holder.Transform, false);
         var picture = star.AddComponent<SpriteRenderer>();
         picture.Sprite = SalonKit.WorldIcon(StageArt.Star(), size);

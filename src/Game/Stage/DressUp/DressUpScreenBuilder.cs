@@ -5,6 +5,7 @@ using Motra.UI;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Salon;
+using Salovy.Game.Salon.Overlay;
 
 namespace Salovy.Game.Stage.DressUp;
 

@@ -2,9 +2,9 @@ using Motra.Input;
 using Motra.Rendering;
 using Motra.UI;
 using Pombel.Orvo;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Stage.Rating;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 

@@ -8,9 +8,9 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.DressUp;
 
@@ -60,7 +60,7 @@ public class DressUpWardrobe : ScriptComponent
         {
             Reveal(() =>
             {
-                Salon.TargetPropFrame.Ins?.ShowFrame();
+                Salon.Bubble.TargetPropFrame.Ins?.ShowFrame();
                 PointAtWanted();
             });
             _createdHanger.ForEach(h => h.SetCanControl(true));
@@ -236,7 +236,7 @@ public class DressUpWardrobe : ScriptComponent
             }
 
             // Without a thought bubble to fly from, the mark still pops in.
-            if (Salon.TargetPropFrame.Ins is { } bubble)
+            if (Salon.Bubble.TargetPropFrame.Ins is { } bubble)
             {
                 bubble.FlyToTargetProp(mark?.SceneObject ?? hanger.SceneObject, ShowMark);
             }

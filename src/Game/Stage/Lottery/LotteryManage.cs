@@ -11,6 +11,7 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.Stage.Lottery;
 

@@ -6,9 +6,9 @@ using Motra.Tweening;
 using Motra.UI;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Foundation.Salon;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Stage.Photos;
+using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Stage.Rating;
 

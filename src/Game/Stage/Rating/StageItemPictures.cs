@@ -3,6 +3,8 @@ using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Salon;
+using Salovy.Game.Foundation.Widgets;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.Stage.Rating;
 

@@ -8,6 +8,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Salon;
 using Salovy.Testing;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Foundation.Widgets;
 

@@ -3,6 +3,7 @@ using Motra.Bundles;
 using Salovy.AssetBuilder.Art;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Salovy.AssetBuilder.Content.Customers;
 

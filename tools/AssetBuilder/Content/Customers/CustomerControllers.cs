@@ -5,6 +5,7 @@ using Salovy.Game.Foundation.Content;
 using Salovy.Game.Salon;
 using Salovy.Game.Stage;
 using Salovy.Game.Stage.Dance;
+using Salovy.Game.Customer;
 
 namespace Salovy.AssetBuilder.Content.Customers;
 

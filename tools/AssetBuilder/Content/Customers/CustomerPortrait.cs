@@ -7,6 +7,7 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Rendering;
 using Salovy.Game.Salon;
 using SkiaSharp;
+using Salovy.Game.Customer;
 
 namespace Salovy.AssetBuilder.Content.Customers;
 

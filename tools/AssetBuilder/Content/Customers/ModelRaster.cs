@@ -38,7 +38,7 @@ public static class ModelRaster
     public static Matrix4x4 CollectCustomerPlacement(SceneObject model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var hairParent = model.GetComponent<Salovy.Game.Salon.BeautyCharacter>()?.HairParent;
+        var hairParent = model.GetComponent<Salovy.Game.Customer.BeautyCharacter>()?.HairParent;
         var head = Matrix4x4.Identity;
         Walk(model.Transform, Matrix4x4.Identity, (t, world) =>
         {

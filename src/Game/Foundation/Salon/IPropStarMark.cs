@@ -1,7 +1,0 @@
-namespace Salovy.Game.Foundation.Salon;
-
-/// <summary>The star badge inside an item cell while its item is the wanted one; hidden when the item is used.</summary>
-public interface IPropStarMark
-{
-    void HideImage();
-}

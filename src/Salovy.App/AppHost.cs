@@ -71,6 +71,7 @@ public static class AppHost
                 DebugBuild = options.Debug,
                 StreamingAssetsDirectory = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
                 ConsoleFilter = options.Debug ? null : TerminalLog.Shows,
+                Clock = options.SteppedClock && !options.Headless ? new Motra.Timing.SteppedClock(DateTime.UtcNow) : null,
             });
         }
         catch (DisplayUnavailableException ex)
@@ -102,7 +103,7 @@ public static class AppHost
         string? driveState = null;
         try
         {
-            RunGameFrames(frameLimit, new FrameHooks(screenshot, report, drive, startup), options.Headless);
+            RunGameFrames(frameLimit, new FrameHooks(screenshot, report, drive, startup), options.Headless || options.SteppedClock);
             driveState = drive is { Reached: false } ? drive.Describe(RunParts.Current()) : null;
         }
         finally
@@ -135,7 +136,7 @@ public static class AppHost
     /// part numbers its frames from the moment the part is reached, and gives up after <see cref="DriveFrameLimit"/>
     /// frames of driving.
     /// </summary>
-    private static void RunGameFrames(int? limit, FrameHooks hooks, bool headless)
+    private static void RunGameFrames(int? limit, FrameHooks hooks, bool stepped)
     {
         var clock = Stopwatch.StartNew();
         var sinceFrame = Stopwatch.StartNew();
@@ -164,7 +165,7 @@ public static class AppHost
                     hooks.Report?.FrameStarting(part);
                 }
             }
-            else if (headless)
+            else if (stepped)
             {
                 PaceBootFrame(sinceFrame);
             }
@@ -181,9 +182,9 @@ public static class AppHost
     }
 
     /// <summary>
-    /// Headless, the stepped clock moves one frame's time per frame however fast frames run. The boot scene waits for
-    /// start-up steps that run on real worker threads and warns about steps that take long; unpaced, it would step the
-    /// clock through minutes while a worker takes a fraction of a second. So boot frames last their real time; the
+    /// On a stepped clock (headless, or asked for in a window), the clock moves one frame's time per frame however fast
+    /// frames run. The boot scene waits for start-up steps that run on real worker threads and warns about steps that
+    /// take long; unpaced, it would step the clock through minutes while a worker takes a fraction of a second. So boot frames last their real time; the
     /// game's own frames then run as fast as they can on the stepped clock, the same on every run.
     /// </summary>
     private static void PaceBootFrame(Stopwatch sinceFrame)

@@ -3,7 +3,7 @@ namespace Salovy.App;
 /// <summary>The game's command line.</summary>
 public sealed record AppOptions
 {
-    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--measure PART] [--network wifi|mobile|none]";
+    public const string Usage = "usage: salovy [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--fps] [--debug] [--dev-tools] [--test-adverts] [--measure PART] [--stepped-clock] [--network wifi|mobile|none]";
 
     public bool Headless { get; init; }
 
@@ -17,6 +17,12 @@ public sealed record AppOptions
     /// frames from there.
     /// </summary>
     public string? Measure { get; init; }
+
+    /// <summary>
+    /// In a window, each frame moves the game's clock by a 60th of a second however long it took to draw (headless runs
+    /// always do): what a run's frames play, and so what they allocate, is then the same whatever the machine's load.
+    /// </summary>
+    public bool SteppedClock { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -59,6 +65,9 @@ public sealed record AppOptions
                     break;
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--stepped-clock":
+                    o = o with { SteppedClock = true };
                     break;
                 case "--frames":
                     o = int.TryParse(Next(), out var n) && n > 0 ? o with { Frames = n } : o with { Error = "--frames takes a positive number" };

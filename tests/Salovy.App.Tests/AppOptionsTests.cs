@@ -15,9 +15,11 @@ public sealed class AppOptionsTests
     [Fact]
     public void Every_option_is_read_and_paths_become_absolute()
     {
-        var o = AppOptions.Parse(["--headless", "--frames", "12", "--screenshot", "shot.png", "--data-dir", "data", "--fps", "--debug", "--dev-tools", "--test-adverts"]);
+        var o = AppOptions.Parse(["--headless", "--frames", "12", "--screenshot", "shot.png", "--data-dir", "data", "--fps", "--debug", "--dev-tools", "--test-adverts", "--stepped-clock"]);
         Assert.Null(o.Error);
         Assert.True(o.Headless);
+        Assert.True(o.SteppedClock);
+        Assert.False(AppOptions.Parse([]).SteppedClock);
         Assert.True(o.ShowFps);
         Assert.True(o.Debug);
         Assert.True(o.TestAdverts);

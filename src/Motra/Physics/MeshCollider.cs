@@ -35,15 +35,15 @@ public sealed class MeshCollider : Collider
 
             if (!ReferenceEquals(mesh, builtFor) || mesh.Version != builtVersion || tree is null)
             {
-                var current = mesh.Triangles;
-                if (tree is not null && ReferenceEquals(mesh, builtFor) && mesh.VertexCount == builtVertexCount && current.AsSpan().SequenceEqual(triangles))
+                if (tree is not null && ReferenceEquals(mesh, builtFor) && mesh.VertexCount == builtVertexCount && HoldsTrianglesOf(mesh))
                 {
-                    // Same triangles, moved vertices (a new bake of a skinned pose): refitting is much cheaper than building.
+                    // Same triangles, moved vertices (a new bake of a skinned pose): refitting is much cheaper than
+                    // building, and the triangles are compared where they lie, so a refit allocates nothing.
                     tree.Refit(mesh.VertexSpan, triangles);
                 }
                 else
                 {
-                    triangles = current;
+                    TakeTrianglesOf(mesh);
                     tree = new MeshBvh(mesh.VertexSpan, triangles);
                 }
 
@@ -53,6 +53,45 @@ public sealed class MeshCollider : Collider
             }
 
             return tree;
+        }
+    }
+
+    // Whether the kept list is the mesh's sub-meshes' triangles, one after the other.
+    private bool HoldsTrianglesOf(Mesh mesh)
+    {
+        if (mesh.TriangleIndexCount != triangles.Length)
+        {
+            return false;
+        }
+
+        var at = 0;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var part = mesh.GetTriangleSpan(s);
+            if (!part.SequenceEqual(triangles.AsSpan(at, part.Length)))
+            {
+                return false;
+            }
+
+            at += part.Length;
+        }
+
+        return true;
+    }
+
+    private void TakeTrianglesOf(Mesh mesh)
+    {
+        if (triangles.Length != mesh.TriangleIndexCount)
+        {
+            triangles = new int[mesh.TriangleIndexCount];
+        }
+
+        var at = 0;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var part = mesh.GetTriangleSpan(s);
+            part.CopyTo(triangles.AsSpan(at));
+            at += part.Length;
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class Mesh : EngineObject, ICloneableAsset
     private readonly List<int[]> subMeshes = new() { Array.Empty<int>() };
     private readonly List<BlendShape> blendShapes = new();
 
+    // Set while the mesh holds arrays a caller handed over (skinning, particles): those are never written in place.
+    private bool adopted;
+
     public Mesh()
     {
         Name = "Mesh";
@@ -141,6 +144,24 @@ public sealed class Mesh : EngineObject, ICloneableAsset
 
     public ReadOnlySpan<Color32> ColorSpan => colors;
 
+    /// <summary>
+    /// Takes new positions, copied into the mesh's own array when their count is unchanged: a mesh rewritten every
+    /// frame (a collider's outline that follows a turning figure) then allocates nothing.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions)
+    {
+        if (adopted || positions.Length != vertices.Length)
+        {
+            vertices = positions.ToArray();
+        }
+        else
+        {
+            positions.CopyTo(vertices);
+        }
+
+        Changed();
+    }
+
     public int[] GetTriangles(int subMesh) => (int[])subMeshes[subMesh].Clone();
 
     public ReadOnlySpan<int> GetTriangleSpan(int subMesh) => subMeshes[subMesh];
@@ -162,6 +183,53 @@ public sealed class Mesh : EngineObject, ICloneableAsset
 
         subMeshes[subMesh] = (int[])triangles.Clone();
         Changed();
+    }
+
+    /// <summary>
+    /// Sets one sub-mesh's triangles, copied into the sub-mesh's own array when their count is unchanged, so a
+    /// mesh rewritten every frame allocates nothing.
+    /// </summary>
+    public void SetTriangles(ReadOnlySpan<int> triangles, int subMesh)
+    {
+        if (subMesh >= subMeshes.Count)
+        {
+            SubMeshCount = subMesh + 1;
+        }
+
+        foreach (var index in triangles)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+            {
+                throw new ArgumentException($"triangle index {index} is outside the {vertices.Length} vertices", nameof(triangles));
+            }
+        }
+
+        var kept = subMeshes[subMesh];
+        if (adopted || kept.Length != triangles.Length)
+        {
+            subMeshes[subMesh] = triangles.ToArray();
+        }
+        else
+        {
+            triangles.CopyTo(kept);
+        }
+
+        Changed();
+    }
+
+    /// <summary>How many triangle indices all sub-meshes hold together (the length of <see cref="Triangles"/>, without the copy).</summary>
+    internal int TriangleIndexCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var s in subMeshes)
+            {
+                n += s.Length;
+            }
+
+            return n;
+        }
     }
 
     public void AddBlendShape(BlendShape shape)
@@ -247,6 +315,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
         BoneWeights = [];
         BindPoses = [];
         Bounds = default;
+        adopted = false;
         Changed();
     }
 
@@ -273,6 +342,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
     /// <summary>Takes new positions (and normals) of the same vertex count without copying them: the caller hands the arrays over.</summary>
     internal void AdoptVertices(Vector3[] newVertices, Vector3[]? newNormals)
     {
+        adopted = true;
         vertices = newVertices;
         if (newNormals is not null)
         {
@@ -288,6 +358,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
     /// </summary>
     internal void AdoptQuads(Vector3[] newVertices, Vector3[] newNormals, Vector2[] newUv, Color32[] newColors, int[] newTriangles)
     {
+        adopted = true;
         vertices = newVertices;
         normals = newNormals;
         uv = newUv;

@@ -105,7 +105,7 @@ public abstract partial class Tween
     public static bool IsTweening(object target, bool alsoPaused = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return TweenRunner.Matching(target).Any(t => alsoPaused || t.IsPlaying);
+        return TweenRunner.AnyMatching(target, alsoPaused);
     }
 
     public static IReadOnlyList<Tween> TweensOf(object target)

@@ -213,6 +213,36 @@ internal static class TweenRunner
     public static List<Tween> Matching(object target) =>
         Live().Where(t => Matches(t, target)).ToList();
 
+    /// <summary>
+    /// Whether a live top-level tween of <paramref name="target"/> plays (or is paused, when asked): what
+    /// <see cref="Matching"/> would find, looked for in place, as scripts ask it of their objects every frame.
+    /// </summary>
+    public static bool AnyMatching(object target, bool alsoPaused)
+    {
+        var state = S;
+        for (var i = 0; i < state.Count; i++)
+        {
+            if (Counts(state.Tweens[i], target, alsoPaused))
+            {
+                return true;
+            }
+        }
+
+        var added = state.Added;
+        for (var i = 0; i < added.Count; i++)
+        {
+            if (Counts(added[i], target, alsoPaused))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Counts(Tween tween, object target, bool alsoPaused) =>
+        tween.IsActive && tween.Parent is null && Matches(tween, target) && !tween.LostItsLink() && (alsoPaused || tween.IsPlaying);
+
     private static bool Matches(Tween tween, object target)
     {
         var wanted = Canonical(target);

@@ -198,6 +198,79 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_mesh_written_over_in_place_moves_its_collider_without_allocating_and_new_triangles_rebuild_it()
+    {
+        using var host = HeadlessHost.Start(nameof(A_mesh_written_over_in_place_moves_its_collider_without_allocating_and_new_triangles_rebuild_it));
+        var mesh = TestMeshes.Blob(3000);
+        var rest = mesh.VertexSpan.ToArray();
+        var collider = new SceneObject("blob").AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        var tree = collider.Tree;
+        var moved = new Vector3[rest.Length];
+
+        // A figure turning a little every frame: her outline is written over and the collider follows it.
+        long allocated = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var turn = Matrix4x4.CreateRotationY(frame * 0.05f);
+            for (var i = 0; i < rest.Length; i++)
+            {
+                moved[i] = Vector3.Transform(rest[i], turn);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            mesh.SetVertices(moved);
+            mesh.SetTriangles(mesh.GetTriangleSpan(0), 0);
+            _ = collider.Tree;
+            allocated += frame >= 20 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        }
+
+        Assert.True(allocated == 0, $"{allocated} B over 20 refits");
+        Assert.Same(tree, collider.Tree);
+        AssertAnswersLikeTheLoop(collider, moved, mesh.Triangles);
+
+        // The same number of triangles, other ones: the tree is built again, not refitted onto stale triangles.
+        var flipped = mesh.Triangles;
+        Array.Reverse(flipped);
+        mesh.SetTriangles((ReadOnlySpan<int>)flipped, 0);
+        Assert.NotSame(tree, collider.Tree);
+        AssertAnswersLikeTheLoop(collider, moved, mesh.Triangles);
+    }
+
+    [Fact]
+    public void A_mesh_never_writes_into_arrays_it_was_handed()
+    {
+        var handed = new[] { new Vector3(1, 2, 3), new Vector3(4, 5, 6), new Vector3(7, 8, 9) };
+        var mesh = new Mesh();
+        mesh.AdoptVertices(handed, null);
+        mesh.SetVertices([Vector3.Zero, Vector3.One, Vector3.UnitX]);
+
+        Assert.Equal(new Vector3(1, 2, 3), handed[0]);
+        Assert.Equal(Vector3.One, mesh.VertexSpan[1]);
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles([0, 1, 3], 0));
+    }
+
+    private static void AssertAnswersLikeTheLoop(MeshCollider collider, Vector3[] vertices, int[] triangles)
+    {
+        var random = new Random(5);
+        var hits = 0;
+        for (var i = 0; i < 500; i++)
+        {
+            var origin = RandomVector(random) * 4f;
+            var direction = Vector3.Normalize((RandomVector(random) * 0.5f) - origin);
+            var expected = TriangleIntersection.RaycastBruteForce(vertices, triangles, origin, direction, 20f, false, out var loop);
+            Assert.Equal(expected, collider.Raycast(new Ray(origin, direction), out var hit, 20f));
+            if (expected)
+            {
+                Assert.Equal(loop.Distance, hit.Distance, 3);
+                hits++;
+            }
+        }
+
+        Assert.True(hits > 100, $"only {hits} rays hit");
+    }
+
+    [Fact]
     public void Empty_missing_and_broken_meshes_never_throw()
     {
         using var host = HeadlessHost.Start(nameof(Empty_missing_and_broken_meshes_never_throw));

@@ -83,6 +83,17 @@ public sealed class TweenControlTests
         Assert.True(Tween.IsTweening(two, alsoPaused: true));
         Assert.True(Tween.IsTweening("fade"));
 
+        // Scripts ask it of their objects every frame: the answer allocates nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var answers = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            answers += (Tween.IsTweening(one) ? 1 : 0) + (Tween.IsTweening(two) ? 1 : 0) + (Tween.IsTweening(two, alsoPaused: true) ? 1 : 0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, answers);
+
         host.Step();
         var oneAt = one.Position;
         Assert.Equal(2, Tween.Kill(one));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Motra.Objects;
 using Motra.Physics;
 using Motra.Rendering;
@@ -128,9 +129,12 @@ public class RotateArea : ScriptComponent, IDragHandler
                 vertices.Add(world - fittedPosition);
             }
 
-            foreach (var t in mesh.Triangles)
+            for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                triangles.Add(first + t);
+                foreach (var t in mesh.GetTriangleSpan(s))
+                {
+                    triangles.Add(first + t);
+                }
             }
         }
 
@@ -156,10 +160,10 @@ public class RotateArea : ScriptComponent, IDragHandler
         Transform.Position = fittedPosition;
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
+        // Written over in place: while she rides or turns, her outline is taken again every frame she moves.
         silhouette ??= new Mesh { Name = "RotateAreaSilhouette" };
-        silhouette.Clear();
-        silhouette.Vertices = [.. vertices];
-        silhouette.Triangles = [.. triangles];
+        silhouette.SetVertices(CollectionsMarshal.AsSpan(vertices));
+        silhouette.SetTriangles(CollectionsMarshal.AsSpan(triangles), 0);
         silhouette.RecalculateBounds();
         var collider = SceneObject.GetComponent<MeshCollider>() ?? SceneObject.AddComponent<MeshCollider>();
         collider.SharedMesh = silhouette;

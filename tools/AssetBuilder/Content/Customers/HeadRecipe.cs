@@ -35,7 +35,7 @@ public static class HeadRecipe
         foreach (var side in new[] { -1f, 1f })
         {
             var eye = EyeCentre(style, side);
-            var lid = Shell(eye, EyeRadii + new Vector3(0.007f, 0.007f, 0.006f), upperOnly: true);
+            var lid = Shell(eye, EyeRadii + LidGrowth, upperOnly: true);
             for (var i = 0; i < lid.VertexCount; i++)
             {
                 lid.Positions[i] += LidRest;
@@ -80,7 +80,7 @@ public static class HeadRecipe
         {
             var eye = EyeCentre(style, side);
             var right = Vector3.Normalize(new Vector3(-1f, 0f, side * 0.25f));
-            parts.Add(Cards.Card(eye + new Vector3(side * 0.006f, EyeRadii.Y * 0.85f, EyeRadii.Z * 0.5f), right, Vector3.Normalize(new Vector3(0f, 1f, 0.9f)), 0.1f, 0.028f, 6, twoSided: true, bend: 0.012f));
+            parts.Add(Cards.Card(eye + new Vector3(side * 0.006f, EyeRadii.Y * 0.85f, EyeRadii.Z * 0.5f), right, Vector3.Normalize(new Vector3(0f, 1f, 0.9f)), 0.1f, LashHeight, LashColumns, twoSided: true, bend: 0.012f));
         }
 
 
@@ -132,6 +132,18 @@ public static class HeadRecipe
 
     /// <summary>The resting mouth's half size: its width, height and depth from the middle.</summary>
     public static readonly Vector3 MouthRadii = new(0.036f, 0.014f, 0.01f);
+
+    /// <summary>How much larger than the eyeball its lid is: closed, it lies just over the eye's upper half.</summary>
+    public static readonly Vector3 LidGrowth = new(0.007f, 0.007f, 0.006f);
+
+    /// <summary>The lash card's height; the lashes' picture draws their lid line this far up it (0 its lower edge).</summary>
+    public const float LashHeight = 0.028f;
+
+    /// <summary>Where the lash picture's lid line runs, as a share of the card's height from its lower edge.</summary>
+    public const float LashLine = 0.2f;
+
+    /// <summary>The lash card's columns (it is bent along its width to follow the eye).</summary>
+    public const int LashColumns = 6;
 
     /// <summary>Where the lids hide when open: up under the brow line, inside the head.</summary>
     private static readonly Vector3 LidRest = new(0f, 0.05f, -0.034f);
@@ -209,6 +221,31 @@ public static class HeadRecipe
         return sphere;
     }
 
+    /// <summary>
+    /// The blink's move of one lash card (vertices <paramref name="from"/> to <paramref name="to"/>, two rows of
+    /// columns, front then back): its lid line comes down onto the closed lid's lower edge, column by column along the
+    /// edge's curve, and the lashes hang from it, turned down over the closed eye. Moved down by a fixed step instead,
+    /// the line came to rest well below the closed lid, a separate line under her eyes.
+    /// </summary>
+    private static void ClosedLash(MeshData all, int from, int to, Vector3 eye, Vector3[] delta)
+    {
+        var row = LashColumns + 1;
+        var lid = EyeRadii + LidGrowth;
+        for (var i = from; i < to; i++)
+        {
+            var k = (i - from) % (2 * row);
+            var bottom = all.Positions[from + ((i - from) - k) + (k % row)];
+            var top = all.Positions[from + ((i - from) - k) + (k % row) + row];
+            var line = Vector3.Lerp(bottom, top, LashLine);
+            var across = (line.X - eye.X) / lid.X;
+            // Just over the edge and a hair in front of the lid's surface, so the line covers the seam and is never
+            // buried in the lid.
+            var edge = new Vector3(line.X, eye.Y + 0.001f, eye.Z + (lid.Z * MathF.Sqrt(MathF.Max(0f, 1f - (across * across)))) + 0.002f);
+            var offset = all.Positions[i] - line;
+            delta[i] = edge + (offset with { Y = -offset.Y }) - all.Positions[i];
+        }
+    }
+
     private static void AddBlendShapes(Mesh mesh, MeshData all, CustomerStyle style, List<(int From, int Count, float Side)> lids, List<int> starts, int mouthStart, int mouthEnd)
     {
         var n = all.VertexCount;
@@ -220,13 +257,9 @@ public static class HeadRecipe
                 delta[i] = -LidRest;
             }
 
-            // The lashes follow the lid down.
             var lash = side < 0 ? 5 : 6;
             var lashEnd = lash + 1 < starts.Count ? starts[lash + 1] : n;
-            for (var i = starts[lash]; i < lashEnd; i++)
-            {
-                delta[i] = new Vector3(0f, -EyeRadii.Y * 1.55f, 0.012f);
-            }
+            ClosedLash(all, starts[lash], lashEnd, EyeCentre(style, side), delta);
 
             mesh.AddBlendShape(new BlendShape(side < 0 ? "Blink_L" : "Blink_R", delta));
         }

@@ -76,13 +76,23 @@ public static class Decimator
         var stamp = new int[n];
         var dead = new bool[n];
         var queue = new PriorityQueue<(int A, int B, int StampA, int StampB, Vector3 At), double>();
-        foreach (var (a, b) in edgeUse.Keys.Order())
+
+        // Every edge's first collapse point is pulled onto the shape side by side (most of the work of a fine mesh),
+        // then queued in edge order, so the queue is the one a single thread would build.
+        var edges = edgeUse.Keys.Order().ToArray();
+        var first = new (bool Queued, (int, int, int, int, Vector3) Entry, double Cost)[edges.Length];
+        Parallel.For(0, edges.Length, i => first[i] = Candidate(edges[i].Item1, edges[i].Item2));
+        foreach (var (queued, entry, cost) in first)
         {
-            Push(a, b);
+            if (queued)
+            {
+                queue.Enqueue(entry, cost);
+            }
         }
 
         var remaining = triCount;
         var neighbours = new HashSet<int>();
+        var sharedSeen = new HashSet<int>();
         while (remaining > budget && queue.TryDequeue(out var e, out _))
         {
             if (dead[e.A] || dead[e.B] || stamp[e.A] != e.StampA || stamp[e.B] != e.StampB || !Allowed(e.A, e.B, e.At))
@@ -176,9 +186,20 @@ public static class Decimator
 
         void Push(int a, int b)
         {
+            var (queued, entry, cost) = Candidate(a, b);
+            if (queued)
+            {
+                queue.Enqueue(entry, cost);
+            }
+        }
+
+        // The collapse of an edge as it would be queued now: reads the mesh, changes nothing (so edges may be weighed
+        // side by side).
+        (bool Queued, (int, int, int, int, Vector3) Entry, double Cost) Candidate(int a, int b)
+        {
             if (a == b || border[a] || border[b])
             {
-                return;
+                return default;
             }
 
             var (lo, hi) = a < b ? (a, b) : (b, a);
@@ -192,7 +213,7 @@ public static class Decimator
                 }
             }
 
-            queue.Enqueue((lo, hi, stamp[lo], stamp[hi], at), q.Error(at));
+            return (true, (lo, hi, stamp[lo], stamp[hi], at), q.Error(at));
         }
 
         bool Has(int t, int v) => triangles[3 * t] == v || triangles[(3 * t) + 1] == v || triangles[(3 * t) + 2] == v;
@@ -210,7 +231,8 @@ public static class Decimator
                 }
             }
 
-            var seen = new HashSet<int>();
+            var seen = sharedSeen;
+            seen.Clear();
             foreach (var t in around[b])
             {
                 for (var k = 0; k < 3; k++)
@@ -229,8 +251,9 @@ public static class Decimator
             }
 
             // No face that stays may turn over or fold to a sliver.
-            foreach (var (from, other) in new[] { (a, b), (b, a) })
+            for (var side = 0; side < 2; side++)
             {
+                var (from, other) = side == 0 ? (a, b) : (b, a);
                 foreach (var t in around[from])
                 {
                     if (Has(t, other))
@@ -238,17 +261,11 @@ public static class Decimator
                         continue;
                     }
 
-                    var p = new Vector3[3];
-                    var before = new Vector3[3];
-                    for (var k = 0; k < 3; k++)
-                    {
-                        var v = triangles[(3 * t) + k];
-                        before[k] = positions[v];
-                        p[k] = v == from ? at : positions[v];
-                    }
-
-                    var was = Vector3.Cross(before[1] - before[0], before[2] - before[0]);
-                    var now = Vector3.Cross(p[1] - p[0], p[2] - p[0]);
+                    int v0 = triangles[3 * t], v1 = triangles[(3 * t) + 1], v2 = triangles[(3 * t) + 2];
+                    var before = (positions[v0], positions[v1], positions[v2]);
+                    var p = (v0 == from ? at : before.Item1, v1 == from ? at : before.Item2, v2 == from ? at : before.Item3);
+                    var was = Vector3.Cross(before.Item2 - before.Item1, before.Item3 - before.Item1);
+                    var now = Vector3.Cross(p.Item2 - p.Item1, p.Item3 - p.Item1);
                     var length = now.Length();
                     if (length < 1e-12f || Vector3.Dot(Vector3.Normalize(was), now / length) < 0.3f)
                     {
@@ -256,7 +273,7 @@ public static class Decimator
                     }
 
                     // A needle is refused as well: it shades as a streak.
-                    var longest = MathF.Max((p[1] - p[0]).LengthSquared(), MathF.Max((p[2] - p[1]).LengthSquared(), (p[0] - p[2]).LengthSquared()));
+                    var longest = MathF.Max((p.Item2 - p.Item1).LengthSquared(), MathF.Max((p.Item3 - p.Item2).LengthSquared(), (p.Item1 - p.Item3).LengthSquared()));
                     if (length < 0.08f * longest)
                     {
                         return false;

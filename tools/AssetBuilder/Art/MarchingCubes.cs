@@ -26,12 +26,18 @@ public static class MarchingCubes
     /// Over budget, collapse the fine mesh's cheapest edges (<see cref="Decimator"/>), which keeps thin locks, curls and
     /// rims round, instead of meshing again on a coarser grid, which spends the triangles evenly and facets them.
     /// </param>
-    public static MeshData Build(Sdf shape, Vector3 min, Vector3 max, float cell, int triangleBudget = int.MaxValue, bool decimate = false)
+    public static MeshData Build(Sdf shape, Vector3 min, Vector3 max, float cell, int triangleBudget = int.MaxValue, bool decimate = false) =>
+        Build(new SurfaceGrids(shape, min, max), cell, triangleBudget, decimate);
+
+    /// <summary>Meshes the grids' shape as <see cref="Build(Sdf, Vector3, Vector3, float, int, bool)"/> does, taking every grid it has already made.</summary>
+    public static MeshData Build(SurfaceGrids grids, float cell, int triangleBudget = int.MaxValue, bool decimate = false)
     {
+        ArgumentNullException.ThrowIfNull(grids);
+        var shape = grids.Shape;
+
         // Over budget, the grid itself is made coarser: re-meshing keeps the surface closed, where clustering a
         // fine mesh down would tear it.
-        var mesh = Polygonise(shape, min, max, cell);
-        Merge(mesh, shape, cell * 0.3f);
+        var mesh = grids.Merged(cell);
         if (decimate && mesh.TriangleCount > triangleBudget)
         {
             Decimator.Reduce(mesh, triangleBudget, shape, cell);
@@ -39,8 +45,7 @@ public static class MarchingCubes
 
         for (var c = cell * 1.12f; mesh.TriangleCount > triangleBudget && c < cell * 8f; c *= 1.12f)
         {
-            mesh = Polygonise(shape, min, max, c);
-            Merge(mesh, shape, c * 0.3f);
+            mesh = grids.Merged(c);
             if (decimate)
             {
                 Decimator.Reduce(mesh, triangleBudget, shape, c);
@@ -82,6 +87,14 @@ public static class MarchingCubes
             shape(p + new Vector3(0, 0, h)) - shape(p - new Vector3(0, 0, h)));
         var len = g.Length();
         return len < 1e-9f ? Vector3.UnitY : g / len;
+    }
+
+    /// <summary>The shape polygonised on the grid of that cell size and its slivers merged away.</summary>
+    internal static MeshData Merged(Sdf shape, Vector3 min, Vector3 max, float cell)
+    {
+        var mesh = Polygonise(shape, min, max, cell);
+        Merge(mesh, shape, cell * 0.3f);
+        return mesh;
     }
 
     private static MeshData Polygonise(Sdf shape, Vector3 min, Vector3 max, float cell)

@@ -24,6 +24,18 @@ public sealed class MeshData
 
     public int VertexCount => Positions.Count;
 
+    /// <summary>A mesh of its own with the same vertices and triangles.</summary>
+    public MeshData Copy()
+    {
+        var copy = new MeshData();
+        copy.Positions.AddRange(Positions);
+        copy.Normals.AddRange(Normals);
+        copy.Uv.AddRange(Uv);
+        copy.Uv2.AddRange(Uv2);
+        copy.Triangles.AddRange(Triangles);
+        return copy;
+    }
+
     public int AddVertex(Vector3 position, Vector3 normal)
     {
         Positions.Add(position);

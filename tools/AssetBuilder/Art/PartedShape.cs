@@ -247,31 +247,32 @@ public sealed class PartedShape(float blend)
     {
         if (limbs.Count <= 1)
         {
-            return Mesh(Distance, min, max, cell, triangleBudget, decimate);
+            return Mesh(new SurfaceGrids(Distance, min, max), cell, triangleBudget, decimate);
         }
 
-        var fine = limbs.Select(l => MarchingCubes.Build(p => Distance(p, l), min, max, cell).TriangleCount).ToArray();
+        // Each limb's fine grid, counted for its share of the budget, is the one its meshing starts from.
+        var grids = limbs.Select(l => new SurfaceGrids(p => Distance(p, l), min, max)).ToArray();
+        var fine = grids.Select(g => g.TriangleCount(cell)).ToArray();
         var total = Math.Max(1, fine.Sum());
         var whole = new MeshData();
         for (var i = 0; i < limbs.Count; i++)
         {
-            var limb = limbs[i];
             var share = Math.Max(16, (int)((long)triangleBudget * fine[i] / total));
-            whole.Append(Mesh(p => Distance(p, limb), min, max, cell, share, decimate));
+            whole.Append(Mesh(grids[i], cell, share, decimate));
         }
 
         return whole;
     }
 
-    private MeshData Mesh(Sdf distance, Vector3 min, Vector3 max, float cell, int triangleBudget, bool decimate)
+    private MeshData Mesh(SurfaceGrids grids, float cell, int triangleBudget, bool decimate)
     {
-        var mesh = MarchingCubes.Build(distance, min, max, cell, triangleBudget, decimate);
+        var mesh = MarchingCubes.Build(grids, cell, triangleBudget, decimate);
         var swatch = Colour(mesh);
         // Cutting a border triangle adds two: when the borders would not fit, the surface is simplified further first.
         var borders = Borders(mesh, swatch);
         if (mesh.TriangleCount + (2 * borders) > triangleBudget)
         {
-            mesh = MarchingCubes.Build(distance, min, max, cell, Math.Max(triangleBudget / 2, triangleBudget - (borders * 9 / 4)), decimate);
+            mesh = MarchingCubes.Build(grids, cell, Math.Max(triangleBudget / 2, triangleBudget - (borders * 9 / 4)), decimate);
             swatch = Colour(mesh);
         }
 

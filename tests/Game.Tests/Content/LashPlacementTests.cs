@@ -1,7 +1,7 @@
 using System.Numerics;
 using Salovy.AssetBuilder.Content.Customers;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Salon;
+using Salovy.Game.Customer;
 
 namespace Game.Tests.Content;
 

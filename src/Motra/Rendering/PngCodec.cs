@@ -129,11 +129,19 @@ public static unsafe class PngCodec
         return DecodePixels(data, width, height);
     }
 
-    /// <summary>The pixels of a file whose chunks, checksums and header were checked, through the image library's libpng.</summary>
+    /// <summary>
+    /// The pixels of a file whose chunks, checksums and header were checked, through the image library's libpng. Rows
+    /// are decoded one by one straight into their place bottom up (textures keep row 0 at the bottom), so the picture
+    /// is neither cleared first nor turned over after; an interlaced file, whose passes cover the whole picture, is
+    /// decoded whole and then turned over.
+    /// </summary>
     private static PngImage DecodePixels(ReadOnlySpan<byte> data, int width, int height)
     {
-        var pixels = new Color32[width * height];
+        // Every pixel is written by the decoder before anyone reads it.
+        var pixels = GC.AllocateUninitializedArray<Color32>(width * height);
         SKCodecResult result;
+        var rowsDecoded = 0;
+        var whole = false;
         fixed (byte* file = data)
         fixed (Color32* target = pixels)
         {
@@ -145,7 +153,26 @@ public static unsafe class PngCodec
                 throw new InvalidDataException("PNG header does not match the image data");
             }
 
-            result = codec.GetPixels(Info(width, height), (nint)target);
+            var info = Info(width, height);
+            var rowBytes = width * 4;
+            result = codec.ScanlineOrder == SKCodecScanlineOrder.TopDown ? codec.StartScanlineDecode(info) : SKCodecResult.Unimplemented;
+            if (result == SKCodecResult.Success)
+            {
+                for (; rowsDecoded < height; rowsDecoded++)
+                {
+                    if (codec.GetScanlines((nint)(target + ((long)(height - 1 - rowsDecoded) * width)), 1, rowBytes) != 1)
+                    {
+                        break;
+                    }
+                }
+
+                result = rowsDecoded == height ? SKCodecResult.Success : SKCodecResult.IncompleteInput;
+            }
+            else
+            {
+                whole = true;
+                result = codec.GetPixels(info, (nint)target);
+            }
         }
 
         if (result != SKCodecResult.Success)
@@ -155,7 +182,17 @@ public static unsafe class PngCodec
                 : $"PNG image data is not valid ({result})");
         }
 
-        // Rows arrive top first; textures keep row 0 at the bottom.
+        if (whole)
+        {
+            TurnOver(pixels, width, height);
+        }
+
+        return new PngImage(width, height, pixels);
+    }
+
+    // Rows arrive top first; textures keep row 0 at the bottom.
+    private static void TurnOver(Color32[] pixels, int width, int height)
+    {
         var swap = ArrayPool<Color32>.Shared.Rent(width);
         try
         {
@@ -172,8 +209,6 @@ public static unsafe class PngCodec
         {
             ArrayPool<Color32>.Shared.Return(swap);
         }
-
-        return new PngImage(width, height, pixels);
     }
 
     private static SKImageInfo Info(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

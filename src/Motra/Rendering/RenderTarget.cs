@@ -38,9 +38,11 @@ public sealed class RenderTarget : Texture
     /// <summary>Copies the target into a new CPU texture.</summary>
     public Texture2D ReadPixels()
     {
-        var pixels = ReadBack?.Invoke(this) ?? CpuPixels;
-        var tex = new Texture2D(Width, Height) { Name = Name };
-        tex.SetPixels32(pixels);
+        // A read-back from the GPU is a fresh array of its own: the texture takes it as it is. A photo is a few
+        // megabytes, and each array more on the snap's frame is a large-object allocation the collector must pay for.
+        var pixels = ReadBack is { } read ? read(this) : (Color32[])CpuPixels.Clone();
+        var tex = new Texture2D(1, 1) { Name = Name };
+        tex.AdoptPixels(Width, Height, pixels);
         tex.Apply();
         return tex;
     }

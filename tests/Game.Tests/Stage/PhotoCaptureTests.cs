@@ -55,6 +55,49 @@ public sealed class PhotoCaptureTests
         Assert.Equal(new Color32(20, 30, 0, 255), cut.GetPixel(1, 1));
     }
 
+    /// <summary>
+    /// A photo is taken on the frame of the snap: read back from the GPU it must cost that frame one picture's worth of
+    /// memory (each array more of a few megabytes is a large object the collector pays for there), and still show
+    /// what the camera saw, upright, and the cut of a region the same pixels as the whole.
+    /// </summary>
+    [DisplayFact]
+    public void A_photo_read_back_from_the_window_costs_one_picture_of_memory_and_stands_upright()
+    {
+        using var host = WindowHost.Start(nameof(A_photo_read_back_from_the_window_costs_one_picture_of_memory_and_stands_upright));
+        var camera = new SceneObject("photo camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        camera.BackgroundColor = Color.Black;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Enabled = false;
+        var top = new SceneObject("top half");
+        top.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        top.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad(8f, 1f);
+        top.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find(Shader.Unlit)) { Color = new Color(1f, 0f, 0f) };
+        var photographer = new SceneObject("photographer").AddComponent<DanceTakePhoto>();
+        photographer.TakePhotoCamera = camera;
+        host.Step();
+        _ = photographer.TakePhoto(new Vector2(480f, 270f), needSave: false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var photo = photographer.TakePhoto(new Vector2(480f, 270f), needSave: false).Texture!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var picture = 480L * 270 * 4;
+        Assert.True(allocated < picture * 1.25, $"a {picture} B photo allocated {allocated} B");
+
+        // Row 0 is the bottom: red above, black below.
+        Assert.Equal(new Color32(255, 0, 0, 255), photo.GetPixel(240, 200));
+        Assert.Equal(new Color32(0, 0, 0, 255), photo.GetPixel(240, 70));
+        var cut = DanceTakePhoto.Cut(photo, new RectInt(100, 50, 200, 180));
+        for (var y = 0; y < cut.Height; y += 17)
+        {
+            for (var x = 0; x < cut.Width; x += 13)
+            {
+                Assert.Equal(photo.GetPixel(100 + x, 50 + y), cut.GetPixel(x, y));
+            }
+        }
+    }
+
     [Fact]
     public void Photos_of_one_size_render_into_one_kept_target_that_goes_with_the_photographer()
     {

@@ -112,6 +112,7 @@ public sealed class PngCodecTests
             (good[..40], "truncated"),
             (corrupt, "CRC"),
             (huge, "not supported"),
+            (PngWriter.Rgb8OneRowShort(), "shorter than its size says"),
         ];
         var texture = new Texture2D(3, 3);
         texture.Fill(new Color32(9, 9, 9));
@@ -137,6 +138,9 @@ public sealed class PngCodecTests
         public static byte[] Grey16Keyed() => File(2, 2, 16, 0, [[0xAB, 0xCD, 0, 0], [0x12, 0x34, 0, 0]], trns: [0x12, 0x34]);
 
         public static byte[] Rgb8() => File(2, 2, 8, 2, [[1, 2, 3, 0, 0, 0], [4, 5, 6, 0, 0, 0]]);
+
+        // Sound chunks whose image data ends a row before the picture does.
+        public static byte[] Rgb8OneRowShort() => File(2, 2, 8, 2, [[1, 2, 3, 0, 0, 0]]);
 
         public static byte[] Rgb16() => File(2, 2, 16, 2, [[0x10, 0, 0x20, 0, 0x30, 0, 0, 0, 0, 0, 0, 0], [0x40, 0, 0x50, 0, 0x60, 0, 0, 0, 0, 0, 0, 0]]);
 

@@ -41,8 +41,8 @@ public static class PhotoFiles
         var width = texture.Width;
         var height = texture.Height;
         var pixels = texture.GetPixels32();
-        var copy = new Texture2D(width, height) { Name = name };
-        copy.SetPixels32(pixels);
+        var copy = new Texture2D(1, 1) { Name = name };
+        copy.AdoptPixels(width, height, texture.GetPixels32());
         copy.Apply();
         var doomed = evicted.Where(IsPlainName).Select(PictureFiles.PathOf).OfType<string>().ToArray();
         var level = Level;

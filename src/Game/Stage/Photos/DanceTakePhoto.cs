@@ -73,15 +73,16 @@ public class DanceTakePhoto : ScriptComponent
             return full;
         }
 
+        // Every pixel is copied in below, and the texture takes the array as it is: one array for the cut, not three.
         var source = full.PixelSpan;
-        var pixels = new Color32[region.Width * region.Height];
+        var pixels = GC.AllocateUninitializedArray<Color32>(region.Width * region.Height);
         for (var row = 0; row < region.Height; row++)
         {
             source.Slice(((region.Y + row) * full.Width) + region.X, region.Width).CopyTo(pixels.AsSpan(row * region.Width, region.Width));
         }
 
-        var texture = new Texture2D(region.Width, region.Height) { Name = "Photo" };
-        texture.SetPixels32(pixels);
+        var texture = new Texture2D(1, 1) { Name = "Photo" };
+        texture.AdoptPixels(region.Width, region.Height, pixels);
         texture.Apply();
         return texture;
     }

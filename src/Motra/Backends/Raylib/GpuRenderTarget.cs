@@ -63,9 +63,17 @@ internal sealed class GpuRenderTarget : IDisposable
         var data = Rlgl.ReadTexturePixels(Native.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
         try
         {
-            var pixels = new Color32[Width * Height];
-            new ReadOnlySpan<Color32>(data, pixels.Length).CopyTo(pixels);
-            return GpuRows.ToEngineRows(pixels, Width, Height, GpuRows.RenderTargetReadBackIsTopDown);
+            // Copied once, each row straight into its engine place: no cleared array first, no second one to turn it over.
+            var (width, height) = (Width, Height);
+            var pixels = GC.AllocateUninitializedArray<Color32>(width * height);
+            var source = new ReadOnlySpan<Color32>(data, pixels.Length);
+            for (var y = 0; y < height; y++)
+            {
+                var to = GpuRows.RenderTargetReadBackIsTopDown ? height - 1 - y : y;
+                source.Slice(y * width, width).CopyTo(pixels.AsSpan(to * width, width));
+            }
+
+            return pixels;
         }
         finally
         {

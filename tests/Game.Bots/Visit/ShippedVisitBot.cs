@@ -115,6 +115,14 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
         salon.Wash();
         var wig = WigWithBang();
         salon.DropWig(wig);
+        if (!HasBang(wig) && BangWig() is { } withBang)
+        {
+            // The first visit's guide offers one wig alone; once it is on her every cell takes the finger, and a
+            // child who wants a fringe puts on another.
+            wig = withBang;
+            salon.DropWig(wig);
+        }
+
         salon.ConfirmWig();
         salon.ConfirmLength();
         var length = (Salovy.Game.Hair.UI.HairdressingUIHairRegulation)BeautyUIManager.Ins!.HairRegulationUI!;
@@ -303,16 +311,53 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
     // wig says whether it brings a bang (the one she is given when it is dropped on her carries the same).
     private Hairstyles WigWithBang()
     {
-        var wig = (Salovy.Game.Hair.UI.HairdressingUIWigUI)BeautyUIManager.Ins!.WigUI!;
+        var wig = WigPanel;
         host.WaitUntil(() => wig.Cells.Any(c => c.CanDrag && c.Price == 0) && !Motra.Tweening.Tween.IsTweening(BeautyCameraController.Ins!.MainCamera!), "the wig list", 30);
+        var free = wig.Cells.Where(c => c.Price == 0 && c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型).ToList();
+        Console.WriteLine("visit: free wigs " + string.Join(", ", free.Select(c => $"{c.Hairstyle} (bang {c.CurrentWig?.BangType})")));
+        return free.Where(c => HasBang(c.Hairstyle!.Value)).Concat(free).Select(c => c.Hairstyle!.Value).DefaultIfEmpty(Hairstyles.发型1).First();
+    }
+
+    /// <summary>
+    /// Once any wig may be taken, one with a bang that is free or that the hearts she holds buy (a tap on its price, as
+    /// a child buys one; the cheapest first), or none; each is one whose cell shows in the list.
+    /// </summary>
+    private Hairstyles? BangWig()
+    {
+        var wig = WigPanel;
+        host.WaitUntil(() => wig.Cells.All(c => c.CanDrag || c.Price != 0 || c.CurrentWig is null) && !Motra.Tweening.Tween.IsTweening(wig.ScrollView!.Content!), "every wig offered", 20);
+        var view = RectTransform.Of(wig.ScrollView!.SceneObject).ScreenRect;
+        var offered = wig.Cells.Where(c => c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型 && HasBang(h) && c.CurrentWig is { } shown && shown.SceneObject.ActiveInHierarchy && view.Contains(SalonVisitBot.UiScreenOf(c.Transform))).OrderBy(c => c.Price).ToList();
+        Console.WriteLine($"visit: bang wigs {string.Join(", ", offered.Select(c => $"{c.Hairstyle} ({c.Price})"))}, {Salovy.Game.Foundation.Storage.PlayerStorageData.HeartNumber} hearts");
+        var cell = offered.FirstOrDefault(c => c.Price <= Salovy.Game.Foundation.Storage.PlayerStorageData.HeartNumber);
+        if (cell is null)
+        {
+            return null;
+        }
+
+        if (cell.Price > 0)
+        {
+            host.Pointer.Click(SalonVisitBot.UiScreenOf(cell.Transform));
+            host.WaitUntil(() => cell.Price == 0, $"{cell.Hairstyle} bought with hearts", 10);
+            shot?.Invoke("wig-bought");
+        }
+
+        return cell.Hairstyle;
+    }
+
+    private static Salovy.Game.Hair.UI.HairdressingUIWigUI WigPanel => (Salovy.Game.Hair.UI.HairdressingUIWigUI)BeautyUIManager.Ins!.WigUI!;
+
+    // Whether a hairstyle brings her a bang: its cell's wig says so, or (a cell not filled yet) the listed wig.
+    private bool HasBang(Hairstyles style)
+    {
+        if (WigPanel.Cells.FirstOrDefault(c => c.Hairstyle == style)?.CurrentWig is { BangType: not BangStyles.None })
+        {
+            return true;
+        }
+
         AssetBundleObjectList? hairs = null;
         AssetBundleLoader.Instance.LoadAssetAsync<AssetBundleObjectList>(AssetBundleData.SalovyHairAsset[Customer], ContentNames.SalonHairs(Customer).ListName, l => hairs = l);
-        bool ListedBang(Hairstyles style) =>
-            hairs?.ObjectList.OfType<SceneObject>().FirstOrDefault(h => h.Name == style.ToString())?.GetComponent<SalovyCharacterHair>()?.BangType is { } b && b != BangStyles.None;
-        var free = wig.Cells.Where(c => c.Price == 0 && c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型).ToList();
-        var withBang = free.Where(c => c.CurrentWig is { BangType: not BangStyles.None } || ListedBang(c.Hairstyle!.Value));
-        Console.WriteLine("visit: free wigs " + string.Join(", ", free.Select(c => $"{c.Hairstyle} (bang {c.CurrentWig?.BangType})")));
-        return withBang.Concat(free).Select(c => c.Hairstyle!.Value).DefaultIfEmpty(Hairstyles.发型1).First();
+        return hairs?.ObjectList.OfType<SceneObject>().FirstOrDefault(h => h.Name == style.ToString())?.GetComponent<SalovyCharacterHair>()?.BangType is { } b && b != BangStyles.None;
     }
 
     private void TapUi(SceneObject target)

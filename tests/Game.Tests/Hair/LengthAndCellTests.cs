@@ -267,6 +267,45 @@ public sealed class LengthAndCellTests
         Assert.Equal(new Vector3(0.02f, 0.8f, 0f), model.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void The_chosen_wig_cell_shows_its_wig_where_the_preview_stood_with_its_tick()
+    {
+        using var f = HairFixture.Start(nameof(The_chosen_wig_cell_shows_its_wig_where_the_preview_stood_with_its_tick));
+        var canvas = Salovy.Game.Foundation.UiBuilder.Canvas("Canvas");
+        var panel = HairPanelsBuilder.Build(canvas, null, null).Wig;
+        panel.SceneObject.SetActive(true);
+        var cell = panel.ItemTemplate!;
+        List<Motra.Rendering.MeshRenderer> Drawn() => [.. cell.SceneObject.GetComponentsInChildren<Motra.Rendering.MeshRenderer>(false).Where(r => r.SceneObject.ActiveInHierarchy)];
+
+        // A second wig in the same cell (the list is filled again each visit) leaves no picture of the first behind.
+        foreach (var (style, size) in new[] { (Hairstyles.发型1, new Vector3(0.5f, 0.3f, 0.4f)), (Hairstyles.发型2, new Vector3(0.3f, 0.6f, 0.2f)) })
+        {
+            var wig = new SceneObject("Pimi" + style);
+            wig.AddComponent<SalovyCharacterHair>().HairstyleType = style;
+            var model = new SceneObject("模型");
+            model.Transform.SetParent(wig.Transform, false);
+            var mesh = Motra.Rendering.MeshFactory.RoundedBox(size, 0.05f);
+            model.AddComponent<Motra.Rendering.MeshFilter>().SharedMesh = mesh;
+            model.AddComponent<Motra.Rendering.MeshRenderer>().SharedMaterial = new Motra.Rendering.Material(Motra.Rendering.Shader.Find(Motra.Rendering.Shader.Lit));
+            model.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+            cell.SetWig(wig);
+            f.Host.StepSeconds(0.02); // the replaced preview goes at the frame's end
+            var shown = Assert.Single(Drawn());
+            var preview = shown.Bounds;
+
+            cell.SetSelected();
+            Assert.False(cell.CurrentWig!.SceneObject.ActiveInHierarchy);
+            var chosen = Assert.Single(Drawn());
+            Assert.Same(mesh, chosen.GetComponent<Motra.Rendering.MeshFilter>()!.SharedMesh);
+            Assert.Equal(style, chosen.SceneObject.GetComponentInParent<SalovyCharacterHair>()!.HairstyleType);
+            Assert.True(Vector3.Distance(preview.Center, chosen.Bounds.Center) < 0.5f && Vector3.Distance(preview.Size, chosen.Bounds.Size) < 0.5f, $"the chosen picture spans {chosen.Bounds}, the preview {preview}");
+            Assert.Contains(cell.SelectedObject, o => o.Name == "选中" && o.ActiveInHierarchy);
+
+            cell.SetUnselected();
+            Assert.Same(cell.CurrentWig.GetComponentInChildren<Motra.Rendering.MeshRenderer>(), Assert.Single(Drawn()));
+        }
+    }
+
     private static (HairdressingUIWigItem Cell, List<PointerEventData> Scrolls) WigCell(Hairstyles style)
     {
         var cell = new SceneObject("cell").AddComponent<HairdressingUIWigItem>();

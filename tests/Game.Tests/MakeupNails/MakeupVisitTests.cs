@@ -126,6 +126,82 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
         }
     }
 
+    [Fact]
+    public void Every_tool_of_every_tab_is_drawn_inside_its_own_cell()
+    {
+        // Each cell's tool (its model's every vertex as the UI camera draws it, or its icon's picture) lies within the
+        // cell's frame: one poking past the frame is cut by the list's edge at the top and bottom cells and covers its
+        // neighbour elsewhere.
+        var host = fixture.Host;
+        var built = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "makeup-tools-in-cells"));
+        new Salovy.AssetBuilder.Content.PriceTableStep().Build(built);
+        Motra.Bundles.Resources.Directory = built.Resources;
+        TargetPropSystem.DrawVisit([BeautyItems.美妆]);
+        var bot = new MakeupVisitBot(new HeadlessBotDriver(host), fixture.Content);
+        try
+        {
+            bot.Start();
+            var outside = new List<string>();
+            foreach (var step in MakeupVisitBot.Chain)
+            {
+                if (step != MakeupVisitBot.Chain[0])
+                {
+                    bot.PressTab(step);
+                }
+
+                bot.WaitForTab(step);
+                foreach (var cell in bot.Panel.DisplayOrder)
+                {
+                    var frame = Motra.UI.RectTransform.Of(cell.SceneObject).ScreenRect;
+                    var drawn = DrawnRect(cell, bot.UICamera);
+                    Assert.True(drawn is not null, $"{step} {cell.Value} draws no tool");
+                    var tool = drawn!.Value;
+                    if (tool.X < frame.X || tool.Y < frame.Y || tool.XMax > frame.XMax || tool.YMax > frame.YMax)
+                    {
+                        outside.Add($"{step} {cell.Value}: its tool spans {tool.X - frame.X:0}..{tool.XMax - frame.X:0} × {tool.Y - frame.Y:0}..{tool.YMax - frame.Y:0} in its {frame.Width:0} × {frame.Height:0} cell");
+                    }
+                }
+            }
+
+            Assert.True(outside.Count == 0, string.Join("\n", outside));
+        }
+        finally
+        {
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Customer);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Canvas);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.Camera.SceneObject);
+            Motra.Objects.EngineObject.DestroyImmediate(bot.UICamera.SceneObject);
+        }
+    }
+
+    /// <summary>The screen rectangle a cell's tool covers: every vertex of its model, or its icon.</summary>
+    private static Rect? DrawnRect(Salovy.Game.MakeupNails.Panel.MakeupUIItem cell, Motra.Rendering.Camera camera)
+    {
+        if (cell.IconImage is { } icon && icon.SceneObject.ActiveInHierarchy && icon.Sprite is not null)
+        {
+            return Motra.UI.RectTransform.Of(icon.SceneObject).ScreenRect;
+        }
+
+        Rect? drawn = null;
+        foreach (var filter in cell.Created3DItem?.GetComponentsInChildren<Motra.Rendering.MeshFilter>(false) ?? [])
+        {
+            if (filter.SharedMesh is not { } mesh || filter.GetComponent<Motra.Rendering.MeshRenderer>() is not { Enabled: true })
+            {
+                continue;
+            }
+
+            var toWorld = filter.Transform.LocalToWorldMatrix;
+            foreach (var v in mesh.Vertices)
+            {
+                var p = camera.WorldToScreenPoint(System.Numerics.Vector3.Transform(v, toWorld));
+                var point = new System.Numerics.Vector2(p.X, p.Y);
+                drawn = drawn is { } r ? Rect.FromMinMax(System.Numerics.Vector2.Min(r.Min, point), System.Numerics.Vector2.Max(r.Max, point)) : Rect.FromMinMax(point, point);
+            }
+        }
+
+        return drawn;
+    }
+
     private static bool Near(Color c, Color32 expected)
     {
         Color32 got = c;

@@ -52,12 +52,19 @@ public static class HairPanelsBuilder
         // The cell hangs from its top edge; the wig sits in its middle, a little above the price tag.
         var holder = UiBuilder.Plain.Node(cell.Transform, "HairParent", UiBuilder.Center, new Vector2(0f, 16f), new Vector2(CellSize));
         wig.HairParent = holder.Transform;
-        // The wig she wears is marked by a ticked badge in the cell's corner, clear of the wig itself.
+        // The wig she wears still shows in its cell, on a soft glow behind it, and a ticked badge in the cell's corner
+        // clear of the wig marks it; the preview itself hides while it is chosen.
+        var chosen = UiBuilder.Image(cell, "选中发型", Disc(), HairPalette.Lemon with { A = 0.55f });
+        UiBuilder.Place(chosen, new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(CellSize * 0.9f));
+        chosen.GetComponent<Image>()!.RaycastTarget = false;
+        var picture = UiBuilder.Plain.Node(chosen.Transform, "发型", UiBuilder.Center, Vector2.Zero, new Vector2(CellSize));
+        wig.SelectedPictureParent = picture.Transform;
+        chosen.SetActive(false);
         var tick = UiBuilder.Image(cell, "选中", SalonKit.Icon("UI", "tick").Texture, Color.White);
         UiBuilder.Place(tick, new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(52f));
         tick.GetComponent<Image>()!.RaycastTarget = false;
         tick.SetActive(false);
-        wig.SelectedObject = [tick];
+        wig.SelectedObject = [chosen, tick];
         wig.UnlockEffect = EffectStub(cell);
         panel.ItemTemplate = wig;
         panel.CompleteButton = Confirm(canvas, "假发确认");

@@ -45,6 +45,12 @@ public class HairdressingUIWigItem : SalovyScrollItem
     public Transform? HairParent;
     public SceneObject? PrizeCover;
     public SceneObject[] SelectedObject = [];
+
+    /// <summary>
+    /// Where the chosen cell shows its wig (one of the <see cref="SelectedObject"/> marks): a copy of the preview that
+    /// stands in for it while the preview itself is hidden, so the chosen cell is never blank.
+    /// </summary>
+    public Transform? SelectedPictureParent;
     public SalovyEffectItem? UnlockEffect;
 
     private Action<SalovyCharacterHair>? _itemClickCallback;
@@ -101,6 +107,7 @@ public class HairdressingUIWigItem : SalovyScrollItem
         clone.Transform.LocalScale = new Vector3(_originalScale);
         CurrentWig = clone.GetComponent<SalovyCharacterHair>();
         _wigUIRect = clone.GetComponent<RectTransform>();
+        SetSelectedPicture(wig);
         _offered = true;
         _price = 0;
         if (CurrentWig is { } hair && !PlayerStorageData.IsBoughtHair(hair.HairstyleType))
@@ -118,6 +125,33 @@ public class HairdressingUIWigItem : SalovyScrollItem
         }
 
         _canDrag = true;
+    }
+
+    /// <summary>The chosen cell's picture of <paramref name="wig"/>, in place of any earlier one; the same size and place as the preview.</summary>
+    private void SetSelectedPicture(SceneObject wig)
+    {
+        if (SelectedPictureParent is null)
+        {
+            return;
+        }
+
+        foreach (var old in SelectedPictureParent.Children.ToList())
+        {
+            // Hidden at once: destroyed only at the frame's end, it would show beside the new one until then.
+            old.SceneObject.SetActive(false);
+            Destroy(old.SceneObject);
+        }
+
+        var picture = Instantiate(wig, SelectedPictureParent);
+        picture.Name = wig.Name;
+        picture.SetActive(true);
+        foreach (var part in picture.GetComponentsInChildren<Transform>(true))
+        {
+            part.SceneObject.Layer = ProjectLayers.UI;
+        }
+
+        picture.Transform.LocalPosition = Vector3.Zero;
+        picture.Transform.LocalScale = new Vector3(FitPreview(picture, PreviewSize));
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ public static class MakeupPanelBuilder
     /// <summary>The space between two cells of the list.</summary>
     public const float CellGap = 10f;
 
+    /// <summary>Where a cell's tool model stands: its origin's height from the cell's middle (8 below its lower edge).</summary>
+    public const float ModelOriginY = -((CellHeight - CellGap) / 2f) - 8f;
+
     /// <summary>The tab order along the top: lipstick first, as the panel opens on it.</summary>
     public static readonly System.Collections.Immutable.ImmutableArray<MakeupStep> TabOrder = [MakeupStep.口红, MakeupStep.眉毛, MakeupStep.眼影, MakeupStep.睫毛, MakeupStep.美瞳, MakeupStep.腮红];
 
@@ -134,9 +137,12 @@ public static class MakeupPanelBuilder
         swatch.SetActive(false);
         cell.BrowSwatch = swatchImage;
 
+        // The tools stand on their own origin, their tips (which the finger and the paint follow) at fixed heights
+        // above it: the tallest, the shadow brush, fills the cell's height when its origin sits a little below the
+        // cell's lower edge, and each tool's lowest part is raised above that edge.
         var models = Child(obj, "ModelItemParent");
         RectTransform.Of(models).SizeDelta = new Vector2(120f, 120f);
-        RectTransform.Of(models).AnchoredPosition = new Vector2(-10f, -60f);
+        RectTransform.Of(models).AnchoredPosition = new Vector2(-10f, ModelOriginY);
         cell.ModelItemParent = RectTransform.Of(models);
 
         var icon = Child(obj, "Icon");

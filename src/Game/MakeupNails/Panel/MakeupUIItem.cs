@@ -246,7 +246,24 @@ public sealed class MakeupUIItem : SalovyScrollItem
         if (item is not null)
         {
             IconImage.SetNativeSize();
+            FitIcon(IconImage, RectTransform.Of(SceneObject).Rect.Size);
         }
+    }
+
+    /// <summary>The space an icon keeps from its cell's edges.</summary>
+    public const float IconMargin = 6f;
+
+    /// <summary>
+    /// An icon drawn larger than its cell is shown smaller, so it sits inside the cell with a margin (its own size
+    /// stays the picture's, and a finger carries it at that smaller scale): the pictures are drawn taller than a
+    /// cell, and at full size their badges ran over the cells above and below and were cut at the list's edges.
+    /// </summary>
+    public static void FitIcon(Image icon, Vector2 cell)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var size = RectTransform.Of(icon.SceneObject).SizeDelta;
+        var fit = MathF.Min((cell.X - (2f * IconMargin)) / MathF.Max(size.X, 1f), (cell.Y - (2f * IconMargin)) / MathF.Max(size.Y, 1f));
+        icon.Transform.LocalScale = new Vector3(MathF.Min(1f, MathF.Max(fit, 0f)));
     }
 
     public void ShowTargetMark(MakeupStep step)

@@ -37,7 +37,7 @@ public static class MakeupToolRecipe
     public static SceneObject Lipstick(string name, Color32 colour)
     {
         var root = Root(name);
-        Part(root, "管", Rod(0.032f, 0.1f, 20), Gold, new Vector3(0f, 0.05f, 0f));
+        Part(root, "管", Rod(0.032f, 0.08f, 20), Gold, new Vector3(0f, 0.06f, 0f));
         Part(root, "膏体", Rod(0.024f, 0.06f, 20), colour, new Vector3(0f, 0.13f, 0f));
         Part(root, "尖", MeshFactory.Sphere(0.024f, 16, 8), colour, new Vector3(0f, 0.16f, 0f));
         var tool = root.AddComponent<MakeupUIItemLipstick>();
@@ -48,9 +48,9 @@ public static class MakeupToolRecipe
     public static SceneObject EyeShadow(string name, Color32 colour, EffectParts effects)
     {
         var root = Root(name);
-        Part(root, "盒", MeshFactory.RoundedBox(new Vector3(0.12f, 0.03f, 0.12f), 0.012f), Handle, new Vector3(0.05f, 0.015f, 0f));
-        Part(root, "粉", Rod(0.045f, 0.012f, 20), colour, new Vector3(0.05f, 0.034f, 0f));
-        Part(root, "刷柄", Rod(0.008f, 0.16f, 12), Gold, new Vector3(0.0316f, 0.12f, 0f));
+        Part(root, "盒", MeshFactory.RoundedBox(new Vector3(0.12f, 0.03f, 0.12f), 0.012f), Handle, new Vector3(0.05f, 0.035f, 0f));
+        Part(root, "粉", Rod(0.045f, 0.012f, 20), colour, new Vector3(0.05f, 0.054f, 0f));
+        Part(root, "刷柄", Rod(0.008f, 0.14f, 12), Gold, new Vector3(0.0316f, 0.13f, 0f));
         Part(root, "刷头", MeshFactory.Sphere(0.02f, 14, 8), colour, new Vector3(0.0316f, 0.2198f, 0f));
         var tool = root.AddComponent<MakeupUIItemEyeShadow>();
         (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(0.0316f, 0.2198f, 0f));
@@ -64,8 +64,8 @@ public static class MakeupToolRecipe
         var root = Root(name);
         var puff = Part(root, "粉扑", MeshFactory.Sphere(0.06f, 20, 10), colour, new Vector3(0.04f, 0.152f, 0.141f));
         puff.Transform.LocalScale = new Vector3(1f, 0.55f, 1f);
-        Part(root, "柄", Rod(0.01f, 0.12f, 12), Handle, new Vector3(0.04f, 0.07f, 0.141f));
-        Part(root, "蝴蝶结", MeshFactory.Sphere(0.018f, 12, 6), Gold, new Vector3(0.04f, 0.01f, 0.141f));
+        Part(root, "柄", Rod(0.01f, 0.08f, 12), Handle, new Vector3(0.04f, 0.08f, 0.141f));
+        Part(root, "蝴蝶结", MeshFactory.Sphere(0.018f, 12, 6), Gold, new Vector3(0.04f, 0.04f, 0.141f));
         var tool = root.AddComponent<MakeupUIItemBlusher>();
         (tool.BrushPosition, tool.Brush) = Tip(root, new Vector3(0.04f, 0.152f, 0.141f));
         tool.DragEffect = Effect(root, tool.BrushPosition, effects, Trail("heart", Color.Lerp(colour, HotPink, 0.65f), 18f, 42f, speed: 120f));
@@ -95,9 +95,9 @@ public static class MakeupToolRecipe
         var tip = Part(pencil, "笔尖", MeshFactory.Sphere(0.0055f, 10, 6), colour, Vector3.Zero);
         Part(pencil, "笔芯", Cone(0.005f, 0.009f, 0.016f, 14), colour, new Vector3(0f, -0.008f, 0f));
         Part(pencil, "木头", Cone(0.009f, 0.02f, 0.034f, 16), Wood, new Vector3(0f, -0.033f, 0f));
-        Part(pencil, "笔杆", Rod(0.02f, 0.12f, 16), Lighten(colour, 0.55f), new Vector3(0f, -0.11f, 0f));
-        Part(pencil, "金圈", Rod(0.021f, 0.016f, 16), Gold, new Vector3(0f, -0.178f, 0f));
-        var cap = Part(pencil, "笔帽", MeshFactory.Sphere(0.02f, 14, 8), Lighten(colour, 0.3f), new Vector3(0f, -0.188f, 0f));
+        Part(pencil, "笔杆", Rod(0.02f, 0.08f, 16), Lighten(colour, 0.55f), new Vector3(0f, -0.09f, 0f));
+        Part(pencil, "金圈", Rod(0.021f, 0.016f, 16), Gold, new Vector3(0f, -0.138f, 0f));
+        var cap = Part(pencil, "笔帽", MeshFactory.Sphere(0.02f, 14, 8), Lighten(colour, 0.3f), new Vector3(0f, -0.148f, 0f));
         cap.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
         var tool = root.AddComponent<MakeupUIItemBrow>();
         (tool.BrushPosition, tool.Brush) = Tip(root, BrowTip);

@@ -16,6 +16,65 @@ namespace Game.Tests.Stage;
 /// </summary>
 public sealed class DressUpLayoutTests
 {
+    /// <summary>
+    /// The frame is hers and the clothes': she stands from the middle of the screen down to a strip of floor at its
+    /// bottom (the lower fifth had been bare floor under her feet), and the mirror, the rail with its knobs and the
+    /// price tags on the floor's edge all lie whole inside it.
+    /// </summary>
+    [Fact]
+    public void She_fills_the_frame_down_to_a_strip_of_floor_and_the_mirror_the_rail_and_the_tags_lie_whole_inside_it()
+    {
+        using var host = HeadlessHost.Start(nameof(She_fills_the_frame_down_to_a_strip_of_floor_and_the_mirror_the_rail_and_the_tags_lie_whole_inside_it));
+        var bot = DressUpBot.OpenHeadless(host);
+        var camera = DressUpCameraController.Ins!.MainCamera!;
+        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
+        wardrobe.ShowWardrobe(0f);
+        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(camera.Transform) && !Motra.Tweening.Tween.IsTweening(wardrobe.Transform) && wardrobe._createdHanger.Count > 5, "the camera and the wardrobe come to rest", 20);
+        var (width, height) = (Motra.Platform.Screen.Width, (float)Motra.Platform.Screen.Height);
+        Rect OnScreen(IEnumerable<Renderer> renderers)
+        {
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var b in renderers.Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy).Select(r => r.Bounds))
+            {
+                foreach (var corner in new[] { b.Min, b.Max })
+                {
+                    var p = camera.WorldToScreenPoint(corner);
+                    (min, max) = (Vector2.Min(min, new Vector2(p.X, p.Y)), Vector2.Max(max, new Vector2(p.X, p.Y)));
+                }
+            }
+
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+
+        var her = OnScreen(DressUpGameManager.Ins.CharacterManager!._currentCharacter!.SceneObject.GetComponentsInChildren<Renderer>(false).Where(r => r is MeshRenderer or SkinnedMeshRenderer));
+        Assert.True(her.Y < height * 0.15f && her.Y > 0f, $"her feet stand {her.Y:0} px over the frame's bottom edge, of {height:0}");
+        Assert.True(her.Height > height * 0.45f, $"she stands {her.Height:0} px tall, of {height:0}");
+
+        // The first hangers hang free outfits: the ring is slid on until priced ones hang whole on the rail.
+        bool Priced(DressUpClothesHanger h) => h.PriceObject is { ActiveInHierarchy: true } && h.Transform.LocalScale.X > 0.99f;
+        for (var slid = 0f; wardrobe._createdHanger.Count(Priced) < 2 && slid < wardrobe._createdHanger.Count * wardrobe.ItemSpace; slid += 0.25f)
+        {
+            wardrobe.DragItems(new Vector3(0.25f, 0f, 0f));
+            host.Step();
+        }
+
+        var frame = new Rect(0f, 0f, width, height);
+        var whole = new List<(string, Rect)>
+        {
+            ("the mirror", OnScreen(SceneObject.Find(StageSets.DressUpRoom)!.Transform.Find(StageSets.Mirror)!.SceneObject.GetComponentsInChildren<Renderer>(false))),
+            ("the rail", OnScreen(SceneObject.Find(StageSets.WardrobeRail)!.GetComponentsInChildren<Renderer>(false))),
+        };
+        whole.AddRange(wardrobe._createdHanger.Where(Priced)
+            .Select(h => ($"the tag of {h._clothObject?.ClothType}", OnScreen(h.PriceObject!.GetComponentsInChildren<Renderer>(false)))));
+        Assert.True(whole.Count > 3, "no tags shown");
+        foreach (var (what, rect) in whole)
+        {
+            Assert.True(rect.X >= 0f && rect.XMax <= frame.XMax && rect.Y >= 0f && rect.YMax <= frame.YMax, $"{what} spans {rect}, the frame {frame}");
+        }
+
+        _ = bot;
+    }
+
     [Fact]
     public void The_floor_fills_the_frame_under_her_the_rail_ends_on_screen_and_the_mirror_reflects_her()
     {

@@ -674,6 +674,46 @@ public sealed class WindowRenderingTests
         Assert.InRange(At(after, new Vector3(-0.8f, -0.55f, 0f)).R - At(after, new Vector3(0.8f, -0.55f, 0f)).R, -3, 3);
     }
 
+    /// <summary>
+    /// An orthographic camera looks the same way at everything it shows: a ball far off its axis, close in front of it
+    /// (as a model in a UI strip stands below its UI camera), takes the rim only round its silhouette, as one in the
+    /// middle does, and not over its whole face.
+    /// </summary>
+    [DisplayFact]
+    public void An_orthographic_camera_rims_a_ball_far_off_its_axis_as_it_rims_one_in_the_middle()
+    {
+        using var host = WindowHost.Start(nameof(An_orthographic_camera_rims_a_ball_far_off_its_axis_as_it_rims_one_in_the_middle));
+        var camera = OrthoCamera();
+        camera.OrthographicSize = 3f;
+        camera.Transform.Position = new Vector3(0f, 0f, -1.5f);
+        RenderSettings.AmbientLight = new Color(0.3f, 0.3f, 0.3f);
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Transform.LookAt(Vector3.UnitZ);
+        var (middle, aside) = (Vector3.Zero, new Vector3(4f, -2.2f, 0f));
+        foreach (var (name, at) in new[] { ("middle", middle), ("aside", aside) })
+        {
+            var material = Add(name, MeshFactory.Sphere(0.5f, 48, 24), Shader.Lit, new Color(0.6f, 0.45f, 0.4f), at).GetComponent<MeshRenderer>()!.SharedMaterial!;
+            material.SetFloat("_RimStrength", 1f);
+            material.SetFloat("_RimPower", 2f);
+        }
+
+        var picture = SaveIfAsked(host.Capture(), "ortho-rim");
+        Color32 At(Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            return picture.GetPixel((int)s.X, (int)s.Y);
+        }
+
+        var edge = new Vector3(-0.5f * 0.96f, 0f, 0f);
+        foreach (var p in new[] { Vector3.Zero, new Vector3(0.15f, 0.1f, 0f), edge })
+        {
+            var (m, a) = (At(middle + p), At(aside + p));
+            Assert.True(Math.Abs(m.R - a.R) <= 4 && Math.Abs(m.G - a.G) <= 4 && Math.Abs(m.B - a.B) <= 4, $"at {p} the ball in the middle shows {m}, the one aside {a}");
+        }
+
+        Assert.True(At(middle + edge).R > At(middle).R + 30, $"no rim at the silhouette: {At(middle + edge)} against {At(middle)}");
+    }
+
     private sealed class GuiBoxProbe : ScriptComponent
     {
         protected internal override void OnGUI() =>

@@ -103,11 +103,12 @@ public static class DanceScene
         key.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 
         // The dancer list's small models face the list's camera, away from the stage's key light: a light of their
-        // own from the camera's side keeps them as bright as the dancers on the stage.
+        // own from the camera's side keeps them as bright as the dancers on the stage, a little stronger than the key
+        // as the stage's point light does not reach them, so their faces show the colours hers shows up there.
         key.CullingMask = Layers.Everything & ~(1 << DanceScreenBuilder.ListLayer);
         var list = new SceneObject("List Light").AddComponent<Light>();
         list.Color = key.Color;
-        list.Intensity = 0.4f;
+        list.Intensity = 0.5f;
         list.CullingMask = 1 << DanceScreenBuilder.ListLayer;
         list.Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.5f, 1f)), Vector3.UnitY);
         var spot = new SceneObject("Stage Light").AddComponent<Light>();

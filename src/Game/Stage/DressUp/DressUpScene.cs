@@ -25,10 +25,26 @@ public static class DressUpScene
     public static readonly Color Background = new(0.99f, 0.9f, 0.78f);
 
     /// <summary>
-    /// The rail's middle in the wardrobe: over its stand at x −0.3, which with the camera at x 0.3 puts the rail between
-    /// the mirror and the screen's right edge.
+    /// The rail's middle in the wardrobe: over its stand at x −0.125, which with the camera at x 0.3 puts the rail
+    /// between the mirror and the screen's right edge.
     /// </summary>
     public const float RailCentreX = 0f;
+
+    /// <summary>
+    /// The camera's view, half its height: close enough that she and the clothes fill the screen from the mirror's
+    /// crown to a strip of floor under her feet (a wider view left the lower fifth of the screen bare floor), wide
+    /// enough that the mirror and both of the rail's knobs stay on it.
+    /// </summary>
+    public const float ViewSize = 1.05f;
+
+    /// <summary>The camera's height: her feet and the floor's edge near the bottom, the price tags on the floor's edge whole.</summary>
+    public const float CameraHeight = 0.8f;
+
+    /// <summary>
+    /// Where she stands: the room, the car and the wardrobe are placed round her so that, with the camera at x 0.3,
+    /// the mirror and the rail's far knob lie as far inside the screen's two edges.
+    /// </summary>
+    public const float StandX = 0.725f;
 
     /// <summary>The rail's height over the floor, where the hangers' hooks hang.</summary>
     public const float RailHeight = 1.32f;
@@ -46,10 +62,10 @@ public static class DressUpScene
         var cameraObject = new SceneObject("MainCamera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 1.1f;
+        camera.OrthographicSize = ViewSize;
         camera.BackgroundColor = Background;
         camera.CullingMask = (1 << Layers.Default) | (1 << Layers.EventTrigger) | (1 << Layers.DragObject);
-        cameraObject.Transform.Position = new Vector3(0f, 0.62f, 5f);
+        cameraObject.Transform.Position = new Vector3(0f, CameraHeight, 5f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         // Presses find only what takes them (the car's items, the hangers, her turning area): her own drop areas for
         // headwear and clothes reach past her head and body, and swallowed presses on the hangers seen beside her.
@@ -61,6 +77,11 @@ public static class DressUpScene
         light.Transform.Position = new Vector3(-1f, 3f, 4f);
         light.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
         var room = StageSets.Copy(StageSets.DressUpRoom);
+        if (room is not null)
+        {
+            // The kit's room is laid out round her standing at x 0.55.
+            room.Transform.Position = new Vector3(StandX - 0.55f, 0f, 0f);
+        }
 
         DressUpScreenBuilder.Build(camera);
 
@@ -68,12 +89,12 @@ public static class DressUpScene
         var game = managerObject.AddComponent<DressUpGameManager>();
         var people = new SceneObject("DressUpCharacterManager");
         var characters = people.AddComponent<DressUpCharacterManager>();
-        characters.EnterPosition = Point("EnterPosition", new Vector3(2.4f, 0f, 0f));
-        characters.StandPosition = Point("StandPosition", new Vector3(0.55f, 0f, 0f));
+        characters.EnterPosition = Point("EnterPosition", new Vector3(StandX + 1.85f, 0f, 0f));
+        characters.StandPosition = Point("StandPosition", new Vector3(StandX, 0f, 0f));
         DressUpMirror.Build(room, characters.StandPosition.Position, camera);
-        characters.ExitPosition = Point("ExitPosition", new Vector3(-2.8f, 0f, 0f));
+        characters.ExitPosition = Point("ExitPosition", new Vector3(StandX - 3.35f, 0f, 0f));
         var turn = new SceneObject("RotateCharacterObject") { Layer = Layers.EventTrigger };
-        turn.Transform.Position = new Vector3(0.55f, 0.5f, 0.6f);
+        turn.Transform.Position = new Vector3(StandX, 0.5f, 0.6f);
         turn.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 1.1f, 0.05f);
         turn.AddComponent<RotateArea>().Manager = characters;
         turn.SetActive(false);
@@ -136,9 +157,9 @@ public static class DressUpScene
     private static DressUpCar Car()
     {
         var root = new SceneObject("DressUpCar");
-        root.Transform.Position = new Vector3(-3.6f, 0f, 0.4f);
+        root.Transform.Position = new Vector3(StandX - 4.15f, 0f, 0.4f);
         var car = root.AddComponent<DressUpCar>();
-        car.MoveInPosition = new Vector3(-0.9f, 0f, 0.4f);
+        car.MoveInPosition = new Vector3(StandX - 1.45f, 0f, 0.4f);
         if (StageSets.Copy(StageSets.HeadwearCar) is { } model)
         {
             model.Transform.SetParent(root.Transform, false);
@@ -175,22 +196,22 @@ public static class DressUpScene
     private static DressUpWardrobe Wardrobe(Camera camera)
     {
         var stand = new SceneObject("WardrobeStand");
-        stand.Transform.Position = new Vector3(-0.3f, 0f, -0.3f);
+        stand.Transform.Position = new Vector3(StandX - 0.85f, 0f, -0.3f);
         var root = new SceneObject("DressUpWardrobe");
         root.Transform.SetParent(stand.Transform, false);
         root.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
         if (StageSets.Copy(StageSets.WardrobeRail) is { } rail)
         {
             rail.Transform.SetParent(root.Transform, false);
-            // Once the wardrobe has slid in (its stand at x −0.3), the rail runs from just right of the mirror to
+            // Once the wardrobe has slid in (its stand at x −0.125), the rail runs from just right of the mirror to
             // just inside the screen's right edge: every hanger in between hangs from it, and neither knob is cut.
             rail.Transform.LocalPosition = new Vector3(RailCentreX, RailHeight, 0f);
         }
 
         var wardrobe = root.AddComponent<DressUpWardrobe>();
         wardrobe.ShowCamera = camera;
-        wardrobe.LeftBoundary = Point("WardrobeLeft", new Vector3(0.4f, 0.8f, -0.3f));
-        wardrobe.RightBoundary = Point("WardrobeRight", new Vector3(-1.7f, 0.8f, -0.3f));
+        wardrobe.LeftBoundary = Point("WardrobeLeft", new Vector3(StandX - 0.15f, 0.8f, -0.3f));
+        wardrobe.RightBoundary = Point("WardrobeRight", new Vector3(StandX - 2.25f, 0.8f, -0.3f));
         var hanger = new SceneObject("Hanger") { Layer = Layers.EventTrigger };
         hanger.Transform.SetParent(root.Transform, false);
         var box = hanger.AddComponent<BoxCollider>();

@@ -19,7 +19,7 @@ public static class DressUpScreenBuilder
     /// The confirm, over the mirror's glass: beside her on the right the car's tags and the hangers' price discs sit at
     /// the height the button stops at. Parked below the screen until shown.
     /// </summary>
-    public static readonly UiSpot CompleteButton = new(UiBuilder.Bottom, new Vector2(-400f, SalovyConfirmButton.HiddenY), new Vector2(140f, 140f));
+    public static readonly UiSpot CompleteButton = new(UiBuilder.Bottom, new Vector2(-485f, SalovyConfirmButton.HiddenY), new Vector2(140f, 140f));
 
     public static readonly UiSpot ReturnButton = new(UiBuilder.TopLeft, new Vector2(80f, -80f), new Vector2(110f, 110f));
 

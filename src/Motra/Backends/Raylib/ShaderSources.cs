@@ -87,6 +87,8 @@ internal static class ShaderSources
     /// </summary>
     private const string ToonLighting = """
         uniform vec3 u_cameraPosition;
+        uniform vec3 u_viewForward;
+        uniform float u_orthographic;
         uniform vec3 u_ambient;
         uniform vec3 u_keyDirection;
         uniform vec3 u_keyColor;
@@ -125,7 +127,9 @@ internal static class ShaderSources
         #endif
         #if RIM
             // A soft rim on the lit side outlines the silhouette against pastel backgrounds.
-            vec3 toEye = normalize(u_cameraPosition - v_world);
+            // An orthographic camera looks along one direction everywhere: towards its position instead, a figure far
+            // off its axis (a model in a UI strip, a hundred units below the UI camera) had her whole face taken for rim.
+            vec3 toEye = u_orthographic > 0.5 ? -u_viewForward : normalize(u_cameraPosition - v_world);
             float rim = smoothstep(u_rimRange.x, u_rimRange.y, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
             rim *= u_rimStrength * (0.5 + 0.5 * key);
             return vec4(base.rgb * light + u_rimColor.rgb * rim, base.a);

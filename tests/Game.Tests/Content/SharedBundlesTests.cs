@@ -64,7 +64,7 @@ public sealed class SharedBundlesTests
             var (min, max, triangles) = Drawn(model);
             Assert.InRange(max.Y, DressUpDisplayRecipe.HookHeight - 0.01f, DressUpDisplayRecipe.HookHeight + 0.01f);
             Assert.True(min.Y > 0.1f && max.X - min.X <= DressUpDisplayRecipe.ClothingWidth + 0.01f, $"{member} does not hang clear on its hanger");
-            Assert.InRange(triangles, 100, 1500);
+            Assert.InRange(triangles, 100, DressUpDisplayRecipe.ClothingBudget);
         }
     }
 

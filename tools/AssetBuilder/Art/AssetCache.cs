@@ -108,7 +108,7 @@ public sealed class AssetCache
     private static readonly HashSet<string> ToolkitFiles = new(StringComparer.Ordinal)
     {
         "source/MarchingCubes.cs", "source/Shapes.cs", "source/MeshData.cs", "source/PartedShape.cs", "source/CanvasLayouts.cs", "source/Swatches.cs", "source/Seeds.cs",
-        "source/Decimator.cs", "source/SurfaceGrids.cs",
+        "source/Decimator.cs", "source/SurfaceGrids.cs", "source/Sweeps.cs",
     };
 
     private static IReadOnlyDictionary<string, string> ReadSources()

@@ -13,6 +13,7 @@ public sealed class PartedShape(float blend)
 {
     private readonly List<(Sdf Shape, int Swatch, bool Cut, string[] Bones, string Limb)> parts = [];
     private readonly List<string> limbs = [];
+    private readonly List<(MeshData Surface, Sdf Shape, int Swatch, string[] Bones, string Limb)> laid = [];
 
     /// <summary>How close to the surface a later part must come to take the colour.</summary>
     public const float Cover = 0.006f;
@@ -35,6 +36,18 @@ public sealed class PartedShape(float blend)
             limbs.Add(limb);
         }
 
+        return this;
+    }
+
+    /// <summary>
+    /// A part whose surface is made beforehand (a roll swept round a hem) and laid into the mesh as it is, not meshed
+    /// by the grid: a thin roll round a wide shape comes out of a grid coarse enough for the budget as a row of teeth.
+    /// Its <paramref name="shape"/> (the same form) lends the limb's surface near it its bones and its colour; what it
+    /// covers of the meshed parts is hidden inside it.
+    /// </summary>
+    public PartedShape Lay(string limb, MeshData surface, Sdf shape, int swatch, params string[] bones)
+    {
+        laid.Add((surface, shape, swatch, bones, limb));
         return this;
     }
 
@@ -136,7 +149,7 @@ public sealed class PartedShape(float blend)
             var nearest = float.MaxValue;
             for (var l = 0; l < limbs.Count; l++)
             {
-                var d = MathF.Abs(Distance(mesh.Positions[v], limbs[l]));
+                var d = Nearness(mesh.Positions[v], limbs[l]);
                 if (d < nearest)
                 {
                     nearest = d;
@@ -156,6 +169,21 @@ public sealed class PartedShape(float blend)
         return result;
     }
 
+    /// <summary>How far a point lies from a limb's meshed surface or from any part laid on the limb.</summary>
+    private float Nearness(Vector3 p, string limb)
+    {
+        var d = MathF.Abs(Distance(p, limb));
+        foreach (var part in laid)
+        {
+            if (part.Limb == limb)
+            {
+                d = MathF.Min(d, MathF.Abs(part.Shape(p)));
+            }
+        }
+
+        return d;
+    }
+
     /// <summary>
     /// The bones that may pull the surface of <paramref name="limb"/> at <paramref name="p"/>: those of every part of
     /// the limb within <see cref="BoneReach"/> of its nearest one, or null (any bone) when one of those parts names none.
@@ -163,18 +191,18 @@ public sealed class PartedShape(float blend)
     public IReadOnlySet<string>? BonesAt(Vector3 p, string limb)
     {
         var nearest = float.MaxValue;
-        foreach (var (shape, _, cut, _, own) in parts)
+        foreach (var (shape, _, _, own) in Lenders())
         {
-            if (!cut && own == limb)
+            if (own == limb)
             {
                 nearest = MathF.Min(nearest, shape(p));
             }
         }
 
-        var bones = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (shape, _, cut, names, own) in parts)
+        var result = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (shape, _, names, own) in Lenders())
         {
-            if (cut || own != limb || shape(p) > nearest + BoneReach)
+            if (own != limb || shape(p) > nearest + BoneReach)
             {
                 continue;
             }
@@ -184,11 +212,15 @@ public sealed class PartedShape(float blend)
                 return null;
             }
 
-            bones.UnionWith(names);
+            result.UnionWith(names);
         }
 
-        return bones;
+        return result;
     }
+
+    /// <summary>Every part that lends its bones: the meshed ones and the laid ones.</summary>
+    private IEnumerable<(Sdf Shape, int Swatch, string[] Bones, string Limb)> Lenders() =>
+        parts.Where(p => !p.Cut).Select(p => (p.Shape, p.Swatch, p.Bones, p.Limb)).Concat(laid.Select(p => (p.Shape, p.Swatch, p.Bones, p.Limb)));
 
     /// <summary>The distance to the whole surface: the trunk and every limb.</summary>
     public float Distance(Vector3 p)
@@ -208,8 +240,8 @@ public sealed class PartedShape(float blend)
     }
 
     /// <summary>
-    /// The colour at a surface point: the last-added part that reaches it (within <see cref="Cover"/>), so a garment
-    /// added over the skin colours everything it covers and the skin shows only where nothing covers it.
+    /// The colour at a surface point: the last-added part that reaches it (within <see cref="Cover"/>), laid parts
+    /// last, so a garment added over the skin colours everything it covers and the skin shows only where nothing covers it.
     /// </summary>
     public int SwatchAt(Vector3 p)
     {
@@ -236,6 +268,16 @@ public sealed class PartedShape(float blend)
             }
         }
 
+        // A laid part lies over what was meshed: the meshed surface it covers, and the rim of it just outside, take
+        // its colour, so the colour changes along a line cut against the true shapes, not where the coarse mesh meets it.
+        foreach (var part in laid)
+        {
+            if (part.Shape(p) < Cover)
+            {
+                swatch = part.Swatch;
+            }
+        }
+
         return swatch >= 0 ? swatch : nearestSwatch;
     }
 
@@ -245,20 +287,35 @@ public sealed class PartedShape(float blend)
     /// </summary>
     public MeshData Mesh(Vector3 min, Vector3 max, float cell, int triangleBudget, bool decimate = false)
     {
+        // The laid parts are spent first; the grid meshes what is left of the budget.
+        var gridBudget = Math.Max(16, triangleBudget - laid.Sum(p => p.Surface.TriangleCount));
+        MeshData whole;
         if (limbs.Count <= 1)
         {
-            return Mesh(new SurfaceGrids(Distance, min, max), cell, triangleBudget, decimate);
+            whole = Mesh(new SurfaceGrids(Distance, min, max), cell, gridBudget, decimate);
+        }
+        else
+        {
+            // Each limb's fine grid, counted for its share of the budget, is the one its meshing starts from.
+            var grids = limbs.Select(l => new SurfaceGrids(p => Distance(p, l), min, max)).ToArray();
+            var fine = grids.Select(g => g.TriangleCount(cell)).ToArray();
+            var total = Math.Max(1, fine.Sum());
+            whole = new MeshData();
+            for (var i = 0; i < limbs.Count; i++)
+            {
+                var share = Math.Max(16, (int)((long)gridBudget * fine[i] / total));
+                whole.Append(Mesh(grids[i], cell, share, decimate));
+            }
         }
 
-        // Each limb's fine grid, counted for its share of the budget, is the one its meshing starts from.
-        var grids = limbs.Select(l => new SurfaceGrids(p => Distance(p, l), min, max)).ToArray();
-        var fine = grids.Select(g => g.TriangleCount(cell)).ToArray();
-        var total = Math.Max(1, fine.Sum());
-        var whole = new MeshData();
-        for (var i = 0; i < limbs.Count; i++)
+        foreach (var part in laid)
         {
-            var share = Math.Max(16, (int)((long)triangleBudget * fine[i] / total));
-            whole.Append(Mesh(grids[i], cell, share, decimate));
+            var start = whole.VertexCount;
+            whole.Append(part.Surface);
+            for (var v = start; v < whole.VertexCount; v++)
+            {
+                whole.Uv[v] = Swatches.Uv(part.Swatch);
+            }
         }
 
         return whole;

@@ -71,7 +71,10 @@ public static class BodyRecipe
         }
     }
 
-    public static MeshData Mesh(PartedShape shape) => shape.Mesh(Min, Max, Cell, TriangleBudget);
+    // Meshed at the fine cell and brought down to the budget by collapsing the cheapest edges: meshed again on a
+    // grid coarse enough for the budget (about three times the cell), a skirt's lower corner, a collar and the
+    // hands came out in facets and teeth.
+    public static MeshData Mesh(PartedShape shape) => shape.Mesh(Min, Max, Cell, TriangleBudget, decimate: true);
 
     // The bones each kind of part follows (the rig's names; side "L" is x < 0). A part lends a vertex only its own
     // bones, so the torso beside a hanging arm stays with the spine when the arm rises, and a collar with the neck.

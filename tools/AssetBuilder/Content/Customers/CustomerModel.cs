@@ -350,7 +350,7 @@ public static class CustomerModel
         var root = new SceneObject(spec.Cloth.ToString());
         root.SetActive(false);
         var swatches = meshes.Colours;
-        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth, p => spec.InSkirt(p, parts.Style.TorsoRadii), meshes.Shape);
+        var mesh = parts.Skinned(meshes.Body, parts.Member + spec.Cloth, (p, limb) => spec.InSkirt(p, parts.Style.TorsoRadii, limb), meshes.Shape);
         var bones = new Dictionary<string, Transform>();
         for (var i = 0; i < parts.Rig.Bones.Count; i++)
         {

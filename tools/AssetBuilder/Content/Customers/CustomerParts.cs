@@ -88,10 +88,10 @@ public sealed class CustomerParts
 
     /// <summary>
     /// A body-like mesh (bare or dressed) skinned to the rig by distance; the vertices <paramref name="onHips"/> picks
-    /// (a skirt's) follow the hips alone, so the legs moving inside cannot fold the cloth. With the <paramref name="shape"/>
+    /// by position and limb (a skirt's) follow the hips alone, so the legs moving inside cannot fold the cloth. With the <paramref name="shape"/>
     /// it was meshed from, each vertex follows only the bones of the parts it lies on.
     /// </summary>
-    public Mesh Skinned(MeshData data, string name, Func<Vector3, bool>? onHips = null, PartedShape? shape = null)
+    public Mesh Skinned(MeshData data, string name, Func<Vector3, string, bool>? onHips = null, PartedShape? shape = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         var mesh = data.ToMesh(name);
@@ -102,7 +102,7 @@ public sealed class CustomerParts
             var hips = new BoneWeight(Rig.IndexOf("Hips"), 1f);
             for (var v = 0; v < weights.Length; v++)
             {
-                if (onHips(data.Positions[v]))
+                if (onHips(data.Positions[v], limbs?[v] ?? string.Empty))
                 {
                     weights[v] = hips;
                 }

@@ -13,11 +13,12 @@ public static class HairRecipe
     public const int PigtailBudget = 1600;
     public const int BangBudget = 800;
     // Worn instead of the hair, so it may spend what a hairstyle and its bang do.
-    public const int ShowerCapBudget = 2400;
+    public const int ShowerCapBudget = 3200;
 
-    /// <summary>The shower cap's elastic rim: how many points its line runs through, and how thick the roll is.</summary>
-    private const int RimPoints = 48;
-    private const float RimRadius = 0.02f;
+    /// <summary>The shower cap's elastic rim: how many points its line runs through, how thick the roll is and how many vertices run round it.</summary>
+    private const int RimPoints = 72;
+    private const float RimRadius = 0.022f;
+    private const int RimSides = 8;
 
     /// <summary>Below this height (head space) the long part's vertices follow its chain; above it they stay on the head.</summary>
     public const float ChainTop = 0.02f;
@@ -191,8 +192,8 @@ public static class HairRecipe
 
         // The elastic rim: a round tube swept along the cap's edge, so it stays one smooth roll all round (a band cut
         // out of two shells by the rim's slope had sharp corners that meshed as a ring of shards).
-        var rim = new Vector3[RimPoints + 1];
-        for (var i = 0; i <= RimPoints; i++)
+        var rim = new Vector3[RimPoints];
+        for (var i = 0; i < RimPoints; i++)
         {
             var a = i % RimPoints * MathF.Tau / RimPoints;
             var (sx, cz) = (MathF.Sin(a), MathF.Cos(a));
@@ -209,9 +210,11 @@ public static class HairRecipe
             rim[i] = new Vector3(centre.X + (reach * sx), y, centre.Z + (reach * cz));
         }
 
-        var roll = Shapes.Tube(rim, [.. rim.Select(_ => RimRadius)]);
-        var shape = AroundHorns(style, Shapes.SmoothUnion(0.025f, cap, roll));
-        var mesh = MarchingCubes.Build(shape, new Vector3(-0.42f, -0.12f, -0.42f), new Vector3(0.42f, 0.45f, 0.42f), 0.01f, ShowerCapBudget, decimate: true);
+        // Swept, not meshed: out of the grid the roll's edge came out as a ring of jagged shards. The cap's own edge
+        // stays hidden inside it.
+        var roll = Sweeps.Tube(rim, RimRadius, RimSides, centre);
+        var mesh = MarchingCubes.Build(AroundHorns(style, cap), new Vector3(-0.42f, -0.12f, -0.42f), new Vector3(0.42f, 0.45f, 0.42f), 0.01f, ShowerCapBudget - roll.TriangleCount, decimate: true);
+        mesh.Append(roll);
         Layout(mesh, -0.1f, 0.45f);
         return mesh;
     }

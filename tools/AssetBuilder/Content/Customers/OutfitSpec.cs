@@ -19,6 +19,11 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
 
     public bool Cape { get; init; }
 
+    /// <summary>The thickness of the roll of trim round a skirt's hem, and the vertices round it.</summary>
+    public const float TrimRadius = 0.02f;
+
+    private const int TrimSides = 8;
+
     /// <summary>Height of a skirt's waist.</summary>
     public const float SkirtTop = 0.36f;
 
@@ -39,12 +44,16 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
     private static readonly Vector3 Pimi = CustomerStyle.Pimi.TorsoRadii;
 
     /// <summary>
-    /// Whether a point of the dressed body lies on the skirt: from the waist down to the hem within its flare, and below
-    /// the hem only on the trim's rim (the legs coming out under the skirt stay on their own bones).
+    /// Whether a point of the dressed body (on the named limb; the empty name: the trunk) lies on the skirt: from the
+    /// waist down to the hem within its flare, and below the hem only on the trim's rim. The legs coming out under the
+    /// skirt and the arms stay on their own bones: a slim customer's legs and a hand hanging beside a wide skirt lie
+    /// within that reach, and held to the hips they tore at the hem when she stepped or raised the arm.
     /// </summary>
-    public bool InSkirt(Vector3 p, Vector3 torso)
+    public bool InSkirt(Vector3 p, Vector3 torso, string limb = "")
     {
-        if (Trousers || p.Y > SkirtTop || p.Y < Hem - 0.04f)
+        var arm = limb == BodyRecipe.ArmLimb(-1f) || limb == BodyRecipe.ArmLimb(1f);
+        var leg = limb == BodyRecipe.LegLimb(-1f) || limb == BodyRecipe.LegLimb(1f);
+        if (Trousers || arm || p.Y > SkirtTop || p.Y < Hem - 0.04f || (leg && p.Y < Hem))
         {
             return false;
         }
@@ -85,7 +94,11 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
         {
             var (waist, flare) = SkirtRadii(torso);
             body.Add(Shapes.Revolve(Vector3.Zero, [new(0f, SkirtTop), new(waist, SkirtTop), new(flare, Hem), new(0f, Hem)], 0.012f), main, "Hips");
-            body.Add(Shapes.Torus(new Vector3(0f, Hem + 0.004f, 0f), flare + 0.002f, 0.014f), trim, "Hips");
+            // The trim is swept, not meshed: the grid's coarse cell set the hem's lower edge and its outline in
+            // teeth. It is centred on the skirt's lower corner and thicker than the corner's rounding and the outline
+            // together, so neither the coarse corner nor its outline shows through it.
+            var ring = new Vector3(0f, Hem, 0f);
+            body.Lay(string.Empty, Sweeps.Ring(ring, flare, TrimRadius, TrimSides), Shapes.Torus(ring, flare, TrimRadius), trim, "Hips");
         }
 
         if (Sleeves)
@@ -108,7 +121,7 @@ public sealed record OutfitSpec(Clothing Cloth, string Look, Color32 Main, Color
     }
 
     /// <summary>A skirt's waist and hem radii: a wider waist widens the hem by as much, not in proportion, so the skirt keeps its shape.</summary>
-    private (float Waist, float Flare) SkirtRadii(Vector3 torso)
+    public (float Waist, float Flare) SkirtRadii(Vector3 torso)
     {
         var waist = 0.13f * (torso.X / Pimi.X);
         return (waist, Flare + (waist - 0.13f));

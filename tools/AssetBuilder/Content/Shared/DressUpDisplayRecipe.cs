@@ -30,7 +30,8 @@ public static class DressUpDisplayRecipe
     /// <summary>The wardrobe's hooks sit this high over a hanger's origin; the outfit hangs just under.</summary>
     public const float HookHeight = 1.04f;
 
-    public const int ClothingBudget = 1500;
+    /// <summary>A display outfit's triangles: its hem's swept trim spends about a third of them.</summary>
+    public const int ClothingBudget = 2200;
 
     /// <summary>Degrees the display headwear leans towards the camera.</summary>
     public const float Lean = 25f;
@@ -58,7 +59,7 @@ public static class DressUpDisplayRecipe
         var shape = new PartedShape(0.02f);
         spec.Dress(shape, swatches, CustomerStyle.Pimi.TorsoRadii, shoes: false);
         var mesh = cache.Mesh("dressup-clothing", spec.Cloth.ToString(), spec.ToString(), ["OutfitSpec.cs", "CustomerStyle.cs"],
-            () => shape.Mesh(new Vector3(-0.32f, 0f, -0.24f), new Vector3(0.32f, 0.6f, 0.22f), 0.012f, ClothingBudget));
+            () => shape.Mesh(new Vector3(-0.32f, 0f, -0.24f), new Vector3(0.32f, 0.6f, 0.22f), 0.012f, ClothingBudget, decimate: true));
         var (min, max) = Bounds(mesh);
         var scale = MathF.Min(ClothingHeight / (max.Y - min.Y), ClothingWidth / (max.X - min.X));
         var name = "展示" + spec.Cloth;

@@ -7,64 +7,9 @@ using Salovy.Testing;
 
 namespace Motra.Tests.Rendering;
 
-/// <summary>What the UI costs the rasteriser (the pixels it covers, the shapes it leaves out) and what it draws.</summary>
+/// <summary>What the UI costs the rasteriser: the pixels it covers and the shapes it leaves out.</summary>
 public sealed class UiCoverageWindowTests
 {
-    [DisplayFact]
-    public void Plain_shapes_draw_the_same_pixels_as_the_same_shapes_over_a_white_texture()
-    {
-        using var host = WindowHost.Start(nameof(Plain_shapes_draw_the_same_pixels_as_the_same_shapes_over_a_white_texture), 683, 384);
-        var camera = WindowRenderingTests.OrthoCamera();
-        camera.BackgroundColor = new Color(0.2f, 0.6f, 0.9f);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-
-        // Overlapping, at every kind of alpha a screen uses: opaque panels, a dimming mask, a faint tint.
-        var tints = new[]
-        {
-            new Color(1f, 0f, 0f),
-            new Color(0.3f, 0.9f, 0.1f, 0.92f),
-            new Color(0f, 0f, 0f, 0.42f),
-            new Color(1f, 0.5f, 0.75f, 0.4f),
-            new Color(0.05f, 0.05f, 0.05f, 0.01f),
-        };
-        var shapes = new List<Image>();
-        for (var i = 0; i < tints.Length; i++)
-        {
-            shapes.Add(CanvasMeshWindowTests.Picture(canvas, "shape" + i, new Vector2(60 + (i * 230), 40 + (i * 110)), new Vector2(420, 380), tints[i]));
-        }
-
-        var plain = host.Capture();
-
-        var white = new Texture2D(4, 4) { Name = "white" };
-        white.Fill(new Color32(255, 255, 255, 255));
-        white.Apply();
-        foreach (var shape in shapes)
-        {
-            shape.Sprite = Sprite.Create(white);
-        }
-
-        var textured = host.Capture();
-        Assert.Equal((plain.Width, plain.Height), (textured.Width, textured.Height));
-        var differing = 0;
-        var first = string.Empty;
-        for (var y = 0; y < plain.Height; y++)
-        {
-            for (var x = 0; x < plain.Width; x++)
-            {
-                if (plain.GetPixel(x, y) != textured.GetPixel(x, y) && differing++ == 0)
-                {
-                    first = $"({x}, {y}): plain {plain.GetPixel(x, y)}, textured {textured.GetPixel(x, y)}";
-                }
-            }
-        }
-
-        Assert.True(differing == 0, $"{differing} pixels differ, first at {first}");
-
-        // The pictures really show the shapes: the background, a solid panel and the dimming mask over both.
-        Assert.Equal((Color32)camera.BackgroundColor, plain.GetPixel(5, 380));
-        Assert.Equal(new Color32(255, 0, 0, 255), plain.GetPixel(40, 40));
-    }
-
     [DisplayFact]
     public void The_frame_counts_the_pixels_its_shapes_cover_and_leaves_out_those_off_the_screen_or_clipped_away()
     {

@@ -20,8 +20,6 @@ internal sealed class OverlayDrawer : IDisposable
     private readonly DrawCounter counter;
     private Letterbox box;
     private int bottom;
-    private Raylib_cs.Shader flat;
-    private bool flatLoaded;
 
     public OverlayDrawer(GpuCache cache, FontAtlas fonts, DrawCounter counter)
     {
@@ -148,11 +146,6 @@ internal sealed class OverlayDrawer : IDisposable
 
     public void Dispose()
     {
-        if (flatLoaded)
-        {
-            flatLoaded = false;
-            RL.UnloadShader(flat);
-        }
     }
 
     private static Raylib_cs.Color ToNative(EngineColor c)
@@ -210,17 +203,9 @@ internal sealed class OverlayDrawer : IDisposable
 
     private void DrawGeometry(UIGeometryCommand g)
     {
-        var textured = g.Texture is { IsDestroyed: false };
-        var texture = textured ? cache.Texture(g.Texture!).Id : Rlgl.GetTextureIdDefault();
+        var texture = g.Texture is { IsDestroyed: false } t ? cache.Texture(t).Id : Rlgl.GetTextureIdDefault();
         Color32 tint = g.Tint;
         var h = box.Height;
-
-        // Plain shapes (a dimming mask over the whole screen, say) sample the library's white texel for every pixel;
-        // a program without the sample draws the same colours in less of a software rasteriser's time.
-        if (!textured)
-        {
-            RL.BeginShaderMode(FlatProgram());
-        }
 
         // Triangles go out as quads with the last corner repeated, the batch's one mode for textured 2D, so the
         // texture set for the draw is kept (starting a draw of another mode resets it).
@@ -241,22 +226,6 @@ internal sealed class OverlayDrawer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (!textured)
-        {
-            RL.EndShaderMode();
-        }
-    }
-
-    /// <summary>The library's own 2D program without its texture read: the white texel it samples for plain shapes changes nothing.</summary>
-    private Raylib_cs.Shader FlatProgram()
-    {
-        if (!flatLoaded)
-        {
-            flat = RL.LoadShaderFromMemory(null, ShaderSources.FlatUiFragment);
-            flatLoaded = true;
-        }
-
-        return flat;
     }
 
     /// <summary>A texture over a viewport rectangle with its row 0 at the rectangle's bottom edge.</summary>

@@ -82,22 +82,6 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Plain UI shapes: the window library's own 2D fragment program (its texel times the diffuse colour times the
-    /// vertex colour) less the texel, which for a plain shape is its white stand-in, so the colours come out the same.
-    /// </summary>
-    public const string FlatUiFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = colDiffuse * fragColor;
-        }
-        """;
-
-    /// <summary>
     /// The toon lighting every lit shader shares, around its own <c>surface()</c>: "POINT_LIGHTS" and "RIM" are defined
     /// by the program's <see cref="FragmentVariant"/>.
     /// </summary>

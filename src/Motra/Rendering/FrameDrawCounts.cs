@@ -15,7 +15,8 @@ namespace Motra.Rendering;
 /// <param name="UniformsUnchanged">Uniform values not sent because the program held them already.</param>
 /// <param name="ProgramCompilations">Programs compiled (a settled scene compiles none).</param>
 /// <param name="UiGeometryDrawn">UI images and shapes drawn.</param>
-/// <param name="UiGeometryUnseen">UI images and shapes left out because they are wholly transparent (hit areas, faded-out masks).</param>
+/// <param name="UiGeometryUnseen">UI images and shapes left out because they are wholly transparent (hit areas, faded-out masks), off the screen or clipped away.</param>
+/// <param name="UiPixels">Window pixels the drawn UI images and shapes cover, each counted by its clipped bounding box: a software rasteriser samples and blends every one.</param>
 public readonly record struct FrameDrawCounts(
     int CameraPasses,
     int TargetPasses,
@@ -27,8 +28,9 @@ public readonly record struct FrameDrawCounts(
     int UniformsUnchanged,
     int ProgramCompilations,
     int UiGeometryDrawn,
-    int UiGeometryUnseen)
+    int UiGeometryUnseen,
+    long UiPixels)
 {
     public override string ToString() =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations, {UiGeometryDrawn} UI shapes ({UiGeometryUnseen} transparent ones left out)");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations, {UiGeometryDrawn} UI shapes ({UiGeometryUnseen} unseen ones left out) over {UiPixels} pixels");
 }

@@ -59,4 +59,32 @@ public sealed class DrawCountWindowTests
         Assert.True(counts[4].UniformUploads <= 4 * 4, $"{counts[4]}");
         Assert.True(counts[4].UniformsUnchanged > counts[4].UniformUploads, $"{counts[4]}");
     }
+
+    [DisplayTheory]
+    [InlineData(true, 0.01f, false)]
+    [InlineData(false, 0.01f, false)]
+    [InlineData(true, 0.05f, true)]
+    [InlineData(false, 0.05f, true)]
+    [InlineData(false, 1f, true)]
+    public void A_speck_under_a_pixel_draws_without_its_hull_and_a_body_a_few_pixels_wide_keeps_it(bool orthographic, float scale, bool hullDrawn)
+    {
+        using var host = WindowHost.Start(nameof(A_speck_under_a_pixel_draws_without_its_hull_and_a_body_a_few_pixels_wide_keeps_it) + orthographic + scale);
+        var camera = WindowRenderingTests.OrthoCamera();
+        if (!orthographic)
+        {
+            // As wide a view at the ball as the orthographic one: one unit above and below the middle, 90 pixels.
+            camera.Orthographic = false;
+            camera.FieldOfView = 2f * MathF.Atan(0.1f) * Mathx.Rad2Deg;
+        }
+
+        // Too many vertices to be batched; at scale 0.01 its bounding sphere is about half a pixel across the radius,
+        // at 0.05 over two pixels.
+        var ball = WindowRenderingTests.Add("ball", MeshFactory.Sphere(0.3f, 48, 24), Shader.Lit, Color.White, Vector3.Zero);
+        ball.Transform.LocalScale = new Vector3(scale);
+        ball.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat("_OutlineWidth", 0.01f);
+
+        host.Step(3);
+        var counts = RenderStatistics.LastFrame;
+        Assert.Equal(hullDrawn ? 2 : 1, counts.MeshDraws);
+    }
 }

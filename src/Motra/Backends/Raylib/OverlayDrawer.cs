@@ -63,7 +63,10 @@ internal sealed class OverlayDrawer : IDisposable
 
             // A wholly transparent image (a hit area, a mask faded out) blends to the pixels under it, yet a software
             // rasteriser samples and blends every pixel it covers, and such images are often as large as the screen.
-            if (command is UIGeometryCommand { Tint: var tint } && ((Color32)tint).A == 0)
+            // Nor is one wholly off the screen or outside its clip (a list's rows scrolled away): the rasteriser would
+            // turn its pixels away, but only after its vertices were sent and set up.
+            var covered = command is UIGeometryCommand shape ? CoveredPixels(shape, box.Width, box.Height) : 0;
+            if (command is UIGeometryCommand { Tint: var tint } && (((Color32)tint).A == 0 || covered == 0))
             {
                 counter.UiGeometryUnseen++;
                 continue;
@@ -79,6 +82,7 @@ internal sealed class OverlayDrawer : IDisposable
             {
                 case UIGeometryCommand geometry:
                     counter.UiGeometryDrawn++;
+                    counter.UiPixels += covered;
                     DrawGeometry(geometry);
                     break;
                 case UITextCommand text:
@@ -148,6 +152,37 @@ internal sealed class OverlayDrawer : IDisposable
     {
         Color32 b = c;
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    /// <summary>
+    /// The pixels of a <paramref name="width"/> by <paramref name="height"/> game area that <paramref name="g"/>'s
+    /// bounding box covers inside its clip.
+    /// </summary>
+    internal static long CoveredPixels(UIGeometryCommand g, int width, int height)
+    {
+        if (g.Vertices.Count == 0)
+        {
+            return 0;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < g.Vertices.Count; i++)
+        {
+            min = Vector2.Min(min, g.Vertices[i].Position);
+            max = Vector2.Max(max, g.Vertices[i].Position);
+        }
+
+        var x0 = MathF.Max(min.X, 0f);
+        var y0 = MathF.Max(min.Y, 0f);
+        var x1 = MathF.Min(max.X, width);
+        var y1 = MathF.Min(max.Y, height);
+        if (g.ClipRect is { } c)
+        {
+            (x0, y0, x1, y1) = (MathF.Max(x0, c.X), MathF.Max(y0, c.Y), MathF.Min(x1, c.XMax), MathF.Min(y1, c.YMax));
+        }
+
+        return x1 <= x0 || y1 <= y0 ? 0 : (long)MathF.Round((x1 - x0) * (y1 - y0));
     }
 
     /// <summary>A UI rectangle (origin bottom-left) as a viewport rectangle (origin top-left).</summary>

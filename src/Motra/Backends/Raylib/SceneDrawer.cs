@@ -26,6 +26,12 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>The narrowest a hull shows on a 768-row frame, in pixels: below that it breaks up along silhouettes.</summary>
     private const float OutlineMinimumPixels = 1.5f;
 
+    /// <summary>
+    /// A body whose bounding sphere is narrower on screen than this radius, in pixels, draws without its hull: widened
+    /// to its minimum, the hull of a speck would show as a dark blot larger than the speck itself.
+    /// </summary>
+    internal const float HullSkipRadiusPixels = 1f;
+
     private readonly GpuCache cache;
     private readonly ParticleDrawer particles;
     private readonly BodyBatcher batcher = new();
@@ -37,6 +43,10 @@ internal sealed class SceneDrawer : IDisposable
     private Matrix4x4 viewProjection;
     private Vector3 eye;
     private Vector2 outlineMinimum;
+
+    // Pixels on screen per world unit at clip depth 1 in this pass: the projection's vertical scale times half the
+    // viewport's height.
+    private float pixelsPerUnit;
     private readonly HashSet<Motra.Rendering.Mesh> broken = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
@@ -71,6 +81,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewportX, viewportY, viewportWidth, viewportHeight);
         outlineMinimum = OutlineMinimum(viewportWidth, viewportHeight);
+        pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * viewportHeight / 2f;
         Clear(camera, viewportX, viewportY, viewportWidth, viewportHeight);
         var planes = BeginCamera(camera);
         particles.Sweep();
@@ -113,6 +124,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewportX, viewportY, viewportWidth, viewportHeight);
         outlineMinimum = OutlineMinimum(viewportWidth, viewportHeight);
+        pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * viewportHeight / 2f;
         NativeGl.Clear(NativeGl.DepthBufferBit);
         Rlgl.DisableScissorTest();
         var planes = BeginCamera(camera);
@@ -204,6 +216,23 @@ internal sealed class SceneDrawer : IDisposable
     {
         var pixels = OutlineMinimumPixels * MathF.Max(1f, viewportHeight / 768f);
         return new Vector2(2f * pixels / viewportWidth, 2f * pixels / viewportHeight);
+    }
+
+    /// <summary>
+    /// The radius on screen, in pixels, of the sphere round <paramref name="bounds"/> seen through
+    /// <paramref name="viewProjection"/> (row vectors) at <paramref name="pixelsPerUnit"/>; unbounded for bounds never
+    /// computed or reaching the eye's plane.
+    /// </summary>
+    internal static float ScreenRadius(Bounds bounds, Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        if (bounds.Extents == Vector3.Zero)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var c = bounds.Center;
+        var w = (c.X * viewProjection.M14) + (c.Y * viewProjection.M24) + (c.Z * viewProjection.M34) + viewProjection.M44;
+        return w <= 1e-4f ? float.PositiveInfinity : bounds.Extents.Length() * pixelsPerUnit / w;
     }
 
     /// <summary>Sets the camera's matrices for the programs and the depth state of a 3D pass; returns its frustum.</summary>
@@ -450,6 +479,12 @@ internal sealed class SceneDrawer : IDisposable
 
         var descriptor = programs.DescriptorFor(item.Material.Shader);
         if (descriptor.Lighting != ShaderLighting.ToonLit || PartsOf(item) is not { } parts)
+        {
+            return;
+        }
+
+        // A batch's bounds are its members', not the one renderer it is filed under.
+        if (item.Batch is null && ScreenRadius(item.Renderer.Bounds, viewProjection, pixelsPerUnit) < HullSkipRadiusPixels)
         {
             return;
         }

@@ -12,12 +12,17 @@ public static class TextureFactory
         var color = fill ?? Color.White;
         radius = Math.Clamp(radius, 0f, Math.Min(width, height) / 2f);
         var pixels = texture.PixelSpan;
+
+        // Only the one-pixel rim is partly covered; the pixels inside and outside it take one of two colours, worked
+        // out once (a welcome screen's panels are a quarter of a million pixels, made while the child waits).
+        Color32 inside = color.WithAlpha(color.A * 1f);
+        Color32 outside = color.WithAlpha(color.A * 0f);
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var coverage = Mathx.Clamp01(0.5f - RoundedBoxDistance(x + 0.5f, y + 0.5f, width, height, radius));
-                pixels[(y * width) + x] = color.WithAlpha(color.A * coverage);
+                pixels[(y * width) + x] = coverage >= 1f ? inside : coverage <= 0f ? outside : color.WithAlpha(color.A * coverage);
             }
         }
 

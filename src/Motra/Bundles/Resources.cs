@@ -100,7 +100,8 @@ public static class Resources
                 }
 
                 file = found.File;
-                wanted = [.. file.Entries.Select(e => (Key(e.Name), e)).Where(e => state.Index.TryGetValue(e.Item1, out var held) && ReferenceEquals(held.Entry, e.Item2))];
+                // The file's entries that loads by name reach (a name another file holds first is that file's).
+                wanted = [.. file.Entries.Select(e => (Key: Key(e.Name), Entry: e)).Where(e => state.Index.TryGetValue(e.Key, out var held) && ReferenceEquals(held.Entry, e.Entry))];
             }
 
             foreach (var (name, entry) in wanted)

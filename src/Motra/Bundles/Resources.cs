@@ -58,7 +58,8 @@ public static class Resources
                 return null;
             }
 
-            var payload = found.File.ReadPayload(found.Entry, out var error);
+            string? error = null;
+            var payload = S.Prefetched.Remove(key, out var early) ? early : found.File.ReadPayload(found.Entry, out error);
             // A record (a sprite, a template) may refer to other entries; resources are one namespace, so look them up here.
             var asset = payload is null ? null : AssetDecoders.Decode(found.Entry.Kind, type, System.IO.Path.GetFileName(key), payload, static (name, wanted) => Load(name, wanted), out error);
             if (asset is null)
@@ -70,6 +71,57 @@ public static class Resources
             Loaded[(key, type)] = asset;
             return asset;
         }
+    }
+
+    /// <summary>
+    /// Reads the stored bytes of every resource in the bundle file that holds <paramref name="path"/> on a worker, so
+    /// that loading them later only decodes: a scene's resources read while the scene before it waits. A load that
+    /// comes first reads for itself; the task ends quietly when there is no such resource or the resources close.
+    /// </summary>
+    public static Task Prefetch(string path)
+    {
+        var key = Key(path);
+        var state = S;
+        return Task.Run(() =>
+        {
+            BundleFile file;
+            List<(string Key, BundleEntry Entry)> wanted;
+            lock (Gate)
+            {
+                if (!ReferenceEquals(S, state))
+                {
+                    return;
+                }
+
+                EnsureIndexed();
+                if (!state.Index.TryGetValue(key, out var found))
+                {
+                    return;
+                }
+
+                file = found.File;
+                // The file's entries that loads by name reach (a name another file holds first is that file's).
+                wanted = [.. file.Entries.Select(e => (Key: Key(e.Name), Entry: e)).Where(e => state.Index.TryGetValue(e.Key, out var held) && ReferenceEquals(held.Entry, e.Entry))];
+            }
+
+            foreach (var (name, entry) in wanted)
+            {
+                // Read outside the lock, so the main thread's loads meanwhile do not wait for it.
+                var bytes = file.ReadPayload(entry, out _);
+                lock (Gate)
+                {
+                    if (bytes is null || !ReferenceEquals(S, state) || !state.Files.Contains(file))
+                    {
+                        return;
+                    }
+
+                    if (!state.Loaded.Keys.Any(k => k.Item1 == name))
+                    {
+                        state.Prefetched.TryAdd(name, bytes);
+                    }
+                }
+            }
+        });
     }
 
     /// <summary>Every resource path (lower case, without extension).</summary>
@@ -140,6 +192,7 @@ public static class Resources
         Files.Clear();
         Index.Clear();
         Loaded.Clear();
+        S.Prefetched.Clear();
         indexed = false;
     }
 
@@ -158,6 +211,9 @@ public static class Resources
         public readonly Dictionary<string, (BundleFile File, BundleEntry Entry)> Index = new(StringComparer.Ordinal);
         public readonly Dictionary<(string, Type), EngineObject> Loaded = new();
         public readonly List<BundleFile> Files = new();
+
+        /// <summary>Stored bytes read ahead by <see cref="Prefetch"/>, by key, taken by the first load of each.</summary>
+        public readonly Dictionary<string, byte[]> Prefetched = new(StringComparer.Ordinal);
         public string? directory;
         public bool indexed;
 

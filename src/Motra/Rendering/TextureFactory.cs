@@ -12,12 +12,26 @@ public static class TextureFactory
         var color = fill ?? Color.White;
         radius = Math.Clamp(radius, 0f, Math.Min(width, height) / 2f);
         var pixels = texture.PixelSpan;
+
+        // Only the one-pixel rim is partly covered; the pixels inside and outside it take one of two colours, worked
+        // out once, and each column's and row's offset from the straight edges is too (a welcome screen's panels are a
+        // quarter of a million pixels, made while the child waits).
+        Color32 inside = color.WithAlpha(color.A * 1f);
+        Color32 outside = color.WithAlpha(color.A * 0f);
+        var columns = new float[width];
+        for (var x = 0; x < width; x++)
+        {
+            columns[x] = EdgeOffset(x + 0.5f, width, radius);
+        }
+
         for (var y = 0; y < height; y++)
         {
+            var qy = EdgeOffset(y + 0.5f, height, radius);
+            var row = pixels.Slice(y * width, width);
             for (var x = 0; x < width; x++)
             {
-                var coverage = Mathx.Clamp01(0.5f - RoundedBoxDistance(x + 0.5f, y + 0.5f, width, height, radius));
-                pixels[(y * width) + x] = color.WithAlpha(color.A * coverage);
+                var coverage = Mathx.Clamp01(0.5f - RoundedBoxDistance(columns[x], qy, radius));
+                row[x] = coverage >= 1f ? inside : coverage <= 0f ? outside : color.WithAlpha(color.A * coverage);
             }
         }
 
@@ -64,10 +78,18 @@ public static class TextureFactory
     }
 
     /// <summary>Signed distance from a pixel centre to the rounded box edge (negative inside).</summary>
-    private static float RoundedBoxDistance(float px, float py, float w, float h, float r)
+    /// <summary>How far a pixel centre at <paramref name="p"/> lies past where the corner arcs start along a side of length <paramref name="size"/>.</summary>
+    private static float EdgeOffset(float p, float size, float r) => MathF.Abs(p - (size / 2f)) - ((size / 2f) - r);
+
+    /// <summary>The signed distance to the rounded box from a point with the given offsets along its two sides.</summary>
+    private static float RoundedBoxDistance(float qx, float qy, float r)
     {
-        var qx = MathF.Abs(px - (w / 2f)) - ((w / 2f) - r);
-        var qy = MathF.Abs(py - (h / 2f)) - ((h / 2f) - r);
+        if (qx <= 0f && qy <= 0f)
+        {
+            // Within the straight parts' reach: as far inside as the nearer side.
+            return MathF.Max(qx, qy) - r;
+        }
+
         var outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f)));
         return outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
     }

@@ -171,6 +171,47 @@ public sealed class AssetBundleTests
     }
 
     [Fact]
+    public void A_prefetched_bundle_file_loads_from_the_bytes_read_ahead_and_other_files_from_disk()
+    {
+        using var host = HeadlessHost.Start(nameof(A_prefetched_bundle_file_loads_from_the_bytes_read_ahead_and_other_files_from_disk));
+        var dir = Path.Combine(host.DataDirectory, "Resources");
+        var kit = Path.Combine(dir, "kit.motra3d");
+        var other = Path.Combine(dir, "other.motra3d");
+        new BundleWriter().AddText("Kit/Salon.txt", "salon").AddText("Kit/Figure.txt", "figure").Write(kit);
+        new BundleWriter().AddText("Other.txt", "other").Write(other);
+        Resources.Directory = dir;
+
+        var ahead = Resources.Prefetch("kit/salon");
+        host.WaitUntilReal(() => ahead.IsCompleted, "the read ahead ends");
+
+        // Every payload on disk is damaged now: only what was read ahead still loads.
+        foreach (var path in new[] { kit, other })
+        {
+            using var file = BundleFile.Open(path, out _)!;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            foreach (var entry in file.Entries)
+            {
+                stream.Position = entry.Offset;
+                var b = stream.ReadByte();
+                stream.Position = entry.Offset;
+                stream.WriteByte((byte)(b ^ 0x5a));
+            }
+        }
+
+        Assert.Equal("salon", Resources.Load<TextAsset>("Kit/Salon")!.Text);
+        Assert.Equal("figure", Resources.Load<TextAsset>("kit/figure")!.Text);
+        Assert.Null(Resources.Load<TextAsset>("Other"));
+        Assert.Contains(host.Log, l => l.Contains("\"Other\"", StringComparison.Ordinal) && l.Contains("corrupt", StringComparison.Ordinal));
+
+        // A new folder forgets what was read ahead from the old one; a name no file holds reads nothing.
+        Resources.Directory = dir;
+        Assert.Null(Resources.Load<TextAsset>("kit/salon"));
+        var nothing = Resources.Prefetch("missing");
+        host.WaitUntilReal(() => nothing.IsCompleted, "a read ahead of nothing ends");
+        Assert.True(nothing.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void Resources_load_by_path_without_extension()
     {
         using var host = HeadlessHost.Start(nameof(Resources_load_by_path_without_extension));

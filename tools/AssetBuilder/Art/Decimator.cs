@@ -91,8 +91,12 @@ public static class Decimator
         }
 
         var remaining = triCount;
-        var neighbours = new HashSet<int>();
-        var sharedSeen = new HashSet<int>();
+        var neighbours = new List<int>();
+
+        // Vertices marked with the current round's number are in the set being gathered; a new round empties it.
+        var near = new int[n];
+        var counted = new int[n];
+        var round = 0;
         while (remaining > budget && queue.TryDequeue(out var e, out _))
         {
             if (dead[e.A] || dead[e.B] || stamp[e.A] != e.StampA || stamp[e.B] != e.StampB || !Allowed(e.A, e.B, e.At))
@@ -133,17 +137,24 @@ public static class Decimator
             quadrics[e.A] += quadrics[e.B];
             stamp[e.A]++;
             neighbours.Clear();
+            round++;
+            near[e.A] = round;
             foreach (var t in around[e.A])
             {
                 for (var k = 0; k < 3; k++)
                 {
-                    neighbours.Add(triangles[(3 * t) + k]);
+                    var v = triangles[(3 * t) + k];
+                    if (near[v] != round)
+                    {
+                        near[v] = round;
+                        neighbours.Add(v);
+                    }
                 }
             }
 
-            // Only A's edges change cost; the others' are checked again when they come up.
-            neighbours.Remove(e.A);
-            foreach (var v in neighbours.Order())
+            // Only A's edges change cost, pushed in vertex order; the others' are checked again when they come up.
+            neighbours.Sort();
+            foreach (var v in neighbours)
             {
                 Push(e.A, v);
             }
@@ -222,24 +233,23 @@ public static class Decimator
         {
             // Link condition: an inner edge shares exactly its two opposite vertices, else the collapse pinches.
             var shared = 0;
-            neighbours.Clear();
+            round++;
             foreach (var t in around[a])
             {
                 for (var k = 0; k < 3; k++)
                 {
-                    neighbours.Add(triangles[(3 * t) + k]);
+                    near[triangles[(3 * t) + k]] = round;
                 }
             }
 
-            var seen = sharedSeen;
-            seen.Clear();
             foreach (var t in around[b])
             {
                 for (var k = 0; k < 3; k++)
                 {
                     var v = triangles[(3 * t) + k];
-                    if (v != a && v != b && neighbours.Contains(v) && seen.Add(v))
+                    if (v != a && v != b && near[v] == round && counted[v] != round)
                     {
+                        counted[v] = round;
                         shared++;
                     }
                 }

@@ -8,21 +8,32 @@ public static class Shapes
     public static Sdf Sphere(Vector3 centre, float radius) => p => Vector3.Distance(p, centre) - radius;
 
     /// <summary>An ellipsoid (a close, smooth bound rather than the exact distance).</summary>
-    public static Sdf Ellipsoid(Vector3 centre, Vector3 radii) => p =>
+    public static Sdf Ellipsoid(Vector3 centre, Vector3 radii)
     {
-        var q = (p - centre) / radii;
-        var k0 = q.Length();
-        var k1 = ((p - centre) / (radii * radii)).Length();
-        return k1 < 1e-6f ? -MathF.Min(radii.X, MathF.Min(radii.Y, radii.Z)) : k0 * (k0 - 1f) / k1;
-    };
+        // What does not depend on the point is worked out once: the same values, so the same distances.
+        var squared = radii * radii;
+        var smallest = -MathF.Min(radii.X, MathF.Min(radii.Y, radii.Z));
+        return p =>
+        {
+            var q = (p - centre) / radii;
+            var k0 = q.Length();
+            var k1 = ((p - centre) / squared).Length();
+            return k1 < 1e-6f ? smallest : k0 * (k0 - 1f) / k1;
+        };
+    }
 
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> whose radius goes from ra to rb.</summary>
-    public static Sdf Capsule(Vector3 a, Vector3 b, float ra, float rb) => p =>
+    public static Sdf Capsule(Vector3 a, Vector3 b, float ra, float rb)
     {
         var ab = b - a;
-        var t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
-        return Vector3.Distance(p, a + (ab * t)) - (ra + ((rb - ra) * t));
-    };
+        var length = MathF.Max(ab.LengthSquared(), 1e-9f);
+        var grow = rb - ra;
+        return p =>
+        {
+            var t = Math.Clamp(Vector3.Dot(p - a, ab) / length, 0f, 1f);
+            return Vector3.Distance(p, a + (ab * t)) - (ra + (grow * t));
+        };
+    }
 
     public static Sdf Capsule(Vector3 a, Vector3 b, float r) => Capsule(a, b, r, r);
 
@@ -43,13 +54,33 @@ public static class Shapes
     /// <summary>A chain of capsules through the points, each point with its own radius.</summary>
     public static Sdf Tube(IReadOnlyList<Vector3> points, IReadOnlyList<float> radii)
     {
-        var parts = new List<Sdf>();
-        for (var i = 0; i + 1 < points.Count; i++)
+        // The union of its capsules, each worked out as Capsule does, in one loop rather than a call a capsule.
+        var segments = Math.Max(0, points.Count - 1);
+        var starts = new Vector3[segments];
+        var spans = new Vector3[segments];
+        var lengths = new float[segments];
+        var bases = new float[segments];
+        var grows = new float[segments];
+        for (var i = 0; i < segments; i++)
         {
-            parts.Add(Capsule(points[i], points[i + 1], radii[i], radii[i + 1]));
+            starts[i] = points[i];
+            spans[i] = points[i + 1] - points[i];
+            lengths[i] = MathF.Max(spans[i].LengthSquared(), 1e-9f);
+            bases[i] = radii[i];
+            grows[i] = radii[i + 1] - radii[i];
         }
 
-        return Union([.. parts]);
+        return p =>
+        {
+            var d = float.MaxValue;
+            for (var i = 0; i < starts.Length; i++)
+            {
+                var t = Math.Clamp(Vector3.Dot(p - starts[i], spans[i]) / lengths[i], 0f, 1f);
+                d = MathF.Min(d, Vector3.Distance(p, starts[i] + (spans[i] * t)) - (bases[i] + (grows[i] * t)));
+            }
+
+            return d;
+        };
     }
 
     /// <summary>
@@ -59,6 +90,14 @@ public static class Shapes
     public static Sdf Revolve(Vector3 centre, IReadOnlyList<Vector2> profile, float round = 0f)
     {
         var v = profile.ToArray();
+        var edges = new Vector2[v.Length];
+        var lengths = new float[v.Length];
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            edges[i] = v[j] - v[i];
+            lengths[i] = MathF.Max(Vector2.Dot(edges[i], edges[i]), 1e-9f);
+        }
+
         return p =>
         {
             var d3 = p - centre;
@@ -67,9 +106,9 @@ public static class Shapes
             var sign = 1f;
             for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
             {
-                var e = v[j] - v[i];
+                var e = edges[i];
                 var w = q - v[i];
-                var b = w - (e * Math.Clamp(Vector2.Dot(w, e) / MathF.Max(Vector2.Dot(e, e), 1e-9f), 0f, 1f));
+                var b = w - (e * Math.Clamp(Vector2.Dot(w, e) / lengths[i], 0f, 1f));
                 d = MathF.Min(d, Vector2.Dot(b, b));
                 var c1 = q.Y >= v[i].Y;
                 var c2 = q.Y < v[j].Y;

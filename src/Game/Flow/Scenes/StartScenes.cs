@@ -1,3 +1,4 @@
+using Motra.Bundles;
 using Motra.Mathematics;
 using Motra.Objects;
 using Motra.Rendering;
@@ -12,8 +13,16 @@ public static class StartScenes
 {
     public static readonly Color LoadingBackground = new(1f, 0.93f, 0.82f);
 
-    /// <summary>The product layer's start-up component, which runs the initializers and lets build index 1 in.</summary>
-    public static void BuildBoot(Scene scene) => new SceneObject("InitScene").AddComponent<PqInitScene>();
+    /// <summary>
+    /// The product layer's start-up component, which runs the initializers and lets build index 1 in. The welcome
+    /// scene's kit and music are read from disk meanwhile, so building it only decodes them.
+    /// </summary>
+    public static void BuildBoot(Scene scene)
+    {
+        _ = Resources.Prefetch(Welcome.WelcomeKit.KitFolder + Welcome.WelcomeKit.SalonName);
+        _ = Resources.Prefetch(Welcome.WelcomeScene.MusicResource);
+        new SceneObject("InitScene").AddComponent<PqInitScene>();
+    }
 
     /// <summary>The scene the framework's scene loader switches through.</summary>
     public static void BuildWrapper(Scene scene) => new SceneObject("OrvoLoading").AddComponent<OrvoLoading>();

@@ -10,13 +10,13 @@ using Salovy.Game.MakeupNails;
 namespace Game.Tests.MakeupNails;
 
 /// <summary>
-/// Small hand templates for the nail tests: a row of flat nail plates (0.15 × 0.19, UV2 over the plate, facing the
-/// camera) with every layer, collider and tap target the nail tools look for, and no hand mesh around them.
+/// Small hand templates for the nail tests: a row of flat nail plates (UV2 over the plate, facing the camera) rigged
+/// as the game's nail close-up is, with no hand mesh around them.
 /// </summary>
 public static class TestHands
 {
-    public const float Width = 0.15f;
-    public const float Length = 0.19f;
+    public const float Width = NailRigBuilder.NailWidth;
+    public const float Length = NailRigBuilder.NailLength;
 
     public static readonly Color32 BaseColour = new(255, 232, 236, 255);
 
@@ -32,65 +32,23 @@ public static class TestHands
         var plate = Plate("plate", Length);
         var longPlate = Plate("long plate", Length * 1.45f);
         var patterns = Enumerable.Range(0, 10).Select(i => Solid($"花色{i + 1:00}", new Color32((byte)(20 * i), 200, 90, 255))).ToArray<Texture>();
+        var rig = new NailRigParts(
+            plate,
+            longPlate,
+            patterns,
+            (layer, _) =>
+            {
+                var m = new Material(Shader.Find(Salovy.Game.Foundation.Rendering.SalovyShaders.Nail)) { Name = layer };
+                m.SetColor("_FirstColor", BaseColour);
+                return m;
+            },
+            StickerSide: 0.04f,
+            StickerMaterial: () => new Material(Shader.Find(Shader.Unlit)),
+            StickerLift: 0f);
         var nails = new List<NailBeautyNail>();
         for (var k = 0; k < count; k++)
         {
-            var nailObject = new SceneObject($"指甲{k + 1:00}");
-            nailObject.Transform.SetParent(palm.Transform, false);
-            nailObject.Transform.LocalPosition = NailPosition(k, count);
-            var manicure = nailObject.AddComponent<NailBeautyManicure>();
-            manicure.NailRenderer = Layer(nailObject, "长指甲", longPlate, 0f);
-            var clip = new SceneObject("剪刀位置");
-            clip.Transform.SetParent(nailObject.Transform, false);
-            clip.Transform.LocalPosition = new Vector3(0f, Length * 0.6f, 0.05f);
-            manicure.ClipperPosition = clip.Transform;
-            Collider(nailObject, "剪指甲", plate);
-            var polishing = nailObject.AddComponent<NailBeautyPolishing>();
-            polishing.NailRender = Layer(nailObject, "磨指甲", plate, 0.004f);
-            polishing.NailRender.SharedMaterial!.SetColor("_SecondColor", new Color(1f, 1f, 1f, 0.8f));
-            var coloring = nailObject.AddComponent<NailBeautyColoring>();
-            coloring.NailRenderer = Layer(nailObject, "颜色", plate, 0.002f);
-            coloring.NailCollider = Collider(nailObject, "涂指甲", plate);
-            var decal = nailObject.AddComponent<NailBeautyDecal>();
-            decal.NailRender = coloring.NailRenderer;
-            decal.DecalTexture = patterns;
-            decal.NailCollider = coloring.NailCollider;
-            var decorate = nailObject.AddComponent<NailBeautyDecorate>();
-            decorate.MeshData = Collider(nailObject, "点击碰撞", plate);
-            decorate.NailCollider = coloring.NailCollider;
-            var item = new SceneObject("贴纸");
-            item.Transform.SetParent(nailObject.Transform, false);
-            item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-            item.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Quad(0.04f, 0.04f);
-            var itemRenderer = item.AddComponent<MeshRenderer>();
-            itemRenderer.SharedMaterial = new Material(Shader.Find(Shader.Unlit));
-            var template = item.AddComponent<NailBeautyDecorateItem>();
-            template.ItemRender = itemRenderer;
-            template.MeshData = item.GetComponent<MeshFilter>();
-            item.SetActive(false);
-            decorate.ItemTemplate = template;
-            var tap = new SceneObject("点击") { Layer = ProjectLayers.EventTrigger };
-            tap.Transform.SetParent(nailObject.Transform, false);
-            tap.AddComponent<BoxCollider>().Size = new Vector3(Width * 1.4f, Length * 1.4f, 0.1f);
-            tap.SetActive(false);
-            var tip = new SceneObject("选择提示");
-            tip.Transform.SetParent(nailObject.Transform, false);
-            tip.SetActive(false);
-            var nail = nailObject.AddComponent<NailBeautyNail>();
-            nail.NailType = (NailIndex)k;
-            nail.Manicure = manicure;
-            nail.Polishing = polishing;
-            nail.Coloring = coloring;
-            nail.Decal = decal;
-            nail.Decorate = decorate;
-            nail.EventCollider = tap;
-            nail.TipSelectEffect = tip.AddComponent<SalovyEffectItem>();
-            foreach (var layer in new ScriptComponent[] { manicure, polishing, coloring, decal, decorate })
-            {
-                layer.Enabled = false;
-            }
-
-            nails.Add(nail);
+            nails.Add(NailRigBuilder.Build(palm.Transform, k, NailPosition(k, count), rig));
         }
 
         var hand = root.AddComponent<NailBeautyHand>();
@@ -119,27 +77,5 @@ public static class TestHands
         b.AddTriangle(a0, a1, a2);
         b.AddTriangle(a0, a2, a3);
         return b.ToMesh(name);
-    }
-
-    private static MeshRenderer Layer(SceneObject nail, string name, Mesh mesh, float lift)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(nail.Transform, false);
-        obj.Transform.LocalPosition = new Vector3(0f, 0f, lift);
-        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var r = obj.AddComponent<MeshRenderer>();
-        var m = new Material(Shader.Find(Salovy.Game.Foundation.Rendering.SalovyShaders.Nail)) { Name = name };
-        m.SetColor("_FirstColor", BaseColour);
-        r.SharedMaterial = m;
-        return r;
-    }
-
-    private static MeshCollider Collider(SceneObject nail, string name, Mesh mesh)
-    {
-        var obj = new SceneObject(name) { Layer = ProjectLayers.EventTrigger };
-        obj.Transform.SetParent(nail.Transform, false);
-        var c = obj.AddComponent<MeshCollider>();
-        c.SharedMesh = mesh;
-        return c;
     }
 }

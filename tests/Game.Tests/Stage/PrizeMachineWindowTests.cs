@@ -17,7 +17,7 @@ public sealed class PrizeMachineWindowTests
         var context = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "built"));
         new Salovy.AssetBuilder.Stage.StageKitStep().Build(context);
         Motra.Bundles.Resources.Directory = context.Resources;
-        var manage = PrizeMachineBuilder.Build();
+        var manage = PrizeMachineBuilder.Build()!;
         manage.Transform.Root.SceneObject.SetActive(true);
         host.Step(3);
 

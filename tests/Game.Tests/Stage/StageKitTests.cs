@@ -182,7 +182,7 @@ public sealed class StageKitTests
     public void The_flying_egg_leaves_from_the_dome_egg_at_its_size_lands_at_the_shell_s_size_and_colours_the_shell()
     {
         using var host = KitHost(nameof(The_flying_egg_leaves_from_the_dome_egg_at_its_size_lands_at_the_shell_s_size_and_colours_the_shell));
-        var lottery = PrizeMachineBuilder.Build();
+        var lottery = PrizeMachineBuilder.Build()!;
         lottery.Transform.Root.SceneObject.SetActive(true);
         host.Step();
         var fly = lottery.SceneObject.GetComponent<FlyEgg>()!;
@@ -210,7 +210,22 @@ public sealed class StageKitTests
         Assert.True(fly.OneEgg[0].ActiveSelf, "the dome's egg is back for the next draw");
     }
 
-    /// <summary>A headless engine whose built-in resources are a freshly built stage kit.</summary>
+    /// <summary>
+    /// A broken install is not dressed up: without the stage kit no machine is built (the stages then play without the
+    /// prize draw), nothing of it is left in the scene, and the log names the parts it lacked.
+    /// </summary>
+    [Fact]
+    public void Without_the_stage_kit_no_prize_machine_is_built_and_the_log_names_what_it_lacks()
+    {
+        using var host = HeadlessHost.Start(nameof(Without_the_stage_kit_no_prize_machine_is_built_and_the_log_names_what_it_lacks));
+        Assert.Null(PrizeMachineBuilder.Build());
+        host.Step();
+        Assert.Empty(EngineObject.FindObjectsOfType<LotteryManage>(true));
+        Assert.Null(LotteryManage.Ins);
+        var line = Assert.Single(host.Log, l => l.Contains("PrizeMachineBuilder", StringComparison.Ordinal));
+        Assert.All(new[] { PrizeMachineParts.Dim, PrizeMachineParts.Machine, PrizeMachineParts.EggShell, PrizeMachineParts.Button }, part => Assert.Contains(part, line, StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// The dance backdrop's bubbles read as bubbles, not popcorn: see-through balls with a rim and a shine, and small
     /// ones however their breathing swells them (a controller keying the scale of the ball itself blew each up to a
@@ -237,6 +252,7 @@ public sealed class StageKitTests
         Assert.NotNull(bubbles[0].Find("Ball/Shine"));
     }
 
+    /// <summary>A headless engine whose built-in resources are a freshly built stage kit.</summary>
     private static HeadlessHost KitHost(string name)
     {
         var host = HeadlessHost.Start(name);

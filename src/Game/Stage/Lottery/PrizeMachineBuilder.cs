@@ -24,8 +24,13 @@ public static class PrizeMachineBuilder
         new(1f, 0.55f, 0.72f), new(0.5f, 0.8f, 1f), new(1f, 0.82f, 0.3f), new(0.6f, 0.9f, 0.55f), new(0.78f, 0.6f, 1f), new(1f, 0.62f, 0.4f),
     ];
 
-    public static LotteryManage Build()
+    /// <summary>
+    /// The machine, or null (logged) when the stage kit lacks any part of it: the stages then play without the prize
+    /// draw. The kit-completeness check holds the built kit to every part, so only a broken install gets here.
+    /// </summary>
+    public static LotteryManage? Build()
     {
+        var lacking = new List<string>();
         var root = new SceneObject("LotteryManage") { Layer = Layer };
         root.Transform.Position = LotteryManage.RootPosition;
         var cameraObject = new SceneObject("MachineCamera") { Layer = Layer };
@@ -56,14 +61,14 @@ public static class PrizeMachineBuilder
         canvas.SortOrder = 20;
 
         var mask = RectTransform.Of(UiBuilder.Sliced.Node(canvasObject.Transform, "MaskUI", UiSpot.Centred(ReferenceScreen.Size)));
-        var dim = Part(PrizeMachineParts.Dim, mask.Transform, Vector3.Zero);
+        var dim = Part(PrizeMachineParts.Dim, mask.Transform, Vector3.Zero, lacking);
         dim.Transform.LocalScale = new Vector3(4000f, 3000f, 1f);
         Layered(dim);
 
         var parent = RectTransform.Of(UiBuilder.Sliced.Node(canvasObject.Transform, "MachineParent", UiSpot.Centred(new Vector2(0f, 800f), new Vector2(600f, 700f))));
-        var machine = Part(PrizeMachineParts.Machine, parent.Transform, new Vector3(0f, -60f, 0f));
+        var machine = Part(PrizeMachineParts.Machine, parent.Transform, new Vector3(0f, -60f, 0f), lacking);
         Layered(machine);
-        var button = Find(machine, PrizeMachineParts.Button);
+        var button = Find(machine, PrizeMachineParts.Button, lacking);
         var lampStars = new List<SceneObject>();
         var starBg = UiBuilder.Sliced.Picture(parent.Transform, "StarBg", StageArt.Icon("panel_pink"), new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(300f, 90f));
         var starPoints = new List<Transform>();
@@ -79,7 +84,7 @@ public static class PrizeMachineBuilder
         }
 
         var materials = EggColours.Select((c, i) => new Material(Shader.Find(Shader.Lit)) { Name = "蛋" + (i + 1), Color = c }).ToList();
-        var eggInMachine = Find(machine, PrizeMachineParts.OneEgg);
+        var eggInMachine = Find(machine, PrizeMachineParts.OneEgg, lacking);
         var eggModel = machine.Transform.Find(PrizeMachineParts.EggModel)?.SceneObject;
         var colour = eggInMachine.AddComponent<RangeEggMaterial>();
         colour.EggMaterialList = materials;
@@ -92,7 +97,7 @@ public static class PrizeMachineBuilder
         var shake = show.AddComponent<ShakeEgg>();
         var eggObject = new SceneObject("Egg") { Layer = Layer };
         eggObject.Transform.SetParent(show.Transform, false);
-        var shell = Part(PrizeMachineParts.EggShell, eggObject.Transform, Vector3.Zero);
+        var shell = Part(PrizeMachineParts.EggShell, eggObject.Transform, Vector3.Zero, lacking);
         shell.Name = "Shell";
         Layered(shell);
         var collider = eggObject.AddComponent<SphereCollider>();
@@ -135,53 +140,57 @@ public static class PrizeMachineBuilder
         lottery.MachineParent = parent;
         lottery.lotterybutton = button.GetComponent<EggClickRelay>() ?? button.AddComponent<EggClickRelay>();
         lottery.normalButton = button.GetComponent<MeshRenderer>();
-        lottery.NormalButtonEffect = Find(machine, PrizeMachineParts.ButtonGlow);
+        lottery.NormalButtonEffect = Find(machine, PrizeMachineParts.ButtonGlow, lacking);
         lottery._starBg = starBg.SceneObject;
         lottery.StarEffectPos = [.. starPoints];
         lottery.LampStarEffect = lampStars;
-        lottery.LampCircleEffect = Find(machine, PrizeMachineParts.LampCircle);
-        lottery.LampTopEffect = Find(machine, PrizeMachineParts.LampTop);
+        lottery.LampCircleEffect = Find(machine, PrizeMachineParts.LampCircle, lacking);
+        lottery.LampTopEffect = Find(machine, PrizeMachineParts.LampTop, lacking);
         lottery.maskUIRect = mask;
         lottery._eggMachine = display;
         lottery._eggMachineAnimator = animator;
         lottery.MachineCamera = camera;
         root.SetActive(false);
+        if (lacking.Count > 0)
+        {
+            EngineLog.Error("PrizeMachineBuilder: the stage kit lacks " + string.Join(", ", lacking) + "; the stages play without the prize machine");
+            EngineObject.DestroyImmediate(root);
+            return null;
+        }
+
         return lottery;
     }
 
-    /// <summary>An active copy of the stage kit's model under <paramref name="parent"/>, or an empty stand-in when the kit lacks it.</summary>
-    private static SceneObject Part(string name, Transform parent, Vector3 at)
+    /// <summary>
+    /// An active copy of the stage kit's model under <paramref name="parent"/>; when the kit lacks it, its name goes
+    /// on <paramref name="lacking"/> and an empty object holds its place until the machine is thrown away.
+    /// </summary>
+    private static SceneObject Part(string name, Transform parent, Vector3 at, List<string> lacking)
     {
-        var part = StageSets.Copy(name) ?? new SceneObject(name);
+        var part = StageSets.Copy(name);
+        if (part is null)
+        {
+            lacking.Add(name);
+            part = new SceneObject(name);
+        }
+
         part.Transform.SetParent(parent, false);
         part.Transform.LocalPosition = at;
         return part;
     }
 
-    /// <summary>
-    /// The named part of the machine; without the kit's model an empty stand-in, and the button still takes a tap, so a
-    /// broken install can still draw its prize.
-    /// </summary>
-    private static SceneObject Find(SceneObject machine, string path)
+    /// <summary>The named part of the machine; as <see cref="Part"/> when the kit's model lacks it.</summary>
+    private static SceneObject Find(SceneObject machine, string path, List<string> lacking)
     {
         if (machine.Transform.Find(path) is { } found)
         {
             return found.SceneObject;
         }
 
-        EngineLog.Warning("PrizeMachineBuilder: the stage kit's machine lacks \"" + path + "\"; a plain stand-in takes its place");
-        var stand = new SceneObject(path[(path.LastIndexOf('/') + 1)..]) { Layer = Layer };
-        stand.Transform.SetParent(machine.Transform, false);
-        if (path == PrizeMachineParts.Button)
-        {
-            stand.AddComponent<SphereCollider>().Radius = 60f;
-        }
-        else if (path == PrizeMachineParts.ButtonGlow)
-        {
-            stand.SetActive(false);
-        }
-
-        return stand;
+        lacking.Add(machine.Name + "/" + path);
+        var missing = new SceneObject(path[(path.LastIndexOf('/') + 1)..]);
+        missing.Transform.SetParent(machine.Transform, false);
+        return missing;
     }
 
     private static void Layered(SceneObject obj) => Utility.ChangeLayer(obj, Layer);

@@ -436,118 +436,31 @@ public static class CustomerModel
         var plate = NailHandRecipe.Plate(parts.Member + "指甲", NailHandRecipe.NailLength);
         var patterns = Enumerable.Range(0, 10).Select(NailHandRecipe.Pattern).ToArray();
         var sticker = NailHandRecipe.Sticker();
-        var nails = new List<NailBeautyNail>();
-        for (var k = 0; k < parts.Style.FingersPerHand * 2; k++)
-        {
-            var nailObject = new SceneObject($"指甲{k + 1:00}");
-            nailObject.Transform.SetParent(hands[k < parts.Style.FingersPerHand ? 0 : 1], false);
-            nailObject.Transform.LocalPosition = NailHandRecipe.NailPosition(k, parts.Style.FingersPerHand);
-            Material NailMaterial(string layer)
+        var rig = new NailRigParts(
+            plate,
+            longPlate,
+            patterns,
+            // Open plates draw no outline: an inverted hull needs a closed surface.
+            (layer, k) =>
             {
-                // Open plates draw no outline: an inverted hull needs a closed surface.
                 var m = CustomerParts.Lit(Salovy.Game.Foundation.Rendering.SalovyShaders.Nail, $"nail {layer} {k + 1:00}", null, 0f);
                 m.SetColor("_FirstColor", NailHandRecipe.NailBase);
                 return m;
-            }
-
-            MeshRenderer Layer(string name, Mesh mesh, Material material, float lift)
+            },
+            StickerSide: 0.08f,
+            StickerMaterial: () =>
             {
-                var obj = new SceneObject(name);
-                obj.Transform.SetParent(nailObject.Transform, false);
-                obj.Transform.LocalPosition = new Vector3(0f, 0f, lift);
-                obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-                var r = obj.AddComponent<MeshRenderer>();
-                r.SharedMaterial = material;
-                return r;
-            }
-
-            MeshCollider Collider(string name, Mesh mesh)
-            {
-                var obj = new SceneObject(name) { Layer = 10 };
-                obj.Transform.SetParent(nailObject.Transform, false);
-                var c = obj.AddComponent<MeshCollider>();
-                c.SharedMesh = mesh;
-                return c;
-            }
-
-            var longNail = NailMaterial("long");
-            longNail.SetFloat("_Switch", 0f);
-            var manicure = nailObject.AddComponent<NailBeautyManicure>();
-            manicure.NailRenderer = Layer("长指甲", longPlate, longNail, 0f);
-            var clipper = new SceneObject("剪刀位置");
-            clipper.Transform.SetParent(nailObject.Transform, false);
-            clipper.Transform.LocalPosition = new Vector3(0f, NailHandRecipe.NailLength * 0.6f, 0.05f);
-            manicure.ClipperPosition = clipper.Transform;
-            Collider("剪指甲", plate);
-
-            var filing = NailMaterial("filing");
-            filing.SetColor("_SecondColor", new Motra.Mathematics.Color(0.86f, 0.8f, 0.76f, 1f));
-            filing.SetTexture("_LerpTex", null);
-            var polishing = nailObject.AddComponent<NailBeautyPolishing>();
-            // The rough overlay lies in front of the colour while filing (the filing layer shows it when it starts), and
-            // is hidden before and after: left showing, it covered the nail's colour in every other step.
-            polishing.NailRender = Layer("磨指甲", plate, filing, 0.004f);
-            polishing.NailRender.SceneObject.SetActive(false);
-
-            var colour = NailMaterial("colour");
-            colour.SetTexture("_SecondTex", null);
-            var coloring = nailObject.AddComponent<NailBeautyColoring>();
-            coloring.NailRenderer = Layer("颜色", plate, colour, 0.002f);
-            coloring.NailCollider = Collider("涂指甲", plate);
-
-            // One plate draws colour and pattern: the nail shader lays the pattern over the colour canvas, and a
-            // second opaque plate would hide the colour under it.
-            colour.SetTexture("_Flower", null);
-            var decal = nailObject.AddComponent<NailBeautyDecal>();
-            decal.NailRender = coloring.NailRenderer;
-            decal.DecalTexture = patterns;
-            decal.NailCollider = coloring.NailCollider;
-
-            var decorate = nailObject.AddComponent<NailBeautyDecorate>();
-            decorate.MeshData = Collider("点击碰撞", plate);
-            decorate.NailCollider = coloring.NailCollider;
-            var item = new SceneObject("贴纸");
-            item.Transform.SetParent(nailObject.Transform, false);
-            item.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
-
-            // The quad faces -Z; turned about Y it faces the nail camera.
-            item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-            var quad = item.AddComponent<MeshFilter>();
-            quad.SharedMesh = MeshFactory.Quad(0.08f, 0.08f);
-            var itemRenderer = item.AddComponent<MeshRenderer>();
-            var stickerMaterial = CustomerParts.Plain(Motra.Rendering.Shader.Unlit, "sticker", sticker);
-            stickerMaterial.RenderQueue = Material.TransparentQueue;
-            itemRenderer.SharedMaterial = stickerMaterial;
-            var itemComponent = item.AddComponent<NailBeautyDecorateItem>();
-            itemComponent.ItemRender = itemRenderer;
-            itemComponent.MeshData = quad;
-            item.SetActive(false);
-            decorate.ItemTemplate = itemComponent;
-
-            var tap = new SceneObject("点击");
-            tap.Transform.SetParent(nailObject.Transform, false);
-            tap.AddComponent<BoxCollider>().Size = new Vector3(NailHandRecipe.NailWidth * 1.4f, NailHandRecipe.NailLength * 1.4f, 0.1f);
-            tap.Layer = 10;
-            tap.SetActive(false);
-            var tip = new SceneObject("选择提示");
-            tip.Transform.SetParent(nailObject.Transform, false);
-            tip.SetActive(false);
-
-            var nail = nailObject.AddComponent<NailBeautyNail>();
-            nail.NailType = (NailIndex)k;
-            nail.Manicure = manicure;
-            nail.Polishing = polishing;
-            nail.Coloring = coloring;
-            nail.Decal = decal;
-            nail.Decorate = decorate;
-            nail.EventCollider = tap;
-            nail.TipSelectEffect = effects.Fill(tip.AddComponent<SalovyEffectItem>(), "选中特效");
-            foreach (var layer in new ScriptComponent[] { manicure, polishing, coloring, decal, decorate })
-            {
-                layer.Enabled = false;
-            }
-
-            nails.Add(nail);
+                var m = CustomerParts.Plain(Motra.Rendering.Shader.Unlit, "sticker", sticker);
+                m.RenderQueue = Material.TransparentQueue;
+                return m;
+            },
+            StickerLift: 0.03f,
+            TipEffect: tip => effects.Fill(tip, "选中特效"));
+        var nails = new List<NailBeautyNail>();
+        for (var k = 0; k < parts.Style.FingersPerHand * 2; k++)
+        {
+            var hand = hands[k < parts.Style.FingersPerHand ? 0 : 1];
+            nails.Add(NailRigBuilder.Build(hand, k, NailHandRecipe.NailPosition(k, parts.Style.FingersPerHand), rig));
         }
 
         var set = root.AddComponent<NailBeautyHand>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Motra.Mathematics;
 using Motra.Rendering;
 using Salovy.AssetBuilder.Art;
+using Salovy.Game.MakeupNails;
 using SkiaSharp;
 
 namespace Salovy.AssetBuilder.Content.Customers;
@@ -13,8 +14,8 @@ namespace Salovy.AssetBuilder.Content.Customers;
 public static class NailHandRecipe
 {
     public const int HandBudget = 1800;
-    public const float NailWidth = 0.15f;
-    public const float NailLength = 0.19f;
+    public const float NailWidth = NailRigBuilder.NailWidth;
+    public const float NailLength = NailRigBuilder.NailLength;
 
     /// <summary>
     /// Nail k (0-based) in set space with <paramref name="perHand"/> fingers a hand: the right hand's nails on the

@@ -6,35 +6,12 @@ namespace Game.Tests;
 /// <summary>
 /// The hair and make-up/nail areas reach the salon only through their own seam (<c>IHairSalon</c>, <c>IMakeupSalon</c>,
 /// <c>INailSalon</c>), which the salon implements on its side; no area file reaches the salon's managers directly,
-/// and no new area file reaches into the salon's namespace at all.
+/// and no area file names the salon's namespace at all. What both sides name (the customer's model and parts) lives
+/// below them, in the customer's folder.
 /// </summary>
 public sealed partial class AreaSeamTests
 {
     private static readonly string[] Areas = ["Hair", "MakeupNails"];
-
-    // Area files that still name a salon type, each with the type it needs. The list may only shrink: a file that
-    // no longer needs the salon must leave it, a new one may not join it.
-    private static readonly Dictionary<string, string> StillReachingSalon = new()
-    {
-        ["Hair/HairdressingHairRegulation.cs"] = "SalovyCharacterHair, the customer's hair component",
-        ["Hair/IHairSalon.cs"] = "SalovyCharacterHair",
-        ["Hair/QuietHairSalon.cs"] = "SalovyCharacterHair",
-        ["Hair/UI/HairdressingUIWigItem.cs"] = "SalovyCharacterHair",
-        ["Hair/UI/HairdressingUIWigUI.cs"] = "SalovyCharacterHair",
-        ["Hair/WashHairDryer.cs"] = "BeautyCharacter, the customer the wash tools are bound to",
-        ["Hair/WashHairTools.cs"] = "BeautyCharacter",
-        ["Hair/Props/IWashHairProp.cs"] = "BeautyCharacter",
-        ["Hair/WashHairTweezer.cs"] = "BeautyCameraController, the salon camera the tips are cast through",
-        ["Hair/UI/HairCellMark.cs"] = "PropStarImage, the wanted-item star badge",
-        ["Hair/UI/HairPanelsBuilder.cs"] = "PropStarImage and the salon kit's art (SalonKit, SalonArt, SalonCanvas)",
-        ["Hair/UI/HairdressingUIHairIntersperseUI.cs"] = "HairDesigns, the design table",
-        ["MakeupNails/Looks/MakeupSalon.cs"] = "PropStarImage and TargetPropFrame, the bubble",
-        ["MakeupNails/Panel/MakeupPanelBuilder.cs"] = "PropStarImage",
-        ["MakeupNails/NailPanels/NailPanelBuilder.cs"] = "PropStarImage",
-        ["MakeupNails/NailPanels/NailStarMark.cs"] = "PropStarImage",
-        ["MakeupNails/BeautyCharacterMakeup.cs"] = "BeautyCharacterAnimator, the customer's animator",
-        ["MakeupNails/Face/MakeupFaceAnimator.cs"] = "BeautyCharacterAnimator",
-    };
 
     [Fact]
     public void No_area_file_reaches_the_salon_s_game_or_ui_manager()
@@ -48,11 +25,22 @@ public sealed partial class AreaSeamTests
     }
 
     [Fact]
-    public void Only_the_listed_area_files_name_the_salon_s_namespace_and_each_listed_one_still_does()
+    public void No_area_file_names_the_salon_s_namespace()
     {
-        var reaching = AreaSources().Where(f => SalonNamespace().IsMatch(File.ReadAllText(f.Path))).Select(f => f.Name).ToHashSet();
-        Assert.Empty(reaching.Except(StillReachingSalon.Keys).Order());
-        Assert.Empty(StillReachingSalon.Keys.Except(reaching).Order());
+        var reaching = AreaSources().Where(f => SalonNamespace().IsMatch(File.ReadAllText(f.Path))).Select(f => f.Name).Order().ToList();
+        Assert.True(reaching.Count == 0, "give the area what it needs through its seam, or move the shared type below both:\n" + string.Join("\n", reaching));
+    }
+
+    /// <summary>The customer is what the salon and both areas name, so she may name none of them: no loop runs through her.</summary>
+    [Fact]
+    public void The_customer_names_neither_the_salon_nor_an_area()
+    {
+        var offenders = Sources("Customer")
+            .Where(f => SalonNamespace().IsMatch(File.ReadAllText(f.Path)) || AreaNamespace().IsMatch(File.ReadAllText(f.Path)))
+            .Select(f => f.Name)
+            .Order()
+            .ToList();
+        Assert.True(offenders.Count == 0, "the customer reaches above herself:\n" + string.Join("\n", offenders));
     }
 
     [Fact]
@@ -65,14 +53,22 @@ public sealed partial class AreaSeamTests
         Assert.Matches(SalonNamespace(), "var x = Salon.BeautyUIManager.Ins;");
         Assert.DoesNotMatch(SalonNamespace(), "using Salovy.Game.Foundation.WantedItems;");
         Assert.DoesNotMatch(SalonNamespace(), "HairSalon.Host.UICamera");
+        Assert.Matches(AreaNamespace(), "using Salovy.Game.Hair.UI;");
+        Assert.Matches(AreaNamespace(), "var p = MakeupNails.Looks.MakeupSalon.Current;");
+        Assert.DoesNotMatch(AreaNamespace(), "customer.CurrentHair.SceneObject");
     }
 
-    private static IEnumerable<(string Name, string Path)> AreaSources()
+    private static IEnumerable<(string Name, string Path)> AreaSources() => Sources(Areas);
+
+    private static IEnumerable<(string Name, string Path)> Sources(params string[] folders)
     {
         var game = RepoFiles.File("src", "Game");
-        return Areas.SelectMany(a => Directory.EnumerateFiles(Path.Combine(game, a), "*.cs", SearchOption.AllDirectories))
+        return folders.SelectMany(a => Directory.EnumerateFiles(Path.Combine(game, a), "*.cs", SearchOption.AllDirectories))
             .Select(p => (Path.GetRelativePath(game, p).Replace('\\', '/'), p));
     }
+
+    [GeneratedRegex(@"using\s+Salovy\.Game\.(Hair|MakeupNails)\b|(?<![\w.])(Salovy\.Game\.)?(Hair|MakeupNails)\.[A-Z]")]
+    private static partial Regex AreaNamespace();
 
     [GeneratedRegex(@"\b(BeautyGameManager|BeautyUIManager)\.Ins\b")]
     private static partial Regex Managers();

@@ -8,15 +8,15 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
-using Salovy.Game.Hair;
 using Salovy.Game.Foundation.Characters;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Customer;
 
 /// <summary>
 /// The salon customer's model: her worn hair, separate bang and shower cap, the wig drop trigger, the hair's step
-/// components, her eyes following a tool, and her gestures (forwarded to <see cref="CharacterAnimator"/>).
+/// components, her eyes following a tool, and her gestures (forwarded to <see cref="CharacterAnimator"/>). What the
+/// hair steps do to her hair is the hair area's (its <c>CustomerHairSteps</c> switch the parts on her worn hair); she
+/// tells the salon when a bang goes on through <see cref="BangPutOn"/>.
 /// </summary>
 public class BeautyCharacter : ScriptComponent
 {
@@ -48,6 +48,9 @@ public class BeautyCharacter : ScriptComponent
     private SceneObject? _currentShowercap;
 
     public SceneObject? CurrentBang => _currentBang;
+
+    /// <summary>Raised when a hairstyle with its own bang is put on, with the action that changes her to the next bang.</summary>
+    public event Action<Action>? BangPutOn;
 
     public SceneObject? CurrentShowercap => _currentShowercap;
 
@@ -135,7 +138,7 @@ public class BeautyCharacter : ScriptComponent
             if (bangTemplate is not null)
             {
                 _currentBang = Live(bangTemplate);
-                BeautyUIManager.Ins?.SetChangeBangCallback(ChangeBang);
+                BangPutOn?.Invoke(ChangeBang);
                 HandBangToPainting();
             }
         }
@@ -179,26 +182,6 @@ public class BeautyCharacter : ScriptComponent
     public void OpenSelectHairTrigger() => SelectHairTrigger?.SetActive(true);
 
     public void CloseSelectHairTrigger() => SelectHairTrigger?.SetActive(false);
-
-    public void OpenHairRegulation() => SetEnabled<HairdressingHairRegulation>(true);
-
-    public void CloseHairRegulation() => SetEnabled<HairdressingHairRegulation>(false);
-
-    public void OpenHairColoring()
-    {
-        SetEnabled<HairColoringHair>(true);
-        _currentHair?.SceneObject.GetComponent<HairColoringHair>()?.Init();
-    }
-
-    public void CloseHairColoring() => SetEnabled<HairColoringHair>(false);
-
-    public void OpenHairIntersperse()
-    {
-        SetEnabled<HairIntersperseHair>(true);
-        _currentHair?.SceneObject.GetComponent<HairIntersperseHair>()?.Init();
-    }
-
-    public void CloseHairIntersperse() => SetEnabled<HairIntersperseHair>(false);
 
     /// <summary>Each eye looks at a point 3 units behind the target along +z, then turns by its own offset.</summary>
     public void SetEyesLookAt(Transform lookat)
@@ -319,11 +302,15 @@ public class BeautyCharacter : ScriptComponent
             return;
         }
 
-        _currentHair.SceneObject.GetComponent<HairColoringHair>()?.SetBang(_currentBang);
-        _currentHair.SceneObject.GetComponent<HairIntersperseHair>()?.SetBang(_currentBang);
+        // The dye and the design paint the bang together with the hair.
+        foreach (var painting in _currentHair.SceneObject.GetComponents<SalovyPaintingHair>())
+        {
+            painting.SetBang(_currentBang);
+        }
     }
 
-    private void SetEnabled<T>(bool enabled)
+    /// <summary>Switches a part of her worn hair (a hair step's component) on or off; nothing when she wears none or it lacks the part.</summary>
+    public void SetHairPartEnabled<T>(bool enabled)
         where T : ScriptComponent
     {
         var component = _currentHair?.SceneObject.GetComponent<T>();

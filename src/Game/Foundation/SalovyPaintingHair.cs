@@ -1,7 +1,6 @@
 using Motra.Objects;
 using Motra.Physics;
 using Motra.Rendering;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Foundation;

@@ -1,6 +1,5 @@
 using Motra.Objects;
 using Salovy.Game.Hair.UI;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;

@@ -3,7 +3,6 @@ using Motra.Objects;
 using Motra.Rendering;
 using Pombel.Orvo;
 using Salovy.Game.Foundation.Items;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;

@@ -10,7 +10,6 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair;

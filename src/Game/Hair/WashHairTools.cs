@@ -5,7 +5,6 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
-using Salovy.Game.Salon;
 using Salovy.Game.Hair.Props;
 using Salovy.Game.Customer;
 

@@ -10,7 +10,6 @@ using Salovy.Game.Foundation.Bundles;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
-using Salovy.Game.Salon;
 
 namespace Salovy.Game.Hair;
 
@@ -112,13 +111,13 @@ public class WashHairTweezer : SalovyDragObject
     /// </summary>
     private void FollowFinger(Vector2 finger, Transform tip)
     {
-        if (HitCollider is { } tips && BeautyCameraController.Ins?.MainCamera is { } view)
+        if (HitCollider is { } tips && HairSalon.Host.MainCamera is { } view)
         {
             var at = view.WorldToScreenPoint(tips.Position);
             Transform.Position += view.ScreenToWorldPoint(new Vector3(finger.X, finger.Y, at.Z)) - tips.Position;
         }
 
-        if (BeautyCameraController.Ins?.MainCamera is { } camera)
+        if (HairSalon.Host.MainCamera is { } camera)
         {
             KeepBelowBanner(camera, tip);
             CheckJunk(camera);

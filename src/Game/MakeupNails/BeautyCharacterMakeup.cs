@@ -18,7 +18,6 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.MakeupNails.Face;
 using Salovy.Game.MakeupNails.Looks;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.MakeupNails;

@@ -14,6 +14,7 @@ using Salovy.Game.Foundation.Characters;
 using Salovy.Game.Foundation.Content;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
+using Salovy.Game.Hair;
 using Salovy.Game.MakeupNails;
 using Salovy.Game.Customer;
 using Salovy.Game.Salon.Visit;
@@ -130,6 +131,12 @@ public sealed class BeautyCharacterManager : ScriptComponent
         model.SetActive(true);
         CurrentCharacterType = character;
         _currentCharacter = model.GetComponent<BeautyCharacter>();
+        if (_currentCharacter is not null)
+        {
+            // The length panel's change-bang button changes the bang she wears.
+            _currentCharacter.BangPutOn += changeBang => BeautyUIManager.Ins?.SetChangeBangCallback(changeBang);
+        }
+
         if (EnterPath.Length > 0)
         {
             model.Transform.Position = EnterPath[0].Position;

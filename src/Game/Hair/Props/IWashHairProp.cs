@@ -1,5 +1,4 @@
 using Salovy.Game.Hair;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair.Props;

@@ -7,7 +7,6 @@ using Pombel.Orvo;
 using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Hair.Effects;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;

@@ -8,7 +8,6 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.Hair.Props;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;
@@ -280,7 +279,7 @@ public static class HairPanelsBuilder
     }
 
     /// <summary>A round green tick that drops in from above the screen.</summary>
-    public static SalovyConfirmButton Confirm(SceneObject canvas, string name) => Salon.Scene.SalonCanvas.BuildConfirmButton(canvas, name);
+    public static SalovyConfirmButton Confirm(SceneObject canvas, string name) => ConfirmButtonBuilder.Build(canvas, name);
 
     private static SalovyEffectItem EffectStub(SceneObject cell)
     {

@@ -10,7 +10,6 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.Hair.UI;

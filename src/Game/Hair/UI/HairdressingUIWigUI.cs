@@ -9,7 +9,6 @@ using Salovy.Game.Foundation.Sound;
 using Salovy.Game.Foundation.Storage;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.Hair.UI;

@@ -2,7 +2,6 @@ using Motra.Animation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Sound;
 using Salovy.Game.MakeupNails.Looks;
-using Salovy.Game.Salon;
 using Salovy.Game.Customer;
 
 namespace Salovy.Game.MakeupNails.Face;

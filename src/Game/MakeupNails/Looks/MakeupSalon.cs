@@ -4,16 +4,14 @@ using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.MakeupNails.Panel;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
-using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.MakeupNails.Looks;
 
 /// <summary>
 /// The make-up step's salon when it runs on its own (tests, the tools' own stage): the customer, cameras and panel the
-/// stage hands it, the visit's wanted items and their bubble; the kiss plays without its effect and the end of the
-/// task is only raised as <see cref="Ended"/>. The salon scene installs its own subclass as <see cref="Current"/>.
+/// stage hands it, the visit's wanted items; the kiss plays without its effect, no thought bubble opens and the end of
+/// the task is only raised as <see cref="Ended"/>. The salon scene installs its own subclass as <see cref="Current"/>.
 /// </summary>
 public class MakeupSalon : IMakeupSalon
 {
@@ -75,19 +73,16 @@ public class MakeupSalon : IMakeupSalon
         }
     }
 
-    public virtual void ShowFrame() => TargetPropFrame.Ins?.ShowFrame((Enum?)null);
+    /// <summary>On its own the step has no thought bubble to open.</summary>
+    public virtual void ShowFrame()
+    {
+    }
 
+    /// <summary>Without the bubble there is nothing to fly: the hint has arrived at once.</summary>
     public virtual void FlyToTargetProp(Transform target, Action arrived)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (TargetPropFrame.Ins is { } frame)
-        {
-            frame.FlyToTargetProp(target.SceneObject, arrived);
-        }
-        else
-        {
-            arrived?.Invoke();
-        }
+        arrived?.Invoke();
     }
 
     public virtual void ShowStarMark(Transform cell)

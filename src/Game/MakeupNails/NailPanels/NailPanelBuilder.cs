@@ -8,7 +8,6 @@ using Salovy.Game.Foundation;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.MakeupNails.Nails;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.MakeupNails.NailPanels;

@@ -1,5 +1,4 @@
 using Motra.Objects;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.MakeupNails.NailPanels;

@@ -9,7 +9,6 @@ using Salovy.Game.Foundation.Items;
 using Salovy.Game.Foundation.Widgets;
 using Salovy.Game.Foundation.Widgets.Scrolling;
 using Salovy.Game.MakeupNails.Tools;
-using Salovy.Game.Salon;
 using Salovy.Game.Foundation.WantedItems;
 
 namespace Salovy.Game.MakeupNails.Panel;

@@ -1,13 +1,15 @@
+using Motra.Objects;
 using Motra.Rendering;
 using Salovy.Game.Foundation.Items;
 using Salovy.Game.MakeupNails;
 using Salovy.Game.MakeupNails.Looks;
+using Salovy.Game.Salon.Bubble;
 
 namespace Salovy.Game.Salon.Hosts;
 
 /// <summary>
 /// The make-up step's salon as the salon scene serves it: the served customer, the cameras, the panel's confirm,
-/// her kiss with its effect and the task's end go to the salon's managers; a manager missing from the scene leaves
+/// her kiss with its effect, the thought bubble and the task's end go to the salon's managers; a manager missing from the scene leaves
 /// the call to the stand-alone base.
 /// </summary>
 public sealed class SalonMakeupHost : MakeupSalon
@@ -45,6 +47,21 @@ public sealed class SalonMakeupHost : MakeupSalon
         else
         {
             CurrentMakeup?.PlayKiss(() => customers.PlayKissEffect(lipstick));
+        }
+    }
+
+    public override void ShowFrame() => TargetPropFrame.Ins?.ShowFrame((Enum?)null);
+
+    public override void FlyToTargetProp(Transform target, Action arrived)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (TargetPropFrame.Ins is { } frame)
+        {
+            frame.FlyToTargetProp(target.SceneObject, arrived);
+        }
+        else
+        {
+            base.FlyToTargetProp(target, arrived);
         }
     }
 

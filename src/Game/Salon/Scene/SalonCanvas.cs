@@ -23,21 +23,15 @@ public static class SalonCanvas
 
     public static readonly Color Plum = new(0.52f, 0.22f, 0.5f);
     public static readonly Color Candy = new(1f, 0.55f, 0.66f);
-    public static readonly Color Mint = new(0.45f, 0.85f, 0.7f);
+    public static readonly Color Mint = ConfirmButtonBuilder.FaceColour;
     public static readonly Color Sun = new(1f, 0.8f, 0.35f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
-    /// <summary>The confirm face: well above the child-sized minimum, and whole at the wig step's height near the top.</summary>
-    public const float ConfirmSize = 120f;
+    /// <inheritdoc cref="ConfirmButtonBuilder.Size"/>
+    public const float ConfirmSize = ConfirmButtonBuilder.Size;
 
-    /// <summary>
-    /// The confirm's middle from the canvas's right edge: just left of the panels' column, so it covers no cell, and
-    /// left of the star bar, so the wig's confirm at the top stays in view.
-    /// </summary>
-    public const float ConfirmCentreX = -(HairPanelsColumnRight + HairPanelsColumnWidth + 20f + (ConfirmSize / 2f));
-
-    private const float HairPanelsColumnRight = 20f;
-    private const float HairPanelsColumnWidth = 220f;
+    /// <inheritdoc cref="ConfirmButtonBuilder.CentreX"/>
+    public const float ConfirmCentreX = ConfirmButtonBuilder.CentreX;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -65,28 +59,8 @@ public static class SalonCanvas
         return (back, restart);
     }
 
-    /// <summary>
-    /// A step's confirm button at the middle right: its heights count from the screen's middle, so the parked height
-    /// lies above the top edge and every step's shown height lands on screen.
-    /// </summary>
-    public static SalovyConfirmButton BuildConfirmButton(SceneObject canvas, string name)
-    {
-        var holder = Child(canvas, name);
-        RectTransform.Of(holder).PinAt(Right, new Vector2(ConfirmCentreX + 100f, 0f), new Vector2(200f, ReferenceScreen.Height));
-        var face = UiBuilder.Image(holder, "Button", SalonArt.Circle(160), Mint);
-        var rect = RectTransform.Of(face);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Middle;
-        rect.SizeDelta = new Vector2(ConfirmSize, ConfirmSize);
-        rect.AnchoredPosition = new Vector2(0f, SalovyConfirmButton.HiddenY);
-        var tick = UiBuilder.Image(face, "Tick", SalonArt.Icon("confirm", 128).Texture, Color.White);
-        UiBuilder.Place(tick, Middle, Vector2.Zero, new Vector2(96f, 96f));
-        var button = face.AddComponent<Button>();
-        var confirm = holder.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = button;
-        confirm.ButtonTransform = rect;
-        holder.SetActive(false);
-        return confirm;
-    }
+    /// <inheritdoc cref="ConfirmButtonBuilder.Build"/>
+    public static SalovyConfirmButton BuildConfirmButton(SceneObject canvas, string name) => ConfirmButtonBuilder.Build(canvas, name);
 
     /// <summary>The iris: a round hole of the mask's size with four solid bars outside it, so size zero covers all.</summary>
     public static BeautyUIMask BuildIris(SceneObject canvas)

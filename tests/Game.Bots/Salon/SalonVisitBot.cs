@@ -244,6 +244,8 @@ internal sealed class SalonVisitBot(IPlayHost host)
             host.StepSeconds(0.5);
             host.WaitUntil(() => EventSystem.Current is { Enabled: true }, "input back on the " + step + " tab", 20);
             makeup.PlayTab(step);
+            // A tool let go shrinks back into its cell from the size it was held at: pictured once it is home.
+            host.WaitUntil(() => makeup.Panel.DisplayOrder.All(c => c.DragTarget is not { } tool || !Tween.IsTweening(tool.Transform)), "the " + step + " tools at rest in their cells", 5);
             Shot?.Invoke(MakeupTabName(step));
             afterTab?.Invoke(step, makeup);
             makeup.Confirm();

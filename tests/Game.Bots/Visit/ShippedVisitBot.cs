@@ -326,8 +326,10 @@ internal sealed class ShippedVisitBot(IPlayHost host, Action<string>? shot = nul
     {
         var wig = WigPanel;
         host.WaitUntil(() => wig.Cells.All(c => c.CanDrag || c.Price != 0 || c.CurrentWig is null) && !Motra.Tweening.Tween.IsTweening(wig.ScrollView!.Content!), "every wig offered", 20);
-        var view = RectTransform.Of(wig.ScrollView!.SceneObject).ScreenRect;
-        var offered = wig.Cells.Where(c => c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型 && HasBang(h) && c.CurrentWig is { } shown && shown.SceneObject.ActiveInHierarchy && view.Contains(SalonVisitBot.UiScreenOf(c.Transform))).OrderBy(c => c.Price).ToList();
+        // Where the bot's drag starts, the cell itself must take the press (not the gap beside it, nor the list's
+        // clipped edge).
+        bool TakesPress(Salovy.Game.Hair.UI.HairdressingUIWigItem c) => EventSystem.Current?.RaycastFirst(SalonVisitBot.UiScreenOf(c.Transform))?.Transform.IsChildOf(c.Transform) == true;
+        var offered = wig.Cells.Where(c => c.CanDrag && c.Hairstyle is { } h && h != Hairstyles.默认发型 && HasBang(h) && c.CurrentWig is { } shown && shown.SceneObject.ActiveInHierarchy && TakesPress(c)).OrderBy(c => c.Price).ToList();
         Console.WriteLine($"visit: bang wigs {string.Join(", ", offered.Select(c => $"{c.Hairstyle} ({c.Price})"))}, {Salovy.Game.Foundation.Storage.PlayerStorageData.HeartNumber} hearts");
         var cell = offered.FirstOrDefault(c => c.Price <= Salovy.Game.Foundation.Storage.PlayerStorageData.HeartNumber);
         if (cell is null)

@@ -86,44 +86,17 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
     {
         // A visit may want any item of a tab, the last cell included: wherever the list is scrolled to show it, the
         // point a finger presses must lie inside the list and the window.
-        var host = fixture.Host;
-        var built = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "makeup-cells"));
-        new Salovy.AssetBuilder.Content.PriceTableStep().Build(built);
-        Motra.Bundles.Resources.Directory = built.Resources;
-        TargetPropSystem.DrawVisit([BeautyItems.美妆]);
-        var bot = new MakeupVisitBot(new HeadlessBotDriver(host), fixture.Content);
-        try
+        var outside = new List<string>();
+        EveryCell("makeup-cells", lastFirst: true, (bot, step, cell) =>
         {
-            bot.Start();
-            var outside = new List<string>();
-            foreach (var step in MakeupVisitBot.Chain)
+            bot.ShowCell(cell);
+            var press = MakeupVisitBot.PressPoint(cell);
+            if (press.X < 0f || press.Y < 0f || press.X >= Motra.Platform.Screen.Width || press.Y >= Motra.Platform.Screen.Height)
             {
-                if (step != MakeupVisitBot.Chain[0])
-                {
-                    bot.PressTab(step);
-                }
-
-                bot.WaitForTab(step);
-                foreach (var cell in bot.Panel.DisplayOrder.Reverse().ToList())
-                {
-                    bot.ShowCell(cell);
-                    var press = MakeupVisitBot.PressPoint(cell);
-                    if (press.X < 0f || press.Y < 0f || press.X >= Motra.Platform.Screen.Width || press.Y >= Motra.Platform.Screen.Height)
-                    {
-                        outside.Add($"{step} {cell.Value} at {press}");
-                    }
-                }
+                outside.Add($"{step} {cell.Value} at {press}");
             }
-
-            Assert.Empty(outside);
-        }
-        finally
-        {
-            Motra.Objects.EngineObject.DestroyImmediate(bot.Customer);
-            Motra.Objects.EngineObject.DestroyImmediate(bot.Canvas);
-            Motra.Objects.EngineObject.DestroyImmediate(bot.Camera.SceneObject);
-            Motra.Objects.EngineObject.DestroyImmediate(bot.UICamera.SceneObject);
-        }
+        });
+        Assert.Empty(outside);
     }
 
     [Fact]
@@ -132,8 +105,26 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
         // Each cell's tool (its model's every vertex as the UI camera draws it, or its icon's picture) lies within the
         // cell's frame: one poking past the frame is cut by the list's edge at the top and bottom cells and covers its
         // neighbour elsewhere.
+        var outside = new List<string>();
+        EveryCell("makeup-tools-in-cells", lastFirst: false, (bot, step, cell) =>
+        {
+            var frame = Motra.UI.RectTransform.Of(cell.SceneObject).ScreenRect;
+            var drawn = DrawnRect(cell, bot.UICamera);
+            Assert.True(drawn is not null, $"{step} {cell.Value} draws no tool");
+            var tool = drawn!.Value;
+            if (tool.X < frame.X || tool.Y < frame.Y || tool.XMax > frame.XMax || tool.YMax > frame.YMax)
+            {
+                outside.Add($"{step} {cell.Value}: its tool spans {tool.X - frame.X:0}..{tool.XMax - frame.X:0} × {tool.Y - frame.Y:0}..{tool.YMax - frame.Y:0} in its {frame.Width:0} × {frame.Height:0} cell");
+            }
+        });
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
+    /// <summary>Pimi's make-up stage headless, every tab opened in the panel's order and <paramref name="check"/> run on each of its cells.</summary>
+    private void EveryCell(string folder, bool lastFirst, Action<MakeupVisitBot, MakeupStep, Salovy.Game.MakeupNails.Panel.MakeupUIItem> check)
+    {
         var host = fixture.Host;
-        var built = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, "makeup-tools-in-cells"));
+        var built = new Salovy.AssetBuilder.AssetContext(Path.Combine(host.DataDirectory, folder));
         new Salovy.AssetBuilder.Content.PriceTableStep().Build(built);
         Motra.Bundles.Resources.Directory = built.Resources;
         TargetPropSystem.DrawVisit([BeautyItems.美妆]);
@@ -141,7 +132,6 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
         try
         {
             bot.Start();
-            var outside = new List<string>();
             foreach (var step in MakeupVisitBot.Chain)
             {
                 if (step != MakeupVisitBot.Chain[0])
@@ -150,20 +140,12 @@ public sealed class MakeupVisitTests(PimiContentFixture fixture)
                 }
 
                 bot.WaitForTab(step);
-                foreach (var cell in bot.Panel.DisplayOrder)
+                var cells = bot.Panel.DisplayOrder.ToList();
+                foreach (var cell in lastFirst ? Enumerable.Reverse(cells) : cells)
                 {
-                    var frame = Motra.UI.RectTransform.Of(cell.SceneObject).ScreenRect;
-                    var drawn = DrawnRect(cell, bot.UICamera);
-                    Assert.True(drawn is not null, $"{step} {cell.Value} draws no tool");
-                    var tool = drawn!.Value;
-                    if (tool.X < frame.X || tool.Y < frame.Y || tool.XMax > frame.XMax || tool.YMax > frame.YMax)
-                    {
-                        outside.Add($"{step} {cell.Value}: its tool spans {tool.X - frame.X:0}..{tool.XMax - frame.X:0} × {tool.Y - frame.Y:0}..{tool.YMax - frame.Y:0} in its {frame.Width:0} × {frame.Height:0} cell");
-                    }
+                    check(bot, step, cell);
                 }
             }
-
-            Assert.True(outside.Count == 0, string.Join("\n", outside));
         }
         finally
         {

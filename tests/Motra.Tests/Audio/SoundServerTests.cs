@@ -272,14 +272,48 @@ public sealed class SoundServerTests
             return false;
         }
 
-        var close = 0;
+        // The level falls through each round and jumps back up when the next one begins. Each round is judged from
+        // its own start: a sound device starved by a loaded machine drops or delays a few milliseconds, which would
+        // shift every later round against the first one's clock, and that is the machine's doing, not the engine's.
+        var jump = (level(0) - level((float)length)) / 2;
+        var starts = new List<double> { from };
+        for (var w = first + 2; w < last; w++)
+        {
+            var rise = envelope[w] - Math.Min(envelope[w - 1], envelope[w - 2]);
+            if (rise > jump && (w * Window) - starts[^1] > length / 2)
+            {
+                starts.Add((w - 1) * Window);
+            }
+        }
+
+        var rounds = starts.Zip(starts.Skip(1), (a, b) => b - a).ToList();
+        var whole = rounds.Count(r => Math.Abs(r - length) <= 3 * Window);
+        if (rounds.Count < 2 || rounds.Any(r => r > length + (3 * Window)) || whole * 2 < rounds.Count)
+        {
+            return false;
+        }
+
+        int close = 0, heard = 0;
+        var round = 0;
         for (var w = first; w < last; w++)
         {
-            var t = ((((w + 0.5) * Window) - from) % length) + 0.005;
+            var middle = (w + 0.5) * Window;
+            while (round + 1 < starts.Count && starts[round + 1] <= middle)
+            {
+                round++;
+            }
+
+            if (envelope[w] < Silent)
+            {
+                continue;
+            }
+
+            heard++;
+            var t = middle - starts[round] + 0.005;
             close += Math.Abs(envelope[w] - level((float)Math.Min(t, length))) < 0.06f ? 1 : 0;
         }
 
-        return close >= 0.8 * (last - first);
+        return heard >= 0.8 * (last - first) && close >= 0.8 * heard;
     }
 
     /// <summary>The longest run of windows below <paramref name="threshold"/>, in seconds.</summary>

@@ -80,6 +80,29 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws instead of the screen, or null.</summary>
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>
+    /// A camera drawing into <see cref="TargetTexture"/> draws it again only in frames where what it shows has changed
+    /// (it, a light, or anything in its view moved, turned, changed its mesh, colour or texture, or particles play
+    /// there; see <see cref="RedrawTolerance"/>); otherwise the target keeps the picture it holds.
+    /// </summary>
+    public bool RedrawOnlyWhenChanged { get; set; }
+
+    /// <summary>
+    /// For <see cref="RedrawOnlyWhenChanged"/>: 0 (the default) draws again at any change, so the target always holds
+    /// what a drawing now would; a share of a target pixel lets positions move within it, and turns within about a
+    /// quarter degree, before the picture is drawn again (a breathing idle then costs a drawing only now and then,
+    /// and the picture may lag the view by that much).
+    /// </summary>
+    public float RedrawTolerance { get; set; }
+
+    /// <summary>The fingerprint of the view this camera last drew into its target, for <see cref="RedrawOnlyWhenChanged"/>.</summary>
+    internal ulong DrawnView { get; set; }
+
+    internal bool HasDrawnView { get; set; }
+
+    /// <summary>Counts the frames a view with particles playing in it was looked at: each gives that view a new fingerprint.</summary>
+    internal long Frames { get; set; }
+
     public Rect PixelRect
     {
         get

@@ -89,9 +89,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// For <see cref="RedrawOnlyWhenChanged"/>: 0 (the default) draws again at any change, so the target always holds
-    /// what a drawing now would; a share of a target pixel lets positions move within it, and turns within about a
-    /// quarter degree, before the picture is drawn again (a breathing idle then costs a drawing only now and then,
-    /// and the picture may lag the view by that much).
+    /// what a drawing now would; a share of a target pixel takes positions on a grid of that share, and turns to about
+    /// a quarter degree, so what jitters within a grid cell (a spring that never quite rests) draws nothing while a
+    /// move across a grid line still draws; the picture may lag the view by up to that much.
     /// </summary>
     public float RedrawTolerance { get; set; }
 

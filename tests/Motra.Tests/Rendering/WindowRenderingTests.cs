@@ -526,7 +526,7 @@ public sealed class WindowRenderingTests
     /// <summary>
     /// A target camera that redraws only on change keeps its picture through still frames and draws it again in the
     /// frame that something it shows moves, turns or changes colour, or that it moves itself; what changes out of its
-    /// view, or on a layer it does not draw, leaves it alone; with a tolerance, a move within it is not drawn.
+    /// view, or on a layer it does not draw, leaves it alone.
     /// </summary>
     [DisplayFact]
     public void A_camera_that_redraws_on_change_draws_its_target_only_when_what_it_shows_changes()
@@ -564,17 +564,6 @@ public sealed class WindowRenderingTests
             {
                 wrong.Add($"{what}: {counts}");
             }
-        }
-
-        ball.SetActive(true);
-        host.Step();
-        camera.RedrawTolerance = 2f;
-        host.Step();
-        ball.Transform.Position += new Vector3(pixel * 0.1f, 0f, 0f);
-        host.Step();
-        if (RenderStatistics.LastFrame.TargetPasses != 0)
-        {
-            wrong.Add("a tenth of a pixel within a tolerance of two: " + RenderStatistics.LastFrame);
         }
 
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));

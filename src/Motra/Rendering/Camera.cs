@@ -80,6 +80,29 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws instead of the screen, or null.</summary>
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>
+    /// A camera drawing into <see cref="TargetTexture"/> draws it again only in frames where what it shows has changed
+    /// (it, a light, or anything in its view moved, turned, changed its mesh, colour or texture, or particles play
+    /// there; see <see cref="RedrawTolerance"/>); otherwise the target keeps the picture it holds.
+    /// </summary>
+    public bool RedrawOnlyWhenChanged { get; set; }
+
+    /// <summary>
+    /// For <see cref="RedrawOnlyWhenChanged"/>: 0 (the default) draws again at any change, so the target always holds
+    /// what a drawing now would; a share of a target pixel takes positions on a grid of that share, and turns to about
+    /// a quarter degree, so what jitters within a grid cell (a spring that never quite rests) draws nothing while a
+    /// move across a grid line still draws; the picture may lag the view by up to that much.
+    /// </summary>
+    public float RedrawTolerance { get; set; }
+
+    /// <summary>The fingerprint of the view this camera last drew into its target, for <see cref="RedrawOnlyWhenChanged"/>.</summary>
+    internal ulong DrawnView { get; set; }
+
+    internal bool HasDrawnView { get; set; }
+
+    /// <summary>Counts the frames a view with particles playing in it was looked at: each gives that view a new fingerprint.</summary>
+    internal long Frames { get; set; }
+
     public Rect PixelRect
     {
         get

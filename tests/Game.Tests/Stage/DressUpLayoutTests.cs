@@ -25,11 +25,7 @@ public sealed class DressUpLayoutTests
     public void She_fills_the_frame_down_to_a_strip_of_floor_and_the_mirror_the_rail_and_the_tags_lie_whole_inside_it()
     {
         using var host = HeadlessHost.Start(nameof(She_fills_the_frame_down_to_a_strip_of_floor_and_the_mirror_the_rail_and_the_tags_lie_whole_inside_it));
-        var bot = DressUpBot.OpenHeadless(host);
-        var camera = DressUpCameraController.Ins!.MainCamera!;
-        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
-        wardrobe.ShowWardrobe(0f);
-        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(camera.Transform) && !Motra.Tweening.Tween.IsTweening(wardrobe.Transform) && wardrobe._createdHanger.Count > 5, "the camera and the wardrobe come to rest", 20);
+        var (bot, camera, wardrobe) = AtRest(host);
         var (width, height) = (Motra.Platform.Screen.Width, (float)Motra.Platform.Screen.Height);
         Rect OnScreen(IEnumerable<Renderer> renderers)
         {
@@ -46,7 +42,7 @@ public sealed class DressUpLayoutTests
             return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
 
-        var her = OnScreen(DressUpGameManager.Ins.CharacterManager!._currentCharacter!.SceneObject.GetComponentsInChildren<Renderer>(false).Where(r => r is MeshRenderer or SkinnedMeshRenderer));
+        var her = OnScreen(DressUpGameManager.Ins!.CharacterManager!._currentCharacter!.SceneObject.GetComponentsInChildren<Renderer>(false).Where(r => r is MeshRenderer or SkinnedMeshRenderer));
         Assert.True(her.Y < height * 0.15f && her.Y > 0f, $"her feet stand {her.Y:0} px over the frame's bottom edge, of {height:0}");
         Assert.True(her.Height > height * 0.45f, $"she stands {her.Height:0} px tall, of {height:0}");
 
@@ -79,11 +75,7 @@ public sealed class DressUpLayoutTests
     public void The_floor_fills_the_frame_under_her_the_rail_ends_on_screen_and_the_mirror_reflects_her()
     {
         using var host = HeadlessHost.Start(nameof(The_floor_fills_the_frame_under_her_the_rail_ends_on_screen_and_the_mirror_reflects_her));
-        var bot = DressUpBot.OpenHeadless(host);
-        var camera = DressUpCameraController.Ins!.MainCamera!;
-        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
-        wardrobe.ShowWardrobe(0f);
-        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(camera.Transform) && !Motra.Tweening.Tween.IsTweening(wardrobe.Transform), "the camera and the wardrobe come to rest", 20);
+        var (bot, camera, wardrobe) = AtRest(host);
         var half = new Vector2(camera.OrthographicSize * 1366f / 768f, camera.OrthographicSize);
         var view = new Rect(camera.Transform.Position.X - half.X, camera.Transform.Position.Y - half.Y, half.X * 2f, half.Y * 2f);
 
@@ -101,10 +93,21 @@ public sealed class DressUpLayoutTests
         // The mirror shows what its own camera draws, framing her where she stands, and is not in its own picture.
         var plate = SceneObject.Find(StageSets.DressUpRoom)!.Transform.Find(StageSets.Mirror + "/" + StageSets.MirrorReflection)!.SceneObject.GetComponent<Renderer>()!;
         var mirrorCamera = Camera.AllCameras.Single(c => c.TargetTexture is not null && ReferenceEquals(c.TargetTexture, plate.Material!.MainTexture));
-        var stand = DressUpGameManager.Ins.CharacterManager!.StandPosition!.Position;
+        var stand = DressUpGameManager.Ins!.CharacterManager!.StandPosition!.Position;
         var framed = new Rect(mirrorCamera.Transform.Position.X - (mirrorCamera.OrthographicSize * mirrorCamera.Aspect), mirrorCamera.Transform.Position.Y - mirrorCamera.OrthographicSize, mirrorCamera.OrthographicSize * mirrorCamera.Aspect * 2f, mirrorCamera.OrthographicSize * 2f);
         Assert.True(framed.Contains(new Vector2(stand.X, stand.Y + 0.02f)) && framed.Contains(new Vector2(stand.X, stand.Y + 1.05f)), $"the mirror's view {framed} misses her from her feet to her head at {stand}");
         Assert.False(framed.Overlaps(new Rect(plate.Bounds.Min.X, plate.Bounds.Min.Y, plate.Bounds.Size.X, plate.Bounds.Size.Y)), "the mirror would draw itself");
         _ = bot;
+    }
+
+    /// <summary>The boutique with the camera at its place and the wardrobe slid in, at rest.</summary>
+    private static (DressUpBot Bot, Camera Camera, DressUpWardrobe Wardrobe) AtRest(HeadlessHost host)
+    {
+        var bot = DressUpBot.OpenHeadless(host);
+        var camera = DressUpCameraController.Ins!.MainCamera!;
+        var wardrobe = DressUpGameManager.Ins!.Wardrobe!;
+        wardrobe.ShowWardrobe(0f);
+        host.WaitUntil(() => !Motra.Tweening.Tween.IsTweening(camera.Transform) && !Motra.Tweening.Tween.IsTweening(wardrobe.Transform) && wardrobe._createdHanger.Count > 5, "the camera and the wardrobe come to rest", 20);
+        return (bot, camera, wardrobe);
     }
 }

@@ -523,6 +523,52 @@ public sealed class WindowRenderingTests
         Assert.Equal(0, icon.GetPixel(1, 1).A);
     }
 
+    /// <summary>
+    /// A target camera that redraws only on change keeps its picture through still frames and draws it again in the
+    /// frame that something it shows moves, turns or changes colour, or that it moves itself; what changes out of its
+    /// view, or on a layer it does not draw, leaves it alone.
+    /// </summary>
+    [DisplayFact]
+    public void A_camera_that_redraws_on_change_draws_its_target_only_when_what_it_shows_changes()
+    {
+        using var host = WindowHost.Start(nameof(A_camera_that_redraws_on_change_draws_its_target_only_when_what_it_shows_changes));
+        var camera = OrthoCamera("mirror camera");
+        camera.TargetTexture = new RenderTarget(64, 64);
+        camera.RedrawOnlyWhenChanged = true;
+        camera.CullingMask = 1;
+        var ball = Add("ball", MeshFactory.Sphere(0.4f, 24, 12), Shader.Lit, Color.Green, Vector3.Zero);
+        var far = Add("far", MeshFactory.Sphere(0.4f, 24, 12), Shader.Lit, Color.Red, new Vector3(5f, 0f, 0f));
+        var hidden = Add("hidden", MeshFactory.Sphere(0.4f, 24, 12), Shader.Lit, Color.Blue, new Vector3(0.5f, 0f, 0f));
+        hidden.Layer = 3;
+        host.Step(2);
+        var pixel = 2f * camera.OrthographicSize / 64f;
+        var changes = new (string What, Action Change, bool Drawn)[]
+        {
+            ("nothing", () => { }, false),
+            ("the ball moves a pixel", () => ball.Transform.Position += new Vector3(pixel, 0f, 0f), true),
+            ("the ball turns", () => ball.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), true),
+            ("the ball changes colour", () => ball.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = Color.Yellow, true),
+            ("the camera moves", () => camera.Transform.Position += new Vector3(0f, pixel, 0f), true),
+            ("a ball out of view moves", () => far.Transform.Position += new Vector3(0.5f, 0f, 0f), false),
+            ("a ball on another layer moves", () => hidden.Transform.Position += new Vector3(0f, 0.2f, 0f), false),
+            ("the ball is hidden", () => ball.SetActive(false), true),
+            ("nothing again", () => { }, false),
+        };
+        var wrong = new List<string>();
+        foreach (var (what, change, drawn) in changes)
+        {
+            change();
+            host.Step();
+            var counts = RenderStatistics.LastFrame;
+            if ((counts.TargetPasses == 1) != drawn || counts.TargetPasses + counts.TargetPassesSkipped != 1)
+            {
+                wrong.Add($"{what}: {counts}");
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
     [DisplayFact]
     public void Cameras_draw_in_depth_order_into_their_viewports_and_a_depth_clear_keeps_what_is_below()
     {

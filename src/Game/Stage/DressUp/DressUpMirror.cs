@@ -20,6 +20,9 @@ public static class DressUpMirror
     /// <summary>How much of the room the picture spans from top to bottom: all of her, with a little room around.</summary>
     public const float ViewHeight = 1.3f;
 
+    /// <summary>How far, in the picture's pixels, what the mirror shows may move before it is drawn again.</summary>
+    public const float RedrawTolerance = 0.25f;
+
     /// <summary>A cool tint over the picture, so it reads as glass and not as a window.</summary>
     public static readonly Color Tint = new(0.9f, 0.95f, 1f);
 
@@ -48,6 +51,11 @@ public static class DressUpMirror
         camera.BackgroundColor = main.BackgroundColor;
         camera.Depth = main.Depth - 1f;
         camera.TargetTexture = target;
+
+        // She stands still most of the time: the picture is drawn again only when what it shows has moved, by a
+        // quarter of one of its pixels at least (her hair's springs never quite come to rest).
+        camera.RedrawOnlyWhenChanged = true;
+        camera.RedrawTolerance = RedrawTolerance;
         var material = plate.Material!;
         material.MainTexture = target;
         material.Color = Tint;

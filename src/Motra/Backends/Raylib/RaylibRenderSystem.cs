@@ -72,6 +72,12 @@ public sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             {
                 if (camera.TargetTexture is { IsDestroyed: false } target)
                 {
+                    if (camera.RedrawOnlyWhenChanged && !CameraViewWatch.Changed(camera))
+                    {
+                        counter.TargetPassesSkipped++;
+                        continue;
+                    }
+
                     var gpu = cache.Target(target);
                     counter.TargetPasses++;
                     Rlgl.DrawRenderBatchActive();

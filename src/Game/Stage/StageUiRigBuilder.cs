@@ -93,8 +93,7 @@ public static class StageUiRigBuilder
     /// </summary>
     private static PropFrameUIManage BuildStarMeter(Transform canvas, Camera uiCamera)
     {
-        var size = L.StarBar.Size;
-        var bar = Ui.Picture(canvas, "StarBar", StageArt.Panel("星星条", (int)size.X, (int)size.Y, L.StarBarTint, L.StarBarRadius), L.StarBar);
+        var bar = Ui.Picture(canvas, "StarBar", StageArt.Panel("星星条"), L.StarBar);
         var holder = Ui.Node(canvas, "StarMeter", L.FullScreen);
         var meter = holder.AddComponent<PropFrameUIManage>();
         meter.UICamera = uiCamera;
@@ -124,8 +123,7 @@ public static class StageUiRigBuilder
         show.blackMask = mask.SceneObject;
         var parent = Ui.Node(holder.Transform, "ScaleParent", L.PopCard);
         show.scaleParent = RectTransform.Of(parent);
-        var card = L.PopCard.Size;
-        Ui.Picture(parent.Transform, "PhotoBack", StageArt.Panel("照片底", (int)card.X, (int)card.Y, Color.White, L.PopCardRadius), UiSpot.Centred(card));
+        Ui.Picture(parent.Transform, "PhotoBack", StageArt.Panel("照片底"), UiSpot.Centred(L.PopCard.Size));
         show.photoImage = Ui.Picture(parent.Transform, "Photo", null, L.PopPhoto);
         show._greyFaceBG = StageArt.Badge(pink: false);
         show._pinkFaceBG = StageArt.Badge(pink: true);
@@ -157,8 +155,7 @@ public static class StageUiRigBuilder
         // The main frame, waiting with a plus sign for the chosen photo.
         var frame = Ui.Node(panel.Transform, "MainFrame", L.MainFrame);
         var main = frame.AddComponent<ShowPhotoMain>();
-        var frameBack = L.MainFrameBack.Size;
-        Ui.Picture(frame.Transform, "FrameBack", StageArt.Panel("主相框", (int)frameBack.X, (int)frameBack.Y, Color.White, L.MainFrameRadius), L.MainFrameBack);
+        Ui.Picture(frame.Transform, "FrameBack", StageArt.Panel("主相框"), L.MainFrameBack);
         main.plusImage = Ui.Picture(frame.Transform, "Plus", StageArt.Plus(), L.MainFramePlus);
         var placed = Ui.Node(frame.Transform, "ShowPhotoParent", UiSpot.Centred(L.MainFrame.Size));
         placed.SetActive(false);
@@ -175,7 +172,7 @@ public static class StageUiRigBuilder
         rating.SelectPhotoParent = RectTransform.Of(strip);
         // The strip comes to rest a little below the bottom edge: its panel and its photos stand inset above that
         // margin, so the panel's rounded ends show whole rather than cut by the edge.
-        var back = Ui.Cover(strip.Transform, "StripBack", StageArt.Panel("底条", 256, 64, L.StripBackTint, L.StripBackRadius), Color.White, hits: true);
+        var back = Ui.Cover(strip.Transform, "StripBack", StageArt.Panel("底条"), Color.White, hits: true);
         back.Type = ImageType.Sliced;
         RectTransform.Of(back.SceneObject).OffsetMin = new Vector2(L.StripInset, L.StripInset + L.StripRestBelow);
         RectTransform.Of(back.SceneObject).OffsetMax = new Vector2(-L.StripInset, 0f);
@@ -198,8 +195,7 @@ public static class StageUiRigBuilder
         var cell = Ui.Node(content.Transform, "PhotoCell", L.StripCell);
         var cellUi = cell.AddComponent<DragPhotoUI>();
         var photo = Ui.Node(cell.Transform, DragPhotoUI.PhotoChildName, L.StripCell);
-        var cellSize = L.StripCell.Size;
-        Ui.Picture(photo.Transform, "Back", StageArt.Panel("照片框", (int)cellSize.X, (int)cellSize.Y, Color.White, L.StripCellRadius), L.StripCell, hits: true);
+        Ui.Picture(photo.Transform, "Back", StageArt.Panel("照片框"), L.StripCell, hits: true);
         cellUi.photoImage = Ui.Picture(photo.Transform, "Image", null, L.StripCellImage);
         cellUi._faceBgImage = Ui.Picture(photo.Transform, "FaceBG", grey, L.StripFaceBadge);
         cellUi.faceImage = Ui.Picture(cellUi._faceBgImage.Transform, "Face", normal, L.StripFace);
@@ -221,7 +217,7 @@ public static class StageUiRigBuilder
             var show = card.AddComponent<PropStarShow>();
             var face = Ui.Node(card.Transform, "ShowParent", UiSpot.Centred(L.CardSize));
             face.SetActive(false);
-            Ui.Picture(face.Transform, "CardBack", StageArt.Panel("卡片", (int)L.CardSize.X, (int)L.CardSize.Y, Color.White, L.CardRadius), UiSpot.Centred(L.CardSize));
+            Ui.Picture(face.Transform, "CardBack", StageArt.Panel("卡片"), UiSpot.Centred(L.CardSize));
             show.ShowParent = face;
             show.Item3D = Ui.Node(face.Transform, "Item3D", L.CardItem).Transform;
             show.Item2D = Ui.Picture(face.Transform, "Item2D", null, L.CardItem);

@@ -69,6 +69,17 @@ public static class StageUiRigBuilder
         return (root, uiCamera, canvasObject);
     }
 
+    /// <summary>A stage screen's confirm: <paramref name="button"/> slides itself in when shown, hidden until then.</summary>
+    public static SalovyConfirmButton Confirm(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var confirm = button.SceneObject.AddComponent<SalovyConfirmButton>();
+        confirm.ComfirmButton = button;
+        confirm.ButtonTransform = RectTransform.Of(button.SceneObject);
+        button.SceneObject.SetActive(false);
+        return confirm;
+    }
+
     /// <summary>The photo camera: a disabled copy of the main camera's view that draws the stage only (layer 0).</summary>
     private static Camera PhotoCamera(Camera main)
     {
@@ -240,12 +251,7 @@ public static class StageUiRigBuilder
         stars.SetActive(false);
         rating.starParent = stars.Transform;
 
-        var confirm = Ui.Tap(panel.Transform, "SureMainPhotoButton", StageArt.Tick(right: true), L.Confirm);
-        var sure = confirm.SceneObject.AddComponent<SalovyConfirmButton>();
-        sure.ComfirmButton = confirm;
-        sure.ButtonTransform = RectTransform.Of(confirm.SceneObject);
-        confirm.SceneObject.SetActive(false);
-        rating._sureMainPhotoButton = sure;
+        rating._sureMainPhotoButton = Confirm(Ui.Tap(panel.Transform, "SureMainPhotoButton", StageArt.Tick(right: true), L.Confirm));
 
         var guideHolder = Ui.Node(panel.Transform, "DragPhotoGuide", L.FullScreen);
         var guide = guideHolder.AddComponent<DragPhotoGuide>();

@@ -42,12 +42,7 @@ public static class PoseScreenBuilder
 
         uiManage.PhotoCameraIns = CameraButton(ui);
 
-        var complete = Ui.Tap(ui, "PosePhotoCompleteButton", StageArt.Tick(right: true), L.CompleteButton);
-        var confirm = complete.SceneObject.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = complete;
-        confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
-        complete.SceneObject.SetActive(false);
-        uiManage.PosePhotoCompleteButton = confirm;
+        uiManage.PosePhotoCompleteButton = StageUiRigBuilder.Confirm(Ui.Tap(ui, "PosePhotoCompleteButton", StageArt.Tick(right: true), L.CompleteButton));
 
         var back = Ui.Tap(ui, "ReturnButton", StageArt.HomeIcon(), L.ReturnButton);
         back.SceneObject.AddComponent<PosePhotoReturn>().ReturnButton = back;

@@ -36,15 +36,12 @@ public static class StageRigLayout
     // The star bar: the salon's bar size, centred 120 in from the right edge and 49 down from the top, so it fits the
     // screen whole; parked above the screen until a wanted item is pushed.
     public static readonly UiSpot StarBar = new(UiBuilder.TopRight, new Vector2(PropFrameUIManage.BarX, PropFrameUIManage.BarHiddenY), StarMeterBuilder.BarSize);
-    public static readonly Color StarBarTint = new(1f, 1f, 1f, 0.9f);
-    public const float StarBarRadius = 44f;
     public const float StarStep = StarMeterBuilder.StarSize + 2f;
     public static readonly UiSpot StarTrail = UiSpot.Centred(new Vector2(70f, 70f));
 
     // The photo pop: the photo just taken on a card, below the screen until it pops up, with its face badge.
     public static readonly Color PopMaskTint = new(0.1f, 0.05f, 0.12f, 0.45f);
     public static readonly UiSpot PopCard = UiSpot.Centred(new Vector2(0f, -ReferenceScreen.Height), new Vector2(340f, 470f));
-    public const float PopCardRadius = 20f;
     public static readonly UiSpot PopPhoto = UiSpot.Centred(new Vector2(0f, 10f), new Vector2(300f, 420f));
     public static readonly UiSpot PopFaceBadge = UiSpot.Centred(new Vector2(130f, -190f), new Vector2(120f, 120f));
     public static readonly UiSpot PopFace = UiSpot.Centred(new Vector2(100f, 100f));
@@ -55,7 +52,6 @@ public static class StageRigLayout
     // The main frame, waiting with a plus sign for the chosen photo.
     public static readonly UiSpot MainFrame = UiSpot.Centred(new Vector2(0f, 90f), new Vector2(300f, 420f));
     public static readonly UiSpot MainFrameBack = UiSpot.Centred(new Vector2(320f, 440f));
-    public const float MainFrameRadius = 24f;
     public static readonly UiSpot MainFramePlus = UiSpot.Centred(new Vector2(110f, 110f));
     public static readonly UiSpot MainFramePhoto = UiSpot.Centred(new Vector2(290f, 410f));
     public static readonly UiSpot MainFaceBadge = UiSpot.Centred(new Vector2(125f, -185f), new Vector2(110f, 110f));
@@ -64,8 +60,6 @@ public static class StageRigLayout
     // The strip of photos along the bottom, out of sight until the rating opens.
     public static readonly UiSpot Strip = new(UiBuilder.Bottom, new Vector2(0f, -250f), new Vector2(ReferenceScreen.Width, 230f));
     public static readonly Vector2 StripPivot = new(0.5f, 0f);
-    public static readonly Color StripBackTint = new(1f, 1f, 1f, 0.85f);
-    public const float StripBackRadius = 28f;
     public static readonly UiSpot StripViewport = UiSpot.Centred(new Vector2(0f, StripRestBelow), new Vector2(1300f, 220f));
     public static readonly UiSpot StripContent = new(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1300f, 210f));
     public static readonly Vector2 StripContentPivot = new(0f, 0.5f);
@@ -75,7 +69,6 @@ public static class StageRigLayout
 
     // A photo cell of the strip, with its face badge.
     public static readonly UiSpot StripCell = UiSpot.Centred(new Vector2(140f, 196f));
-    public const float StripCellRadius = 12f;
     public static readonly UiSpot StripCellImage = UiSpot.Centred(new Vector2(128f, 180f));
     public static readonly UiSpot StripFaceBadge = UiSpot.Centred(new Vector2(52f, -80f), new Vector2(56f, 56f));
     public static readonly UiSpot StripFace = UiSpot.Centred(new Vector2(46f, 46f));
@@ -84,7 +77,6 @@ public static class StageRigLayout
     public static readonly UiSpot Cards = UiSpot.Centred(new Vector2(0f, WantedCardsY), new Vector2(900f, 110f));
     public const int CardCount = 16;
     public static readonly Vector2 CardSize = new(96f, 96f);
-    public const float CardRadius = 16f;
     public static readonly UiSpot CardItem = UiSpot.Centred(new Vector2(60f, 60f));
     public static readonly UiSpot CardMark = UiSpot.Centred(new Vector2(32f, -32f), new Vector2(40f, 40f));
 

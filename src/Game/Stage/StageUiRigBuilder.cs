@@ -70,6 +70,17 @@ public static class StageUiRigBuilder
         return (root, uiCamera, canvasObject);
     }
 
+    /// <summary>A stage screen's confirm: <paramref name="button"/> slides itself in when shown, hidden until then.</summary>
+    public static SalovyConfirmButton Confirm(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var confirm = button.SceneObject.AddComponent<SalovyConfirmButton>();
+        confirm.ComfirmButton = button;
+        confirm.ButtonTransform = RectTransform.Of(button.SceneObject);
+        button.SceneObject.SetActive(false);
+        return confirm;
+    }
+
     /// <summary>The photo camera: a disabled copy of the main camera's view that draws the stage only (layer 0).</summary>
     private static Camera PhotoCamera(Camera main)
     {
@@ -94,8 +105,7 @@ public static class StageUiRigBuilder
     /// </summary>
     private static PropFrameUIManage BuildStarMeter(Transform canvas, Camera uiCamera)
     {
-        var size = L.StarBar.Size;
-        var bar = Ui.Picture(canvas, "StarBar", StageArt.Panel("星星条", (int)size.X, (int)size.Y, L.StarBarTint, L.StarBarRadius), L.StarBar);
+        var bar = Ui.Picture(canvas, "StarBar", StageArt.Panel("星星条"), L.StarBar);
         var holder = Ui.Node(canvas, "StarMeter", L.FullScreen);
         var meter = holder.AddComponent<PropFrameUIManage>();
         meter.UICamera = uiCamera;
@@ -125,8 +135,7 @@ public static class StageUiRigBuilder
         show.blackMask = mask.SceneObject;
         var parent = Ui.Node(holder.Transform, "ScaleParent", L.PopCard);
         show.scaleParent = RectTransform.Of(parent);
-        var card = L.PopCard.Size;
-        Ui.Picture(parent.Transform, "PhotoBack", StageArt.Panel("照片底", (int)card.X, (int)card.Y, Color.White, L.PopCardRadius), UiSpot.Centred(card));
+        Ui.Picture(parent.Transform, "PhotoBack", StageArt.Panel("照片底"), UiSpot.Centred(L.PopCard.Size));
         show.photoImage = Ui.Picture(parent.Transform, "Photo", null, L.PopPhoto);
         show._greyFaceBG = StageArt.Badge(pink: false);
         show._pinkFaceBG = StageArt.Badge(pink: true);
@@ -158,8 +167,7 @@ public static class StageUiRigBuilder
         // The main frame, waiting with a plus sign for the chosen photo.
         var frame = Ui.Node(panel.Transform, "MainFrame", L.MainFrame);
         var main = frame.AddComponent<ShowPhotoMain>();
-        var frameBack = L.MainFrameBack.Size;
-        Ui.Picture(frame.Transform, "FrameBack", StageArt.Panel("主相框", (int)frameBack.X, (int)frameBack.Y, Color.White, L.MainFrameRadius), L.MainFrameBack);
+        Ui.Picture(frame.Transform, "FrameBack", StageArt.Panel("主相框"), L.MainFrameBack);
         main.plusImage = Ui.Picture(frame.Transform, "Plus", StageArt.Plus(), L.MainFramePlus);
         var placed = Ui.Node(frame.Transform, "ShowPhotoParent", UiSpot.Centred(L.MainFrame.Size));
         placed.SetActive(false);
@@ -176,7 +184,7 @@ public static class StageUiRigBuilder
         rating.SelectPhotoParent = RectTransform.Of(strip);
         // The strip comes to rest a little below the bottom edge: its panel and its photos stand inset above that
         // margin, so the panel's rounded ends show whole rather than cut by the edge.
-        var back = Ui.Cover(strip.Transform, "StripBack", StageArt.Panel("底条", 256, 64, L.StripBackTint, L.StripBackRadius), Color.White, hits: true);
+        var back = Ui.Cover(strip.Transform, "StripBack", StageArt.Panel("底条"), Color.White, hits: true);
         back.Type = ImageType.Sliced;
         RectTransform.Of(back.SceneObject).OffsetMin = new Vector2(L.StripInset, L.StripInset + L.StripRestBelow);
         RectTransform.Of(back.SceneObject).OffsetMax = new Vector2(-L.StripInset, 0f);
@@ -199,8 +207,7 @@ public static class StageUiRigBuilder
         var cell = Ui.Node(content.Transform, "PhotoCell", L.StripCell);
         var cellUi = cell.AddComponent<DragPhotoUI>();
         var photo = Ui.Node(cell.Transform, DragPhotoUI.PhotoChildName, L.StripCell);
-        var cellSize = L.StripCell.Size;
-        Ui.Picture(photo.Transform, "Back", StageArt.Panel("照片框", (int)cellSize.X, (int)cellSize.Y, Color.White, L.StripCellRadius), L.StripCell, hits: true);
+        Ui.Picture(photo.Transform, "Back", StageArt.Panel("照片框"), L.StripCell, hits: true);
         cellUi.photoImage = Ui.Picture(photo.Transform, "Image", null, L.StripCellImage);
         cellUi._faceBgImage = Ui.Picture(photo.Transform, "FaceBG", grey, L.StripFaceBadge);
         cellUi.faceImage = Ui.Picture(cellUi._faceBgImage.Transform, "Face", normal, L.StripFace);
@@ -222,7 +229,7 @@ public static class StageUiRigBuilder
             var show = card.AddComponent<PropStarShow>();
             var face = Ui.Node(card.Transform, "ShowParent", UiSpot.Centred(L.CardSize));
             face.SetActive(false);
-            Ui.Picture(face.Transform, "CardBack", StageArt.Panel("卡片", (int)L.CardSize.X, (int)L.CardSize.Y, Color.White, L.CardRadius), UiSpot.Centred(L.CardSize));
+            Ui.Picture(face.Transform, "CardBack", StageArt.Panel("卡片"), UiSpot.Centred(L.CardSize));
             show.ShowParent = face;
             show.Item3D = Ui.Node(face.Transform, "Item3D", L.CardItem).Transform;
             show.Item2D = Ui.Picture(face.Transform, "Item2D", null, L.CardItem);
@@ -245,12 +252,7 @@ public static class StageUiRigBuilder
         stars.SetActive(false);
         rating.starParent = stars.Transform;
 
-        var confirm = Ui.Tap(panel.Transform, "SureMainPhotoButton", StageArt.Tick(right: true), L.Confirm);
-        var sure = confirm.SceneObject.AddComponent<SalovyConfirmButton>();
-        sure.ComfirmButton = confirm;
-        sure.ButtonTransform = RectTransform.Of(confirm.SceneObject);
-        confirm.SceneObject.SetActive(false);
-        rating._sureMainPhotoButton = sure;
+        rating._sureMainPhotoButton = Confirm(Ui.Tap(panel.Transform, "SureMainPhotoButton", StageArt.Tick(right: true), L.Confirm));
 
         var guideHolder = Ui.Node(panel.Transform, "DragPhotoGuide", L.FullScreen);
         var guide = guideHolder.AddComponent<DragPhotoGuide>();

@@ -66,4 +66,17 @@ public sealed class KitCompletenessTests
         f.Host.WaitUntil(() => f.Game.CharacterManager!.CurrentCharacter is not null, "the main dancer");
         Assert.DoesNotContain(f.Log, l => l.Contains(" lacks ", StringComparison.Ordinal));
     }
+
+    /// <summary>The pose stage's own screen asks for pictures the dance stage never does (its bars, frame and aim cross).</summary>
+    [Fact]
+    public void The_pose_stage_built_from_the_kits_asks_for_nothing_they_lack()
+    {
+        using var host = HeadlessHost.Start(nameof(The_pose_stage_built_from_the_kits_asks_for_nothing_they_lack));
+        host.UseConfiguration("[app]\n");
+        Game.Tests.Stage.StageContent.FinishedVisit();
+        var bot = new Game.Tests.Stage.PoseStageBot(new Game.Tests.Stage.HeadlessStageDriver(host));
+        bot.Register();
+        bot.Open();
+        Assert.DoesNotContain(host.Log, l => l.Contains(" lacks ", StringComparison.Ordinal));
+    }
 }

@@ -12,14 +12,14 @@ namespace Game.Tests.Stage;
 public sealed class StagePanelTests
 {
     [Fact]
-    public void The_stage_bars_and_cards_are_built_pictures_and_an_install_without_them_gets_plain_cards_of_their_size()
+    public void The_stage_bars_and_cards_are_built_pictures_and_an_install_without_them_names_each_and_draws_it_blank()
     {
         var content = DanceStageContent.Instance;
-        using var host = HeadlessHost.Start(nameof(The_stage_bars_and_cards_are_built_pictures_and_an_install_without_them_gets_plain_cards_of_their_size));
+        using var host = HeadlessHost.Start(nameof(The_stage_bars_and_cards_are_built_pictures_and_an_install_without_them_names_each_and_draws_it_blank));
         Motra.Bundles.Resources.Directory = content.Resources;
         foreach (var (name, width, height, border, _) in StagePanelArt.Panels())
         {
-            var sprite = StageArt.Panel(name, 10, 10, Color.White);
+            var sprite = StageArt.Panel(name)!;
             var texture = sprite.Texture!;
             Assert.Equal((width, height, new Vector4(border)), (texture.Width, texture.Height, sprite.Border));
 
@@ -36,7 +36,7 @@ public sealed class StagePanelTests
         Assert.NotEqual(Vector4.Zero, strip.Sprite!.Border);
 
         Motra.Bundles.Resources.Directory = Directory.CreateTempSubdirectory("no-stage-kit").FullName;
-        var plain = StageArt.Panel("卡片", 96, 80, Color.White);
-        Assert.Equal(("卡片", 96, 80), (plain.Name, plain.Texture!.Width, plain.Texture.Height));
+        Assert.Null(StageArt.Panel("卡片"));
+        Assert.Contains(host.Log, l => l.Contains("lacks the picture \"卡片\"", StringComparison.Ordinal));
     }
 }

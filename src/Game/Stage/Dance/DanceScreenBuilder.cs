@@ -129,15 +129,8 @@ public static class DanceScreenBuilder
         return list;
     }
 
-    private static SalovyConfirmButton ConfirmButton(Transform canvas, string name)
-    {
-        var button = Ui.Tap(canvas, name, StageArt.Icon("confirm"), L.ConfirmButton);
-        var confirm = button.SceneObject.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = button;
-        confirm.ButtonTransform = button.RectTransform;
-        button.SceneObject.SetActive(false);
-        return confirm;
-    }
+    private static SalovyConfirmButton ConfirmButton(Transform canvas, string name) =>
+        StageUiRigBuilder.Confirm(Ui.Tap(canvas, name, StageArt.Icon("confirm"), L.ConfirmButton));
 
     private static DanceUIDesignUI Editor(Transform canvas)
     {

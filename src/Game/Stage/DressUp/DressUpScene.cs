@@ -138,7 +138,7 @@ public static class DressUpScene
         var star = new SceneObject(Foundation.WantedItems.StarMarks.MarkName);
         star.Transform.SetParent(holder.Transform, false);
         var picture = star.AddComponent<SpriteRenderer>();
-        picture.Sprite = SalonKit.WorldIcon(StageArt.Star(), size);
+        picture.Sprite = StageArt.Star() is { } icon ? SalonKit.WorldIcon(icon, size) : null;
         picture.SortingOrder = 3;
         var mark = star.AddComponent<PropStarImage>();
         mark.starSpirte = picture.Sprite;

@@ -32,12 +32,7 @@ public static class DressUpScreenBuilder
         var (rig, uiCamera, canvasObject) = StageUiRigBuilder.CameraAndCanvas("DressUpUI", "DressUpCanvas");
         var ui = rig.AddComponent<DressUpUIManager>();
         ui.UICamera = uiCamera;
-        var complete = UiBuilder.Stage.Tap(canvasObject.Transform, "CompleteButton", StageArt.Tick(right: true), CompleteButton);
-        var confirm = complete.SceneObject.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = complete;
-        confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
-        complete.SceneObject.SetActive(false);
-        ui.CompleteButton = confirm;
+        ui.CompleteButton = StageUiRigBuilder.Confirm(UiBuilder.Stage.Tap(canvasObject.Transform, "CompleteButton", StageArt.Tick(right: true), CompleteButton));
         HeartCounterBuilder.Build(canvasObject, HeartCorner, camera, uiCamera);
         ui.ReturnButton = UiBuilder.Stage.Tap(canvasObject.Transform, "ReturnButton", StageArt.HomeIcon(), ReturnButton);
         return ui;

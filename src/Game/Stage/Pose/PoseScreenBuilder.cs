@@ -42,12 +42,7 @@ public static class PoseScreenBuilder
 
         uiManage.PhotoCameraIns = CameraButton(ui);
 
-        var complete = Ui.Tap(ui, "PosePhotoCompleteButton", StageArt.Tick(right: true), L.CompleteButton);
-        var confirm = complete.SceneObject.AddComponent<SalovyConfirmButton>();
-        confirm.ComfirmButton = complete;
-        confirm.ButtonTransform = RectTransform.Of(complete.SceneObject);
-        complete.SceneObject.SetActive(false);
-        uiManage.PosePhotoCompleteButton = confirm;
+        uiManage.PosePhotoCompleteButton = StageUiRigBuilder.Confirm(Ui.Tap(ui, "PosePhotoCompleteButton", StageArt.Tick(right: true), L.CompleteButton));
 
         var back = Ui.Tap(ui, "ReturnButton", StageArt.HomeIcon(), L.ReturnButton);
         back.SceneObject.AddComponent<PosePhotoReturn>().ReturnButton = back;
@@ -102,15 +97,15 @@ public static class PoseScreenBuilder
 
         var face = Ui.Node(show.Transform, "FaceParent", L.FaceBar);
         range.FaceParent = face;
-        _ = Ui.Picture(face.Transform, "BarBack", Panel("表情条底", L.BarBack, L.BarBackTint, L.BarBackRadius), L.BarBack);
-        range.FaceProgressImage = Ui.Filled(face.Transform, "BarFill", Panel("表情条", L.BarFill, StageArt.Pink, L.BarFillRadius), L.BarFill, Color.White, FillMethod.Horizontal);
+        _ = Ui.Picture(face.Transform, "BarBack", StageArt.Panel("表情条底"), L.BarBack);
+        range.FaceProgressImage = Ui.Filled(face.Transform, "BarFill", StageArt.Panel("表情条"), L.BarFill, Color.White, FillMethod.Horizontal);
         range.CryFaceSprite = StageArt.Face(PhotoFace.哭脸);
         range.NormalFaceSprite = StageArt.Face(PhotoFace.正常);
         range.HappyFaceSprite = StageArt.Face(PhotoFace.笑脸);
         range.FaceImage = Ui.Picture(face.Transform, "Face", range.CryFaceSprite, L.Face);
         face.SetActive(false);
 
-        range.MaskImage = Ui.Filled(show.Transform, "SmileBar", Panel("笑脸条", L.SmileBar, StageArt.Sun, L.SmileBarRadius), L.SmileBar, Color.White, FillMethod.Horizontal);
+        range.MaskImage = Ui.Filled(show.Transform, "SmileBar", StageArt.Panel("笑脸条"), L.SmileBar, Color.White, FillMethod.Horizontal);
         range.WhiteCrossSprite = StageArt.Cross(yellow: false);
         range.YellowCrossSprite = StageArt.Cross(yellow: true);
         range.CrossImage = Ui.Picture(show.Transform, "Cross", range.WhiteCrossSprite, L.Cross);
@@ -120,8 +115,4 @@ public static class PoseScreenBuilder
         range.ProgressEffect = glow.SceneObject;
         return range;
     }
-
-    /// <summary>The kit's bar <paramref name="name"/>, drawn at the size of the <paramref name="spot"/> it fills.</summary>
-    private static Sprite Panel(string name, UiSpot spot, Color tint, float radius) =>
-        StageArt.Panel(name, (int)spot.Size.X, (int)spot.Size.Y, tint, radius);
 }

@@ -41,15 +41,11 @@ public static class PoseScreenLayout
     // The face bar above the frame: a face at its left end, the bar filling towards the smile.
     public static readonly UiSpot FaceBar = new(UiBuilder.Top, new Vector2(0f, 45f), new Vector2(300f, 70f));
     public static readonly UiSpot BarBack = UiSpot.Centred(new Vector2(30f, 0f), new Vector2(240f, 36f));
-    public static readonly Color BarBackTint = new(1f, 1f, 1f, 0.85f);
-    public const float BarBackRadius = 18f;
     public static readonly UiSpot BarFill = UiSpot.Centred(new Vector2(30f, 0f), new Vector2(232f, 28f));
-    public const float BarFillRadius = 14f;
     public static readonly UiSpot Face = UiSpot.Centred(new Vector2(-115f, 0f), new Vector2(70f));
 
     // The smiling window: a golden bar under the frame running down, and the cross in the middle turning yellow.
     public static readonly UiSpot SmileBar = new(UiBuilder.Top, new Vector2(30f, 14f), new Vector2(232f, 16f));
-    public const float SmileBarRadius = 8f;
     public static readonly UiSpot Cross = UiSpot.Centred(56f);
     public static readonly UiSpot ProgressEffect = new(UiBuilder.Top, new Vector2(120f, 40f), new Vector2(60f));
 

@@ -17,6 +17,7 @@ namespace Motra.Rendering;
 /// <param name="UiGeometryDrawn">UI images and shapes drawn.</param>
 /// <param name="UiGeometryUnseen">UI images and shapes left out because they are wholly transparent (hit areas, faded-out masks), off the screen or clipped away.</param>
 /// <param name="UiPixels">Window pixels the drawn UI images and shapes cover, each counted by its clipped bounding box: a software rasteriser samples and blends every one.</param>
+/// <param name="VertexLitDraws">Lit bodies lit at their vertices rather than at every pixel, being small on screen.</param>
 public readonly record struct FrameDrawCounts(
     int CameraPasses,
     int TargetPasses,
@@ -29,8 +30,9 @@ public readonly record struct FrameDrawCounts(
     int ProgramCompilations,
     int UiGeometryDrawn,
     int UiGeometryUnseen,
-    long UiPixels)
+    long UiPixels,
+    int VertexLitDraws = 0)
 {
     public override string ToString() =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations, {UiGeometryDrawn} UI shapes ({UiGeometryUnseen} unseen ones left out) over {UiPixels} pixels");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CameraPasses} passes ({TargetPasses} into targets, {TargetPassesSkipped} left out), {MeshDraws} draws of {Vertices} vertices, {ProgramChanges} program changes, {UniformUploads} uniform uploads ({UniformsUnchanged} unchanged), {ProgramCompilations} compilations, {UiGeometryDrawn} UI shapes ({UiGeometryUnseen} unseen ones left out) over {UiPixels} pixels, {VertexLitDraws} bodies lit per vertex");
 }

@@ -17,6 +17,7 @@ internal sealed class DrawCounter
     public int UiGeometryDrawn;
     public int UiGeometryUnseen;
     public long UiPixels;
+    public int VertexLitDraws;
 
     /// <summary>The native program of the last draw, to count changes between draws.</summary>
     public uint LastProgram;
@@ -24,8 +25,8 @@ internal sealed class DrawCounter
     /// <summary>The counts so far, and a fresh start for the next frame.</summary>
     public FrameDrawCounts Take()
     {
-        var counts = new FrameDrawCounts(CameraPasses, TargetPasses, TargetPassesSkipped, MeshDraws, Vertices, ProgramChanges, UniformUploads, UniformsUnchanged, ProgramCompilations, UiGeometryDrawn, UiGeometryUnseen, UiPixels);
-        CameraPasses = TargetPasses = TargetPassesSkipped = MeshDraws = ProgramChanges = UniformUploads = UniformsUnchanged = ProgramCompilations = UiGeometryDrawn = UiGeometryUnseen = 0;
+        var counts = new FrameDrawCounts(CameraPasses, TargetPasses, TargetPassesSkipped, MeshDraws, Vertices, ProgramChanges, UniformUploads, UniformsUnchanged, ProgramCompilations, UiGeometryDrawn, UiGeometryUnseen, UiPixels, VertexLitDraws);
+        CameraPasses = TargetPasses = TargetPassesSkipped = MeshDraws = ProgramChanges = UniformUploads = UniformsUnchanged = ProgramCompilations = UiGeometryDrawn = UiGeometryUnseen = VertexLitDraws = 0;
         Vertices = UiPixels = 0;
         LastProgram = 0;
         return counts;

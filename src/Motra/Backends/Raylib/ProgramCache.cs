@@ -54,7 +54,10 @@ internal sealed class ProgramCache : IDisposable
             try
             {
                 var fragment = flatOutline ? ShaderSources.FlatOutlineFragment : ShaderSources.Fragment(descriptor, boundTextures, variant);
-                program = new ShaderProgram(descriptor.Name, ShaderSources.Vertex, fragment, counter);
+                var vertex = !flatOutline && variant.VertexLight && !variant.OutlinePass && descriptor.Lighting == ShaderLighting.ToonLit
+                    ? ShaderSources.LitVertex(descriptor, variant)
+                    : ShaderSources.Vertex;
+                program = new ShaderProgram(descriptor.Name, vertex, fragment, counter);
                 program.AssignTextureSlots(descriptor.AllProperties.Where(p => p.Type == ShaderPropertyType.Texture).Select(p => p.Uniform).ToArray());
             }
             catch (InvalidOperationException ex) when (descriptor.Name != EngineShader.Lit)

@@ -32,6 +32,15 @@ internal sealed class SceneDrawer : IDisposable
     /// </summary>
     internal const float HullSkipRadiusPixels = 1f;
 
+    /// <summary>
+    /// A lit body whose bounding sphere is narrower on screen than this radius, in pixels, is lit at its vertices: a
+    /// few dozen pixels across, a ball's triangles are a handful of pixels each, and light blended across them looks
+    /// as lighting every pixel does, for a fraction of the fragment work.
+    /// </summary>
+    internal static float VertexLightRadiusPixels { get; set; } = DefaultVertexLightRadiusPixels;
+
+    internal const float DefaultVertexLightRadiusPixels = 32f;
+
     private readonly GpuCache cache;
     private readonly ParticleDrawer particles;
     private readonly BodyBatcher batcher = new();
@@ -397,7 +406,8 @@ internal sealed class SceneDrawer : IDisposable
             return new FragmentVariant(0, Rim: false, grey, OutlinePass: false);
         }
 
-        return new FragmentVariant(lights.PointLightsReaching(item.Renderer.SceneObject.Layer), MaterialBinder.FloatOf(descriptor, item.Material, "_RimStrength") > 0f, grey, OutlinePass: false);
+        var perVertex = item.Batch is null && ScreenRadius(item.Renderer.Bounds, viewProjection, pixelsPerUnit) < VertexLightRadiusPixels;
+        return new FragmentVariant(lights.PointLightsReaching(item.Renderer.SceneObject.Layer), MaterialBinder.FloatOf(descriptor, item.Material, "_RimStrength") > 0f, grey, OutlinePass: false, perVertex);
     }
 
     /// <summary>One broken mesh (bad indices, say) is logged once and skipped; the rest of the frame still draws.</summary>
@@ -435,10 +445,16 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawBody(DrawItem item)
     {
         var bodyDescriptor = programs.DescriptorFor(item.Material.Shader);
-        var (descriptor, program) = programs.ProgramFor(bodyDescriptor, item.Material, item.Renderer, flatOutline: false, BodyVariant(bodyDescriptor, item));
+        var variant = BodyVariant(bodyDescriptor, item);
+        var (descriptor, program) = programs.ProgramFor(bodyDescriptor, item.Material, item.Renderer, flatOutline: false, variant);
         if (PartsOf(item) is not { } parts)
         {
             return;
+        }
+
+        if (variant.VertexLight && descriptor.Lighting == ShaderLighting.ToonLit)
+        {
+            counter.VertexLitDraws++;
         }
 
         binder.Bind(descriptor, program, item);

@@ -81,21 +81,26 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// The toon lighting every lit shader shares, around its own <c>surface()</c>: "POINT_LIGHTS" and "RIM" are defined
-    /// by the program's <see cref="FragmentVariant"/>.
-    /// </summary>
-    private const string ToonLighting = """
+    /// <summary>The camera's uniforms a lit fragment program reads; the vertex program declares its own.</summary>
+    private const string ToonCameraUniforms = """
         uniform vec3 u_cameraPosition;
         uniform vec3 u_viewForward;
         uniform float u_orthographic;
+        uniform float u_outline;
+        """;
+
+    /// <summary>
+    /// The toon lighting every lit shader shares, as <c>toonLight()</c>: per pixel in the fragment program, or per
+    /// vertex where a draw's variant says so. "POINT_LIGHTS" and "RIM" are defined by the program's
+    /// <see cref="FragmentVariant"/>; it reads the toon properties' uniforms, declared by the program around it.
+    /// </summary>
+    private const string ToonLighting = """
         uniform vec3 u_ambient;
         uniform vec3 u_keyDirection;
         uniform vec3 u_keyColor;
         uniform int u_pointCount;
         uniform vec4 u_pointPosition[4];
         uniform vec3 u_pointColor[4];
-        uniform float u_outline;
         // Where the rim's soft step starts and ends, on (1 - n.v) itself: the step of pow(1 - n.v, power) from 0.35 to
         // 0.75 has the same ends, without a pow on every pixel.
         uniform vec2 u_rimRange;
@@ -111,15 +116,15 @@ internal static class ShaderSources
             return lit;
         }
 
-        vec4 shade(vec4 base)
+        // The light falling on a surface of unit normal n at world, and the rim it adds on top of the lit colour.
+        void toonLight(vec3 n, vec3 world, out vec3 light, out vec3 rimLight)
         {
-            vec3 n = normalize(v_normal);
             float key = toon(dot(n, -u_keyDirection));
-            vec3 light = u_ambient * u_shadeColor.rgb + u_keyColor * key;
+            light = u_ambient * u_shadeColor.rgb + u_keyColor * key;
         #if POINT_LIGHTS > 0
             for (int i = 0; i < POINT_LIGHTS; i++)
             {
-                vec3 d = u_pointPosition[i].xyz - v_world;
+                vec3 d = u_pointPosition[i].xyz - world;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / u_pointPosition[i].w, 0.0, 1.0);
                 light += u_pointColor[i] * fall * fall * smoothstep(0.0, 0.1, dot(n, d / max(dist, 1e-4)));
@@ -129,15 +134,70 @@ internal static class ShaderSources
             // A soft rim on the lit side outlines the silhouette against pastel backgrounds.
             // An orthographic camera looks along one direction everywhere: towards its position instead, a figure far
             // off its axis (a model in a UI strip, a hundred units below the UI camera) had her whole face taken for rim.
-            vec3 toEye = u_orthographic > 0.5 ? -u_viewForward : normalize(u_cameraPosition - v_world);
+            vec3 toEye = u_orthographic > 0.5 ? -u_viewForward : normalize(u_cameraPosition - world);
             float rim = smoothstep(u_rimRange.x, u_rimRange.y, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
-            rim *= u_rimStrength * (0.5 + 0.5 * key);
-            return vec4(base.rgb * light + u_rimColor.rgb * rim, base.a);
+            rimLight = u_rimColor.rgb * (rim * u_rimStrength * (0.5 + 0.5 * key));
         #else
-            return vec4(base.rgb * light, base.a);
+            rimLight = vec3(0.0);
         #endif
         }
         """;
+
+    /// <summary>The toon shading of a surface colour, its light worked out for this pixel.</summary>
+    private const string ToonShadePerPixel = """
+        vec4 shade(vec4 base)
+        {
+            vec3 light;
+            vec3 rimLight;
+            toonLight(normalize(v_normal), v_world, light, rimLight);
+            return vec4(base.rgb * light + rimLight, base.a);
+        }
+        """;
+
+    /// <summary>The toon shading of a surface colour, its light worked out at the vertices and blended between them.</summary>
+    private const string ToonShadePerVertex = """
+        in vec3 v_light;
+        in vec3 v_rimLight;
+        vec4 shade(vec4 base)
+        {
+            return vec4(base.rgb * v_light + v_rimLight, base.a);
+        }
+        """;
+
+    /// <summary>
+    /// The vertex program of a lit draw whose variant lights it per vertex: <see cref="Vertex"/>, which also hands
+    /// the fragment program the toon light at each vertex.
+    /// </summary>
+    public static string LitVertex(ShaderDescriptor descriptor, FragmentVariant variant)
+    {
+        var b = new StringBuilder();
+        var header = Vertex.IndexOf('\n', StringComparison.Ordinal) + 1;
+        b.Append(Vertex, 0, header);
+        AppendVariantDefines(b, variant);
+        b.Append(Vertex, header, Vertex.LastIndexOf('}') - header);
+        b.AppendLine("    toonLight(v_normal, v_world, v_light, v_rimLight);");
+        b.AppendLine("}");
+        var main = b.ToString().IndexOf("void main()", StringComparison.Ordinal);
+        var declarations = new StringBuilder();
+        declarations.AppendLine("out vec3 v_light;");
+        declarations.AppendLine("out vec3 v_rimLight;");
+        foreach (var p in descriptor.AllProperties)
+        {
+            if (p.Type != ShaderPropertyType.Texture && ShaderDescriptor.ToonProperties.Any(t => t.Name == p.Name))
+            {
+                declarations.AppendLine(CultureInfo.InvariantCulture, $"uniform {(p.Type == ShaderPropertyType.Float ? "float" : "vec4")} {p.Uniform};");
+            }
+        }
+
+        declarations.AppendLine(ToonLighting);
+        return b.Insert(main, declarations.ToString()).ToString();
+    }
+
+    private static void AppendVariantDefines(StringBuilder b, FragmentVariant v)
+    {
+        b.AppendLine(CultureInfo.InvariantCulture, $"#define POINT_LIGHTS {Math.Clamp(v.PointLights, 0, Light.MaxPointLights)}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"#define RIM {(v.Rim ? 1 : 0)}");
+    }
 
     /// <summary>
     /// The fragment program of a registered shader: the varyings, a uniform per declared property (textures with
@@ -153,8 +213,7 @@ internal static class ShaderSources
         var textureBit = 1;
         var b = new StringBuilder();
         b.AppendLine("#version 330");
-        b.AppendLine(CultureInfo.InvariantCulture, $"#define POINT_LIGHTS {Math.Clamp(v.PointLights, 0, Light.MaxPointLights)}");
-        b.AppendLine(CultureInfo.InvariantCulture, $"#define RIM {(v.Rim ? 1 : 0)}");
+        AppendVariantDefines(b, v);
         b.AppendLine("in vec3 v_world;");
         b.AppendLine("in vec3 v_normal;");
         b.AppendLine("in vec2 v_uv;");
@@ -191,7 +250,16 @@ internal static class ShaderSources
         var lit = descriptor.Lighting == ShaderLighting.ToonLit;
         if (lit)
         {
-            b.AppendLine(ToonLighting);
+            b.AppendLine(ToonCameraUniforms);
+            if (v.VertexLight && !v.OutlinePass)
+            {
+                b.AppendLine(ToonShadePerVertex);
+            }
+            else
+            {
+                b.AppendLine(ToonLighting);
+                b.AppendLine(ToonShadePerPixel);
+            }
         }
 
         b.AppendLine(descriptor.Surface);

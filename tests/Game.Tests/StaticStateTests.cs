@@ -43,6 +43,7 @@ public sealed class StaticStateTests
         ["Motra.UI.UIDrawBuilder.QuadIndices"] = "constant table, never written",
         ["Motra.Rendering.PngCodec.Signature"] = "constant table, never written",
         ["Motra.Backends.Raylib.KeyMap.Pairs"] = "constant table, never written",
+        ["Motra.Backends.Raylib.SceneDrawer.<VertexLightRadiusPixels>k__BackingField"] = "a drawing threshold for comparisons, at its default unless a test moves it for a moment and back",
         ["Motra.Backends.Raylib.BodyBatcher.<Enabled>k__BackingField"] = "a drawing switch for comparisons, on unless a test or a measurement turns it off for a moment and back",
         ["Pombel.Orvo.ChineseLunisolarCalendar._monthString"] = "constant table, never written",
         ["Pombel.Orvo.ChineseLunisolarCalendar.sTermInfo"] = "constant table, never written",

@@ -107,7 +107,7 @@ internal static class CameraViewWatch
             {
                 case SkinnedMeshRenderer skinned:
                     h.Add(skinned.SharedMesh is { } source ? RuntimeHelpers.GetHashCode(source) ^ source.Version : 0);
-                    foreach (var bone in skinned.Bones)
+                    foreach (var bone in skinned.BonesForReading)
                     {
                         if (bone is not null && !bone.IsDestroyed)
                         {

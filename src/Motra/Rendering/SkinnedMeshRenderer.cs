@@ -80,6 +80,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>The bone of that exact name, or null.</summary>
+    /// <summary>The bones as held, for the engine's per-frame readers: <see cref="Bones"/> hands out a copy.</summary>
+    internal ReadOnlySpan<Transform> BonesForReading => bones;
+
     public Transform? FindBone(string name) => bones.FirstOrDefault(b => b is not null && !b.IsDestroyed && b.SceneObject.Name == name);
 
     public float GetBlendShapeWeight(int index) => blendWeights[index];

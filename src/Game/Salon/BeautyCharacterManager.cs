@@ -478,7 +478,10 @@ public sealed class BeautyCharacterManager : ScriptComponent
         }
         else
         {
-            copy.Transform.Position = Vector3.Zero;
+            // The puffs are authored round a head at a standing height above their origin: dropped at her feet they
+            // cover her head wherever she stands. At the world's origin, with her raised for the make-up close-up,
+            // the cap's puff burst over her mouth and chin.
+            copy.Transform.Position = _currentCharacter?.Transform.Position ?? Vector3.Zero;
         }
 
         copy.SetActive(true);
